@@ -1,0 +1,94 @@
+namespace RoomRunner.Engine.Core;
+
+public enum LogKind
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
+
+/// <summary>One line of the log.</summary>
+public readonly record struct LogEntry(LogKind Kind, string Message, string StackTrace, int Frame, Exception? Exception = null);
+
+/// <summary>The active session's log. Lines go to <see cref="LogReceived"/> subscribers; secrets and tokens are never logged.</summary>
+public static class Log
+{
+    /// <summary>Raised for every line: message, stack trace, kind.</summary>
+    public static event Action<string, string, LogKind> LogReceived
+    {
+        add => Session.Current.Logger.LogReceived += value;
+        remove => Session.Current.Logger.LogReceived -= value;
+    }
+
+    public static void Info(string message) => Session.CurrentOrNull?.Logger.Write(LogKind.Info, message, "", null);
+
+    public static void Warning(string message) => Session.CurrentOrNull?.Logger.Write(LogKind.Warning, message, "", null);
+
+    public static void Error(string message) => Session.CurrentOrNull?.Logger.Write(LogKind.Error, message, "", null);
+
+    public static void Exception(Exception exception)
+    {
+        var logger = Session.CurrentOrNull?.Logger;
+        if (logger is null)
+            return;
+        logger.Write(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", exception);
+    }
+}
+
+/// <summary>A session's log: the lines so far (bounded), the listeners, and the exceptions of the current frame.</summary>
+public sealed class Logger
+{
+    private const int MaxKept = 10_000;
+
+    private readonly Session _session;
+    private readonly List<LogEntry> _entries = new();
+    private bool _dispatching;
+
+    internal Logger(Session session)
+    {
+        _session = session;
+    }
+
+    public event Action<string, string, LogKind>? LogReceived;
+
+    /// <summary>The kept lines, oldest first (the oldest are dropped past 10,000).</summary>
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>Every exception logged since the host last collected them.</summary>
+    internal List<LogEntry> PendingExceptions { get; } = new();
+
+    /// <summary>Also write each line to this writer (the hosts pass the console).</summary>
+    public TextWriter? Echo { get; set; }
+
+    internal void Write(LogKind kind, string message, string stackTrace, Exception? exception)
+    {
+        var entry = new LogEntry(kind, message, stackTrace, _session.Clock.FrameCount, exception);
+        if (_entries.Count >= MaxKept)
+            _entries.RemoveRange(0, MaxKept / 10);
+        _entries.Add(entry);
+        if (kind == LogKind.Exception)
+            PendingExceptions.Add(entry);
+        Echo?.WriteLine($"[{kind}] {message}");
+        if (_dispatching || LogReceived is null)
+            return;
+        // A listener that logs (or throws) must not recurse into itself.
+        _dispatching = true;
+        try
+        {
+            LogReceived(message, stackTrace, kind);
+        }
+        catch (Exception e)
+        {
+            var failure = new LogEntry(LogKind.Exception, $"{e.GetType().Name} in a log listener: {e.Message}", e.StackTrace ?? "", _session.Clock.FrameCount, e);
+            _entries.Add(failure);
+            PendingExceptions.Add(failure);
+        }
+        finally
+        {
+            _dispatching = false;
+        }
+    }
+
+    public void Clear() => _entries.Clear();
+}

@@ -1,0 +1,279 @@
+namespace RoomRunner.Engine.Core;
+
+/// <summary>
+/// The live objects of a session: roots in creation order, the per-frame hook lists, the pending starts,
+/// and the deferred destroys. Lookups see active objects only; marked-for-destroy objects stay visible
+/// until the end of the frame.
+/// </summary>
+public sealed partial class Scene
+{
+    private const byte FixedUpdateBit = 1;
+    private const byte UpdateBit = 2;
+    private const byte LateUpdateBit = 4;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly HookList _fixedUpdate = new(FixedUpdateBit);
+    private readonly HookList _update = new(UpdateBit);
+    private readonly HookList _lateUpdate = new(LateUpdateBit);
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _applicationHooks = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, long DueTicks)> _timedDestroys = new();
+    private readonly Stack<List<SceneObject>> _scratch = new();
+    private int _nextCreationId;
+    private bool _applicationHooksDirty;
+
+    internal Scene(Session session)
+    {
+        Session = session;
+    }
+
+    public Session Session { get; }
+
+    public int RootCount => _roots.Count;
+
+    /// <summary>Behaviours in the update list (for tests and diagnostics).</summary>
+    internal int UpdateListCount => _update.Count;
+
+    /// <summary>Increases at the start of every hook phase; a behaviour that joined a list during phase s runs from phase s + 1.</summary>
+    internal long PhaseSerial { get; private set; }
+
+    internal bool ReloadRequested { get; private set; }
+
+    public SceneObject GetRoot(int index) => _roots[index];
+
+    /// <summary>Reloads at the end of the frame: every object not kept by DontDestroyOnLoad goes and the start-up object is created again.</summary>
+    public void Reload() => ReloadRequested = true;
+
+    internal int NextCreationId() => ++_nextCreationId;
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void SetRootIndex(SceneObject obj, int index)
+    {
+        _roots.Remove(obj);
+        _roots.Insert(System.Math.Clamp(index, 0, _roots.Count), obj);
+    }
+
+    // ---- activation -------------------------------------------------------------------------------
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="root"/> and runs the wake or sleep hooks of what changed.</summary>
+    internal void RefreshActivation(SceneObject root)
+    {
+        var parent = root.Transform.Parent;
+        var parentActive = parent is null || parent.Owner.ActiveInHierarchy;
+        var now = parentActive && root.ActiveSelf && root.Life != LifeState.Dead;
+        if (now == root.ActiveInHierarchy)
+            return;
+        var changed = _scratch.Count > 0 ? _scratch.Pop() : new List<SceneObject>();
+        CollectActivationChanges(root, parentActive, changed);
+        foreach (var obj in changed)
+        {
+            if (obj.Life == LifeState.Dead)
+                continue;
+            if (obj.ActiveInHierarchy == now)
+            {
+                if (now)
+                    WakeComponents(obj);
+                else
+                    SleepComponents(obj);
+            }
+        }
+        changed.Clear();
+        _scratch.Push(changed);
+    }
+
+    private static void CollectActivationChanges(SceneObject obj, bool parentActive, List<SceneObject> changed)
+    {
+        var now = parentActive && obj.ActiveSelf;
+        if (now == obj.ActiveInHierarchy)
+            return;
+        obj.ActiveInHierarchy = now;
+        changed.Add(obj);
+        var children = obj.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            CollectActivationChanges(children[i].Owner, now, changed);
+    }
+
+    private void WakeComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            WakeComponent(components[i]);
+    }
+
+    private void SleepComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Behaviour behaviour)
+            {
+                if (behaviour.EnableApplied)
+                    DisableBehaviour(behaviour);
+                behaviour.EngineLeftHierarchy();
+            }
+            else if (component.EnableApplied)
+            {
+                component.EnableApplied = false;
+                component.EngineDisable();
+            }
+        }
+    }
+
+    private void WakeComponent(Component component)
+    {
+        if (component.Life != LifeState.Alive || !component.Owner.ActiveInHierarchy)
+            return;
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            component.EngineAwake();
+            if (component is Behaviour awaking)
+                Call(awaking, LifeHook.Awake);
+            if (component.Life != LifeState.Alive || !component.Owner.ActiveInHierarchy)
+                return;
+        }
+        if (component is Behaviour behaviour)
+        {
+            if (behaviour.EnabledFlag && !behaviour.EnableApplied)
+                EnableBehaviour(behaviour);
+        }
+        else if (!component.EnableApplied)
+        {
+            component.EnableApplied = true;
+            component.EngineEnable();
+        }
+    }
+
+    private void EnableBehaviour(Behaviour behaviour)
+    {
+        behaviour.EnableApplied = true;
+        behaviour.EngineEnable();
+        var hooks = behaviour.Hooks;
+        if ((hooks & HookFlags.FixedUpdate) != 0) _fixedUpdate.Add(behaviour, PhaseSerial);
+        if ((hooks & HookFlags.Update) != 0) _update.Add(behaviour, PhaseSerial);
+        if ((hooks & HookFlags.LateUpdate) != 0) _lateUpdate.Add(behaviour, PhaseSerial);
+        if (!behaviour.Started && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            _pendingStart.Add(behaviour);
+        }
+        Call(behaviour, LifeHook.OnEnable);
+    }
+
+    private void DisableBehaviour(Behaviour behaviour)
+    {
+        behaviour.EnableApplied = false;
+        _fixedUpdate.Remove(behaviour);
+        _update.Remove(behaviour);
+        _lateUpdate.Remove(behaviour);
+        if (behaviour.Life == LifeState.Alive)
+            Call(behaviour, LifeHook.OnDisable);
+        behaviour.EngineDisable();
+    }
+
+    internal void OnEnabledChanged(Behaviour behaviour)
+    {
+        if (!behaviour.Owner.ActiveInHierarchy)
+            return;
+        if (behaviour.EnabledFlag)
+            WakeComponent(behaviour);
+        else if (behaviour.EnableApplied)
+            DisableBehaviour(behaviour);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is Behaviour behaviour && (behaviour.Hooks & (HookFlags.ApplicationPause | HookFlags.ApplicationFocus | HookFlags.ApplicationQuit)) != 0)
+            _applicationHooks.Add(behaviour);
+        WakeComponent(component);
+    }
+
+    /// <summary>Runs a behaviour's Start now if it has not run (a contact hook may be its first hook).</summary>
+    internal void EnsureStarted(Behaviour behaviour)
+    {
+        if (!behaviour.Started && behaviour.EnableApplied && behaviour.Life == LifeState.Alive)
+            RunStart(behaviour);
+    }
+
+    // ---- phases -----------------------------------------------------------------------------------
+
+    internal void StartPass()
+    {
+        PhaseSerial++;
+        // Starts queued by a Start in this pass run in this pass too.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var behaviour = _pendingStart[i];
+            behaviour.StartQueued = false;
+            if (!behaviour.Started && behaviour.EnableApplied && behaviour.Life == LifeState.Alive)
+                RunStart(behaviour);
+        }
+        _pendingStart.Clear();
+    }
+
+    private void RunStart(Behaviour behaviour)
+    {
+        behaviour.Started = true;
+        Call(behaviour, LifeHook.Start);
+    }
+
+    internal void RunFixedUpdate() => RunList(_fixedUpdate, LifeHook.FixedUpdate);
+
+    internal void RunUpdate() => RunList(_update, LifeHook.Update);
+
+    internal void RunLateUpdate() => RunList(_lateUpdate, LifeHook.LateUpdate);
+
+    private void RunList(HookList list, LifeHook hook)
+    {
+        PhaseSerial++;
+        list.Flush();
+        var serial = PhaseSerial;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour.Started && behaviour.Life == LifeState.Alive && list.Contains(behaviour) && behaviour.JoinedAtPhase < serial)
+                Call(behaviour, hook);
+        }
+    }
+
+    /// <summary>Application pause, focus and quit reach every enabled behaviour on an active object that overrides the hook.</summary>
+    internal void SendApplicationHook(HookFlags flag, bool value)
+    {
+        if (_applicationHooksDirty)
+        {
+            _applicationHooks.RemoveAll(static b => b.Life == LifeState.Dead);
+            _applicationHooksDirty = false;
+        }
+        var hook = flag switch
+        {
+            HookFlags.ApplicationPause => value ? LifeHook.PauseTrue : LifeHook.PauseFalse,
+            HookFlags.ApplicationFocus => value ? LifeHook.FocusTrue : LifeHook.FocusFalse,
+            _ => LifeHook.Quit,
+        };
+        for (var i = 0; i < _applicationHooks.Count; i++)
+        {
+            var behaviour = _applicationHooks[i];
+            if ((behaviour.Hooks & flag) != 0 && behaviour.EnableApplied && behaviour.Life == LifeState.Alive)
+                Call(behaviour, hook);
+        }
+    }
+
+    private void Call(Behaviour behaviour, LifeHook hook)
+    {
+        try
+        {
+            behaviour.RunHook(hook);
+        }
+        catch (Exception e)
+        {
+            Session.Logger.Write(LogKind.Exception, $"{e.GetType().Name} in {behaviour.GetType().Name}.{hook} on '{behaviour.Name}': {e.Message}", e.StackTrace ?? "", e);
+        }
+    }
+}

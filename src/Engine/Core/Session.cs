@@ -1,0 +1,194 @@
+using System.Globalization;
+using RoomRunner.Engine.Input;
+using RoomRunner.Engine.Time;
+
+namespace RoomRunner.Engine.Core;
+
+/// <summary>
+/// One running game: its clocks, random generators, log, input, screen, application state, game statics and scene.
+/// The active session is ambient per thread so that static accessors (<c>Time.DeltaTime</c>, <c>Rng.Range</c>) read naturally;
+/// hosts make their session active on entry to each of their methods.
+/// </summary>
+public sealed class Session
+{
+    [ThreadStatic]
+    private static Session? s_current;
+
+    private readonly Action<Scene>? _startup;
+    private readonly CultureInfo _culture;
+
+    public Session(SessionOptions options)
+    {
+        Options = options;
+        WallClock = options.Clock ?? new ManualClock();
+        FixedSeed = options.Seed;
+        Random = new RandomGenerator(options.Seed ?? 0);
+        CosmeticRandom = new RandomGenerator(unchecked((options.Seed ?? 0) * 31 + 7));
+        Logger = new Logger(this);
+        Application = new ApplicationState(options);
+        Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
+        Input = new InputState(this);
+        Scene = new Scene(this);
+        _startup = options.Startup;
+        _culture = CultureInfo.GetCultureInfo(options.Culture);
+    }
+
+    /// <summary>The session active on this thread.</summary>
+    public static Session Current => s_current ?? throw new InvalidOperationException("No session is active on this thread; enter one with Session.Enter or through a host.");
+
+    public static Session? CurrentOrNull => s_current;
+
+    public SessionOptions Options { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    public IClock WallClock { get; }
+
+    public int? FixedSeed { get; }
+
+    public RandomGenerator Random { get; }
+
+    public RandomGenerator CosmeticRandom { get; }
+
+    public Logger Logger { get; }
+
+    public ApplicationState Application { get; }
+
+    public ScreenState Screen { get; }
+
+    public InputState Input { get; }
+
+    public SessionStatics Statics { get; } = new();
+
+    public Scene Scene { get; }
+
+    public CultureInfo Culture => _culture;
+
+    /// <summary>Makes this session active (and pins its culture) until the returned scope is disposed.</summary>
+    public static Scope Enter(Session session) => new(session);
+
+    internal void SeedGameplay(int seed)
+    {
+        if (FixedSeed is { } fixedSeed)
+        {
+            Random.InitState(fixedSeed);
+            Logger.Write(LogKind.Info, $"Random seed fixed by the host: {fixedSeed} (the game asked for {seed}).", "", null);
+            return;
+        }
+        Random.InitState(seed);
+    }
+
+    /// <summary>Creates the start-up object; it wakes now and starts in the next frame.</summary>
+    internal void CreateStartup() => _startup?.Invoke(Scene);
+
+    /// <summary>Runs one frame of <paramref name="realTicks"/> real time, phase by phase.</summary>
+    internal void RunFrame(long realTicks)
+    {
+        if (Application.HasQuit)
+            throw new InvalidOperationException("The session has quit; it runs no more frames.");
+        var scene = Scene;
+
+        // 1. Clocks.
+        Clock.Advance(realTicks);
+
+        // 2. Input (the UI event system's dispatch joins here).
+        Input.BeginFrame();
+
+        // 3. Pending starts.
+        scene.StartPass();
+
+        // 4. Fixed steps.
+        for (var step = 0; step < Clock.FixedStepsThisFrame; step++)
+        {
+            Clock.AdvanceFixedStep();
+            Clock.InFixedStep = true;
+            try
+            {
+                scene.StartPass();
+                scene.RunFixedUpdate();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+
+        // 5. Native and service answers.
+
+        // 6. Update.
+        scene.StartPass();
+        scene.RunUpdate();
+
+        // 7. Routines, then delayed calls.
+
+        // 8. Animation.
+
+        // 9. UI.
+
+        // 10. Late update.
+        scene.RunLateUpdate();
+
+        // 11. Visibility.
+
+        // 12. End of frame.
+        scene.ProcessDestroys();
+        if (scene.ReloadRequested)
+            scene.ApplyReload();
+        Screen.ApplyPending();
+        if (Application.QuitRequested && !Application.HasQuit)
+            QuitNow();
+        Clock.EndFrame();
+    }
+
+    internal void SendPause(bool paused)
+    {
+        if (Application.IsPaused == paused)
+            return;
+        Application.IsPaused = paused;
+        Scene.SendApplicationHook(HookFlags.ApplicationPause, paused);
+    }
+
+    internal void SendFocus(bool focused)
+    {
+        if (Application.IsFocused == focused)
+            return;
+        Application.IsFocused = focused;
+        Scene.SendApplicationHook(HookFlags.ApplicationFocus, focused);
+    }
+
+    internal void QuitNow()
+    {
+        if (Application.HasQuit)
+            return;
+        Application.QuitRequested = true;
+        Scene.SendApplicationHook(HookFlags.ApplicationQuit, true);
+        Application.HasQuit = true;
+    }
+
+    /// <summary>The active-session scope of <see cref="Enter"/>.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly Session? _previous;
+        private readonly CultureInfo _previousCulture;
+        private readonly CultureInfo _previousUiCulture;
+
+        internal Scope(Session session)
+        {
+            _previous = s_current;
+            _previousCulture = CultureInfo.CurrentCulture;
+            _previousUiCulture = CultureInfo.CurrentUICulture;
+            s_current = session;
+            CultureInfo.CurrentCulture = session._culture;
+            CultureInfo.CurrentUICulture = session._culture;
+        }
+
+        public void Dispose()
+        {
+            if (_previousCulture is null)
+                return;
+            s_current = _previous;
+            CultureInfo.CurrentCulture = _previousCulture;
+            CultureInfo.CurrentUICulture = _previousUiCulture;
+        }
+    }
+}

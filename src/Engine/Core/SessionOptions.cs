@@ -1,0 +1,31 @@
+using RoomRunner.Engine.Time;
+
+namespace RoomRunner.Engine.Core;
+
+/// <summary>How a session is set up; hosts fill it from their own settings.</summary>
+public sealed class SessionOptions
+{
+    /// <summary>Fixes the gameplay seed: the game's own seeding then uses this and logs that it did.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The wall clock; the headless host uses a <see cref="ManualClock"/> when none is given.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>The folder of saved data (preferences, logs, screenshots).</summary>
+    public string DataPath { get; init; } = "";
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
+
+    public int TargetFrameRate { get; init; } = 60;
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    public string Culture { get; init; } = "en-US";
+
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>Creates the scene's start-up object; called when the session boots and after every reload.</summary>
+    public Action<Scene>? Startup { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace RoomRunner.Engine.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}

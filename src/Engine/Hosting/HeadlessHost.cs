@@ -1,0 +1,197 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Input;
+using RoomRunner.Engine.Time;
+
+namespace RoomRunner.Engine.Hosting;
+
+/// <summary>
+/// Runs a session without a window, as fast as asked. Frames last exactly 1/target-frame-rate seconds of real time
+/// unless a test asks for a longer one; the manual wall clock moves with them. Waits are bounded in frames.
+/// An exception logged during a frame fails the host call unless the test declared it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly List<Func<LogEntry, bool>> _expected = new();
+
+    public HeadlessHost(SessionOptions? options = null)
+    {
+        options ??= new SessionOptions();
+        Clock = options.Clock as ManualClock;
+        if (options.Clock is null)
+        {
+            Clock = new ManualClock();
+            options = With(options, Clock);
+        }
+        Session = new Session(options);
+        using (Session.Enter(Session))
+        {
+            Session.CreateStartup();
+            CheckExceptions();
+        }
+    }
+
+    public Session Session { get; }
+
+    /// <summary>The manual wall clock, when the host owns one (null when the options gave another clock).</summary>
+    public ManualClock? Clock { get; }
+
+    public Scene Scene => Session.Scene;
+
+    public IReadOnlyList<LogEntry> Logs => Session.Logger.Entries;
+
+    public int FrameCount => Session.Clock.FrameCount;
+
+    /// <summary>The real length of a normal frame.</summary>
+    public long FrameTicks
+    {
+        get
+        {
+            var rate = Session.Application.TargetFrameRate;
+            return Ticks.PerSecond / (rate > 0 ? rate : 60);
+        }
+    }
+
+    /// <summary>Makes this host's session active for code a test runs between frames.</summary>
+    public Session.Scope Enter() => Session.Enter(Session);
+
+    public void RunFrames(int count)
+    {
+        using var scope = Enter();
+        for (var i = 0; i < count; i++)
+            Step(FrameTicks);
+    }
+
+    /// <summary>Runs normal frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(double seconds)
+    {
+        using var scope = Enter();
+        var end = Session.Clock.UnscaledTicks + Ticks.FromSeconds(seconds);
+        while (Session.Clock.UnscaledTicks < end)
+            Step(FrameTicks);
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); fails clearly after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)
+    {
+        using var scope = Enter();
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+                return frames;
+            if (frames == maxFrames)
+                break;
+            Step(FrameTicks);
+        }
+        throw new HostException($"{what ?? "The condition"} did not hold within {maxFrames} frames (frame {FrameCount}).");
+    }
+
+    /// <summary>One frame of a chosen real length (a hitch).</summary>
+    public void RunFrame(double realSeconds)
+    {
+        using var scope = Enter();
+        Step(Ticks.FromSeconds(realSeconds));
+    }
+
+    public void RunFrame() => RunFrames(1);
+
+    // ---- input ------------------------------------------------------------------------------------
+
+    public void TouchBegin(int fingerId, Vector2 screenPosition) => Session.Input.QueueTouch(fingerId, TouchPhase.Began, screenPosition);
+
+    public void TouchMove(int fingerId, Vector2 screenPosition) => Session.Input.QueueTouch(fingerId, TouchPhase.Moved, screenPosition);
+
+    public void TouchEnd(int fingerId, Vector2 screenPosition) => Session.Input.QueueTouch(fingerId, TouchPhase.Ended, screenPosition);
+
+    public void TouchCancel(int fingerId) => Session.Input.QueueTouch(fingerId, TouchPhase.Canceled, Vector2.Zero);
+
+    /// <summary>Queues a touch that begins in the next frame and ends in the one after.</summary>
+    public void Tap(Vector2 screenPosition, int fingerId = 0)
+    {
+        TouchBegin(fingerId, screenPosition);
+        TouchEnd(fingerId, screenPosition);
+    }
+
+    public void MouseDown(Vector2 screenPosition, int button = 0) => Session.Input.QueueMouseButton(button, true, screenPosition);
+
+    public void MouseUp(Vector2 screenPosition, int button = 0) => Session.Input.QueueMouseButton(button, false, screenPosition);
+
+    public void MouseMove(Vector2 screenPosition) => Session.Input.QueueMouseMove(screenPosition);
+
+    public void KeyDown(KeyCode key) => Session.Input.QueueKey(key, true);
+
+    public void KeyUp(KeyCode key) => Session.Input.QueueKey(key, false);
+
+    /// <summary>The phone's back key: down in the next frame, up in the one after.</summary>
+    public void PressBack()
+    {
+        KeyDown(KeyCode.Escape);
+        KeyUp(KeyCode.Escape);
+    }
+
+    // ---- application events -----------------------------------------------------------------------
+
+    public void Pause() => WithSession(() => Session.SendPause(true));
+
+    public void Resume() => WithSession(() => Session.SendPause(false));
+
+    public void Focus(bool focused) => WithSession(() => Session.SendFocus(focused));
+
+    public void Quit() => WithSession(Session.QuitNow);
+
+    public bool HasQuit => Session.Application.HasQuit;
+
+    // ---- exceptions -------------------------------------------------------------------------------
+
+    /// <summary>Declares that an exception of type <typeparamref name="T"/> may be logged; it no longer fails the host.</summary>
+    public void ExpectException<T>(string? messagePart = null) where T : Exception =>
+        _expected.Add(e => e.Exception is T && (messagePart is null || e.Message.Contains(messagePart, StringComparison.Ordinal)));
+
+    /// <summary>Fails when an exception was logged since the last check that no test declared.</summary>
+    public void CheckExceptions()
+    {
+        var pending = Session.Logger.PendingExceptions;
+        if (pending.Count == 0)
+            return;
+        LogEntry? undeclared = null;
+        foreach (var entry in pending)
+        {
+            if (!_expected.Exists(p => p(entry)))
+            {
+                undeclared = entry;
+                break;
+            }
+        }
+        pending.Clear();
+        if (undeclared is { } e)
+            throw new HostException($"An exception was logged in frame {e.Frame}: {e.Message}\n{e.StackTrace}", e.Exception);
+    }
+
+    private void Step(long realTicks)
+    {
+        Clock?.AdvanceTicks(realTicks);
+        Session.RunFrame(realTicks);
+        CheckExceptions();
+    }
+
+    private void WithSession(Action action)
+    {
+        using var scope = Enter();
+        action();
+        CheckExceptions();
+    }
+
+    private static SessionOptions With(SessionOptions o, IClock clock) => new()
+    {
+        Seed = o.Seed,
+        Clock = clock,
+        DataPath = o.DataPath,
+        Platform = o.Platform,
+        TargetFrameRate = o.TargetFrameRate,
+        ScreenWidth = o.ScreenWidth,
+        ScreenHeight = o.ScreenHeight,
+        Culture = o.Culture,
+        Version = o.Version,
+        Startup = o.Startup,
+    };
+}

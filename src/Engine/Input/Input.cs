@@ -1,0 +1,28 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Input;
+
+/// <summary>This frame's input of the active session.</summary>
+public static class Input
+{
+    private static InputState State => Session.Current.Input;
+
+    public static int TouchCount => State.TouchCount;
+
+    public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    public static Vector2 MousePosition => State.MousePosition;
+
+    public static bool GetMouseButton(int button) => State.GetMouseButton(button);
+
+    public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
+
+    public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
+
+    public static bool GetKey(KeyCode key) => State.GetKey(key);
+
+    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
+}

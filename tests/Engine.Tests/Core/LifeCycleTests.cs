@@ -1,0 +1,150 @@
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Tests.Core;
+
+public class LifeCycleTests
+{
+    [Fact]
+    public void A_frame_runs_its_phases_in_order()
+    {
+        var trace = new Trace();
+        // 50 fps against the 0.02 s fixed step: exactly one fixed step a frame.
+        var host = TestHosts.Create(frameRate: 50);
+        var a = host.Add<Tracer>("A", trace);
+        host.Add<Tracer>("B", trace);
+        Assert.Equal(["0:A.Awake", "0:A.OnEnable", "0:B.Awake", "0:B.OnEnable"], trace.Lines);
+        trace.Clear();
+
+        host.RunFrames(1);
+        Assert.Equal(
+            ["0:A.Start", "0:B.Start", "0:A.FixedUpdate", "0:B.FixedUpdate", "0:A.Update", "0:B.Update", "0:A.LateUpdate", "0:B.LateUpdate"],
+            trace.Lines);
+        trace.Clear();
+
+        using (host.Enter())
+            EngineObject.Destroy(a.SceneObject);
+        host.RunFrames(1);
+        Assert.Equal(["1:B.FixedUpdate", "1:B.Update", "1:B.LateUpdate", "1:A.OnDisable", "1:A.OnDestroy"], trace.Lines);
+    }
+
+    [Fact]
+    public void Awake_and_OnEnable_run_per_component_in_tree_pre_order_on_activation()
+    {
+        var trace = new Trace();
+        var host = TestHosts.Create();
+        var root = host.Add<Tracer>("Root", trace, active: false).SceneObject;
+        host.Add<Tracer>("Child", trace, parent: root);
+        var second = root.AddComponent<Tracer>();
+        second.Log = trace;
+        second.Who = "Root2";
+        host.Add<Tracer>("Grandchild", trace, parent: root.Transform.GetChild(0).SceneObject);
+        Assert.Empty(trace.Lines);
+
+        using (host.Enter())
+            root.SetActive(true);
+        Assert.Equal(
+            ["0:Root.Awake", "0:Root.OnEnable", "0:Root2.Awake", "0:Root2.OnEnable", "0:Child.Awake", "0:Child.OnEnable", "0:Grandchild.Awake", "0:Grandchild.OnEnable"],
+            trace.Lines);
+    }
+
+    public static TheoryData<string, string[]> CreatedDuring => new()
+    {
+        // Where the first hooks of an object created during a phase of frame 1 land (50 fps: one fixed step a frame).
+        { "FixedUpdate", ["1:New.Awake", "1:New.OnEnable", "1:New.Start", "1:New.Update", "1:New.LateUpdate", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
+        { "Update", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
+        { "LateUpdate", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
+        { "OnDestroy", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CreatedDuring))]
+    public void An_object_created_during_a_phase_joins_from_the_next_phase(string phase, string[] expected)
+    {
+        var trace = new Trace();
+        var host = TestHosts.Create(frameRate: 50);
+        var spawner = host.Add<Tracer>("Spawner", trace);
+        host.RunFrames(1);
+        var spawned = false;
+        spawner.OnHook = (self, hook) =>
+        {
+            if (hook != phase || spawned)
+                return;
+            spawned = true;
+            host.Add<Tracer>("New", trace);
+        };
+        if (phase == "OnDestroy")
+        {
+            using (host.Enter())
+                EngineObject.Destroy(spawner.SceneObject);
+        }
+        trace.Clear();
+        host.RunFrames(2);
+        Assert.Equal(expected, trace.Lines.Where(l => l.Contains("New.")));
+    }
+
+    [Fact]
+    public void Disabling_keeps_Start_waiting_and_OnDisable_pairs_with_OnEnable()
+    {
+        var trace = new Trace();
+        var host = TestHosts.Create();
+        var t = host.Add<Tracer>("T", trace);
+        using (host.Enter())
+        {
+            t.Enabled = false;
+            t.Enabled = false;
+        }
+        host.RunFrames(2);
+        Assert.Equal(["0:T.Awake", "0:T.OnEnable", "0:T.OnDisable"], trace.Lines);
+        trace.Clear();
+        using (host.Enter())
+            t.Enabled = true;
+        host.RunFrames(1);
+        Assert.Equal("2:T.OnEnable", trace.Lines[0]);
+        Assert.Equal("2:T.Start", trace.Lines[1]);
+        Assert.Contains("2:T.Update", trace.Lines);
+    }
+
+    [Fact]
+    public void Per_frame_hooks_are_only_called_on_types_that_override_them()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var obj = new SceneObject("Quiet");
+        obj.AddComponent<Quiet>();
+        var counting = obj.AddComponent<Counting>();
+        host.RunFrames(3);
+        Assert.Equal(3, counting.Updates);
+        Assert.Equal(0, host.Scene.UpdateListCount - 1);
+    }
+
+    [Fact]
+    public void An_exception_in_a_hook_is_logged_and_the_frame_goes_on()
+    {
+        var trace = new Trace();
+        var host = TestHosts.Create();
+        host.Add<Tracer>("Bad", trace).OnHook = (_, hook) =>
+        {
+            if (hook == "Update")
+                throw new InvalidOperationException("boom");
+        };
+        host.Add<Tracer>("Good", trace);
+        var failure = Assert.Throws<Hosting.HostException>(() => host.RunFrames(1));
+        Assert.Contains("boom", failure.Message);
+        Assert.Contains("0:Good.LateUpdate", trace.Lines);
+
+        host.ExpectException<InvalidOperationException>("boom");
+        host.RunFrames(2);
+        Assert.Contains("2:Good.Update", trace.Lines);
+    }
+
+    private sealed class Quiet : Behaviour
+    {
+    }
+
+    private sealed class Counting : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+    }
+}

@@ -42,6 +42,21 @@ public sealed partial class Scene
 
     public SceneObject GetRoot(int index) => _roots[index];
 
+    /// <summary>The enabled cameras on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Rendering.Camera> Cameras => CameraList;
+
+    internal List<Rendering.Camera> CameraList { get; } = new();
+
+    internal Rendering.Camera? MainCamera()
+    {
+        foreach (var camera in CameraList)
+        {
+            if (camera.Life == LifeState.Alive && camera.Owner.CompareTag(Rendering.Camera.MainCameraTag))
+                return camera;
+        }
+        return null;
+    }
+
     /// <summary>Reloads at the end of the frame: every object not kept by DontDestroyOnLoad goes and the start-up object is created again.</summary>
     public void Reload() => ReloadRequested = true;
 

@@ -1,0 +1,137 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down +Z from its transform (a rotation about Z tilts the view).
+/// Viewport coordinates run from (0, 0) bottom-left to (1, 1) top-right of the camera's viewport rectangle;
+/// screen coordinates are pixels of the screen (or of the target texture), origin bottom-left; z is the distance along the view.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private float? _aspect;
+
+    /// <summary>Half the view's height in world units.</summary>
+    public float OrthographicSize { get; set; } = 5;
+
+    public bool Orthographic => true;
+
+    /// <summary>The viewport rectangle in normalised screen coordinates.</summary>
+    public Rect Rect { get; set; } = new(0, 0, 1, 1);
+
+    public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>Layers this camera draws (bit per layer).</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>Cameras draw in increasing depth order.</summary>
+    public float Depth { get; set; }
+
+    public float NearClipPlane { get; set; } = -1000;
+
+    public float FarClipPlane { get; set; } = 1000;
+
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Width over height: the viewport's pixel aspect unless set.</summary>
+    public float Aspect
+    {
+        get
+        {
+            if (_aspect is { } a)
+                return a;
+            var px = PixelRect;
+            return px.Height <= 0 ? 1 : px.Width / px.Height;
+        }
+        set => _aspect = value;
+    }
+
+    public void ResetAspect() => _aspect = null;
+
+    /// <summary>The viewport in pixels of the target (the screen, or the target texture).</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            var (w, h) = TargetSize();
+            var r = Rect;
+            var x0 = System.Math.Clamp(r.X, 0, 1) * w;
+            var y0 = System.Math.Clamp(r.Y, 0, 1) * h;
+            var x1 = System.Math.Clamp(r.XMax, 0, 1) * w;
+            var y1 = System.Math.Clamp(r.YMax, 0, 1) * h;
+            return Rect.MinMax(x0, y0, x1, y1);
+        }
+    }
+
+    public int PixelWidth => (int)MathF.Round(PixelRect.Width);
+
+    public int PixelHeight => (int)MathF.Round(PixelRect.Height);
+
+    /// <summary>The first enabled camera tagged "MainCamera" on an active object, or none.</summary>
+    public static Camera? Main => Session.Current.Scene.MainCamera();
+
+    /// <summary>The world rectangle the camera sees (when not tilted).</summary>
+    public Rect WorldRect()
+    {
+        var p = Transform.Position;
+        var halfH = OrthographicSize;
+        var halfW = halfH * Aspect;
+        return Rect.MinMax(p.X - halfW, p.Y - halfH, p.X + halfW, p.Y + halfH);
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var height = 2 * OrthographicSize;
+        var width = height * Aspect;
+        return new Vector3(
+            width == 0 ? 0.5f : local.X / width + 0.5f,
+            height == 0 ? 0.5f : local.Y / height + 0.5f,
+            local.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var height = 2 * OrthographicSize;
+        var width = height * Aspect;
+        var local = new Vector3((viewport.X - 0.5f) * width, (viewport.Y - 0.5f) * height, viewport.Z);
+        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+    }
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport)
+    {
+        var px = PixelRect;
+        return new Vector3(px.X + viewport.X * px.Width, px.Y + viewport.Y * px.Height, viewport.Z);
+    }
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen)
+    {
+        var px = PixelRect;
+        return new Vector3(
+            px.Width == 0 ? 0 : (screen.X - px.X) / px.Width,
+            px.Height == 0 ? 0 : (screen.Y - px.Y) / px.Height,
+            screen.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    internal override void EngineEnable() => Owner.Scene!.CameraList.Add(this);
+
+    internal override void EngineDisable() => Owner.Scene!.CameraList.Remove(this);
+
+    private (float Width, float Height) TargetSize()
+    {
+        if (TargetTexture is { } texture)
+            return (texture.Width, texture.Height);
+        var screen = IsAttached && Owner.Scene is { } scene ? scene.Session.Screen : Session.Current.Screen;
+        return (screen.Width, screen.Height);
+    }
+}

@@ -1,0 +1,8 @@
+namespace RoomRunner.Engine.Rendering;
+
+public enum CameraClearFlags
+{
+    SolidColor,
+    Depth,
+    Nothing,
+}

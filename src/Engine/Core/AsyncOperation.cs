@@ -1,0 +1,38 @@
+namespace RoomRunner.Engine.Core;
+
+/// <summary>Work that completes over frames (an asynchronous load, a scene reload). A routine can wait on it.</summary>
+public class AsyncOperation
+{
+    private Action<AsyncOperation>? _completed;
+
+    /// <summary>From 0 to 1; 1 once done.</summary>
+    public float Progress { get; protected set; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Called once when the operation completes; subscribing after completion calls at once.</summary>
+    public event Action<AsyncOperation> Completed
+    {
+        add
+        {
+            if (IsDone)
+                value(this);
+            else
+                _completed += value;
+        }
+        remove => _completed -= value;
+    }
+
+    protected internal void SetProgress(float progress) => Progress = System.Math.Clamp(progress, 0f, 1f);
+
+    protected internal void Complete()
+    {
+        if (IsDone)
+            return;
+        Progress = 1;
+        IsDone = true;
+        var callbacks = _completed;
+        _completed = null;
+        callbacks?.Invoke(this);
+    }
+}

@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Timing;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 
@@ -8,7 +9,7 @@ public sealed class Trace
 {
     public List<string> Lines { get; } = new();
 
-    public void Add(string who, string hook) => Lines.Add($"{Time.Time.FrameCount}:{who}.{hook}");
+    public void Add(string who, string hook) => Lines.Add($"{Time.FrameCount}:{who}.{hook}");
 
     public void Clear() => Lines.Clear();
 

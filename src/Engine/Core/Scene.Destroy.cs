@@ -1,4 +1,4 @@
-using RoomRunner.Engine.Time;
+using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Core;
 

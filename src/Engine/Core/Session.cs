@@ -1,6 +1,6 @@
 using System.Globalization;
 using RoomRunner.Engine.Input;
-using RoomRunner.Engine.Time;
+using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Core;
 

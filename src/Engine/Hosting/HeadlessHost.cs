@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Input;
-using RoomRunner.Engine.Time;
+using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Hosting;
 

@@ -1,6 +1,6 @@
 using RoomRunner.Engine.Core;
 
-namespace RoomRunner.Engine.Time;
+namespace RoomRunner.Engine.Timing;
 
 /// <summary>The session's frame clocks: real, scaled, fixed and level-load time, all in integer ticks.</summary>
 public sealed class FrameClock

@@ -1,4 +1,4 @@
-namespace RoomRunner.Engine.Time;
+namespace RoomRunner.Engine.Timing;
 
 /// <summary>The wall clock and the local time zone. Only hosts read the system clock; the engine and the game ask this.</summary>
 public interface IClock

@@ -1,4 +1,4 @@
-namespace RoomRunner.Engine.Time;
+namespace RoomRunner.Engine.Timing;
 
 /// <summary>
 /// A wall clock that moves only when told to. The headless host advances it by each frame's real length,

@@ -1,4 +1,4 @@
-namespace RoomRunner.Engine.Time;
+namespace RoomRunner.Engine.Timing;
 
 /// <summary>
 /// Engine time is counted in integer ticks so that 30 and 60 frames a second, the 0.02 s fixed step

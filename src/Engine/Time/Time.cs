@@ -1,6 +1,6 @@
 using RoomRunner.Engine.Core;
 
-namespace RoomRunner.Engine.Time;
+namespace RoomRunner.Engine.Timing;
 
 /// <summary>The active session's clocks. Inside the fixed-step phase, delta time is the fixed step and time the fixed clock.</summary>
 public static class Time

@@ -1,6 +1,6 @@
 using RoomRunner.Engine.Core;
 
-namespace RoomRunner.Engine.Time;
+namespace RoomRunner.Engine.Timing;
 
 /// <summary>
 /// A live multiplier of the time scale, held by an owner. Removing it takes it out exactly once;

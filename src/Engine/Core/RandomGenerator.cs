@@ -50,7 +50,10 @@ public sealed class RandomGenerator
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both bounds included.</summary>
-    public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
+    public float Value => ToUnitInclusive(NextUInt());
+
+    /// <summary>The top 24 bits of a draw spread over [0, 1], so both 0 and 1 can come out.</summary>
+    internal static float ToUnitInclusive(uint bits) => (bits >> 8) / (float)((1 << 24) - 1);
 
     // Lemire's multiply-shift with rejection: unbiased.
     private ulong Below(ulong bound)

@@ -165,30 +165,30 @@ public sealed class Session
         Application.HasQuit = true;
     }
 
-    /// <summary>The active-session scope of <see cref="Enter"/>.</summary>
+    /// <summary>
+    /// The active-session scope of <see cref="Enter"/>. The session's culture stays pinned on the thread afterwards:
+    /// setting a culture allocates, so it is set only when it differs.
+    /// </summary>
     public readonly struct Scope : IDisposable
     {
         private readonly Session? _previous;
-        private readonly CultureInfo _previousCulture;
-        private readonly CultureInfo _previousUiCulture;
+        private readonly bool _entered;
 
         internal Scope(Session session)
         {
             _previous = s_current;
-            _previousCulture = CultureInfo.CurrentCulture;
-            _previousUiCulture = CultureInfo.CurrentUICulture;
+            _entered = true;
             s_current = session;
-            CultureInfo.CurrentCulture = session._culture;
-            CultureInfo.CurrentUICulture = session._culture;
+            if (!ReferenceEquals(CultureInfo.CurrentCulture, session._culture))
+                CultureInfo.CurrentCulture = session._culture;
+            if (!ReferenceEquals(CultureInfo.CurrentUICulture, session._culture))
+                CultureInfo.CurrentUICulture = session._culture;
         }
 
         public void Dispose()
         {
-            if (_previousCulture is null)
-                return;
-            s_current = _previous;
-            CultureInfo.CurrentCulture = _previousCulture;
-            CultureInfo.CurrentUICulture = _previousUiCulture;
+            if (_entered)
+                s_current = _previous;
         }
     }
 }

@@ -3,7 +3,7 @@ using RoomRunner.Engine.Timing;
 namespace RoomRunner.Engine.Core;
 
 /// <summary>How a session is set up; hosts fill it from their own settings.</summary>
-public sealed class SessionOptions
+public sealed record SessionOptions
 {
     /// <summary>Fixes the gameplay seed: the game's own seeding then uses this and logs that it did.</summary>
     public int? Seed { get; init; }

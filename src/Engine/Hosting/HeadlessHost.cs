@@ -21,7 +21,7 @@ public sealed class HeadlessHost
         if (options.Clock is null)
         {
             Clock = new ManualClock();
-            options = With(options, Clock);
+            options = options with { Clock = Clock };
         }
         Session = new Session(options);
         using (Session.Enter(Session))
@@ -180,18 +180,4 @@ public sealed class HeadlessHost
         action();
         CheckExceptions();
     }
-
-    private static SessionOptions With(SessionOptions o, IClock clock) => new()
-    {
-        Seed = o.Seed,
-        Clock = clock,
-        DataPath = o.DataPath,
-        Platform = o.Platform,
-        TargetFrameRate = o.TargetFrameRate,
-        ScreenWidth = o.ScreenWidth,
-        ScreenHeight = o.ScreenHeight,
-        Culture = o.Culture,
-        Version = o.Version,
-        Startup = o.Startup,
-    };
 }

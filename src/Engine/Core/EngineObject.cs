@@ -53,6 +53,20 @@ public abstract class EngineObject
             scene.DestroyNow(target);
     }
 
+    /// <summary>
+    /// A copy of a template or a live object (or of the object a component is on, returning the copy's component): fresh
+    /// components with the settable members copied, references inside the source remapped to the copy, active flags kept,
+    /// the root named with "(Clone)". It keeps the source's local transform, as a root of the scene.
+    /// </summary>
+    public static T Instantiate<T>(T original) where T : EngineObject => Content.Cloner.Instantiate(original, null, null, null);
+
+    /// <summary>As <see cref="Instantiate{T}(T)"/>, under <paramref name="parent"/> with the source's local transform.</summary>
+    public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject => Content.Cloner.Instantiate(original, parent, null, null);
+
+    /// <summary>As <see cref="Instantiate{T}(T)"/>, placed at a world position and rotation (under <paramref name="parent"/> if given).</summary>
+    public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject =>
+        Content.Cloner.Instantiate(original, parent, position, rotation);
+
     /// <summary>Keeps a root object (and its subtree) alive across scene reloads.</summary>
     public static void DontDestroyOnLoad(EngineObject target)
     {

@@ -22,6 +22,11 @@ public sealed class SceneObject : EngineObject
     }
 
     internal SceneObject(string name, Scene? scene)
+        : this(name, scene, rooted: true)
+    {
+    }
+
+    private SceneObject(string name, Scene? scene, bool rooted)
     {
         _scene = scene;
         Name = name;
@@ -31,13 +36,21 @@ public sealed class SceneObject : EngineObject
         _components.Add(Transform);
         if (scene is null)
             return;
+        Transform.Awoken = true;
+        if (!rooted)
+            return;
         scene.AddRoot(this);
         ActiveInHierarchy = true;
-        Transform.Awoken = true;
     }
 
     /// <summary>Creates an object that belongs to no scene.</summary>
     internal static SceneObject CreateDormant(string name) => new(name, null);
+
+    /// <summary>
+    /// Creates an object of <paramref name="scene"/> (dormant when null) that is neither a root nor anyone's child yet and not
+    /// active in hierarchy: the instantiate path builds a whole copy this way, then links and wakes it.
+    /// </summary>
+    internal static SceneObject CreateDetached(string name, Scene? scene) => new(name, scene, rooted: false);
 
     internal int CreationId { get; }
 

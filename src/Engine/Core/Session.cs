@@ -29,6 +29,7 @@ public sealed class Session
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(this);
         Scene = new Scene(this);
+        Assets = new Content.AssetStore(this, options.AssetRoot ?? DefaultAssetRoot);
         _startup = options.Startup;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
@@ -61,6 +62,12 @@ public sealed class Session
     public SessionStatics Statics { get; } = new();
 
     public Scene Scene { get; }
+
+    /// <summary>The assets this session loaded, by path.</summary>
+    public Content.AssetStore Assets { get; }
+
+    /// <summary>The game's shipped data as copied beside the program.</summary>
+    public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "data");
 
     public CultureInfo Culture => _culture;
 
@@ -119,7 +126,8 @@ public sealed class Session
         scene.StartPass();
         scene.RunUpdate();
 
-        // 7. Routines, then delayed calls.
+        // 7. Asynchronous loads, routines, then delayed calls.
+        Assets.AdvanceRequests();
 
         // 8. Animation.
 

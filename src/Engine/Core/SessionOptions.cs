@@ -14,6 +14,9 @@ public sealed record SessionOptions
     /// <summary>The folder of saved data (preferences, logs, screenshots).</summary>
     public string DataPath { get; init; } = "";
 
+    /// <summary>The folder asset paths are relative to; by default the "data" folder beside the program (the game's shipped data).</summary>
+    public string? AssetRoot { get; init; }
+
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
 
     public int TargetFrameRate { get; init; } = 60;

@@ -16,25 +16,33 @@ public sealed class Camera : Behaviour
     private float? _aspect;
 
     /// <summary>Half the view's height in world units.</summary>
+    [Serialize]
     public float OrthographicSize { get; set; } = 5;
 
     public bool Orthographic => true;
 
     /// <summary>The viewport rectangle in normalised screen coordinates.</summary>
+    [Serialize]
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
+    [Serialize]
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    [Serialize]
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>Layers this camera draws (bit per layer).</summary>
+    [Serialize]
     public int CullingMask { get; set; } = -1;
 
     /// <summary>Cameras draw in increasing depth order.</summary>
+    [Serialize]
     public float Depth { get; set; }
 
+    [Serialize]
     public float NearClipPlane { get; set; } = -1000;
 
+    [Serialize]
     public float FarClipPlane { get; set; } = 1000;
 
     public RenderTexture? TargetTexture { get; set; }

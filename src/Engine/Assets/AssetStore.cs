@@ -1,0 +1,177 @@
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Content;
+
+/// <summary>
+/// A session's loaded assets by path. Each asset loads once per session and stays until <see cref="UnloadUnused"/>, after which
+/// the store holds it only weakly: one still referenced elsewhere is handed out again, one nothing uses is read afresh.
+/// A missing asset gives null; malformed data throws an <see cref="AssetException"/> naming file and line.
+/// </summary>
+public sealed class AssetStore
+{
+    private readonly Dictionary<(AssetKind Kind, string Path), Entry> _loaded = new();
+    private readonly Dictionary<(string Path, Type Type), Resolved?> _resolved = new();
+    private readonly List<AssetRequest> _requests = new();
+    private readonly List<AssetRequest> _stepping = new();
+
+    internal AssetStore(Session session, string root)
+    {
+        Session = session;
+        Root = System.IO.Path.GetFullPath(root);
+    }
+
+    public Session Session { get; }
+
+    /// <summary>The folder that asset paths are relative to.</summary>
+    public string Root { get; }
+
+    public T? Load<T>(string path) where T : class => (T?)Load(path, typeof(T));
+
+    /// <summary>The asset at <paramref name="path"/> as <paramref name="type"/>, or null when there is none.</summary>
+    public object? Load(string path, Type type)
+    {
+        var resolved = Resolve(path, type);
+        if (resolved is null)
+            return null;
+        var asset = LoadKind(resolved.Kind, path, resolved.Extension);
+        return asset is null ? null : resolved.Kind.As(asset, type);
+    }
+
+    /// <summary>Starts loading over the next two frames (the asset phase of each frame advances it).</summary>
+    public AssetRequest LoadAsync(string path, Type type)
+    {
+        var request = new AssetRequest(path, type);
+        _requests.Add(request);
+        return request;
+    }
+
+    /// <summary>Lets go of every asset that nothing else holds.</summary>
+    public void UnloadUnused()
+    {
+        foreach (var entry in _loaded.Values)
+            entry.Weaken();
+    }
+
+    /// <summary>True when the asset of that kind and path is held (strongly, or weakly and still alive).</summary>
+    internal bool IsLoaded(AssetKind kind, string path) => _loaded.TryGetValue((kind, path), out var entry) && entry.Get() is not null;
+
+    /// <summary>The asset of a known kind (what a template's "kind:path" reference names), or null when its file is missing.</summary>
+    internal object? LoadKind(AssetKind kind, string path)
+    {
+        if (_loaded.TryGetValue((kind, path), out var entry) && entry.Get() is { } cached)
+            return cached;
+        foreach (var extension in kind.Extensions)
+        {
+            if (IsSafe(path) && File.Exists(FileOf(path, extension)) && AssetKinds.Owns(kind, path, extension))
+                return LoadKind(kind, path, extension);
+        }
+        return null;
+    }
+
+    /// <summary>Keeps an asset under its path while its loader is still filling it in (so references back to it resolve).</summary>
+    internal void Publish(AssetKind kind, string path, object asset) => _loaded[(kind, path)] = new Entry(asset);
+
+    internal void Unpublish(AssetKind kind, string path) => _loaded.Remove((kind, path));
+
+    /// <summary>Phase 7: pending asynchronous loads take one step each.</summary>
+    internal void AdvanceRequests()
+    {
+        if (_requests.Count == 0)
+            return;
+        // Requests started by a completion callback wait for the next frame.
+        _stepping.AddRange(_requests);
+        _requests.Clear();
+        foreach (var request in _stepping)
+        {
+            request.Steps++;
+            if (request.Steps < 2)
+            {
+                request.SetProgress(0.5f);
+                _requests.Add(request);
+                continue;
+            }
+            object? asset = null;
+            try
+            {
+                asset = Load(request.Path, request.Type);
+            }
+            catch (Exception e)
+            {
+                Session.Logger.Write(LogKind.Error, e.Message, e.StackTrace ?? "", null);
+            }
+            request.Finish(asset);
+        }
+        _stepping.Clear();
+    }
+
+    private object? LoadKind(AssetKind kind, string path, string extension)
+    {
+        if (_loaded.TryGetValue((kind, path), out var entry) && entry.Get() is { } cached)
+            return cached;
+        var relative = path + extension;
+        var source = new AssetSource(this, kind, path, FileOf(path, extension), relative);
+        var asset = kind.Load(source);
+        if (asset is null)
+            return null;
+        _loaded[(kind, path)] = new Entry(asset);
+        return asset;
+    }
+
+    private Resolved? Resolve(string path, Type type)
+    {
+        if (_resolved.TryGetValue((path, type), out var known))
+            return known;
+        Resolved? found = null;
+        if (IsSafe(path))
+        {
+            foreach (var kind in AssetKinds.All)
+            {
+                if (!kind.CoversPath(path) || !kind.Accepts(type))
+                    continue;
+                foreach (var extension in kind.Extensions)
+                {
+                    if (!File.Exists(FileOf(path, extension)) || !AssetKinds.Owns(kind, path, extension))
+                        continue;
+                    if (found is not null)
+                        throw new AssetException(path + extension, 0, null, $"the asset path '{path}' names two files ({path}{found.Extension} and {path}{extension}); rename one");
+                    found = new Resolved(kind, extension);
+                }
+            }
+        }
+        _resolved[(path, type)] = found;
+        return found;
+    }
+
+    private string FileOf(string path, string extension) => System.IO.Path.Combine(Root, path + extension);
+
+    /// <summary>Asset paths come from data: anything that could leave the asset root is simply not an asset.</summary>
+    private static bool IsSafe(string path)
+    {
+        if (path.Length == 0 || path[0] == '/' || path.Contains('\\') || path.Contains('\0') || path.EndsWith('/'))
+            return false;
+        foreach (var segment in path.Split('/'))
+        {
+            if (segment.Length == 0 || segment == "." || segment == "..")
+                return false;
+        }
+        return true;
+    }
+
+    private sealed record Resolved(AssetKind Kind, string Extension);
+
+    private sealed class Entry(object asset)
+    {
+        private object? _strong = asset;
+        private readonly WeakReference _weak = new(asset);
+
+        public object? Get()
+        {
+            if (_strong is not null)
+                return _strong;
+            _strong = _weak.Target;
+            return _strong;
+        }
+
+        public void Weaken() => _strong = null;
+    }
+}

@@ -1,0 +1,98 @@
+using RoomRunner.Engine.Content;
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Tests.Content;
+
+public class AssetStoreTests
+{
+    [Fact]
+    public void Text_files_load_by_path_without_extension_and_missing_ones_give_none()
+    {
+        using var data = new TestAssets().With("Xml/Rooms.xml", "<Rooms/>").With("Tables/Missions.csv", "a,b");
+        var host = data.Host();
+        using var scope = host.Enter();
+        var rooms = Assets.Load<TextAsset>("Xml/Rooms");
+        Assert.NotNull(rooms);
+        Assert.Equal("<Rooms/>", rooms.Text);
+        Assert.Equal("Rooms", rooms.Name);
+        Assert.Same(rooms, Assets.Load<TextAsset>("Xml/Rooms"));
+        Assert.Equal("a,b", Assets.Load<TextAsset>("Tables/Missions")!.Text);
+        Assert.Null(Assets.Load<TextAsset>("Xml/Nothing"));
+        Assert.Null(Assets.Load<SceneObject>("Xml/Rooms"));
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("Xml/../Xml/Rooms")]
+    [InlineData("Xml//Rooms")]
+    [InlineData("Xml\\Rooms")]
+    [InlineData("")]
+    public void A_path_that_could_leave_the_asset_root_is_not_an_asset(string path)
+    {
+        using var data = new TestAssets().With("Xml/Rooms.xml", "<Rooms/>");
+        File.WriteAllText(Path.Combine(data.Root, "..", "outside.txt"), "secret");
+        var host = data.Host();
+        using var scope = host.Enter();
+        Assert.Null(Assets.Load<TextAsset>(path));
+    }
+
+    [Fact]
+    public void Two_files_for_one_asset_path_are_an_error_naming_both()
+    {
+        using var data = new TestAssets().With("Xml/Rooms.xml", "<Rooms/>").With("Xml/Rooms.txt", "rooms");
+        var host = data.Host();
+        using var scope = host.Enter();
+        var error = Assert.Throws<AssetException>(() => Assets.Load<TextAsset>("Xml/Rooms"));
+        Assert.Contains("Xml/Rooms.xml and Xml/Rooms.txt", error.Message);
+    }
+
+    [Fact]
+    public void LoadAsync_reaches_done_over_two_frames_and_a_missing_asset_completes_with_none()
+    {
+        using var data = new TestAssets().With("Xml/Rooms.xml", "<Rooms/>");
+        var host = data.Host();
+        AssetRequest found, missing;
+        using (host.Enter())
+        {
+            found = Assets.LoadAsync<TextAsset>("Xml/Rooms");
+            missing = Assets.LoadAsync("Xml/Nothing");
+        }
+        var completions = new List<string>();
+        found.Completed += op => completions.Add($"found at frame {host.FrameCount}");
+        missing.Completed += op => completions.Add($"missing at frame {host.FrameCount}");
+        Assert.Equal((0f, false), (found.Progress, found.IsDone));
+
+        host.RunFrames(1);
+        Assert.Equal((0.5f, false), (found.Progress, found.IsDone));
+        Assert.Null(found.Asset);
+
+        host.RunFrames(1);
+        Assert.True(found.IsDone);
+        Assert.Equal(1f, found.Progress);
+        Assert.Equal("<Rooms/>", ((TextAsset)found.Asset!).Text);
+        Assert.True(missing.IsDone);
+        Assert.Null(missing.Asset);
+        Assert.Equal(["found at frame 1", "missing at frame 1"], completions);
+    }
+
+    [Fact]
+    public void UnloadUnused_keeps_what_is_still_held_and_lets_the_rest_go()
+    {
+        using var data = new TestAssets().With("a.txt", "A").With("b.txt", "B");
+        var host = data.Host();
+        using var scope = host.Enter();
+        var held = Assets.Load<TextAsset>("a")!;
+        LoadAndDrop();
+        Assets.UnloadUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Same(held, Assets.Load<TextAsset>("a"));
+        Assert.False(host.Session.Assets.IsLoaded(TextAssetKind, "b"));
+        Assert.Equal("B", Assets.Load<TextAsset>("b")!.Text);
+
+        static void LoadAndDrop() => Assets.Load<TextAsset>("b");
+    }
+
+    private static AssetKind TextAssetKind => AssetKinds.ByPrefix("text")!;
+}

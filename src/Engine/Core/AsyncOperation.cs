@@ -10,6 +10,9 @@ public class AsyncOperation
 
     public bool IsDone { get; private set; }
 
+    /// <summary>The frame it completed in: a routine waiting on it resumes in the frame after.</summary>
+    internal int CompletedFrame { get; private set; }
+
     /// <summary>Called once when the operation completes; subscribing after completion calls at once.</summary>
     public event Action<AsyncOperation> Completed
     {
@@ -31,6 +34,7 @@ public class AsyncOperation
             return;
         Progress = 1;
         IsDone = true;
+        CompletedFrame = Session.CurrentOrNull?.Clock.CurrentFrame ?? int.MinValue;
         var callbacks = _completed;
         _completed = null;
         callbacks?.Invoke(this);

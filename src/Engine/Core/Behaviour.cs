@@ -11,7 +11,7 @@ namespace RoomRunner.Engine.Core;
 /// on destruction <see cref="OnDisable"/> then <see cref="OnDestroy"/>, children before parents.
 /// </para>
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
 
@@ -58,6 +58,9 @@ public abstract class Behaviour : Component
     /// <summary>The object became inactive in hierarchy or is ending: what a behaviour owns for its active life stops here.</summary>
     internal void EngineLeftHierarchy()
     {
+        // Its routines stop; its delayed calls go on while it is inactive and end with it.
+        if (RoutineListOrNull is { Count: > 0 })
+            SceneOf()?.Routines.StopAll(this);
     }
 
     protected virtual void Awake()

@@ -184,5 +184,8 @@ public sealed partial class Scene
         ProcessDestroys();
         Session.Clock.ResetLevelLoad();
         Session.CreateStartup();
+        var operation = _reloadOperation;
+        _reloadOperation = null;
+        operation?.Complete();
     }
 }

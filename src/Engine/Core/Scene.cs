@@ -1,3 +1,5 @@
+using RoomRunner.Engine.Routines;
+
 namespace RoomRunner.Engine.Core;
 
 /// <summary>
@@ -23,12 +25,20 @@ public sealed partial class Scene
     private int _nextCreationId;
     private bool _applicationHooksDirty;
 
+    private AsyncOperation? _reloadOperation;
+
     internal Scene(Session session)
     {
         Session = session;
+        Routines = new RoutineScheduler(session);
+        DelayedCalls = new DelayedCallScheduler(session);
     }
 
     public Session Session { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
 
     public int RootCount => _roots.Count;
 
@@ -59,6 +69,13 @@ public sealed partial class Scene
 
     /// <summary>Reloads at the end of the frame: every object not kept by DontDestroyOnLoad goes and the start-up object is created again.</summary>
     public void Reload() => ReloadRequested = true;
+
+    /// <summary>As <see cref="Reload"/>; the operation completes when the reload has been applied, at the end of this frame.</summary>
+    public AsyncOperation ReloadAsync()
+    {
+        ReloadRequested = true;
+        return _reloadOperation ??= new AsyncOperation();
+    }
 
     internal int NextCreationId() => ++_nextCreationId;
 

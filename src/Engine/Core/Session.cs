@@ -113,6 +113,8 @@ public sealed class Session
             {
                 scene.StartPass();
                 scene.RunFixedUpdate();
+                // (2D physics, contact hooks and 3D trigger volumes join here.)
+                scene.Routines.RunFixedStep();
             }
             finally
             {
@@ -128,6 +130,8 @@ public sealed class Session
 
         // 7. Asynchronous loads, routines, then delayed calls.
         Assets.AdvanceRequests();
+        scene.Routines.RunFrame();
+        scene.DelayedCalls.Run();
 
         // 8. Animation.
 
@@ -139,6 +143,7 @@ public sealed class Session
         // 11. Visibility.
 
         // 12. End of frame.
+        scene.Routines.RunEndOfFrame();
         scene.ProcessDestroys();
         if (scene.ReloadRequested)
             scene.ApplyReload();

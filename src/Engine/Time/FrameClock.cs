@@ -37,6 +37,15 @@ public sealed class FrameClock
     /// <summary>True inside the fixed-step phase, where delta time is the fixed step and time is the fixed clock.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True from the clocks' advance to the frame counter's; between frames the last frame has ended.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// The frame that work done now belongs to: the running frame, or between frames the one that just ended
+    /// (so something started by a host between frames counts as started before the next one).
+    /// </summary>
+    public int CurrentFrame => InFrame ? FrameCount : FrameCount - 1;
+
     /// <summary>The effective scale: the base times every live factor.</summary>
     public float TimeScale => (float)_scale;
 
@@ -83,6 +92,7 @@ public sealed class FrameClock
     internal void Advance(long realTicks)
     {
         DropFactorsOfDeadOwners();
+        InFrame = true;
         RealFrameTicks = realTicks;
         UnscaledTicks += realTicks;
         var capped = System.Math.Min(realTicks, MaximumDeltaTicks);
@@ -95,7 +105,11 @@ public sealed class FrameClock
 
     internal void AdvanceFixedStep() => FixedTicks += FixedStepTicks;
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 
     internal void ResetLevelLoad() => LevelLoadScaledTicks = ScaledTicks;
 

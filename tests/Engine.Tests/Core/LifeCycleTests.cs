@@ -1,4 +1,6 @@
+using System.Collections;
 using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Routines;
 
 namespace RoomRunner.Engine.Tests.Core;
 
@@ -14,17 +16,41 @@ public class LifeCycleTests
         host.Add<Tracer>("B", trace);
         Assert.Equal(["0:A.Awake", "0:A.OnEnable", "0:B.Awake", "0:B.OnEnable"], trace.Lines);
         trace.Clear();
+        using (host.Enter())
+        {
+            a.StartRoutine(Looping(trace, Wait.EndOfFrame, "EndOfFrameRoutine"));
+            a.StartRoutine(Looping(trace, null, "FrameRoutine"));
+            a.StartRoutine(Looping(trace, Wait.FixedStep, "FixedStepRoutine"));
+            a.InvokeRepeating("Call", 0, 0, () => trace.Add("A", "DelayedCall"));
+        }
 
         host.RunFrames(1);
         Assert.Equal(
-            ["0:A.Start", "0:B.Start", "0:A.FixedUpdate", "0:B.FixedUpdate", "0:A.Update", "0:B.Update", "0:A.LateUpdate", "0:B.LateUpdate"],
+            [
+                "0:A.Start", "0:B.Start",
+                "0:A.FixedUpdate", "0:B.FixedUpdate", "0:A.FixedStepRoutine",
+                "0:A.Update", "0:B.Update",
+                "0:A.FrameRoutine", "0:A.DelayedCall",
+                "0:A.LateUpdate", "0:B.LateUpdate",
+                "0:A.EndOfFrameRoutine",
+            ],
             trace.Lines);
         trace.Clear();
 
+        // From the Destroy call on, A's routines and delayed calls are skipped.
         using (host.Enter())
             EngineObject.Destroy(a.SceneObject);
         host.RunFrames(1);
         Assert.Equal(["1:B.FixedUpdate", "1:B.Update", "1:B.LateUpdate", "1:A.OnDisable", "1:A.OnDestroy"], trace.Lines);
+    }
+
+    private static IEnumerator Looping(Trace trace, object? wait, string what)
+    {
+        while (true)
+        {
+            yield return wait;
+            trace.Add("A", what);
+        }
     }
 
     [Fact]

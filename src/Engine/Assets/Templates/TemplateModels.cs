@@ -50,11 +50,16 @@ internal static class TemplateModels
         var references = new List<ObjectRefValue>();
         var scope = new ReadScope(display, references);
         var map = ValueReader.Mapping(YamlFiles.Load(file, display), scope, "", "a template");
+        // A file's root is named after the file unless it says otherwise, also when it inherits a base.
+        var name = path[(path.LastIndexOf('/') + 1)..];
         TemplateNode tree;
         if (Child(map, "base") is { } baseNode)
+        {
             tree = Nested(root, baseNode, scope, "base").Copy();
+            tree.Name = name;
+        }
         else
-            tree = new TemplateNode(path[(path.LastIndexOf('/') + 1)..], display, YamlFiles.LineOf(map));
+            tree = new TemplateNode(name, display, YamlFiles.LineOf(map));
         new TemplateOverride(root, scope).Apply(tree, map, isRoot: true);
         Resolve(tree, references, scope);
         CheckDangling(tree, display);

@@ -1,0 +1,146 @@
+using System.Numerics;
+using RoomRunner.Engine.Content;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Rendering;
+
+namespace RoomRunner.Engine.Tests.Content;
+
+public class InstantiateTests
+{
+    private const string Room = """
+        position: [10, 0]
+        components:
+          - type: Probe
+            m_int: 5
+            m_object: "@Door"
+            m_probe: "@Door/Hinge"
+            m_probes: ["@.", "@Door/Hinge"]
+            m_template: template:Parts/Coin
+            m_gap: {owner: "@Door/Hinge"}
+            m_onPing: ["@Door/Hinge:Probe.Ping"]
+        children:
+          - name: Door
+            children:
+              - name: Hinge
+                components:
+                  - type: Probe
+          - name: Closet
+            active: false
+            components:
+              - type: Probe
+        """;
+
+    private static TestAssets Data() => new TestAssets().With("Rooms/Room.yaml", Room).With("Parts/Coin.yaml", "components:\n  - type: Probe\n");
+
+    [Fact]
+    public void A_template_copy_remaps_inside_references_shares_outside_ones_and_wakes_only_what_is_active()
+    {
+        using var data = Data();
+        var host = data.Host();
+        using var scope = host.Enter();
+        var template = Assets.Load<SceneObject>("Rooms/Room")!;
+        var copy = EngineObject.Instantiate(template);
+
+        Assert.Equal(("Room(Clone)", "Door", "Hinge"), (copy.Name, copy.Transform.GetChild(0).SceneObject.Name, copy.Transform.Find("Door/Hinge")!.SceneObject.Name));
+        Assert.False(copy.IsDormant);
+        Assert.Same(copy, host.Scene.Find("Room(Clone)"));
+        Assert.Equal(new Vector3(10, 0, 0), copy.Transform.Position);
+
+        var probe = copy.GetComponent<Probe>()!;
+        var hinge = copy.Transform.Find("Door/Hinge")!.SceneObject.GetComponent<Probe>()!;
+        Assert.Equal(5, probe.m_int);
+        Assert.Same(copy.Transform.Find("Door")!.SceneObject, probe.m_object);
+        Assert.Same(hinge, probe.m_probe);
+        Assert.Equal([probe, hinge], probe.m_probes);
+        Assert.Same(hinge, probe.m_gap.owner);
+        Assert.NotSame(template.GetComponent<Probe>()!.m_gap, probe.m_gap);
+        Assert.Same(template.GetComponent<Probe>()!.m_template, probe.m_template);
+        probe.m_onPing.Invoke();
+        Assert.Equal(1, hinge.Pings);
+
+        var closet = copy.Transform.Find("Closet")!.SceneObject;
+        Assert.False(closet.ActiveSelf);
+        Assert.Equal((1, 1, 0), (probe.AwakeCount, hinge.AwakeCount, closet.GetComponent<Probe>()!.AwakeCount));
+        closet.SetActive(true);
+        Assert.Equal(1, closet.GetComponent<Probe>()!.AwakeCount);
+
+        var dormant = new List<Probe>();
+        template.GetComponentsInChildren(dormant, includeInactive: true);
+        Assert.All(dormant, p => Assert.Equal((0, 0), (p.AwakeCount, p.Pings)));
+        host.RunFrames(2);
+        Assert.All(dormant, p => Assert.Equal(0, p.AwakeCount));
+    }
+
+    [Fact]
+    public void A_live_copy_takes_the_current_settings_but_its_runtime_state_starts_from_the_initialisers()
+    {
+        using var data = Data();
+        var host = data.Host();
+        using var scope = host.Enter();
+        var first = EngineObject.Instantiate(Assets.Load<SceneObject>("Rooms/Room")!);
+        var outside = new SceneObject("Outside");
+        var probe = first.GetComponent<Probe>()!;
+        probe.m_int = 8;
+        probe.m_any = outside.Transform;
+        probe.m_floats.Add(3);
+        probe.Touch();
+        probe.Heard.Add("noise");
+        probe.m_onPing.AddListener(() => { });
+        probe.Enabled = false;
+        first.Transform.Find("Door")!.SceneObject.SetActive(false);
+
+        var second = EngineObject.Instantiate(probe);
+        var copy = second.SceneObject;
+        Assert.Equal("Room(Clone)(Clone)", copy.Name);
+        Assert.Equal((8, false), (second.m_int, second.Enabled));
+        Assert.Same(outside.Transform, second.m_any);
+        Assert.Equal([3f], second.m_floats);
+        Assert.NotSame(probe.m_floats, second.m_floats);
+        Assert.Equal((0, 0, 0, 1), (second.Pings, second.Heard.Count, second.m_onPing.ListenerCount, second.m_onPing.WiredCallCount));
+        Assert.Equal(7, second.m_notData);
+        Assert.Same(copy.Transform.Find("Door/Hinge")!.SceneObject.GetComponent<Probe>(), second.m_probe);
+        Assert.False(copy.Transform.Find("Door")!.SceneObject.ActiveSelf);
+        Assert.Equal(0, ((Probe)second.m_probe!).AwakeCount);
+    }
+
+    [Fact]
+    public void Placement_keeps_the_local_transform_under_a_parent_or_puts_the_copy_at_a_world_pose()
+    {
+        using var data = Data();
+        var host = data.Host();
+        using var scope = host.Enter();
+        var template = Assets.Load<SceneObject>("Rooms/Room")!;
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(0, 100, 0);
+
+        var local = EngineObject.Instantiate(template, parent.Transform);
+        Assert.Same(parent.Transform, local.Transform.Parent);
+        Assert.Equal(new Vector3(10, 0, 0), local.Transform.LocalPosition);
+
+        var placed = EngineObject.Instantiate(template, new Vector3(1, 2, 3), Rotations.Euler(new Vector3(0, 0, 90)), parent.Transform);
+        Assert.Equal(new Vector3(1, 2, 3), placed.Transform.Position);
+        Assert.Equal(90, placed.Transform.EulerAngles.Z, 3);
+
+        parent.SetActive(false);
+        var hidden = EngineObject.Instantiate(template, parent.Transform);
+        Assert.Equal(0, hidden.GetComponent<Probe>()!.AwakeCount);
+    }
+
+    [Fact]
+    public void An_engine_component_copies_its_settings_and_not_its_runtime_state()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var obj = new SceneObject("Eye");
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = 9;
+        camera.BackgroundColor = Color.Red;
+        camera.CullingMask = 5;
+        camera.Aspect = 3;
+        var copy = EngineObject.Instantiate(camera);
+        Assert.Equal((9f, Color.Red, 5), (copy.OrthographicSize, copy.BackgroundColor, copy.CullingMask));
+        Assert.NotEqual(3, copy.Aspect);
+        Assert.Equal(2, host.Scene.Cameras.Count);
+    }
+}

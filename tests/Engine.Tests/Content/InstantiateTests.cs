@@ -11,27 +11,27 @@ public class InstantiateTests
     private const string Room = """
         position: [10, 0]
         components:
-          - type: Probe
+          - type: Gadget
             m_int: 5
             m_object: "@Door"
             m_probe: "@Door/Hinge"
             m_probes: ["@.", "@Door/Hinge"]
             m_template: template:Parts/Coin
             m_gap: {owner: "@Door/Hinge"}
-            m_onPing: ["@Door/Hinge:Probe.Ping"]
+            m_onPing: ["@Door/Hinge:Gadget.Ping"]
         children:
           - name: Door
             children:
               - name: Hinge
                 components:
-                  - type: Probe
+                  - type: Gadget
           - name: Closet
             active: false
             components:
-              - type: Probe
+              - type: Gadget
         """;
 
-    private static TestAssets Data() => new TestAssets().With("Rooms/Room.yaml", Room).With("Parts/Coin.yaml", "components:\n  - type: Probe\n");
+    private static TestAssets Data() => new TestAssets().With("Rooms/Room.yaml", Room).With("Parts/Coin.yaml", "components:\n  - type: Gadget\n");
 
     [Fact]
     public void A_template_copy_remaps_inside_references_shares_outside_ones_and_wakes_only_what_is_active()
@@ -47,25 +47,25 @@ public class InstantiateTests
         Assert.Same(copy, host.Scene.Find("Room(Clone)"));
         Assert.Equal(new Vector3(10, 0, 0), copy.Transform.Position);
 
-        var probe = copy.GetComponent<Probe>()!;
-        var hinge = copy.Transform.Find("Door/Hinge")!.SceneObject.GetComponent<Probe>()!;
+        var probe = copy.GetComponent<Gadget>()!;
+        var hinge = copy.Transform.Find("Door/Hinge")!.SceneObject.GetComponent<Gadget>()!;
         Assert.Equal(5, probe.m_int);
         Assert.Same(copy.Transform.Find("Door")!.SceneObject, probe.m_object);
         Assert.Same(hinge, probe.m_probe);
         Assert.Equal([probe, hinge], probe.m_probes);
         Assert.Same(hinge, probe.m_gap.owner);
-        Assert.NotSame(template.GetComponent<Probe>()!.m_gap, probe.m_gap);
-        Assert.Same(template.GetComponent<Probe>()!.m_template, probe.m_template);
+        Assert.NotSame(template.GetComponent<Gadget>()!.m_gap, probe.m_gap);
+        Assert.Same(template.GetComponent<Gadget>()!.m_template, probe.m_template);
         probe.m_onPing.Invoke();
         Assert.Equal(1, hinge.Pings);
 
         var closet = copy.Transform.Find("Closet")!.SceneObject;
         Assert.False(closet.ActiveSelf);
-        Assert.Equal((1, 1, 0), (probe.AwakeCount, hinge.AwakeCount, closet.GetComponent<Probe>()!.AwakeCount));
+        Assert.Equal((1, 1, 0), (probe.AwakeCount, hinge.AwakeCount, closet.GetComponent<Gadget>()!.AwakeCount));
         closet.SetActive(true);
-        Assert.Equal(1, closet.GetComponent<Probe>()!.AwakeCount);
+        Assert.Equal(1, closet.GetComponent<Gadget>()!.AwakeCount);
 
-        var dormant = new List<Probe>();
+        var dormant = new List<Gadget>();
         template.GetComponentsInChildren(dormant, includeInactive: true);
         Assert.All(dormant, p => Assert.Equal((0, 0), (p.AwakeCount, p.Pings)));
         host.RunFrames(2);
@@ -80,7 +80,7 @@ public class InstantiateTests
         using var scope = host.Enter();
         var first = EngineObject.Instantiate(Assets.Load<SceneObject>("Rooms/Room")!);
         var outside = new SceneObject("Outside");
-        var probe = first.GetComponent<Probe>()!;
+        var probe = first.GetComponent<Gadget>()!;
         probe.m_int = 8;
         probe.m_any = outside.Transform;
         probe.m_floats.Add(3);
@@ -99,9 +99,9 @@ public class InstantiateTests
         Assert.NotSame(probe.m_floats, second.m_floats);
         Assert.Equal((0, 0, 0, 1), (second.Pings, second.Heard.Count, second.m_onPing.ListenerCount, second.m_onPing.WiredCallCount));
         Assert.Equal(7, second.m_notData);
-        Assert.Same(copy.Transform.Find("Door/Hinge")!.SceneObject.GetComponent<Probe>(), second.m_probe);
+        Assert.Same(copy.Transform.Find("Door/Hinge")!.SceneObject.GetComponent<Gadget>(), second.m_probe);
         Assert.False(copy.Transform.Find("Door")!.SceneObject.ActiveSelf);
-        Assert.Equal(0, ((Probe)second.m_probe!).AwakeCount);
+        Assert.Equal(0, ((Gadget)second.m_probe!).AwakeCount);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class InstantiateTests
 
         parent.SetActive(false);
         var hidden = EngineObject.Instantiate(template, parent.Transform);
-        Assert.Equal(0, hidden.GetComponent<Probe>()!.AwakeCount);
+        Assert.Equal(0, hidden.GetComponent<Gadget>()!.AwakeCount);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class TemplateTests
             rotation: [0, 0, 90]
             scale: [2, 2]
             components:
-              - type: Probe
+              - type: Gadget
                 enabled: false
                 m_int: 42
                 m_long: 9000000000
@@ -49,7 +49,7 @@ public class TemplateTests
             Assert.Equal(new Vector3(1, 2, 0), root.Transform.LocalPosition);
             Assert.Equal(90, root.Transform.LocalEulerAngles.Z, 3);
             Assert.Equal(new Vector3(2, 2, 1), root.Transform.LocalScale);
-            var p = root.GetComponent<Probe>()!;
+            var p = root.GetComponent<Gadget>()!;
             Assert.False(p.Enabled);
             Assert.Equal((42, 9000000000L, 0.25f, -1000d, true, 'x', "5", Mood.Angry), (p.m_int, p.m_long, p.m_float, p.m_double, p.m_flag, p.m_char, p.m_text, p.m_mood));
             Assert.Equal((new Vector2(1, 2), new Vector3(1, 2, 3)), (p.m_vec2, p.m_vec3));
@@ -69,7 +69,7 @@ public class TemplateTests
         [
             "Parts/Door.yaml", """
             components:
-              - type: Probe
+              - type: Gadget
                 m_int: 1
                 m_text: door
             children:
@@ -82,7 +82,7 @@ public class TemplateTests
                 name: LeftDoor
                 position: [-5, 0]
                 components:
-                  - type: Probe
+                  - type: Gadget
                     m_int: 2
                 children:
                   - name: Frame
@@ -94,11 +94,11 @@ public class TemplateTests
             Assert.Equal("Room", root.Name);
             var left = root.Transform.GetChild(0).SceneObject;
             Assert.Equal(("LeftDoor", new Vector3(-5, 0, 0)), (left.Name, left.Transform.LocalPosition));
-            Assert.Equal((2, "door"), (left.GetComponent<Probe>()!.m_int, left.GetComponent<Probe>()!.m_text));
+            Assert.Equal((2, "door"), (left.GetComponent<Gadget>()!.m_int, left.GetComponent<Gadget>()!.m_text));
             var frame = left.Transform.Find("Frame")!;
             Assert.Equal((new Vector3(0, 1, 0), new Vector3(3, 3, 1)), (frame.LocalPosition, frame.LocalScale));
             var plain = root.Transform.GetChild(1).SceneObject;
-            Assert.Equal(("Door", 1), (plain.Name, plain.GetComponent<Probe>()!.m_int));
+            Assert.Equal(("Door", 1), (plain.Name, plain.GetComponent<Gadget>()!.m_int));
             Assert.Equal(Vector3.One, plain.Transform.Find("Frame")!.LocalScale);
         }),
 
@@ -107,7 +107,7 @@ public class TemplateTests
             "Coins/CoinBase.yaml", """
             tag: Coin
             components:
-              - type: Probe
+              - type: Gadget
                 m_int: 1
                 m_floats: [1, 2, 3]
                 m_gap: {min: 2, max: 3}
@@ -117,10 +117,10 @@ public class TemplateTests
             "Coins/GoldCoin.yaml", """
             base: Coins/CoinBase
             components:
-              - type: Probe
+              - type: Gadget
                 m_floats: [9]
                 m_gap: {max: 10}
-              - type: OtherProbe
+              - type: OtherGadget
                 m_extra: 5
             children:
               - name: Glow
@@ -130,10 +130,10 @@ public class TemplateTests
         ], root =>
         {
             Assert.Equal(("GoldCoin", "Coin"), (root.Name, root.Tag));
-            var p = root.GetComponent<Probe>()!;
+            var p = root.GetComponent<Gadget>()!;
             Assert.Equal((1, 2f, 10f), (p.m_int, p.m_gap.min, p.m_gap.max));
             Assert.Equal([9f], p.m_floats);
-            Assert.Equal(5, root.GetComponent<OtherProbe>()!.m_extra);
+            Assert.Equal(5, root.GetComponent<OtherGadget>()!.m_extra);
             Assert.Equal(["Glow", "Sparkle"], Children(root));
             Assert.False(root.Transform.Find("Glow")!.SceneObject.ActiveSelf);
         }),
@@ -142,11 +142,11 @@ public class TemplateTests
         [
             "Parts/Twin.yaml", """
             components:
-              - type: Probe
+              - type: Gadget
                 m_int: 1
-              - type: Probe
+              - type: Gadget
                 m_int: 2
-              - type: OtherProbe
+              - type: OtherGadget
             children:
               - name: Kid
               - name: Kid
@@ -154,11 +154,11 @@ public class TemplateTests
             """,
             "Parts/Derived.yaml", """
             base: Parts/Twin
-            remove: [Other, "Kid#1", ":OtherProbe"]
+            remove: [Other, "Kid#1", ":OtherGadget"]
             components:
-              - type: Probe#2
+              - type: Gadget#2
                 m_int: 20
-              - type: Probe#3
+              - type: Gadget#3
                 m_int: 30
             children:
               - name: Kid
@@ -166,10 +166,10 @@ public class TemplateTests
             """,
         ], root =>
         {
-            var probes = new List<Probe>();
+            var probes = new List<Gadget>();
             root.GetComponents(probes);
             Assert.Equal([1, 20, 30], probes.Select(p => p.m_int));
-            Assert.Null(root.GetComponent<OtherProbe>());
+            Assert.Null(root.GetComponent<OtherGadget>());
             Assert.Equal(["Kid"], Children(root));
             Assert.Equal("Kept", root.Transform.GetChild(0).SceneObject.Tag);
         }),
@@ -179,16 +179,16 @@ public class TemplateTests
             "Texts/Hello.txt", "hello",
             "Parts/Coin.yaml", """
             components:
-              - type: Probe
+              - type: Gadget
                 m_int: 7
             """,
             "Things/Refs.yaml", """
             components:
-              - type: Probe
+              - type: Gadget
                 m_object: "@A/B"
                 m_transform: "@A"
                 m_probe: "@A/B"
-                m_any: "@A/B:OtherProbe"
+                m_any: "@A/B:OtherGadget"
                 m_probes: ["@.", "@A/B"]
                 m_textAsset: text:Texts/Hello
                 m_template: template:Parts/Coin
@@ -199,21 +199,21 @@ public class TemplateTests
                 children:
                   - name: B
                     components:
-                      - type: OtherProbe
+                      - type: OtherGadget
             """,
         ], root =>
         {
-            var p = root.GetComponent<Probe>()!;
+            var p = root.GetComponent<Gadget>()!;
             var b = root.Transform.Find("A/B")!.SceneObject;
             Assert.Same(b, p.m_object);
             Assert.Same(root.Transform.Find("A"), p.m_transform);
-            Assert.Same(b.GetComponent<OtherProbe>(), p.m_probe);
-            Assert.Same(b.GetComponent<OtherProbe>(), p.m_any);
-            Assert.Equal([p, b.GetComponent<OtherProbe>()!], p.m_probes);
+            Assert.Same(b.GetComponent<OtherGadget>(), p.m_probe);
+            Assert.Same(b.GetComponent<OtherGadget>(), p.m_any);
+            Assert.Equal([p, b.GetComponent<OtherGadget>()!], p.m_probes);
             Assert.Equal("hello", p.m_textAsset!.Text);
             Assert.True(p.m_template!.IsDormant);
-            Assert.Equal(7, p.m_template.GetComponent<Probe>()!.m_int);
-            Assert.Same(p.m_template.GetComponent<Probe>(), p.m_data);
+            Assert.Equal(7, p.m_template.GetComponent<Gadget>()!.m_int);
+            Assert.Same(p.m_template.GetComponent<Gadget>(), p.m_data);
             Assert.Same(p, p.m_gap.owner);
         }),
 
@@ -221,50 +221,50 @@ public class TemplateTests
         [
             "Parts/Door.yaml", """
             components:
-              - type: Probe
+              - type: Gadget
                 m_object: "@Hinge"
             children:
               - name: Hinge
             """,
             "Rooms/Hall.yaml", """
             components:
-              - type: Probe
+              - type: Gadget
                 m_object: "@Entrance/Hinge"
             children:
               - name: Hinge
               - template: Parts/Door
                 name: Entrance
                 components:
-                  - type: Probe
+                  - type: Gadget
                     m_int: 4
             """,
         ], root =>
         {
             var entrance = root.Transform.Find("Entrance")!.SceneObject;
             var inner = entrance.Transform.Find("Hinge")!.SceneObject;
-            Assert.Same(inner, root.GetComponent<Probe>()!.m_object);
-            Assert.Same(inner, entrance.GetComponent<Probe>()!.m_object);
-            Assert.Equal(4, entrance.GetComponent<Probe>()!.m_int);
+            Assert.Same(inner, root.GetComponent<Gadget>()!.m_object);
+            Assert.Same(inner, entrance.GetComponent<Gadget>()!.m_object);
+            Assert.Equal(4, entrance.GetComponent<Gadget>()!.m_int);
         }),
 
         ["handlers with and without arguments"] = (
         [
             "UI/Panel.yaml", """
             components:
-              - type: Probe
+              - type: Gadget
                 m_onPing:
-                  - "@.:Probe.Ping"
-                  - {call: "@Kid:Probe.Say", arg: hello}
-                  - {call: "@Kid:Probe.Count", arg: 3}
+                  - "@.:Gadget.Ping"
+                  - {call: "@Kid:Gadget.Say", arg: hello}
+                  - {call: "@Kid:Gadget.Count", arg: 3}
             children:
               - name: Kid
                 components:
-                  - type: Probe
+                  - type: Gadget
             """,
         ], root =>
         {
-            var p = root.GetComponent<Probe>()!;
-            var kid = root.Transform.Find("Kid")!.SceneObject.GetComponent<Probe>()!;
+            var p = root.GetComponent<Gadget>()!;
+            var kid = root.Transform.Find("Kid")!.SceneObject.GetComponent<Gadget>()!;
             Assert.Equal(3, p.m_onPing.WiredCallCount);
             p.m_onPing.Invoke();
             Assert.Equal(["ping"], p.Heard);
@@ -294,7 +294,7 @@ public class TemplateTests
     [Fact]
     public void A_template_is_parsed_once_per_process_and_realised_once_per_session()
     {
-        using var data = new TestAssets().With("Parts/Coin.yaml", "components:\n  - type: Probe\n    m_int: 7\n");
+        using var data = new TestAssets().With("Parts/Coin.yaml", "components:\n  - type: Gadget\n    m_int: 7\n");
         SceneObject First(HeadlessHost host)
         {
             using var scope = host.Enter();
@@ -305,38 +305,38 @@ public class TemplateTests
         File.WriteAllText(Path.Combine(data.Root, "Parts/Coin.yaml"), "this is no longer a template: [");
         var b = First(data.Host());
         Assert.NotSame(a, b);
-        Assert.Equal(7, b.GetComponent<Probe>()!.m_int);
+        Assert.Equal(7, b.GetComponent<Gadget>()!.m_int);
         Assert.Same(a, First(one));
     }
 
     public static TheoryData<string, string, int, string?, string> BadCases => new()
     {
         { "unknown component type", "components:\n  - type: Nope\n", 2, "type", "Unknown component type 'Nope'" },
-        { "unknown member", "components:\n  - type: Probe\n    m_nope: 1\n", 3, "Probe.m_nope", "Probe has no settable member 'm_nope'" },
-        { "runtime field", "components:\n  - type: Probe\n    m_notData: 1\n", 3, "Probe.m_notData", "no settable member" },
-        { "wrong value type", "components:\n  - type: Probe\n    m_int: 1.5\n", 3, "Probe.m_int", "cannot read '1.5' as a Int32" },
-        { "wrong shape", "components:\n  - type: Probe\n    m_gap: [1, 2]\n", 3, "Probe.m_gap", "expected a mapping" },
-        { "bad list item", "components:\n  - type: Probe\n    m_floats:\n      - 1\n      - two\n", 5, "Probe.m_floats[1]", "cannot read 'two'" },
-        { "dangling reference", "components:\n  - type: Probe\n    m_object: \"@Missing\"\n", 3, "Probe.m_object", "has no child 'Missing'" },
-        { "ambiguous reference", "components:\n  - type: Probe\n    m_object: \"@Kid\"\nchildren:\n  - name: Kid\n  - name: Kid\n", 3, "Probe.m_object", "ambiguous" },
-        { "reference to a missing component", "components:\n  - type: Probe\n    m_probe: \"@Kid\"\nchildren:\n  - name: Kid\n", 3, "Probe.m_probe", "'@Kid' has no Probe" },
-        { "unknown handler", "components:\n  - type: Probe\n    m_onPing: [\"@.:Probe.Nope\"]\n", 3, "Probe.m_onPing[0]", "Probe has no handler 'Nope'" },
-        { "handler of a bad shape", "components:\n  - type: Probe\n    m_onPing: [\"@.:BadHandler.Add\"]\n", 3, "Probe.m_onPing[0]", "taking nothing or one string, int, float or object" },
-        { "argument for a handler taking none", "components:\n  - type: Probe\n    m_onPing: [{call: \"@.:Probe.Ping\", arg: 1}]\n", 3, "Probe.m_onPing[0].arg", "takes no argument" },
+        { "unknown member", "components:\n  - type: Gadget\n    m_nope: 1\n", 3, "Gadget.m_nope", "Gadget has no settable member 'm_nope'" },
+        { "runtime field", "components:\n  - type: Gadget\n    m_notData: 1\n", 3, "Gadget.m_notData", "no settable member" },
+        { "wrong value type", "components:\n  - type: Gadget\n    m_int: 1.5\n", 3, "Gadget.m_int", "cannot read '1.5' as a Int32" },
+        { "wrong shape", "components:\n  - type: Gadget\n    m_gap: [1, 2]\n", 3, "Gadget.m_gap", "expected a mapping" },
+        { "bad list item", "components:\n  - type: Gadget\n    m_floats:\n      - 1\n      - two\n", 5, "Gadget.m_floats[1]", "cannot read 'two'" },
+        { "dangling reference", "components:\n  - type: Gadget\n    m_object: \"@Missing\"\n", 3, "Gadget.m_object", "has no child 'Missing'" },
+        { "ambiguous reference", "components:\n  - type: Gadget\n    m_object: \"@Kid\"\nchildren:\n  - name: Kid\n  - name: Kid\n", 3, "Gadget.m_object", "ambiguous" },
+        { "reference to a missing component", "components:\n  - type: Gadget\n    m_probe: \"@Kid\"\nchildren:\n  - name: Kid\n", 3, "Gadget.m_probe", "'@Kid' has no Gadget" },
+        { "unknown handler", "components:\n  - type: Gadget\n    m_onPing: [\"@.:Gadget.Nope\"]\n", 3, "Gadget.m_onPing[0]", "Gadget has no handler 'Nope'" },
+        { "handler of a bad shape", "components:\n  - type: Gadget\n    m_onPing: [\"@.:BadHandler.Add\"]\n", 3, "Gadget.m_onPing[0]", "taking nothing or one string, int, float or object" },
+        { "argument for a handler taking none", "components:\n  - type: Gadget\n    m_onPing: [{call: \"@.:Gadget.Ping\", arg: 1}]\n", 3, "Gadget.m_onPing[0].arg", "takes no argument" },
         { "member declared twice in the chain", "components:\n  - type: Shadowing\n", 2, "Shadowing", "declared twice" },
         { "unknown object key", "colour: red\n", 1, "colour", "an object has no key 'colour'" },
         { "base on a child", "children:\n  - name: A\n    base: Bad\n", 3, "base", "base: belongs at the top" },
         { "missing base", "base: Parts/Nothing\n", 1, "base", "there is no template 'Parts/Nothing'" },
         { "missing nested template", "children:\n  - template: Parts/Nothing\n", 2, "template", "there is no template" },
         { "cycle", "base: Bad\n", 1, "base", "a cycle of base:/template: (Bad -> Bad)" },
-        { "ambiguous component address", "base: Parts/Twin\ncomponents:\n  - type: Probe\n    m_int: 3\n", 3, "type", "'Probe' is ambiguous" },
-        { "a repeat number past the next", "base: Parts/Twin\ncomponents:\n  - type: Probe#4\n", 3, "type", "the next one is Probe#3" },
+        { "ambiguous component address", "base: Parts/Twin\ncomponents:\n  - type: Gadget\n    m_int: 3\n", 3, "type", "'Gadget' is ambiguous" },
+        { "a repeat number past the next", "base: Parts/Twin\ncomponents:\n  - type: Gadget#4\n", 3, "type", "the next one is Gadget#3" },
         { "removing what is not there", "base: Parts/Twin\nremove: [Ghost]\n", 2, "remove", "has no child 'Ghost' to remove" },
         { "unknown layer", "layer: Nowhere\n", 1, "layer", "no layer is named 'Nowhere'" },
-        { "missing asset", "components:\n  - type: Probe\n    m_textAsset: text:Texts/Nothing\n", 3, "Probe.m_textAsset", "there is no text asset 'Texts/Nothing'" },
-        { "asset of the wrong kind", "components:\n  - type: Probe\n    m_textAsset: template:Parts/Twin\n", 3, "Probe.m_textAsset", "a template asset cannot be a TextAsset" },
-        { "an alias", "components:\n  - &p\n    type: Probe\n", 2, null, "anchors (&name) are not used" },
-        { "a merge key", "components:\n  - type: Probe\n    <<: {m_int: 1}\n", 3, null, "merge keys (<<) are not used" },
+        { "missing asset", "components:\n  - type: Gadget\n    m_textAsset: text:Texts/Nothing\n", 3, "Gadget.m_textAsset", "there is no text asset 'Texts/Nothing'" },
+        { "asset of the wrong kind", "components:\n  - type: Gadget\n    m_textAsset: template:Parts/Twin\n", 3, "Gadget.m_textAsset", "a template asset cannot be a TextAsset" },
+        { "an alias", "components:\n  - &p\n    type: Gadget\n", 2, null, "anchors (&name) are not used" },
+        { "a merge key", "components:\n  - type: Gadget\n    <<: {m_int: 1}\n", 3, null, "merge keys (<<) are not used" },
     };
 
     [Theory]
@@ -346,7 +346,7 @@ public class TemplateTests
         _ = what;
         using var data = new TestAssets()
             .With("Bad.yaml", yaml)
-            .With("Parts/Twin.yaml", "components:\n  - type: Probe\n  - type: Probe\n");
+            .With("Parts/Twin.yaml", "components:\n  - type: Gadget\n  - type: Gadget\n");
         var host = data.Host();
         using var scope = host.Enter();
         var error = Assert.Throws<AssetException>(() => Assets.Load<SceneObject>("Bad"));
@@ -358,12 +358,12 @@ public class TemplateTests
     public void A_reference_whose_object_a_derived_template_removes_names_where_it_was_written()
     {
         using var data = new TestAssets()
-            .With("Parts/Base.yaml", "components:\n  - type: Probe\n    m_object: \"@Kid\"\nchildren:\n  - name: Kid\n")
+            .With("Parts/Base.yaml", "components:\n  - type: Gadget\n    m_object: \"@Kid\"\nchildren:\n  - name: Kid\n")
             .With("Parts/Derived.yaml", "base: Parts/Base\nremove: [Kid]\n");
         var host = data.Host();
         using var scope = host.Enter();
         var error = Assert.Throws<AssetException>(() => Assets.Load<SceneObject>("Parts/Derived"));
-        Assert.Equal(("Parts/Base.yaml", 3, "Probe.m_object"), (error.File, error.Line, error.Field));
+        Assert.Equal(("Parts/Base.yaml", 3, "Gadget.m_object"), (error.File, error.Line, error.Field));
         Assert.Contains("Parts/Derived.yaml removes", error.Problem);
     }
 

@@ -17,7 +17,7 @@ public class Gap
     public float min;
     public float max = 1;
     public List<int> steps = new();
-    public Probe? owner;
+    public Gadget? owner;
 }
 
 [Serializable]
@@ -28,7 +28,7 @@ public struct Span
 }
 
 /// <summary>A game-style component with a member of every settable kind, and runtime state beside them.</summary>
-public class Probe : Behaviour
+public class Gadget : Behaviour
 {
     public int m_int;
     public long m_long;
@@ -50,12 +50,12 @@ public class Probe : Behaviour
     public List<Gap> m_gaps = new();
     public SceneObject? m_object;
     public Transform? m_transform;
-    public Probe? m_probe;
+    public Gadget? m_probe;
     public Component? m_any;
-    public List<Probe> m_probes = new();
+    public List<Gadget> m_probes = new();
     public TextAsset? m_textAsset;
     public SceneObject? m_template;
-    public Probe? m_data;
+    public Gadget? m_data;
     public HandlerEvent m_onPing = new();
 
     // Set only by data.
@@ -101,12 +101,12 @@ public class Probe : Behaviour
     public void Count(int n) => Heard.Add($"count {n}");
 }
 
-public class OtherProbe : Probe
+public class OtherGadget : Gadget
 {
     public int m_extra;
 }
 
-public class Shadowing : Probe
+public class Shadowing : Gadget
 {
     public new int m_int;
 }

@@ -107,6 +107,11 @@ public abstract partial class Behaviour : Component
     {
     }
 
+    /// <summary>A renderer on this object is about to be rendered: an enabled camera sees it (visibility phase, once per camera).</summary>
+    protected virtual void OnWillRenderObject()
+    {
+    }
+
     protected virtual void OnTriggerEnter2D(Collider2D other)
     {
     }
@@ -158,6 +163,7 @@ public abstract partial class Behaviour : Component
             case LifeHook.FocusTrue: OnApplicationFocus(true); break;
             case LifeHook.FocusFalse: OnApplicationFocus(false); break;
             case LifeHook.Quit: OnApplicationQuit(); break;
+            case LifeHook.WillRenderObject: OnWillRenderObject(); break;
         }
     }
 
@@ -193,4 +199,5 @@ internal enum LifeHook
     FocusTrue,
     FocusFalse,
     Quit,
+    WillRenderObject,
 }

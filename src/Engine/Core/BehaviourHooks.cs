@@ -14,6 +14,7 @@ internal enum HookFlags
     ApplicationPause = 1 << 3,
     ApplicationFocus = 1 << 4,
     ApplicationQuit = 1 << 5,
+    WillRenderObject = 1 << 6,
 }
 
 internal static class BehaviourHooks
@@ -31,6 +32,7 @@ internal static class BehaviourHooks
         if (Overrides(type, "OnApplicationPause", [typeof(bool)])) flags |= HookFlags.ApplicationPause;
         if (Overrides(type, "OnApplicationFocus", [typeof(bool)])) flags |= HookFlags.ApplicationFocus;
         if (Overrides(type, "OnApplicationQuit", Type.EmptyTypes)) flags |= HookFlags.ApplicationQuit;
+        if (Overrides(type, "OnWillRenderObject", Type.EmptyTypes)) flags |= HookFlags.WillRenderObject;
         return flags;
     }
 

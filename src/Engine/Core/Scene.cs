@@ -57,6 +57,9 @@ public sealed partial class Scene
 
     internal List<Rendering.Camera> CameraList { get; } = new();
 
+    /// <summary>The enabled renderers on active objects, in the order they were enabled.</summary>
+    internal List<Rendering.Renderer> RendererList { get; } = new();
+
     internal Rendering.Camera? MainCamera()
     {
         foreach (var camera in CameraList)
@@ -296,6 +299,8 @@ public sealed partial class Scene
                 Call(behaviour, hook);
         }
     }
+
+    internal void RunWillRenderObject(Behaviour behaviour) => Call(behaviour, LifeHook.WillRenderObject);
 
     private void Call(Behaviour behaviour, LifeHook hook)
     {

@@ -30,6 +30,7 @@ public sealed class Session
         Input = new InputState(this);
         Scene = new Scene(this);
         Assets = new Content.AssetStore(this, options.AssetRoot ?? DefaultAssetRoot);
+        Rendering = new Rendering.RenderSystem(this);
         _startup = options.Startup;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
@@ -68,6 +69,8 @@ public sealed class Session
 
     /// <summary>The game's shipped data as copied beside the program.</summary>
     public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "data");
+
+    internal Rendering.RenderSystem Rendering { get; }
 
     public CultureInfo Culture => _culture;
 
@@ -141,6 +144,7 @@ public sealed class Session
         scene.RunLateUpdate();
 
         // 11. Visibility.
+        Rendering.UpdateVisibility();
 
         // 12. End of frame.
         scene.Routines.RunEndOfFrame();

@@ -29,6 +29,12 @@ public sealed record SessionOptions
 
     public string Version { get; init; } = "1.0.0";
 
+    /// <summary>Makes real pictures: the session's rasteriser is SkiaSharp instead of the null rasteriser.</summary>
+    public bool Pictures { get; init; }
+
+    /// <summary>The font file texts are drawn with; the system's default font when empty.</summary>
+    public string FontPath { get; init; } = "";
+
     /// <summary>Creates the scene's start-up object; called when the session boots and after every reload.</summary>
     public Action<Scene>? Startup { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Input;
+using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Hosting;
@@ -140,6 +141,26 @@ public sealed class HeadlessHost
     public void Quit() => WithSession(Session.QuitNow);
 
     public bool HasQuit => Session.Application.HasQuit;
+
+    // ---- pictures ---------------------------------------------------------------------------------
+
+    /// <summary>The screen as the cameras show it now (between frames), drawn with SkiaSharp.</summary>
+    public PixelBuffer TakePicture()
+    {
+        using var scope = Enter();
+        return Session.Rendering.TakePicture();
+    }
+
+    /// <summary>Writes the screen as a PNG file (its folder is made when missing).</summary>
+    public void Snapshot(string path)
+    {
+        using var scope = Enter();
+        var png = Session.Rendering.PictureRasterizer.EncodePng(Session.Rendering.TakePicture());
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, png);
+    }
 
     // ---- exceptions -------------------------------------------------------------------------------
 

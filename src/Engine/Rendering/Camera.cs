@@ -131,6 +131,9 @@ public sealed class Camera : Behaviour
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
+    /// <summary>Renders this camera into its target texture now, through the session's rasteriser (nothing without a target).</summary>
+    public void Render() => (IsAttached && Owner.Scene is { } scene ? scene.Session : Session.Current).Rendering.RenderCamera(this);
+
     internal override void EngineEnable() => Owner.Scene!.CameraList.Add(this);
 
     internal override void EngineDisable() => Owner.Scene!.CameraList.Remove(this);

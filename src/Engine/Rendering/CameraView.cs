@@ -1,0 +1,67 @@
+using System.Numerics;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>A camera's view for one frame: what it sees in the world and where the world lands in its target's pixels.</summary>
+internal readonly struct CameraView
+{
+    public Vector3 Position { get; init; }
+
+    public Vector3 Forward { get; init; }
+
+    public float Near { get; init; }
+
+    public float Far { get; init; }
+
+    public int CullingMask { get; init; }
+
+    /// <summary>The world rectangle the view covers (its bounding box when the camera is turned).</summary>
+    public Rect WorldRect { get; init; }
+
+    /// <summary>World x/y to target pixels with the origin at the top-left, y down.</summary>
+    public Matrix3x2 WorldToScreen { get; init; }
+
+    /// <summary>The viewport in target pixels, bottom-left origin.</summary>
+    public Rect PixelRect { get; init; }
+
+    public static CameraView Of(Camera camera)
+    {
+        var transform = camera.Transform;
+        var pixels = camera.PixelRect;
+        var height = TargetHeight(camera);
+        var o = camera.WorldToScreenPoint(Vector3.Zero);
+        var x = camera.WorldToScreenPoint(Vector3.UnitX) - o;
+        var y = camera.WorldToScreenPoint(Vector3.UnitY) - o;
+        var a = camera.ViewportToWorldPoint(new Vector3(0, 0, 0));
+        var b = camera.ViewportToWorldPoint(new Vector3(1, 0, 0));
+        var c = camera.ViewportToWorldPoint(new Vector3(0, 1, 0));
+        var d = camera.ViewportToWorldPoint(new Vector3(1, 1, 0));
+        var min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+        var max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
+        return new CameraView
+        {
+            Position = transform.Position,
+            Forward = transform.Forward,
+            Near = camera.NearClipPlane,
+            Far = camera.FarClipPlane,
+            CullingMask = camera.CullingMask,
+            WorldRect = Rect.MinMax(min.X, min.Y, max.X, max.Y),
+            WorldToScreen = new Matrix3x2(x.X, -x.Y, y.X, -y.Y, o.X, height - o.Y),
+            PixelRect = pixels,
+        };
+    }
+
+    /// <summary>The viewport in whole pixels of a target <paramref name="targetHeight"/> high, top-left origin.</summary>
+    public RectInt Viewport(int targetHeight)
+    {
+        var x0 = (int)MathF.Round(PixelRect.X);
+        var x1 = (int)MathF.Round(PixelRect.XMax);
+        var top = (int)MathF.Round(targetHeight - PixelRect.YMax);
+        var bottom = (int)MathF.Round(targetHeight - PixelRect.Y);
+        return new RectInt(x0, top, System.Math.Max(0, x1 - x0), System.Math.Max(0, bottom - top));
+    }
+
+    private static float TargetHeight(Camera camera) =>
+        camera.TargetTexture is { } texture ? texture.Height : camera.Owner.Scene is { } scene ? scene.Session.Screen.Height : Core.Screen.Height;
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>
+/// A quad of <see cref="Size"/> world units centred on the object, showing its material's main texture tinted by the
+/// material's colour, or a box in that colour when the material has no texture.
+/// </summary>
+public sealed class MeshRenderer : Renderer
+{
+    [Serialize]
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    internal override bool TryGetLocalRect(out Rect rect)
+    {
+        var size = Size;
+        rect = new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
+        return size.X != 0 && size.Y != 0;
+    }
+
+    internal override void Emit(DrawList list, in RenderContext context)
+    {
+        if (!TryGetLocalRect(out var rect))
+            return;
+        var (tint, blend) = MaterialLook();
+        if (SharedMaterial?.MainTexture is { } texture)
+            SpriteGeometry.EmitImage(list, texture, new Rect(0, 0, texture.Width, texture.Height), rect, tint, blend, context.LocalToScreen);
+        else
+            SpriteGeometry.EmitShape(list, SpriteShape.Box, rect, tint, blend, context.LocalToScreen, null);
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>
+/// A session's rendering: its sorting layers, its rasterisers, the visibility phase, and the building of draw lists
+/// for the screen and for single cameras. Visibility never depends on whether a picture is made.
+/// </summary>
+internal sealed class RenderSystem
+{
+    private readonly Session _session;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Component> _components = new();
+    private readonly List<SortKey> _keys = new();
+    private readonly DrawList _cameraList = new();
+    private Rasterizer? _rasterizer;
+    private Rasterizer? _pictureRasterizer;
+
+    public RenderSystem(Session session)
+    {
+        _session = session;
+    }
+
+    public SortingLayerList SortingLayers { get; } = new();
+
+    /// <summary>What <see cref="Camera.Render"/>, PNG encoding and decoding use: SkiaSharp when the session makes pictures, else the null rasteriser.</summary>
+    public Rasterizer Rasterizer
+    {
+        get => _rasterizer ??= _session.Options.Pictures ? Rasterizers.CreateSkia(_session.Options.FontPath) : NullRasterizer.Instance;
+        set => _rasterizer = value;
+    }
+
+    /// <summary>What snapshots use: always one that makes pictures.</summary>
+    public Rasterizer PictureRasterizer =>
+        _pictureRasterizer ??= Rasterizer.MakesPictures ? Rasterizer : Rasterizers.CreateSkia(_session.Options.FontPath);
+
+    // ---- visibility (frame phase 11) --------------------------------------------------------------
+
+    /// <summary>Marks every renderer some enabled camera sees and tells the behaviours on its object, once per camera that sees it.</summary>
+    public void UpdateVisibility()
+    {
+        var scene = _session.Scene;
+        CopyRenderers(scene);
+        foreach (var renderer in _renderers)
+            renderer.IsVisible = false;
+        SortCameras(scene);
+        foreach (var camera in _cameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            var view = CameraView.Of(camera);
+            foreach (var renderer in _renderers)
+            {
+                if (renderer.Life != LifeState.Alive || !renderer.IsActiveAndEnabled || !Sees(view, renderer, out _, out _))
+                    continue;
+                renderer.IsVisible = true;
+                TellAboutToRender(scene, renderer);
+            }
+        }
+        foreach (var camera in _cameras)
+        {
+            foreach (var component in camera.Owner.ComponentList)
+            {
+                if (component is NoiseEffect noise && noise.IsActiveAndEnabled)
+                    noise.FrameSeed = (int)_session.CosmeticRandom.NextUInt();
+            }
+        }
+        _renderers.Clear();
+        _cameras.Clear();
+    }
+
+    private void TellAboutToRender(Scene scene, Renderer renderer)
+    {
+        var components = renderer.Owner.ComponentList;
+        if (components.Count == 0)
+            return;
+        _components.Clear();
+        _components.AddRange(components);
+        foreach (var component in _components)
+        {
+            if (component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0 && b.Started && b.EnableApplied && b.Life == LifeState.Alive)
+                scene.RunWillRenderObject(b);
+        }
+        _components.Clear();
+    }
+
+    // ---- draw lists -------------------------------------------------------------------------------
+
+    /// <summary>The screen's picture: every enabled camera without a target texture, in depth order.</summary>
+    public void BuildScreen(DrawList list)
+    {
+        var scene = _session.Scene;
+        list.Clear(_session.Screen.Width, _session.Screen.Height);
+        CopyRenderers(scene);
+        SortCameras(scene);
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
+                EmitCamera(camera, list);
+        }
+        _renderers.Clear();
+        _cameras.Clear();
+    }
+
+    /// <summary>One camera's picture in its target texture's size (or the screen's).</summary>
+    public void BuildCamera(Camera camera, DrawList list)
+    {
+        var target = camera.TargetTexture;
+        list.Clear(target?.Width ?? _session.Screen.Width, target?.Height ?? _session.Screen.Height);
+        CopyRenderers(_session.Scene);
+        EmitCamera(camera, list);
+        _renderers.Clear();
+    }
+
+    /// <summary>Renders one camera into its target texture now (game code's <see cref="Camera.Render"/>).</summary>
+    public void RenderCamera(Camera camera)
+    {
+        if (camera.TargetTexture is not { } target)
+            return;
+        BuildCamera(camera, _cameraList);
+        Rasterizer.Render(_cameraList, target.Buffer);
+        _cameraList.Clear(1, 1);
+    }
+
+    /// <summary>The screen as a new picture, drawn by the picture rasteriser.</summary>
+    public PixelBuffer TakePicture()
+    {
+        var list = new DrawList();
+        BuildScreen(list);
+        var buffer = new PixelBuffer(list.Width, list.Height);
+        PictureRasterizer.Render(list, buffer);
+        return buffer;
+    }
+
+    private void EmitCamera(Camera camera, DrawList list)
+    {
+        var view = CameraView.Of(camera);
+        list.BeginPass(view.Viewport(list.Height), camera.ClearFlags, camera.BackgroundColor);
+        _keys.Clear();
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && Sees(view, renderer, out _, out var depth))
+                _keys.Add(new SortKey(renderer.SortingLayerValue, renderer.SortingOrder, depth, renderer.CreationOrder, i));
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keys).Sort();
+        foreach (var key in _keys)
+        {
+            var renderer = _renderers[key.Index];
+            var localToScreen = Renderer.LocalToWorld(renderer.Transform) * view.WorldToScreen;
+            renderer.Emit(list, new RenderContext(localToScreen, view.WorldToScreen));
+        }
+        _keys.Clear();
+        foreach (var component in camera.Owner.ComponentList)
+        {
+            if (component is ImageEffect effect && effect.IsActiveAndEnabled && effect.Amount > 0)
+                list.AddEffect(new DrawEffect(effect.Kind, System.Math.Min(effect.Amount, 1), effect.Seed));
+        }
+    }
+
+    private static bool Sees(in CameraView view, Renderer renderer, out Matrix3x2 localToWorld, out float depth)
+    {
+        localToWorld = default;
+        depth = 0;
+        var obj = renderer.Owner;
+        if ((view.CullingMask & (1 << obj.Layer)) == 0)
+            return false;
+        var position = renderer.Transform.Position;
+        depth = Vector3.Dot(position - view.Position, view.Forward);
+        if (depth < view.Near || depth > view.Far)
+            return false;
+        localToWorld = Renderer.LocalToWorld(renderer.Transform);
+        return renderer.TryGetWorldRect(localToWorld, out var rect) && Touches(rect, view.WorldRect);
+    }
+
+    private static bool Touches(Rect a, Rect b) => a.X <= b.XMax && a.XMax >= b.X && a.Y <= b.YMax && a.YMax >= b.Y;
+
+    private void CopyRenderers(Scene scene)
+    {
+        _renderers.Clear();
+        _renderers.AddRange(scene.RendererList);
+    }
+
+    /// <summary>Enabled cameras by depth; equal depths keep the order they were enabled in.</summary>
+    private void SortCameras(Scene scene)
+    {
+        _cameras.Clear();
+        foreach (var camera in scene.CameraList)
+        {
+            var at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+                at--;
+            _cameras.Insert(at, camera);
+        }
+    }
+
+    private readonly record struct SortKey(int Layer, int Order, float Depth, int Creation, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            if (Layer != other.Layer)
+                return Layer.CompareTo(other.Layer);
+            if (Order != other.Order)
+                return Order.CompareTo(other.Order);
+            // Further from the camera draws first.
+            if (Depth != other.Depth)
+                return other.Depth.CompareTo(Depth);
+            return Creation.CompareTo(other.Creation);
+        }
+    }
+}

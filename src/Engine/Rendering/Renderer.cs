@@ -1,0 +1,156 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>
+/// The base of everything a camera draws in the world. Renderers draw by sorting layer (back to front), then
+/// <see cref="SortingOrder"/>, then distance from the camera (further first), then creation order.
+/// <see cref="IsVisible"/> says whether some enabled camera saw it in the last visibility phase.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private string _sortingLayerName = SortingLayerList.DefaultName;
+    private Material? _material;
+    private bool _ownsMaterial;
+    private int _layerValue;
+    private int _layerVersion = -1;
+
+    // ---- settings ---------------------------------------------------------------------------------
+
+    [Serialize]
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayerList.DefaultName : value;
+            _layerVersion = -1;
+            SessionOrNull?.Rendering.SortingLayers.ReportIfUnknown(_sortingLayerName);
+        }
+    }
+
+    [Serialize]
+    public int SortingOrder { get; set; }
+
+    /// <summary>The material drawn with; shared with other renderers. Null draws with the default shader, untinted.</summary>
+    [Serialize]
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    // ---- runtime state ----------------------------------------------------------------------------
+
+    /// <summary>This renderer's own material: the first read makes a copy of the shared one, so changes stay on this renderer.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (_ownsMaterial && _material is not null)
+                return _material;
+            var own = _material is null ? new Material(Shader.Default) : new Material(_material);
+            _material = own;
+            _ownsMaterial = true;
+            return own;
+        }
+        set => SharedMaterial = value;
+    }
+
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>The sorting layer's place in drawing order.</summary>
+    public int SortingLayerValue
+    {
+        get
+        {
+            var layers = SessionOrNull?.Rendering.SortingLayers;
+            if (layers is null)
+                return 0;
+            if (_layerVersion != layers.Version)
+            {
+                _layerValue = layers.ValueOf(_sortingLayerName);
+                _layerVersion = layers.Version;
+            }
+            return _layerValue;
+        }
+    }
+
+    /// <summary>The world rectangle the renderer covers (x and y; z is the object's).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var p = Transform.Position;
+            if (!TryGetWorldRect(LocalToWorld(Transform), out var r))
+                return new Bounds(p, Vector3.Zero);
+            return new Bounds(new Vector3(r.Center, p.Z), new Vector3(r.Width / 2, r.Height / 2, 0));
+        }
+    }
+
+    internal int CreationOrder => CreationId;
+
+    /// <summary>The object's own x/y plane to world x/y, exact for any rotation about z and any scale.</summary>
+    internal static Matrix3x2 LocalToWorld(Transform transform)
+    {
+        var o = transform.TransformPoint(Vector3.Zero);
+        var x = transform.TransformPoint(Vector3.UnitX) - o;
+        var y = transform.TransformPoint(Vector3.UnitY) - o;
+        return new Matrix3x2(x.X, x.Y, y.X, y.Y, o.X, o.Y);
+    }
+
+    /// <summary>The rectangle everything this renderer draws lies in, in its object's units; false when it draws nothing.</summary>
+    internal abstract bool TryGetLocalRect(out Rect rect);
+
+    /// <summary>The world rectangle for culling; renderers that draw in world space override it.</summary>
+    internal virtual bool TryGetWorldRect(in Matrix3x2 localToWorld, out Rect world)
+    {
+        if (!TryGetLocalRect(out var local))
+        {
+            world = default;
+            return false;
+        }
+        world = TransformRect(local, localToWorld);
+        return true;
+    }
+
+    /// <summary>Adds this renderer's items to the current pass of <paramref name="list"/>.</summary>
+    internal abstract void Emit(DrawList list, in RenderContext context);
+
+    /// <summary>The tint and blend of the material in force.</summary>
+    internal (Color Tint, ShaderBlend Blend) MaterialLook() =>
+        _material is null ? (Color.White, ShaderBlend.Alpha) : (_material.Color, _material.Shader.Blend);
+
+    internal static Rect TransformRect(Rect r, in Matrix3x2 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+    }
+
+    internal override void EngineEnable() => Owner.Scene!.RendererList.Add(this);
+
+    internal override void EngineMarkedForDestroy()
+    {
+        Owner.Scene?.RendererList.Remove(this);
+        IsVisible = false;
+    }
+
+    internal override void EngineDisable()
+    {
+        Owner.Scene!.RendererList.Remove(this);
+        IsVisible = false;
+    }
+
+    private Session? SessionOrNull => IsAttached && Owner.Scene is { } scene ? scene.Session : Session.CurrentOrNull;
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>
+/// Draws draw lists with SkiaSharp straight into a <see cref="PixelBuffer"/> (BGRA, premultiplied). Each pass is cut to
+/// its viewport, cleared, drawn item by item, then post-filtered.
+/// </summary>
+internal sealed class SkiaRasterizer : Rasterizer, IDisposable
+{
+    private readonly SkiaText _text;
+    private readonly SkiaImages _images = new();
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+
+    public SkiaRasterizer(string? fontPath)
+    {
+        _text = new SkiaText(fontPath);
+    }
+
+    public override bool MakesPictures => true;
+
+    public override void Render(DrawList list, PixelBuffer target)
+    {
+        CheckSize(list, target);
+        var info = SkiaImages.BufferInfo(target.Width, target.Height);
+        using (var surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(target.Bytes, 0), target.Stride)
+            ?? throw new InvalidOperationException("SkiaSharp could not draw into the picture."))
+        {
+            var canvas = surface.Canvas;
+            foreach (ref readonly var pass in list.Passes)
+                RenderPass(list, pass, surface, canvas, target);
+            canvas.Flush();
+        }
+        target.Version++;
+    }
+
+    public override byte[] EncodePng(Texture2D texture) => SkiaImages.EncodePng(texture);
+
+    public override byte[] EncodePng(PixelBuffer picture) => SkiaImages.EncodePng(picture);
+
+    public override Texture2D? DecodePng(byte[] png, string name) => SkiaImages.DecodePng(png, name);
+
+    public void Dispose()
+    {
+        _images.Dispose();
+        _text.Dispose();
+        _paint.Dispose();
+    }
+
+    private void RenderPass(DrawList list, in DrawPass pass, SKSurface surface, SKCanvas canvas, PixelBuffer target)
+    {
+        var v = pass.Viewport;
+        if (v.Width <= 0 || v.Height <= 0)
+            return;
+        var viewport = new SKRect(v.X, v.Y, v.XMax, v.YMax);
+        canvas.Save();
+        canvas.ClipRect(viewport, SKClipOperation.Intersect, false);
+        if (pass.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            ResetPaint(pass.Background, ShaderBlend.Alpha);
+            _paint.BlendMode = SKBlendMode.Src;
+            _paint.IsAntialias = false;
+            canvas.DrawRect(viewport, _paint);
+        }
+        foreach (ref readonly var item in list.ItemsOf(pass))
+        {
+            var clipped = item.Clip >= 0;
+            if (clipped)
+            {
+                var c = list.Clips[item.Clip];
+                canvas.Save();
+                canvas.ClipRect(new SKRect(c.X, c.Y, c.XMax, c.YMax), SKClipOperation.Intersect, true);
+            }
+            DrawItem(canvas, item);
+            if (clipped)
+                canvas.Restore();
+        }
+        canvas.ResetMatrix();
+        canvas.Restore();
+        canvas.Flush();
+        foreach (var effect in list.EffectsOf(pass))
+            SkiaEffects.Apply(surface, canvas, target, v, effect);
+    }
+
+    private void DrawItem(SKCanvas canvas, in DrawItem item)
+    {
+        switch (item.Kind)
+        {
+            case DrawKind.Shape:
+                DrawShape(canvas, item);
+                break;
+            case DrawKind.Image:
+                DrawImage(canvas, item);
+                break;
+            case DrawKind.Text:
+                if (!string.IsNullOrEmpty(item.Text))
+                {
+                    ResetPaint(item.Color, item.Blend);
+                    _text.DrawText(canvas, item, _paint);
+                }
+                break;
+            case DrawKind.Line:
+                canvas.ResetMatrix();
+                ResetPaint(item.Color, item.Blend);
+                _paint.Style = SKPaintStyle.Stroke;
+                _paint.StrokeWidth = MathF.Max(item.Width, 1);
+                canvas.DrawLine(item.From.X, item.From.Y, item.To.X, item.To.Y, _paint);
+                break;
+        }
+    }
+
+    private void DrawShape(SKCanvas canvas, in DrawItem item)
+    {
+        var r = item.Local;
+        canvas.SetMatrix(ToSkia(item.Transform));
+        ResetPaint(item.Color, item.Blend);
+        var rect = new SKRect(r.X, r.Y, r.XMax, r.YMax);
+        switch (item.Shape)
+        {
+            case SpriteShape.Circle:
+                canvas.DrawOval(rect, _paint);
+                break;
+            case SpriteShape.RoundedBox:
+                var radius = MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height)) * 0.2f;
+                canvas.DrawRoundRect(rect, radius, radius, _paint);
+                break;
+            case SpriteShape.Triangle:
+                // Own units are y up, so the apex is at the top edge.
+                DrawPolygon(canvas, [new(r.X, r.Y), new(r.XMax, r.Y), new(r.X + r.Width / 2, r.YMax)]);
+                break;
+            case SpriteShape.Diamond:
+                var c = new SKPoint(r.X + r.Width / 2, r.Y + r.Height / 2);
+                DrawPolygon(canvas, [new(c.X, r.Y), new(r.XMax, c.Y), new(c.X, r.YMax), new(r.X, c.Y)]);
+                break;
+            default:
+                canvas.DrawRect(rect, _paint);
+                break;
+        }
+        if (item.Text is { Length: > 0 } label)
+        {
+            var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), item.Transform);
+            var width = new Vector2(item.Transform.M11, item.Transform.M12).Length() * MathF.Abs(r.Width);
+            var height = new Vector2(item.Transform.M21, item.Transform.M22).Length() * MathF.Abs(r.Height);
+            canvas.ResetMatrix();
+            _text.DrawLabel(canvas, label, centre, width, height, item.Color);
+        }
+    }
+
+    private void DrawPolygon(SKCanvas canvas, ReadOnlySpan<SKPoint> points)
+    {
+        using var builder = new SKPathBuilder();
+        builder.AddPoly(points, true);
+        using var path = builder.Detach();
+        canvas.DrawPath(path, _paint);
+    }
+
+    private void DrawImage(SKCanvas canvas, in DrawItem item)
+    {
+        if (item.Texture is not { } texture || _images.ImageOf(texture) is not { } image)
+            return;
+        var s = item.Source;
+        // Texture rectangles count rows from the bottom; images from the top.
+        var source = new SKRect(s.X, texture.Height - s.YMax, s.XMax, texture.Height - s.Y);
+        var l = item.Local;
+        // Flip own units so the image's top row lands at the rectangle's top edge.
+        canvas.SetMatrix(ToSkia(Matrix3x2.CreateScale(1, -1) * item.Transform));
+        ResetPaint(SkiaSharp.SKColors.White, item.Blend);
+        if (item.Color != Math.Color.White)
+            _paint.ColorFilter = SKColorFilter.CreateBlendMode(ToSkia(item.Color), SKBlendMode.Modulate);
+        canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), new SKSamplingOptions(SKFilterMode.Linear), _paint);
+        _paint.ColorFilter?.Dispose();
+        _paint.ColorFilter = null;
+    }
+
+    private void ResetPaint(Math.Color color, ShaderBlend blend) => ResetPaint(ToSkia(color), blend);
+
+    private void ResetPaint(SKColor color, ShaderBlend blend)
+    {
+        _paint.Reset();
+        _paint.IsAntialias = true;
+        _paint.Style = SKPaintStyle.Fill;
+        _paint.Color = color;
+        _paint.BlendMode = blend switch
+        {
+            ShaderBlend.Additive => SKBlendMode.Plus,
+            ShaderBlend.Multiply => SKBlendMode.Multiply,
+            _ => SKBlendMode.SrcOver,
+        };
+    }
+
+    internal static SKColor ToSkia(Math.Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new SKColor(r, g, b, a);
+    }
+
+    internal static SKMatrix ToSkia(in Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>Texts and placeholder labels, drawn with one font file. Labels are laid out once per name and cached.</summary>
+internal sealed class SkiaText : IDisposable
+{
+    /// <summary>Labels are laid out at this size and scaled to fit their shape.</summary>
+    private const float LabelSize = 32;
+
+    /// <summary>Labels smaller than this many pixels would not be readable and are left out.</summary>
+    private const float MinLabelPixels = 6;
+
+    /// <summary>Dropped wholesale when full: names are few, so this only guards against a stream of new strings.</summary>
+    private const int MaxCachedLabels = 512;
+
+    private readonly SKTypeface _typeface;
+    private readonly SKFont _font;
+    private readonly SKFont _labelFont;
+    private readonly SKPaint _labelPaint = new() { IsAntialias = true };
+    private readonly Dictionary<string, (SKTextBlob? Blob, float Width)> _labels = new(StringComparer.Ordinal);
+
+    public SkiaText(string? fontPath)
+    {
+        _typeface = (string.IsNullOrEmpty(fontPath) ? null : SKTypeface.FromFile(fontPath)) ?? SKTypeface.Default;
+        _font = new SKFont(_typeface) { Subpixel = true };
+        _labelFont = new SKFont(_typeface, LabelSize) { Subpixel = true };
+    }
+
+    /// <summary>A name centred on a shape, scaled to fit it, black on light fills and white on dark ones.</summary>
+    public void DrawLabel(SKCanvas canvas, string label, Vector2 centre, float width, float height, Math.Color fill)
+    {
+        if (!_labels.TryGetValue(label, out var cached))
+        {
+            if (_labels.Count >= MaxCachedLabels)
+                ClearLabels();
+            var blob = SKTextBlob.Create(label, _labelFont, SKPoint.Empty);
+            cached = (blob, _labelFont.MeasureText(label));
+            _labels[label] = cached;
+        }
+        if (cached.Blob is null || cached.Width <= 0)
+            return;
+        var scale = MathF.Min(height * 0.4f / LabelSize, width * 0.9f / cached.Width);
+        if (LabelSize * scale < MinLabelPixels)
+            return;
+        var luminance = 0.299f * fill.R + 0.587f * fill.G + 0.114f * fill.B;
+        _labelPaint.Color = luminance > 0.55f ? new SKColor(0, 0, 0, ToByte(fill.A)) : new SKColor(255, 255, 255, ToByte(fill.A));
+        _labelFont.GetFontMetrics(out var metrics);
+        canvas.Save();
+        canvas.Translate(centre.X, centre.Y);
+        canvas.Scale(scale);
+        canvas.DrawText(cached.Blob, -cached.Width / 2, -(metrics.Ascent + metrics.Descent) / 2, _labelPaint);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// A block of text in the item's own units: lines broken at '\n', placed by the anchor in the item's rectangle (or
+    /// around its origin when that is empty), lined up by the alignment.
+    /// </summary>
+    public void DrawText(SKCanvas canvas, in DrawItem item, SKPaint paint)
+    {
+        var t = item.Transform;
+        // Lay glyphs out at their size in pixels so they are hinted for the screen, then undo that scale.
+        var pixelsPerUnit = new Vector2(t.M21, t.M22).Length();
+        if (pixelsPerUnit <= 0 || item.FontSize <= 0)
+            return;
+        var size = item.FontSize * pixelsPerUnit;
+        _font.Size = size;
+        _font.GetFontMetrics(out var metrics);
+        var lineHeight = _font.Spacing * (item.LineSpacing > 0 ? item.LineSpacing : 1);
+        var lines = item.Text!.Split('\n');
+        var blockWidth = 0f;
+        foreach (var line in lines)
+            blockWidth = MathF.Max(blockWidth, _font.MeasureText(line));
+        var blockHeight = lines.Length * lineHeight;
+
+        // The box in pixels of the flipped own space (y down).
+        var l = item.Local;
+        float left = l.X * pixelsPerUnit, right = l.XMax * pixelsPerUnit, top = -l.YMax * pixelsPerUnit, bottom = -l.Y * pixelsPerUnit;
+        var column = (int)item.Anchor % 3;
+        var row = (int)item.Anchor / 3;
+        var x0 = column switch { 0 => left, 1 => (left + right - blockWidth) / 2, _ => right - blockWidth };
+        var y0 = row switch { 0 => top, 1 => (top + bottom - blockHeight) / 2, _ => bottom - blockHeight };
+
+        canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = _font.MeasureText(lines[i]);
+            var x = item.Alignment switch
+            {
+                TextAlignment.Center => x0 + (blockWidth - width) / 2,
+                TextAlignment.Right => x0 + blockWidth - width,
+                _ => x0,
+            };
+            canvas.DrawText(lines[i], x, y0 + i * lineHeight - metrics.Ascent, SKTextAlign.Left, _font, paint);
+        }
+    }
+
+    public void Dispose()
+    {
+        ClearLabels();
+        _font.Dispose();
+        _labelFont.Dispose();
+        _labelPaint.Dispose();
+        if (_typeface != SKTypeface.Default)
+            _typeface.Dispose();
+    }
+
+    private void ClearLabels()
+    {
+        foreach (var (_, cached) in _labels)
+            cached.Blob?.Dispose();
+        _labels.Clear();
+    }
+
+    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+}

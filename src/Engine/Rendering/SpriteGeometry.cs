@@ -1,0 +1,77 @@
+using System.Numerics;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>Turns sprites into draw-list items: plain, sliced into nine, or tiled. Shared by world and UI renderers.</summary>
+internal static class SpriteGeometry
+{
+    public static void EmitShape(DrawList list, SpriteShape shape, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform, string? label)
+    {
+        ref var item = ref list.Add(DrawKind.Shape);
+        item.Shape = shape;
+        item.Local = rect;
+        item.Color = color;
+        item.Blend = blend;
+        item.Transform = transform;
+        item.Text = label;
+    }
+
+    public static void EmitImage(DrawList list, Texture texture, Rect source, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)
+    {
+        if (source.Width <= 0 || source.Height <= 0 || rect.Width == 0 || rect.Height == 0)
+            return;
+        ref var item = ref list.Add(DrawKind.Image);
+        item.Texture = texture;
+        item.Source = source;
+        item.Local = rect;
+        item.Color = color;
+        item.Blend = blend;
+        item.Transform = transform;
+    }
+
+    /// <summary>Nine pieces: corners at their own size, edges stretched one way, the centre both ways.</summary>
+    public static void EmitSliced(DrawList list, Texture texture, Sprite sprite, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)
+    {
+        var src = sprite.Rect;
+        var border = sprite.Border;
+        var ppu = sprite.PixelsPerUnit;
+        // Borders wider than the drawn rectangle shrink together so the corners still meet.
+        var scaleX = BorderScale(border.X + border.Z, rect.Width * ppu);
+        var scaleY = BorderScale(border.Y + border.W, rect.Height * ppu);
+        Span<float> sx = [src.X, src.X + border.X, src.XMax - border.Z, src.XMax];
+        Span<float> sy = [src.Y, src.Y + border.Y, src.YMax - border.W, src.YMax];
+        Span<float> dx = [rect.X, rect.X + border.X / ppu * scaleX, rect.XMax - border.Z / ppu * scaleX, rect.XMax];
+        Span<float> dy = [rect.Y, rect.Y + border.Y / ppu * scaleY, rect.YMax - border.W / ppu * scaleY, rect.YMax];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                EmitImage(list, texture, Rect.MinMax(sx[column], sy[row], sx[column + 1], sy[row + 1]),
+                    Rect.MinMax(dx[column], dy[row], dx[column + 1], dy[row + 1]), color, blend, transform);
+            }
+        }
+    }
+
+    /// <summary>Copies of the sprite at its own size from the rectangle's corner; the last row and column are cut.</summary>
+    public static void EmitTiled(DrawList list, Texture texture, Sprite sprite, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)
+    {
+        var tile = sprite.Size;
+        if (tile.X <= 0 || tile.Y <= 0)
+            return;
+        var src = sprite.Rect;
+        for (var y = rect.Y; y < rect.YMax - 1e-5f; y += tile.Y)
+        {
+            var h = MathF.Min(tile.Y, rect.YMax - y);
+            for (var x = rect.X; x < rect.XMax - 1e-5f; x += tile.X)
+            {
+                var w = MathF.Min(tile.X, rect.XMax - x);
+                var source = new Rect(src.X, src.Y, src.Width * (w / tile.X), src.Height * (h / tile.Y));
+                EmitImage(list, texture, source, new Rect(x, y, w, h), color, blend, transform);
+            }
+        }
+    }
+
+    private static float BorderScale(float borderPixels, float drawnPixels) =>
+        borderPixels > drawnPixels && borderPixels > 0 ? drawnPixels / borderPixels : 1;
+}

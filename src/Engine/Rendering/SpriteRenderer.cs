@@ -1,0 +1,107 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite at its pivot, tinted by <see cref="Color"/>, mirrored by the flips. Sliced and tiled modes fill
+/// <see cref="Size"/> (world units) instead of the sprite's own size. A placeholder sprite draws its shape with its name.
+/// </summary>
+public sealed class SpriteRenderer : Renderer
+{
+    /// <summary>Past this many tiles a tiled placeholder is drawn as one stretched shape.</summary>
+    private const int MaxPlaceholderTiles = 64;
+
+    private Vector2 _size;
+
+    [Serialize]
+    public Sprite? Sprite { get; set; }
+
+    [Serialize]
+    public Color Color { get; set; } = Color.White;
+
+    [Serialize]
+    public bool FlipX { get; set; }
+
+    [Serialize]
+    public bool FlipY { get; set; }
+
+    [Serialize]
+    public SpriteDrawMode DrawMode { get; set; }
+
+    /// <summary>The drawn size in sliced and tiled modes; the sprite's own size until set, and always in simple mode.</summary>
+    [Serialize]
+    public Vector2 Size
+    {
+        get => DrawMode == SpriteDrawMode.Simple || _size == Vector2.Zero ? Sprite?.Size ?? Vector2.Zero : _size;
+        set => _size = value;
+    }
+
+    internal override bool TryGetLocalRect(out Rect rect)
+    {
+        if (Sprite is not { } sprite)
+        {
+            rect = default;
+            return false;
+        }
+        var size = Size;
+        var r = new Rect(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+        // A flip mirrors about the pivot, which is the object's origin.
+        rect = Rect.MinMax(FlipX ? -r.XMax : r.X, FlipY ? -r.YMax : r.Y, FlipX ? -r.X : r.XMax, FlipY ? -r.Y : r.YMax);
+        return true;
+    }
+
+    internal override void Emit(DrawList list, in RenderContext context)
+    {
+        if (Sprite is not { } sprite)
+            return;
+        var (tint, blend) = MaterialLook();
+        var color = Color * tint;
+        var flip = Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * context.LocalToScreen;
+        var size = Size;
+        var rect = new Rect(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+        if (sprite.Texture is not { } texture)
+        {
+            EmitPlaceholder(list, sprite, rect, color * sprite.Color, blend, flip);
+            return;
+        }
+        switch (DrawMode)
+        {
+            case SpriteDrawMode.Sliced:
+                SpriteGeometry.EmitSliced(list, texture, sprite, rect, color, blend, flip);
+                break;
+            case SpriteDrawMode.Tiled:
+                SpriteGeometry.EmitTiled(list, texture, sprite, rect, color, blend, flip);
+                break;
+            default:
+                SpriteGeometry.EmitImage(list, texture, sprite.Rect, rect, color, blend, flip);
+                break;
+        }
+    }
+
+    private void EmitPlaceholder(DrawList list, Sprite sprite, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)
+    {
+        if (DrawMode == SpriteDrawMode.Tiled)
+        {
+            var tile = sprite.Size;
+            var columns = tile.X > 0 ? (int)MathF.Ceiling(rect.Width / tile.X - 1e-4f) : 0;
+            var rows = tile.Y > 0 ? (int)MathF.Ceiling(rect.Height / tile.Y - 1e-4f) : 0;
+            if (columns > 0 && rows > 0 && columns * rows <= MaxPlaceholderTiles)
+            {
+                for (var row = 0; row < rows; row++)
+                {
+                    for (var column = 0; column < columns; column++)
+                    {
+                        var x = rect.X + column * tile.X;
+                        var y = rect.Y + row * tile.Y;
+                        var piece = Rect.MinMax(x, y, MathF.Min(x + tile.X, rect.XMax), MathF.Min(y + tile.Y, rect.YMax));
+                        SpriteGeometry.EmitShape(list, sprite.Shape, piece, color, blend, transform, sprite.Name);
+                    }
+                }
+                return;
+            }
+        }
+        SpriteGeometry.EmitShape(list, sprite.Shape, rect, color, blend, transform, sprite.Name);
+    }
+}

@@ -1,0 +1,124 @@
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+
+namespace RoomRunner.Engine.Rendering;
+
+/// <summary>
+/// A texture whose pixels game code reads and writes, 8 bits a channel. (0, 0) is the bottom-left pixel; reads outside
+/// the texture take the nearest edge pixel and writes outside it are ignored. Pixel writes change what
+/// <see cref="GetPixel"/> reads at once; drawing uses the pixels as they were at the last <see cref="Apply"/>.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    private readonly byte[] _pixels;
+    private byte[]? _applied;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = true, string name = "Texture2D")
+        : base(name, width, height)
+    {
+        Format = format;
+        MipChain = mipChain;
+        _pixels = new byte[checked(width * height * 4)];
+        if (!HasAlpha)
+        {
+            for (var i = 3; i < _pixels.Length; i += 4)
+                _pixels[i] = 255;
+        }
+    }
+
+    public TextureFormat Format { get; }
+
+    /// <summary>Kept as a setting; drawing samples the full-size pixels.</summary>
+    public bool MipChain { get; }
+
+    /// <summary>Counts the applies, so cached images know when they are stale.</summary>
+    internal int AppliedVersion { get; private set; }
+
+    /// <summary>The pixels drawing uses (straight RGBA, bottom row first, as of the last <see cref="Apply"/>); empty before the first.</summary>
+    internal ReadOnlySpan<byte> AppliedPixels => _applied;
+
+    private bool HasAlpha => Format != TextureFormat.RGB24;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = (System.Math.Clamp(y, 0, Height - 1) * Width + System.Math.Clamp(x, 0, Width - 1)) * 4;
+        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height)
+            Store((y * Width + x) * 4, color);
+    }
+
+    /// <summary>A copy of every pixel, row by row from the bottom.</summary>
+    public Color[] GetPixels()
+    {
+        var colors = new Color[Width * Height];
+        for (var i = 0; i < colors.Length; i++)
+            colors[i] = Color.FromBytes(_pixels[i * 4], _pixels[i * 4 + 1], _pixels[i * 4 + 2], _pixels[i * 4 + 3]);
+        return colors;
+    }
+
+    public void SetPixels(Color[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != Width * Height)
+            throw new ArgumentException($"SetPixels needs {Width * Height} colours for a {Width}×{Height} texture, not {colors.Length}.", nameof(colors));
+        for (var i = 0; i < colors.Length; i++)
+            Store(i * 4, colors[i]);
+    }
+
+    /// <summary>Makes the pixel writes so far the ones drawing uses.</summary>
+    public void Apply()
+    {
+        _applied ??= new byte[_pixels.Length];
+        _pixels.AsSpan().CopyTo(_applied);
+        AppliedVersion++;
+    }
+
+    /// <summary>
+    /// Copies <paramref name="area"/> of a render texture's pixels into this texture with its corner at
+    /// (<paramref name="destX"/>, <paramref name="destY"/>). Parts outside either texture are skipped.
+    /// </summary>
+    public void ReadPixels(RenderTexture source, RectInt area, int destX, int destY)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var buffer = source.Buffer;
+        var clipped = area.Intersect(new RectInt(0, 0, buffer.Width, buffer.Height));
+        for (var y = clipped.Y; y < clipped.YMax; y++)
+        {
+            for (var x = clipped.X; x < clipped.XMax; x++)
+                SetPixel(destX + (x - area.X), destY + (y - area.Y), buffer.GetPixel(x, y));
+        }
+    }
+
+    /// <summary>Straight RGBA bytes of every pixel, bottom row first (what <see cref="GetPixels"/> reads, without conversion).</summary>
+    internal ReadOnlySpan<byte> RawPixels => _pixels;
+
+    /// <summary>Replaces every pixel from straight RGBA bytes, bottom row first.</summary>
+    internal void SetRawPixels(ReadOnlySpan<byte> rgba)
+    {
+        rgba.CopyTo(_pixels);
+        if (!HasAlpha)
+        {
+            for (var i = 3; i < _pixels.Length; i += 4)
+                _pixels[i] = 255;
+        }
+    }
+
+    /// <summary>The texture as PNG bytes, encoded by the session's rasteriser (the null rasteriser gives a tiny fixed image).</summary>
+    public byte[] EncodeToPNG() => Session.Current.Rendering.Rasterizer.EncodePng(this);
+
+    /// <summary>A texture from PNG bytes, decoded by the session's rasteriser and applied; null when the bytes are no PNG.</summary>
+    public static Texture2D? LoadPng(byte[] png, string name = "Texture2D") => Session.Current.Rendering.Rasterizer.DecodePng(png, name);
+
+    private void Store(int i, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        _pixels[i] = r;
+        _pixels[i + 1] = g;
+        _pixels[i + 2] = b;
+        _pixels[i + 3] = HasAlpha ? a : (byte)255;
+    }
+}

@@ -43,6 +43,8 @@ public class Tracer : Behaviour
 
     protected override void LateUpdate() => Record("LateUpdate");
 
+    protected override void OnWillRenderObject() => Record("OnWillRenderObject");
+
     protected override void OnDisable() => Record("OnDisable");
 
     protected override void OnDestroy() => Record("OnDestroy");

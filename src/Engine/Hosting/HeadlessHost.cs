@@ -151,6 +151,13 @@ public sealed class HeadlessHost
         return Session.Rendering.TakePicture();
     }
 
+    /// <summary>Fills <paramref name="list"/> with the screen's picture as the cameras show it now.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        using var scope = Enter();
+        Session.Rendering.BuildScreen(list);
+    }
+
     /// <summary>Writes the screen as a PNG file (its folder is made when missing).</summary>
     public void Snapshot(string path)
     {

@@ -69,17 +69,15 @@ internal sealed class SkiaImages : IDisposable
 
     public static Texture2D? DecodePng(byte[] png, string name)
     {
-        if (!NullRasterizer.TryReadPngSize(png, out _, out _))
+        if (!NullRasterizer.TryReadPngSize(png, out var width, out var height))
             return null;
-        using var decoded = SKBitmap.Decode(png);
+        // Decoding straight to unpremultiplied RGBA keeps translucent pixels exact.
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var decoded = SKBitmap.Decode(png, info);
         if (decoded is null)
             return null;
-        var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var rgba = new SKBitmap(info);
-        if (!decoded.CopyTo(rgba, SKColorType.Rgba8888) && !decoded.ScalePixels(rgba, new SKSamplingOptions(SKFilterMode.Nearest)))
-            return null;
-        var texture = new Texture2D(info.Width, info.Height, TextureFormat.RGBA32, false, name);
-        texture.SetRawPixels(FlipRows(rgba.GetPixelSpan(), info.Width, info.Height));
+        var texture = new Texture2D(width, height, TextureFormat.RGBA32, false, name);
+        texture.SetRawPixels(FlipRows(decoded.GetPixelSpan(), width, height));
         texture.Apply();
         return texture;
     }

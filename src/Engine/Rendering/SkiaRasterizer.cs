@@ -143,8 +143,10 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
             var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), item.Transform);
             var width = new Vector2(item.Transform.M11, item.Transform.M12).Length() * MathF.Abs(r.Width);
             var height = new Vector2(item.Transform.M21, item.Transform.M22).Length() * MathF.Abs(r.Height);
+            // Pointed and round shapes have less room across their middle than boxes.
+            var room = item.Shape switch { SpriteShape.Triangle or SpriteShape.Diamond => 0.6f, SpriteShape.Circle => 0.8f, _ => 1f };
             canvas.ResetMatrix();
-            _text.DrawLabel(canvas, label, centre, width, height, item.Color);
+            _text.DrawLabel(canvas, label, centre, width * room, height, item.Color);
         }
     }
 

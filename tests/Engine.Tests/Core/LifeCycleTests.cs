@@ -1,5 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Routines;
 
 namespace RoomRunner.Engine.Tests.Core;
@@ -13,7 +16,7 @@ public class LifeCycleTests
         // 50 fps against the 0.02 s fixed step: exactly one fixed step a frame.
         var host = TestHosts.Create(frameRate: 50);
         var a = host.Add<Tracer>("A", trace);
-        host.Add<Tracer>("B", trace);
+        var b = host.Add<Tracer>("B", trace);
         Assert.Equal(["0:A.Awake", "0:A.OnEnable", "0:B.Awake", "0:B.OnEnable"], trace.Lines);
         trace.Clear();
         using (host.Enter())
@@ -22,6 +25,10 @@ public class LifeCycleTests
             a.StartRoutine(Looping(trace, null, "FrameRoutine"));
             a.StartRoutine(Looping(trace, Wait.FixedStep, "FixedStepRoutine"));
             a.InvokeRepeating("Call", 0, 0, () => trace.Add("A", "DelayedCall"));
+            // A camera sees both, so both are told they are about to be rendered in the visibility phase.
+            new SceneObject("Camera").AddComponent<Camera>();
+            foreach (var tracer in new[] { a, b })
+                tracer.SceneObject.AddComponent<SpriteRenderer>().Sprite = Sprite.CreatePlaceholder("", SpriteShape.Box, Vector2.One, Color.White);
         }
 
         host.RunFrames(1);
@@ -32,6 +39,7 @@ public class LifeCycleTests
                 "0:A.Update", "0:B.Update",
                 "0:A.FrameRoutine", "0:A.DelayedCall",
                 "0:A.LateUpdate", "0:B.LateUpdate",
+                "0:A.OnWillRenderObject", "0:B.OnWillRenderObject",
                 "0:A.EndOfFrameRoutine",
             ],
             trace.Lines);
@@ -41,7 +49,7 @@ public class LifeCycleTests
         using (host.Enter())
             EngineObject.Destroy(a.SceneObject);
         host.RunFrames(1);
-        Assert.Equal(["1:B.FixedUpdate", "1:B.Update", "1:B.LateUpdate", "1:A.OnDisable", "1:A.OnDestroy"], trace.Lines);
+        Assert.Equal(["1:B.FixedUpdate", "1:B.Update", "1:B.LateUpdate", "1:B.OnWillRenderObject", "1:A.OnDisable", "1:A.OnDestroy"], trace.Lines);
     }
 
     private static IEnumerator Looping(Trace trace, object? wait, string what)

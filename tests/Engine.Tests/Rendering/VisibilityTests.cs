@@ -1,0 +1,104 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+using static RoomRunner.Engine.Tests.Rendering.PictureScene;
+
+namespace RoomRunner.Engine.Tests.Rendering;
+
+public class VisibilityTests
+{
+    [Fact]
+    public void Visibility_follows_the_cameras_the_same_way_with_and_without_pictures()
+    {
+        var plain = RunCrossing(pictures: false);
+        var withShots = RunCrossing(pictures: true);
+        Assert.Equal(plain, withShots);
+        // The main camera shows x in [-3.2, 3.2]; the box is 1 wide and moves 0.5 a frame from x = -6.
+        // The second camera shows [6.8, 13.2] but only the layer the box is not on, and the third is disabled.
+        var expected = new List<string>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var x = -6 + 0.5f * frame;
+            var seen = x + 0.5f >= -3.2f && x - 0.5f <= 3.2f;
+            expected.Add($"{frame}:{(seen ? "visible" : "hidden")}:{(seen ? 1 : 0)}");
+        }
+        Assert.Equal(expected, plain);
+    }
+
+    private static List<string> RunCrossing(bool pictures)
+    {
+        var host = CreateHost(pictures);
+        host.AddCamera();
+        var side = host.AddCamera(at: new Vector2(10, 0), name: "Side");
+        var off = host.AddCamera(at: new Vector2(-6, 0), name: "Off");
+        var box = host.AddBox(new Vector2(-6, 0), Vector2.One, Color.Red);
+        WatchRendering watcher;
+        using (host.Enter())
+        {
+            side.CullingMask = 1 << 3;
+            off.Enabled = false;
+            watcher = box.SceneObject.AddComponent<WatchRendering>();
+        }
+        var lines = new List<string>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            lines.Add($"{frame}:{(box.IsVisible ? "visible" : "hidden")}:{watcher.Calls}");
+            watcher.Calls = 0;
+            if (pictures)
+                host.TakePicture();
+            using (host.Enter())
+                box.Transform.Position += new Vector3(0.5f, 0, 0);
+        }
+        return lines;
+    }
+
+    [Fact]
+    public void Every_camera_that_sees_a_renderer_tells_its_behaviours_and_hidden_or_disabled_renderers_are_not_visible()
+    {
+        var host = CreateHost(pictures: false);
+        host.AddCamera();
+        host.AddCamera(name: "Second");
+        var box = host.AddBox(Vector2.Zero, Vector2.One, Color.Red);
+        WatchRendering watcher;
+        using (host.Enter())
+            watcher = box.SceneObject.AddComponent<WatchRendering>();
+        host.RunFrames(1);
+        Assert.True(box.IsVisible);
+        Assert.Equal(2, watcher.Calls);
+
+        using (host.Enter())
+            box.Enabled = false;
+        Assert.False(box.IsVisible);
+        watcher.Calls = 0;
+        host.RunFrames(1);
+        Assert.Equal(0, watcher.Calls);
+
+        using (host.Enter())
+        {
+            box.Enabled = true;
+            box.Sprite = null;
+        }
+        host.RunFrames(1);
+        Assert.False(box.IsVisible);
+    }
+
+    [Fact]
+    public void A_renderer_marked_for_destroy_leaves_the_pictures_at_once()
+    {
+        var host = CreateHost();
+        var camera = host.AddCamera();
+        var box = host.AddBox(Vector2.Zero, Vector2.One, Color.Red);
+        using (host.Enter())
+            EngineObject.Destroy(box.SceneObject);
+        Near(Background, host.TakePicture().PixelAt(camera, Vector2.Zero));
+        Assert.False(box.IsVisible);
+    }
+
+    private sealed class WatchRendering : Behaviour
+    {
+        public int Calls { get; set; }
+
+        protected override void OnWillRenderObject() => Calls++;
+    }
+}

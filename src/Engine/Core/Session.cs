@@ -9,7 +9,7 @@ namespace RoomRunner.Engine.Core;
 /// The active session is ambient per thread so that static accessors (<c>Time.DeltaTime</c>, <c>Rng.Range</c>) read naturally;
 /// hosts make their session active on entry to each of their methods.
 /// </summary>
-public sealed class Session
+public sealed class Session : IDisposable
 {
     [ThreadStatic]
     private static Session? s_current;
@@ -31,6 +31,7 @@ public sealed class Session
         Scene = new Scene(this);
         Assets = new Content.AssetStore(this, options.AssetRoot ?? DefaultAssetRoot);
         Rendering = new Rendering.RenderSystem(this);
+        Prefs = new Storage.PrefsStore(this, options.DataPath);
         _startup = options.Startup;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
@@ -66,6 +67,9 @@ public sealed class Session
 
     /// <summary>The assets this session loaded, by path.</summary>
     public Content.AssetStore Assets { get; }
+
+    /// <summary>The preferences, kept in the data folder (in memory only when the session has none).</summary>
+    public Storage.PrefsStore Prefs { get; }
 
     /// <summary>The game's shipped data as copied beside the program.</summary>
     public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "data");
@@ -150,7 +154,11 @@ public sealed class Session
         scene.Routines.RunEndOfFrame();
         scene.ProcessDestroys();
         if (scene.ReloadRequested)
+        {
+            Prefs.Flush();
             scene.ApplyReload();
+        }
+        Prefs.WriteIfDue();
         Screen.ApplyPending();
         if (Application.QuitRequested && !Application.HasQuit)
             QuitNow();
@@ -163,6 +171,8 @@ public sealed class Session
             return;
         Application.IsPaused = paused;
         Scene.SendApplicationHook(HookFlags.ApplicationPause, paused);
+        if (paused)
+            Prefs.Flush();
     }
 
     internal void SendFocus(bool focused)
@@ -180,7 +190,12 @@ public sealed class Session
         Application.QuitRequested = true;
         Scene.SendApplicationHook(HookFlags.ApplicationQuit, true);
         Application.HasQuit = true;
+        Prefs.Flush();
+        Prefs.Dispose();
     }
+
+    /// <summary>Ends the session without quitting: lets go of its data folder (changes not yet written are not written).</summary>
+    public void Dispose() => Prefs.Dispose();
 
     /// <summary>
     /// The active-session scope of <see cref="Enter"/>. The session's culture stays pinned on the thread afterwards:

@@ -11,7 +11,7 @@ namespace RoomRunner.Engine.Hosting;
 /// unless a test asks for a longer one; the manual wall clock moves with them. Waits are bounded in frames.
 /// An exception logged during a frame fails the host call unless the test declared it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     private readonly List<Func<LogEntry, bool>> _expected = new();
 
@@ -33,6 +33,9 @@ public sealed class HeadlessHost
     }
 
     public Session Session { get; }
+
+    /// <summary>Ends the session: its data folder is free for another (unwritten preference changes are dropped, as in a crash).</summary>
+    public void Dispose() => Session.Dispose();
 
     /// <summary>The manual wall clock, when the host owns one (null when the options gave another clock).</summary>
     public ManualClock? Clock { get; }

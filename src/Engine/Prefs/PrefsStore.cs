@@ -1,0 +1,113 @@
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Timing;
+
+namespace RoomRunner.Engine.Storage;
+
+/// <summary>
+/// A session's preferences: ints, floats and strings by key. With a data folder they live in one file there, written at
+/// <see cref="Save"/>, when the application pauses or quits, before a scene reload, and otherwise at the end of a frame at
+/// most once a second of real time while something changed. Without a data folder they live in memory only.
+/// </summary>
+public sealed class PrefsStore : IDisposable
+{
+    private static readonly long s_writeInterval = Ticks.FromSeconds(1);
+
+    private readonly OrderedDictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly Session _session;
+    private readonly PrefsFile? _file;
+    private readonly DataFolderLock? _lock;
+    private long _lastWrite = -s_writeInterval;
+
+    internal PrefsStore(Session session, string dataPath)
+    {
+        _session = session;
+        if (string.IsNullOrEmpty(dataPath))
+            return;
+        _lock = new DataFolderLock(dataPath);
+        _file = new PrefsFile(dataPath, session.Logger);
+        IsDirty = _file.Load(_values);
+    }
+
+    /// <summary>Something changed since the last write.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>How many times the file was written (for tests of the write policy).</summary>
+    public int WriteCount { get; private set; }
+
+    public int Count => _values.Count;
+
+    internal PrefsFile? File => _file;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+            IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0)
+            return;
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Writes now when something changed.</summary>
+    public void Save() => Flush();
+
+    /// <summary>Lets go of the data folder (the session ends); unsaved changes are not written.</summary>
+    public void Dispose() => _lock?.Dispose();
+
+    /// <summary>Frame phase 12: writes when something changed and the last write is at least a second of real time ago.</summary>
+    internal void WriteIfDue()
+    {
+        if (IsDirty && _file is not null && _session.Clock.UnscaledTicks - _lastWrite >= s_writeInterval)
+            Flush();
+    }
+
+    internal void Flush()
+    {
+        if (!IsDirty || _file is null)
+            return;
+        _lastWrite = _session.Clock.UnscaledTicks;
+        try
+        {
+            _file.Write(_values);
+            IsDirty = false;
+            WriteCount++;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept dirty: the next due write tries again; the file on disk is still the last good one.
+            _session.Logger.Write(LogKind.Error, $"Preferences: could not write {PrefsFile.FileName}: {e.Message}", e.StackTrace ?? "", null);
+        }
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value)
+            return;
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    internal OrderedDictionary<string, PrefValue> Values => _values;
+}

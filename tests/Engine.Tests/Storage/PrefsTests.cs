@@ -1,0 +1,183 @@
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Hosting;
+using RoomRunner.Engine.Storage;
+
+namespace RoomRunner.Engine.Tests.Storage;
+
+public sealed class PrefsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "roomrunner-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, true);
+    }
+
+    private HeadlessHost Open(Action<Scene>? startup = null) => new(new SessionOptions { DataPath = _folder, Seed = 1, Startup = startup });
+
+    private string MainFile => Path.Combine(_folder, PrefsFile.FileName);
+
+    private static readonly string[] s_keys = ["", "plain", "with space", "ключ", "\"quoted\"", "line\nbreak", "a/b\\c", "tab\t", "🙂", "nul\0char"];
+
+    [Fact]
+    public void Every_value_kind_and_any_key_survives_a_save_and_a_new_session()
+    {
+        var ints = new[] { 0, 1, -1, int.MinValue, int.MaxValue };
+        var floats = new[] { 0.1f, -0f, float.Epsilon, float.MaxValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e-30f };
+        var strings = new[] { "", "x", "ünïcödé", "\"quotes\" and \\", "multi\nline", "🙂" };
+        using (var host = Open())
+        {
+            var prefs = host.Session.Prefs;
+            for (var i = 0; i < s_keys.Length; i++)
+                prefs.SetString(s_keys[i], "value " + i);
+            for (var i = 0; i < ints.Length; i++)
+                prefs.SetInt("int" + i, ints[i]);
+            for (var i = 0; i < floats.Length; i++)
+                prefs.SetFloat("float" + i, floats[i]);
+            for (var i = 0; i < strings.Length; i++)
+                prefs.SetString("string" + i, strings[i]);
+            prefs.SetString("replaced", "text");
+            prefs.SetInt("replaced", 5);
+            prefs.Save();
+        }
+        using var again = Open();
+        var read = again.Session.Prefs;
+        for (var i = 0; i < s_keys.Length; i++)
+            Assert.Equal("value " + i, read.GetString(s_keys[i]));
+        for (var i = 0; i < ints.Length; i++)
+            Assert.Equal(ints[i], read.GetInt("int" + i));
+        for (var i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(read.GetFloat("float" + i)));
+        for (var i = 0; i < strings.Length; i++)
+            Assert.Equal(strings[i], read.GetString("string" + i));
+        Assert.Equal((5, "", 0f), (read.GetInt("replaced"), read.GetString("replaced", ""), read.GetFloat("replaced")));
+        Assert.Equal(-7, read.GetInt("missing", -7));
+        Assert.False(read.IsDirty);
+    }
+
+    [Fact]
+    public void A_write_killed_between_the_temporary_file_and_the_rename_leaves_the_old_file_intact()
+    {
+        using (var host = Open())
+        {
+            host.Session.Prefs.SetInt("coins", 10);
+            host.Session.Prefs.Save();
+            host.Session.Prefs.SetInt("coins", 20);
+            host.Session.Prefs.File!.AfterTempWritten = () => throw new IOException("killed");
+            host.Session.Prefs.Save();
+            Assert.True(host.Session.Prefs.IsDirty);
+            Assert.Contains(host.Logs, l => l.Kind == LogKind.Error && l.Message.Contains("could not write", StringComparison.Ordinal));
+            Assert.True(File.Exists(MainFile + ".tmp"));
+        }
+        using var again = Open();
+        Assert.Equal(10, again.Session.Prefs.GetInt("coins"));
+        Assert.False(File.Exists(MainFile + ".tmp"));
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "garbage", "\u0001\u0002 not json at all" },
+        { "truncated", "" },
+        { "empty", "" },
+        { "another format", "{\"format\": 2, \"ints\": {}, \"floats\": {}, \"strings\": {}}" },
+        { "a wrong value", "{\"format\": 1, \"ints\": {\"coins\": \"ten\"}, \"floats\": {}, \"strings\": {}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_moved_aside_and_the_store_recovers_from_the_last_good_copy(string damage, string content)
+    {
+        using (var host = Open())
+        {
+            host.Session.Prefs.SetInt("coins", 10);
+            host.Session.Prefs.Save();
+            host.Session.Prefs.SetInt("coins", 20);
+            host.Session.Prefs.Save();
+        }
+        var good = File.ReadAllBytes(MainFile);
+        if (damage == "truncated")
+            File.WriteAllBytes(MainFile, good[..(good.Length / 2)]);
+        else
+            File.WriteAllText(MainFile, content);
+        var damaged = File.ReadAllBytes(MainFile);
+
+        using var again = Open();
+        Assert.Equal(10, again.Session.Prefs.GetInt("coins"));
+        Assert.Equal(damaged, File.ReadAllBytes(MainFile + ".corrupt-1"));
+        Assert.Contains(again.Logs, l => l.Kind == LogKind.Error && l.Message.Contains("moved aside to prefs.json.corrupt-1", StringComparison.Ordinal));
+        Assert.True(again.Session.Prefs.IsDirty);
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_both_are_kept_aside_and_the_store_starts_empty()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(MainFile, "{");
+        File.WriteAllText(MainFile + ".bak", "");
+        using var host = Open();
+        Assert.Equal(0, host.Session.Prefs.Count);
+        Assert.True(File.Exists(MainFile + ".corrupt-1"));
+        Assert.True(File.Exists(MainFile + ".bak.corrupt-1"));
+        Assert.Equal(2, host.Logs.Count(l => l.Kind == LogKind.Error));
+    }
+
+    [Fact]
+    public void A_value_changed_every_frame_is_written_at_most_once_a_second()
+    {
+        using (var host = Open(scene => new SceneObject("Counter").AddComponent<EveryFrame>()))
+        {
+            host.RunFrames(600);
+            Assert.InRange(host.Session.Prefs.WriteCount, 10, 11);
+        }
+        using var again = Open();
+        Assert.InRange(again.Session.Prefs.GetInt("frames"), 540, 600);
+    }
+
+    [Fact]
+    public void Pause_quit_and_reload_write_what_changed_and_nothing_is_written_when_nothing_changed()
+    {
+        using var host = Open();
+        var prefs = host.Session.Prefs;
+        prefs.SetInt("a", 1);
+        host.RunFrames(1);
+        Assert.Equal(1, prefs.WriteCount);
+        host.RunFrames(5);
+        Assert.Equal(1, prefs.WriteCount);
+
+        prefs.SetInt("a", 2);
+        host.Pause();
+        Assert.Equal(2, prefs.WriteCount);
+        host.Resume();
+
+        prefs.SetInt("a", 3);
+        host.Scene.Reload();
+        host.RunFrames(1);
+        Assert.Equal(3, prefs.WriteCount);
+
+        prefs.SetInt("a", 3);
+        prefs.Save();
+        Assert.Equal(3, prefs.WriteCount);
+
+        prefs.DeleteKey("a");
+        host.Quit();
+        Assert.Equal(4, prefs.WriteCount);
+        using var again = Open();
+        Assert.False(again.Session.Prefs.HasKey("a"));
+    }
+
+    [Fact]
+    public void A_second_session_on_the_same_data_folder_is_refused_with_a_clear_error()
+    {
+        using var first = Open();
+        var error = Assert.Throws<IOException>(() => Open());
+        Assert.Contains("is in use by another running game", error.Message);
+        first.Dispose();
+        using var second = Open();
+    }
+
+    private sealed class EveryFrame : Behaviour
+    {
+        protected override void Update() => Prefs.SetInt("frames", RoomRunner.Engine.Timing.Time.FrameCount + 1);
+    }
+}

@@ -1,29 +1,22 @@
 using BenchmarkDotNet.Attributes;
 using RoomRunner.Bench.Workloads;
-using RoomRunner.Engine.Core;
-using RoomRunner.Engine.Hosting;
 
 namespace RoomRunner.Bench;
 
-/// <summary>One operation is one frame of the routine and delayed-call workload.</summary>
+/// <summary>One operation is one frame of 2,000 behaviours with 500 looping routines and 500 repeating delayed calls.</summary>
 [MemoryDiagnoser]
 public class RoutineBenchmark
 {
-    private HeadlessHost _host = null!;
-    private Session.Scope _scope;
+    private RoutineWorkload _workload = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = RoutineWorkload.Create();
-        // Stay entered: entering a host pins the thread's culture, which is the host's cost, not the frame's.
-        _scope = _host.Enter();
-        _host.RunFrames(100);
+        _workload = new RoutineWorkload();
+        for (var i = 0; i < 100; i++)
+            _workload.RunFrame();
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => _scope.Dispose();
-
     [Benchmark]
-    public void Frame() => _host.RunFrames(1);
+    public void Frame() => _workload.RunFrame();
 }

@@ -21,4 +21,11 @@ public class FrameAllocationTests
         var workload = new SceneChurnWorkload();
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
     }
+
+    [Fact]
+    public void Looping_routines_and_repeating_delayed_calls_allocate_nothing()
+    {
+        var workload = new RoutineWorkload();
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+    }
 }

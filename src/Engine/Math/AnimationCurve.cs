@@ -46,11 +46,16 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
+    /// <summary>Adds a key after any keys at the same time; returns its index.</summary>
     public int AddKey(Keyframe key)
     {
-        var list = new List<Keyframe>(_keys) { key };
-        _keys = Sorted(list);
-        return Array.IndexOf(_keys, key);
+        var index = UpperBound(_keys, key.Time);
+        var keys = new Keyframe[_keys.Length + 1];
+        Array.Copy(_keys, keys, index);
+        keys[index] = key;
+        Array.Copy(_keys, index, keys, index + 1, _keys.Length - index);
+        _keys = keys;
+        return index;
     }
 
     public float Evaluate(float time)
@@ -67,19 +72,18 @@ public sealed class AnimationCurve
             time = Wrap(time, start, span, PreWrapMode);
         else if (time > end)
             time = Wrap(time, start, span, PostWrapMode);
-        if (time <= start)
+        if (time < start)
             return keys[0].Value;
         if (time >= end)
             return keys[^1].Value;
 
-        var hi = 1;
-        while (keys[hi].Time < time)
-            hi++;
+        // The segment from the last key at or before the time; at a jump (two keys at one time) the later key rules.
+        var hi = UpperBound(keys, time);
         var a = keys[hi - 1];
+        if (a.Time == time)
+            return a.Value;
         var b = keys[hi];
         var dt = b.Time - a.Time;
-        if (dt <= 0)
-            return b.Value;
         if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent))
             return a.Value;
         var s = (time - a.Time) / dt;
@@ -108,10 +112,33 @@ public sealed class AnimationCurve
         return length - MathF.Abs(r - length);
     }
 
-    private static Keyframe[] Sorted(IEnumerable<Keyframe> keys)
+    /// <summary>The index of the first key later than <paramref name="time"/>.</summary>
+    private static int UpperBound(Keyframe[] keys, float time)
     {
-        var array = keys.ToArray();
-        Array.Sort(array, static (x, y) => x.Time.CompareTo(y.Time));
+        int lo = 0, hi = keys.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (keys[mid].Time <= time)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+
+    // Stable, so keys at one time keep their given order (a jump stays a jump).
+    private static Keyframe[] Sorted(IReadOnlyList<Keyframe> keys)
+    {
+        var array = new Keyframe[keys.Count];
+        for (var i = 0; i < array.Length; i++)
+        {
+            var key = keys[i];
+            var j = i;
+            for (; j > 0 && array[j - 1].Time > key.Time; j--)
+                array[j] = array[j - 1];
+            array[j] = key;
+        }
         return array;
     }
 }

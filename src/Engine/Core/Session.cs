@@ -189,6 +189,8 @@ public sealed class Session : IDisposable
             return;
         Application.QuitRequested = true;
         Scene.SendApplicationHook(HookFlags.ApplicationQuit, true);
+        // What the quit hooks destroyed still ends properly: no frame follows to do it.
+        Scene.ProcessDestroys();
         Application.HasQuit = true;
         Prefs.Flush();
         Prefs.Dispose();

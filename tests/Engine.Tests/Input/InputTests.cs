@@ -98,11 +98,17 @@ public class InputTests
 
         protected override void OnApplicationFocus(bool focused) => Events.Add(focused ? "focus" : "blur");
 
-        protected override void OnApplicationQuit() => Events.Add("quit");
+        protected override void OnApplicationQuit()
+        {
+            Events.Add("quit");
+            Destroy(SceneObject);
+        }
+
+        protected override void OnDestroy() => Events.Add("destroyed");
     }
 
     [Fact]
-    public void Application_events_reach_enabled_behaviours_on_active_objects_and_quit_happens_once()
+    public void Application_events_reach_enabled_behaviours_on_active_objects_and_quit_happens_once_ending_what_it_destroyed()
     {
         var host = TestHosts.Create();
         AppProbe awake, disabled;
@@ -120,7 +126,7 @@ public class InputTests
             Application.Quit();
         host.RunFrames(1);
         host.Quit();
-        Assert.Equal(["pause", "resume", "blur", "quit"], awake.Events);
+        Assert.Equal(["pause", "resume", "blur", "quit", "destroyed"], awake.Events);
         Assert.Empty(disabled.Events);
         Assert.True(host.HasQuit);
         Assert.Throws<InvalidOperationException>(() => host.RunFrames(1));

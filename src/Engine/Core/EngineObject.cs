@@ -33,7 +33,7 @@ public abstract class EngineObject
     {
         if (target is null || target.Life != LifeState.Alive)
             return;
-        if (seconds <= 0)
+        if (seconds <= 0 || float.IsNaN(seconds))
         {
             Destroy(target);
             return;

@@ -1,4 +1,4 @@
-using RoomRunner.Engine.Timing;
+using RoomRunner.Engine.Routines;
 
 namespace RoomRunner.Engine.Core;
 
@@ -17,7 +17,7 @@ public sealed partial class Scene
     }
 
     internal void ScheduleDestroy(EngineObject target, float seconds) =>
-        _timedDestroys.Add((target, Session.Clock.ScaledTicks + Ticks.FromSeconds(seconds)));
+        _timedDestroys.Add((target, Deadline.After(Session.Clock.ScaledTicks, seconds)));
 
     internal void DestroyNow(EngineObject target)
     {

@@ -146,6 +146,20 @@ public class DestroyTests
     }
 
     [Fact]
+    public void A_timed_destroy_of_an_endless_delay_never_comes()
+    {
+        var host = TestHosts.Create();
+        SceneObject obj;
+        using (host.Enter())
+        {
+            obj = new SceneObject("Forever");
+            EngineObject.Destroy(obj, float.PositiveInfinity);
+        }
+        host.RunFrames(5);
+        Assert.True(obj.IsAlive());
+    }
+
+    [Fact]
     public void A_reload_keeps_persistent_roots_and_creates_the_start_up_object_again()
     {
         var trace = new Trace();

@@ -75,6 +75,7 @@ public static class AssetKinds
     {
         Register(TemplateAssets.Kind);
         Register(TextAssets.Kind);
+        Register(LanguageFiles.Kind);
     }
 
     private static string[] Prefixes(AssetKind kind)

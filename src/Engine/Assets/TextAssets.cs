@@ -5,5 +5,5 @@ internal static class TextAssets
 {
     public static readonly AssetKind Kind = new("text", typeof(TextAsset), Load, null, ".xml", ".csv", ".json", ".txt");
 
-    private static TextAsset Load(AssetSource source) => new(source.Name, source.ReadText());
+    private static TextAsset Load(AssetSource source) => new(source.Name, source.ReadText(), source.DisplayName);
 }

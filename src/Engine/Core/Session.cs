@@ -32,6 +32,7 @@ public sealed class Session : IDisposable
         Assets = new Content.AssetStore(this, options.AssetRoot ?? DefaultAssetRoot);
         Rendering = new Rendering.RenderSystem(this);
         Prefs = new Storage.PrefsStore(this, options.DataPath);
+        Localization = new Content.LocalizationStore(Assets);
         _startup = options.Startup;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
@@ -67,6 +68,9 @@ public sealed class Session : IDisposable
 
     /// <summary>The assets this session loaded, by path.</summary>
     public Content.AssetStore Assets { get; }
+
+    /// <summary>The texts by key, per language.</summary>
+    public Content.LocalizationStore Localization { get; }
 
     /// <summary>The preferences, kept in the data folder (in memory only when the session has none).</summary>
     public Storage.PrefsStore Prefs { get; }

@@ -76,6 +76,8 @@ public static class AssetKinds
         Register(TemplateAssets.Kind);
         Register(TextAssets.Kind);
         Register(LanguageFiles.Kind);
+        Register(Rendering.SpriteAssets.Kind);
+        Register(Rendering.MaterialAssets.Kind);
     }
 
     private static string[] Prefixes(AssetKind kind)

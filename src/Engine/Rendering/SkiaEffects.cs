@@ -1,57 +1,77 @@
+using System.Runtime.InteropServices;
 using RoomRunner.Engine.Math;
-using SkiaSharp;
 
 namespace RoomRunner.Engine.Rendering;
 
-/// <summary>The post-filters of a pass, applied to its viewport of the finished picture.</summary>
+/// <summary>
+/// The post-filters of a pass, applied to its viewport of the finished picture in place. Grey and sepia are linear in
+/// the colour and leave alpha alone, so they work directly on premultiplied pixels in fixed point.
+/// </summary>
 internal static class SkiaEffects
 {
-    public static void Apply(SKSurface surface, SKCanvas canvas, PixelBuffer target, RectInt viewport, in DrawEffect effect)
+    /// <summary>Fixed-point weights scale by this much.</summary>
+    private const int One = 1 << 12;
+
+    public static void Apply(PixelBuffer target, RectInt viewport, in DrawEffect effect)
     {
+        var area = viewport.Intersect(new RectInt(0, 0, target.Width, target.Height));
+        if (area.Width <= 0 || area.Height <= 0)
+            return;
         if (effect.Kind == ImageEffectKind.Noise)
-        {
-            ApplyNoise(target, viewport, effect);
-            return;
-        }
-        var area = new SKRectI(viewport.X, viewport.Y, viewport.XMax, viewport.YMax);
-        using var before = surface.Snapshot(area);
-        if (before is null)
-            return;
-        using var filter = SKColorFilter.CreateColorMatrix(Matrix(effect.Kind, effect.Amount));
-        using var paint = new SKPaint { ColorFilter = filter, BlendMode = SKBlendMode.Src };
-        canvas.ResetMatrix();
-        canvas.DrawImage(before, area.Left, area.Top, new SKSamplingOptions(SKFilterMode.Nearest), paint);
-        canvas.Flush();
+            ApplyNoise(target, area, effect);
+        else
+            ApplyMatrix(target, area, Matrix(effect.Kind, effect.Amount));
     }
 
-    /// <summary>A colour matrix (rows for r, g, b, a; columns r, g, b, a, offset) between the identity and the full effect.</summary>
-    private static float[] Matrix(ImageEffectKind kind, float amount)
+    /// <summary>Rows r, g, b of a colour matrix between the identity and the full effect, in fixed point.</summary>
+    private static int[] Matrix(ImageEffectKind kind, float amount)
     {
         // Luminance weights; sepia tints the luminance (1, 0.95, 0.82), as the game's texture filter does.
-        var (tr, tg, tb) = kind == ImageEffectKind.Sepia ? (1f, 0.95f, 0.82f) : (1f, 1f, 1f);
-        var m = new float[20];
+        Span<float> tint = kind == ImageEffectKind.Sepia ? [1f, 0.95f, 0.82f] : [1f, 1f, 1f];
+        var m = new int[9];
         for (var row = 0; row < 3; row++)
         {
-            var tint = row == 0 ? tr : row == 1 ? tg : tb;
-            m[row * 5 + 0] = 0.299f * tint * amount;
-            m[row * 5 + 1] = 0.587f * tint * amount;
-            m[row * 5 + 2] = 0.114f * tint * amount;
-            m[row * 5 + row] += 1 - amount;
+            Span<float> weights = [0.299f * tint[row] * amount, 0.587f * tint[row] * amount, 0.114f * tint[row] * amount];
+            weights[row] += 1 - amount;
+            for (var column = 0; column < 3; column++)
+                m[row * 3 + column] = (int)MathF.Round(weights[column] * One);
         }
-        m[18] = 1;
         return m;
     }
 
+    private static void ApplyMatrix(PixelBuffer target, RectInt area, int[] m)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(target.Bytes.AsSpan());
+        for (var y = area.Y; y < area.YMax; y++)
+        {
+            var row = pixels.Slice(y * target.Width + area.X, area.Width);
+            for (var i = 0; i < row.Length; i++)
+            {
+                // BGRA in memory: blue is the low byte.
+                var p = row[i];
+                int b = (int)(p & 0xFF), g = (int)((p >> 8) & 0xFF), r = (int)((p >> 16) & 0xFF);
+                var a = (int)(p >> 24);
+                var nr = Channel(m[0] * r + m[1] * g + m[2] * b, a);
+                var ng = Channel(m[3] * r + m[4] * g + m[5] * b, a);
+                var nb = Channel(m[6] * r + m[7] * g + m[8] * b, a);
+                row[i] = (uint)(nb | (ng << 8) | (nr << 16) | (a << 24));
+            }
+        }
+    }
+
+    /// <summary>A premultiplied channel stays within its pixel's alpha.</summary>
+    private static int Channel(int weighted, int alpha) => System.Math.Clamp((weighted + One / 2) >> 12, 0, alpha);
+
     /// <summary>Moves each pixel toward a grey from a hash of its place and the frame's seed.</summary>
-    private static void ApplyNoise(PixelBuffer target, RectInt viewport, in DrawEffect effect)
+    private static void ApplyNoise(PixelBuffer target, RectInt area, in DrawEffect effect)
     {
         var bytes = target.Bytes.AsSpan();
         var stride = target.Stride;
         var amount = effect.Amount;
-        for (var y = viewport.Y; y < viewport.YMax; y++)
+        for (var y = area.Y; y < area.YMax; y++)
         {
             var row = bytes.Slice(y * stride, stride);
-            for (var x = viewport.X; x < viewport.XMax; x++)
+            for (var x = area.X; x < area.XMax; x++)
             {
                 var grey = Hash(x, y, effect.Seed) & 0xFF;
                 var i = x * 4;

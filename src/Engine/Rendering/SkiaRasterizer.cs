@@ -30,7 +30,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         {
             var canvas = surface.Canvas;
             foreach (ref readonly var pass in list.Passes)
-                RenderPass(list, pass, surface, canvas, target);
+                RenderPass(list, pass, canvas, target);
             canvas.Flush();
         }
         target.Version++;
@@ -49,7 +49,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         _paint.Dispose();
     }
 
-    private void RenderPass(DrawList list, in DrawPass pass, SKSurface surface, SKCanvas canvas, PixelBuffer target)
+    private void RenderPass(DrawList list, in DrawPass pass, SKCanvas canvas, PixelBuffer target)
     {
         var v = pass.Viewport;
         if (v.Width <= 0 || v.Height <= 0)
@@ -81,7 +81,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         canvas.Restore();
         canvas.Flush();
         foreach (var effect in list.EffectsOf(pass))
-            SkiaEffects.Apply(surface, canvas, target, v, effect);
+            SkiaEffects.Apply(target, v, effect);
     }
 
     private void DrawItem(SKCanvas canvas, in DrawItem item)

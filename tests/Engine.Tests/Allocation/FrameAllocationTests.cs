@@ -28,4 +28,12 @@ public class FrameAllocationTests
         var workload = new RoutineWorkload();
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
     }
+
+    [Fact]
+    public void Building_the_draw_list_of_a_busy_picture_allocates_nothing()
+    {
+        var workload = new DrawListWorkload(200, 20);
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        Assert.True(workload.List.Items.Length > 150, $"only {workload.List.Items.Length} items were drawn");
+    }
 }

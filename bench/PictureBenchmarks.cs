@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using RoomRunner.Bench.Workloads;
+
+namespace RoomRunner.Bench;
+
+/// <summary>
+/// Building a 1280×720 draw list of 200 placeholder sprites and 20 texts; rasterising a typical gameplay frame
+/// (60 named sprites, 10 texts, a background) and a heavy one (200 sprites, 20 texts, a sepia effect) with SkiaSharp.
+/// </summary>
+[MemoryDiagnoser]
+public class PictureBenchmarks
+{
+    private DrawListWorkload _build = null!;
+    private DrawListWorkload _typical = null!;
+    private DrawListWorkload _heavy = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _build = new DrawListWorkload(200, 20);
+        _typical = new DrawListWorkload(60, 10, rasterise: true);
+        _heavy = new DrawListWorkload(200, 20, rasterise: true, effects: true);
+        foreach (var workload in new[] { _build, _typical, _heavy })
+        {
+            for (var i = 0; i < 100; i++)
+                workload.RunFrame();
+        }
+    }
+
+    [Benchmark]
+    public void BuildDrawList() => _build.BuildDrawList();
+
+    [Benchmark]
+    public void RasteriseTypicalFrame() => _typical.Rasterise();
+
+    [Benchmark]
+    public void RasteriseHeavyFrame() => _heavy.Rasterise();
+}

@@ -32,7 +32,7 @@ public sealed record SessionOptions
     /// <summary>Makes real pictures: the session's rasteriser is SkiaSharp instead of the null rasteriser.</summary>
     public bool Pictures { get; init; }
 
-    /// <summary>The font file texts are drawn with; the system's default font when empty.</summary>
+    /// <summary>The font file pictures draw texts with; when empty, the first ".ttf" in the asset root's "Fonts" folder, else the system's font.</summary>
     public string FontPath { get; init; } = "";
 
     /// <summary>Creates the scene's start-up object; called when the session boots and after every reload.</summary>

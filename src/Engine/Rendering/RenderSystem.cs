@@ -29,13 +29,26 @@ internal sealed class RenderSystem
     /// <summary>What <see cref="Camera.Render"/>, PNG encoding and decoding use: SkiaSharp when the session makes pictures, else the null rasteriser.</summary>
     public Rasterizer Rasterizer
     {
-        get => _rasterizer ??= _session.Options.Pictures ? Rasterizers.CreateSkia(_session.Options.FontPath) : NullRasterizer.Instance;
+        get => _rasterizer ??= _session.Options.Pictures ? Rasterizers.CreateSkia(FontPath()) : NullRasterizer.Instance;
         set => _rasterizer = value;
     }
 
     /// <summary>What snapshots use: always one that makes pictures.</summary>
     public Rasterizer PictureRasterizer =>
-        _pictureRasterizer ??= Rasterizer.MakesPictures ? Rasterizer : Rasterizers.CreateSkia(_session.Options.FontPath);
+        _pictureRasterizer ??= Rasterizer.MakesPictures ? Rasterizer : Rasterizers.CreateSkia(FontPath());
+
+    /// <summary>The font texts are drawn with: the session's setting, else the game's shipped font (so pictures match the UI's metrics).</summary>
+    private string FontPath()
+    {
+        if (_session.Options.FontPath.Length > 0)
+            return _session.Options.FontPath;
+        var fonts = Path.Combine(_session.Assets.Root, "Fonts");
+        if (!Directory.Exists(fonts))
+            return "";
+        var files = Directory.GetFiles(fonts, "*.ttf");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files.Length > 0 ? files[0] : "";
+    }
 
     // ---- visibility (frame phase 11) --------------------------------------------------------------
 

@@ -171,7 +171,8 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         ResetPaint(SkiaSharp.SKColors.White, item.Blend);
         if (item.Color != Math.Color.White)
             _paint.ColorFilter = SKColorFilter.CreateBlendMode(ToSkia(item.Color), SKBlendMode.Modulate);
-        canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), new SKSamplingOptions(SKFilterMode.Linear), _paint);
+        // Nearest sampling keeps placeholder art crisp and stops nine-slice pieces bleeding into their neighbours.
+        canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), new SKSamplingOptions(SKFilterMode.Nearest), _paint);
         _paint.ColorFilter?.Dispose();
         _paint.ColorFilter = null;
     }

@@ -282,4 +282,44 @@ public class PictureTests
         }
         Near(new Color(1, 0.5f, 0), host.TakePicture().PixelAt(camera, Vector2.Zero));
     }
+
+    [Fact]
+    public void Sliced_sprites_keep_their_borders_and_tiled_sprites_repeat_at_their_own_size()
+    {
+        var host = CreateHost();
+        var camera = host.AddCamera();
+        SpriteRenderer frame, strip;
+        using (host.Enter())
+        {
+            // A 3 × 3 frame: a red border one pixel wide round a green centre; 1 pixel per unit.
+            var frameTexture = new Texture2D(3, 3);
+            for (var i = 0; i < 9; i++)
+                frameTexture.SetPixel(i % 3, i / 3, i == 4 ? Color.Green : Color.Red);
+            frameTexture.Apply();
+            frame = new SceneObject("Frame").AddComponent<SpriteRenderer>();
+            frame.Sprite = Sprite.Create(frameTexture, new Rect(0, 0, 3, 3), new Vector2(0.5f, 0.5f), 1, new Vector4(1, 1, 1, 1));
+            frame.DrawMode = SpriteDrawMode.Sliced;
+            frame.Size = new Vector2(4, 4);
+            frame.Transform.Position = new Vector3(-1, 0, 0);
+
+            // A red unit then a green one, tiled over 3 units: red, green, then a red tile cut to half its width.
+            var stripTexture = new Texture2D(2, 1);
+            stripTexture.SetPixels([Color.Red, Color.Green]);
+            stripTexture.Apply();
+            strip = new SceneObject("Strip").AddComponent<SpriteRenderer>();
+            strip.Sprite = Sprite.Create(stripTexture, new Rect(0, 0, 2, 1), new Vector2(0, 0.5f), 1);
+            strip.DrawMode = SpriteDrawMode.Tiled;
+            strip.Size = new Vector2(3, 1);
+            strip.Transform.Position = new Vector3(-2.8f, 2.2f, 0);
+        }
+        var picture = host.TakePicture();
+        Near(Color.Green, picture.PixelAt(camera, new Vector2(-1, 0)));
+        Near(Color.Green, picture.PixelAt(camera, new Vector2(-1.8f, 0.8f)));
+        Near(Color.Red, picture.PixelAt(camera, new Vector2(-1, 1.6f)));
+        Near(Color.Red, picture.PixelAt(camera, new Vector2(-2.6f, -1.6f)));
+        Near(Color.Red, picture.PixelAt(camera, new Vector2(-2.55f, 2.3f)));
+        Near(Color.Green, picture.PixelAt(camera, new Vector2(-1.25f, 2.3f)));
+        Near(Color.Red, picture.PixelAt(camera, new Vector2(-0.35f, 2.3f)));
+        Near(Background, picture.PixelAt(camera, new Vector2(0.45f, 2.3f)));
+    }
 }

@@ -1,6 +1,15 @@
+using System.Globalization;
+using RoomRunner.Core;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Hosting;
+using RoomRunner.Engine.Timing;
+
 namespace RoomRunner.Cli;
 
-/// <summary>The headless runner's commands.</summary>
+/// <summary>
+/// <c>play</c>: boots the real game headless and prints what happens, one line per event. The same seed, clock and input
+/// give the same lines.
+/// </summary>
 public static class PlayCommand
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -17,7 +26,79 @@ public static class PlayCommand
             errors.WriteLine(PlayOptions.Usage);
             return 2;
         }
-        errors.WriteLine("play: the game has no start-up object yet, so there is nothing to boot.");
-        return 1;
+
+        TapScript? taps = null;
+        if (options.TapsScript is not null)
+        {
+            taps = TapScript.Load(options.TapsScript, out var tapError);
+            if (taps is null)
+            {
+                errors.WriteLine($"play: {tapError}");
+                return 2;
+            }
+        }
+
+        var seed = options.Seed ?? NewSeed();
+        output.WriteLine(options.Seed is null ? $"play: seed {seed} (give --seed to repeat it)" : $"play: seed {seed}");
+        IClock clock = options.RealClock ? new SystemClock() : new ManualClock();
+        output.WriteLine(options.RealClock
+            ? "play: real clock"
+            : $"play: manual clock from {ManualClock.DefaultStart.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)} UTC (give --real-clock for the real one)");
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Choose(options.DataDir, output);
+        }
+        catch (IOException e)
+        {
+            errors.WriteLine($"play: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+
+        HeadlessHost host;
+        try
+        {
+            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir }));
+        }
+        catch (Exception e) when (e is IOException or HostException)
+        {
+            errors.WriteLine($"play: the game did not start: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            using (host.Enter())
+            {
+                foreach (var line in GameTrace.Lines)
+                    output.WriteLine(line);
+                GameTrace.Listener = output.WriteLine;
+            }
+            var end = Ticks.FromSeconds(options.Seconds);
+            var frame = 0;
+            while (host.Session.Clock.UnscaledTicks < end && !host.HasQuit)
+            {
+                taps?.Queue(host);
+                host.RunFrames(1);
+                frame++;
+                if (options.ShotsDir is not null && frame % options.ShotEvery == 0)
+                    host.Snapshot(Path.Combine(options.ShotsDir, $"frame-{frame:D6}.png"));
+            }
+            if (!host.HasQuit)
+                host.Quit();
+            output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");
+            return 0;
+        }
+        catch (HostException e)
+        {
+            errors.WriteLine($"play: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            host.Dispose();
+        }
     }
+
+    private static int NewSeed() => unchecked((int)new SystemClock().UtcNow.Ticks);
 }

@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Content;
-using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 
 namespace RoomRunner.Game.Tests;
@@ -9,7 +8,7 @@ public class DataLintTests
     [Fact]
     public void Every_file_of_the_shipped_data_loads_with_its_references_and_handlers_resolved()
     {
-        ComponentTypes.RegisterAssembly(GameAssembly.Assembly);
+        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         Assert.True(Directory.Exists(Session.DefaultAssetRoot), $"the game's data is not beside the tests at {Session.DefaultAssetRoot}");
         using var host = new HeadlessHost(new SessionOptions { Seed = 1 });
         var errors = AssetLint.Check(host.Session);

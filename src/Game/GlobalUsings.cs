@@ -1,0 +1,16 @@
+global using System.Numerics;
+global using RoomRunner.Characters;
+global using RoomRunner.Core;
+global using RoomRunner.Engine.Content;
+global using RoomRunner.Engine.Routines;
+global using RoomRunner.Engine.Core;
+global using RoomRunner.Engine.Input;
+global using RoomRunner.Engine.Math;
+global using RoomRunner.Engine.Timing;
+global using RoomRunner.Progression;
+global using RoomRunner.Rooms;
+global using RoomRunner.Screens.Lab;
+global using RoomRunner.Screens.Run;
+global using RoomRunner.Services;
+global using Vector2 = System.Numerics.Vector2;
+global using Vector3 = System.Numerics.Vector3;

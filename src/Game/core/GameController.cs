@@ -1,0 +1,32 @@
+namespace RoomRunner.Core;
+
+/// <summary>
+/// The run controller. Stand-in: initialisation, the per-frame step, the frame-rate policy and the start of the game,
+/// which only reports that it was reached.
+/// </summary>
+public sealed class GameController : SingletonBehaviour<GameController>
+{
+    private static readonly SessionStatic<int> s_beginCount = new(0);
+
+    /// <summary>How often the game was begun (the start-up screens call <see cref="Begin"/>).</summary>
+    public static int BeginCount => s_beginCount.Value;
+
+    public void Init() => LeaveBatterySaving();
+
+    protected override void Update() => Step();
+
+    /// <summary>The controller's per-frame step; it runs twice a frame (here and from the game manager's routine).</summary>
+    public void Step()
+    {
+    }
+
+    public static void Begin()
+    {
+        s_beginCount.Value++;
+        GameTrace.Write("game begins");
+    }
+
+    public static void EnterBatterySaving() => Main.SetApplicationTargetFrameRate(30);
+
+    public static void LeaveBatterySaving() => Main.SetApplicationTargetFrameRate(Main.IsBatterySaving ? 30 : 60);
+}

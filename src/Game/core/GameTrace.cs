@@ -1,0 +1,28 @@
+namespace RoomRunner.Core;
+
+/// <summary>
+/// One line per thing that happened in the game (start-up steps, states, rooms, score, deaths, coins), stamped with the
+/// real time since start. The headless runner prints them and tests read them; the same seed, clock and input give the
+/// same lines.
+/// </summary>
+public static class GameTrace
+{
+    private static readonly SessionStatic<List<string>> s_lines = new(() => new List<string>());
+    private static readonly SessionStatic<System.Action<string>?> s_listener = new(default(System.Action<string>));
+
+    public static IReadOnlyList<string> Lines => s_lines.Value;
+
+    /// <summary>Called with each new line (the headless runner prints them as they come).</summary>
+    public static System.Action<string>? Listener
+    {
+        get => s_listener.Value;
+        set => s_listener.Value = value;
+    }
+
+    public static void Write(string line)
+    {
+        var stamped = Time.RealtimeSinceStartupAsDouble.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
+        s_lines.Value.Add(stamped);
+        s_listener.Value?.Invoke(stamped);
+    }
+}

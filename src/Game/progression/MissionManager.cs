@@ -1,0 +1,27 @@
+namespace RoomRunner.Progression;
+
+/// <summary>
+/// The live missions, a component of the "Global" object. Stand-in: initialised and saved with no missions, and it
+/// records the time credited for spells away from the game.
+/// </summary>
+public sealed class MissionManager : Behaviour
+{
+    private static readonly SessionStatic<int> s_secondsCredited = new(0);
+
+    /// <summary>Seconds credited to the refresh countdown so far (for tests of time spent away).</summary>
+    public static int SecondsCredited => s_secondsCredited.Value;
+
+    public void Init()
+    {
+    }
+
+    public static void Save()
+    {
+    }
+
+    public static void SyncLocalPassedTime(int seconds)
+    {
+        if (seconds > 0)
+            s_secondsCredited.Value += seconds;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace RoomRunner.Services;
+
+/// <summary>
+/// The server clock: the Unix time last received from the time service, advanced by frame time since. Nothing in the
+/// game asks for the time, so it stays unset and reads 0.
+/// </summary>
+public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
+{
+    public const string TIME_SERVER_URL = "http://time.pelko.local/sgs/getUnixTime";
+
+    public long m_lastTimeInSeconds;
+    public float m_elapsedTime;
+
+    public bool Init() => true;
+
+    public void GetTime()
+    {
+    }
+
+    protected override void Update()
+    {
+        if (m_lastTimeInSeconds > 0)
+            m_elapsedTime += Time.DeltaTime;
+    }
+
+    public long GetCurrentTimeInSeconds() => m_lastTimeInSeconds <= 0 ? 0 : m_lastTimeInSeconds + (long)m_elapsedTime;
+
+    /// <summary>Sets the clock from a time-service answer; false (clock unchanged) when the answer cannot be read.</summary>
+    public bool ApplyAnswer(string text)
+    {
+        if (!TryParseTime(text, out var seconds))
+            return false;
+        m_elapsedTime = 0;
+        m_lastTimeInSeconds = seconds;
+        return true;
+    }
+
+    /// <summary>The server time in an answer ("server_time" among items "key:value" separated by ","), 0 when none.</summary>
+    public static long ParseTime(string text) =>
+        TryParseTime(text, out var seconds) ? seconds : throw new FormatException("The server time is not a plain integer.");
+
+    private static bool TryParseTime(string text, out long seconds)
+    {
+        seconds = 0;
+        foreach (var item in text.Split(','))
+        {
+            var pieces = item.Split(':');
+            if (pieces.Length < 2 || !pieces[0].Contains("server_time", StringComparison.Ordinal))
+                continue;
+            return long.TryParse(pieces[1].Trim('}'), NumberStyles.Integer, CultureInfo.InvariantCulture, out seconds);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+global using RoomRunner.Characters;
+global using RoomRunner.Core;
+global using RoomRunner.Engine.Core;
+global using RoomRunner.Engine.Timing;
+global using RoomRunner.Progression;
+global using RoomRunner.Rooms;
+global using RoomRunner.Screens.Lab;
+global using RoomRunner.Screens.Run;
+global using RoomRunner.Services;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using RoomRunner.Engine.Animation;
+using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Input;
 using RoomRunner.Engine.Timing;
 
@@ -33,6 +35,8 @@ public sealed class Session : IDisposable
         Rendering = new Rendering.RenderSystem(this);
         Prefs = new Storage.PrefsStore(this, options.DataPath);
         Localization = new Content.LocalizationStore(Assets);
+        Audio = new AudioSystem(this);
+        AnimationPhase = new AnimationPhase(this);
         _startup = options.Startup;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
@@ -79,6 +83,10 @@ public sealed class Session : IDisposable
     public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "data");
 
     internal Rendering.RenderSystem Rendering { get; }
+    /// <summary>Listener volume and pause, the audio clocks and the play log.</summary>
+    public AudioSystem Audio { get; }
+
+    internal AnimationPhase AnimationPhase { get; }
 
     public CultureInfo Culture => _culture;
 
@@ -144,7 +152,8 @@ public sealed class Session : IDisposable
         scene.Routines.RunFrame();
         scene.DelayedCalls.Run();
 
-        // 8. Animation.
+        // 8. Animation: skeletons, animators, tweens, particles, audio clocks.
+        AnimationPhase.Run();
 
         // 9. UI.
 

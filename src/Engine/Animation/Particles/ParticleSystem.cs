@@ -1,0 +1,214 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Timing;
+
+namespace RoomRunner.Engine.Animation;
+
+/// <summary>
+/// A placeholder particle effect: it emits dots for its duration (for ever when looping) after its start delay, each living its
+/// start lifetime, on scaled time. Only its timing matters to the game (effects end when their particles do); the dots are
+/// scattered by the session's cosmetic random generator. Plays on awake each time its object becomes active.
+/// </summary>
+public sealed class ParticleSystem : Component, IAnimated
+{
+    private Particle[] _particles = [];
+    private int _count;
+    private bool _playing;
+    private bool _emitting;
+    private long _time;
+    private long _lastTicks;
+    private double _emitDebt;
+    private int _maxParticles = 1000;
+
+    // ---- settings ----
+
+    /// <summary>Seconds of emission per cycle.</summary>
+    [Serialize]
+    public float Duration { get; set; } = 5;
+
+    [Serialize]
+    public bool Loop { get; set; } = true;
+
+    [Serialize]
+    public bool PlayOnAwake { get; set; } = true;
+
+    [Serialize]
+    public float StartDelay { get; set; }
+
+    [Serialize]
+    public float StartLifetime { get; set; } = 5;
+
+    [Serialize]
+    public float StartSize { get; set; } = 1;
+
+    [Serialize]
+    public Color StartColor { get; set; } = Color.White;
+
+    /// <summary>Particles per second while emitting.</summary>
+    [Serialize]
+    public float EmissionRate { get; set; } = 10;
+
+    /// <summary>False: the system emits nothing by itself (<see cref="Emit"/> still works).</summary>
+    [Serialize]
+    public bool EmissionEnabled { get; set; } = true;
+
+    [Serialize]
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set => _maxParticles = System.Math.Max(0, value);
+    }
+
+    [Serialize]
+    public string SortingLayerName { get; set; } = "Default";
+
+    [Serialize]
+    public int SortingOrder { get; set; }
+
+    // ---- runtime ----
+
+    /// <summary>From a play until it has stopped emitting and its last particle died, or until stopped.</summary>
+    public bool IsPlaying => _playing;
+
+    public bool IsEmitting => _playing && _emitting;
+
+    public bool IsStopped => !_playing && _count == 0;
+
+    public int ParticleCount => _count;
+
+    /// <summary>Seconds since the last play, the start delay included.</summary>
+    public float Time => (float)Ticks.ToSeconds(_time);
+
+    bool IAnimated.PhaseWanted { get; set; }
+
+    bool IAnimated.PhasePresent { get; set; }
+
+    public Particle GetParticle(int index) =>
+        (uint)index < (uint)_count ? _particles[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Starts from the beginning (a playing system restarts); with children, every particle system below too.</summary>
+    public void Play(bool withChildren = true)
+    {
+        ForEach(withChildren, static p => p.PlaySelf());
+    }
+
+    /// <summary>Stops emitting; live particles run out their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool withChildren = true, bool clear = false)
+    {
+        ForEach(withChildren, clear ? static p => p.StopSelf(true) : static p => p.StopSelf(false));
+    }
+
+    public void Clear(bool withChildren = true)
+    {
+        ForEach(withChildren, static p => p.ClearSelf());
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Spawn();
+    }
+
+    internal override void EngineEnable()
+    {
+        var session = SceneOf()!.Session;
+        _lastTicks = session.Clock.ScaledTicks;
+        session.AnimationPhase.Particles.Add(this);
+        if (PlayOnAwake)
+            PlaySelf();
+    }
+
+    internal override void EngineDisable() => SceneOf()!.Session.AnimationPhase.Particles.Remove(this);
+
+    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.AnimationPhase.Particles.Remove(this);
+
+    internal void Animate(long now)
+    {
+        var raw = System.Math.Max(0, now - _lastTicks);
+        _lastTicks = now;
+        var dt = (float)Ticks.ToSeconds(raw);
+        for (var i = _count - 1; i >= 0; i--)
+        {
+            _particles[i].Age += dt;
+            if (_particles[i].Age >= _particles[i].Lifetime)
+                _particles[i] = _particles[--_count];
+        }
+        if (!_playing)
+            return;
+        var before = _time;
+        _time += raw;
+        var delay = Ticks.FromSeconds(StartDelay);
+        var end = delay + Ticks.FromSeconds(Duration);
+        _emitting = _time >= delay && (Loop || before < end);
+        if (_emitting && EmissionEnabled && EmissionRate > 0)
+        {
+            var from = System.Math.Max(before, delay);
+            var to = Loop ? _time : System.Math.Min(_time, end);
+            _emitDebt += Ticks.ToSeconds(System.Math.Max(0, to - from)) * EmissionRate;
+            while (_emitDebt >= 1)
+            {
+                _emitDebt -= 1;
+                Spawn();
+            }
+        }
+        if (!Loop && _time >= end)
+        {
+            _emitting = false;
+            if (_count == 0)
+                _playing = false;
+        }
+    }
+
+    private void PlaySelf()
+    {
+        _playing = true;
+        _emitting = StartDelay <= 0;
+        _time = 0;
+        _emitDebt = 0;
+        _lastTicks = SceneOf()?.Session.Clock.ScaledTicks ?? 0;
+    }
+
+    private void StopSelf(bool clear)
+    {
+        _playing = false;
+        _emitting = false;
+        if (clear)
+            _count = 0;
+    }
+
+    private void ClearSelf() => _count = 0;
+
+    private void Spawn()
+    {
+        if (_count >= _maxParticles || !(StartLifetime > 0))
+            return;
+        if (_particles.Length == _count)
+            Array.Resize(ref _particles, System.Math.Min(_maxParticles, System.Math.Max(8, _count * 2)));
+        var random = SceneOf()?.Session.CosmeticRandom;
+        var spread = StartSize * 0.5f;
+        var offset = random is null ? Vector3.Zero : new Vector3(random.Range(-spread, spread), random.Range(-spread, spread), 0);
+        _particles[_count++] = new Particle
+        {
+            Position = (IsAttached ? Transform.Position : Vector3.Zero) + offset,
+            Size = StartSize,
+            Color = StartColor,
+            Age = 0,
+            Lifetime = StartLifetime,
+        };
+    }
+
+    private void ForEach(bool withChildren, Action<ParticleSystem> action)
+    {
+        if (!withChildren)
+        {
+            action(this);
+            return;
+        }
+        var all = new List<ParticleSystem>();
+        SceneObject.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var system in all)
+            action(system);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Animation;
+
+/// <summary>
+/// A bone of a live skeleton. Its local transform is writable (game code tilts bones each frame); animations overwrite only
+/// what they key. The world transform is relative to the skeleton's own object and is recomputed after each animation pass.
+/// </summary>
+public sealed class Bone
+{
+    internal Bone(BoneData data, Bone? parent)
+    {
+        Data = data;
+        Parent = parent;
+        SetToSetupPose();
+    }
+
+    public BoneData Data { get; }
+
+    public string Name => Data.Name;
+
+    public Bone? Parent { get; }
+
+    public float X { get; set; }
+
+    public float Y { get; set; }
+
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public float Rotation { get; set; }
+
+    public float ScaleX { get; set; }
+
+    public float ScaleY { get; set; }
+
+    /// <summary>False: keeps its parent's rotation but not its parent's scale.</summary>
+    public bool InheritScale { get; set; }
+
+    // World transform: x' = A·x + B·y + WorldX, y' = C·x + D·y + WorldY, in the skeleton's space.
+    public float A { get; private set; }
+
+    public float B { get; private set; }
+
+    public float C { get; private set; }
+
+    public float D { get; private set; }
+
+    public float WorldX { get; private set; }
+
+    public float WorldY { get; private set; }
+
+    public float WorldRotation => MathF.Atan2(C, A) * (180f / MathF.PI);
+
+    public float WorldScaleX => MathF.Sqrt(A * A + C * C);
+
+    public float WorldScaleY => MathF.Sqrt(B * B + D * D);
+
+    public void SetToSetupPose()
+    {
+        var d = Data;
+        X = d.X;
+        Y = d.Y;
+        Rotation = d.Rotation;
+        ScaleX = d.ScaleX;
+        ScaleY = d.ScaleY;
+        InheritScale = d.InheritScale;
+    }
+
+    /// <summary>The bone's world position in the scene: its position in the skeleton turned into world space by the skeleton's object.</summary>
+    public Vector3 GetWorldPosition(Transform skeletonTransform) => skeletonTransform.TransformPoint(new Vector3(WorldX, WorldY, 0));
+
+    internal void UpdateWorldTransform()
+    {
+        var radians = Rotation * (MathF.PI / 180f);
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        var la = cos * ScaleX;
+        var lb = -sin * ScaleY;
+        var lc = sin * ScaleX;
+        var ld = cos * ScaleY;
+        var parent = Parent;
+        if (parent is null)
+        {
+            (A, B, C, D, WorldX, WorldY) = (la, lb, lc, ld, X, Y);
+            return;
+        }
+        float pa = parent.A, pb = parent.B, pc = parent.C, pd = parent.D;
+        WorldX = pa * X + pb * Y + parent.WorldX;
+        WorldY = pc * X + pd * Y + parent.WorldY;
+        if (!InheritScale)
+        {
+            // Keep only the parent's rotation; a parent squashed flat on x still has a direction in its y column.
+            var angle = pa == 0 && pc == 0 ? MathF.Atan2(-pb, pd) : MathF.Atan2(pc, pa);
+            (pa, pb, pc, pd) = (MathF.Cos(angle), -MathF.Sin(angle), MathF.Sin(angle), MathF.Cos(angle));
+        }
+        A = pa * la + pb * lc;
+        B = pa * lb + pb * ld;
+        C = pc * la + pd * lc;
+        D = pc * lb + pd * ld;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,170 @@
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Rendering;
+
+namespace RoomRunner.Engine.Animation;
+
+/// <summary>
+/// Plays a skeleton on its object. The settings name the data, the skin and the animation to start with; the skeleton and its
+/// <see cref="AnimationState"/> are built when first needed (at the latest when the component wakes) and advance in the frame's
+/// animation phase on scaled time × <see cref="TimeScale"/>. Changing the data of a built component rebuilds both, so
+/// callbacks registered on the old state must be registered again.
+/// </summary>
+public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored
+{
+    private SkeletonData? _data;
+    private string _animationName = "";
+    private Skeleton? _skeleton;
+    private AnimationState? _state;
+    private long _lastTicks;
+
+    // ---- settings ----
+
+    [Serialize]
+    public SkeletonData? SkeletonData
+    {
+        get => _data;
+        set
+        {
+            if (ReferenceEquals(_data, value))
+                return;
+            _data = value;
+            if (_state is not null || _skeleton is not null)
+                Initialize(true);
+        }
+    }
+
+    /// <summary>The animation track 0 starts with; setting it on a built component plays it on track 0 now (with <see cref="Loop"/>).</summary>
+    [Serialize]
+    public string AnimationName
+    {
+        get => _animationName;
+        set
+        {
+            value ??= "";
+            if (_animationName == value)
+                return;
+            _animationName = value;
+            if (_state is null)
+                return;
+            if (value.Length == 0)
+                _state.ClearTrack(0);
+            else
+                _state.SetAnimation(0, value, Loop);
+        }
+    }
+
+    [Serialize]
+    public bool Loop { get; set; }
+
+    /// <summary>The skeleton's own time scale, on top of the game's.</summary>
+    [Serialize]
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>The skin worn when the skeleton is built; empty for the data's default skin.</summary>
+    [Serialize]
+    public string InitialSkinName { get; set; } = "";
+
+    // ---- runtime ----
+
+    public Skeleton? Skeleton
+    {
+        get
+        {
+            EnsureBuilt();
+            return _skeleton;
+        }
+    }
+
+    public AnimationState? State
+    {
+        get
+        {
+            EnsureBuilt();
+            return _state;
+        }
+    }
+
+    public bool IsValid => Skeleton is not null;
+
+    /// <summary>The skeleton's tint; alpha fades it.</summary>
+    public Color Color
+    {
+        get => Skeleton?.Color ?? Color.White;
+        set
+        {
+            if (Skeleton is { } skeleton)
+                skeleton.Color = value;
+        }
+    }
+
+    bool IAnimated.PhaseWanted { get; set; }
+
+    bool IAnimated.PhasePresent { get; set; }
+
+    public bool HasAnimation(string name) => _data?.HasAnimation(name) ?? false;
+
+    /// <summary>
+    /// Builds the skeleton and its state from the settings (setup pose, initial skin and animation). Without
+    /// <paramref name="overwrite"/> a built component is left alone; with it everything starts again.
+    /// </summary>
+    public void Initialize(bool overwrite)
+    {
+        if (!overwrite && (_state is not null || _skeleton is not null))
+            return;
+        if (_state is not null)
+            _state.Retired = true;
+        _skeleton = null;
+        _state = null;
+        if (_data is null)
+            return;
+        _skeleton = new Skeleton(_data);
+        if (InitialSkinName.Length > 0 && !_skeleton.SetSkin(InitialSkinName))
+            Log.Error($"The skeleton '{_data.Name}' on '{Name}' has no skin '{InitialSkinName}'.");
+        _state = new AnimationState(_data, ClockOrNull());
+        if (_animationName.Length > 0)
+            _state.SetAnimation(0, _animationName, Loop);
+        _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
+    }
+
+    internal override void EngineAwake() => EnsureBuilt();
+
+    internal override void EngineEnable()
+    {
+        _lastTicks = ClockOrNull()?.ScaledTicks ?? 0;
+        SceneOf()!.Session.AnimationPhase.Skeletons.Add(this);
+    }
+
+    internal override void EngineDisable() => SceneOf()!.Session.AnimationPhase.Skeletons.Remove(this);
+
+    internal override void EngineMarkedForDestroy()
+    {
+        if (SceneOf() is { } scene)
+            scene.Session.AnimationPhase.Skeletons.Remove(this);
+    }
+
+    /// <summary>One animation pass: advance the tracks (raising their callbacks), pose the bones, update world transforms.</summary>
+    internal void Animate(long now)
+    {
+        var raw = System.Math.Max(0, now - _lastTicks);
+        _lastTicks = now;
+        var state = _state;
+        if (state is null || _skeleton is null)
+            return;
+        state.Advance(raw, now, TimeScale);
+        // A callback may have rebuilt the skeleton; the new one is posed from its own state.
+        if (_state is null || _skeleton is null)
+            return;
+        _state.Apply(_skeleton);
+        _skeleton.UpdateWorldTransform();
+    }
+
+    private void EnsureBuilt()
+    {
+        if (_state is null && _skeleton is null && _data is not null)
+            Initialize(false);
+    }
+
+    private Timing.FrameClock? ClockOrNull() => IsAttached && SceneOf() is { } scene ? scene.Session.Clock : null;
+}

@@ -1,0 +1,28 @@
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Audio;
+
+/// <summary>
+/// The ears of the scene. Several may exist; the first enabled one on an active object hears. Volume and pause are the
+/// session's (<see cref="AudioSystem"/>), reached here as statics of the active session.
+/// </summary>
+public sealed class AudioListener : Behaviour
+{
+    public static float Volume
+    {
+        get => Session.Current.Audio.ListenerVolume;
+        set => Session.Current.Audio.ListenerVolume = value;
+    }
+
+    public static bool Pause
+    {
+        get => Session.Current.Audio.ListenerPaused;
+        set => Session.Current.Audio.ListenerPaused = value;
+    }
+
+    internal override void EngineEnable() => SceneOf()!.Session.Audio.AddListener(this);
+
+    internal override void EngineDisable() => SceneOf()!.Session.Audio.RemoveListener(this);
+
+    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.Audio.RemoveListener(this);
+}

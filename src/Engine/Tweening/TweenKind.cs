@@ -1,0 +1,15 @@
+namespace RoomRunner.Engine.Tweening;
+
+internal enum TweenKind
+{
+    Position,
+    LocalPosition,
+    PositionAxis,
+    LocalPositionAxis,
+    Scale,
+    PunchScale,
+    Rotation,
+    Color,
+    Alpha,
+    Value,
+}

@@ -21,7 +21,7 @@ public class SkeletonTimingTests
     {
         var host = TestHosts.Create(frameRate: fps);
         using (host.Enter())
-            Time.Time.SetTimeScale(scale);
+            Engine.Timing.Time.SetTimeScale(scale);
         host.RunFrames(1);
         return (new SkeletonFixture(host), host.FrameCount);
     }

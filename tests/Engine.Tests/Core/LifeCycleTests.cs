@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Routines;
+using RoomRunner.Engine.Tweening;
 
 namespace RoomRunner.Engine.Tests.Core;
 
@@ -17,6 +19,7 @@ public class LifeCycleTests
         var host = TestHosts.Create(frameRate: 50);
         var a = host.Add<Tracer>("A", trace);
         var b = host.Add<Tracer>("B", trace);
+        AddAnimated(host, trace);
         Assert.Equal(["0:A.Awake", "0:A.OnEnable", "0:B.Awake", "0:B.OnEnable"], trace.Lines);
         trace.Clear();
         using (host.Enter())
@@ -38,6 +41,7 @@ public class LifeCycleTests
                 "0:A.FixedUpdate", "0:B.FixedUpdate", "0:A.FixedStepRoutine",
                 "0:A.Update", "0:B.Update",
                 "0:A.FrameRoutine", "0:A.DelayedCall",
+                "0:Anim.SkeletonEvent", "0:Anim.FrameEvent", "0:Anim.Tween",
                 "0:A.LateUpdate", "0:B.LateUpdate",
                 "0:A.OnWillRenderObject", "0:B.OnWillRenderObject",
                 "0:A.EndOfFrameRoutine",
@@ -169,6 +173,30 @@ public class LifeCycleTests
         host.ExpectException<InvalidOperationException>("boom");
         host.RunFrames(2);
         Assert.Contains("2:Good.Update", trace.Lines);
+    }
+
+    /// <summary>An object whose skeleton, animator and tween each report once, in the animation phase of the first frame.</summary>
+    private static void AddAnimated(Hosting.HeadlessHost host, Trace trace)
+    {
+        using var scope = host.Enter();
+        var obj = new SceneObject("Anim");
+        obj.AddComponent<FrameEventProbe>().Log = trace;
+        var skeleton = obj.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = new SkeletonDataBuilder("probe").Animation("pose", 1, k => k.Event(0, "cue")).Build();
+        skeleton.State!.SetAnimation(0, "pose", false);
+        skeleton.State.Event += (_, _, _) => trace.Add("Anim", "SkeletonEvent");
+        obj.AddComponent<Animator>().Controller = new AnimatorControllerBuilder("probe")
+            .State("Idle", 1, configure: s => s.Event(0, nameof(FrameEventProbe.OnFrameEvent)))
+            .Build();
+        Tweens.Value(obj, 0, 1, 0, _ => trace.Add("Anim", "Tween"));
+    }
+
+    private sealed class FrameEventProbe : Behaviour
+    {
+        public Trace? Log { get; set; }
+
+        [Handler]
+        public void OnFrameEvent() => Log?.Add("Anim", "FrameEvent");
     }
 
     private sealed class Quiet : Behaviour

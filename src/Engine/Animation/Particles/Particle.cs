@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Animation;
 
@@ -9,6 +10,12 @@ public struct Particle
     public Vector3 Position;
     public float Size;
     public Color Color;
-    public float Age;
-    public float Lifetime;
+
+    // Ages count in ticks so a particle dies on the exact frame its lifetime ends.
+    internal long AgeTicks;
+    internal long LifetimeTicks;
+
+    public readonly float Age => (float)Ticks.ToSeconds(AgeTicks);
+
+    public readonly float Lifetime => (float)Ticks.ToSeconds(LifetimeTicks);
 }

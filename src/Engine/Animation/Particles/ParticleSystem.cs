@@ -18,7 +18,7 @@ public sealed class ParticleSystem : Component, IAnimated
     private bool _emitting;
     private long _time;
     private long _lastTicks;
-    private double _emitDebt;
+    private long _emitted;
     private int _maxParticles = 1000;
 
     // ---- settings ----
@@ -128,30 +128,25 @@ public sealed class ParticleSystem : Component, IAnimated
     {
         var raw = System.Math.Max(0, now - _lastTicks);
         _lastTicks = now;
-        var dt = (float)Ticks.ToSeconds(raw);
         for (var i = _count - 1; i >= 0; i--)
         {
-            _particles[i].Age += dt;
-            if (_particles[i].Age >= _particles[i].Lifetime)
+            _particles[i].AgeTicks += raw;
+            if (_particles[i].AgeTicks >= _particles[i].LifetimeTicks)
                 _particles[i] = _particles[--_count];
         }
         if (!_playing)
             return;
-        var before = _time;
         _time += raw;
         var delay = Ticks.FromSeconds(StartDelay);
         var end = delay + Ticks.FromSeconds(Duration);
-        _emitting = _time >= delay && (Loop || before < end);
+        _emitting = _time >= delay && (Loop || _time - raw < end);
         if (_emitting && EmissionEnabled && EmissionRate > 0)
         {
-            var from = System.Math.Max(before, delay);
-            var to = Loop ? _time : System.Math.Min(_time, end);
-            _emitDebt += Ticks.ToSeconds(System.Math.Max(0, to - from)) * EmissionRate;
-            while (_emitDebt >= 1)
-            {
-                _emitDebt -= 1;
+            // The count due is a function of the emitting time, so dots fall on exact frames and never drift.
+            var emittingFor = (Loop ? _time : System.Math.Min(_time, end)) - delay;
+            var due = (long)(emittingFor * (double)EmissionRate / Ticks.PerSecond);
+            for (; _emitted < due; _emitted++)
                 Spawn();
-            }
         }
         if (!Loop && _time >= end)
         {
@@ -166,7 +161,7 @@ public sealed class ParticleSystem : Component, IAnimated
         _playing = true;
         _emitting = StartDelay <= 0;
         _time = 0;
-        _emitDebt = 0;
+        _emitted = 0;
         _lastTicks = SceneOf()?.Session.Clock.ScaledTicks ?? 0;
     }
 
@@ -194,8 +189,7 @@ public sealed class ParticleSystem : Component, IAnimated
             Position = (IsAttached ? Transform.Position : Vector3.Zero) + offset,
             Size = StartSize,
             Color = StartColor,
-            Age = 0,
-            Lifetime = StartLifetime,
+            LifetimeTicks = Ticks.FromSeconds(StartLifetime),
         };
     }
 

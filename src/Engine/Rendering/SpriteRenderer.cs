@@ -8,7 +8,7 @@ namespace RoomRunner.Engine.Rendering;
 /// Draws a sprite at its pivot, tinted by <see cref="Color"/>, mirrored by the flips. Sliced and tiled modes fill
 /// <see cref="Size"/> (world units) instead of the sprite's own size. A placeholder sprite draws its shape with its name.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
 {
     /// <summary>Past this many tiles a tiled placeholder is drawn as one stretched shape.</summary>
     private const int MaxPlaceholderTiles = 64;

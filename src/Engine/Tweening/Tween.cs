@@ -125,7 +125,7 @@ public sealed class Tween
     /// <summary>Calls the named handler on every component of <paramref name="receiver"/> that has it, with the value.</summary>
     public Tween OnUpdate(SceneObject receiver, string handler)
     {
-        if (NamedHandler.CheckReceiver(receiver, handler))
+        if (HandlerCalls.CheckReceiver(receiver, handler))
             (_updateReceiver, _updateHandler) = (receiver, handler);
         return this;
     }
@@ -139,7 +139,7 @@ public sealed class Tween
 
     public Tween OnComplete(SceneObject receiver, string handler)
     {
-        if (NamedHandler.CheckReceiver(receiver, handler))
+        if (HandlerCalls.CheckReceiver(receiver, handler))
             (_completeReceiver, _completeHandler) = (receiver, handler);
         return this;
     }
@@ -258,7 +258,7 @@ public sealed class Tween
             }
         }
         if (receiver is not null && receiver.Life == LifeState.Alive)
-            NamedHandler.Send(receiver, handler!, "", 0, value, null);
+            HandlerCalls.Send(receiver, handler!, null, 0, value, null);
     }
 
     private void Notify(Action? action, SceneObject? receiver, string? handler)
@@ -275,7 +275,7 @@ public sealed class Tween
             }
         }
         if (receiver is not null && receiver.Life == LifeState.Alive)
-            NamedHandler.Send(receiver, handler!, "", 0, 0, null);
+            HandlerCalls.Send(receiver, handler!, null, 0, 0, null);
     }
 
     private float Axis(Vector3 v) => _axis == 0 ? v.X : _axis == 1 ? v.Y : v.Z;

@@ -119,7 +119,7 @@ public sealed partial class Animator
 
     private bool Fire(int layer, int version, AnimationClip clip, AnimationEvent e)
     {
-        if (NamedHandler.Send(Owner, e.FunctionName, e.StringParameter, e.IntParameter, e.FloatParameter, e.ObjectReferenceParameter) == 0)
+        if (HandlerCalls.Send(Owner, e.FunctionName, e.StringParameter, e.IntParameter, e.FloatParameter, e.ObjectReferenceParameter) == 0)
             Log.Error($"The frame event '{e.FunctionName}' of the clip '{clip.Name}' on '{Name}' has no receiver.");
         return Life == LifeState.Alive && layer < _layers.Length && _layers[layer].Version == version && Enabled;
     }

@@ -74,16 +74,7 @@ public static class PlayCommand
                     output.WriteLine(line);
                 GameTrace.Listener = output.WriteLine;
             }
-            var end = Ticks.FromSeconds(options.Seconds);
-            var frame = 0;
-            while (host.Session.Clock.UnscaledTicks < end && !host.HasQuit)
-            {
-                taps?.Queue(host);
-                host.RunFrames(1);
-                frame++;
-                if (options.ShotsDir is not null && frame % options.ShotEvery == 0)
-                    host.Snapshot(Path.Combine(options.ShotsDir, $"frame-{frame:D6}.png"));
-            }
+            var frame = PlayLoop.Run(host, options, output, taps);
             if (!host.HasQuit)
                 host.Quit();
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");

@@ -3,21 +3,26 @@ using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Cli;
 
-/// <summary>The frames of <c>play</c>: runs the booted game for the asked seconds, taking shots when asked.</summary>
+/// <summary>The frames of <c>play</c>: runs the booted game for the asked seconds, feeding scripted taps and taking shots when asked.</summary>
 public static class PlayLoop
 {
-    public static void Run(HeadlessHost host, PlayOptions options, TextWriter output)
+    /// <summary>Runs the frames; returns how many ran.</summary>
+    public static int Run(HeadlessHost host, PlayOptions options, TextWriter output, TapScript? taps = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         var shots = options.ShotsDir is { } folder ? new ShotRecorder(host, folder, options.ShotEvery) : null;
         var end = Ticks.FromSeconds(options.Seconds);
+        var frames = 0;
         while (host.Session.Clock.UnscaledTicks < end && !host.HasQuit)
         {
+            taps?.Queue(host);
             host.RunFrames(1);
+            frames++;
             shots?.AfterFrame();
         }
         if (shots is not null)
             output.WriteLine($"{shots.Taken} shots in {shots.Folder}");
+        return frames;
     }
 }

@@ -13,6 +13,8 @@ public static class GameBoot
     /// <summary>Creates the scene's one start-up object, from its template; it wakes at once and starts the game.</summary>
     public static void CreateStartup(Scene scene)
     {
+        // Project settings first: templates name sorting layers as they are realised.
+        Assets.Load<Engine.Rendering.SortingLayerSettings>("Globals/SortingLayers")?.Apply();
         var template = Assets.Load<SceneObject>(StartupTemplate);
         if (template is null)
         {

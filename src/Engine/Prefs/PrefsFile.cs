@@ -17,6 +17,7 @@ internal sealed class PrefsFile(string folder, Logger log)
     private const int Format = 1;
 
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private Utf8JsonWriter? _json;
 
     public string MainPath => Path.Combine(folder, FileName);
 
@@ -47,7 +48,7 @@ internal sealed class PrefsFile(string folder, Logger log)
     /// <summary>Writes the values atomically; throws on I/O failure (the caller logs and retries later).</summary>
     public void Write(OrderedDictionary<string, PrefValue> values)
     {
-        Serialize(values, _buffer);
+        Serialize(values);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(_buffer.WrittenSpan);
@@ -59,11 +60,12 @@ internal sealed class PrefsFile(string folder, Logger log)
         File.Move(TempPath, MainPath, overwrite: true);
     }
 
-    /// <summary>The file's bytes for these values (ints, then floats, then strings, each in insertion order).</summary>
-    public static void Serialize(OrderedDictionary<string, PrefValue> values, ArrayBufferWriter<byte> buffer)
+    /// <summary>The file's bytes for these values (ints, then floats, then strings, each in insertion order); reuses its buffers.</summary>
+    public ReadOnlySpan<byte> Serialize(OrderedDictionary<string, PrefValue> values)
     {
-        buffer.ResetWrittenCount();
-        using var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        _buffer.ResetWrittenCount();
+        var json = _json ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        json.Reset(_buffer);
         json.WriteStartObject();
         json.WriteNumber("format", Format);
         for (var kind = PrefKind.Int; kind <= PrefKind.String; kind++)
@@ -93,6 +95,8 @@ internal sealed class PrefsFile(string folder, Logger log)
             json.WriteEndObject();
         }
         json.WriteEndObject();
+        json.Flush();
+        return _buffer.WrittenSpan;
     }
 
     private bool TryRead(string path, OrderedDictionary<string, PrefValue> into)

@@ -28,6 +28,8 @@ public class LifeCycleTests
             a.StartRoutine(Looping(trace, null, "FrameRoutine"));
             a.StartRoutine(Looping(trace, Wait.FixedStep, "FixedStepRoutine"));
             a.InvokeRepeating("Call", 0, 0, () => trace.Add("A", "DelayedCall"));
+            // An asynchronous load takes two asset phases: it completes in the second frame, before its routines.
+            RoomRunner.Engine.Content.Assets.LoadAsync("Nowhere/Nothing").Completed += _ => trace.Add("Assets", "LoadDone");
             // A camera sees both, so both are told they are about to be rendered in the visibility phase.
             new SceneObject("Camera").AddComponent<Camera>();
             foreach (var tracer in new[] { a, b })
@@ -53,7 +55,7 @@ public class LifeCycleTests
         using (host.Enter())
             EngineObject.Destroy(a.SceneObject);
         host.RunFrames(1);
-        Assert.Equal(["1:B.FixedUpdate", "1:B.Update", "1:B.LateUpdate", "1:B.OnWillRenderObject", "1:A.OnDisable", "1:A.OnDestroy"], trace.Lines);
+        Assert.Equal(["1:B.FixedUpdate", "1:B.Update", "1:Assets.LoadDone", "1:B.LateUpdate", "1:B.OnWillRenderObject", "1:A.OnDisable", "1:A.OnDestroy"], trace.Lines);
     }
 
     private static IEnumerator Looping(Trace trace, object? wait, string what)

@@ -17,6 +17,9 @@ internal static class TemplateModels
 
     public const string Extension = ".yaml";
 
+    /// <summary>Forgets every parsed template (benchmarks measure a first parse).</summary>
+    internal static void ClearCache() => s_models.Clear();
+
     /// <summary>The template at an asset path under <paramref name="root"/>, or null when there is no such template file.</summary>
     public static TemplateNode? Find(string root, string path)
     {

@@ -21,6 +21,9 @@ public static class YamlFiles
         return s_parsed.GetOrAdd(filePath, root);
     }
 
+    /// <summary>Forgets every parsed file (benchmarks measure a first parse).</summary>
+    internal static void ClearCache() => s_parsed.Clear();
+
     /// <summary>Parses YAML text (not cached).</summary>
     public static YamlNode Parse(string text, string displayName)
     {

@@ -8,6 +8,7 @@ public static class GameBoot
     static GameBoot()
     {
         ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
+        GameLayers.Define();
     }
 
     /// <summary>Creates the scene's one start-up object, from its template; it wakes at once and starts the game.</summary>

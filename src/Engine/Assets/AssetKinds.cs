@@ -78,6 +78,9 @@ public static class AssetKinds
         Register(LanguageFiles.Kind);
         Register(Rendering.SpriteAssets.Kind);
         Register(Rendering.MaterialAssets.Kind);
+        Register(Animation.SkeletonAssets.Kind);
+        Register(Animation.AnimatorAssets.Kind);
+        Register(Audio.AudioAssets.Kind);
     }
 
     private static string[] Prefixes(AssetKind kind)

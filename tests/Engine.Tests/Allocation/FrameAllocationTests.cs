@@ -36,4 +36,12 @@ public class FrameAllocationTests
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
         Assert.True(workload.List.Items.Length > 150, $"only {workload.List.Items.Length} items were drawn");
     }
+
+    [Fact]
+    public void Skeletons_raising_events_and_endless_tweens_allocate_nothing()
+    {
+        var workload = new AnimationWorkload();
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        Assert.True(workload.Events > 1000 && workload.Completions > 500, $"{workload.Events} events, {workload.Completions} completions");
+    }
 }

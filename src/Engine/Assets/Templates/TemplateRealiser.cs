@@ -18,6 +18,8 @@ internal static class TemplateRealiser
             var context = new BuildContext(store, objects);
             foreach (var (componentModel, component) in components)
                 MemberValue.SetAll(componentModel.Members, component, context);
+            foreach (var (componentModel, component) in components)
+                CheckAnimationNames(componentModel, component);
         }
         catch
         {
@@ -25,6 +27,21 @@ internal static class TemplateRealiser
             throw;
         }
         return root;
+    }
+
+    /// <summary>Animation, event, skin and state names must exist in the skeleton or animator they refer to.</summary>
+    private static void CheckAnimationNames(TemplateComponent model, Component component)
+    {
+        if (Animation.AnimationNames.Check(component) is not { } found)
+            return;
+        var line = model.Line;
+        var key = found.Member.Split('[', '.')[0];
+        foreach (var member in model.Members)
+        {
+            if (member.Member.Member.Name == key || string.Equals(member.Member.Key, key, StringComparison.Ordinal))
+                line = member.Value.Line;
+        }
+        throw new AssetException(model.File, line, $"{model.Type.Name}.{found.Member}", found.Problem);
     }
 
     private static SceneObject Create(TemplateNode node, Dictionary<TemplateNode, SceneObject> objects, List<(TemplateComponent, Component)> components)

@@ -1,0 +1,107 @@
+using RoomRunner.Engine.Content;
+using YamlDotNet.RepresentationModel;
+
+namespace RoomRunner.Engine.Animation;
+
+/// <summary>
+/// The skeleton kind: one skeleton per file under "Skeletons/" (referenced as "skeleton:Characters/Hero"): bones in
+/// parent-first order, slots, skins, events with their payloads, animations with durations, event keys and bone keys, mixes.
+/// </summary>
+internal static class SkeletonAssets
+{
+    public static readonly AssetKind Kind = new("skeleton", typeof(SkeletonData), Load, "Skeletons", ".yaml");
+
+    private static SkeletonData Load(AssetSource source)
+    {
+        var r = new DataReader(source);
+        var root = r.Root();
+        r.OnlyKeys(root, "name", "bones", "slots", "skins", "events", "animations", "defaultMix", "mixes");
+        var builder = new SkeletonDataBuilder(r.Text(root, "name", source.Name));
+        foreach (var bone in r.Items(root, "bones"))
+        {
+            r.OnlyKeys(bone, "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "inheritScale");
+            var parent = r.Text(bone, "parent");
+            r.Step(bone, "bones", () => builder.Bone(r.Required(bone, "name"), parent.Length == 0 ? null : parent, r.Float(bone, "x"), r.Float(bone, "y"),
+                r.Float(bone, "rotation"), r.Float(bone, "scaleX", 1), r.Float(bone, "scaleY", 1), r.Bool(bone, "inheritScale", true)));
+        }
+        foreach (var slot in r.Items(root, "slots"))
+        {
+            r.OnlyKeys(slot, "name", "bone", "attachment");
+            var attachment = r.Text(slot, "attachment");
+            r.Step(slot, "slots", () => builder.Slot(r.Required(slot, "name"), r.Required(slot, "bone"), attachment.Length == 0 ? null : attachment));
+        }
+        foreach (var skin in r.Items(root, "skins"))
+        {
+            r.OnlyKeys(skin, "name", "attachments");
+            var attachments = new List<KeyValuePair<string, string>>();
+            if (r.Mapping(skin, "attachments") is { } map)
+            {
+                foreach (var (slot, _) in map.Children)
+                {
+                    var slotName = ((YamlScalarNode)slot).Value ?? "";
+                    attachments.Add(new(slotName, r.Required(map, slotName)));
+                }
+            }
+            r.Step(skin, "skins", () => builder.Skin(r.Required(skin, "name"), attachments));
+        }
+        foreach (var e in r.Items(root, "events"))
+        {
+            r.OnlyKeys(e, "name", "int", "float", "string");
+            r.Step(e, "events", () => builder.Event(r.Required(e, "name"), r.Int(e, "int"), r.Float(e, "float"), r.Text(e, "string")));
+        }
+        foreach (var animation in r.Items(root, "animations"))
+            ReadAnimation(r, builder, animation);
+        if (DataReader.Get(root, "defaultMix") is { } mixNode)
+            r.Step(mixNode, "defaultMix", () => builder.DefaultMix(r.Float(root, "defaultMix")));
+        foreach (var mix in r.Items(root, "mixes"))
+        {
+            r.OnlyKeys(mix, "from", "to", "duration");
+            r.Step(mix, "mixes", () => builder.Mix(r.Required(mix, "from"), r.Required(mix, "to"), r.Float(mix, "duration")));
+        }
+        return builder.Build();
+    }
+
+    private static void ReadAnimation(DataReader r, SkeletonDataBuilder builder, YamlMappingNode animation)
+    {
+        r.OnlyKeys(animation, "name", "duration", "events", "bones");
+        var events = new List<YamlMappingNode>(r.Items(animation, "events"));
+        var lines = new List<YamlMappingNode>(r.Items(animation, "bones"));
+        r.Step(animation, "animations", () => builder.Animation(r.Required(animation, "name"), r.Float(animation, "duration"), keys =>
+        {
+            foreach (var e in events)
+            {
+                r.OnlyKeys(e, "time", "name", "int", "float", "string");
+                int? intValue = DataReader.Get(e, "int") is null ? null : r.Int(e, "int");
+                float? floatValue = DataReader.Get(e, "float") is null ? null : r.Float(e, "float");
+                string? stringValue = DataReader.Get(e, "string") is null ? null : r.Text(e, "string");
+                r.Step(e, "events", () => keys.Event(r.Float(e, "time"), r.Required(e, "name"), intValue, floatValue, stringValue));
+            }
+            foreach (var line in lines)
+                ReadBoneKeys(r, keys, line);
+        }));
+    }
+
+    /// <summary>"keys" lists [time, value] for rotate and [time, x, y] for translate and scale.</summary>
+    private static void ReadBoneKeys(DataReader r, SkeletonDataBuilder.AnimationBuilder keys, YamlMappingNode line)
+    {
+        r.OnlyKeys(line, "bone", "property", "keys");
+        var property = r.Required(line, "property") switch
+        {
+            "translate" => BoneProperty.Translate,
+            "rotate" => BoneProperty.Rotate,
+            "scale" => BoneProperty.Scale,
+            var other => throw r.Source.Error(line, "property", $"'{other}' is not translate, rotate or scale"),
+        };
+        var width = property == BoneProperty.Rotate ? 2 : 3;
+        var list = DataReader.Get(line, "keys") as YamlSequenceNode ?? throw r.Source.Error(line, "keys", "must be a list of keys");
+        var values = new (float, float, float)[list.Children.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var key = r.Numbers(list.Children[i], "keys");
+            if (key.Length != width)
+                throw r.Source.Error(list.Children[i], "keys", width == 2 ? "a rotate key is [time, degrees]" : "a key is [time, x, y]");
+            values[i] = (key[0], key[1], width == 3 ? key[2] : 0);
+        }
+        r.Step(line, "bones", () => keys.Keys(r.Required(line, "bone"), property, values));
+    }
+}

@@ -81,6 +81,7 @@ public static class AssetKinds
         Register(Animation.SkeletonAssets.Kind);
         Register(Animation.AnimatorAssets.Kind);
         Register(Audio.AudioAssets.Kind);
+        Register(Rendering.FontAssets.Kind);
     }
 
     private static string[] Prefixes(AssetKind kind)

@@ -9,7 +9,9 @@ namespace RoomRunner.Engine.Core;
 /// </summary>
 public class HandlerEvent
 {
-    private readonly List<Action> _listeners = new();
+    private static readonly Action<Action, int> s_call = static (listener, _) => listener();
+
+    private readonly ListenerList<Action> _listeners = new();
     private HandlerCall[] _calls = [];
 
     public int WiredCallCount => _calls.Length;
@@ -23,7 +25,7 @@ public class HandlerEvent
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     /// <summary>Removes the listeners code added; the calls wired by data stay.</summary>
-    public void RemoveAllListeners() => _listeners.Clear();
+    public virtual void RemoveAllListeners() => _listeners.Clear();
 
     public void Invoke()
     {
@@ -40,19 +42,8 @@ public class HandlerEvent
                 Log.Exception(e);
             }
         }
-        // A listener may remove itself; those added meanwhile wait for the next invoke.
-        var count = _listeners.Count;
-        for (var i = 0; i < count && i < _listeners.Count; i++)
-        {
-            try
-            {
-                _listeners[i]();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
+        // Listeners removed meanwhile are skipped; those added meanwhile wait for the next invoke.
+        _listeners.Invoke(0, s_call);
     }
 
     internal void SetWiredCalls(HandlerCall[] calls) => _calls = calls;

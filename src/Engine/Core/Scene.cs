@@ -50,6 +50,11 @@ public sealed partial class Scene
 
     internal bool ReloadRequested { get; private set; }
 
+    /// <summary>Increases whenever an object changes parent or place among its siblings (systems that cache tree order compare it).</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     public SceneObject GetRoot(int index) => _roots[index];
 
     /// <summary>The enabled cameras on active objects, in the order they were enabled.</summary>

@@ -3,6 +3,7 @@ using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Input;
 using RoomRunner.Engine.Timing;
+using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Engine.Core;
 
@@ -37,6 +38,7 @@ public sealed class Session : IDisposable
         Localization = new Content.LocalizationStore(Assets);
         Audio = new AudioSystem(this);
         AnimationPhase = new AnimationPhase(this);
+        Ui = new UiSystem(this);
         _startup = options.Startup;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
@@ -88,6 +90,9 @@ public sealed class Session : IDisposable
 
     internal AnimationPhase AnimationPhase { get; }
 
+    /// <summary>The user interface: canvases, layout, scroll motion and the event system.</summary>
+    public UiSystem Ui { get; }
+
     public CultureInfo Culture => _culture;
 
     /// <summary>Makes this session active (and pins its culture) until the returned scope is disposed.</summary>
@@ -117,8 +122,9 @@ public sealed class Session : IDisposable
         // 1. Clocks.
         Clock.Advance(realTicks);
 
-        // 2. Input (the UI event system's dispatch joins here).
+        // 2. Input, then the UI event system's dispatch, so "is this pointer over a control" is known before game code runs.
         Input.BeginFrame();
+        Ui.Events.Dispatch();
 
         // 3. Pending starts.
         scene.StartPass();
@@ -155,7 +161,8 @@ public sealed class Session : IDisposable
         // 8. Animation: skeletons, animators, tweens, particles, audio clocks.
         AnimationPhase.Run();
 
-        // 9. UI.
+        // 9. UI: scroll inertia and elasticity, then layout of what changed.
+        Ui.Update();
 
         // 10. Late update.
         scene.RunLateUpdate();

@@ -173,11 +173,13 @@ public sealed class Transform : Component
         if (_parent is null)
         {
             SceneOf()?.SetRootIndex(Owner, index);
+            SceneOf()?.HierarchyChanged();
             return;
         }
         var list = _parent._children;
         list.Remove(this);
         list.Insert(System.Math.Clamp(index, 0, list.Count), this);
+        SceneOf()?.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -274,6 +276,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
+        scene?.HierarchyChanged();
         scene?.RefreshActivation(Owner);
     }
 
@@ -356,6 +359,7 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        SceneOf()?.HierarchyChanged();
     }
 
     /// <summary>Links a child during cloning, keeping its local values (no activation work).</summary>

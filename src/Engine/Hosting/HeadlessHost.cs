@@ -14,6 +14,7 @@ namespace RoomRunner.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<Func<LogEntry, bool>> _expected = new();
+    private UiDriver? _ui;
 
     public HeadlessHost(SessionOptions? options = null)
     {
@@ -45,6 +46,9 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<LogEntry> Logs => Session.Logger.Entries;
 
     public int FrameCount => Session.Clock.FrameCount;
+
+    /// <summary>Presses, taps, drags and reads the user interface as a player would.</summary>
+    public UiDriver Ui => _ui ??= new UiDriver(this);
 
     /// <summary>The real length of a normal frame.</summary>
     public long FrameTicks

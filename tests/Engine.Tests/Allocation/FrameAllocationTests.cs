@@ -44,4 +44,16 @@ public class FrameAllocationTests
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
         Assert.True(workload.Events > 1000 && workload.Completions > 500, $"{workload.Events} events, {workload.Completions} completions");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_of_300_widgets_allocates_nothing_idle_or_while_scrolling(bool scrolling)
+    {
+        var workload = new UiScreenWorkload(scrolling);
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        Assert.NotNull(workload.HitTest());
+        if (scrolling)
+            Assert.NotEqual(0, workload.Scroll.HorizontalNormalizedPosition);
+    }
 }

@@ -6,6 +6,7 @@ using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Routines;
 using RoomRunner.Engine.Tweening;
+using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Engine.Tests.Core;
 
@@ -56,6 +57,32 @@ public class LifeCycleTests
             EngineObject.Destroy(a.SceneObject);
         host.RunFrames(1);
         Assert.Equal(["1:B.FixedUpdate", "1:B.Update", "1:Assets.LoadDone", "1:B.LateUpdate", "1:B.OnWillRenderObject", "1:A.OnDisable", "1:A.OnDestroy"], trace.Lines);
+        trace.Clear();
+
+        // The UI event system answers taps in the input phase, before any game code; scroll views glide in the UI phase.
+        using (host.Enter())
+        {
+            var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+            var target = new SceneObject("Press");
+            target.Transform.SetParent(canvas.Transform, false);
+            target.AddComponent<Image>();
+            var press = target.AddComponent<PressTracer>();
+            (press.Log, press.Who) = (trace, "Press");
+            var list = new SceneObject("List");
+            list.Transform.SetParent(canvas.Transform, false);
+            var items = new SceneObject("Items");
+            items.Transform.SetParent(list.Transform, false);
+            var scroll = list.AddComponent<ScrollRect>();
+            scroll.Content = items.AddComponent<RectTransform>();
+            scroll.MovementType = MovementType.Unrestricted;
+            host.RunFrames(1);
+            scroll.Velocity = new Vector2(300, 0);
+            scroll.OnValueChanged.AddListener(_ => trace.Add("Scroll", "Moved"));
+        }
+        trace.Clear();
+        host.TouchBegin(0, new Vector2(640, 360));
+        host.RunFrames(1);
+        Assert.Equal(["3:Press.PointerDown", "3:B.FixedUpdate", "3:B.Update", "3:Scroll.Moved", "3:B.LateUpdate", "3:B.OnWillRenderObject"], trace.Lines);
     }
 
     private static IEnumerator Looping(Trace trace, object? wait, string what)
@@ -203,6 +230,15 @@ public class LifeCycleTests
 
     private sealed class Quiet : Behaviour
     {
+    }
+
+    private sealed class PressTracer : Behaviour, IPointerDownHandler
+    {
+        public Trace? Log { get; set; }
+
+        public string Who { get; set; } = "";
+
+        public void OnPointerDown(PointerEventData eventData) => Log?.Add(Who, "PointerDown");
     }
 
     private sealed class Counting : Behaviour

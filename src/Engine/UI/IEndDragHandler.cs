@@ -1,0 +1,7 @@
+namespace RoomRunner.Engine.UI;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    /// <summary>The pointer dragging this object went up.</summary>
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Rendering;
+using RoomRunner.Engine.UI;
+
+namespace RoomRunner.Engine.Tests.UI;
+
+public class LayoutTests
+{
+    public static TheoryData<GridConstraint, int, GridCorner, GridAxis, TextAnchor, int, float[]> Grids => new()
+    {
+        // In a 300×200 rectangle, cells 50×40, spacing (10, 5), padding 5: the cells' bottom-left corners in order.
+        { GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 5, [5, 155, 65, 155, 125, 155, 185, 155, 245, 155] },
+        { GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 6, [5, 155, 65, 155, 125, 155, 185, 155, 245, 155, 5, 110] },
+        { GridConstraint.FixedColumnCount, 2, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 3, [5, 155, 65, 155, 5, 110] },
+        { GridConstraint.FixedRowCount, 2, GridCorner.UpperLeft, GridAxis.Vertical, TextAnchor.UpperLeft, 3, [5, 155, 5, 110, 65, 155] },
+        { GridConstraint.Flexible, 0, GridCorner.LowerRight, GridAxis.Horizontal, TextAnchor.MiddleCenter, 3, [185, 80, 125, 80, 65, 80] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grids))]
+    public void A_grid_places_its_children_in_cells(GridConstraint constraint, int count, GridCorner corner, GridAxis axis, TextAnchor alignment, int children, float[] corners)
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var parent = UiBuild.Place(host.Canvas(), "Grid", 0, 0, 300, 200);
+        var grid = parent.SceneObject.AddComponent<GridLayoutGroup>();
+        (grid.CellSize, grid.Spacing, grid.Padding) = (new Vector2(50, 40), new Vector2(10, 5), new RectOffset(5, 5, 5, 5));
+        (grid.Constraint, grid.ConstraintCount, grid.StartCorner, grid.StartAxis, grid.ChildAlignment) = (constraint, System.Math.Max(1, count), corner, axis, alignment);
+        var cells = new List<RectTransform>();
+        for (var i = 0; i < children; i++)
+            cells.Add(UiBuild.Place(parent, $"Cell{i}", 999, 999, 1, 1));
+        var hidden = UiBuild.Place(parent, "Hidden", 999, 999, 1, 1);
+        hidden.SceneObject.SetActive(false);
+
+        var actual = new List<float>();
+        foreach (var cell in cells)
+        {
+            Assert.Equal(new Vector2(50, 40), cell.Rect.Size);
+            var bottomLeft = new Vector2(cell.Transform.LocalPosition.X, cell.Transform.LocalPosition.Y) + cell.Rect.Min;
+            actual.Add(bottomLeft.X);
+            actual.Add(bottomLeft.Y);
+        }
+        Assert.Equal(corners, actual);
+    }
+
+    [Fact]
+    public void A_size_fitter_grows_a_content_with_its_grid()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var content = UiBuild.Place(host.Canvas(), "Content", 0, 0, 200, 10);
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        (grid.CellSize, grid.Spacing, grid.Constraint, grid.ConstraintCount) = (new Vector2(60, 30), new Vector2(10, 10), GridConstraint.FixedColumnCount, 3);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (var i = 0; i < 7; i++)
+            UiBuild.Place(content, $"Cell{i}", 0, 0, 1, 1);
+        Assert.Equal(new Vector2(200, 3 * 30 + 2 * 10), content.Rect.Size);
+        UiBuild.Place(content, "Cell7", 0, 0, 1, 1);
+        UiBuild.Place(content, "Cell8", 0, 0, 1, 1);
+        UiBuild.Place(content, "Cell9", 0, 0, 1, 1);
+        Assert.Equal(4 * 30 + 3 * 10, content.Rect.Height);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 0f, 1.5f)]
+    [InlineData(720, 1280, 0f, 0.5625f)]
+    [InlineData(720, 1280, 1f, 1.7777778f)]
+    [InlineData(720, 1280, 0.5f, 1f)]
+    public void A_scaled_canvas_keeps_its_reference_layout_on_any_screen(int width, int height, float match, float scale)
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var canvas = host.Canvas();
+        var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        (scaler.UiScaleMode, scaler.ReferenceResolution, scaler.MatchWidthOrHeight) = (ScaleMode.ScaleWithScreenSize, new Vector2(1280, 720), match);
+        var margin = UiBuild.Place(canvas, "Panel", 0, 0, 0, 0);
+        (margin.AnchorMin, margin.AnchorMax, margin.Pivot, margin.SizeDelta) = (Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-20, -20));
+        Screen.SetResolution(width, height);
+        host.RunFrames(1);
+
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(width / scale - 20, height / scale - 20), margin.Rect.Size);
+        var onScreen = margin.ScreenRect;
+        Assert.Equal(10 * scale, onScreen.X, 2);
+        Assert.Equal(width - 20 * scale, onScreen.Width, 2);
+    }
+
+    [Fact]
+    public void Moving_the_transform_moves_the_anchored_position_and_anchors_follow_the_parent()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var parent = UiBuild.Place(host.Canvas(), "Bar", 0, 0, 400, 100);
+        var badge = UiBuild.Place(parent, "Badge", 0, 0, 40, 40);
+        (badge.AnchorMin, badge.AnchorMax, badge.Pivot, badge.AnchoredPosition) = (new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30, 0));
+        Assert.Equal(370, badge.Transform.LocalPosition.X);
+
+        badge.Transform.LocalPosition += new Vector3(-15, 5, 0);
+        Assert.Equal(new Vector2(-45, 5), badge.AnchoredPosition);
+        parent.SizeDelta = new Vector2(600, 100);
+        Assert.Equal(-45, badge.AnchoredPosition.X);
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(555, 55, 0), badge.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Taps_go_to_the_top_most_canvas_and_within_it_to_the_last_drawn_graphic()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var low = host.Canvas("Low", order: 0);
+        var high = host.Canvas("High", order: 5);
+        UiBuild.Place<Image>(high, "HighBack", 0, 0, 100, 100);
+        UiBuild.Place<Image>(low, "LowBack", 0, 0, 300, 300);
+        var front = UiBuild.Place<Image>(low, "LowFront", 150, 150, 100, 100);
+        var nested = UiBuild.Place<Image>(low, "Nested", 250, 250, 100, 100);
+        var nestedCanvas = nested.SceneObject.AddComponent<Canvas>();
+        (nestedCanvas.OverrideSorting, nestedCanvas.SortingOrder) = (true, 10);
+        var passive = UiBuild.Place<Image>(front, "Passive", 0, 0, 100, 100);
+        passive.RaycastTarget = false;
+
+        Assert.Equal("HighBack", EventSystem.ObjectAt(new Vector2(50, 50))!.Name);
+        Assert.Equal("LowFront", EventSystem.ObjectAt(new Vector2(160, 160))!.Name);
+        Assert.Equal("Nested", EventSystem.ObjectAt(new Vector2(260, 260))!.Name);
+        Assert.Equal("LowBack", EventSystem.ObjectAt(new Vector2(120, 120))!.Name);
+        Assert.Null(EventSystem.ObjectAt(new Vector2(600, 600)));
+        Assert.Equal(["Nested", "High", "Low"], host.Session.Ui.SortedCanvases.Select(c => c.Name));
+
+        front.Transform.SetAsFirstSibling();
+        Assert.Equal("LowBack", EventSystem.ObjectAt(new Vector2(160, 160))!.Name);
+    }
+
+    [Fact]
+    public void A_world_canvas_takes_taps_through_the_main_camera()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var cameraObject = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 3.6f;
+        cameraObject.Transform.Position = new Vector3(10, 0, -10);
+        var canvas = new SceneObject("Sign").AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.Transform.Position = new Vector3(12, 1, 0);
+        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        var button = UiBuild.Button(canvas, "Go", 0, 0, 100, 100);
+        var clicks = button.CountClicks();
+        var center = camera.WorldToScreenPoint(new Vector3(12, 1, 0));
+        Assert.Equal(new Vector2(center.X, center.Y), host.Ui.CenterOf("Sign/Go"));
+        host.Ui.Press("Sign/Go");
+        Assert.Equal(1, clicks());
+        cameraObject.Transform.Position = new Vector3(-10, 0, -10);
+        Assert.Null(EventSystem.ObjectAt(new Vector2(center.X, center.Y)));
+    }
+}

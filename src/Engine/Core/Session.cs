@@ -2,6 +2,7 @@ using System.Globalization;
 using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Input;
+using RoomRunner.Engine.Native;
 using RoomRunner.Engine.Timing;
 using RoomRunner.Engine.UI;
 
@@ -37,6 +38,7 @@ public sealed class Session : IDisposable
         Prefs = new Storage.PrefsStore(this, options.DataPath);
         Localization = new Content.LocalizationStore(Assets);
         Audio = new AudioSystem(this);
+        Native = new NativeSystem(this, options);
         AnimationPhase = new AnimationPhase(this);
         Ui = new UiSystem(this);
         _startup = options.Startup;
@@ -93,6 +95,9 @@ public sealed class Session : IDisposable
     /// <summary>The user interface: canvases, layout, scroll motion and the event system.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>The native layer, the platform services and the queue of their answers.</summary>
+    public NativeSystem Native { get; }
+
     public CultureInfo Culture => _culture;
 
     /// <summary>Makes this session active (and pins its culture) until the returned scope is disposed.</summary>
@@ -148,6 +153,7 @@ public sealed class Session : IDisposable
         }
 
         // 5. Native and service answers.
+        Native.RunAnswerPhase();
 
         // 6. Update.
         scene.StartPass();

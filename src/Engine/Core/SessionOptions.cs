@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Native;
 using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Core;
@@ -34,6 +35,12 @@ public sealed record SessionOptions
 
     /// <summary>The font file pictures draw texts with; when empty, the first ".ttf" in the asset root's "Fonts" folder, else the system's font.</summary>
     public string FontPath { get; init; } = "";
+
+    /// <summary>The platform's native layer; none by default (every native call then finds no class). One layer serves one session.</summary>
+    public INativeLayer? Native { get; init; }
+
+    /// <summary>The platform services (HTTP, device, data files, leaderboard); this machine's local ones by default.</summary>
+    public PlatformServices? Services { get; init; }
 
     /// <summary>Creates the scene's start-up object; called when the session boots and after every reload.</summary>
     public Action<Scene>? Startup { get; init; }

@@ -35,6 +35,9 @@ public class LifeCycleTests
             new SceneObject("Camera").AddComponent<Camera>();
             foreach (var tracer in new[] { a, b })
                 tracer.SceneObject.AddComponent<SpriteRenderer>().Sprite = Sprite.CreatePlaceholder("", SpriteShape.Box, Vector2.One, Color.White);
+            // An answer of the native layer sent before the frame.
+            new SceneObject("NativeProbe").AddComponent<NativeAnswerProbe>().Log = trace;
+            host.Session.Native.Answers.Send("NativeProbe", nameof(NativeAnswerProbe.OnNativeAnswer), "{}");
         }
 
         host.RunFrames(1);
@@ -42,6 +45,7 @@ public class LifeCycleTests
             [
                 "0:A.Start", "0:B.Start",
                 "0:A.FixedUpdate", "0:B.FixedUpdate", "0:A.FixedStepRoutine",
+                "0:Native.Answer",
                 "0:A.Update", "0:B.Update",
                 "0:A.FrameRoutine", "0:A.DelayedCall",
                 "0:Anim.SkeletonEvent", "0:Anim.FrameEvent", "0:Anim.Tween",
@@ -226,6 +230,14 @@ public class LifeCycleTests
 
         [Handler]
         public void OnFrameEvent() => Log?.Add("Anim", "FrameEvent");
+    }
+
+    private sealed class NativeAnswerProbe : Behaviour
+    {
+        public Trace? Log { get; set; }
+
+        [Handler]
+        public void OnNativeAnswer(string message) => Log?.Add("Native", "Answer");
     }
 
     private sealed class Quiet : Behaviour

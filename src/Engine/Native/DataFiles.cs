@@ -1,0 +1,29 @@
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Native;
+
+/// <summary>Files in the active session's data folder (see <see cref="IDataFiles"/>).</summary>
+public static class DataFiles
+{
+    private static IDataFiles Files => Session.Current.Native.Files;
+
+    public static IReadOnlyList<string> List(string folder = "") => Files.List(folder);
+
+    public static bool Exists(string path) => Files.Exists(path);
+
+    public static bool Delete(string path) => Files.Delete(path);
+
+    public static Stream Open(string path, FileMode mode, FileAccess access) => Files.Open(path, mode, access);
+
+    public static string ReadAllText(string path)
+    {
+        using var reader = new StreamReader(Open(path, FileMode.Open, FileAccess.Read));
+        return reader.ReadToEnd();
+    }
+
+    public static void WriteAllText(string path, string text)
+    {
+        using var writer = new StreamWriter(Open(path, FileMode.Create, FileAccess.Write));
+        writer.Write(text);
+    }
+}

@@ -1,0 +1,8 @@
+namespace RoomRunner.Engine.Native;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -285,13 +285,25 @@ public sealed class RectTransform : Component
     /// </summary>
     private void Relayout()
     {
-        Ui?.MarkLayoutDirty();
+        var ui = Ui;
         if (!IsAttached)
             return;
         var parent = Transform.ParentRaw?.Owner.GetComponent<RectTransform>();
-        if (parent is not null)
-            Layout(parent._rect);
-        else if (Owner.GetComponent<Canvas>() is null)
-            LayoutFree();
+        if (parent is null)
+        {
+            if (Owner.GetComponent<Canvas>() is null)
+                LayoutFree();
+            ui?.MarkLayoutDirty();
+            return;
+        }
+        Layout(parent._rect);
+        if (ui is null)
+            return;
+        // A leaf that no layout group places is complete now (a handle following its value); anything else lays out again.
+        var placedByGroup = parent.Owner.GetComponent<GridLayoutGroup>() is { } grid && grid.IsActiveAndEnabled;
+        if (Transform.ChildList.Count > 0 || placedByGroup || Owner.GetComponent<ContentSizeFitter>() is not null)
+            ui.MarkLayoutDirty();
+        else if (Owner.GetComponent<Text>() is { } text)
+            ui.MarkTextDirty(text);
     }
 }

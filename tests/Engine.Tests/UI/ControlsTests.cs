@@ -39,6 +39,7 @@ public class ControlsTests
         var fill = UiBuild.Place<Image>(track, "Fill", 0, 0, 0, 0).RectTransform;
         slider.FillRect = fill;
         slider.HandleRect = UiBuild.Place(track, "Handle", 0, 0, 20, 40);
+        slider.HandleRect.Pivot = new Vector2(0.5f, 0);
         (slider.MinValue, slider.MaxValue, slider.WholeNumbers) = (0, 10, true);
         var values = new List<float>();
         slider.OnValueChanged.AddListener(values.Add);
@@ -46,6 +47,11 @@ public class ControlsTests
         host.Ui.Tap(new Vector2(100 + 400 * 0.72f, 120));
         Assert.Equal(7, slider.Value);
         Assert.Equal(0.7f, fill.AnchorMax.X, 4);
+        Assert.Equal(0.7f * 400, fill.Rect.Width, 2);
+        slider.Value = 2;
+        Assert.Equal(0.2f * 400, fill.Rect.Width, 2);
+        Assert.Equal(100 + 0.2f * 400, slider.HandleRect!.ScreenRect.Center.X, 2);
+        values.Clear();
         // Five pixels are under the drag threshold, yet a slider moves with them.
         host.Ui.Drag(new Vector2(100 + 400 * 0.72f, 120), new Vector2(100 + 400 * 0.9f, 120), frames: 4);
         Assert.Equal(9, slider.Value);

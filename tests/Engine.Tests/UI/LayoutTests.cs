@@ -7,25 +7,27 @@ namespace RoomRunner.Engine.Tests.UI;
 
 public class LayoutTests
 {
-    public static TheoryData<GridConstraint, int, GridCorner, GridAxis, TextAnchor, int, float[]> Grids => new()
+    public static TheoryData<GridConstraint, int, GridCorner, GridAxis, TextAnchor, int, float, float[]> Grids => new()
     {
-        // In a 300×200 rectangle, cells 50×40, spacing (10, 5), padding 5: the cells' bottom-left corners in order.
-        { GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 5, [5, 155, 65, 155, 125, 155, 185, 155, 245, 155] },
-        { GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 6, [5, 155, 65, 155, 125, 155, 185, 155, 245, 155, 5, 110] },
-        { GridConstraint.FixedColumnCount, 2, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 3, [5, 155, 65, 155, 5, 110] },
-        { GridConstraint.FixedRowCount, 2, GridCorner.UpperLeft, GridAxis.Vertical, TextAnchor.UpperLeft, 3, [5, 155, 5, 110, 65, 155] },
-        { GridConstraint.Flexible, 0, GridCorner.LowerRight, GridAxis.Horizontal, TextAnchor.MiddleCenter, 3, [185, 80, 125, 80, 65, 80] },
+        // In a 300×200 rectangle, cells 50×40, spacing (s, s/2), padding 5: the cells' bottom-left corners in order.
+        { GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 5, 10, [5, 155, 65, 155, 125, 155, 185, 155, 245, 155] },
+        { GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 6, 10, [5, 155, 65, 155, 125, 155, 185, 155, 245, 155, 5, 110] },
+        { GridConstraint.Flexible, 0, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 6, 0, [5, 155, 55, 155, 105, 155, 155, 155, 205, 155, 5, 115] },
+        { GridConstraint.FixedColumnCount, 2, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 3, 10, [5, 155, 65, 155, 5, 110] },
+        { GridConstraint.FixedColumnCount, 2, GridCorner.UpperLeft, GridAxis.Horizontal, TextAnchor.UpperLeft, 3, 30, [5, 155, 85, 155, 5, 100] },
+        { GridConstraint.FixedRowCount, 2, GridCorner.UpperLeft, GridAxis.Vertical, TextAnchor.UpperLeft, 3, 10, [5, 155, 5, 110, 65, 155] },
+        { GridConstraint.Flexible, 0, GridCorner.LowerRight, GridAxis.Horizontal, TextAnchor.MiddleCenter, 3, 10, [185, 80, 125, 80, 65, 80] },
     };
 
     [Theory]
     [MemberData(nameof(Grids))]
-    public void A_grid_places_its_children_in_cells(GridConstraint constraint, int count, GridCorner corner, GridAxis axis, TextAnchor alignment, int children, float[] corners)
+    public void A_grid_places_its_children_in_cells(GridConstraint constraint, int count, GridCorner corner, GridAxis axis, TextAnchor alignment, int children, float spacing, float[] corners)
     {
         var host = TestHosts.Create();
         using var scope = host.Enter();
         var parent = UiBuild.Place(host.Canvas(), "Grid", 0, 0, 300, 200);
         var grid = parent.SceneObject.AddComponent<GridLayoutGroup>();
-        (grid.CellSize, grid.Spacing, grid.Padding) = (new Vector2(50, 40), new Vector2(10, 5), new RectOffset(5, 5, 5, 5));
+        (grid.CellSize, grid.Spacing, grid.Padding) = (new Vector2(50, 40), new Vector2(spacing, spacing / 2), new RectOffset(5, 5, 5, 5));
         (grid.Constraint, grid.ConstraintCount, grid.StartCorner, grid.StartAxis, grid.ChildAlignment) = (constraint, System.Math.Max(1, count), corner, axis, alignment);
         var cells = new List<RectTransform>();
         for (var i = 0; i < children; i++)

@@ -45,11 +45,14 @@ public class StartupTests
         using var game = new GameHost(RuntimePlatform.Android);
         using var scope = game.Enter();
         Assert.NotNull(game.Host.Scene.Find("UIManager/UICopyright__Root__/UICopyright(Clone)"));
+        game.Host.RunFrames(1);
+        Assert.StartsWith("Room Runner", game.Host.Ui.ReadText("UICopyright(Clone)/TxtNotice"));
         game.Host.RunSeconds(1.9);
         Assert.Equal(0, GameController.BeginCount);
         game.Host.RunSeconds(0.2);
         Assert.Equal(1, GameController.BeginCount);
         Assert.Null(UIManager.Instance.FindUI("UICopyright"));
+        Assert.False(game.Host.Ui.Exists("UICopyright(Clone)"));
     }
 
     [Theory]

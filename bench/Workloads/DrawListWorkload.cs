@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Math;
@@ -8,15 +9,18 @@ using RoomRunner.Engine.Timing;
 namespace RoomRunner.Bench.Workloads;
 
 /// <summary>
-/// A 1280×720 scene of named placeholder sprites drifting past the camera, texts and a background, sustaining itself
-/// forever: for the draw-list and rasterising benchmarks and their allocation twin.
+/// A 1280×720 scene of named placeholder sprites drifting past the camera, texts, a background, running skeletons and
+/// looping particle effects, sustaining itself forever: for the draw-list and rasterising benchmarks and their
+/// allocation twin.
 /// </summary>
 public sealed class DrawListWorkload
 {
     private readonly PixelBuffer _picture = new(1280, 720);
     private readonly Rasterizer? _rasterizer;
+    private readonly List<MeshRenderer> _skeletons = new();
+    private readonly List<ParticleSystem> _particles = new();
 
-    public DrawListWorkload(int sprites, int texts, bool rasterise = false, bool effects = false)
+    public DrawListWorkload(int sprites, int texts, int skeletons = 0, int particleSystems = 0, bool rasterise = false, bool effects = false)
     {
         Host = new HeadlessHost(new SessionOptions { Seed = 11, Pictures = rasterise });
         using var scope = Host.Enter();
@@ -48,6 +52,8 @@ public sealed class DrawListWorkload
             text.Transform.Position = new Vector3(-7 + i % 5 * 3.5f, 4 - i / 5 * 0.8f, 0);
             text.SortingLayerName = "Player";
         }
+        AddSkeletons(skeletons);
+        AddParticles(particleSystems);
         if (rasterise)
             _rasterizer = Rasterizers.CreateSkia();
     }
@@ -55,6 +61,12 @@ public sealed class DrawListWorkload
     public HeadlessHost Host { get; }
 
     public DrawList List { get; } = new();
+
+    /// <summary>How many skeletons the camera saw in the last frame.</summary>
+    public int VisibleSkeletons => _skeletons.Count(r => r.IsVisible);
+
+    /// <summary>How many particles of seen effects are alive.</summary>
+    public int VisibleDots => _particles.Where(p => p.IsVisible).Sum(p => p.ParticleCount);
 
     /// <summary>One frame of the game, then its draw list.</summary>
     public void RunFrame()
@@ -66,6 +78,61 @@ public sealed class DrawListWorkload
     public void BuildDrawList() => Host.BuildDrawList(List);
 
     public void Rasterise() => _rasterizer!.Render(List, _picture);
+
+    /// <summary>Runners of five parts (body, head, two legs) swinging their legs, on the player's layer.</summary>
+    private void AddSkeletons(int count)
+    {
+        if (count == 0)
+            return;
+        var data = new SkeletonDataBuilder("runner")
+            .Bone("root")
+            .Bone("body", "root", y: 0.8f)
+            .Bone("head", "body", y: 0.6f)
+            .Bone("legL", "root", x: -0.15f, y: 0.4f, rotation: -90)
+            .Bone("legR", "root", x: 0.15f, y: 0.4f, rotation: -90)
+            .Slot("legL", "legL", "leg")
+            .Slot("legR", "legR", "leg")
+            .Slot("body", "body", "body")
+            .Slot("head", "head", "head")
+            .Attachment("body", Sprite.CreatePlaceholder("Body", SpriteShape.RoundedBox, new Vector2(0.8f, 0.7f), new Color(0.95f, 0.8f, 0.3f)))
+            .Attachment("leg", Sprite.CreatePlaceholder("", SpriteShape.Box, new Vector2(0.4f, 0.15f), new Color(0.3f, 0.3f, 0.35f), new Vector2(0, 0.5f)))
+            .Animation("run", 0.4f, a => a
+                .Keys("legL", BoneProperty.Rotate, [(0f, -60f, 0f), (0.2f, -120f, 0f), (0.4f, -60f, 0f)])
+                .Keys("legR", BoneProperty.Rotate, [(0f, -120f, 0f), (0.2f, -60f, 0f), (0.4f, -120f, 0f)]))
+            .Build();
+        for (var i = 0; i < count; i++)
+        {
+            var obj = new SceneObject("Runner" + i);
+            obj.Transform.Position = new Vector3(-8 + (i * 3.1f) % 16, -3 + (i * 1.3f) % 6, 0);
+            var skeleton = obj.AddComponent<SkeletonAnimation>();
+            skeleton.SkeletonData = data;
+            skeleton.State!.SetAnimation(0, "run", true);
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.SortingLayerName = "Player";
+            renderer.SortingOrder = i;
+            _skeletons.Add(renderer);
+            obj.AddComponent<Drifter>();
+        }
+    }
+
+    /// <summary>Looping effects of about twenty live dots each, over the objects.</summary>
+    private void AddParticles(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var obj = new SceneObject("Sparks" + i);
+            obj.Transform.Position = new Vector3(-7 + (i * 2.3f) % 14, -2 + (i * 0.9f) % 4, 0);
+            var system = obj.AddComponent<ParticleSystem>();
+            system.StartLifetime = 1;
+            system.EmissionRate = 20;
+            system.StartSize = 0.3f;
+            system.StartColor = new Color(1, 0.6f + i % 3 * 0.1f, 0.2f, 0.8f);
+            system.SortingLayerName = "FGObjects";
+            system.SortingOrder = 10;
+            _particles.Add(system);
+            obj.AddComponent<Drifter>();
+        }
+    }
 
     /// <summary>Moves right and wraps, so the scene never settles and sprites cross the view's edges.</summary>
     private sealed class Drifter : Behaviour

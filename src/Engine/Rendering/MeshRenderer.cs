@@ -6,7 +6,8 @@ namespace RoomRunner.Engine.Rendering;
 
 /// <summary>
 /// A quad of <see cref="Size"/> world units centred on the object, showing its material's main texture tinted by the
-/// material's colour, or a box in that colour when the material has no texture.
+/// material's colour, or a box in that colour when the material has no texture. On an object with a skeleton it draws
+/// the skeleton's pose instead.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
@@ -15,6 +16,8 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool TryGetLocalRect(out Rect rect)
     {
+        if (Source() is { } source)
+            return source.TryGetMeshRect(out rect);
         var size = Size;
         rect = new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y);
         return size.X != 0 && size.Y != 0;
@@ -22,12 +25,19 @@ public sealed class MeshRenderer : Renderer
 
     internal override void Emit(DrawList list, in RenderContext context)
     {
+        var (tint, blend) = MaterialLook();
+        if (Source() is { } source)
+        {
+            source.EmitMesh(list, context.LocalToScreen, tint, blend);
+            return;
+        }
         if (!TryGetLocalRect(out var rect))
             return;
-        var (tint, blend) = MaterialLook();
         if (SharedMaterial?.MainTexture is { } texture)
             SpriteGeometry.EmitImage(list, texture, new Rect(0, 0, texture.Width, texture.Height), rect, tint, blend, context.LocalToScreen);
         else
             SpriteGeometry.EmitShape(list, SpriteShape.Box, rect, tint, blend, context.LocalToScreen, null);
     }
+
+    private IMeshSource? Source() => IsAttached ? Owner.GetComponent<IMeshSource>() : null;
 }

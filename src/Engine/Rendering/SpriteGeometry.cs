@@ -6,6 +6,15 @@ namespace RoomRunner.Engine.Rendering;
 /// <summary>Turns sprites into draw-list items: plain, sliced into nine, or tiled. Shared by world and UI renderers.</summary>
 internal static class SpriteGeometry
 {
+    /// <summary>A sprite over <paramref name="rect"/>: its image, or its placeholder shape in its colour with its name on it.</summary>
+    public static void EmitSprite(DrawList list, Sprite sprite, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)
+    {
+        if (sprite.Texture is { } texture)
+            EmitImage(list, texture, sprite.Rect, rect, color, blend, transform);
+        else
+            EmitShape(list, sprite.Shape, rect, color * sprite.Color, blend, transform, sprite.Name);
+    }
+
     public static void EmitShape(DrawList list, SpriteShape shape, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform, string? label)
     {
         ref var item = ref list.Add(DrawKind.Shape);

@@ -43,6 +43,8 @@ public class AnimationDataTests
           - name: body
             bone: hip
             attachment: body
+        attachments:
+          body: sprite:Sprites/Hero/Body
         skins:
           - name: default
           - name: red
@@ -93,6 +95,7 @@ public class AnimationDataTests
 
     private static TestAssets Data() => new TestAssets()
         .With("Skeletons/Characters/Hero.yaml", Hero)
+        .With("Sprites/Hero/Body.yaml", "shape: RoundedBox\nsize: [1, 1.5]\ncolor: \"#F2994A\"\n")
         .With("Animators/UI/Gallery.yaml", Gallery.Replace("\n- name: Selected", "\n  - name: Selected"))
         .With("Audios/ding.yaml", "length: 1.5\ntone: sine 880 Hz\n");
 
@@ -128,6 +131,8 @@ public class AnimationDataTests
             Assert.Equal("blade", skeleton.SkeletonData.Animations[0].Events[0].String);
             Assert.Equal(0, skeleton.State!.GetMix(skeleton.SkeletonData.FindAnimation("run")!, skeleton.SkeletonData.FindAnimation("death")!));
             Assert.Equal("body_red", skeleton.Skeleton!.FindSlot("body")!.Attachment);
+            Assert.Same(Assets.Load<Engine.Rendering.Sprite>("Sprites/Hero/Body"), skeleton.SkeletonData.FindAttachmentSprite("body"));
+            Assert.Null(skeleton.SkeletonData.FindAttachmentSprite("body_red"));
             Assert.Equal(1.5f, hero.GetComponent<AudioSource>()!.Clip!.Length);
             Assert.Equal("sine 880 Hz", Assets.Load<AudioClip>("Audios/ding")!.Tone);
             Assert.Equal(["Ready", "Selected"], hero.GetComponent<Animator>()!.Controller!.Clips.Select(c => c.Name));
@@ -143,6 +148,8 @@ public class AnimationDataTests
         { "Skeletons/Bad.yaml", "animations:\n  - name: run\n    duration: 1\n    events:\n      - time: 2\n        name: step\n", "Skeletons/Bad.yaml:5: events: The event 'step' of the animation 'run' is at 2 s, outside 0 to 1 s." },
         { "Skeletons/Bad.yaml", "animations:\n  - name: run\n    duration: fast\n", "Skeletons/Bad.yaml:3: duration: 'fast' is not a number" },
         { "Skeletons/Bad.yaml", "bones:\n  - name: root\n    colour: red\n", "Skeletons/Bad.yaml:3: colour: is not a key here" },
+        { "Skeletons/Bad.yaml", "attachments:\n  body: Sprites/Hero/Body\n", "Skeletons/Bad.yaml:2: attachments.body: 'Sprites/Hero/Body' is not a sprite reference (sprite:Sprites/...)" },
+        { "Skeletons/Bad.yaml", "attachments:\n  body: sprite:Sprites/Hero/Head\n", "Skeletons/Bad.yaml:2: attachments.body: there is no sprite 'Sprites/Hero/Head'" },
         { "Animators/Bad.yaml", "states:\n  - name: A\n    length: 1\n    transitions:\n      - to: B\n        exitTime: 1\n", "Animators/Bad.yaml:1: A transition of the state 'A' goes to the unknown state 'B'." },
         { "Animators/Bad.yaml", "states:\n  - name: A\n    length: 1\n    transitions:\n      - to: A\n", "Animators/Bad.yaml:5: transitions: The transition from 'A' to 'A' has neither an exit time nor a condition." },
         { "Audios/Bad.yaml", "length: -1\n", "Audios/Bad.yaml: length: a clip lasts 0 seconds or more, not -1" },

@@ -1,16 +1,18 @@
 using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Animation;
 
 /// <summary>
 /// A placeholder particle effect: it emits dots for its duration (for ever when looping) after its start delay, each living its
-/// start lifetime, on scaled time. Only its timing matters to the game (effects end when their particles do); the dots are
+/// start lifetime, on scaled time. Its timing is what the game waits on (effects end when their particles do); it draws
+/// itself, as a renderer, with each live particle a round dot of its colour and size where it was born (world space),
 /// scattered by the session's cosmetic random generator. Plays on awake each time its object becomes active.
 /// </summary>
-public sealed class ParticleSystem : Component, IAnimated
+public sealed class ParticleSystem : Renderer, IAnimated
 {
     private Particle[] _particles = [];
     private int _count;
@@ -49,7 +51,7 @@ public sealed class ParticleSystem : Component, IAnimated
     [Serialize]
     public float EmissionRate { get; set; } = 10;
 
-    /// <summary>False: the system emits nothing by itself (<see cref="Emit"/> still works).</summary>
+    /// <summary>False: the system emits nothing by itself (<see cref="Emit(int)"/> still works).</summary>
     [Serialize]
     public bool EmissionEnabled { get; set; } = true;
 
@@ -59,12 +61,6 @@ public sealed class ParticleSystem : Component, IAnimated
         get => _maxParticles;
         set => _maxParticles = System.Math.Max(0, value);
     }
-
-    [Serialize]
-    public string SortingLayerName { get; set; } = "Default";
-
-    [Serialize]
-    public int SortingOrder { get; set; }
 
     // ---- runtime ----
 
@@ -111,8 +107,42 @@ public sealed class ParticleSystem : Component, IAnimated
             Spawn();
     }
 
+    internal override bool TryGetLocalRect(out Rect rect) => TryGetWorldRect(Matrix3x2.Identity, out rect);
+
+    /// <summary>Particles live in world space: the rectangle round every live dot.</summary>
+    internal override bool TryGetWorldRect(in Matrix3x2 localToWorld, out Rect world)
+    {
+        world = default;
+        if (_count == 0)
+            return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            var half = new Vector2(p.Size / 2);
+            var at = new Vector2(p.Position.X, p.Position.Y);
+            min = Vector2.Min(min, at - half);
+            max = Vector2.Max(max, at + half);
+        }
+        world = Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        return true;
+    }
+
+    internal override void Emit(DrawList list, in RenderContext context)
+    {
+        var (tint, blend) = MaterialLook();
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            var dot = new Rect(p.Position.X - p.Size / 2, p.Position.Y - p.Size / 2, p.Size, p.Size);
+            SpriteGeometry.EmitShape(list, SpriteShape.Circle, dot, p.Color * tint, blend, context.WorldToScreen, null);
+        }
+    }
+
     internal override void EngineEnable()
     {
+        base.EngineEnable();
         var session = SceneOf()!.Session;
         _lastTicks = session.Clock.ScaledTicks;
         session.AnimationPhase.Particles.Add(this);
@@ -120,9 +150,17 @@ public sealed class ParticleSystem : Component, IAnimated
             PlaySelf();
     }
 
-    internal override void EngineDisable() => SceneOf()!.Session.AnimationPhase.Particles.Remove(this);
+    internal override void EngineDisable()
+    {
+        base.EngineDisable();
+        SceneOf()!.Session.AnimationPhase.Particles.Remove(this);
+    }
 
-    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.AnimationPhase.Particles.Remove(this);
+    internal override void EngineMarkedForDestroy()
+    {
+        base.EngineMarkedForDestroy();
+        SceneOf()?.Session.AnimationPhase.Particles.Remove(this);
+    }
 
     internal void Animate(long now)
     {

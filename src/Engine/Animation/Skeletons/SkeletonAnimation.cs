@@ -8,9 +8,10 @@ namespace RoomRunner.Engine.Animation;
 /// Plays a skeleton on its object. The settings name the data, the skin and the animation to start with; the skeleton and its
 /// <see cref="AnimationState"/> are built when first needed (at the latest when the component wakes) and advance in the frame's
 /// animation phase on scaled time × <see cref="TimeScale"/>. Changing the data of a built component rebuilds both, so
-/// callbacks registered on the old state must be registered again.
+/// callbacks registered on the old state must be registered again. A <see cref="MeshRenderer"/> on the same object draws
+/// the pose (its slots' attachments at their bones), with that renderer's sorting, visibility and bounds.
 /// </summary>
-public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored
+public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSource
 {
     private SkeletonData? _data;
     private string _animationName = "";
@@ -126,6 +127,20 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored
             _state.SetAnimation(0, _animationName, Loop);
         _state.Apply(_skeleton);
         _skeleton.UpdateWorldTransform();
+    }
+
+    bool IMeshSource.TryGetMeshRect(out Rect rect)
+    {
+        if (Skeleton is { } skeleton)
+            return SkeletonPicture.TryGetRect(skeleton, out rect);
+        rect = default;
+        return false;
+    }
+
+    void IMeshSource.EmitMesh(DrawList list, in System.Numerics.Matrix3x2 localToScreen, Color tint, ShaderBlend blend)
+    {
+        if (Skeleton is { } skeleton)
+            SkeletonPicture.Emit(skeleton, list, localToScreen, tint, blend);
     }
 
     internal override void EngineAwake() => EnsureBuilt();

@@ -1,11 +1,13 @@
 using RoomRunner.Engine.Content;
+using RoomRunner.Engine.Rendering;
 using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Animation;
 
 /// <summary>
 /// The skeleton kind: one skeleton per file under "Skeletons/" (referenced as "skeleton:Characters/Hero"): bones in
-/// parent-first order, slots, skins, events with their payloads, animations with durations, event keys and bone keys, mixes.
+/// parent-first order, slots, the sprites attachments are drawn as, skins, events with their payloads, animations with
+/// durations, event keys and bone keys, mixes.
 /// </summary>
 internal static class SkeletonAssets
 {
@@ -15,7 +17,7 @@ internal static class SkeletonAssets
     {
         var r = new DataReader(source);
         var root = r.Root();
-        r.OnlyKeys(root, "name", "bones", "slots", "skins", "events", "animations", "defaultMix", "mixes");
+        r.OnlyKeys(root, "name", "bones", "slots", "attachments", "skins", "events", "animations", "defaultMix", "mixes");
         var builder = new SkeletonDataBuilder(r.Text(root, "name", source.Name));
         foreach (var bone in r.Items(root, "bones"))
         {
@@ -29,6 +31,15 @@ internal static class SkeletonAssets
             r.OnlyKeys(slot, "name", "bone", "attachment");
             var attachment = r.Text(slot, "attachment");
             r.Step(slot, "slots", () => builder.Slot(r.Required(slot, "name"), r.Required(slot, "bone"), attachment.Length == 0 ? null : attachment));
+        }
+        if (r.Mapping(root, "attachments") is { } looks)
+        {
+            foreach (var (key, value) in looks.Children)
+            {
+                var attachment = ((YamlScalarNode)key).Value ?? "";
+                var sprite = ReadSprite(r, value, attachment);
+                r.Step(key, "attachments", () => builder.Attachment(attachment, sprite));
+            }
         }
         foreach (var skin in r.Items(root, "skins"))
         {
@@ -59,6 +70,18 @@ internal static class SkeletonAssets
             r.Step(mix, "mixes", () => builder.Mix(r.Required(mix, "from"), r.Required(mix, "to"), r.Float(mix, "duration")));
         }
         return builder.Build();
+    }
+
+    /// <summary>An attachment's look: a sprite reference ("sprite:Sprites/Hero/Body").</summary>
+    private static Sprite ReadSprite(DataReader r, YamlNode node, string attachment)
+    {
+        const string prefix = "sprite:";
+        var field = "attachments." + attachment;
+        var text = (node as YamlScalarNode)?.Value ?? "";
+        if (!text.StartsWith(prefix, StringComparison.Ordinal))
+            throw r.Source.Error(node, field, $"'{text}' is not a sprite reference (sprite:Sprites/...)");
+        return r.Source.Store.Load<Sprite>(text[prefix.Length..])
+            ?? throw r.Source.Error(node, field, $"there is no sprite '{text[prefix.Length..]}'");
     }
 
     private static void ReadAnimation(DataReader r, SkeletonDataBuilder builder, YamlMappingNode animation)

@@ -1,8 +1,10 @@
+using RoomRunner.Engine.Rendering;
+
 namespace RoomRunner.Engine.Animation;
 
 /// <summary>
-/// A skeleton as data (from <c>data/Skeletons/*.yaml</c>): bones in parent-first order, slots, skins, events, animations
-/// and mix durations. Immutable and shared by every skeleton made from it.
+/// A skeleton as data (from <c>data/Skeletons/*.yaml</c>): bones in parent-first order, slots, skins, events, animations,
+/// mix durations and the sprites attachments are drawn as. Immutable and shared by every skeleton made from it.
 /// </summary>
 public sealed class SkeletonData
 {
@@ -14,10 +16,12 @@ public sealed class SkeletonData
     private readonly Dictionary<string, BoneData> _bonesByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimationData> _animationsByName = new(StringComparer.Ordinal);
     private readonly Dictionary<(string From, string To), float> _mixes;
+    private readonly Dictionary<string, Sprite> _attachmentSprites;
 
     internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin[] skins, SkeletonEventData[] events,
-        AnimationData[] animations, float defaultMix, Dictionary<(string, string), float> mixes)
+        AnimationData[] animations, float defaultMix, Dictionary<(string, string), float> mixes, Dictionary<string, Sprite> attachmentSprites)
     {
+        _attachmentSprites = attachmentSprites;
         Name = name;
         _bones = bones;
         _slots = slots;
@@ -51,6 +55,9 @@ public sealed class SkeletonData
     public float DefaultMix { get; }
 
     public IReadOnlyDictionary<(string From, string To), float> Mixes => _mixes;
+
+    /// <summary>The sprite an attachment is drawn as, when the data gives one.</summary>
+    public Sprite? FindAttachmentSprite(string attachment) => _attachmentSprites.GetValueOrDefault(attachment);
 
     public BoneData? FindBone(string name) => _bonesByName.GetValueOrDefault(name);
 

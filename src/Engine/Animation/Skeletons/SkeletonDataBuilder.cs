@@ -1,3 +1,5 @@
+using RoomRunner.Engine.Rendering;
+
 namespace RoomRunner.Engine.Animation;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class SkeletonDataBuilder
     private readonly List<SkeletonEventData> _events = new();
     private readonly List<AnimationData> _animations = new();
     private readonly Dictionary<(string, string), float> _mixes = new();
+    private readonly Dictionary<string, Sprite> _attachments = new(StringComparer.Ordinal);
     private float _defaultMix;
 
     public SkeletonDataBuilder(string name)
@@ -62,6 +65,15 @@ public sealed class SkeletonDataBuilder
         return this;
     }
 
+    /// <summary>The sprite an attachment is drawn as (without one it is drawn as a small labelled placeholder).</summary>
+    public SkeletonDataBuilder Attachment(string name, Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        if (!_attachments.TryAdd(name, sprite))
+            throw new FormatException($"The attachment '{name}' is given a sprite twice.");
+        return this;
+    }
+
     public SkeletonDataBuilder Event(string name, int intValue = 0, float floatValue = 0, string stringValue = "")
     {
         if (FindEvent(name) is not null)
@@ -104,7 +116,8 @@ public sealed class SkeletonDataBuilder
         if (_bones.Count == 0)
             Bone("root");
         return new SkeletonData(_name, _bones.ToArray(), _slots.ToArray(), _skins.ToArray(), _events.ToArray(),
-            _animations.ToArray(), _defaultMix, new Dictionary<(string, string), float>(_mixes));
+            _animations.ToArray(), _defaultMix, new Dictionary<(string, string), float>(_mixes),
+            new Dictionary<string, Sprite>(_attachments, StringComparer.Ordinal));
     }
 
     internal BoneData? FindBone(string name) => _bones.Find(b => b.Name == name);

@@ -18,5 +18,10 @@ public sealed class Slot
 
     public string? Attachment { get; set; }
 
+    /// <summary>The look drawn for <see cref="LookOf"/>, kept until the attachment changes.</summary>
+    internal Rendering.Sprite? Look { get; set; }
+
+    internal string? LookOf { get; set; }
+
     public override string ToString() => Name;
 }

@@ -21,7 +21,7 @@ public sealed class Camera : Behaviour
 
     public bool Orthographic => true;
 
-    /// <summary>The viewport rectangle in normalised screen coordinates.</summary>
+    /// <summary>The viewport rectangle in normalised screen coordinates; it may reach past 0..1 (see <see cref="PixelRect"/>).</summary>
     [Serialize]
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
@@ -62,18 +62,17 @@ public sealed class Camera : Behaviour
 
     public void ResetAspect() => _aspect = null;
 
-    /// <summary>The viewport in pixels of the target (the screen, or the target texture).</summary>
+    /// <summary>
+    /// The viewport in pixels of the target (the screen, or the target texture). It is not cut to the target: a rectangle
+    /// reaching past the screen, such as a shake's (d, d, 1, 1), moves the picture whole, and only what lands outside is lost.
+    /// </summary>
     public Rect PixelRect
     {
         get
         {
             var (w, h) = TargetSize();
             var r = Rect;
-            var x0 = System.Math.Clamp(r.X, 0, 1) * w;
-            var y0 = System.Math.Clamp(r.Y, 0, 1) * h;
-            var x1 = System.Math.Clamp(r.XMax, 0, 1) * w;
-            var y1 = System.Math.Clamp(r.YMax, 0, 1) * h;
-            return Rect.MinMax(x0, y0, x1, y1);
+            return Rect.MinMax(r.X * w, r.Y * h, r.XMax * w, r.YMax * h);
         }
     }
 

@@ -52,13 +52,13 @@ internal readonly struct CameraView
         };
     }
 
-    /// <summary>The viewport in whole pixels of a target <paramref name="targetHeight"/> high, top-left origin.</summary>
-    public RectInt Viewport(int targetHeight)
+    /// <summary>The part of the target the viewport covers, in whole pixels, top-left origin.</summary>
+    public RectInt Viewport(int targetWidth, int targetHeight)
     {
-        var x0 = (int)MathF.Round(PixelRect.X);
-        var x1 = (int)MathF.Round(PixelRect.XMax);
-        var top = (int)MathF.Round(targetHeight - PixelRect.YMax);
-        var bottom = (int)MathF.Round(targetHeight - PixelRect.Y);
+        var x0 = System.Math.Clamp((int)MathF.Round(PixelRect.X), 0, targetWidth);
+        var x1 = System.Math.Clamp((int)MathF.Round(PixelRect.XMax), 0, targetWidth);
+        var top = System.Math.Clamp((int)MathF.Round(targetHeight - PixelRect.YMax), 0, targetHeight);
+        var bottom = System.Math.Clamp((int)MathF.Round(targetHeight - PixelRect.Y), 0, targetHeight);
         return new RectInt(x0, top, System.Math.Max(0, x1 - x0), System.Math.Max(0, bottom - top));
     }
 

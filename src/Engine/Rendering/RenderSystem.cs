@@ -151,7 +151,7 @@ internal sealed class RenderSystem
     private void EmitCamera(Camera camera, DrawList list)
     {
         var view = CameraView.Of(camera);
-        list.BeginPass(view.Viewport(list.Height), camera.ClearFlags, camera.BackgroundColor);
+        list.BeginPass(view.Viewport(list.Width, list.Height), camera.ClearFlags, camera.BackgroundColor);
         _keys.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {

@@ -64,6 +64,31 @@ public class PictureTests
         Near(Color.Clear, picture.GetPixel(60, 5));
     }
 
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(-0.25f, -0.125f)]
+    public void A_viewport_reaching_past_the_screen_moves_the_picture_whole_and_conversions_follow_it(float dx, float dy)
+    {
+        var host = CreateHost();
+        var camera = host.AddCamera();
+        camera.Rect = new Rect(dx, dy, 1, 1);
+        host.AddBox(Vector2.Zero, new Vector2(1, 1), Color.Red);
+        var picture = host.TakePicture();
+        var centre = new Vector2(Width / 2 + dx * Width, Height / 2 + dy * Height);
+        Assert.Equal(new Vector3(centre, 10), camera.WorldToScreenPoint(Vector3.Zero));
+        Assert.Equal(Vector3.Zero, camera.ScreenToWorldPoint(new Vector3(centre, 10)));
+        Assert.Equal((float)Width / Height, camera.Aspect);
+        // Still 10 pixels a unit: the box is the same size, only moved.
+        Near(Color.Red, picture.GetPixel((int)centre.X - 4, (int)centre.Y + 4));
+        Near(Color.Red, picture.GetPixel((int)centre.X + 4, (int)centre.Y - 4));
+        Near(Background, picture.GetPixel((int)centre.X + 6, (int)centre.Y));
+        Near(Background, picture.GetPixel((int)centre.X, (int)centre.Y - 6));
+        // The strip the viewport moved away from is not this camera's to clear.
+        var uncovered = dx > 0 ? 2 : Width - 3;
+        Near(Color.Clear, picture.GetPixel(uncovered, Height / 2));
+        Near(Background, picture.GetPixel(Width - 1 - uncovered, Height / 2));
+    }
+
     [Fact]
     public void A_camera_that_clears_only_depth_draws_over_the_cameras_below_it()
     {

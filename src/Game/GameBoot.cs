@@ -4,6 +4,7 @@ namespace RoomRunner;
 public static class GameBoot
 {
     public const string StartupTemplate = "Main";
+    public const string CameraRigTemplate = "Globals/GameCamera";
 
     static GameBoot()
     {
@@ -11,11 +12,15 @@ public static class GameBoot
         GameLayers.Define();
     }
 
-    /// <summary>Creates the scene's one start-up object, from its template; it wakes at once and starts the game.</summary>
+    /// <summary>
+    /// Creates the scene: the camera rig, then the start-up object, from their templates; the start-up object wakes at once
+    /// and starts the game.
+    /// </summary>
     public static void CreateStartup(Scene scene)
     {
         // Project settings first: templates name sorting layers as they are realised.
         Assets.Load<Engine.Rendering.SortingLayerSettings>("Globals/SortingLayers")?.Apply();
+        CreateCameraRig();
         var template = Assets.Load<SceneObject>(StartupTemplate);
         if (template is null)
         {
@@ -23,6 +28,18 @@ public static class GameBoot
             return;
         }
         EngineObject.Instantiate(template);
+    }
+
+    private static void CreateCameraRig()
+    {
+        var rig = Assets.Load<SceneObject>(CameraRigTemplate);
+        if (rig is null)
+        {
+            Log.Error("Can't load the camera rig: " + CameraRigTemplate);
+            return;
+        }
+        // Found by its name, as a part of the scene would be.
+        ((SceneObject)EngineObject.Instantiate(rig)).Name = GameCamera.RigName;
     }
 
     /// <summary>The session settings of a game run: the host's settings with the game's start-up object.</summary>

@@ -1,13 +1,189 @@
 namespace RoomRunner.Core;
 
-/// <summary>The lab camera's moves. Stand-in: whether the camera rests at the room gallery, as set by the lab.</summary>
+/// <summary>
+/// Glides the lab camera between the lab's fixed screens: the roster above (a toggle), the screen to the right, the doors
+/// screen below (a toggle) and back; jumps to and from the far-away room gallery. Positions are taken once, when it starts,
+/// from where the lab put the camera.
+/// </summary>
 public sealed class CameraMove : Behaviour
 {
-    private static readonly SessionStatic<bool> s_isAtRoomGallery = new(false);
+    public delegate void OnMoveUp();
 
-    public static bool IsAtRoomGallery
+    public delegate void OnMoveDown();
+
+    public delegate void OnMoveRight();
+
+    public delegate void OnMoveBack();
+
+    public float TargetY = 9;
+    public float DistanceToRightScreen = 2;
+    public float DistanceToBottomScreen = 16;
+    public float MoveSpeed = 20;
+    public Vector3 targetRoomGalleryPos = new(0, 200, 0);
+
+    private Vector3 originalPos;
+    private Vector3 targetPos;
+    private Vector3 targetRight;
+    private Vector3 targetDown;
+    private bool goingUp;
+    private bool moving;
+    private bool _flagMovingByGravity;
+    private bool movingRightStart;
+    private bool movingDown;
+    private bool movingDownStart;
+    private bool movingBackStart;
+
+    public event OnMoveUp? OnCameraMoveUp;
+
+    public event OnMoveDown? OnCameraMoveDown;
+
+    public event OnMoveRight? OnCameraMoveRight;
+
+    public event OnMoveBack? OnCameraMoveBack;
+
+    public Vector3 OriginalPos => originalPos;
+
+    protected override void Start()
     {
-        get => s_isAtRoomGallery.Value;
-        set => s_isAtRoomGallery.Value = value;
+        originalPos = Transform.Position;
+        targetPos = originalPos + new Vector3(0, TargetY, 0);
+        targetRight = originalPos + new Vector3(DistanceToRightScreen, 0, 0);
+        targetDown = originalPos - new Vector3(0, DistanceToBottomScreen, 0);
     }
+
+    /// <summary>Toggles between the lab and the roster above; a second call during the glide turns it back.</summary>
+    public void Move()
+    {
+        if (movingRightStart || movingDownStart || movingBackStart || _flagMovingByGravity)
+            return;
+        goingUp = !goingUp;
+        moving = true;
+        if (goingUp)
+            OnCameraMoveUp?.Invoke();
+    }
+
+    public void MoveRight()
+    {
+        if (moving || _flagMovingByGravity || movingDownStart)
+            return;
+        movingRightStart = true;
+        OnCameraMoveRight?.Invoke();
+    }
+
+    /// <summary>Toggles between the lab and the doors screen below.</summary>
+    public void MoveDown()
+    {
+        if (moving || _flagMovingByGravity || movingRightStart)
+            return;
+        movingDown = !movingDown;
+        movingDownStart = true;
+        if (movingDown)
+            OnCameraMoveDown?.Invoke();
+    }
+
+    /// <summary>Starts the return to the lab (after a right move under way has arrived) and says so at once.</summary>
+    public void MoveBack()
+    {
+        if (moving || _flagMovingByGravity || movingBackStart)
+            return;
+        movingBackStart = true;
+        OnCameraMoveBack?.Invoke();
+    }
+
+    public void MoveToRoomGallery()
+    {
+        ClearMoves();
+        Transform.Position = targetRoomGalleryPos;
+    }
+
+    public void ReturnFromRoomGallery()
+    {
+        Transform.Position = originalPos;
+        movingRightStart = false;
+        movingBackStart = false;
+    }
+
+    /// <summary>Clears every pending move; the camera stays where it is.</summary>
+    public void ResetMove() => ClearMoves();
+
+    public bool IsUp() => goingUp;
+
+    public bool IsTransitioning() => movingRightStart || movingBackStart;
+
+    public bool IsAtMainRoom()
+    {
+        var at = Transform.Position;
+        return at == originalPos || at == targetRight;
+    }
+
+    public bool IsAtMinionScreen() => Transform.Position == targetPos;
+
+    public bool IsAtDoorsScreen() => Transform.Position == targetDown;
+
+    public bool IsAtRoomGallery() => Transform.Position == targetRoomGalleryPos;
+
+    protected override void LateUpdate()
+    {
+        if (moving)
+        {
+            var goal = goingUp ? targetPos : originalPos;
+            if (Arrive(goal))
+            {
+                moving = false;
+                if (!goingUp)
+                    OnCameraMoveBack?.Invoke();
+            }
+        }
+
+        if (_flagMovingByGravity && (Transform.Position == originalPos || Transform.Position.Y <= originalPos.Y))
+        {
+            EndFall();
+            Transform.Position = originalPos;
+            CameraFollow.Shake(CameraFollow.eShakeType.SHAKE_TYPE_HIT_THE_WALL);
+            OnCameraMoveBack?.Invoke();
+        }
+
+        if (movingRightStart)
+        {
+            if (Arrive(targetRight))
+                movingRightStart = false;
+        }
+        else if (movingDownStart)
+        {
+            if (Arrive(movingDown ? targetDown : originalPos))
+            {
+                movingDownStart = false;
+                if (!movingDown)
+                    OnCameraMoveBack?.Invoke();
+            }
+        }
+        else if (movingBackStart && Arrive(originalPos))
+        {
+            movingBackStart = false;
+        }
+    }
+
+    /// <summary>True when the camera stands on the goal; otherwise takes this frame's straight step toward it.</summary>
+    private bool Arrive(Vector3 goal)
+    {
+        var at = Transform.Position;
+        if (at == goal)
+            return true;
+        Transform.Position = VectorMath.MoveTowards(at, goal, MoveSpeed * Time.DeltaTime);
+        return false;
+    }
+
+    private void ClearMoves()
+    {
+        goingUp = false;
+        moving = false;
+        movingRightStart = false;
+        movingDown = false;
+        movingDownStart = false;
+        movingBackStart = false;
+        if (_flagMovingByGravity)
+            EndFall();
+    }
+
+    private void EndFall() => _flagMovingByGravity = false;
 }

@@ -2,11 +2,22 @@ namespace RoomRunner.Core;
 
 /// <summary>
 /// The run controller. Stand-in: initialisation, the per-frame step, the frame-rate policy and the start of the game,
-/// which only reports that it was reached.
+/// which only reports that it was reached; the run character and the camera's developer switch.
 /// </summary>
 public sealed class GameController : SingletonBehaviour<GameController>
 {
     private static readonly SessionStatic<int> s_beginCount = new(0);
+    private static readonly SessionStatic<bool> s_isCameraPositionSyncWithCharacter = new(false);
+
+    /// <summary>The run character.</summary>
+    public CharacterBase? m_character;
+
+    /// <summary>Developer switch: the follow camera sits on the character.</summary>
+    public static bool IsCameraPositionSyncWithCharacter
+    {
+        get => s_isCameraPositionSyncWithCharacter.Value;
+        set => s_isCameraPositionSyncWithCharacter.Value = value;
+    }
 
     /// <summary>How often the game was begun (the start-up screens call <see cref="Begin"/>).</summary>
     public static int BeginCount => s_beginCount.Value;

@@ -179,7 +179,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     private static void OnBackInLab()
     {
-        if (CameraMove.IsAtRoomGallery)
+        if (GameCamera.Instance?.Mover?.IsAtRoomGallery() == true)
             UIManager.Instance.FindUI(UIManager.UI_MAIN)?.GetComponent<UIMain>()?.ClickBtnRoomGalleryExit();
         else
             PelkoSDK.Exit();

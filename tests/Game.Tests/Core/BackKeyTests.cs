@@ -101,10 +101,11 @@ public class BackKeyTests
     public void With_the_camera_at_the_room_gallery_the_press_leaves_the_gallery_instead()
     {
         using var game = new GameHost();
+        game.Host.RunFrames(1);
         UIMain main;
         using (game.Enter())
         {
-            CameraMove.IsAtRoomGallery = true;
+            GameCamera.Instance!.Mover!.MoveToRoomGallery();
             var screen = new SceneObject("UIMain");
             screen.Transform.SetParent(UIManager.Instance.CreateUIRoot("UIMain").Transform);
             screen.Transform.Parent!.SetParent(UIManager.Instance.Transform);

@@ -59,14 +59,14 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void Create()
     {
-        m_goConfigsCenter = ResourceManager.InstantiateTemplate("Globals/Configs");
+        m_goConfigsCenter = InstantiateShared("Globals/Configs");
         if (!m_goGlobal.IsAlive())
         {
-            m_goGlobal = ResourceManager.InstantiateTemplate("Globals/Global");
+            m_goGlobal = InstantiateShared("Globals/Global");
             if (m_goGlobal is not null)
                 m_goGlobal.Name = "Global";
         }
-        var difficultyCurveObject = ResourceManager.InstantiateTemplate("Globals/DifficultyCurve");
+        var difficultyCurveObject = InstantiateShared("Globals/DifficultyCurve");
 
         CreateComponent<Plugin>();
         CreateComponent<ResourceManager>();
@@ -130,6 +130,18 @@ public sealed class GameManager : Singleton<GameManager>
         return true;
     }
 
+    // The resource manager does not exist yet when the shared objects are made, so they come straight from their templates.
+    private static SceneObject? InstantiateShared(string path)
+    {
+        var template = Assets.Load<SceneObject>(path);
+        if (template is null)
+        {
+            Log.Error("Can't load resource: " + path);
+            return null;
+        }
+        return EngineObject.Instantiate(template);
+    }
+
     private static void CreateComponent<T>() where T : SingletonBehaviour<T>, new()
     {
         SingletonBehaviour<T>.CreateInstance();
@@ -152,7 +164,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         var platform = Application.Platform;
         if (platform == RuntimePlatform.Android
-            || (platform == RuntimePlatform.IPhonePlayer && TextHelper.CurrentLanguage == "Chinese (Simplified)"))
+            || (platform == RuntimePlatform.IPhonePlayer && TextHelper.CurrentLanguage() == "Chinese (Simplified)"))
         {
             UIManager.Instance.LoadUI("UI/UICopyright");
         }

@@ -1,8 +1,13 @@
 namespace RoomRunner.Progression;
 
-/// <summary>The wallet. Stand-in: loaded and saved with nothing in it yet.</summary>
+/// <summary>The wallet. Stand-in: the four counts and their adders (never below 0); loading, saving and the change subjects come with the wallet.</summary>
 public sealed class UserData : Singleton<UserData>
 {
+    public int m_coinCount;
+    public int m_giftCount;
+    public int m_cardCount;
+    public int m_goldGiftCount;
+
     private UserData()
     {
     }
@@ -14,4 +19,12 @@ public sealed class UserData : Singleton<UserData>
     public void Save()
     {
     }
+
+    public void AddCoin(int count) => m_coinCount = System.Math.Max(0, m_coinCount + count);
+
+    public void AddGift(int count) => m_giftCount = System.Math.Max(0, m_giftCount + count);
+
+    public void AddGoldGift(int count) => m_goldGiftCount = System.Math.Max(0, m_goldGiftCount + count);
+
+    public void AddCard(int count) => m_cardCount = System.Math.Max(0, m_cardCount + count);
 }

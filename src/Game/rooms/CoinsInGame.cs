@@ -1,13 +1,64 @@
 namespace RoomRunner.Rooms;
 
-/// <summary>The coins and presents of the current run. Stand-in: initialised at start-up only.</summary>
+/// <summary>
+/// The coins and presents of the current run. Stand-in: the tallies (never below 0), their conversion into wallet coins
+/// and the reset; the change subjects and the room-entry snapshot come with the in-run coins.
+/// </summary>
 public sealed class CoinsInGame : Singleton<CoinsInGame>
 {
+    public static float COPPER_RATE_GOLD = 0.5f;
+    public static float SLIVER_RATE_GOLD = 0.75f;
+    public static float GOLD_RATE_GOLD = 1f;
+
+    public int m_present;
+    public int m_goldPresent;
+    public int m_coinCopper;
+    public int m_coinSliver;
+    public int m_coinGold;
+    public int m_coin;
+
     private CoinsInGame()
     {
     }
 
     public void Init()
     {
+    }
+
+    public void AddCoinCopper(int count) => m_coinCopper = System.Math.Max(0, m_coinCopper + count);
+
+    public void AddCoinSliver(int count) => m_coinSliver = System.Math.Max(0, m_coinSliver + count);
+
+    public void AddCoinGold(int count) => m_coinGold = System.Math.Max(0, m_coinGold + count);
+
+    public void AddPresent(int count) => m_present = System.Math.Max(0, m_present + count);
+
+    public void AddGoldPresent(int count) => m_goldPresent = System.Math.Max(0, m_goldPresent + count);
+
+    public void AddCoinInGame(int count) => m_coin = System.Math.Max(0, m_coin) + count;
+
+    public int GetCoinCopper() => m_coinCopper;
+
+    public int GetCoinSliver() => m_coinSliver;
+
+    public int GetCoinGold() => m_coinGold;
+
+    public int GetPresent() => m_present;
+
+    public int GetGoldPresent() => m_goldPresent;
+
+    public int GetCoinInGame() => m_coin;
+
+    public int GetCoinsToCoin() =>
+        (int)MathF.Ceiling(COPPER_RATE_GOLD * m_coinCopper + SLIVER_RATE_GOLD * m_coinSliver + GOLD_RATE_GOLD * m_coinGold);
+
+    public void Reset()
+    {
+        m_coinCopper = 0;
+        m_coinSliver = 0;
+        m_coinGold = 0;
+        m_coin = 0;
+        m_present = 0;
+        m_goldPresent = 0;
     }
 }

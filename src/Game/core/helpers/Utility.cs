@@ -1,0 +1,19 @@
+namespace RoomRunner.Core;
+
+/// <summary>Time and number formatting for the screens.</summary>
+public static class Utility
+{
+    /// <summary>"mm:ss", or "hh:mm:ss" from an hour on (hours are not capped).</summary>
+    public static string ConvertTime(int seconds)
+    {
+        var h = seconds / 3600;
+        var m = seconds % 3600 / 60;
+        var s = seconds % 60;
+        return h <= 0 ? string.Format("{0:D2}:{1:D2}", m, s) : string.Format("{0:D2}:{1:D2}:{2:D2}", h, m, s);
+    }
+
+    /// <summary>Below 1000 plain; from 1000 on with the culture's digit groups.</summary>
+    public static string SetNumFormat(int n) => n < 1000 ? n.ToString() : string.Format("{0:0,00}", n);
+
+    public static void Swap<T>(ref T a, ref T b) => (a, b) = (b, a);
+}

@@ -5,15 +5,7 @@ namespace RoomRunner.Engine.Tests.Allocation;
 /// <summary>The benchmarks' workloads, run without BenchmarkDotNet: steady frames allocate nothing.</summary>
 public class FrameAllocationTests
 {
-    internal static long AllocatedOver(int frames, Action frame)
-    {
-        for (var i = 0; i < 100; i++)
-            frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-            frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    internal static long AllocatedOver(int frames, Action frame) => AllocationMeter.AllocatedOver(frames, frame);
 
     [Fact]
     public void A_busy_scene_frame_allocates_nothing()

@@ -14,6 +14,9 @@ namespace RoomRunner.Engine.Animation;
 /// </summary>
 public sealed class ParticleSystem : Renderer, IAnimated
 {
+    [ThreadStatic]
+    private static List<ParticleSystem>? s_children;
+
     private Particle[] _particles = [];
     private int _count;
     private bool _playing;
@@ -238,9 +241,11 @@ public sealed class ParticleSystem : Renderer, IAnimated
             action(this);
             return;
         }
-        var all = new List<ParticleSystem>();
+        // Effects are played and stopped during frames, so the children are gathered into one reused list.
+        var all = s_children ??= new List<ParticleSystem>();
         SceneObject.GetComponentsInChildren(all, includeInactive: true);
         foreach (var system in all)
             action(system);
+        all.Clear();
     }
 }

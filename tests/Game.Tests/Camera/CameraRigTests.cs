@@ -1,4 +1,5 @@
 using RoomRunner.Engine.Rendering;
+using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Game.Tests.Camera;
 
@@ -54,5 +55,17 @@ public class CameraRigTests
         Assert.True(GameCamera.Instance.IsShowBG);
         Assert.Equal(view.Width, background.Bounds.Size.X, 3);
         Assert.Equal(view.Height, background.Bounds.Size.Y, 3);
+    }
+
+    [Fact]
+    public void A_canvas_that_renders_on_the_main_camera_gets_the_rig_camera()
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+        var screen = new SceneObject("Overlay");
+        var canvas = screen.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        screen.AddComponent<RenderOnMainCamera>();
+        Assert.Same(GameCamera.Instance!.Camera, canvas.WorldCamera);
     }
 }

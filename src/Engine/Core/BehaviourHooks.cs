@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using RoomRunner.Engine.Physics;
 
 namespace RoomRunner.Engine.Core;
 
@@ -15,6 +16,14 @@ internal enum HookFlags
     ApplicationFocus = 1 << 4,
     ApplicationQuit = 1 << 5,
     WillRenderObject = 1 << 6,
+    TriggerEnter2D = 1 << 7,
+    TriggerStay2D = 1 << 8,
+    TriggerExit2D = 1 << 9,
+    CollisionEnter2D = 1 << 10,
+    CollisionStay2D = 1 << 11,
+    CollisionExit2D = 1 << 12,
+    TriggerEnter = 1 << 13,
+    TriggerExit = 1 << 14,
 }
 
 internal static class BehaviourHooks
@@ -33,6 +42,14 @@ internal static class BehaviourHooks
         if (Overrides(type, "OnApplicationFocus", [typeof(bool)])) flags |= HookFlags.ApplicationFocus;
         if (Overrides(type, "OnApplicationQuit", Type.EmptyTypes)) flags |= HookFlags.ApplicationQuit;
         if (Overrides(type, "OnWillRenderObject", Type.EmptyTypes)) flags |= HookFlags.WillRenderObject;
+        if (Overrides(type, "OnTriggerEnter2D", [typeof(Collider2D)])) flags |= HookFlags.TriggerEnter2D;
+        if (Overrides(type, "OnTriggerStay2D", [typeof(Collider2D)])) flags |= HookFlags.TriggerStay2D;
+        if (Overrides(type, "OnTriggerExit2D", [typeof(Collider2D)])) flags |= HookFlags.TriggerExit2D;
+        if (Overrides(type, "OnCollisionEnter2D", [typeof(Collision2D)])) flags |= HookFlags.CollisionEnter2D;
+        if (Overrides(type, "OnCollisionStay2D", [typeof(Collision2D)])) flags |= HookFlags.CollisionStay2D;
+        if (Overrides(type, "OnCollisionExit2D", [typeof(Collision2D)])) flags |= HookFlags.CollisionExit2D;
+        if (Overrides(type, "OnTriggerEnter", [typeof(Collider)])) flags |= HookFlags.TriggerEnter;
+        if (Overrides(type, "OnTriggerExit", [typeof(Collider)])) flags |= HookFlags.TriggerExit;
         return flags;
     }
 

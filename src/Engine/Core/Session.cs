@@ -3,6 +3,7 @@ using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Input;
 using RoomRunner.Engine.Native;
+using RoomRunner.Engine.Physics;
 using RoomRunner.Engine.Timing;
 using RoomRunner.Engine.UI;
 
@@ -41,6 +42,8 @@ public sealed class Session : IDisposable
         Native = new NativeSystem(this, options);
         AnimationPhase = new AnimationPhase(this);
         Ui = new UiSystem(this);
+        Physics2D = new PhysicsWorld2D(this);
+        TriggerVolumes = new TriggerVolumes(Scene);
         _startup = options.Startup;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
@@ -98,6 +101,12 @@ public sealed class Session : IDisposable
     /// <summary>The native layer, the platform services and the queue of their answers.</summary>
     public NativeSystem Native { get; }
 
+    /// <summary>The 2D physics of this session's scene.</summary>
+    public PhysicsWorld2D Physics2D { get; }
+
+    /// <summary>The lab's 3D trigger volumes.</summary>
+    internal TriggerVolumes TriggerVolumes { get; }
+
     public CultureInfo Culture => _culture;
 
     /// <summary>Makes this session active (and pins its culture) until the returned scope is disposed.</summary>
@@ -143,7 +152,9 @@ public sealed class Session : IDisposable
             {
                 scene.StartPass();
                 scene.RunFixedUpdate();
-                // (2D physics, contact hooks and 3D trigger volumes join here.)
+                Physics2D.Step(Clock.FixedDeltaTime);
+                Physics2D.SendContactHooks();
+                TriggerVolumes.Check();
                 scene.Routines.RunFixedStep();
             }
             finally

@@ -153,6 +153,26 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Changes whenever the world pose may have changed since it was last read.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Told when the world pose may have changed (physics follows its colliders' transforms this way); set while <see cref="WatchCount"/> is above 0.</summary>
+    internal ITransformWatcher? Watcher { get; private set; }
+
+    internal int WatchCount { get; private set; }
+
+    internal void Watch(ITransformWatcher watcher)
+    {
+        Watcher = watcher;
+        WatchCount++;
+    }
+
+    internal void Unwatch()
+    {
+        if (WatchCount > 0 && --WatchCount == 0)
+            Watcher = null;
+    }
+
     public Vector3 Right => TransformDirection(Vector3.UnitX);
 
     public Vector3 Up => TransformDirection(Vector3.UnitY);
@@ -388,6 +408,8 @@ public sealed class Transform : Component
         if (_worldDirty)
             return;
         _worldDirty = true;
+        Version++;
+        Watcher?.TransformMoved(this);
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

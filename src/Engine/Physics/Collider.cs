@@ -1,9 +1,28 @@
 using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
 
 namespace RoomRunner.Engine.Physics;
 
-/// <summary>A 3D trigger volume (the lab's roster and gallery stage things with these).</summary>
-public abstract class Collider : Behaviour
+/// <summary>
+/// A 3D volume of the lab. Volumes are not simulated: each fixed step their world boxes are compared, and a pair in
+/// which at least one is a trigger raises <c>OnTriggerEnter</c> when their boxes start to overlap and
+/// <c>OnTriggerExit</c> when they stop, on both objects. The layer collision matrix of <see cref="Physics2D"/> applies.
+/// </summary>
+public abstract class Collider : Behaviour, IIndexedMember
 {
-    public bool IsTrigger { get; set; } = true;
+    [Serialize]
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The world box around the volume (a turned volume gives the box around its corners).</summary>
+    public abstract Bounds Bounds { get; }
+
+    int IIndexedMember.ListIndex { get; set; } = -1;
+
+    internal override void EngineEnable() => SceneOf()?.Session.TriggerVolumes.Add(this);
+
+    internal override void EngineDisable() => SceneOf()?.Session.TriggerVolumes.Remove(this);
+
+    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.TriggerVolumes.Remove(this);
+
+    internal override void EngineDestroy() => SceneOf()?.Session.TriggerVolumes.SendDepartureExits(this);
 }

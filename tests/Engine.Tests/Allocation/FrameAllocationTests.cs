@@ -22,6 +22,20 @@ public class FrameAllocationTests
     }
 
     [Fact]
+    public void Three_hundred_bodies_in_a_pegged_arena_step_without_allocating()
+    {
+        var workload = new ArenaWorkload();
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+    }
+
+    [Fact]
+    public void A_character_crossing_rooms_of_coin_and_hazard_triggers_steps_without_allocating()
+    {
+        var workload = new CorridorWorkload();
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+    }
+
+    [Fact]
     public void Building_the_draw_list_of_a_busy_picture_allocates_nothing()
     {
         var workload = new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5);

@@ -3,6 +3,7 @@ using System.Numerics;
 using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Physics;
 using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Routines;
 using RoomRunner.Engine.Tweening;
@@ -31,6 +32,16 @@ public class LifeCycleTests
             a.InvokeRepeating("Call", 0, 0, () => trace.Add("A", "DelayedCall"));
             // An asynchronous load takes two asset phases: it completes in the second frame, before its routines.
             RoomRunner.Engine.Content.Assets.LoadAsync("Nowhere/Nothing").Completed += _ => trace.Add("Assets", "LoadDone");
+            // A kinematic trigger on A overlaps a zone, in 2D and as a 3D volume: the contact hooks follow the physics step.
+            var zone = new SceneObject("Zone");
+            zone.AddComponent<BoxCollider2D>();
+            zone.AddComponent<BoxCollider>();
+            a.SceneObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            a.SceneObject.AddComponent<BoxCollider2D>().IsTrigger = true;
+            a.SceneObject.AddComponent<BoxCollider>().IsTrigger = true;
+            var contacts = a.SceneObject.AddComponent<Physics.ContactRecorder>();
+            contacts.Log = trace;
+            contacts.Who = "A";
             // A camera sees both, so both are told they are about to be rendered in the visibility phase.
             new SceneObject("Camera").AddComponent<Camera>();
             foreach (var tracer in new[] { a, b })
@@ -44,7 +55,7 @@ public class LifeCycleTests
         Assert.Equal(
             [
                 "0:A.Start", "0:B.Start",
-                "0:A.FixedUpdate", "0:B.FixedUpdate", "0:A.FixedStepRoutine",
+                "0:A.FixedUpdate", "0:B.FixedUpdate", "0:A.TriggerEnter2D(Zone)", "0:A.TriggerEnter(Zone)", "0:A.FixedStepRoutine",
                 "0:Native.Answer",
                 "0:A.Update", "0:B.Update",
                 "0:A.FrameRoutine", "0:A.DelayedCall",
@@ -125,6 +136,7 @@ public class LifeCycleTests
         { "Update", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
         { "LateUpdate", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
         { "OnDestroy", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
+        { "TriggerEnter2D", ["1:New.Awake", "1:New.OnEnable", "1:New.Start", "1:New.Update", "1:New.LateUpdate", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
     };
 
     [Theory]
@@ -147,6 +159,17 @@ public class LifeCycleTests
         {
             using (host.Enter())
                 EngineObject.Destroy(spawner.SceneObject);
+        }
+        if (phase == "TriggerEnter2D")
+        {
+            // Put onto a zone after frame 0: the contact hook comes in frame 1's fixed step.
+            using (host.Enter())
+            {
+                new SceneObject("Zone").AddComponent<BoxCollider2D>().IsTrigger = true;
+                spawner.SceneObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+                spawner.SceneObject.AddComponent<BoxCollider2D>();
+                spawner.SceneObject.AddComponent<Physics.ContactRecorder>().OnContact = (_, hook, _) => spawner.OnHook?.Invoke(spawner, hook);
+            }
         }
         trace.Clear();
         host.RunFrames(2);

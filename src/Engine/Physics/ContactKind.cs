@@ -1,0 +1,8 @@
+namespace RoomRunner.Engine.Physics;
+
+internal enum ContactKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -12,4 +12,11 @@ public class GameFrameAllocationTests
         var workload = new CoinChurnWorkload();
         Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
     }
+
+    [Fact]
+    public void The_camera_rig_following_shaking_zooming_and_gliding_allocates_nothing()
+    {
+        var workload = new CameraRigWorkload();
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+    }
 }

@@ -229,11 +229,14 @@ public sealed class GameManager : Singleton<GameManager>
 
     public SceneObject? GetGlobal() => m_goGlobal;
 
+    /// <summary>The <see cref="Global"/> component, fetched once; that first time also sets the music source's volume (0 when music is muted).</summary>
     public Global? GetGlobalComponent()
     {
         if (m_global.IsAlive())
             return m_global;
         m_global = m_goGlobal?.GetComponent<Global>();
+        if (m_goGlobal?.GetComponent<Engine.Audio.AudioSource>() is { } music)
+            music.Volume = Global.IsMuteMusic ? 0 : 1;
         return m_global;
     }
 

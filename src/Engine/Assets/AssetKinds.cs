@@ -82,6 +82,7 @@ public static class AssetKinds
         Register(Animation.AnimatorAssets.Kind);
         Register(Audio.AudioAssets.Kind);
         Register(Rendering.FontAssets.Kind);
+        Register(Physics.PhysicsMaterialAssets.Kind);
     }
 
     private static string[] Prefixes(AssetKind kind)

@@ -103,9 +103,13 @@ public abstract class Collider2D : Behaviour, IIndexedMember
 
     internal int PairCount { get; set; }
 
+    /// <summary>The keys of the pairs <c>IgnoreCollision</c> set for this collider.</summary>
+    internal List<long>? IgnoredPairs { get; set; }
+
     internal Aabb2 FatBounds { get; set; }
 
-    internal float Margin { get; set; }
+    /// <summary>How far a mover's shape can travel this step (0 for what stands still).</summary>
+    internal float Motion { get; set; }
 
     internal GridSpan GridSpan { get; set; }
 
@@ -125,7 +129,7 @@ public abstract class Collider2D : Behaviour, IIndexedMember
 
     internal override void EngineMarkedForDestroy() => World?.RemoveCollider(this);
 
-    internal override void EngineDestroy() => SceneOf()?.Session.Physics2D.SendDepartureExits(this);
+    internal override void EngineDestroy() => SceneOf()?.Session.Physics2D.OnColliderEnded(this);
 
     protected void SettingsChanged()
     {

@@ -50,9 +50,7 @@ public sealed partial class PhysicsWorld2D
         _departures.Add(d);
     }
 
-    /// <summary>Sends the owed exits (all of them, or only those of <paramref name="collider"/> as it ends).</summary>
-    internal void SendDepartureExits(Collider2D collider) => SendDepartures(collider);
-
+    /// <summary>Sends the owed exits (all of them, or only those of <paramref name="only"/> as it ends).</summary>
     private void SendDepartures(Collider2D? only)
     {
         // Exits queued by these hooks wait for the next call; ones sent from a nested call are marked and skipped.

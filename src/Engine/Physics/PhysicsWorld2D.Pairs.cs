@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld2D
             var reach = Vector2.Distance((box.Min + box.Max) / 2, body.StepCenter0) + Vector2.Distance(box.Min, box.Max) / 2;
             var turn = MathF.Abs(body.StepAngularVelocity) * reach * dt;
             var move = body.StepVelocity * dt;
-            collider.Margin = SpeculativeDistance + move.Length() + turn;
+            collider.Motion = move.Length() + turn;
             collider.FatBounds = box.Swept(move).Expanded(SpeculativeDistance + turn);
         }
         SortMovers();
@@ -130,7 +130,8 @@ public sealed partial class PhysicsWorld2D
         }
         pair.Stamp = _stepStamp;
         pair.SwapManifolds();
-        var margin = trigger ? 0 : pair.A.Margin + (pair.B.IsMover ? pair.B.Margin - SpeculativeDistance : 0);
+        // Close enough to meet within this step, given how far each side can move in it.
+        var margin = trigger ? 0 : SpeculativeDistance + pair.A.Motion + pair.B.Motion;
         pair.Count = Collide2D.Collide(pair.A.Shape, pair.B.Shape, margin, ref pair.Manifolds);
         if (trigger || pair.Count == 0)
             return;

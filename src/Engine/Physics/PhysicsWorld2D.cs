@@ -47,10 +47,28 @@ public sealed partial class PhysicsWorld2D : ITransformWatcher
         ArgumentNullException.ThrowIfNull(collider1);
         ArgumentNullException.ThrowIfNull(collider2);
         var key = PairKey(collider1, collider2);
-        if (ignore)
-            _ignoredPairs.Add(key);
-        else
+        if (!ignore)
+        {
             _ignoredPairs.Remove(key);
+            return;
+        }
+        // Each side remembers the entry, so it goes when either collider ends.
+        if (_ignoredPairs.Add(key))
+        {
+            (collider1.IgnoredPairs ??= new List<long>(1)).Add(key);
+            (collider2.IgnoredPairs ??= new List<long>(1)).Add(key);
+        }
+    }
+
+    /// <summary>A collider ended: its exits go out (if still owed) and its ignored pairs are forgotten.</summary>
+    internal void OnColliderEnded(Collider2D collider)
+    {
+        SendDepartures(collider);
+        if (collider.IgnoredPairs is not { } keys)
+            return;
+        foreach (var key in keys)
+            _ignoredPairs.Remove(key);
+        collider.IgnoredPairs = null;
     }
 
     public bool GetIgnoreCollision(Collider2D collider1, Collider2D collider2) => _ignoredPairs.Contains(PairKey(collider1, collider2));
@@ -250,6 +268,7 @@ public sealed partial class PhysicsWorld2D : ITransformWatcher
         }
         if (!mover)
         {
+            collider.Motion = 0;
             _grid.Remove(collider);
             _grid.Insert(collider);
         }

@@ -315,6 +315,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void An_ignored_pair_is_forgotten_when_either_collider_ends()
+    {
+        var host = Host();
+        using var scope = host.Enter();
+        var floor = Floor();
+        var box = Box(new Vector2(0, 0.5f)).SceneObject.GetComponent<Collider2D>()!;
+        Physics2D.IgnoreCollision(floor, box);
+        EngineObject.DestroyImmediate(box.SceneObject);
+        // A new collider in the same place touches the floor: nothing remembered the old pair against it.
+        var again = Box(new Vector2(0, 0.5f));
+        Assert.False(Physics2D.GetIgnoreCollision(floor, box));
+        host.RunFrames(20);
+        Assert.Equal(0.5f, again.Position().Y, 0.01f);
+    }
+
+    [Fact]
     public void Contact_hooks_reach_disabled_behaviours_run_Start_first_and_survive_a_throwing_neighbour()
     {
         var trace = new Trace();

@@ -37,6 +37,31 @@ public sealed partial class CameraFollow
         policy.m_deltaTime = deltaTime;
     }
 
+    /// <summary>The camera runs at its own speed, the run character held between two borders (fractions of the half view width).</summary>
+    public static void SetOffsetClampX(float border1, float border2, float idleSpeed, float relativeSpeed)
+    {
+        if (GetCameraFollow() is not { } cf)
+            return;
+        if (cf.m_cfp is not CameraFollowClampX policy)
+            cf.m_cfp = policy = new CameraFollowClampX(cf);
+        policy.SetClampX(border1, border2, idleSpeed, relativeSpeed);
+    }
+
+    /// <summary>The steady climb: the given transforms are added to those already moving with the camera.</summary>
+    public static void SetMovingUnfiorm(float speedX, float speedY, Transform[]? followers, float boundingUp)
+    {
+        if (GetCameraFollow() is not { } cf)
+            return;
+        if (cf.m_cfp is not CameraFollowMovingUniform policy)
+            cf.m_cfp = policy = new CameraFollowMovingUniform(cf);
+        policy.m_speed = new Vector2(speedX, speedY);
+        policy.m_up = boundingUp;
+        if (followers is null)
+            return;
+        foreach (var follower in followers)
+            policy.m_followers.Add(follower);
+    }
+
     /// <summary>With a target: the camera jumps onto it at once, then holds it by the flags and ratios.</summary>
     public static void SetFixedTarget(Transform? target, bool isFixedX, CameraFixedRatio ratioX, bool isFixedY, CameraFixedRatio ratioY)
     {

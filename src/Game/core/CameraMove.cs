@@ -1,3 +1,5 @@
+using RoomRunner.Engine.Physics;
+
 namespace RoomRunner.Core;
 
 /// <summary>
@@ -88,6 +90,18 @@ public sealed class CameraMove : Behaviour
             return;
         movingBackStart = true;
         OnCameraMoveBack?.Invoke();
+    }
+
+    /// <summary>Lets the camera fall back to the lab under physics (unless the toggle glides).</summary>
+    public void MoveByGravity(float gravityScale, float massFactor)
+    {
+        if (moving)
+            return;
+        var body = GetComponent<Rigidbody2D>() ?? SceneObject.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Dynamic;
+        body.GravityScale = gravityScale;
+        body.Mass *= massFactor;
+        _flagMovingByGravity = true;
     }
 
     public void MoveToRoomGallery()
@@ -185,5 +199,11 @@ public sealed class CameraMove : Behaviour
             EndFall();
     }
 
-    private void EndFall() => _flagMovingByGravity = false;
+    // The fall's body goes with the fall: left behind, it would carry the camera away under gravity.
+    private void EndFall()
+    {
+        _flagMovingByGravity = false;
+        if (GetComponent<Rigidbody2D>() is { } body)
+            DestroyImmediate(body);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Physics;
 using static RoomRunner.Game.Tests.Camera.CameraAssert;
 using static RoomRunner.Game.Tests.Camera.CameraStage;
 
@@ -237,6 +238,102 @@ public class CameraFollowTests
         });
         stage.Host.RunFrames(1);
         Near(smoothTime, policy.m_smoothTimeX, 1e-5f);
+    }
+
+    /// <summary>Makes the stage's character the run character, on a kinematic body moving at that velocity.</summary>
+    private static CharacterBase RunCharacter(CameraStage stage, Vector2 velocity)
+    {
+        var controller = SingletonBehaviour<GameController>.CreateInstance()!;
+        var character = stage.Character.SceneObject.AddComponent<CharacterBase>();
+        var body = stage.Character.SceneObject.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.Velocity = velocity;
+        controller.m_character = character;
+        return character;
+    }
+
+    public static TheoryData<float, float, float, float> ClampedFollows => new()
+    {
+        // character x, its velocity, then where the camera stands relative to it (in half view widths) and its next speed;
+        // borders 0.6 and -0.2 (either order), idle speed 5, relative speed 2, the camera at 0 with no speed yet
+        { 0, 5, 0, 7 },          // inside the borders at the idle speed: the camera gains on it
+        { 0, 4, 0, 5 },          // any other speed: the idle speed
+        { 10, 5, 0.6f, 7 },      // far ahead: held at the far border
+        { -5, 5, -0.2f, 5 },     // behind: held at the lead border, no gain
+    };
+
+    [Theory]
+    [MemberData(nameof(ClampedFollows))]
+    public void The_clamped_follow_keeps_the_character_between_its_borders_at_its_own_speed(float characterX, float velocity, float offset, float speed)
+    {
+        using var stage = new CameraStage();
+        var limiter = stage.Get(() =>
+        {
+            var marker = new SceneObject("SpeedLimiter");
+            marker.Transform.SetParent(stage.Camera.Transform, false);
+            marker.Transform.LocalPosition = new Vector3(0, 1.5f, 3);
+            marker.SetActive(false);
+            stage.Follow.m_speedLimiter = marker;
+            stage.Follow.SetMinYAndMaxY(0, 20);
+            RunCharacter(stage, new Vector2(velocity, 0));
+            stage.Follow.m_trackTarget = null;
+            stage.Character.Position = new Vector3(characterX, 1, 0);
+            CameraFollow.SetOffsetClampX(0.6f, -0.2f, 5, 2);
+            return marker;
+        });
+        var policy = (CameraFollowClampX)stage.Follow.m_cfp!;
+        Assert.Same(stage.Character, stage.Follow.m_trackTarget);
+        Assert.Equal(new MinMax(-0.2f, 0.6f), policy.m_clampX);
+        Assert.True(limiter.ActiveSelf);
+        Near(new Vector3(0.6f * W, 1.5f, 0), limiter.Transform.LocalPosition);
+
+        stage.Host.RunFrames(1);
+        var character = stage.Character.Position;
+        var camera = stage.CameraAt;
+        var expectedX = offset == 0 ? 0 : character.X - offset * W;
+        Near(expectedX, camera.X, 1e-3f, "camera x");
+        Assert.Equal(4.8f, camera.Y);
+        Assert.Equal(speed, policy.m_speedX);
+    }
+
+    [Fact]
+    public void The_steady_climb_moves_camera_and_followers_at_its_speed_until_the_character_rises_past_it()
+    {
+        using var stage = new CameraStage();
+        Transform swarm = null!;
+        Transform floor = null!;
+        stage.Do(() =>
+        {
+            RunCharacter(stage, new Vector2(1, 0));
+            stage.Character.Position = new Vector3(5, 0, 0);
+            swarm = new SceneObject("Swarm").Transform;
+            floor = new SceneObject("Floor").Transform;
+            CameraFollow.SetMovingUnfiorm(0, 2, [swarm], 3);
+            CameraFollow.SetMovingUnfiorm(0, 2, [floor], 3);
+        });
+        stage.Host.RunFrames(1);
+        var step = 2 / 60f;
+        Near(new Vector3(stage.Character.Position.X, step, 0), stage.CameraAt);
+        Near(new Vector3(0, step, 0), swarm.Position);
+        Near(new Vector3(0, step, 0), floor.Position);
+
+        // More than 3 above the camera and rising faster than it: the camera takes the character's velocity.
+        stage.Do(() =>
+        {
+            ((CameraFollowMovingUniform)stage.Follow.m_cfp!).RemoveFollower(swarm);
+            stage.Character.Position = new Vector3(5, 10, 0);
+            stage.Character.SceneObject.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(1, 8);
+        });
+        stage.Host.RunFrames(1);
+        Near(new Vector3(stage.Character.Position.X + 1 / 60f, step + 8 / 60f, 0), stage.CameraAt);
+        Near(new Vector3(0, step, 0), swarm.Position);
+        Near(new Vector3(1 / 60f, step + 8 / 60f, 0), floor.Position);
+
+        // A dying character stops it.
+        stage.Do(() => stage.Character.SceneObject.GetComponent<CharacterBase>()!.m_characterState = CharacterBase.eCharacterState.STATE_DYING);
+        var before = stage.CameraAt;
+        stage.Host.RunFrames(3);
+        Assert.Equal(before, stage.CameraAt);
     }
 
     [Fact]

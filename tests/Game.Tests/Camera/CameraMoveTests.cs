@@ -51,6 +51,7 @@ public class CameraMoveTests
                     "ResetMove" => Mover.ResetMove,
                     "Gallery" => Mover.MoveToRoomGallery,
                     "Return" => Mover.ReturnFromRoomGallery,
+                    "Fall" => () => Mover.MoveByGravity(1, 2),
                     _ => throw new ArgumentException(step),
                 });
                 Sample();
@@ -98,6 +99,33 @@ public class CameraMoveTests
         using var lab = new Lab();
         lab.Run(script);
         Assert.Equal(log, lab.Log);
+    }
+
+    [Theory]
+    [InlineData("Move 40 Fall 120", "+Up @Roster +Back @Lab")]            // put on the lab as it gets there
+    [InlineData("Move 40 Fall 20 Move MoveRight MoveDown 120", "+Up @Roster +Back @Lab")]  // nothing else moves while it falls
+    [InlineData("Move 5 Fall 60", "+Up @Roster")]                           // no fall while the toggle glides
+    public void The_camera_falls_back_to_the_lab_under_gravity_and_lands_with_a_bump(string script, string log)
+    {
+        using var lab = new Lab();
+        lab.Stage.Do(() => lab.Stage.Follow.m_shakePreset =
+            [new() { m_shakeType = CameraFollow.eShakeType.SHAKE_TYPE_HIT_THE_WALL, m_shakeTime = 5, m_shakeDelta = 0.01f }]);
+        lab.Run(script);
+        Assert.Equal(log, lab.Log);
+        Assert.Null(lab.Stage.Get(() => lab.Mover.GetComponent<Engine.Physics.Rigidbody2D>()));
+        Assert.Equal(log.Contains("+Back", StringComparison.Ordinal), lab.Stage.Follow.IsShaking);
+    }
+
+    [Fact]
+    public void Clearing_the_moves_during_a_fall_takes_the_fall_body_away_so_the_camera_stops_where_it_is()
+    {
+        using var lab = new Lab();
+        lab.Run("Move 40 Fall 30 ResetMove");
+        var stopped = lab.Stage.CameraAt;
+        Assert.InRange(stopped.Y, 0.5f, 8.9f);
+        lab.Run("60");
+        Assert.Equal(stopped, lab.Stage.CameraAt);
+        Assert.Null(lab.Stage.Get(() => lab.Mover.GetComponent<Engine.Physics.Rigidbody2D>()));
     }
 
     [Fact]

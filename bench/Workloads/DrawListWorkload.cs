@@ -5,13 +5,14 @@ using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Timing;
+using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Bench.Workloads;
 
 /// <summary>
-/// A 1280×720 scene of named placeholder sprites drifting past the camera, texts, a background, running skeletons and
-/// looping particle effects, sustaining itself forever: for the draw-list and rasterising benchmarks and their
-/// allocation twin.
+/// A 1280×720 scene of named placeholder sprites drifting past the camera, texts, a background, running skeletons,
+/// looping particle effects and a screen of widgets whose scroll strip swings to and fro, sustaining itself forever:
+/// for the draw-list and rasterising benchmarks and their allocation twin.
 /// </summary>
 public sealed class DrawListWorkload
 {
@@ -20,7 +21,7 @@ public sealed class DrawListWorkload
     private readonly List<MeshRenderer> _skeletons = new();
     private readonly List<ParticleSystem> _particles = new();
 
-    public DrawListWorkload(int sprites, int texts, int skeletons = 0, int particleSystems = 0, bool rasterise = false, bool effects = false)
+    public DrawListWorkload(int sprites, int texts, int skeletons = 0, int particleSystems = 0, int canvasCells = 0, bool rasterise = false, bool effects = false)
     {
         Host = new HeadlessHost(new SessionOptions { Seed = 11, Pictures = rasterise });
         using var scope = Host.Enter();
@@ -54,6 +55,8 @@ public sealed class DrawListWorkload
         }
         AddSkeletons(skeletons);
         AddParticles(particleSystems);
+        if (canvasCells > 0)
+            UiScreenWorkload.BuildScreen(canvasCells).SceneObject.AddComponent<Swinger>();
         if (rasterise)
             _rasterizer = Rasterizers.CreateSkia();
     }
@@ -67,6 +70,9 @@ public sealed class DrawListWorkload
 
     /// <summary>How many particles of seen effects are alive.</summary>
     public int VisibleDots => _particles.Where(p => p.IsVisible).Sum(p => p.ParticleCount);
+
+    /// <summary>How many text runs the last draw list holds (the canvas's labels are drawn run by run).</summary>
+    public int TextRuns => List.Items.ToArray().Count(i => i.Kind == DrawKind.TextRun);
 
     /// <summary>One frame of the game, then its draw list.</summary>
     public void RunFrame()
@@ -131,6 +137,16 @@ public sealed class DrawListWorkload
             system.SortingOrder = 10;
             _particles.Add(system);
             obj.AddComponent<Drifter>();
+        }
+    }
+
+    /// <summary>Swings its scroll strip from end to end every ten seconds.</summary>
+    private sealed class Swinger : Behaviour
+    {
+        protected override void Update()
+        {
+            var strip = GetComponent<ScrollRect>()!;
+            strip.NormalizedPosition = new Vector2(Maths.PingPong(Time.ScaledTime / 5, 1), 0);
         }
     }
 

@@ -22,7 +22,34 @@ public sealed class UiScreenWorkload
     {
         _scrolling = scrolling;
         Host = new HeadlessHost(new SessionOptions { Seed = 5 });
-        using var scope = Host.Enter();
+        using (Host.Enter())
+            Scroll = BuildScreen(Cells);
+        Host.RunFrames(1);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScrollRect Scroll { get; }
+
+    /// <summary>A point over a cell deep in the content (the strip, its cells and labels lie above it in the tree).</summary>
+    public Vector2 HitPoint { get; } = new(700, 300);
+
+    public void RunFrame()
+    {
+        if (_scrolling)
+            QueueDrag();
+        Host.RunFrames(1);
+        _frame++;
+    }
+
+    public Graphic? HitTest() => Host.Session.Ui.Raycast(HitPoint);
+
+    /// <summary>
+    /// Builds the screen in the current session: a header of labels and buttons over a horizontal scroll strip of
+    /// <paramref name="cells"/> labelled button cells with its scroll bar. Returns the strip.
+    /// </summary>
+    public static ScrollRect BuildScreen(int cells)
+    {
         var canvas = new SceneObject("Screen").AddComponent<Canvas>();
         var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
         (scaler.UiScaleMode, scaler.ReferenceResolution) = (ScaleMode.ScaleWithScreenSize, new Vector2(1280, 720));
@@ -43,7 +70,7 @@ public sealed class UiScreenWorkload
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         (grid.CellSize, grid.Spacing, grid.Constraint, grid.ConstraintCount) = (new Vector2(110, 110), new Vector2(10, 10), GridConstraint.FixedRowCount, 4);
         content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        for (var i = 0; i < Cells; i++)
+        for (var i = 0; i < cells; i++)
         {
             var cell = Place(content, "Cell" + i, 0, 0, 110, 110);
             cell.SceneObject.AddComponent<Image>().Color = new Color(i % 5 / 5f, 0.5f, 0.8f);
@@ -51,31 +78,14 @@ public sealed class UiScreenWorkload
             var label = Place(cell, "Label", 0, 0, 110, 110).SceneObject.AddComponent<Text>();
             (label.Value, label.RaycastTarget, label.Alignment, label.ResizeTextForBestFit) = ("Room " + i, false, Engine.Rendering.TextAnchor.MiddleCenter, true);
         }
-        Scroll = view.SceneObject.AddComponent<ScrollRect>();
-        (Scroll.Content, Scroll.Vertical) = (content, false);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        (scroll.Content, scroll.Vertical) = (content, false);
         var bar = Place(canvas, "Bar", 40, 50, 1200, 20).SceneObject.AddComponent<Image>().SceneObject.AddComponent<Scrollbar>();
         bar.HandleRect = Place(bar, "Handle", 0, 0, 0, 0);
         bar.HandleRect.SceneObject.AddComponent<Image>();
-        Scroll.HorizontalScrollbar = bar;
-        Host.RunFrames(1);
+        scroll.HorizontalScrollbar = bar;
+        return scroll;
     }
-
-    public HeadlessHost Host { get; }
-
-    public ScrollRect Scroll { get; }
-
-    /// <summary>A point over a cell deep in the content (the strip, its cells and labels lie above it in the tree).</summary>
-    public Vector2 HitPoint { get; } = new(700, 300);
-
-    public void RunFrame()
-    {
-        if (_scrolling)
-            QueueDrag();
-        Host.RunFrames(1);
-        _frame++;
-    }
-
-    public Graphic? HitTest() => Host.Session.Ui.Raycast(HitPoint);
 
     private void QueueDrag()
     {

@@ -14,4 +14,7 @@ public enum DrawKind : byte
 
     /// <summary>A straight line between two screen points.</summary>
     Line,
+
+    /// <summary>A stretch of text already laid out (by the UI): drawn from the start of its baseline, glyph after glyph.</summary>
+    TextRun,
 }

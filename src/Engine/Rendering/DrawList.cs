@@ -45,11 +45,13 @@ public sealed class DrawList
         _passCount = 0;
         _effectCount = 0;
         _clipCount = 0;
+        CurrentClip = -1;
     }
 
     /// <summary>Starts a pass; items and effects added from now on belong to it.</summary>
     public void BeginPass(RectInt viewport, CameraClearFlags clearFlags, Color background)
     {
+        CurrentClip = -1;
         Grow(ref _passes, _passCount);
         _passes[_passCount++] = new DrawPass
         {
@@ -61,7 +63,10 @@ public sealed class DrawList
         };
     }
 
-    /// <summary>A new item of the current pass, cleared, not cut to any clip.</summary>
+    /// <summary>The clip (an index into <see cref="Clips"/>, or -1) that items added from now on are cut to; a new pass starts uncut.</summary>
+    public short CurrentClip { get; set; } = -1;
+
+    /// <summary>A new item of the current pass, cleared, cut to <see cref="CurrentClip"/>.</summary>
     public ref DrawItem Add(DrawKind kind)
     {
         if (_passCount == 0)
@@ -70,10 +75,18 @@ public sealed class DrawList
         ref var item = ref _items[_itemCount++];
         item = default;
         item.Kind = kind;
-        item.Clip = -1;
+        item.Clip = CurrentClip;
         item.Color = Color.White;
         _passes[_passCount - 1].ItemCount++;
         return ref item;
+    }
+
+    /// <summary>An item already added, to finish it off (its index counts from the list's first item).</summary>
+    public ref DrawItem ItemAt(int index)
+    {
+        if ((uint)index >= (uint)_itemCount)
+            throw new ArgumentOutOfRangeException(nameof(index));
+        return ref _items[index];
     }
 
     public void AddEffect(DrawEffect effect)

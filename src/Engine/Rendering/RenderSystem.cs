@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
+using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Engine.Rendering;
 
@@ -114,8 +115,29 @@ internal sealed class RenderSystem
             if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
                 EmitCamera(camera, list);
         }
+        EmitOverlays(list);
         _renderers.Clear();
         _cameras.Clear();
+    }
+
+    /// <summary>The last pass: overlay canvases over the whole screen, bottom-most first.</summary>
+    private void EmitOverlays(DrawList list)
+    {
+        var slots = _session.Ui.SortedCanvases;
+        var begun = false;
+        var toScreen = CanvasPicture.OverlayToScreen(list.Height);
+        for (var i = slots.Count - 1; i >= 0; i--)
+        {
+            var slot = slots[i];
+            if (!slot.IsActiveAndEnabled || !slot.RootCanvas.IsScreenSpace || slot.RootCanvas.MappingCamera is not null)
+                continue;
+            if (!begun)
+            {
+                list.BeginPass(new RectInt(0, 0, list.Width, list.Height), CameraClearFlags.Nothing, Color.Clear);
+                begun = true;
+            }
+            CanvasPicture.EmitSlot(list, slot, toScreen);
+        }
     }
 
     /// <summary>One camera's picture in its target texture's size (or the screen's).</summary>
@@ -159,9 +181,20 @@ internal sealed class RenderSystem
             if (renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && Sees(view, renderer, out _, out var depth))
                 _keys.Add(new SortKey(renderer.SortingLayerValue, renderer.SortingOrder, depth, renderer.CreationOrder, i));
         }
+        var slots = _session.Ui.SortedCanvases;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (DrawsCanvas(view, camera, slots[i], out var depth))
+                _keys.Add(new SortKey(SortingLayers.ValueOf(slots[i].SortingLayerName), slots[i].SortingOrder, depth, CanvasCreation + slots[i].SlotSequence, ~i));
+        }
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keys).Sort();
         foreach (var key in _keys)
         {
+            if (key.Index < 0)
+            {
+                CanvasPicture.EmitSlot(list, slots[~key.Index], view.WorldToScreen);
+                continue;
+            }
             var renderer = _renderers[key.Index];
             var localToScreen = Renderer.LocalToWorld(renderer.Transform) * view.WorldToScreen;
             renderer.Emit(list, new RenderContext(localToScreen, view.WorldToScreen));
@@ -172,6 +205,20 @@ internal sealed class RenderSystem
             if (component is ImageEffect effect && effect.IsActiveAndEnabled && effect.Amount > 0)
                 list.AddEffect(new DrawEffect(effect.Kind, System.Math.Min(effect.Amount, 1), effect.Seed));
         }
+    }
+
+    /// <summary>
+    /// Whether this camera draws a canvas slot among its renderers: a camera canvas on this camera, or a world canvas on
+    /// a layer the camera shows within its clip planes.
+    /// </summary>
+    private static bool DrawsCanvas(in CameraView view, Camera camera, Canvas slot, out float depth)
+    {
+        depth = 0;
+        var root = slot.RootCanvas;
+        if (!slot.IsActiveAndEnabled || (root.IsScreenSpace && root.MappingCamera != camera) || (view.CullingMask & (1 << slot.Owner.Layer)) == 0)
+            return false;
+        depth = Vector3.Dot(slot.Transform.Position - view.Position, view.Forward);
+        return depth >= view.Near && depth <= view.Far;
     }
 
     private static bool Sees(in CameraView view, Renderer renderer, out Matrix3x2 localToWorld, out float depth)
@@ -209,6 +256,9 @@ internal sealed class RenderSystem
             _cameras.Insert(at, camera);
         }
     }
+
+    /// <summary>Canvases come after renderers that tie with them in everything else, and among themselves in tree order.</summary>
+    private const int CanvasCreation = int.MaxValue / 2;
 
     private readonly record struct SortKey(int Layer, int Order, float Depth, int Creation, int Index) : IComparable<SortKey>
     {

@@ -71,6 +71,8 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
             {
                 var c = list.Clips[item.Clip];
                 canvas.Save();
+                // Clips are screen rectangles: the previous item's matrix must not move them.
+                canvas.ResetMatrix();
                 canvas.ClipRect(new SKRect(c.X, c.Y, c.XMax, c.YMax), SKClipOperation.Intersect, true);
             }
             DrawItem(canvas, item);
@@ -101,6 +103,13 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
                     _text.DrawText(canvas, item, _paint);
                 }
                 break;
+            case DrawKind.TextRun:
+                if (item.Text is not null && item.TextLength > 0)
+                {
+                    ResetPaint(item.Color, item.Blend);
+                    _text.DrawRun(canvas, item, _paint);
+                }
+                break;
             case DrawKind.Line:
                 canvas.ResetMatrix();
                 ResetPaint(item.Color, item.Blend);
@@ -115,6 +124,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     {
         var r = item.Local;
         canvas.SetMatrix(ToSkia(item.Transform));
+        var swept = BeginSweep(canvas, item);
         ResetPaint(item.Color, item.Blend);
         var rect = new SKRect(r.X, r.Y, r.XMax, r.YMax);
         switch (item.Shape)
@@ -148,6 +158,26 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
             canvas.ResetMatrix();
             _text.DrawLabel(canvas, label, centre, width * room, height, item.Color);
         }
+        if (swept)
+            canvas.Restore();
+    }
+
+    /// <summary>Cuts what follows to the item's wedge (in its own units) when it has one; true when the caller must restore.</summary>
+    private static bool BeginSweep(SKCanvas canvas, in DrawItem item)
+    {
+        if (item.Sweep == 0 || MathF.Abs(item.Sweep) >= 360)
+            return false;
+        var r = item.Local;
+        var centre = new SKPoint(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(centre);
+        builder.ArcTo(new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius), item.SweepFrom, item.Sweep, false);
+        builder.Close();
+        using var path = builder.Detach();
+        canvas.Save();
+        canvas.ClipPath(path, SKClipOperation.Intersect, true);
+        return true;
     }
 
     private void DrawPolygon(SKCanvas canvas, ReadOnlySpan<SKPoint> points)
@@ -166,6 +196,8 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         // Texture rectangles count rows from the bottom; images from the top.
         var source = new SKRect(s.X, texture.Height - s.YMax, s.XMax, texture.Height - s.Y);
         var l = item.Local;
+        canvas.SetMatrix(ToSkia(item.Transform));
+        var swept = BeginSweep(canvas, item);
         // Flip own units so the image's top row lands at the rectangle's top edge.
         canvas.SetMatrix(ToSkia(Matrix3x2.CreateScale(1, -1) * item.Transform));
         ResetPaint(SkiaSharp.SKColors.White, item.Blend);
@@ -175,6 +207,8 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), new SKSamplingOptions(SKFilterMode.Nearest), _paint);
         _paint.ColorFilter?.Dispose();
         _paint.ColorFilter = null;
+        if (swept)
+            canvas.Restore();
     }
 
     private void ResetPaint(Math.Color color, ShaderBlend blend) => ResetPaint(ToSkia(color), blend);

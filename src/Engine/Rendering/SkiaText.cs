@@ -20,6 +20,8 @@ internal sealed class SkiaText : IDisposable
     private readonly SKFont _labelFont;
     private readonly SKPaint _labelPaint = new() { IsAntialias = true };
     private readonly Dictionary<string, (SKTextBlob? Blob, float Width)> _labels = new(StringComparer.Ordinal);
+    private readonly Dictionary<Font, SKTypeface> _typefaces = new(ReferenceEqualityComparer.Instance);
+    private readonly SKFont _runFont = new() { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
 
     public SkiaText(string? fontPath)
     {
@@ -97,9 +99,46 @@ internal sealed class SkiaText : IDisposable
         }
     }
 
+    /// <summary>
+    /// A run laid out by the UI: its glyphs from the start of its baseline with the run's own font file, unhinted and with
+    /// linear advances, so each glyph advances exactly as the layout measured it.
+    /// </summary>
+    public void DrawRun(SKCanvas canvas, in DrawItem item, SKPaint paint)
+    {
+        var t = item.Transform;
+        var pixelsPerUnit = new Vector2(t.M21, t.M22).Length();
+        if (pixelsPerUnit <= 0 || item.FontSize <= 0 || item.TextStart < 0 || item.TextStart + item.TextLength > item.Text!.Length)
+            return;
+        var font = _runFont;
+        font.Typeface = item.Font is null ? _typeface : TypefaceOf(item.Font);
+        font.Size = item.FontSize * pixelsPerUnit;
+        using var blob = SKTextBlob.Create(item.Text.AsSpan(item.TextStart, item.TextLength), font);
+        if (blob is null)
+            return;
+        canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
+        canvas.DrawText(blob, item.Local.X * pixelsPerUnit, -item.Local.Y * pixelsPerUnit, paint);
+    }
+
+    private SKTypeface TypefaceOf(Font font)
+    {
+        if (!_typefaces.TryGetValue(font, out var typeface))
+        {
+            using var data = SKData.CreateCopy(font.Data.Span);
+            typeface = SKTypeface.FromData(data) ?? _typeface;
+            _typefaces[font] = typeface;
+        }
+        return typeface;
+    }
+
     public void Dispose()
     {
         ClearLabels();
+        _runFont.Dispose();
+        foreach (var (_, typeface) in _typefaces)
+        {
+            if (typeface != _typeface)
+                typeface.Dispose();
+        }
         _font.Dispose();
         _labelFont.Dispose();
         _labelPaint.Dispose();

@@ -10,9 +10,6 @@ namespace RoomRunner.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
 {
-    /// <summary>Past this many tiles a tiled placeholder is drawn as one stretched shape.</summary>
-    private const int MaxPlaceholderTiles = 64;
-
     private Vector2 _size;
 
     [Serialize]
@@ -57,51 +54,9 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
         if (Sprite is not { } sprite)
             return;
         var (tint, blend) = MaterialLook();
-        var color = Color * tint;
         var flip = Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1) * context.LocalToScreen;
         var size = Size;
         var rect = new Rect(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
-        if (sprite.Texture is not { } texture)
-        {
-            EmitPlaceholder(list, sprite, rect, color * sprite.Color, blend, flip);
-            return;
-        }
-        switch (DrawMode)
-        {
-            case SpriteDrawMode.Sliced:
-                SpriteGeometry.EmitSliced(list, texture, sprite, rect, color, blend, flip);
-                break;
-            case SpriteDrawMode.Tiled:
-                SpriteGeometry.EmitTiled(list, texture, sprite, rect, color, blend, flip);
-                break;
-            default:
-                SpriteGeometry.EmitImage(list, texture, sprite.Rect, rect, color, blend, flip);
-                break;
-        }
-    }
-
-    private void EmitPlaceholder(DrawList list, Sprite sprite, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)
-    {
-        if (DrawMode == SpriteDrawMode.Tiled)
-        {
-            var tile = sprite.Size;
-            var columns = tile.X > 0 ? (int)MathF.Ceiling(rect.Width / tile.X - 1e-4f) : 0;
-            var rows = tile.Y > 0 ? (int)MathF.Ceiling(rect.Height / tile.Y - 1e-4f) : 0;
-            if (columns > 0 && rows > 0 && columns * rows <= MaxPlaceholderTiles)
-            {
-                for (var row = 0; row < rows; row++)
-                {
-                    for (var column = 0; column < columns; column++)
-                    {
-                        var x = rect.X + column * tile.X;
-                        var y = rect.Y + row * tile.Y;
-                        var piece = Rect.MinMax(x, y, MathF.Min(x + tile.X, rect.XMax), MathF.Min(y + tile.Y, rect.YMax));
-                        SpriteGeometry.EmitShape(list, sprite.Shape, piece, color, blend, transform, sprite.Name);
-                    }
-                }
-                return;
-            }
-        }
-        SpriteGeometry.EmitShape(list, sprite.Shape, rect, color, blend, transform, sprite.Name);
+        SpriteGeometry.EmitSprite(list, sprite, DrawMode, 1 / sprite.PixelsPerUnit, rect, Color * tint, blend, flip);
     }
 }

@@ -38,10 +38,11 @@ public class FrameAllocationTests
     [Fact]
     public void Building_the_draw_list_of_a_busy_picture_allocates_nothing()
     {
-        var workload = new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5);
+        var workload = new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5, canvasCells: 48);
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
         Assert.True(workload.List.Items.Length > 150, $"only {workload.List.Items.Length} items were drawn");
         Assert.True(workload.VisibleSkeletons > 5 && workload.VisibleDots > 50, $"{workload.VisibleSkeletons} skeletons and {workload.VisibleDots} dots were seen");
+        Assert.True(workload.TextRuns > 30, $"only {workload.TextRuns} text runs were drawn");
     }
 
     [Fact]

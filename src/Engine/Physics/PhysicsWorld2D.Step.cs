@@ -120,7 +120,9 @@ public sealed partial class PhysicsWorld2D
             if (body.StepVelocity == Vector2.Zero && body.StepAngularVelocity == 0)
                 continue;
             body.StepCenter += dt * body.StepVelocity;
-            Turn(body, dt * body.StepAngularVelocity);
+            // The step's own turn is exact; the position passes after it only add small corrections.
+            body.StepAngle = dt * body.StepAngularVelocity;
+            (body.StepSin, body.StepCos) = MathF.SinCos(body.StepAngle);
             body.StepMoved = true;
         }
     }
@@ -150,7 +152,8 @@ public sealed partial class PhysicsWorld2D
             if (body.StepMoved)
             {
                 var t = body.Owner.Transform;
-                var offset = Turned(body, body.CenterOffset);
+                // The offset turns by exactly the angle the transform turns by, so the centre of mass stays put on the body.
+                var offset = Geometry2D.Rotate(body.CenterOffset, body.StepAngle);
                 var origin = body.HasMoveTarget ? body.MoveTarget : body.StepCenter - offset;
                 t.Position = new Vector3(origin, body.StepZ);
                 if (body.HasRotationTarget)

@@ -432,8 +432,10 @@ public class SolverTests
         Assert.Equal(1, box.Position().Y, 0.01f);
     }
 
-    [Fact]
-    public void A_body_spins_about_its_centre_of_mass_set_by_its_colliders()
+    [Theory]
+    [InlineData(90, 50)]
+    [InlineData(900, 5)]
+    public void A_body_spins_about_its_centre_of_mass_set_by_its_colliders(float degreesPerSecond, int steps)
     {
         var host = Host();
         Rigidbody2D body;
@@ -442,12 +444,13 @@ public class SolverTests
             Physics2D.Gravity = Vector2.Zero;
             body = Body<BoxCollider2D>(Vector2.Zero, setup: b => b.Offset = new Vector2(2, 0));
             body.AngularDrag = 0;
-            body.AngularVelocity = 90;
+            body.AngularVelocity = degreesPerSecond;
             Assert.Equal(new Vector2(2, 0), body.WorldCenterOfMass);
         }
-        host.RunFrames(50);
-        // A quarter turn about (2, 0) carries the origin from the left of the centre to below it.
+        host.RunFrames(steps);
+        // A quarter turn about (2, 0), slow or fast, carries the origin from the left of the centre to below it.
         Assert.True(Vector2.Distance(new Vector2(2, -2), body.Position()) < 0.01f, $"the origin is at {body.Position()}");
+        Assert.Equal(90, body.Rotation, 0.1f);
         Assert.Equal(new Vector2(2, 0), body.WorldCenterOfMass, new Vector2Tolerance(0.01f));
     }
 }

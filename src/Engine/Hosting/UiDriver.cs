@@ -225,12 +225,18 @@ public sealed class UiDriver
         return "has nothing to press (no button, toggle or other tap handler)";
     }
 
-    /// <summary>The object's screen centre, refused when it is off screen or something else takes the tap there.</summary>
+    /// <summary>
+    /// The centre of what a player sees of the object (its rectangle cut by the scroll views it lies in), refused when it
+    /// is off screen or something else takes the tap there.
+    /// </summary>
     private Vector2 CenterOn(string path, SceneObject obj)
     {
         if (obj.GetComponent<RectTransform>() is not { } rect)
             throw new HostException($"'{path}' cannot be tapped: it has no rectangle.");
-        var center = rect.ScreenRect.Center;
+        var shown = obj.GetComponentInParent<Canvas>() is { } canvas ? ScrollRect.VisibleScreenRect(obj.Transform, canvas, rect.ScreenRect) : rect.ScreenRect;
+        if (shown.Width <= 0 || shown.Height <= 0)
+            Refuse(path, "is scrolled out of its scroll view");
+        var center = shown.Center;
         var screen = _host.Session.Screen;
         if (center.X < 0 || center.Y < 0 || center.X >= screen.Width || center.Y >= screen.Height)
             Refuse(path, $"is off screen (its centre is at {Format(center)})");

@@ -31,7 +31,7 @@ internal static class CanvasPicture
             var graphic = graphics[i];
             if (graphic.Life != LifeState.Alive || !graphic.IsActiveAndEnabled)
                 continue;
-            var scroll = ScrollViewHolding(graphic.Transform, slot);
+            var scroll = ScrollRect.Holding(graphic.Transform, slot);
             if (!ReferenceEquals(scroll, clipFor))
             {
                 clipFor = scroll;
@@ -204,31 +204,6 @@ internal static class CanvasPicture
         }
     }
 
-    /// <summary>The nearest scroll view, at or above <paramref name="transform"/> in the slot's tree, whose content holds it.</summary>
-    private static ScrollRect? ScrollViewHolding(Transform transform, Canvas slot)
-    {
-        var stop = slot.Transform.ParentRaw;
-        for (var t = transform; t is not null && t != stop; t = t.ParentRaw)
-        {
-            if (t.Owner.GetComponent<ScrollRect>() is { } scroll && scroll.IsActiveAndEnabled && Holds(scroll, transform))
-                return scroll;
-        }
-        return null;
-    }
-
-    private static bool Holds(ScrollRect scroll, Transform transform)
-    {
-        if (scroll.Content is not { } content || content.Life != LifeState.Alive)
-            return false;
-        var target = content.Transform;
-        for (var t = transform; t is not null; t = t.ParentRaw)
-        {
-            if (t == target)
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>The scroll view's window in target pixels (top-left origin), cut by the scroll views it lies in.</summary>
     private static RectInt ViewportClip(ScrollRect scroll, Canvas slot, in Matrix3x2 worldToScreen, DrawList list)
     {
@@ -240,7 +215,7 @@ internal static class CanvasPicture
             var y0 = (int)MathF.Floor(r.Y);
             clip = clip.Intersect(new RectInt(x0, y0, (int)MathF.Ceiling(r.XMax) - x0, (int)MathF.Ceiling(r.YMax) - y0));
         }
-        if (ScrollViewHolding(scroll.Transform, slot) is { } outer)
+        if (ScrollRect.Holding(scroll.Transform, slot) is { } outer)
             clip = clip.Intersect(ViewportClip(outer, slot, worldToScreen, list));
         return clip;
     }

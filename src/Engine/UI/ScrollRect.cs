@@ -360,4 +360,57 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         else
             v.Y = value;
     }
+
+    /// <summary>
+    /// The nearest active scroll view between <paramref name="transform"/> and its canvas whose content holds it: what it
+    /// holds is seen, and can be touched, only inside that scroll view's viewport.
+    /// </summary>
+    internal static ScrollRect? Holding(Transform transform, Canvas slot)
+    {
+        var stop = slot.Transform.ParentRaw;
+        for (var t = transform; t is not null && t != stop; t = t.ParentRaw)
+        {
+            if (t.Owner.GetComponent<ScrollRect>() is { } scroll && scroll.IsActiveAndEnabled && scroll.HoldsInContent(transform))
+                return scroll;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a world point of the canvas lies inside this view's viewport and those of the views around it.</summary>
+    internal bool ViewportContains(Vector3 world, Canvas slot)
+    {
+        var view = Viewport ?? GetComponent<RectTransform>();
+        if (view is not null && !view.ContainsWorldPoint(world))
+            return false;
+        return Holding(Transform, slot) is not { } outer || outer.ViewportContains(world, slot);
+    }
+
+    /// <summary>The part of a screen rectangle of <paramref name="transform"/> left visible by the scroll views holding it.</summary>
+    internal static Rect VisibleScreenRect(Transform transform, Canvas slot, Rect screenRect)
+    {
+        for (var scroll = Holding(transform, slot); scroll is not null; scroll = Holding(scroll.Transform, slot))
+        {
+            if ((scroll.Viewport ?? scroll.GetComponent<RectTransform>()) is not { } view)
+                continue;
+            var v = view.ScreenRect;
+            screenRect = Rect.MinMax(
+                MathF.Max(screenRect.XMin, v.XMin), MathF.Max(screenRect.YMin, v.YMin),
+                MathF.Max(MathF.Max(screenRect.XMin, v.XMin), MathF.Min(screenRect.XMax, v.XMax)),
+                MathF.Max(MathF.Max(screenRect.YMin, v.YMin), MathF.Min(screenRect.YMax, v.YMax)));
+        }
+        return screenRect;
+    }
+
+    private bool HoldsInContent(Transform transform)
+    {
+        if (Content is not { } content || content.Life != LifeState.Alive)
+            return false;
+        var target = content.Transform;
+        for (var t = transform; t is not null; t = t.ParentRaw)
+        {
+            if (t == target)
+                return true;
+        }
+        return false;
+    }
 }

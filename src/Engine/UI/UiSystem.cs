@@ -125,7 +125,8 @@ public sealed partial class UiSystem
             for (var i = list.Count - 1; i >= 0; i--)
             {
                 var g = list[i];
-                if (g.RaycastTarget && g.Life == LifeState.Alive && g.IsActiveAndEnabled && g.HitTest(world))
+                if (g.RaycastTarget && g.Life == LifeState.Alive && g.IsActiveAndEnabled && g.HitTest(world)
+                    && (ScrollRect.Holding(g.Transform, slot) is not { } scroll || scroll.ViewportContains(world, slot)))
                     return g;
             }
         }

@@ -22,6 +22,26 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void Content_scrolled_out_of_the_viewport_takes_no_taps()
+    {
+        var (host, _, content) = Strip();
+        using var scope = host.Enter();
+        // A cell lying right of the 400 px window: on screen at x 600, but outside the view.
+        var cell = UiBuild.Button(content, "Far", 500, 100, 100, 100);
+        var clicks = 0;
+        cell.OnClick.AddListener(() => clicks++);
+        host.RunFrames(1);
+        Assert.Null(host.Session.Ui.Raycast(new Vector2(650, 250)));
+        host.Ui.Tap(new Vector2(650, 250));
+        host.RunFrames(2);
+        Assert.Equal(0, clicks);
+        content.AnchoredPosition = new Vector2(-300, 0);
+        host.RunFrames(1);
+        host.Ui.Press("Screen/List/Items/Far");
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_drag_moves_the_content_with_the_finger()
     {
         var (host, scroll, content) = Strip();

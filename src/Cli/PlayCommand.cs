@@ -3,6 +3,7 @@ using RoomRunner.Core;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Timing;
+using RoomRunner.Services;
 
 namespace RoomRunner.Cli;
 
@@ -58,7 +59,7 @@ public static class PlayCommand
         HeadlessHost host;
         try
         {
-            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir }));
+            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir, Native = new LocalPelkoLayer() }));
         }
         catch (Exception e) when (e is IOException or HostException)
         {

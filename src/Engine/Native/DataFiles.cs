@@ -13,6 +13,8 @@ public static class DataFiles
 
     public static bool Delete(string path) => Files.Delete(path);
 
+    public static void Move(string from, string to) => Files.Move(from, to);
+
     public static Stream Open(string path, FileMode mode, FileAccess access) => Files.Open(path, mode, access);
 
     public static string ReadAllText(string path)
@@ -21,9 +23,12 @@ public static class DataFiles
         return reader.ReadToEnd();
     }
 
+    /// <summary>Writes the text beside the file first and then puts it in place, so a failed write leaves the old file whole.</summary>
     public static void WriteAllText(string path, string text)
     {
-        using var writer = new StreamWriter(Open(path, FileMode.Create, FileAccess.Write));
-        writer.Write(text);
+        var temporary = path + ".tmp";
+        using (var writer = new StreamWriter(Open(temporary, FileMode.Create, FileAccess.Write)))
+            writer.Write(text);
+        Move(temporary, path);
     }
 }

@@ -14,6 +14,9 @@ public interface IDataFiles
     /// <summary>Deletes the file; false when there was none.</summary>
     bool Delete(string path);
 
+    /// <summary>Puts the file at <paramref name="from"/> in place of <paramref name="to"/> in one step (a write-then-replace never leaves half a file).</summary>
+    void Move(string from, string to);
+
     /// <summary>Opens the file, making its folder when writing.</summary>
     Stream Open(string path, FileMode mode, FileAccess access);
 }

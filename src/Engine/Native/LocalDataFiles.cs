@@ -29,6 +29,13 @@ public sealed class LocalDataFiles(string root) : IDataFiles
         return true;
     }
 
+    public void Move(string from, string to)
+    {
+        var target = FullPath(to);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Move(FullPath(from), target, overwrite: true);
+    }
+
     public Stream Open(string path, FileMode mode, FileAccess access)
     {
         var full = FullPath(path);

@@ -27,6 +27,14 @@ public sealed class MemoryDataFiles : IDataFiles
 
     public bool Delete(string path) => _files.Remove(DataPaths.Check(path));
 
+    public void Move(string from, string to)
+    {
+        DataPaths.Check(to);
+        if (!_files.Remove(DataPaths.Check(from), out var bytes))
+            throw new FileNotFoundException($"There is no file {from}.", from);
+        _files[to] = bytes;
+    }
+
     public Stream Open(string path, FileMode mode, FileAccess access)
     {
         DataPaths.Check(path);

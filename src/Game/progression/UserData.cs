@@ -1,6 +1,6 @@
 namespace RoomRunner.Progression;
 
-/// <summary>The wallet. Stand-in: the four counts and their adders (never below 0); loading, saving and the change subjects come with the wallet.</summary>
+/// <summary>The wallet. Stand-in: the four counts and their adders (never below 0); loading, saving and the change subjects come with the wallet; no free revive used.</summary>
 public sealed class UserData : Singleton<UserData>
 {
     public int m_coinCount;
@@ -27,4 +27,6 @@ public sealed class UserData : Singleton<UserData>
     public void AddGoldGift(int count) => m_goldGiftCount = System.Math.Max(0, m_goldGiftCount + count);
 
     public void AddCard(int count) => m_cardCount = System.Math.Max(0, m_cardCount + count);
+
+    public int FreeReviveUsed { get; set; }
 }

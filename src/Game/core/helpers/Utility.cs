@@ -4,7 +4,7 @@ namespace RoomRunner.Core;
 public static class Utility
 {
     /// <summary>"mm:ss", or "hh:mm:ss" from an hour on (hours are not capped).</summary>
-    public static string ConvertTime(int seconds)
+    public static string ConvertTime(long seconds)
     {
         var h = seconds / 3600;
         var m = seconds % 3600 / 60;

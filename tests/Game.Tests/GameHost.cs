@@ -13,12 +13,12 @@ public sealed class GameHost : IDisposable
     private readonly string _dataDir;
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
-        INativeLayer? native = null, PlatformServices? services = null)
+        INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US")
     {
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("roomrunner-test-").FullName;
         OwnsDataDir = dataDir is null;
         native ??= Native = new ScriptedNativeLayer(PelkoNative.Catalogue);
-        var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services };
+        var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture };
         Host = new HeadlessHost(GameBoot.Options(settings));
     }
 

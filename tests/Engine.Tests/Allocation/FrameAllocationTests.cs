@@ -64,4 +64,13 @@ public class FrameAllocationTests
         if (scrolling)
             Assert.NotEqual(0, workload.Scroll.HorizontalNormalizedPosition);
     }
+
+    [Fact]
+    public void Delivering_native_and_service_answers_every_frame_allocates_nothing()
+    {
+        var workload = new NativeAnswerWorkload();
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        // Sent in each frame's update, received in the next frame: 699 deliveries over 700 frames.
+        Assert.Equal(699 * NativeAnswerWorkload.Receivers, workload.Received);
+    }
 }

@@ -162,12 +162,12 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
                 return;
             if (adEvent is AdEvent.AdEventClose or AdEvent.AdEventShowFail)
             {
-                StatisticsAnalytics.CustomEvent("UnFinishShowAdVideo");
+                StatisticsAnalytics.CustomEvent(AnalyticsEvents.UnFinishShowAdVideo);
                 answer.Give(false);
             }
             else if (adEvent == AdEvent.AdEventFinish)
             {
-                StatisticsAnalytics.CustomEvent("FinishShowAdVideo");
+                StatisticsAnalytics.CustomEvent(AnalyticsEvents.FinishShowAdVideo);
                 answer.Give(true);
             }
         };

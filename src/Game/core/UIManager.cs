@@ -167,6 +167,6 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>
     private System.Collections.IEnumerator UnloadAtEndOfFrame()
     {
         yield return Wait.EndOfFrame;
-        ResourceManager.UnloadUnusedAssets();
+        ResourceManager.Instance.UnloadUnusedAssets();
     }
 }

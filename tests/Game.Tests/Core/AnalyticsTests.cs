@@ -22,6 +22,20 @@ public class AnalyticsTests
         Assert.Equal([sent, null], call.Arguments);
     }
 
+    public static TheoryData<string, string> CatalogueNames => new()
+    {
+        { AnalyticsEvents.Enter_Room("Circus Ring", "EASY"), "Enter_Room_CircusRing_EASY" },
+        { AnalyticsEvents.Halloween_Activity_GetDay(3, new DateTime(2026, 2, 7)), "Halloween_Activity_GetDay3_20260207" },
+        { AnalyticsEvents.Notice_Activity_Progress_Gift(2, 10, new DateTime(2026, 11, 30)), "Notice_Activity_Progress_Gift2_10X_20261130" },
+        { AnalyticsEvents.GachaCharacter(4, "Mr. Pop"), "4_Mr_Pop" },
+        { AnalyticsEvents.Tutorial_1st_complete("Bee Hive"), "Tutorial_BeeHive_1st_complete" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CatalogueNames))]
+    public void Names_built_from_the_catalogue_reach_the_service_in_their_fixed_shapes(string built, string sent) =>
+        Assert.Equal(sent, StatisticsAnalytics.NormalizeEventName(built));
+
     [Fact]
     public void A_broken_character_goes_through_utf_8_as_the_replacement_character() =>
         Assert.Equal("a\uFFFDb", StatisticsAnalytics.NormalizeEventName("a\uD800b"));

@@ -13,6 +13,9 @@ public sealed partial class CameraFollow : Behaviour
     public const float DEFAULT_CAMERA_OFFSET_Y = 0f;
     public const float DEFAULT_CAMERA_ORTHOGRAPHIC_SIZE = 4.8f;
 
+    /// <summary>The time step the fixed offset policy smooths with when set by the run and the camera triggers (1/30 s).</summary>
+    public const float FOLLOW_TIME_STEP = 0.033333f;
+
     public enum eZoomType
     {
         NONE = 0,

@@ -1,0 +1,14 @@
+namespace RoomRunner.Core;
+
+/// <summary>From this area on, the run camera slides along a slope through the area's position at the area's angle.</summary>
+public sealed class TriggerToCameraFixedEulerAngleZ : CameraContactArea
+{
+    public float m_eulerAngleZ;
+    public CameraFixedRatio m_ratioX;
+
+    public override void Triggering()
+    {
+        var at = Transform.Position;
+        CameraFollow.SetFixedEulerAngleZ(at.X, at.Y, m_eulerAngleZ, m_ratioX);
+    }
+}

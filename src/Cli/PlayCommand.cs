@@ -75,7 +75,7 @@ public static class PlayCommand
                     output.WriteLine(line);
                 GameTrace.Listener = output.WriteLine;
             }
-            var frame = PlayLoop.Run(host, options, output, taps);
+            var frame = PlayLoop.Run(host, options, output, taps, options.Autoplay ? new Autoplay(seed) : null);
             if (!host.HasQuit)
                 host.Quit();
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");

@@ -3,11 +3,11 @@ using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Cli;
 
-/// <summary>The frames of <c>play</c>: runs the booted game for the asked seconds, feeding scripted taps and taking shots when asked.</summary>
+/// <summary>The frames of <c>play</c>: runs the booted game for the asked seconds, feeding scripted or automatic taps and taking shots when asked.</summary>
 public static class PlayLoop
 {
     /// <summary>Runs the frames; returns how many ran.</summary>
-    public static int Run(HeadlessHost host, PlayOptions options, TextWriter output, TapScript? taps = null)
+    public static int Run(HeadlessHost host, PlayOptions options, TextWriter output, TapScript? taps = null, Autoplay? autoplay = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
@@ -17,6 +17,7 @@ public static class PlayLoop
         while (host.Session.Clock.UnscaledTicks < end && !host.HasQuit)
         {
             taps?.Queue(host);
+            autoplay?.Queue(host);
             host.RunFrames(1);
             frames++;
             shots?.AfterFrame();

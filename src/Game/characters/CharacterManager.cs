@@ -1,8 +1,15 @@
 namespace RoomRunner.Characters;
 
-/// <summary>The roster. Stand-in: initialised, stepped and saved with no characters; records the time credited to cool-downs.</summary>
+/// <summary>
+/// The roster. Stand-in: one test character, selected and available, the lookups the run controller uses, and the time
+/// credited to cool-downs; rests are counted, not kept (the character is never resting), and nothing is saved yet.
+/// </summary>
 public sealed class CharacterManager : Singleton<CharacterManager>
 {
+    public const string kCharacterResourcePathPrefix = "Characters/";
+
+    private readonly List<CharacterInfo> _characters = new();
+
     private CharacterManager()
     {
     }
@@ -10,8 +17,14 @@ public sealed class CharacterManager : Singleton<CharacterManager>
     /// <summary>Seconds credited to the cool-downs so far (for tests of time spent away).</summary>
     public int SecondsCredited { get; private set; }
 
+    /// <summary>The last character selected in the lab; 0 when none was.</summary>
+    public int LastSelectedCharIndex { get; set; }
+
     public void Init()
     {
+        _characters.Clear();
+        _characters.Add(new CharacterInfo { m_index = 101, m_prefabName = "TestCharacter", m_enName = "TestCharacter" });
+        LastSelectedCharIndex = 101;
     }
 
     public void Update()
@@ -22,5 +35,44 @@ public sealed class CharacterManager : Singleton<CharacterManager>
 
     public void Save()
     {
+    }
+
+    public static string GetCharacterResourcePathPrefix() => kCharacterResourcePathPrefix;
+
+    public CharacterInfo? GetCharacterInfo(int index)
+    {
+        foreach (var info in _characters)
+        {
+            if (info.m_index == index)
+                return info;
+        }
+        return null;
+    }
+
+    public CharacterInfo? GetSelectedCharacter() => GetCharacterInfo(LastSelectedCharIndex) ?? (_characters.Count > 0 ? _characters[0] : null);
+
+    public CharacterInfo? GetRandomAvailableCharacter() => _characters.Count > 0 ? _characters[Rng.Range(0, _characters.Count)] : null;
+
+    public void ColdDown(int index)
+    {
+        var info = GetCharacterInfo(index);
+        if (info is not null)
+            info.m_restsStarted++;
+    }
+
+    /// <summary>A character's data and saved state.</summary>
+    public sealed class CharacterInfo
+    {
+        public int m_index;
+        public string m_prefabName = "";
+        public string m_enName = "";
+        public int m_bonusNumber;
+        public int m_restsStarted;
+        public int m_restsCleared;
+
+        /// <summary>The character's score bonus, in percent.</summary>
+        public int GetBonusNumber() => m_bonusNumber;
+
+        public void ClearColdDown() => m_restsCleared++;
     }
 }

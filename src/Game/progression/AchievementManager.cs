@@ -1,9 +1,17 @@
 namespace RoomRunner.Progression;
 
-/// <summary>The achievement counters. Stand-in: created at start-up only.</summary>
+/// <summary>The achievement counters. Stand-in: created, initialised and told of a new best room count.</summary>
 public sealed class AchievementManager : Singleton<AchievementManager>
 {
     private AchievementManager()
+    {
+    }
+
+    public static void Init()
+    {
+    }
+
+    public static void CheckEnteredRooms()
     {
     }
 }

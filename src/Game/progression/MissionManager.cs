@@ -1,25 +1,28 @@
 namespace RoomRunner.Progression;
 
 /// <summary>
-/// The live missions, a component of the "Global" object. Stand-in: initialised and saved with no missions, it takes the
-/// player events and game events (and drops them), and it records the time credited for spells away from the game.
+/// The live missions, a component of the "Global" object. Stand-in: initialised and saved with no missions; it records
+/// the time credited for spells away from the game, and what it is told (mission events, game events and player events)
+/// so that what a run reports can be read back.
 /// </summary>
 public sealed class MissionManager : Behaviour
 {
     private static readonly SessionStatic<int> s_secondsCredited = new(0);
+    private static readonly SessionStatic<List<(MissionEvent Event, object? Payload)>> s_events = new(() => new List<(MissionEvent, object?)>());
+
+    private readonly int[] _playerEvents = new int[(int)ZorPlayerEvent.PE_END + 1];
+    private readonly int[] _gameEvents = new int[(int)GameEvent.GE_EXITACTIONZONE + 1];
 
     /// <summary>Seconds credited to the refresh countdown so far (for tests of time spent away).</summary>
     public static int SecondsCredited => s_secondsCredited.Value;
 
+    /// <summary>Every mission event reported so far, in order, with its payload.</summary>
+    public static IReadOnlyList<(MissionEvent Event, object? Payload)> ReportedEvents => s_events.Value;
+
+    /// <summary>The last player event received.</summary>
+    public PlayerEventParam LastPlayerEvent { get; private set; }
+
     public void Init() => PlayerEventMgr.Instance.onSendEvent = OnGetPlayerEvent;
-
-    public void OnGetPlayerEvent(PlayerEventParam ep)
-    {
-    }
-
-    public void OnGameEvent(GameEvent ge, GameEventParam ep)
-    {
-    }
 
     public static void Save()
     {
@@ -30,4 +33,25 @@ public sealed class MissionManager : Behaviour
         if (seconds > 0)
             s_secondsCredited.Value += seconds;
     }
+
+    public static void OnEvent(MissionEvent e, object? payload) => s_events.Value.Add((e, payload));
+
+    public void OnGameEvent(GameEvent ge, GameEventParam ep)
+    {
+        if ((uint)ge < (uint)_gameEvents.Length)
+            _gameEvents[(int)ge]++;
+    }
+
+    public void OnGetPlayerEvent(PlayerEventParam ep)
+    {
+        LastPlayerEvent = ep;
+        if ((uint)ep.pe < (uint)_playerEvents.Length)
+            _playerEvents[(int)ep.pe]++;
+    }
+
+    /// <summary>How many player events of a kind were received.</summary>
+    public int PlayerEventCount(ZorPlayerEvent pe) => _playerEvents[(int)pe];
+
+    /// <summary>How many game events of a kind were received.</summary>
+    public int GameEventCount(GameEvent ge) => _gameEvents[(int)ge];
 }

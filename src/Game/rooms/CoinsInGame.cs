@@ -2,7 +2,7 @@ namespace RoomRunner.Rooms;
 
 /// <summary>
 /// The coins and presents of the current run. Stand-in: the tallies (never below 0), their conversion into wallet coins
-/// and the reset; the change subjects and the room-entry snapshot come with the in-run coins.
+/// and the reset, and the room-entry snapshot with its rollback; the change subjects come with the in-run coins.
 /// </summary>
 public sealed class CoinsInGame : Singleton<CoinsInGame>
 {
@@ -16,6 +16,13 @@ public sealed class CoinsInGame : Singleton<CoinsInGame>
     public int m_coinSliver;
     public int m_coinGold;
     public int m_coin;
+
+    // The tallies at the last room entry (-1: none taken since the last rollback).
+    private int _copperAtEntry = -1;
+    private int _sliverAtEntry = -1;
+    private int _goldAtEntry = -1;
+    private int _presentAtEntry = -1;
+    private int _goldPresentAtEntry = -1;
 
     private CoinsInGame()
     {
@@ -60,5 +67,30 @@ public sealed class CoinsInGame : Singleton<CoinsInGame>
         m_coin = 0;
         m_present = 0;
         m_goldPresent = 0;
+    }
+
+    public void RecordCoinsOnEnterRoom()
+    {
+        _copperAtEntry = m_coinCopper;
+        _sliverAtEntry = m_coinSliver;
+        _goldAtEntry = m_coinGold;
+        _presentAtEntry = m_present;
+        _goldPresentAtEntry = m_goldPresent;
+    }
+
+    /// <summary>Brings each tally that has a snapshot back to it through its own adder; the all-kinds tally stays.</summary>
+    public void ResetCoinsToEnterRoom()
+    {
+        if (_goldAtEntry >= 0)
+            AddCoinGold(_goldAtEntry - m_coinGold);
+        if (_sliverAtEntry >= 0)
+            AddCoinSliver(_sliverAtEntry - m_coinSliver);
+        if (_copperAtEntry >= 0)
+            AddCoinCopper(_copperAtEntry - m_coinCopper);
+        if (_presentAtEntry >= 0)
+            AddPresent(_presentAtEntry - m_present);
+        if (_goldPresentAtEntry >= 0)
+            AddGoldPresent(_goldPresentAtEntry - m_goldPresent);
+        _goldAtEntry = _sliverAtEntry = _copperAtEntry = _presentAtEntry = _goldPresentAtEntry = -1;
     }
 }

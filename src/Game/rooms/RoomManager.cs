@@ -1,26 +1,79 @@
 namespace RoomRunner.Rooms;
 
-/// <summary>The room catalogue. Stand-in: initialised and saved with no rooms, so no index names a room.</summary>
+/// <summary>
+/// The room catalogue. Stand-in: a fixed catalogue of the test rooms, all unlocked and current, with the lookups the run
+/// controller and the room loader use; nothing is saved yet.
+/// </summary>
 public sealed class RoomManager : Singleton<RoomManager>
 {
+    private readonly List<RoomInfo> _rooms = new();
+    private readonly List<RoomInfo> _curRooms = new();
+
     private RoomManager()
     {
     }
 
+    public IReadOnlyList<RoomInfo> CurRooms => _curRooms;
+
     public void Init()
     {
+        _rooms.Clear();
+        _rooms.Add(new RoomInfo { m_index = 1, m_prefabName = "TestRoom", m_enName = "TestRoom", m_name = "TXT_ROOM_TEST" });
+        RefreshCurRooms();
     }
 
     public void Save()
     {
     }
 
-    public RoomInfo? GetRoomInfo(int roomIndex) => null;
+    public RoomInfo? GetRoomInfo(int index)
+    {
+        foreach (var room in _rooms)
+        {
+            if (room.m_index == index)
+                return room;
+        }
+        return null;
+    }
 
-    /// <summary>A room's record. Stand-in: its index and its name in English.</summary>
+    public RoomInfo? GetRoomInfo(string prefabName)
+    {
+        foreach (var room in _rooms)
+        {
+            if (room.m_prefabName == prefabName)
+                return room;
+        }
+        return null;
+    }
+
+    public int GetUnlockedCount() => _rooms.Count;
+
+    public void RefreshCurRooms()
+    {
+        _curRooms.Clear();
+        _curRooms.AddRange(_rooms);
+    }
+
+    public void InsertCurRooms(RoomInfo info)
+    {
+        if (!_curRooms.Contains(info))
+            _curRooms.Add(info);
+    }
+
+    public static bool IsPausedInitRooms() => false;
+
+    /// <summary>A room's catalogue entry and saved progress.</summary>
     public sealed class RoomInfo
     {
-        public int m_index = -1;
+        public int m_index;
+        public string m_prefabName = "";
         public string m_enName = "";
+        public string m_name = "";
+        public bool m_isPlayed;
+        public bool m_isRevivedTutorial;
+        public bool isActivity;
+        public bool IsPassed;
+        public string m_tutorialMessageKey = "";
+        public string m_teachAniName = "";
     }
 }

@@ -1,6 +1,25 @@
 namespace RoomRunner.Rooms;
 
-/// <summary>Chooses the next room. Stand-in: created at start-up only.</summary>
+/// <summary>Chooses the next room. Stand-in: the current rooms in turn.</summary>
 public sealed class RoomOrderLogic : SingletonBehaviour<RoomOrderLogic>
 {
+    private int _next;
+
+    public void Init() => _next = 0;
+
+    public string GetRoomName()
+    {
+        var rooms = RoomManager.Instance.CurRooms;
+        if (rooms.Count == 0)
+            return "";
+        return rooms[_next++ % rooms.Count].m_prefabName;
+    }
+
+    public void OnEnterRoom(Room room)
+    {
+    }
+
+    public void OnExitRoom(Room room)
+    {
+    }
 }

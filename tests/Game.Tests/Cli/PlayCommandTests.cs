@@ -36,6 +36,34 @@ public class PlayCommandTests
         }
     }
 
+    [Fact]
+    public void Autoplay_runs_from_the_lab_through_rooms_to_a_death_and_back_to_the_lab_the_same_for_the_same_seed()
+    {
+        var first = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
+        var second = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
+        try
+        {
+            var a = Play("--seconds", "120", "--seed", "5", "--autoplay", "--data-dir", first);
+            var b = Play("--seconds", "120", "--seed", "5", "--autoplay", "--data-dir", second);
+            Assert.Equal(0, a.Code);
+            Assert.Equal(a.Output.Replace(first, "DIR"), b.Output.Replace(second, "DIR"));
+            var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
+            string[] road = ["lab built", "state PLAYING", "room TestRoom entered at distance", "room TestRoom door open", "character died",
+                "game over at distance", "state GAMEOVER", "back to the lab", "lab built", "state PLAYING"];
+            var at = 0;
+            foreach (var step in road)
+            {
+                at = events.FindIndex(at, e => e.StartsWith(step, StringComparison.Ordinal));
+                Assert.True(at >= 0, $"no \"{step}\" in order in:\n{a.Output}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(first, true);
+            Directory.Delete(second, true);
+        }
+    }
+
     [Theory]
     [InlineData("--seconds", "-1")]
     [InlineData("--bogus")]

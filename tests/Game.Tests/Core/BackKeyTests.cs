@@ -101,16 +101,12 @@ public class BackKeyTests
     public void With_the_camera_at_the_room_gallery_the_press_leaves_the_gallery_instead()
     {
         using var game = new GameHost();
-        game.Host.RunFrames(1);
+        game.Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 600, "the lab");
         UIMain main;
         using (game.Enter())
         {
             GameCamera.Instance!.Mover!.MoveToRoomGallery();
-            var screen = new SceneObject("UIMain");
-            screen.Transform.SetParent(UIManager.Instance.CreateUIRoot("UIMain").Transform);
-            screen.Transform.Parent!.SetParent(UIManager.Instance.Transform);
-            screen.Name = "UIMain(Clone)";
-            main = screen.AddComponent<UIMain>();
+            main = UIManager.Instance.FindUI(UIManager.UI_MAIN)!.GetComponent<UIMain>()!;
         }
         game.Host.PressBack();
         game.Host.RunFrames(3);

@@ -183,7 +183,10 @@ public class SmallScreensTests
             UIEffect.SetButtonVisible(animator.SceneObject, false);
             Assert.False(animator.SceneObject.ActiveSelf);
             UIEffect.SetButtonFlash((Component?)null);
-            Assert.Null(UIEffect.ShowScientistPopup("TXT_ANY", null));
+            var popup = UIEffect.ShowScientistPopup("TXT_ANY", null)!;
+            Assert.Equal("TXT_ANY", popup.MessageKey);
+            popup.Click();
+            Assert.False(popup.SceneObject.ActiveSelf);
         }
     }
 }

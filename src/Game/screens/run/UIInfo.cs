@@ -1,7 +1,29 @@
 namespace RoomRunner.Screens.Run;
 
-/// <summary>The in-run overlay. Stand-in: the social service's "new" mark.</summary>
+/// <summary>The in-run overlay. Stand-in: the flags and layouts the run controller sets, readable by tests.</summary>
 public sealed class UIInfo : Behaviour
 {
     public bool IsKtHasNew { get; set; }
+
+    public bool IsPauseEnabled { get; private set; } = true;
+
+    public string Layout { get; private set; } = "";
+
+    public int LetterBoxShown { get; private set; }
+
+    public void EnablePause(bool enable) => IsPauseEnabled = enable;
+
+    public void HideVideoStatus(bool closeRecording)
+    {
+    }
+
+    public void ShiftHUDGamePlay() => Layout = "GamePlay";
+
+    public void ShiftHUDGameRevive()
+    {
+        Layout = "GameRevive";
+        IsPauseEnabled = false;
+    }
+
+    public void ShowLetterBox() => LetterBoxShown++;
 }

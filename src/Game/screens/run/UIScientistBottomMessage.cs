@@ -10,4 +10,7 @@ public sealed class UIScientistBottomMessage : Behaviour
     public string MessageKey { get; private set; } = "";
 
     public void SetMessageKey(string key) => MessageKey = key;
+
+    /// <summary>The strip is tapped.</summary>
+    public void Click() => OnClick?.Invoke();
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using RoomRunner.Core;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Hosting;
+using RoomRunner.Rooms;
+
+namespace RoomRunner.Bench.GameWorkloads;
+
+/// <summary>
+/// The run controller's running frame in the booted game: a run in a test room with the character running (counting the
+/// distance), a tap every half second that the room turns into a jump, the audio listener and the revive and slow-motion
+/// steps idle. The character is put back a room's length whenever it nears the room's end, so the run never leaves the
+/// room and sustains itself forever, for the run benchmark and its allocation twin.
+/// </summary>
+public sealed class RunWorkload
+{
+    private static readonly Vector2 s_tapPoint = new(640, 360);
+
+    private readonly Vector3 _loopStart;
+    private readonly float _loopEnd;
+    private int _frame;
+
+    public RunWorkload()
+    {
+        Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
+        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        using (Host.Enter())
+            GameController.Instance.IsCharacterInvincible = true;
+        Host.Tap(s_tapPoint);
+        Host.RunUntil(InsideFirstRoom, 1200, "the first room");
+        using var scope = Host.Enter();
+        var origin = GameController.Instance.GetActiveRoom()!.Transform.Position;
+        _loopStart = origin + new Vector3(6, 0, 0);
+        _loopEnd = origin.X + 30;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public void RunFrame()
+    {
+        if (_frame++ % 30 == 0)
+            Host.Tap(s_tapPoint);
+        Host.RunFrames(1);
+        using var scope = Host.Enter();
+        var character = GameController.Instance.GetCharacter()!;
+        if (character.Transform.Position.X > _loopEnd)
+            character.Transform.Position = _loopStart;
+    }
+
+    private static bool InsideFirstRoom() =>
+        GameController.Instance.GetActiveRoom() is TestRoom { IsLoaded: true }
+        && GameController.Instance.GetCharacter() is { pauseToLoadingRoom: false } character
+        && GameController.Instance.GetGameState() == GameController.eGameState.PLAYING
+        && character.GetState() == Characters.CharacterBase.eCharacterState.STATE_RUNNING;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using RoomRunner.Characters;
+using RoomRunner.Core;
+using RoomRunner.Engine.Hosting;
+using RoomRunner.Rooms;
+
+namespace RoomRunner.Cli;
+
+/// <summary>
+/// <c>play --autoplay</c>: a player who starts a run a second after the lab is ready and taps when a hazard comes near,
+/// now and then too late (drawn from the seed), so runs end and the next one starts.
+/// </summary>
+public sealed class Autoplay
+{
+    // A jump clears about nine units at the run speed; tapping a few units before a hazard puts the top of the jump over it.
+    private const float ReactionDistance = 3.5f;
+    private const double MissChance = 0.05;
+    private const double LabWaitSeconds = 1;
+
+    private static readonly Vector2 s_tapPoint = new(640, 360);
+
+    private readonly Random _random;
+    private readonly List<Killer> _hazards = new();
+    private Killer? _lastHazard;
+    private double _labSince = -1;
+
+    public Autoplay(int seed)
+    {
+        _random = new Random(seed);
+    }
+
+    /// <summary>Queues this frame's tap, if the player would tap now.</summary>
+    public void Queue(HeadlessHost host)
+    {
+        using var scope = host.Enter();
+        if (!GameController.HasInstance)
+            return;
+        var controller = GameController.Instance;
+        var now = Engine.Timing.Time.RealtimeSinceStartupAsDouble;
+        switch (controller.GetGameState())
+        {
+            case GameController.eGameState.INIT:
+                _lastHazard = null;
+                if (_labSince < 0)
+                    _labSince = now;
+                if (now - _labSince >= LabWaitSeconds && controller.GetCharacter() is not null)
+                {
+                    host.Tap(s_tapPoint);
+                    _labSince = -1;
+                }
+                break;
+            case GameController.eGameState.PLAYING:
+                _labSince = -1;
+                if (controller.GetCharacter() is { } character && character.GetState() == CharacterBase.eCharacterState.STATE_RUNNING
+                    && NearHazard(host, character) is { } hazard && hazard != _lastHazard)
+                {
+                    _lastHazard = hazard;
+                    if (_random.NextDouble() >= MissChance)
+                        host.Tap(s_tapPoint);
+                }
+                break;
+            default:
+                // Rooms are reused: a hazard met in an earlier run comes back.
+                _labSince = -1;
+                _lastHazard = null;
+                break;
+        }
+    }
+
+    private Killer? NearHazard(HeadlessHost host, CharacterBase character)
+    {
+        host.Scene.FindObjectsOfType(_hazards);
+        var x = character.Transform.Position.X;
+        foreach (var hazard in _hazards)
+        {
+            var ahead = hazard.Transform.Position.X - x;
+            if (ahead > 0 && ahead <= ReactionDistance)
+                return hazard;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+using RoomRunner.Engine.Audio;
+
+namespace RoomRunner.Core;
+
+/// <summary>A pause toggle button: pauses a run, or resumes the state the pause interrupted.</summary>
+public sealed class GamePauseResume : Behaviour
+{
+    [Handler]
+    public void Toggle()
+    {
+        var controller = GameController.Instance;
+        if (controller.GetGameState() != GameController.eGameState.PAUSE)
+        {
+            controller.GamePause();
+            return;
+        }
+        AudioListener.Pause = false;
+        controller.SetGameState(controller.GetLastGameState());
+    }
+}

@@ -1,0 +1,58 @@
+using RoomRunner.Engine.Audio;
+
+namespace RoomRunner.Game.Tests.Run;
+
+[Collection(GameCollection.Name)]
+public class ReturnToLabTests
+{
+    [Fact]
+    public void Back_to_the_lab_from_the_pause_tears_the_run_down_keeps_the_pause_until_the_reset_and_rebuilds_the_lab()
+    {
+        using var game = Runs.Running();
+        Runs.UntilTrace(game, "entered at distance 10");
+        int start;
+        CharacterBase runner;
+        using (game.Enter())
+        {
+            runner = Runs.Character;
+            Global.PassRoomCount = 3;
+            Global.VideoRecording = true;
+            Runs.Controller.GamePause();
+            start = GameTrace.Lines.Count;
+            GameManager.Instance.SaveAll();
+            Runs.Controller.PlayAgain();
+        }
+        game.Host.RunSeconds(2);
+        using var scope = game.Enter();
+        var lines = GameTrace.Lines.Skip(start).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
+        Assert.Equal(["saved all", "back to the lab", "state INVALID", "state INIT", "music BGM_MAIN", "lab built"], lines.Where(l => !l.StartsWith("screen ")).ToList());
+        Assert.False(runner.IsAlive());
+        Assert.NotSame(runner, Runs.Character);
+        Assert.Equal(CharacterBase.eCharacterState.STATE_INIT, Runs.Character.GetState());
+        Assert.Equal(1, Time.TimeScale);
+        Assert.False(AudioListener.Pause);
+        Assert.Equal(0, Global.PassRoomCount);
+        Assert.False(Global.VideoRecording);
+        Assert.Equal(0, Runs.Controller.GetDistance());
+        var lab = RoomLoader.Instance.GetMainRoom()!;
+        Assert.Same(lab, Runs.Controller.GetActiveRoom());
+        Assert.Equal(1, lab.BackToRoomCount);
+        Assert.Equal(2, lab.CakeShown);
+        Assert.Equal(60, Application.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_rooms_entered_in_a_run_add_up_in_the_statistics_and_the_best_run_is_kept()
+    {
+        using var game = Runs.Running();
+        using var scope = game.Enter();
+        Runs.Controller.m_enteredRoomCount = 4;
+        Runs.Controller.PlayAgain();
+        Assert.Equal(4, GamePrefs.GetInt("data_enter_rooms"));
+        Assert.Equal(4, GamePrefs.GetInt("data_enter_rooms_single"));
+        Runs.Controller.m_enteredRoomCount = 2;
+        Runs.Controller.PlayAgain();
+        Assert.Equal(6, GamePrefs.GetInt("data_enter_rooms"));
+        Assert.Equal(4, GamePrefs.GetInt("data_enter_rooms_single"));
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace RoomRunner.Game.Tests.Run;
+
+/// <summary>Drives the booted game to the points of a run the tests start from.</summary>
+internal static class Runs
+{
+    public static readonly Vector2 TapPoint = new(640, 360);
+
+    public static GameController Controller => GameController.Instance;
+
+    public static CharacterBase Character => Controller.GetCharacter()!;
+
+    public static GameController.eGameState State => Controller.GetGameState();
+
+    /// <summary>Boots the game and waits for the lab (state INIT).</summary>
+    public static GameHost Lab(int seed = 1)
+    {
+        var game = new GameHost(seed: seed);
+        Until(game, () => State == GameController.eGameState.INIT, "the lab");
+        return game;
+    }
+
+    /// <summary>Boots the game, starts a run from the lab and waits until the character runs on the floor.</summary>
+    public static GameHost Running(bool invincible = true, int seed = 1)
+    {
+        var game = Lab(seed);
+        using (game.Enter())
+            Controller.IsCharacterInvincible = invincible;
+        game.Host.Tap(TapPoint);
+        Until(game, () => State == GameController.eGameState.PLAYING && Character.GetState() == CharacterBase.eCharacterState.STATE_RUNNING, "the run");
+        return game;
+    }
+
+    /// <summary>Runs until the trace shows a line ending with <paramref name="line"/> (after the lines already there).</summary>
+    public static void UntilTrace(GameHost game, string line, int maxFrames = 1200)
+    {
+        int start;
+        using (game.Enter())
+            start = GameTrace.Lines.Count;
+        Until(game, () => HasTraceSince(start, line), "\"" + line + "\"", maxFrames);
+    }
+
+    public static bool HasTraceSince(int start, string line)
+    {
+        var lines = GameTrace.Lines;
+        for (var i = start; i < lines.Count; i++)
+        {
+            if (lines[i].EndsWith(line, StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+
+    public static void Until(GameHost game, Func<bool> condition, string what, int maxFrames = 1200) =>
+        game.Host.RunUntil(condition, maxFrames, what);
+
+    /// <summary>Puts the run character into the dying state at its place, as a hazard's kill would.</summary>
+    public static void Kill(GameHost game)
+    {
+        using var scope = game.Enter();
+        Controller.IsCharacterInvincible = false;
+        Character.Die(null, null);
+    }
+
+    public static MissionManager Missions => GameManager.Instance.GetGlobal()!.GetComponent<MissionManager>()!;
+}

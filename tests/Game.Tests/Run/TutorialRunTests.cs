@@ -1,0 +1,103 @@
+namespace RoomRunner.Game.Tests.Run;
+
+[Collection(GameCollection.Name)]
+public class TutorialRunTests
+{
+    private static GameHost TutorialRun()
+    {
+        var game = new GameHost();
+        using (game.Enter())
+            TutorialManager.Instance.SetActive(true);
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        using (game.Enter())
+            Runs.Controller.IsCharacterInvincible = true;
+        game.Host.Tap(Runs.TapPoint);
+        return game;
+    }
+
+    /// <summary>Waits for a room's lesson popup (a common pause) and presses its OK.</summary>
+    private static void PassLesson(GameHost game)
+    {
+        Runs.Until(game, () => Runs.State == GameController.eGameState.COMMON_PAUSE, "the lesson");
+        using var scope = game.Enter();
+        UIManager.Instance.Transform.GetComponentInChildren<UITeachInRoom>()!.ClickBtnOK();
+        Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
+    }
+
+    private static void DieAndRewind(GameHost game)
+    {
+        game.Host.RunSeconds(0.5);
+        Runs.Kill(game);
+        Runs.Until(game, () => Runs.State == GameController.eGameState.REVIVE_FOR_TUTORIAL, "the rewind");
+        Runs.Until(game, () => Runs.State == GameController.eGameState.PLAYING, "the run again");
+    }
+
+    [Fact]
+    public void An_unplayed_room_of_the_tutorial_teaches_at_its_door_and_a_death_there_rewinds_it_twice_to_the_first_rewind()
+    {
+        using var game = TutorialRun();
+        PassLesson(game);
+        int entry, rooms, entered;
+        using (game.Enter())
+        {
+            Assert.Equal(1, TutorialChecker.TeachPopupsShown);
+            entry = Runs.Controller.m_distanceOnEnterRoom;
+            rooms = Global.CreateRoomCount;
+            entered = Runs.Controller.m_enteredRoomCount;
+        }
+
+        DieAndRewind(game);
+        using (game.Enter())
+        {
+            var room = Runs.Controller.GetActiveRoom()!;
+            Assert.Equal(entry, Runs.Controller.GetDistance());
+            Assert.Equal(entry, Runs.Controller.m_distanceLastReset);
+            Assert.True(room.m_roomInfo!.m_isRevivedTutorial);
+            Assert.EndsWith("_Revived", room.Name);
+            Assert.Equal(room.Transform.Position + System.Numerics.Vector3.UnitY, Runs.Character.Transform.Position);
+            Assert.True(Runs.Character.SceneObject.ActiveInHierarchy);
+            Assert.True(room.Transform.Find("TransformRoom")!.SceneObject.GetComponent<TransformRoom>()!.IsBlackBGShown);
+            Assert.Equal(rooms - 2 + 1, Global.CreateRoomCount);
+            Assert.Equal(entered - 1, Runs.Controller.m_enteredRoomCount);
+        }
+
+        // The way back to the room's start is not scored: the rewound distance holds while the character runs again.
+        game.Host.RunFrames(2);
+        using (game.Enter())
+            Assert.InRange(Runs.Controller.GetDistance() - entry, 0, 1);
+
+        PassLesson(game);
+        using (game.Enter())
+            Runs.Controller.m_distanceOnEnterRoom = entry + 7;
+        DieAndRewind(game);
+        using (game.Enter())
+            Assert.Equal(entry, Runs.Controller.GetDistance());
+    }
+
+    [Fact]
+    public void The_lesson_popup_shows_the_rooms_lesson_and_is_skipped_for_a_character_in_effective_god_mode()
+    {
+        using var game = TutorialRun();
+        Runs.Until(game, () => Runs.State == GameController.eGameState.COMMON_PAUSE, "the lesson");
+        using (game.Enter())
+        {
+            var popup = UIManager.Instance.Transform.GetComponentInChildren<UITeachInRoom>()!;
+            var info = Runs.Controller.GetActiveRoom()!.m_roomInfo!;
+            Assert.Equal(info.m_tutorialMessageKey, popup.MessageKey);
+            Assert.Equal(30, Application.TargetFrameRate);
+            popup.ClickBtnOK();
+            game.Host.RunFrames(1);
+            Assert.False(popup.IsAlive());
+            Runs.Character.SceneObject.AddComponent<SkillGodMode>().m_isEffective = true;
+        }
+        var shown = 0;
+        using (game.Enter())
+            shown = TutorialChecker.TeachPopupsShown;
+        Runs.UntilTrace(game, "door open", 1200);
+        using (game.Enter())
+        {
+            Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
+            Assert.Equal(shown, TutorialChecker.TeachPopupsShown);
+        }
+    }
+}

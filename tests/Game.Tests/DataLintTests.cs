@@ -9,6 +9,7 @@ public class DataLintTests
     public void Every_file_of_the_shipped_data_loads_with_its_references_and_handlers_resolved()
     {
         ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
+        GameLayers.Define();
         Assert.True(Directory.Exists(Session.DefaultAssetRoot), $"the game's data is not beside the tests at {Session.DefaultAssetRoot}");
         using var host = new HeadlessHost(new SessionOptions { Seed = 1 });
         var errors = AssetLint.Check(host.Session);

@@ -17,7 +17,8 @@ public partial class CharacterBase
         GameTrace.Write("character died: " + cause + " at distance " + GameController.Instance.GetDistance());
         PlayerEventMgr.Instance.SendEvent(new PlayerEventParam { pe = ZorPlayerEvent.PE_ESCAPE });
         PlayerEventMgr.Instance.SendEvent(new PlayerEventParam { pe = ZorPlayerEvent.PE_DIE });
-        _body.Velocity = new Vector2(0, _body.Velocity.Y);
+        if (m_rigidbody is not null)
+            m_rigidbody.Velocity = new Vector2(0, m_rigidbody.Velocity.Y);
         m_speed = 0;
         var revive = GetComponent<SkillRevive>();
         if (revive is not null && !revive.m_isUsed && !GameController.Instance.HasTutorialRevive())
@@ -39,7 +40,10 @@ public partial class CharacterBase
         }
         CharacterManager.Instance.ColdDown(m_characterIndex);
         GameController.Instance.GameOver();
-        _body.IsKinematic = true;
-        _body.Velocity = Vector2.Zero;
+        if (m_rigidbody is not null)
+        {
+            m_rigidbody.IsKinematic = true;
+            m_rigidbody.Velocity = Vector2.Zero;
+        }
     }
 }

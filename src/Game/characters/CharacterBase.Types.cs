@@ -49,34 +49,4 @@ public partial class CharacterBase
         PRIORITY_PERFORMANCE = 1,
         PRIORITY_SKILL = 2,
     }
-
-    /// <summary>Stand-in for the physics body: a velocity, forces applied at the next step, a mass and the kinematic flag.</summary>
-    public sealed class StandInBody
-    {
-        private Vector2 _force;
-        private Vector2 _impulse;
-
-        public Vector2 Velocity { get; set; }
-
-        public float Mass { get; set; } = 1;
-
-        public bool IsKinematic { get; set; }
-
-        public bool Interpolate { get; set; } = true;
-
-        public void AddForce(Vector2 force, bool impulse = false)
-        {
-            if (impulse)
-                _impulse += force;
-            else
-                _force += force;
-        }
-
-        internal Vector2 TakeForces(float dt)
-        {
-            var velocity = Velocity + (_impulse + _force * dt) / Mass;
-            _force = _impulse = Vector2.Zero;
-            return velocity;
-        }
-    }
 }

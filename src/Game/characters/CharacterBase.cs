@@ -1,9 +1,10 @@
+using RoomRunner.Engine.Physics;
+
 namespace RoomRunner.Characters;
 
 /// <summary>
-/// The run character. Stand-in: states, the death with its effect and delayed finish, the revive hooks, and a small body
-/// of its own (velocity, gravity, a floor at height 0) that runs right, jumps on request and lands, until the physics
-/// body and colliders of its template take over.
+/// The run character. Stand-in: states, the death with its effect and delayed finish, the revive hooks, and the run on its
+/// physics body: it runs right at its speed, jumps on request and lands on the floor layer.
 /// </summary>
 public partial class CharacterBase : Behaviour
 {
@@ -11,10 +12,6 @@ public partial class CharacterBase : Behaviour
     public const string RUN_ANIMATION = "run";
     public const string STAND_ANIMATION = "stand";
     public const string FLOAT_ANIMATION = "float";
-
-    // Floors of the stand-in rooms lie at height 0; gravity is the physics default, doubled as running sets it.
-    private const float FloorY = 0;
-    private const float Gravity = -9.81f;
 
     public int m_characterIndex = 101;
     public float m_jumpForce = 11;
@@ -27,9 +24,7 @@ public partial class CharacterBase : Behaviour
     public eCharacterDeathCause m_deathCause = UNDEFINED_DEATH_CAUSE;
     public Vector3 m_diedPosition;
 
-    private readonly StandInBody _body = new();
-    private bool _onFloor;
-    private bool _launched;
+    private Rigidbody2D? m_rigidbody;
     private System.Action? _setJump;
 
     /// <summary>The animation asked for last, and whether it loops.</summary>
@@ -40,7 +35,7 @@ public partial class CharacterBase : Behaviour
     /// <summary>How often the happy sound was played (revives and run starts).</summary>
     public int HappySounds { get; private set; }
 
-    public StandInBody CRigidbody => _body;
+    public Rigidbody2D? CRigidbody => m_rigidbody;
 
     public Vector3 DiedPosition => m_diedPosition;
 
@@ -49,6 +44,7 @@ public partial class CharacterBase : Behaviour
     protected override void Awake()
     {
         m_speed = m_InitSpeed;
+        m_rigidbody = GetComponent<Rigidbody2D>();
         SetState(eCharacterState.STATE_IDLE);
     }
 
@@ -86,7 +82,11 @@ public partial class CharacterBase : Behaviour
             case eCharacterState.STATE_RUNNING:
                 SetAnimation(RUN_ANIMATION, true);
                 m_speed = m_InitSpeed;
-                _body.Velocity = new Vector2(m_speed, 0);
+                if (m_rigidbody is not null)
+                {
+                    m_rigidbody.Velocity = new Vector2(m_speed, 0);
+                    m_rigidbody.GravityScale = 2;
+                }
                 break;
             case eCharacterState.STATE_IDLE:
                 SetAnimation("idle", true);
@@ -118,28 +118,26 @@ public partial class CharacterBase : Behaviour
 
     public void ResetVelocity()
     {
-        if (IsNotControl())
+        if (IsNotControl() || m_rigidbody is null)
             return;
-        if (_body.Velocity.X > m_InitSpeed)
-            _body.Velocity = new Vector2(m_InitSpeed, _body.Velocity.Y);
+        if (m_rigidbody.Velocity.X > m_InitSpeed)
+            m_rigidbody.Velocity = new Vector2(m_InitSpeed, m_rigidbody.Velocity.Y);
     }
 
     /// <summary>The start of a run from the lab: a push to the right out of the capsule, the game slowed until it lands.</summary>
     public void StartRun()
     {
         PlayHappySound();
-        _launched = true;
-        _body.AddForce(new Vector2(15 * _body.Mass, 0), impulse: true);
+        m_rigidbody?.AddForce(new Vector2(15 * m_rigidbody.Mass, 0), ForceMode2D.Impulse);
         Time.SetTimeScale(0.8f);
     }
 
     public void Jump()
     {
-        if (m_characterState != eCharacterState.STATE_RUNNING)
+        if (m_characterState != eCharacterState.STATE_RUNNING || m_rigidbody is null)
             return;
-        _body.Velocity = new Vector2(_body.Velocity.X, 0);
-        _body.AddForce(new Vector2(0, m_jumpForce * _body.Mass), impulse: true);
-        _onFloor = false;
+        m_rigidbody.Velocity = new Vector2(m_rigidbody.Velocity.X, 0);
+        m_rigidbody.AddForce(new Vector2(0, m_jumpForce * m_rigidbody.Mass), ForceMode2D.Impulse);
         Invoke("SetJump", 0.1f, _setJump ??= SetJump);
         PlayerEventMgr.Instance.SendEvent(new PlayerEventParam { pe = ZorPlayerEvent.PE_CHAJUMP });
     }
@@ -156,47 +154,23 @@ public partial class CharacterBase : Behaviour
 
     protected override void FixedUpdate()
     {
+        if (m_rigidbody is null)
+            return;
         if (pauseToLoadingRoom || Helper.IsGamePaused())
         {
-            _body.Velocity = Vector2.Zero;
+            m_rigidbody.Velocity = Vector2.Zero;
             return;
         }
-        if (m_characterState is eCharacterState.STATE_RUNNING or eCharacterState.STATE_JUMPING)
-            _body.Velocity = new Vector2(m_speed, _body.Velocity.Y);
-        StepBody(Time.DeltaTime);
+        if (m_characterState is eCharacterState.STATE_IDLE or eCharacterState.STATE_DYING or eCharacterState.STATE_GOD or eCharacterState.STATE_INIT)
+            return;
+        m_rigidbody.Velocity = new Vector2(m_speed, m_rigidbody.Velocity.Y);
     }
 
-    private void StepBody(float dt)
+    /// <summary>Landing on the floor layer: the first landing out of the lab's capsule starts the run.</summary>
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        // In the lab's capsule the character floats until the run launches it.
-        if (_body.IsKinematic || (m_characterState == eCharacterState.STATE_INIT && !_launched))
+        if (collision.SceneObject?.Layer != GameLayers.FLOOR)
             return;
-        var velocity = _body.TakeForces(dt);
-        var position = Transform.Position;
-        if (!_onFloor)
-            velocity.Y += Gravity * 2 * dt;
-        position.X += velocity.X * dt;
-        position.Y += velocity.Y * dt;
-        if (position.Y <= FloorY && velocity.Y <= 0)
-        {
-            position.Y = FloorY;
-            velocity.Y = 0;
-            _body.Velocity = velocity;
-            Transform.Position = position;
-            if (!_onFloor)
-            {
-                _onFloor = true;
-                OnLanded();
-            }
-            return;
-        }
-        _onFloor = position.Y <= FloorY;
-        _body.Velocity = velocity;
-        Transform.Position = position;
-    }
-
-    private void OnLanded()
-    {
         if (m_characterState is eCharacterState.STATE_RUNNING or eCharacterState.STATE_DYING or eCharacterState.STATE_REVIVE)
             return;
         if (m_characterState == eCharacterState.STATE_INIT)

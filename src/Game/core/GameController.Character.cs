@@ -62,7 +62,7 @@ public sealed partial class GameController
         if (body is not null)
         {
             body.IsKinematic = isKinematic;
-            body.Interpolate = !isKinematic;
+            body.Interpolation = isKinematic ? RigidbodyInterpolation2D.None : RigidbodyInterpolation2D.Interpolate;
         }
         character.GetComponentsInChildren(_colliders, includeInactive: true);
         foreach (var collider in _colliders)

@@ -1,13 +1,14 @@
+using RoomRunner.Engine.Physics;
+
 namespace RoomRunner.Rooms;
 
 /// <summary>
-/// The kill-on-contact base of hazards. Stand-in: a box around the object that kills the run character inside it with
-/// its death cause; no protection chain yet.
+/// The kill-on-contact base of hazards. Stand-in: its trigger kills the run character that touches it with its death
+/// cause; no protection chain yet.
 /// </summary>
 public class Killer : Behaviour
 {
     public CharacterBase.eCharacterDeathCause deathCause = CharacterBase.eCharacterDeathCause.DEATH_CAUSE_DEFAULT;
-    public Vector2 m_size = new(1, 1);
 
     public void Check(CharacterBase character)
     {
@@ -16,13 +17,12 @@ public class Killer : Behaviour
         character.Die(this, null);
     }
 
-    protected override void Update()
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
-        var character = GameController.Instance.GetCharacter();
-        if (character is null || !character.SceneObject.ActiveInHierarchy)
+        if (!other.CompareTag("Player"))
             return;
-        var offset = character.Transform.Position - Transform.Position;
-        if (System.Math.Abs(offset.X) <= m_size.X * 0.5f && offset.Y >= 0 && offset.Y < m_size.Y)
+        var character = other.GetComponentInParent<CharacterBase>();
+        if (character is not null && character == GameController.Instance.GetCharacter())
             Check(character);
     }
 }

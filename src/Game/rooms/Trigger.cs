@@ -1,8 +1,10 @@
+using RoomRunner.Engine.Physics;
+
 namespace RoomRunner.Rooms;
 
 /// <summary>
-/// The base of the room triggers: fires once per visit when the run character reaches it, until the room's reset re-arms
-/// it. Stand-in: the character reaches a trigger when it is at or past the trigger's x, until the physics triggers land.
+/// The base of the room triggers: fires once per visit when the run character's collider (tagged "Player") enters it,
+/// until the room's reset re-arms it.
 /// </summary>
 public abstract class Trigger : Behaviour
 {
@@ -13,12 +15,12 @@ public abstract class Trigger : Behaviour
 
     protected override void Start() => m_room ??= Transform.Parent?.SceneObject.GetComponent<Room>();
 
-    protected override void Update()
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (m_isTriggered || m_room is null)
+        if (m_isTriggered || !other.CompareTag("Player"))
             return;
-        var character = GameController.Instance.GetCharacter();
-        if (character is null || !character.SceneObject.ActiveInHierarchy || character.Transform.Position.X < Transform.Position.X)
+        var character = other.GetComponentInParent<CharacterBase>();
+        if (character is null || character != GameController.Instance.GetCharacter() || m_room is null)
             return;
         m_isTriggered = true;
         Fire(m_room);

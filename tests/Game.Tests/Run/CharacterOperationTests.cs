@@ -42,11 +42,11 @@ public class CharacterOperationTests
         collider.Transform.SetParent(character.Transform, false);
         collider.SceneObject.SetActive(false);
         Runs.Controller.SetCharacterKinematicAndEnableCollider(character, true, false);
-        Assert.True(character.CRigidbody.IsKinematic);
-        Assert.False(character.CRigidbody.Interpolate);
+        Assert.True(character.CRigidbody!.IsKinematic);
+        Assert.Equal(Engine.Physics.RigidbodyInterpolation2D.None, character.CRigidbody!.Interpolation);
         Assert.False(collider.Enabled);
         Runs.Controller.SetCharacterKinematicAndEnableCollider(character, false, true);
-        Assert.False(character.CRigidbody.IsKinematic);
+        Assert.False(character.CRigidbody!.IsKinematic);
         Assert.True(collider.Enabled);
 
         Runs.Controller.SetCharacterHeadToPosition(character, new Vector3(3, 4, 5));
@@ -58,7 +58,7 @@ public class CharacterOperationTests
     {
         using var game = Runs.Running();
         using var scope = game.Enter();
-        var body = Runs.Character.CRigidbody;
+        var body = Runs.Character.CRigidbody!;
         body.Mass = 2;
         body.Velocity = new Vector2(8, -3);
         Runs.Controller.CharacterJump(0, 450);

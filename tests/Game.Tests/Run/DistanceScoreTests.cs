@@ -5,13 +5,14 @@ namespace RoomRunner.Game.Tests.Run;
 [Collection(GameCollection.Name)]
 public class DistanceScoreTests
 {
-    /// <summary>A run whose character stands still in the lab, so the test moves it by hand.</summary>
+    /// <summary>A run whose character stands still in the middle of the lab, so the test moves it by hand.</summary>
     private static GameHost StandingRun()
     {
         var game = Runs.Running();
         using var scope = game.Enter();
         Runs.Character.m_speed = 0;
-        game.Host.RunFrames(1);
+        Runs.Character.Transform.Position = new Vector3(6, 0, 0);
+        game.Host.RunFrames(2);
         Runs.Controller.m_lastCharacterPositionX = Runs.Character.Transform.Position.X;
         Runs.Controller.m_deltaCharacterDistance = 0;
         return game;
@@ -51,7 +52,7 @@ public class DistanceScoreTests
 
         // With any horizontal speed the axis is x: a rise without moving on credits nothing.
         score = Runs.Controller.GetDistance();
-        character.CRigidbody.Velocity = new Vector2(0.001f, 0);
+        character.CRigidbody!.Velocity = new Vector2(0.001f, 0);
         character.Transform.Position = character.Transform.Position with { Y = 5 };
         game.Host.RunFrames(1);
         Assert.Equal(score, Runs.Controller.GetDistance());

@@ -9,7 +9,7 @@ public class ReturnToLabTests
     public void Back_to_the_lab_from_the_pause_tears_the_run_down_keeps_the_pause_until_the_reset_and_rebuilds_the_lab()
     {
         using var game = Runs.Running();
-        Runs.UntilTrace(game, "entered at distance 10");
+        Runs.UntilTrace(game, "entered at distance");
         int start;
         CharacterBase runner;
         using (game.Enter())

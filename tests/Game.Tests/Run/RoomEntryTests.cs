@@ -8,7 +8,7 @@ public class RoomEntryTests
 {
     private static double DoorOpensAfter(GameHost game)
     {
-        Runs.UntilTrace(game, "entered at distance 10");
+        Runs.UntilTrace(game, "entered at distance");
         var entered = game.Host.Session.Clock.ScaledTicks;
         using (game.Enter())
         {
@@ -43,7 +43,7 @@ public class RoomEntryTests
         double recoversAfter, double least, double most)
     {
         using var game = Runs.Running();
-        Runs.UntilTrace(game, "entered at distance 10");
+        Runs.UntilTrace(game, "entered at distance");
         var entered = game.Host.Session.Clock.ScaledTicks;
         var loaded = -1.0;
         int start;

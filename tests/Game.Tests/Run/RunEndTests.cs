@@ -131,7 +131,7 @@ public class RunEndTests
         Assert.Equal(1, door.ReviveVfxPlayed);
         Assert.True(revived.SceneObject.ActiveInHierarchy);
         Assert.Equal(CharacterBase.eCharacterState.STATE_RUNNING, revived.GetState());
-        Assert.False(revived.CRigidbody.IsKinematic);
+        Assert.False(revived.CRigidbody!.IsKinematic);
         Assert.Equal(1, revived.HappySounds);
         Assert.False(dead.IsAlive());
         Assert.True(UIManager.Instance.InfoUI!.IsPauseEnabled);

@@ -32,7 +32,7 @@ internal static class Runs
         return game;
     }
 
-    /// <summary>Runs until the trace shows a line ending with <paramref name="line"/> (after the lines already there).</summary>
+    /// <summary>Runs until the trace shows a line holding <paramref name="line"/> (after the lines already there).</summary>
     public static void UntilTrace(GameHost game, string line, int maxFrames = 1200)
     {
         int start;
@@ -46,7 +46,7 @@ internal static class Runs
         var lines = GameTrace.Lines;
         for (var i = start; i < lines.Count; i++)
         {
-            if (lines[i].EndsWith(line, StringComparison.Ordinal))
+            if (lines[i].Contains(line, StringComparison.Ordinal))
                 return true;
         }
         return false;

@@ -100,4 +100,21 @@ public class TutorialRunTests
             Assert.Equal(shown, TutorialChecker.TeachPopupsShown);
         }
     }
+
+    [Fact]
+    public void On_the_first_start_of_the_tutorial_the_comic_comes_first_and_marks_itself_seen_before_the_lab()
+    {
+        using var game = new GameHost();
+        using (game.Enter())
+        {
+            TutorialManager.Instance.SetActive(true);
+            TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.COMIC_STRIP, false);
+        }
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        using var scope = game.Enter();
+        var screens = GameTrace.Lines.Where(l => l.Contains(" screen ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
+        Assert.Equal(["screen UICopyright opened", "screen UIComic opened", "screen UIIntroScreen opened"], screens.Take(3));
+        Assert.True(TutorialManager.Instance.IsTutorialFinished(TutorialManager.eEventSequence.COMIC_STRIP));
+        Assert.Equal(2, GameController.BeginCount);
+    }
 }

@@ -28,7 +28,7 @@ internal static class HandlerCalls
             }
             catch (Exception e)
             {
-                Log.Exception(e);
+                Log.Exception(e, receiver, $"{component.GetType().Name}.{name} on '{receiver.Name}'");
             }
         }
         return called;

@@ -27,13 +27,14 @@ public static class Log
 
     public static void Error(string message) => Session.CurrentOrNull?.Logger.Write(LogKind.Error, message, "", null);
 
-    public static void Exception(Exception exception)
-    {
-        var logger = Session.CurrentOrNull?.Logger;
-        if (logger is null)
-            return;
-        logger.Write(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", exception);
-    }
+    public static void Exception(Exception exception) => Session.CurrentOrNull?.Logger.Exception(exception, null);
+
+    /// <summary>
+    /// An exception the engine caught at a call it made for <paramref name="owner"/> (a hook, a handler, a callback):
+    /// logged to the owner's session (the active one for a dormant owner), <paramref name="where"/> naming the call.
+    /// </summary>
+    internal static void Exception(Exception exception, EngineObject? owner, string where) =>
+        (owner?.SceneOf()?.Session.Logger ?? Session.CurrentOrNull?.Logger)?.Exception(exception, where);
 }
 
 /// <summary>A session's log: the lines so far (bounded), the listeners, and the exceptions of the current frame.</summary>
@@ -60,6 +61,14 @@ public sealed class Logger
 
     /// <summary>Also write each line to this writer (the hosts pass the console).</summary>
     public TextWriter? Echo { get; set; }
+
+    /// <summary>
+    /// The one form of every caught exception: "Type in where: message" (or "Type: message" when the call has no name),
+    /// with its stack trace; the host fails the frame on it unless the test declared it.
+    /// </summary>
+    internal void Exception(Exception exception, string? where) =>
+        Write(LogKind.Exception, where is null ? $"{exception.GetType().Name}: {exception.Message}" : $"{exception.GetType().Name} in {where}: {exception.Message}",
+            exception.StackTrace ?? "", exception);
 
     internal void Write(LogKind kind, string message, string stackTrace, Exception? exception)
     {

@@ -315,7 +315,7 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            Session.Logger.Write(LogKind.Exception, $"{e.GetType().Name} in {behaviour.GetType().Name}.{hook} on '{behaviour.Name}': {e.Message}", e.StackTrace ?? "", e);
+            Session.Logger.Exception(e, $"{behaviour.GetType().Name}.{hook} on '{behaviour.Name}'");
         }
     }
 }

@@ -257,7 +257,7 @@ public sealed class SceneObject : EngineObject
                     }
                     catch (Exception e)
                     {
-                        Log.Exception(e);
+                        Log.Exception(e, this, $"{receiver.GetType().Name}.{typeof(T).Name} on '{obj.Name}'");
                     }
                 }
             }

@@ -73,7 +73,7 @@ public sealed class NativeAnswers
         }
         catch (Exception e)
         {
-            Log.Exception(e);
+            _session.Logger.Exception(e, entry.Callback is null ? $"the native answer to {entry.Receiver}.{entry.Method}" : "a service answer");
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class NativeAnswers
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e);
+                    _session.Logger.Exception(e, $"{component.GetType().Name}.{method} on '{receiver}'");
                 }
             }
         }

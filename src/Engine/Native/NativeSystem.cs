@@ -56,7 +56,7 @@ public sealed class NativeSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e);
+                    _session.Logger.Exception(e, "the time-out answer of an HTTP request");
                 }
             }
         }

@@ -126,5 +126,5 @@ internal sealed class ContactHooks
     }
 
     private void LogFailure(Behaviour behaviour, HookFlags hook, Exception e) =>
-        _scene.Session.Logger.Write(LogKind.Exception, $"{e.GetType().Name} in {behaviour.GetType().Name}.On{hook} on '{behaviour.Name}': {e.Message}", e.StackTrace ?? "", e);
+        _scene.Session.Logger.Exception(e, $"{behaviour.GetType().Name}.On{hook} on '{behaviour.Name}'");
 }

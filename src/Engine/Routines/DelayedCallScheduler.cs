@@ -107,7 +107,7 @@ internal sealed class DelayedCallScheduler
             }
             catch (Exception e)
             {
-                _logger.Write(LogKind.Exception, $"{e.GetType().Name} in delayed call '{call.Name}' of {call.Owner.GetType().Name} on '{call.Owner.Name}': {e.Message}", e.StackTrace ?? "", e);
+                _logger.Exception(e, $"delayed call '{call.Name}' of {call.Owner.GetType().Name} on '{call.Owner.Name}'");
             }
         }
         _due.Clear();

@@ -244,7 +244,7 @@ internal sealed class RoutineScheduler
 
     private void Fail(Routine routine, Exception e)
     {
-        _logger.Write(LogKind.Exception, $"{e.GetType().Name} in {routine}: {e.Message}", e.StackTrace ?? "", e);
+        _logger.Exception(e, routine.ToString());
         End(routine, RoutineState.Finished);
     }
 

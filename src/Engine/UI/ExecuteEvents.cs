@@ -33,7 +33,7 @@ internal static class ExecuteEvents
             }
             catch (Exception e)
             {
-                Log.Exception(e);
+                Log.Exception(e, obj, $"{handler.GetType().Name}.{typeof(T).Name} on '{obj.Name}'");
             }
         }
         return any;

@@ -1,0 +1,44 @@
+using RoomRunner.Engine.Math;
+using RoomRunner.Game.Tests.Run;
+using MainCamera = RoomRunner.Engine.Rendering.Camera;
+
+namespace RoomRunner.Game.Tests.Camera;
+
+[Collection(GameCollection.Name)]
+public class CameraInRunTests
+{
+    [Fact]
+    public void During_a_run_the_camera_keeps_the_character_near_the_left_eighth_of_the_picture()
+    {
+        using var game = Runs.Running();
+        game.Host.RunSeconds(3);
+        float cameraX, inView;
+        using (game.Enter())
+        {
+            cameraX = MainCamera.Main!.Transform.Position.X;
+            inView = MainCamera.Main.WorldToViewportPoint(Runs.Character.Transform.Position).X;
+        }
+        // One eighth in, plus the smoothing's lag behind a character running at its speed.
+        Assert.InRange(inView, 0.125f, 0.2f);
+        Assert.True(cameraX > 10, $"the camera stayed at x = {cameraX}");
+
+        // The picture shows the character (a yellow box) there too.
+        var picture = game.Host.TakePicture();
+        var yellow = Color.FromBytes(0xFF, 0xD2, 0x3F).ToBytes();
+        var columns = new List<int>();
+        for (var x = 0; x < picture.Width; x++)
+        {
+            for (var y = 0; y < picture.Height; y += 4)
+            {
+                if (picture.GetPixel(x, y).ToBytes() == yellow)
+                {
+                    columns.Add(x);
+                    break;
+                }
+            }
+        }
+        Assert.NotEmpty(columns);
+        var centre = (columns[0] + columns[^1]) / 2f / picture.Width;
+        Assert.InRange(centre, 0.1f, 0.22f);
+    }
+}

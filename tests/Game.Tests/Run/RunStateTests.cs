@@ -127,4 +127,21 @@ public class RunStateTests
         Assert.Equal(GameController.eGameState.INVALID, Runs.State);
         Assert.Equal(home, camera.Transform.Position);
     }
+
+    [Fact]
+    public void The_pause_toggle_pauses_a_run_and_resumes_the_state_the_pause_interrupted()
+    {
+        using var game = Runs.Running();
+        using var scope = game.Enter();
+        var toggle = new SceneObject("BtnPause").AddComponent<GamePauseResume>();
+        Runs.Controller.SetGameState(GameController.eGameState.COMMON_PAUSE);
+        toggle.Toggle();
+        Assert.Equal(GameController.eGameState.COMMON_PAUSE, Runs.State);
+        Runs.Controller.SetGameState(GameController.eGameState.PLAYING);
+        toggle.Toggle();
+        Assert.Equal((GameController.eGameState.PAUSE, 0f), (Runs.State, Time.TimeScale));
+        toggle.Toggle();
+        Assert.Equal((GameController.eGameState.PLAYING, 1f), (Runs.State, Time.TimeScale));
+        Assert.False(AudioListener.Pause);
+    }
 }

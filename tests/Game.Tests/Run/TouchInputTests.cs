@@ -36,7 +36,7 @@ public class TouchInputTests
     }
 
     /// <summary>A button covering the screen's left fifth.</summary>
-    private static void AddButton()
+    private static SceneObject AddButton()
     {
         var canvas = new SceneObject("Controls").AddComponent<Canvas>();
         var obj = new SceneObject("Btn");
@@ -46,6 +46,7 @@ public class TouchInputTests
         rect.SizeDelta = new Vector2(256, 720);
         obj.AddComponent<Image>();
         obj.AddComponent<Button>();
+        return obj;
     }
 
     public static TheoryData<GameController.eGameState, bool> States()
@@ -170,6 +171,32 @@ public class TouchInputTests
             game.Host.MouseDown(new Vector2(100, 100));
             game.Host.RunFrames(2);
             Assert.Empty(room.Calls);
+        }
+    }
+
+    [Fact]
+    public void A_press_on_a_button_plays_its_own_click_or_else_the_default_one_and_a_press_on_the_world_none()
+    {
+        var (game, _) = Probe(GameController.eGameState.PLAYING);
+        using (game)
+        {
+            SceneObject button;
+            using (game.Enter())
+                button = AddButton();
+            var clicks = new List<string>();
+            void Press(Vector2 at)
+            {
+                game.Host.Session.Audio.ClearLog();
+                game.Host.Tap(at);
+                game.Host.RunFrames(2);
+                clicks.AddRange(game.Host.Session.Audio.Log.Where(e => e.Kind == Engine.Audio.AudioLogKind.PlayOneShot).Select(e => e.Clip));
+            }
+            Press(new Vector2(100, 100));
+            Press(new Vector2(700, 100));
+            using (game.Enter())
+                button.AddComponent<InputMonitorParams>().clickAudioClip = new Engine.Audio.AudioClip("Special", 0.1f, "");
+            Press(new Vector2(100, 100));
+            Assert.Equal(["ButtonClick", "Special"], clicks);
         }
     }
 }

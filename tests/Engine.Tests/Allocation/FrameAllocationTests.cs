@@ -8,6 +8,19 @@ public class FrameAllocationTests
     internal static long AllocatedOver(int frames, Action frame) => AllocationMeter.AllocatedOver(frames, frame);
 
     [Fact]
+    public void The_meter_counts_every_frame_that_allocates()
+    {
+        var kept = new List<object>(1000);
+        var allocated = AllocatedOver(600, () =>
+        {
+            if (kept.Count == kept.Capacity)
+                kept.Clear();
+            kept.Add(new object());
+        });
+        Assert.InRange(allocated, 600 * 24, 600 * 24 + 8 * 1024);
+    }
+
+    [Fact]
     public void A_busy_scene_frame_allocates_nothing()
     {
         var workload = new SceneChurnWorkload();

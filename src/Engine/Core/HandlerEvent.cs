@@ -20,7 +20,11 @@ public class HandlerEvent
 
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners.Add(listener);
+    }
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 

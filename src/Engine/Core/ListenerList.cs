@@ -1,59 +1,83 @@
 namespace RoomRunner.Engine.Core;
 
 /// <summary>
-/// Listeners that may be added and removed while they are being called: removal during a call leaves a hole that is
-/// closed when the outermost call ends, so nothing is copied per call.
+/// The listeners behind one event or callback, which may be added and removed while they are being called: a call takes
+/// the listeners present when it starts (those added meanwhile wait for the next call), skips those removed meanwhile,
+/// and runs each on its own, so one that throws is logged and the rest still run. Removal during a call leaves a hole
+/// that is closed when the outermost call ends, so calling copies and allocates nothing.
 /// </summary>
 internal sealed class ListenerList<T> where T : Delegate
 {
-    private readonly List<T?> _items = new();
-    private int _invoking;
+    private T?[] _items = [];
+    private int _count;
+    private int _depth;
     private bool _holes;
+
+    /// <summary>No listener (holes left by a call in progress aside).</summary>
+    public bool IsEmpty => _count == 0;
 
     public int Count
     {
         get
         {
             var n = 0;
-            foreach (var item in _items)
+            for (var i = 0; i < _count; i++)
             {
-                if (item is not null)
+                if (_items[i] is not null)
                     n++;
             }
             return n;
         }
     }
 
-    public void Add(T listener)
+    /// <summary>Adds a listener; null is ignored, as an event's <c>+=</c> ignores it.</summary>
+    public void Add(T? listener)
     {
-        ArgumentNullException.ThrowIfNull(listener);
-        _items.Add(listener);
+        if (listener is null)
+            return;
+        if (_count == _items.Length)
+            Array.Resize(ref _items, System.Math.Max(4, _count * 2));
+        _items[_count++] = listener;
     }
 
     /// <summary>Removes the last equal listener (delegates made from the same method and target are equal).</summary>
-    public void Remove(T listener)
+    public void Remove(T? listener)
     {
-        for (var i = _items.Count - 1; i >= 0; i--)
+        if (listener is null)
+            return;
+        for (var i = _count - 1; i >= 0; i--)
         {
             if (_items[i] is { } item && item.Equals(listener))
             {
-                RemoveAt(i);
-                return;
+                _items[i] = null;
+                _holes = true;
+                break;
             }
         }
+        if (_depth == 0)
+            Compact();
     }
 
     public void Clear()
     {
-        for (var i = _items.Count - 1; i >= 0; i--)
-            RemoveAt(i);
+        Array.Clear(_items, 0, _count);
+        if (_depth > 0)
+        {
+            // The call in progress keeps its bound, so listeners added after the clear still wait for the next call.
+            _holes = _count > 0;
+            return;
+        }
+        _count = 0;
+        _holes = false;
     }
 
-    /// <summary>Calls every listener present when the call starts; an exception in one is logged and the rest still run.</summary>
+    /// <summary>Calls every listener present when the call starts through <paramref name="call"/> (a cached static delegate).</summary>
     public void Invoke<TArg>(TArg arg, Action<T, TArg> call)
     {
-        var count = _items.Count;
-        _invoking++;
+        if (_count == 0)
+            return;
+        var count = _count;
+        _depth++;
         try
         {
             for (var i = 0; i < count; i++)
@@ -72,22 +96,23 @@ internal sealed class ListenerList<T> where T : Delegate
         }
         finally
         {
-            if (--_invoking == 0 && _holes)
-            {
-                _items.RemoveAll(static item => item is null);
-                _holes = false;
-            }
+            if (--_depth == 0)
+                Compact();
         }
     }
 
-    private void RemoveAt(int index)
+    private void Compact()
     {
-        if (_invoking > 0)
+        if (!_holes)
+            return;
+        var write = 0;
+        for (var read = 0; read < _count; read++)
         {
-            _items[index] = null;
-            _holes = true;
+            if (_items[read] is { } item)
+                _items[write++] = item;
         }
-        else
-            _items.RemoveAt(index);
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = false;
     }
 }

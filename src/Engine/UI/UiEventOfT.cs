@@ -15,7 +15,11 @@ public sealed class UiEvent<T> : HandlerEvent
 
     public int ValueListenerCount => _valueListeners.Count;
 
-    public void AddListener(Action<T> listener) => _valueListeners.Add(listener);
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _valueListeners.Add(listener);
+    }
 
     public void RemoveListener(Action<T> listener) => _valueListeners.Remove(listener);
 

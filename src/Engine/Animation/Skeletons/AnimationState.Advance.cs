@@ -7,6 +7,15 @@ public sealed partial class AnimationState
     // A safety net for absurd speed-ups of very short animations: the surplus cycles of one pass raise nothing.
     private const int MaxCyclesPerPass = 256;
 
+    private static readonly Action<TrackHandler, (AnimationState State, int Track)> s_track =
+        static (handler, call) => handler(call.State, call.Track);
+
+    private static readonly Action<TrackCompleteHandler, (AnimationState State, int Track, int LoopCount)> s_complete =
+        static (handler, call) => handler(call.State, call.Track, call.LoopCount);
+
+    private static readonly Action<TrackEventHandler, (AnimationState State, int Track, SkeletonEvent Event)> s_event =
+        static (handler, call) => handler(call.State, call.Track, call.Event);
+
     /// <summary>
     /// One animation pass. <paramref name="rawTicks"/> is the scaled clock time since the last pass; <paramref name="now"/> the
     /// scaled clock. An entry made since then counts only from when it was made.
@@ -132,87 +141,18 @@ public sealed partial class AnimationState
         return !Retired && _tracks[track] == entry;
     }
 
-    private void RaiseTrack(TrackEntry entry, CallbackList<TrackHandler> own, CallbackList<TrackHandler> shared)
+    private void RaiseTrack(TrackEntry entry, ListenerList<TrackHandler> own, ListenerList<TrackHandler> shared)
     {
         Raise(own, entry.TrackIndex);
         if (!Retired)
             Raise(shared, entry.TrackIndex);
     }
 
-    private void Raise(CallbackList<TrackHandler> list, int track)
-    {
-        if (list.IsEmpty)
-            return;
-        var count = list.Begin();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                try
-                {
-                    list[i]?.Invoke(this, track);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
-            }
-        }
-        finally
-        {
-            list.End();
-        }
-    }
+    private void Raise(ListenerList<TrackHandler> list, int track) => list.Invoke((this, track), s_track);
 
-    private void Raise(CallbackList<TrackCompleteHandler> list, int track, int loopCount)
-    {
-        if (list.IsEmpty)
-            return;
-        var count = list.Begin();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                try
-                {
-                    list[i]?.Invoke(this, track, loopCount);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
-            }
-        }
-        finally
-        {
-            list.End();
-        }
-    }
+    private void Raise(ListenerList<TrackCompleteHandler> list, int track, int loopCount) => list.Invoke((this, track, loopCount), s_complete);
 
-    private void Raise(CallbackList<TrackEventHandler> list, int track, SkeletonEvent skeletonEvent)
-    {
-        if (list.IsEmpty)
-            return;
-        var count = list.Begin();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                try
-                {
-                    list[i]?.Invoke(this, track, skeletonEvent);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e);
-                }
-            }
-        }
-        finally
-        {
-            list.End();
-        }
-    }
+    private void Raise(ListenerList<TrackEventHandler> list, int track, SkeletonEvent skeletonEvent) => list.Invoke((this, track, skeletonEvent), s_event);
 
     private static long Scale(long ticks, float scale) =>
         scale == 1 ? ticks : scale <= 0 ? 0 : (long)System.Math.Round(ticks * (double)scale);

@@ -1,4 +1,5 @@
 using System.Text;
+using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Animation;
@@ -12,11 +13,11 @@ public sealed partial class AnimationState
 {
     private readonly List<TrackEntry?> _tracks = new();
     private readonly FrameClock? _clock;
-    private readonly CallbackList<TrackHandler> _start = new();
-    private readonly CallbackList<TrackHandler> _interrupt = new();
-    private readonly CallbackList<TrackHandler> _end = new();
-    private readonly CallbackList<TrackCompleteHandler> _complete = new();
-    private readonly CallbackList<TrackEventHandler> _event = new();
+    private readonly ListenerList<TrackHandler> _start = new();
+    private readonly ListenerList<TrackHandler> _interrupt = new();
+    private readonly ListenerList<TrackHandler> _end = new();
+    private readonly ListenerList<TrackCompleteHandler> _complete = new();
+    private readonly ListenerList<TrackEventHandler> _event = new();
     private Dictionary<(string, string), float>? _ownMixes;
 
     internal AnimationState(SkeletonData data, FrameClock? clock)

@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Animation;
@@ -8,11 +9,11 @@ namespace RoomRunner.Engine.Animation;
 /// </summary>
 public sealed class TrackEntry
 {
-    private readonly CallbackList<TrackHandler> _start = new();
-    private readonly CallbackList<TrackHandler> _interrupt = new();
-    private readonly CallbackList<TrackHandler> _end = new();
-    private readonly CallbackList<TrackCompleteHandler> _complete = new();
-    private readonly CallbackList<TrackEventHandler> _event = new();
+    private readonly ListenerList<TrackHandler> _start = new();
+    private readonly ListenerList<TrackHandler> _interrupt = new();
+    private readonly ListenerList<TrackHandler> _end = new();
+    private readonly ListenerList<TrackCompleteHandler> _complete = new();
+    private readonly ListenerList<TrackEventHandler> _event = new();
     private bool _loop;
 
     internal TrackEntry(AnimationState state, int trackIndex, AnimationData animation, bool loop, long bornTicks)
@@ -118,15 +119,15 @@ public sealed class TrackEntry
 
     internal bool Fresh { get; set; } = true;
 
-    internal CallbackList<TrackHandler> StartCallbacks => _start;
+    internal ListenerList<TrackHandler> StartCallbacks => _start;
 
-    internal CallbackList<TrackHandler> InterruptCallbacks => _interrupt;
+    internal ListenerList<TrackHandler> InterruptCallbacks => _interrupt;
 
-    internal CallbackList<TrackHandler> EndCallbacks => _end;
+    internal ListenerList<TrackHandler> EndCallbacks => _end;
 
-    internal CallbackList<TrackCompleteHandler> CompleteCallbacks => _complete;
+    internal ListenerList<TrackCompleteHandler> CompleteCallbacks => _complete;
 
-    internal CallbackList<TrackEventHandler> EventCallbacks => _event;
+    internal ListenerList<TrackEventHandler> EventCallbacks => _event;
 
     internal long AnimationTicks(long trackTicks)
     {

@@ -17,54 +17,36 @@ internal sealed class AnimationPhase
         Tweens = new TweenRunner(session.Clock);
     }
 
-    public PhaseList<SkeletonAnimation> Skeletons { get; } = new();
+    public BehaviourList<SkeletonAnimation> Skeletons { get; } = new(ListBit.Animation);
 
-    public PhaseList<Animator> Animators { get; } = new();
+    public BehaviourList<Animator> Animators { get; } = new(ListBit.Animation);
 
-    public PhaseList<SpriteStripAnimator> SpriteStrips { get; } = new();
+    public BehaviourList<SpriteStripAnimator> SpriteStrips { get; } = new(ListBit.Animation);
 
     public TweenRunner Tweens { get; }
 
-    public PhaseList<ParticleSystem> Particles { get; } = new();
+    public BehaviourList<ParticleSystem> Particles { get; } = new(ListBit.Animation);
 
     public void Run()
     {
         var clock = _session.Clock;
         var scaled = clock.ScaledTicks;
-
-        Skeletons.Flush();
-        for (var i = 0; i < Skeletons.Count; i++)
-        {
-            var skeleton = Skeletons[i];
-            if (PhaseList<SkeletonAnimation>.Runs(skeleton))
-                skeleton.Animate(scaled);
-        }
-
-        Animators.Flush();
-        for (var i = 0; i < Animators.Count; i++)
-        {
-            var animator = Animators[i];
-            if (PhaseList<Animator>.Runs(animator))
-                animator.Animate(scaled);
-        }
-        SpriteStrips.Flush();
-        for (var i = 0; i < SpriteStrips.Count; i++)
-        {
-            var strip = SpriteStrips[i];
-            if (PhaseList<SpriteStripAnimator>.Runs(strip))
-                strip.Animate(scaled);
-        }
-
+        Animate(Skeletons, scaled);
+        Animate(Animators, scaled);
+        Animate(SpriteStrips, scaled);
         Tweens.Run();
-
-        Particles.Flush();
-        for (var i = 0; i < Particles.Count; i++)
-        {
-            var particles = Particles[i];
-            if (PhaseList<ParticleSystem>.Runs(particles))
-                particles.Animate(scaled);
-        }
-
+        Animate(Particles, scaled);
         _session.Audio.Run(clock.UnscaledTicks);
+    }
+
+    private static void Animate<T>(BehaviourList<T> list, long now) where T : Behaviour, IAnimated
+    {
+        list.Flush();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (list.Runs(item))
+                item.Animate(now);
+        }
     }
 }

@@ -1,9 +1,8 @@
 namespace RoomRunner.Engine.Animation;
 
-/// <summary>A component ticked in the frame's animation phase; the flags are its membership of its <see cref="PhaseList{T}"/>.</summary>
+/// <summary>A behaviour ticked in the frame's animation phase, in its system's list.</summary>
 internal interface IAnimated
 {
-    bool PhaseWanted { get; set; }
-
-    bool PhasePresent { get; set; }
+    /// <summary>One pass at <paramref name="now"/>, the scaled clock.</summary>
+    void Animate(long now);
 }

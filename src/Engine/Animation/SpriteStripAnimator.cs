@@ -32,9 +32,6 @@ public sealed class SpriteStripAnimator : Behaviour, IAnimated
     /// <summary>The index of the sprite shown, or −1 before the first.</summary>
     public int Frame => _frame;
 
-    bool IAnimated.PhaseWanted { get; set; }
-
-    bool IAnimated.PhasePresent { get; set; }
 
     /// <summary>Starts again from the first sprite (shown at once).</summary>
     public void Play()
@@ -60,7 +57,7 @@ public sealed class SpriteStripAnimator : Behaviour, IAnimated
 
     internal override void EngineMarkedForDestroy() => SceneOf()?.Session.AnimationPhase.SpriteStrips.Remove(this);
 
-    internal void Animate(long now)
+    void IAnimated.Animate(long now)
     {
         var raw = System.Math.Max(0, now - _lastTicks);
         _lastTicks = now;

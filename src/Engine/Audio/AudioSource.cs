@@ -1,4 +1,3 @@
-using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Timing;
 
@@ -10,7 +9,7 @@ namespace RoomRunner.Engine.Audio;
 /// 0 s at that frame's audio pass, so a 1.5 s clip at pitch 1 ends exactly 1.5 s of real time after the call. Disabling or
 /// destroying the source stops it.
 /// </summary>
-public sealed class AudioSource : Behaviour, IAnimated
+public sealed class AudioSource : Behaviour
 {
     private const int MaxOneShots = 8;
 
@@ -94,9 +93,6 @@ public sealed class AudioSource : Behaviour, IAnimated
     /// <summary>The loudness the listener hears: volume × listener volume (unless ignored), 0 when muted.</summary>
     public float EffectiveVolume => Mute ? 0 : Volume * (IgnoreListenerVolume || !IsAttached ? 1 : Audio.ListenerVolume);
 
-    bool IAnimated.PhaseWanted { get; set; }
-
-    bool IAnimated.PhasePresent { get; set; }
 
     private AudioSystem Audio => SceneOf()!.Session.Audio;
 

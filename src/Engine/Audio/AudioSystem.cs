@@ -1,4 +1,3 @@
-using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Core;
 
 namespace RoomRunner.Engine.Audio;
@@ -37,7 +36,7 @@ public sealed class AudioSystem
     /// <summary>What played, paused and stopped, oldest first (the oldest are dropped past 10,000 lines).</summary>
     public IReadOnlyList<AudioLogEntry> Log => _log;
 
-    internal PhaseList<AudioSource> Sources { get; } = new();
+    internal BehaviourList<AudioSource> Sources { get; } = new(ListBit.Animation);
 
     public void ClearLog() => _log.Clear();
 
@@ -59,7 +58,7 @@ public sealed class AudioSystem
         for (var i = 0; i < Sources.Count; i++)
         {
             var source = Sources[i];
-            if (PhaseList<AudioSource>.Runs(source))
+            if (Sources.Runs(source))
                 source.Advance(realNow, ListenerPaused);
         }
     }

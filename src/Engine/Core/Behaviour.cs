@@ -21,12 +21,12 @@ public abstract partial class Behaviour : Component
 
     internal bool StartQueued { get; set; }
 
-    /// <summary>Membership bits of the scene's per-frame lists, and the phase serial at which it last joined them.</summary>
+    /// <summary>Membership bits of the per-frame lists (<see cref="ListBit"/>): wanted, in the list, sitting out the pass in progress.</summary>
     internal byte ListWanted { get; set; }
 
     internal byte ListPresent { get; set; }
 
-    internal long JoinedAtPhase { get; set; }
+    internal byte ListHeld { get; set; }
 
     protected Behaviour()
     {

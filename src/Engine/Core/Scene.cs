@@ -9,14 +9,10 @@ namespace RoomRunner.Engine.Core;
 /// </summary>
 public sealed partial class Scene
 {
-    private const byte FixedUpdateBit = 1;
-    private const byte UpdateBit = 2;
-    private const byte LateUpdateBit = 4;
-
     private readonly List<SceneObject> _roots = new();
-    private readonly HookList _fixedUpdate = new(FixedUpdateBit);
-    private readonly HookList _update = new(UpdateBit);
-    private readonly HookList _lateUpdate = new(LateUpdateBit);
+    private readonly BehaviourList<Behaviour> _fixedUpdate = new(ListBit.FixedUpdate);
+    private readonly BehaviourList<Behaviour> _update = new(ListBit.Update);
+    private readonly BehaviourList<Behaviour> _lateUpdate = new(ListBit.LateUpdate);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _applicationHooks = new();
     private readonly List<EngineObject> _destroyQueue = new();
@@ -44,9 +40,6 @@ public sealed partial class Scene
 
     /// <summary>Behaviours in the update list (for tests and diagnostics).</summary>
     internal int UpdateListCount => _update.Count;
-
-    /// <summary>Increases at the start of every hook phase; a behaviour that joined a list during phase s runs from phase s + 1.</summary>
-    internal long PhaseSerial { get; private set; }
 
     internal bool ReloadRequested { get; private set; }
 
@@ -196,9 +189,9 @@ public sealed partial class Scene
         behaviour.EnableApplied = true;
         behaviour.EngineEnable();
         var hooks = behaviour.Hooks;
-        if ((hooks & HookFlags.FixedUpdate) != 0) _fixedUpdate.Add(behaviour, PhaseSerial);
-        if ((hooks & HookFlags.Update) != 0) _update.Add(behaviour, PhaseSerial);
-        if ((hooks & HookFlags.LateUpdate) != 0) _lateUpdate.Add(behaviour, PhaseSerial);
+        if ((hooks & HookFlags.FixedUpdate) != 0) _fixedUpdate.Add(behaviour);
+        if ((hooks & HookFlags.Update) != 0) _update.Add(behaviour);
+        if ((hooks & HookFlags.LateUpdate) != 0) _lateUpdate.Add(behaviour);
         if (!behaviour.Started && !behaviour.StartQueued)
         {
             behaviour.StartQueued = true;
@@ -246,7 +239,6 @@ public sealed partial class Scene
 
     internal void StartPass()
     {
-        PhaseSerial++;
         // Starts queued by a Start in this pass run in this pass too.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
@@ -270,15 +262,13 @@ public sealed partial class Scene
 
     internal void RunLateUpdate() => RunList(_lateUpdate, LifeHook.LateUpdate);
 
-    private void RunList(HookList list, LifeHook hook)
+    private void RunList(BehaviourList<Behaviour> list, LifeHook hook)
     {
-        PhaseSerial++;
         list.Flush();
-        var serial = PhaseSerial;
         for (var i = 0; i < list.Count; i++)
         {
             var behaviour = list[i];
-            if (behaviour.Started && behaviour.Life == LifeState.Alive && list.Contains(behaviour) && behaviour.JoinedAtPhase < serial)
+            if (behaviour.Started && list.Runs(behaviour))
                 Call(behaviour, hook);
         }
     }

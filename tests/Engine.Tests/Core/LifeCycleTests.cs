@@ -6,6 +6,7 @@ using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Physics;
 using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Routines;
+using RoomRunner.Engine.Timing;
 using RoomRunner.Engine.Tweening;
 using RoomRunner.Engine.UI;
 
@@ -174,6 +175,43 @@ public class LifeCycleTests
         trace.Clear();
         host.RunFrames(2);
         Assert.Equal(expected, trace.Lines.Where(l => l.Contains("New.")));
+    }
+
+    /// <summary>What an earlier behaviour does to a later one during its Update, and the later one's hooks in that frame.</summary>
+    public static TheoryData<string, string[]> ToggledDuringUpdate => new()
+    {
+        { "nothing", ["1:B.FixedUpdate", "1:B.Update", "1:B.LateUpdate"] },
+        { "deactivates", ["1:B.FixedUpdate", "1:B.OnDisable"] },
+        { "deactivates and reactivates", ["1:B.FixedUpdate", "1:B.OnDisable", "1:B.OnEnable", "1:B.LateUpdate"] },
+        { "disables and enables", ["1:B.FixedUpdate", "1:B.OnDisable", "1:B.OnEnable", "1:B.LateUpdate"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ToggledDuringUpdate))]
+    public void A_behaviour_that_leaves_a_pass_is_skipped_at_once_and_one_that_rejoins_waits_for_the_next_pass(string change, string[] expected)
+    {
+        var trace = new Trace();
+        var host = TestHosts.Create(frameRate: 50);
+        var a = host.Add<Tracer>("A", trace);
+        var b = host.Add<Tracer>("B", trace);
+        host.RunFrames(1);
+        a.OnHook = (_, hook) =>
+        {
+            if (hook != "Update" || Time.FrameCount != 1)
+                return;
+            if (change.StartsWith("deactivates", StringComparison.Ordinal))
+                b.SceneObject.SetActive(false);
+            if (change == "deactivates and reactivates")
+                b.SceneObject.SetActive(true);
+            if (change == "disables and enables")
+            {
+                b.Enabled = false;
+                b.Enabled = true;
+            }
+        };
+        trace.Clear();
+        host.RunFrames(1);
+        Assert.Equal(expected, trace.Lines.Where(l => l.Contains("B.")));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed partial class Animator
     /// time (if any) falls by the end of the pass fires there; frame events fire for (last pass, now] of clip time, up to the
     /// switch, and the new state goes on with the rest of the pass.
     /// </summary>
-    internal void Animate(long now)
+    void IAnimated.Animate(long now)
     {
         var raw = System.Math.Max(0, now - _lastTicks);
         _lastTicks = now;

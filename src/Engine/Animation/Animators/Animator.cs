@@ -34,9 +34,6 @@ public sealed partial class Animator : Behaviour, IAnimated
 
     public int LayerCount => _layers.Length;
 
-    bool IAnimated.PhaseWanted { get; set; }
-
-    bool IAnimated.PhasePresent { get; set; }
 
     /// <summary>Back to the default state of every layer at time 0, parameters at their starting values.</summary>
     public void Rebind()

@@ -79,9 +79,6 @@ public sealed class ParticleSystem : Renderer, IAnimated
     /// <summary>Seconds since the last play, the start delay included.</summary>
     public float Time => (float)Ticks.ToSeconds(_time);
 
-    bool IAnimated.PhaseWanted { get; set; }
-
-    bool IAnimated.PhasePresent { get; set; }
 
     public Particle GetParticle(int index) =>
         (uint)index < (uint)_count ? _particles[index] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -165,7 +162,7 @@ public sealed class ParticleSystem : Renderer, IAnimated
         SceneOf()?.Session.AnimationPhase.Particles.Remove(this);
     }
 
-    internal void Animate(long now)
+    void IAnimated.Animate(long now)
     {
         var raw = System.Math.Max(0, now - _lastTicks);
         _lastTicks = now;

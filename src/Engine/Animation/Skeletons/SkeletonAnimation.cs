@@ -99,9 +99,6 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
         }
     }
 
-    bool IAnimated.PhaseWanted { get; set; }
-
-    bool IAnimated.PhasePresent { get; set; }
 
     public bool HasAnimation(string name) => _data?.HasAnimation(name) ?? false;
 
@@ -160,7 +157,7 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
     }
 
     /// <summary>One animation pass: advance the tracks (raising their callbacks), pose the bones, update world transforms.</summary>
-    internal void Animate(long now)
+    void IAnimated.Animate(long now)
     {
         var raw = System.Math.Max(0, now - _lastTicks);
         _lastTicks = now;

@@ -93,8 +93,8 @@ public sealed partial class Scene
         {
             if (component.IsAttached && component.Owner.Life != LifeState.Dead)
             {
-                EndComponent(component, disable: true);
-                EndComponent(component, disable: false);
+                Deactivate(component, ending: true);
+                EndComponent(component);
                 component.Owner.RemoveComponentRecord(component);
             }
             component.Life = LifeState.Dead;
@@ -108,12 +108,12 @@ public sealed partial class Scene
         foreach (var node in subtree)
         {
             foreach (var c in node.ComponentList)
-                EndComponent(c, disable: true);
+                Deactivate(c, ending: true);
         }
         foreach (var node in subtree)
         {
             foreach (var c in node.ComponentList)
-                EndComponent(c, disable: false);
+                EndComponent(c);
         }
         foreach (var node in subtree)
         {
@@ -131,30 +131,9 @@ public sealed partial class Scene
         _applicationHooksDirty = true;
     }
 
-    private void EndComponent(Component component, bool disable)
+    /// <summary>OnDestroy for a component whose Awake ran, then its engine end.</summary>
+    private void EndComponent(Component component)
     {
-        if (disable)
-        {
-            if (component is Behaviour behaviour)
-            {
-                if (behaviour.EnableApplied)
-                {
-                    behaviour.EnableApplied = false;
-                    _fixedUpdate.Remove(behaviour);
-                    _update.Remove(behaviour);
-                    _lateUpdate.Remove(behaviour);
-                    Call(behaviour, LifeHook.OnDisable);
-                    behaviour.EngineDisable();
-                }
-                behaviour.EngineLeftHierarchy();
-            }
-            else if (component.EnableApplied)
-            {
-                component.EnableApplied = false;
-                component.EngineDisable();
-            }
-            return;
-        }
         if (!component.Awoken)
             return;
         component.Awoken = false;

@@ -143,19 +143,25 @@ public sealed partial class Scene
     {
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
+            Deactivate(components[i], ending: false);
+    }
+
+    /// <summary>
+    /// Ends a component's active life, when its object goes inactive or it ends: a behaviour that was enabled leaves its
+    /// lists and gets OnDisable, then its routines stop; a plain component gets its engine disable.
+    /// </summary>
+    private void Deactivate(Component component, bool ending)
+    {
+        if (component is Behaviour behaviour)
         {
-            var component = components[i];
-            if (component is Behaviour behaviour)
-            {
-                if (behaviour.EnableApplied)
-                    DisableBehaviour(behaviour);
-                behaviour.EngineLeftHierarchy();
-            }
-            else if (component.EnableApplied)
-            {
-                component.EnableApplied = false;
-                component.EngineDisable();
-            }
+            if (behaviour.EnableApplied)
+                DisableBehaviour(behaviour, ending);
+            behaviour.EngineLeftHierarchy();
+        }
+        else if (component.EnableApplied)
+        {
+            component.EnableApplied = false;
+            component.EngineDisable();
         }
     }
 
@@ -200,13 +206,14 @@ public sealed partial class Scene
         Call(behaviour, LifeHook.OnEnable);
     }
 
-    private void DisableBehaviour(Behaviour behaviour)
+    /// <summary>A behaviour marked for destroy gets its OnDisable only as it ends (it gets no other hook from the Destroy call on).</summary>
+    private void DisableBehaviour(Behaviour behaviour, bool ending)
     {
         behaviour.EnableApplied = false;
         _fixedUpdate.Remove(behaviour);
         _update.Remove(behaviour);
         _lateUpdate.Remove(behaviour);
-        if (behaviour.Life == LifeState.Alive)
+        if (ending || behaviour.Life == LifeState.Alive)
             Call(behaviour, LifeHook.OnDisable);
         behaviour.EngineDisable();
     }
@@ -218,7 +225,7 @@ public sealed partial class Scene
         if (behaviour.EnabledFlag)
             WakeComponent(behaviour);
         else if (behaviour.EnableApplied)
-            DisableBehaviour(behaviour);
+            DisableBehaviour(behaviour, ending: false);
     }
 
     internal void OnComponentAdded(Component component)

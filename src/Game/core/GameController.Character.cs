@@ -28,7 +28,7 @@ public sealed partial class GameController
 
     /// <summary>
     /// Shows or hides the character. Hiding parents it under a new inactive object, so it is hidden without being
-    /// deactivated itself; showing it again takes it out and destroys that object, never another parent it may have.
+    /// deactivated itself; showing it again takes it out of whatever holds it, but destroys only that hiding object.
     /// </summary>
     public void ShowCharacter(bool show)
     {
@@ -38,9 +38,10 @@ public sealed partial class GameController
         var transform = character.Transform;
         if (show)
         {
-            if (m_characterParent.IsAlive() && transform.Parent == m_characterParent.Transform)
+            var former = transform.Parent;
+            transform.SetParent(null, true);
+            if (m_characterParent.IsAlive() && former == m_characterParent.Transform)
             {
-                transform.SetParent(null, true);
                 Destroy(m_characterParent);
                 m_characterParent = null;
             }

@@ -54,15 +54,17 @@ public sealed partial class GameController
     {
         Global.HasVideoInEndPanel = false;
         AudioListener.Volume = preAdSfxVolume;
-        isShowAds = false;
         if (isFinish)
         {
             Log.Info("ReviveScreen, show video is success!");
+            // The routing runs while the advert still counts as shown; the flag drops after it.
             OnGameOver();
             StatisticsAnalytics.CustomEvent(AnalyticsEvents.ReviveScreen_WatchAD_Successful);
+            isShowAds = false;
         }
         else
         {
+            isShowAds = false;
             Log.Error("ReviveScreen, show video is fail");
             OnGameOver();
         }

@@ -150,7 +150,7 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
         else if (n == eGameState.INIT)
         {
             UIMissions.ShowStartScreen();
-            GameEventMgr.Instance.SendEvent(GameEvent.GE_RESTART, default);
+            GameEventMgr.Instance.SendEvent(GameEvent.GE_RESTART, new GameEventParam());
             PelkoManager.CheckImpubicProtectQuitGame();
         }
         else if (o == eGameState.INIT && n == eGameState.PLAYING)

@@ -22,6 +22,9 @@ public sealed class MissionManager : Behaviour
     /// <summary>The last player event received.</summary>
     public PlayerEventParam LastPlayerEvent { get; private set; }
 
+    /// <summary>The last game event received, with its parameters.</summary>
+    public (GameEvent Event, GameEventParam Param) LastGameEvent { get; private set; }
+
     public void Init() => PlayerEventMgr.Instance.onSendEvent = OnGetPlayerEvent;
 
     public static void Save()
@@ -38,6 +41,7 @@ public sealed class MissionManager : Behaviour
 
     public void OnGameEvent(GameEvent ge, GameEventParam ep)
     {
+        LastGameEvent = (ge, ep);
         if ((uint)ge < (uint)_gameEvents.Length)
             _gameEvents[(int)ge]++;
     }

@@ -81,6 +81,20 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_seed_fixed_by_the_host_replaces_the_start_up_seed_logged_so_two_boots_draw_alike()
+    {
+        var draws = new List<float>();
+        for (var boot = 0; boot < 2; boot++)
+        {
+            using var game = new GameHost(seed: 7);
+            using var scope = game.Enter();
+            Assert.Contains(game.Host.Logs, l => l.Message.StartsWith("Random seed fixed by the host: 7 ", StringComparison.Ordinal));
+            draws.Add(Rng.Value);
+        }
+        Assert.Equal(draws[0], draws[1]);
+    }
+
+    [Fact]
     public void A_plain_singleton_without_a_private_constructor_is_refused_and_early_reads_are_logged_and_repaired()
     {
         using var game = new GameHost();

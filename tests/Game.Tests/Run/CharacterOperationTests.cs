@@ -23,13 +23,16 @@ public class CharacterOperationTests
         Assert.False(hider.IsAlive());
         Assert.True(character.SceneObject.ActiveInHierarchy);
 
-        // A parent the character was given by something else (a hook, a prop) is left alone.
+        // A parent the character was given by something else (a hook, a prop) lets it go but is not destroyed.
         var hook = new SceneObject("Hook");
+        hook.Transform.Position = new Vector3(5, 2, 0);
         character.Transform.SetParent(hook.Transform, true);
+        var at = character.Transform.Position;
         Runs.Controller.ShowCharacter(true);
+        Assert.Null(character.Transform.Parent);
+        Assert.Equal(at, character.Transform.Position);
         game.Host.RunFrames(1);
         Assert.True(hook.IsAlive());
-        Assert.Same(hook.Transform, character.Transform.Parent);
     }
 
     [Fact]

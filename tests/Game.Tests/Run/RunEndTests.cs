@@ -168,6 +168,66 @@ public class RunEndTests
         Assert.InRange(Runs.Controller.GetDistance() - score, 0, 1);
     }
 
+    public static TheoryData<bool, bool, float, float, float, bool> ReaperRevives => new()
+    {
+        // new instance has the skill, old one was reviving, old ratio, old ratio after, new ratio after, revive state
+        { true, true, 150, 130, 130, true },
+        { true, true, 90, 70, 100, true },
+        { true, true, 0, 0, 0, true },
+        { true, false, 150, 150, 0, true },
+        { false, true, 150, 150, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReaperRevives))]
+    public void A_reaper_revive_rebuilds_the_room_puts_the_character_3_2_units_in_and_hands_the_skill_its_lowered_ratio(
+        bool newHasSkill, bool oldReviving, float oldRatio, float oldAfter, float newAfter, bool reviveState)
+    {
+        using var game = Runs.Running();
+        Runs.UntilTrace(game, "door open");
+        using (game.Enter())
+        {
+            var skill = Runs.Character.SceneObject.AddComponent<SkillRevive>();
+            skill.m_isUsed = true;
+            Runs.Character.SceneObject.AddComponent<Skill72ChangeFake>().m_originalID = 7;
+        }
+        Runs.Kill(game);
+        using var scope = game.Enter();
+        var dead = Runs.Character;
+        var oldSkill = dead.GetComponent<SkillRevive>()!;
+        oldSkill.m_isReviving = oldReviving;
+        oldSkill.m_currentRatio = oldRatio;
+        oldSkill.m_attenuationRatio = 20;
+        var rooms = Global.CreateRoomCount;
+        var entered = Runs.Controller.m_enteredRoomCount;
+        Runs.Controller.ReviveGameForReaper();
+        Assert.Equal(GameController.eGameState.REVIVE_FOR_REAPER, Runs.State);
+        var revived = Runs.Character;
+        Assert.NotSame(dead, revived);
+        var newSkill = newHasSkill ? revived.SceneObject.AddComponent<SkillRevive>() : null;
+        if (newSkill is not null)
+            newSkill.m_reviveRatio = 100;
+
+        game.Host.RunFrames(1);
+        Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
+        var origin = Runs.Controller.GetActiveRoom()!.Transform.Position;
+        Assert.Equal(origin.X + 3.2f, revived.Transform.Position.X, 3);
+        Assert.True(revived.SceneObject.ActiveInHierarchy);
+        Assert.False(revived.CRigidbody!.IsKinematic);
+        // Two rooms off the banner count, and the rebuilt room counted again.
+        Assert.Equal(rooms - 2 + 1, Global.CreateRoomCount);
+        Assert.Equal(entered - 1, Runs.Controller.m_enteredRoomCount);
+        Assert.Equal(7, revived.GetComponent<Skill72ChangeFake>()?.m_originalID);
+        Assert.Equal(reviveState, revived.GetState() == CharacterBase.eCharacterState.STATE_REVIVE);
+        Assert.Equal(oldAfter, oldSkill.m_currentRatio);
+        if (newSkill is not null)
+        {
+            Assert.True(newSkill.m_rewindFinished);
+            Assert.Equal(newAfter, newSkill.m_currentRatio);
+        }
+        Assert.False(dead.IsAlive());
+    }
+
     [Fact]
     public void A_revive_that_cannot_make_a_new_character_ends_the_run_with_the_results()
     {

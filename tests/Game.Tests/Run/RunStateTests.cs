@@ -111,6 +111,9 @@ public class RunStateTests
         using var game = Runs.Lab();
         using var scope = game.Enter();
         Assert.Equal(1, Runs.Missions.GameEventCount(GameEvent.GE_RESTART));
+        var (sent, param) = Runs.Missions.LastGameEvent;
+        Assert.Equal(GameEvent.GE_RESTART, sent);
+        Assert.Equal((0, 0f, ""), (param._nParam, param._fParam, param._strParam));
         Assert.Equal(1, UIMissions.StartScreensShown);
         Assert.Contains(GameTrace.Lines, l => l.EndsWith(" music BGM_MAIN", StringComparison.Ordinal));
     }

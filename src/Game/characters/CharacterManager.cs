@@ -2,7 +2,8 @@ namespace RoomRunner.Characters;
 
 /// <summary>
 /// The roster. Stand-in: one test character, selected and available, the lookups the run controller uses, and the time
-/// credited to cool-downs; rests are counted, not kept (the character is never resting), and nothing is saved yet.
+/// credited to cool-downs (spells away and the server clock); rests are counted, not kept (the character is never
+/// resting), and nothing is saved yet.
 /// </summary>
 public sealed class CharacterManager : Singleton<CharacterManager>
 {
@@ -32,6 +33,11 @@ public sealed class CharacterManager : Singleton<CharacterManager>
     }
 
     public void SyncLocalPassedTime(int seconds) => SecondsCredited += seconds;
+
+    /// <summary>The server time the cool-downs were last measured against; none before the first (for tests of the server clock).</summary>
+    public long? LastServerTimeSynced { get; private set; }
+
+    public void SyncColdDown(long serverTimeInSeconds) => LastServerTimeSynced = serverTimeInSeconds;
 
     public void Save()
     {

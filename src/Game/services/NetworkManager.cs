@@ -1,10 +1,11 @@
 using System.Globalization;
+using RoomRunner.Engine.Native;
 
 namespace RoomRunner.Services;
 
 /// <summary>
 /// The server clock: the Unix time last received from the time service, advanced by frame time since. Nothing in the
-/// game asks for the time, so it stays unset and reads 0.
+/// game starts the request (<see cref="AsyncGetTime"/>), so the clock stays unset and reads 0.
 /// </summary>
 public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
 {
@@ -26,6 +27,30 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
     }
 
     public long GetCurrentTimeInSeconds() => m_lastTimeInSeconds <= 0 ? 0 : m_lastTimeInSeconds + (long)m_elapsedTime;
+
+    /// <summary>
+    /// Asks the time service (no time-out of its own) and waits for the answer a frame at a time. A good answer sets the
+    /// clock and shortens the running cool-downs by the time since their stamps; a failed request, or a time that is not
+    /// a plain integer, is logged and leaves the clock as it was.
+    /// </summary>
+    public System.Collections.IEnumerator AsyncGetTime()
+    {
+        HttpResponse? response = null;
+        Http.Get(TIME_SERVER_URL, 0, answer => response = answer);
+        while (response is null)
+            yield return null;
+        if (response.IsNetworkError || response.IsHttpError)
+        {
+            Log.Error("NetworkManager get time error: " + (response.Error.Length > 0 ? response.Error : "HTTP " + response.StatusCode));
+            yield break;
+        }
+        if (!ApplyAnswer(response.Text))
+        {
+            Log.Error("NetworkManager get time error: the server time is not a plain integer");
+            yield break;
+        }
+        CharacterManager.Instance.SyncColdDown(GetCurrentTimeInSeconds());
+    }
 
     /// <summary>Sets the clock from a time-service answer; false (clock unchanged) when the answer cannot be read.</summary>
     public bool ApplyAnswer(string text)

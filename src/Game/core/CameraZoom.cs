@@ -36,6 +36,9 @@ public sealed class CameraZoom : Behaviour
     private RenderTexture? _renderTexture;
     private float _zoominDelayTimer;
     private float _zoominlengthTimer;
+
+    // Armed with each zoom for the results screen's screenshot; the close-up itself never waits on it.
+    private float _screenshotDelayTimer;
     private Camera? _camera;
 
     /// <summary>Raised after each screenshot, with the texture it was rendered into.</summary>
@@ -63,6 +66,7 @@ public sealed class CameraZoom : Behaviour
     {
         _zoominDelayTimer = ZoomInDelay;
         _zoominlengthTimer = ZoomInLength;
+        _screenshotDelayTimer = ScreenshotDelay;
         _zooming = false;
         SetFocus(focus);
     }
@@ -89,7 +93,11 @@ public sealed class CameraZoom : Behaviour
         _zooming = false;
         _zoominDelayTimer = 0;
         _zoominlengthTimer = 0;
+        _screenshotDelayTimer = 0;
     }
+
+    /// <summary>The screenshot delay armed by the last timed zoom (0 after a reset).</summary>
+    public float ScreenshotDelayTimer => _screenshotDelayTimer;
 
     /// <summary>Renders the camera once into the render texture and copies it into the screenshot.</summary>
     public void Shot()

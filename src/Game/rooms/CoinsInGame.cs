@@ -6,9 +6,9 @@ namespace RoomRunner.Rooms;
 /// </summary>
 public sealed class CoinsInGame : Singleton<CoinsInGame>
 {
-    public static float COPPER_RATE_GOLD = 0.5f;
-    public static float SLIVER_RATE_GOLD = 0.75f;
-    public static float GOLD_RATE_GOLD = 1f;
+    private static readonly SessionStatic<float> s_COPPER_RATE_GOLD = new(0.5f);
+    private static readonly SessionStatic<float> s_SLIVER_RATE_GOLD = new(0.75f);
+    private static readonly SessionStatic<float> s_GOLD_RATE_GOLD = new(1f);
 
     public int m_present;
     public int m_goldPresent;
@@ -26,6 +26,27 @@ public sealed class CoinsInGame : Singleton<CoinsInGame>
 
     private CoinsInGame()
     {
+    }
+
+    /// <summary>Wallet coins per copper coin of the run.</summary>
+    public static float COPPER_RATE_GOLD
+    {
+        get => s_COPPER_RATE_GOLD.Value;
+        set => s_COPPER_RATE_GOLD.Value = value;
+    }
+
+    /// <summary>Wallet coins per silver coin of the run.</summary>
+    public static float SLIVER_RATE_GOLD
+    {
+        get => s_SLIVER_RATE_GOLD.Value;
+        set => s_SLIVER_RATE_GOLD.Value = value;
+    }
+
+    /// <summary>Wallet coins per gold coin of the run.</summary>
+    public static float GOLD_RATE_GOLD
+    {
+        get => s_GOLD_RATE_GOLD.Value;
+        set => s_GOLD_RATE_GOLD.Value = value;
     }
 
     public void Init()

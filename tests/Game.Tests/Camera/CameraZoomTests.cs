@@ -112,12 +112,24 @@ public class CameraZoomTests
         });
         Assert.Equal(new Vector3(5, 5, 0), stage.CameraAt);
 
-        stage.Do(() => zoom.ZoomIn(new Vector3(0, 0, 0)));
+        stage.Do(() =>
+        {
+            zoom.ScreenshotDelay = 0.6f;
+            zoom.ZoomIn(new Vector3(0, 0, 0));
+        });
+        Assert.Equal(0.6f, zoom.ScreenshotDelayTimer);
         stage.Host.RunFrames(30);
         var midway = stage.CameraAt;
-        stage.Do(() => zoom.ZoomIn(new Vector3(9, 9, 0), 0.2f));
+        // A zoom with a slow ratio changes the focus only: the timers run on.
+        stage.Do(() =>
+        {
+            zoom.ScreenshotDelay = 2;
+            zoom.ZoomIn(new Vector3(9, 9, 0), 0.2f);
+        });
+        Assert.Equal(0.6f, zoom.ScreenshotDelayTimer);
         stage.Host.RunFrames(30);
         stage.Do(zoom.Reset);
+        Assert.Equal(0, zoom.ScreenshotDelayTimer);
         Assert.Equal(4.8f, stage.Camera.OrthographicSize);
         Assert.Equal(midway, stage.CameraAt);
         Assert.False(zoom.IsZooming);

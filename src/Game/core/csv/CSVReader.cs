@@ -12,9 +12,10 @@ public sealed class CSVReader : IDisposable
     public const char QUOTATION_MARK = '"';
     public const char COMMA = ',';
 
-    public static char[] separators = [COMMA];
-    public static char[] subSeparators = ['+'];
-    public static char[] trimCharacters = [' ', QUOTATION_MARK];
+    // Fixed for every reader: a game's statics must not be changed under another game in the same process.
+    public static readonly char[] separators = [COMMA];
+    public static readonly char[] subSeparators = ['+'];
+    public static readonly char[] trimCharacters = [' ', QUOTATION_MARK];
 
     private TextReader? m_file;
     private string[] m_tokens = [];

@@ -5,8 +5,8 @@ namespace RoomRunner.Core;
 /// <summary>Writes comma-separated text: the column names as the first row, then values row by row ("\n" ends a row; list items are joined by "+").</summary>
 public sealed class CSVWriter : IDisposable
 {
-    public static char separator = ',';
-    public static char subSeparator = '+';
+    public const char separator = ',';
+    public const char subSeparator = '+';
 
     private TextWriter? m_file;
     private bool m_startOfLine = true;

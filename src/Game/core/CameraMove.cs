@@ -30,9 +30,12 @@ public sealed class CameraMove : Behaviour
     private bool goingUp;
     private bool moving;
     private bool _flagMovingByGravity;
+    // Each move to the right or back is under way while both its flags are set; they are set and cleared together.
+    private bool movingRight;
     private bool movingRightStart;
     private bool movingDown;
     private bool movingDownStart;
+    private bool movingBack;
     private bool movingBackStart;
 
     public event OnMoveUp? OnCameraMoveUp;
@@ -68,7 +71,7 @@ public sealed class CameraMove : Behaviour
     {
         if (moving || _flagMovingByGravity || movingDownStart)
             return;
-        movingRightStart = true;
+        movingRight = movingRightStart = true;
         OnCameraMoveRight?.Invoke();
     }
 
@@ -88,7 +91,7 @@ public sealed class CameraMove : Behaviour
     {
         if (moving || _flagMovingByGravity || movingBackStart)
             return;
-        movingBackStart = true;
+        movingBack = movingBackStart = true;
         OnCameraMoveBack?.Invoke();
     }
 
@@ -113,8 +116,8 @@ public sealed class CameraMove : Behaviour
     public void ReturnFromRoomGallery()
     {
         Transform.Position = originalPos;
-        movingRightStart = false;
-        movingBackStart = false;
+        movingRight = movingRightStart = false;
+        movingBack = movingBackStart = false;
     }
 
     /// <summary>Clears every pending move; the camera stays where it is.</summary>
@@ -122,7 +125,7 @@ public sealed class CameraMove : Behaviour
 
     public bool IsUp() => goingUp;
 
-    public bool IsTransitioning() => movingRightStart || movingBackStart;
+    public bool IsTransitioning() => movingRight || movingBack;
 
     public bool IsAtMainRoom()
     {
@@ -160,7 +163,7 @@ public sealed class CameraMove : Behaviour
         if (movingRightStart)
         {
             if (Arrive(targetRight))
-                movingRightStart = false;
+                movingRight = movingRightStart = false;
         }
         else if (movingDownStart)
         {
@@ -173,7 +176,7 @@ public sealed class CameraMove : Behaviour
         }
         else if (movingBackStart && Arrive(originalPos))
         {
-            movingBackStart = false;
+            movingBack = movingBackStart = false;
         }
     }
 
@@ -191,10 +194,10 @@ public sealed class CameraMove : Behaviour
     {
         goingUp = false;
         moving = false;
-        movingRightStart = false;
+        movingRight = movingRightStart = false;
         movingDown = false;
         movingDownStart = false;
-        movingBackStart = false;
+        movingBack = movingBackStart = false;
         if (_flagMovingByGravity)
             EndFall();
     }

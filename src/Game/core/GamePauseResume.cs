@@ -1,5 +1,3 @@
-using RoomRunner.Engine.Audio;
-
 namespace RoomRunner.Core;
 
 /// <summary>A pause toggle button: pauses a run, or resumes the state the pause interrupted.</summary>
@@ -10,11 +8,8 @@ public sealed class GamePauseResume : Behaviour
     {
         var controller = GameController.Instance;
         if (controller.GetGameState() != GameController.eGameState.PAUSE)
-        {
             controller.GamePause();
-            return;
-        }
-        AudioListener.Pause = false;
-        controller.SetGameState(controller.GetLastGameState());
+        else
+            controller.GameResume();
     }
 }

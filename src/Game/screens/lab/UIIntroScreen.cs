@@ -10,7 +10,7 @@ namespace RoomRunner.Screens.Lab;
 /// </summary>
 public sealed class UIIntroScreen : Behaviour
 {
-    private static readonly SessionStatic<bool> s_isOver = new(false);
+    private static readonly SessionStatic<bool> m_isOver = new(false);
 
     public Sprite[] langSprites = Array.Empty<Sprite>();
     public Image? iconImage;
@@ -26,12 +26,12 @@ public sealed class UIIntroScreen : Behaviour
     private SubjectLoadingCharacter.EventHandler? _characterLoaded;
 
     /// <summary>True once the lab room has finished loading behind the cover.</summary>
-    public static bool IsOver => s_isOver.Value;
+    public static bool IsOver => m_isOver.Value;
 
     protected override void Start()
     {
         m_roomLoaded = m_characterLoaded = false;
-        s_isOver.Value = false;
+        m_isOver.Value = false;
         var starts = GamePrefs.GetInt("loginCount", 0);
         if (starts == 0)
         {
@@ -74,7 +74,7 @@ public sealed class UIIntroScreen : Behaviour
     {
         if (_roomSubject is not null)
             _roomSubject.OnNotify -= _roomLoaded;
-        s_isOver.Value = true;
+        m_isOver.Value = true;
         m_roomLoaded = true;
         AudioListener.Volume = Global.IsMuteSound ? 0 : 1;
         GameBereit();

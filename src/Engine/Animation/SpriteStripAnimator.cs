@@ -37,7 +37,7 @@ public sealed class SpriteStripAnimator : Behaviour, IAnimated
     public void Play()
     {
         _time = 0;
-        _lastTicks = SceneOf()?.Session.Clock.ScaledTicks ?? 0;
+        _lastTicks = SessionOrNull?.Clock.ScaledTicks ?? 0;
         IsPlaying = true;
         Show(0);
     }
@@ -47,15 +47,15 @@ public sealed class SpriteStripAnimator : Behaviour, IAnimated
     internal override void EngineEnable()
     {
         _holder = Owner.GetComponent<ISpriteHolder>();
-        _lastTicks = SceneOf()!.Session.Clock.ScaledTicks;
-        SceneOf()!.Session.AnimationPhase.SpriteStrips.Add(this);
+        _lastTicks = SessionOrNull!.Clock.ScaledTicks;
+        SessionOrNull!.AnimationPhase.SpriteStrips.Add(this);
         if (PlayOnAwake)
             Play();
     }
 
-    internal override void EngineDisable() => SceneOf()!.Session.AnimationPhase.SpriteStrips.Remove(this);
+    internal override void EngineDisable() => SessionOrNull!.AnimationPhase.SpriteStrips.Remove(this);
 
-    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.AnimationPhase.SpriteStrips.Remove(this);
+    internal override void EngineMarkedForDestroy() => SessionOrNull?.AnimationPhase.SpriteStrips.Remove(this);
 
     void IAnimated.Animate(long now)
     {

@@ -20,9 +20,9 @@ public sealed class AudioListener : Behaviour
         set => Session.Current.Audio.ListenerPaused = value;
     }
 
-    internal override void EngineEnable() => SceneOf()!.Session.Audio.AddListener(this);
+    internal override void EngineEnable() => SessionOrNull!.Audio.AddListener(this);
 
-    internal override void EngineDisable() => SceneOf()!.Session.Audio.RemoveListener(this);
+    internal override void EngineDisable() => SessionOrNull!.Audio.RemoveListener(this);
 
-    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.Audio.RemoveListener(this);
+    internal override void EngineMarkedForDestroy() => SessionOrNull?.Audio.RemoveListener(this);
 }

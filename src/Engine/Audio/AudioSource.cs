@@ -94,7 +94,7 @@ public sealed class AudioSource : Behaviour
     public float EffectiveVolume => Mute ? 0 : Volume * (IgnoreListenerVolume || !IsAttached ? 1 : Audio.ListenerVolume);
 
 
-    private AudioSystem Audio => SceneOf()!.Session.Audio;
+    private AudioSystem Audio => SessionOrNull!.Audio;
 
     /// <summary>Plays the clip from its start (again, when it already plays).</summary>
     public void Play() => StartMain(0, AudioLogKind.Play);
@@ -151,7 +151,7 @@ public sealed class AudioSource : Behaviour
 
     internal override void EngineEnable()
     {
-        _lastTicks = SceneOf()!.Session.Clock.UnscaledTicks;
+        _lastTicks = SessionOrNull!.Clock.UnscaledTicks;
         Audio.Sources.Add(this);
         if (PlayOnAwake && Clip is not null)
             Play();
@@ -241,7 +241,7 @@ public sealed class AudioSource : Behaviour
     }
 
     // A sound started (or resumed) during a frame counts from that moment, not from the last audio pass.
-    private long SinceLastPass() => System.Math.Max(0, SceneOf()!.Session.Clock.UnscaledTicks - _lastTicks);
+    private long SinceLastPass() => System.Math.Max(0, SessionOrNull!.Clock.UnscaledTicks - _lastTicks);
 
     private void SkipToNow()
     {

@@ -37,8 +37,8 @@ public abstract partial class Behaviour
         ThrowIfDead();
         if (_routineFactories is not null && _routineFactories.TryGetValue(name, out var factory))
             return StartRoutineNamed(name, factory());
-        SceneOf()?.Session.Logger.Write(LogKind.Warning, $"No routine named \"{name}\" is registered on {GetType().Name} of '{Name}'; nothing started.", "", null);
-        return Routine.Ended(this, name, RoutineState.Finished, SceneOf()?.Session.Clock.CurrentFrame ?? int.MinValue);
+        SessionOrNull?.Logger.Write(LogKind.Warning, $"No routine named \"{name}\" is registered on {GetType().Name} of '{Name}'; nothing started.", "", null);
+        return Routine.Ended(this, name, RoutineState.Finished, SessionOrNull?.Clock.CurrentFrame ?? int.MinValue);
     }
 
     /// <summary>Registers (or replaces) the factory that <see cref="StartRoutine(string)"/> starts by name.</summary>

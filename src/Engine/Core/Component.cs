@@ -73,6 +73,9 @@ public abstract class Component : EngineObject
 
     internal override Scene? SceneOf() => _owner?.SceneOf();
 
+    /// <summary>The session of the scene this component lives in; null while it is dormant or detached.</summary>
+    internal Session? SessionOrNull => _owner?.SceneOf()?.Session;
+
     /// <summary>Runs once, before the public Awake, when the component first wakes in a scene.</summary>
     internal virtual void EngineAwake()
     {

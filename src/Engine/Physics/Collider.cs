@@ -18,11 +18,11 @@ public abstract class Collider : Behaviour, IIndexedMember
 
     int IIndexedMember.ListIndex { get; set; } = -1;
 
-    internal override void EngineEnable() => SceneOf()?.Session.TriggerVolumes.Add(this);
+    internal override void EngineEnable() => SessionOrNull?.TriggerVolumes.Add(this);
 
-    internal override void EngineDisable() => SceneOf()?.Session.TriggerVolumes.Remove(this);
+    internal override void EngineDisable() => SessionOrNull?.TriggerVolumes.Remove(this);
 
-    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.TriggerVolumes.Remove(this);
+    internal override void EngineMarkedForDestroy() => SessionOrNull?.TriggerVolumes.Remove(this);
 
-    internal override void EngineDestroy() => SceneOf()?.Session.TriggerVolumes.SendDepartureExits(this);
+    internal override void EngineDestroy() => SessionOrNull?.TriggerVolumes.SendDepartureExits(this);
 }

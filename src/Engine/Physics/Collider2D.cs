@@ -123,13 +123,13 @@ public abstract class Collider2D : Behaviour, IIndexedMember
     /// <summary>Writes the world shape from the transform's pose and the settings.</summary>
     internal abstract void BuildShape(in Affine2D pose, Shape2D shape);
 
-    internal override void EngineEnable() => SceneOf()?.Session.Physics2D.AddCollider(this);
+    internal override void EngineEnable() => SessionOrNull?.Physics2D.AddCollider(this);
 
     internal override void EngineDisable() => World?.RemoveCollider(this);
 
     internal override void EngineMarkedForDestroy() => World?.RemoveCollider(this);
 
-    internal override void EngineDestroy() => SceneOf()?.Session.Physics2D.OnColliderEnded(this);
+    internal override void EngineDestroy() => SessionOrNull?.Physics2D.OnColliderEnded(this);
 
     protected void SettingsChanged()
     {

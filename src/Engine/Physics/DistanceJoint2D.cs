@@ -88,7 +88,7 @@ public sealed class DistanceJoint2D : Behaviour
 
     internal override void EngineEnable()
     {
-        var world = SceneOf()?.Session.Physics2D;
+        var world = SessionOrNull?.Physics2D;
         if (world is null)
             return;
         world.AddJoint(this);
@@ -96,9 +96,9 @@ public sealed class DistanceJoint2D : Behaviour
         _configured = false;
     }
 
-    internal override void EngineDisable() => SceneOf()?.Session.Physics2D.RemoveJoint(this);
+    internal override void EngineDisable() => SessionOrNull?.Physics2D.RemoveJoint(this);
 
-    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.Physics2D.RemoveJoint(this);
+    internal override void EngineMarkedForDestroy() => SessionOrNull?.Physics2D.RemoveJoint(this);
 
     private Rigidbody2D? OwnBody()
     {

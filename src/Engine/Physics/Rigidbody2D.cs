@@ -288,7 +288,7 @@ public sealed class Rigidbody2D : Component, IIndexedMember
     internal float StepInverseInertia;
     internal bool StepMoved;
 
-    internal override void EngineEnable() => SceneOf()?.Session.Physics2D.AddBody(this);
+    internal override void EngineEnable() => SessionOrNull?.Physics2D.AddBody(this);
 
     internal override void EngineDisable() => World?.RemoveBody(this);
 

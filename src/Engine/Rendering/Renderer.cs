@@ -27,7 +27,7 @@ public abstract class Renderer : Behaviour
         {
             _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayerList.DefaultName : value;
             _layerVersion = -1;
-            SessionOrNull?.Rendering.SortingLayers.ReportIfUnknown(_sortingLayerName);
+            SessionOrCurrent?.Rendering.SortingLayers.ReportIfUnknown(_sortingLayerName);
         }
     }
 
@@ -70,7 +70,7 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            var layers = SessionOrNull?.Rendering.SortingLayers;
+            var layers = SessionOrCurrent?.Rendering.SortingLayers;
             if (layers is null)
                 return 0;
             if (_layerVersion != layers.Version)
@@ -152,5 +152,5 @@ public abstract class Renderer : Behaviour
         IsVisible = false;
     }
 
-    private Session? SessionOrNull => IsAttached && Owner.Scene is { } scene ? scene.Session : Session.CurrentOrNull;
+    private Session? SessionOrCurrent => IsAttached && Owner.Scene is { } scene ? scene.Session : Session.CurrentOrNull;
 }

@@ -93,14 +93,14 @@ public sealed partial class Animator : Behaviour, IAnimated
 
     internal override void EngineEnable()
     {
-        _lastTicks = SceneOf()!.Session.Clock.ScaledTicks;
+        _lastTicks = SessionOrNull!.Clock.ScaledTicks;
         Rebind();
-        SceneOf()!.Session.AnimationPhase.Animators.Add(this);
+        SessionOrNull!.AnimationPhase.Animators.Add(this);
     }
 
-    internal override void EngineDisable() => SceneOf()!.Session.AnimationPhase.Animators.Remove(this);
+    internal override void EngineDisable() => SessionOrNull!.AnimationPhase.Animators.Remove(this);
 
-    internal override void EngineMarkedForDestroy() => SceneOf()?.Session.AnimationPhase.Animators.Remove(this);
+    internal override void EngineMarkedForDestroy() => SessionOrNull?.AnimationPhase.Animators.Remove(this);
 
     private bool FindState(string name, int layer, out int layerIndex, out AnimatorState state)
     {

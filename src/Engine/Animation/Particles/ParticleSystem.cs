@@ -143,7 +143,7 @@ public sealed class ParticleSystem : Renderer, IAnimated
     internal override void EngineEnable()
     {
         base.EngineEnable();
-        var session = SceneOf()!.Session;
+        var session = SessionOrNull!;
         _lastTicks = session.Clock.ScaledTicks;
         session.AnimationPhase.Particles.Add(this);
         if (PlayOnAwake)
@@ -153,13 +153,13 @@ public sealed class ParticleSystem : Renderer, IAnimated
     internal override void EngineDisable()
     {
         base.EngineDisable();
-        SceneOf()!.Session.AnimationPhase.Particles.Remove(this);
+        SessionOrNull!.AnimationPhase.Particles.Remove(this);
     }
 
     internal override void EngineMarkedForDestroy()
     {
         base.EngineMarkedForDestroy();
-        SceneOf()?.Session.AnimationPhase.Particles.Remove(this);
+        SessionOrNull?.AnimationPhase.Particles.Remove(this);
     }
 
     void IAnimated.Animate(long now)
@@ -200,7 +200,7 @@ public sealed class ParticleSystem : Renderer, IAnimated
         _emitting = StartDelay <= 0;
         _time = 0;
         _emitted = 0;
-        _lastTicks = SceneOf()?.Session.Clock.ScaledTicks ?? 0;
+        _lastTicks = SessionOrNull?.Clock.ScaledTicks ?? 0;
     }
 
     private void StopSelf(bool clear)
@@ -219,7 +219,7 @@ public sealed class ParticleSystem : Renderer, IAnimated
             return;
         if (_particles.Length == _count)
             Array.Resize(ref _particles, System.Math.Min(_maxParticles, System.Math.Max(8, _count * 2)));
-        var random = SceneOf()?.Session.CosmeticRandom;
+        var random = SessionOrNull?.CosmeticRandom;
         var spread = StartSize * 0.5f;
         var offset = random is null ? Vector3.Zero : new Vector3(random.Range(-spread, spread), random.Range(-spread, spread), 0);
         _particles[_count++] = new Particle

@@ -145,10 +145,10 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
     internal override void EngineEnable()
     {
         _lastTicks = ClockOrNull()?.ScaledTicks ?? 0;
-        SceneOf()!.Session.AnimationPhase.Skeletons.Add(this);
+        SessionOrNull!.AnimationPhase.Skeletons.Add(this);
     }
 
-    internal override void EngineDisable() => SceneOf()!.Session.AnimationPhase.Skeletons.Remove(this);
+    internal override void EngineDisable() => SessionOrNull!.AnimationPhase.Skeletons.Remove(this);
 
     internal override void EngineMarkedForDestroy()
     {

@@ -37,6 +37,9 @@ public class Text : Graphic
     private TextSettings _laidOutWith;
     private bool _laidOut;
 
+    /// <summary>Waiting in the UI system's list of texts to lay out again.</summary>
+    internal bool InDirtyList { get; set; }
+
     [Serialize]
     public string Value
     {

@@ -67,6 +67,8 @@ public sealed partial class UiSystem
             if (text.Life == LifeState.Alive)
                 text.RefreshLayout();
         }
+        foreach (var text in _dirtyTexts)
+            text.InDirtyList = false;
         _dirtyTexts.Clear();
     }
 
@@ -139,8 +141,11 @@ public sealed partial class UiSystem
 
     internal void MarkTextDirty(Text text)
     {
-        if (!_dirtyTexts.Contains(text))
-            _dirtyTexts.Add(text);
+        // A flag instead of a search: a screen may change many texts in one frame.
+        if (text.InDirtyList)
+            return;
+        text.InDirtyList = true;
+        _dirtyTexts.Add(text);
     }
 
     internal void AddCanvas(Canvas canvas)

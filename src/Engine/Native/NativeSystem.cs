@@ -45,7 +45,9 @@ public sealed class NativeSystem
         if (_requests.Count == 0)
             return;
         var now = _session.Clock.UnscaledTicks;
-        for (var i = _requests.Count - 1; i >= 0; i--)
+        // In sending order, as every answer; a request sent from a time-out callback waits for a later frame.
+        var count = _requests.Count;
+        for (var i = 0; i < count; i++)
         {
             var exchange = _requests[i];
             if (!exchange.IsDone && now >= exchange.DeadlineTicks)

@@ -30,6 +30,20 @@ public class PlatformServiceTests
     }
 
     [Fact]
+    public void Requests_timing_out_in_one_frame_hear_it_in_sending_order()
+    {
+        using var host = Create(new PlatformServices { Http = new ScriptedHttpService() });
+        var heard = new List<string>();
+        using (host.Enter())
+        {
+            foreach (var name in new[] { "first", "second", "third" })
+                Http.Get("http://slow.example/" + name, 0.5, _ => heard.Add(name));
+        }
+        host.RunFrames(31);
+        Assert.Equal(["first", "second", "third"], heard);
+    }
+
+    [Fact]
     public void A_scripted_response_comes_in_the_next_frame_and_cancels_the_time_out()
     {
         var http = new ScriptedHttpService();

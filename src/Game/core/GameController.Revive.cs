@@ -14,14 +14,10 @@ public sealed partial class GameController
     /// <summary>The character's death presentation is over: a tutorial room rewinds, any other death ends the run.</summary>
     public void GameOver()
     {
-        var room = GetActiveRoom();
-        var info = room is null ? null : RoomManager.Instance.GetRoomInfo(room.m_roomID);
-        if (TutorialManager.IsActive && info is { m_isPlayed: false })
-        {
-            ReviveGameForTutorial(info);
-            info.m_isRevivedTutorial = true;
+        if (RewindInTutorialRoom())
             return;
-        }
+        var room = GetActiveRoom();
+        var info = ActiveRoomInfo();
         GameTrace.Write("game over at distance " + m_distance);
         SetGameState(eGameState.GAMEOVER);
         if (room is RoomBase runRoom)
@@ -174,12 +170,11 @@ public sealed partial class GameController
         UIManager.Instance.InfoUI?.ShowLetterBox();
     }
 
-    /// <summary>The skill and reaper revives rewind instead in a tutorial room never played.</summary>
+    /// <summary>A death in a tutorial room never played rewinds it instead of ending the run or reviving.</summary>
     private bool RewindInTutorialRoom()
     {
-        var room = GetActiveRoom();
-        var info = room is null ? null : RoomManager.Instance.GetRoomInfo(room.m_roomID);
-        if (!TutorialManager.IsActive || info is null || info.m_isPlayed)
+        var info = UnplayedTutorialRoomInfo();
+        if (info is null)
             return false;
         ReviveGameForTutorial(info);
         info.m_isRevivedTutorial = true;
@@ -189,16 +184,19 @@ public sealed partial class GameController
     /// <summary>True in an active tutorial's room never played; an event room is marked passed on the way.</summary>
     public bool HasTutorialRevive()
     {
-        if (!TutorialManager.IsActive)
-            return false;
-        var room = GetActiveRoom();
-        var info = room is null ? null : RoomManager.Instance.GetRoomInfo(room.m_roomID);
-        if (info is null || info.m_isPlayed)
+        var info = UnplayedTutorialRoomInfo();
+        if (info is null)
             return false;
         if (info.isActivity)
             info.IsPassed = true;
         return true;
     }
+
+    private RoomManager.RoomInfo? ActiveRoomInfo() => GetActiveRoom() is { } room ? RoomManager.Instance.GetRoomInfo(room.m_roomID) : null;
+
+    /// <summary>The active room's catalogue entry while the tutorial is on and that room was never played; none otherwise.</summary>
+    private RoomManager.RoomInfo? UnplayedTutorialRoomInfo() =>
+        TutorialManager.IsActive && ActiveRoomInfo() is { m_isPlayed: false } info ? info : null;
 
     /// <summary>What every revive shares. False when no new character could be made; the run then ends with the results.</summary>
     private bool ReviveGame()

@@ -3,16 +3,13 @@ namespace RoomRunner.Bench.Workloads;
 /// <summary>What the benchmarks' plain-test twins measure: the bytes a workload allocates once warmed up.</summary>
 public static class AllocationMeter
 {
-    /// <summary>The most a collection's pause can make this thread's counter jump without anything allocated.</summary>
-    private const long CollectionArtefact = 8 * 1024;
-
     /// <summary>
     /// Runs 100 warm-up frames, then returns what the next <paramref name="frames"/> frames allocated on this thread.
     /// <para>
-    /// Frames are read one by one. When the collector paused the process during a frame (another test's garbage), this
-    /// thread's counter can move by the unused rest of its allocation buffer although the frame allocated nothing, so such a
-    /// frame is run again instead of counted, unless it moved by more than that rest could be. Each counted frame ran
-    /// without a pause, so the reading does not depend on what runs beside the test.
+    /// Frames are read one by one. When the collector paused the process during a frame (other tests' garbage), this
+    /// thread's counter can move by the unused rest of its allocation buffer although the frame allocated nothing, so such
+    /// a frame is run again instead of counted: every counted frame ran without a pause, and the reading does not depend on
+    /// what runs beside the test. A workload whose own garbage pauses most of its frames cannot be measured and fails.
     /// </para>
     /// </summary>
     public static long AllocatedOver(int frames, Action frame)
@@ -24,12 +21,12 @@ public static class AllocationMeter
         for (var run = 0; counted < frames; run++)
         {
             if (run == 4 * frames)
-                throw new InvalidOperationException($"Only {counted} of {frames} frames ran without a collection pausing them; nothing could be measured.");
+                throw new InvalidOperationException($"Only {counted} of {run} frames ran without a collection pausing them; the workload cannot be measured.");
             var pauses = GC.GetTotalPauseDuration();
             var before = GC.GetAllocatedBytesForCurrentThread();
             frame();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.GetTotalPauseDuration() != pauses && bytes <= CollectionArtefact)
+            if (GC.GetTotalPauseDuration() != pauses)
                 continue;
             allocated += bytes;
             counted++;

@@ -14,16 +14,14 @@ public class PhysicsBenchmarks
     public void SetUpArena()
     {
         _arena = new ArenaWorkload();
-        for (var i = 0; i < 100; i++)
-            _arena.RunFrame();
+        AllocationMeter.WarmUp(_arena.RunFrame);
     }
 
     [GlobalSetup(Target = nameof(CorridorStep))]
     public void SetUpCorridor()
     {
         _corridor = new CorridorWorkload();
-        for (var i = 0; i < 100; i++)
-            _corridor.RunFrame();
+        AllocationMeter.WarmUp(_corridor.RunFrame);
     }
 
     [Benchmark]

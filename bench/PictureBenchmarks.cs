@@ -22,10 +22,7 @@ public class PictureBenchmarks
         _typical = new DrawListWorkload(60, 10, skeletons: 1, particleSystems: 2, rasterise: true);
         _heavy = new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5, canvasCells: 48, rasterise: true, effects: true);
         foreach (var workload in new[] { _build, _typical, _heavy })
-        {
-            for (var i = 0; i < 100; i++)
-                workload.RunFrame();
-        }
+            AllocationMeter.WarmUp(workload.RunFrame);
     }
 
     [Benchmark]

@@ -5,18 +5,7 @@ namespace RoomRunner.Bench;
 
 /// <summary>One operation is one frame of 2,000 behaviours with 500 looping routines and 500 repeating delayed calls.</summary>
 [MemoryDiagnoser]
-public class RoutineBenchmark
+public class RoutineBenchmark : FrameBenchmark
 {
-    private RoutineWorkload _workload = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _workload = new RoutineWorkload();
-        for (var i = 0; i < 100; i++)
-            _workload.RunFrame();
-    }
-
-    [Benchmark]
-    public void Frame() => _workload.RunFrame();
+    protected override Action CreateWorkload() => new RoutineWorkload().RunFrame;
 }

@@ -5,18 +5,7 @@ namespace RoomRunner.Bench;
 
 /// <summary>One operation is one frame of a run in the booted game: the run controller's step twice, touches, the room and the character.</summary>
 [MemoryDiagnoser]
-public class RunFrameBenchmark
+public class RunFrameBenchmark : FrameBenchmark
 {
-    private RunWorkload _workload = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _workload = new RunWorkload();
-        for (var i = 0; i < 100; i++)
-            _workload.RunFrame();
-    }
-
-    [Benchmark]
-    public void Frame() => _workload.RunFrame();
+    protected override Action CreateWorkload() => new RunWorkload().RunFrame;
 }

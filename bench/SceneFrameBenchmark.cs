@@ -5,18 +5,7 @@ namespace RoomRunner.Bench;
 
 /// <summary>One operation is one frame of a scene with 2,000 updating behaviours and 200 hierarchy changes a second.</summary>
 [MemoryDiagnoser]
-public class SceneFrameBenchmark
+public class SceneFrameBenchmark : FrameBenchmark
 {
-    private SceneChurnWorkload _workload = null!;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        _workload = new SceneChurnWorkload();
-        for (var i = 0; i < 100; i++)
-            _workload.RunFrame();
-    }
-
-    [Benchmark]
-    public void Frame() => _workload.RunFrame();
+    protected override Action CreateWorkload() => new SceneChurnWorkload().RunFrame;
 }

@@ -15,11 +15,8 @@ public class UiBenchmarks
     {
         _idle = new UiScreenWorkload(scrolling: false);
         _scrolling = new UiScreenWorkload(scrolling: true);
-        for (var i = 0; i < 100; i++)
-        {
-            _idle.RunFrame();
-            _scrolling.RunFrame();
-        }
+        AllocationMeter.WarmUp(_idle.RunFrame);
+        AllocationMeter.WarmUp(_scrolling.RunFrame);
     }
 
     [Benchmark]

@@ -3,6 +3,15 @@ namespace RoomRunner.Bench.Workloads;
 /// <summary>What the benchmarks' plain-test twins measure: the bytes a workload allocates once warmed up.</summary>
 public static class AllocationMeter
 {
+    /// <summary>Frames a workload runs before anything is measured, by its twin and by its benchmark alike.</summary>
+    public const int WarmUpFrames = 100;
+
+    public static void WarmUp(Action frame)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+            frame();
+    }
+
     /// <summary>
     /// Runs 100 warm-up frames, then returns what the next <paramref name="frames"/> frames allocated on this thread.
     /// <para>
@@ -14,8 +23,7 @@ public static class AllocationMeter
     /// </summary>
     public static long AllocatedOver(int frames, Action frame)
     {
-        for (var i = 0; i < 100; i++)
-            frame();
+        WarmUp(frame);
         var allocated = 0L;
         var counted = 0;
         for (var run = 0; counted < frames; run++)

@@ -160,10 +160,11 @@ public class DestroyTests
     }
 
     [Fact]
-    public void A_reload_keeps_persistent_roots_and_creates_the_start_up_object_again()
+    public void A_reload_keeps_persistent_roots_and_the_game_s_statics_and_creates_the_start_up_object_again()
     {
         var trace = new Trace();
         var starts = 0;
+        var score = new SessionStatic<int>(0);
         var host = TestHosts.Create(startup: scene =>
         {
             starts++;
@@ -175,10 +176,12 @@ public class DestroyTests
         using (host.Enter())
         {
             EngineObject.DontDestroyOnLoad(child);
+            score.Value = 42;
             host.Scene.Reload();
         }
         host.RunFrames(3);
         Assert.Equal(2, starts);
+        Assert.Equal(42, score.Get(host.Session));
         Assert.True(keeper.IsAlive());
         Assert.True(child.IsAlive());
         Assert.False(goner.IsAlive());

@@ -43,10 +43,8 @@ public sealed partial class Scene
 
     internal bool ReloadRequested { get; private set; }
 
-    /// <summary>Increases whenever an object changes parent or place among its siblings (systems that cache tree order compare it).</summary>
-    internal long HierarchyVersion { get; private set; }
-
-    internal void HierarchyChanged() => HierarchyVersion++;
+    /// <summary>An object changed parent or place among its siblings: the UI, which caches tree order, looks whether it is concerned.</summary>
+    internal void HierarchyChanged(Transform moved, Transform? formerParent) => Session.Ui.OnHierarchyChanged(moved, formerParent);
 
     public SceneObject GetRoot(int index) => _roots[index];
 

@@ -193,13 +193,13 @@ public sealed class Transform : Component
         if (_parent is null)
         {
             SceneOf()?.SetRootIndex(Owner, index);
-            SceneOf()?.HierarchyChanged();
+            SceneOf()?.HierarchyChanged(this, null);
             return;
         }
         var list = _parent._children;
         list.Remove(this);
         list.Insert(System.Math.Clamp(index, 0, list.Count), this);
-        SceneOf()?.HierarchyChanged();
+        SceneOf()?.HierarchyChanged(this, _parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -270,6 +270,7 @@ public sealed class Transform : Component
         }
 
         var scene = SceneOf();
+        var formerParent = _parent;
         if (_parent is not null)
             _parent._children.Remove(this);
         else
@@ -296,7 +297,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
-        scene?.HierarchyChanged();
+        scene?.HierarchyChanged(this, formerParent);
         scene?.RefreshActivation(Owner);
     }
 
@@ -377,9 +378,10 @@ public sealed class Transform : Component
     /// <summary>Removes this transform from its parent's children during destruction (no hooks, no re-rooting).</summary>
     internal void DetachForDestroy()
     {
+        var formerParent = _parent;
         _parent?._children.Remove(this);
         _parent = null;
-        SceneOf()?.HierarchyChanged();
+        SceneOf()?.HierarchyChanged(this, formerParent);
     }
 
     /// <summary>Links a child during cloning, keeping its local values (no activation work).</summary>

@@ -13,7 +13,6 @@ public sealed partial class UiSystem
     private void RebuildOrder()
     {
         _orderDirty = false;
-        _hierarchySeen = _session.Scene.HierarchyVersion;
         _sorted.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {

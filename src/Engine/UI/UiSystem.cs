@@ -21,7 +21,6 @@ public sealed partial class UiSystem
     private bool _layoutDirty = true;
     private bool _orderDirty = true;
     private bool _inLayout;
-    private long _hierarchySeen = -1;
     private int _screenWidth;
     private int _screenHeight;
 
@@ -77,7 +76,7 @@ public sealed partial class UiSystem
     {
         if (_inLayout)
             return;
-        if (_layoutDirty || _orderDirty || _session.Scene.HierarchyVersion != _hierarchySeen
+        if (_layoutDirty || _orderDirty
             || _session.Screen.Width != _screenWidth || _session.Screen.Height != _screenHeight || CameraViewChanged())
             LayoutNow();
     }
@@ -93,7 +92,7 @@ public sealed partial class UiSystem
             _layoutDirty = false;
             _screenWidth = _session.Screen.Width;
             _screenHeight = _session.Screen.Height;
-            if (_orderDirty || _session.Scene.HierarchyVersion != _hierarchySeen)
+            if (_orderDirty)
                 RebuildOrder();
             for (var i = 0; i < _canvases.Count; i++)
             {
@@ -138,6 +137,47 @@ public sealed partial class UiSystem
     internal void MarkLayoutDirty() => _layoutDirty = true;
 
     internal void MarkOrderDirty() => _orderDirty = true;
+
+    /// <summary>
+    /// An object changed parent or place among its siblings. Only a change inside a canvas's tree (before or after the
+    /// move), or one that carries a canvas, touches the order and layout: the rest of the scene reparents freely (pools,
+    /// rooms) without laying the screens out again.
+    /// </summary>
+    internal void OnHierarchyChanged(Transform moved, Transform? formerParent)
+    {
+        if (_orderDirty || _canvases.Count == 0)
+            return;
+        if (InCanvasTree(moved) || (formerParent is not null && InCanvasTree(formerParent)) || CarriesCanvas(moved))
+            _orderDirty = true;
+    }
+
+    /// <summary>Whether the transform or an ancestor has a canvas (also one that is off: the check is cheap and errs safe).</summary>
+    private static bool InCanvasTree(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.ParentRaw)
+        {
+            var components = t.Owner.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private bool CarriesCanvas(Transform moved)
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            for (var t = _canvases[i].Owner.Transform; t is not null; t = t.ParentRaw)
+            {
+                if (t == moved)
+                    return true;
+            }
+        }
+        return false;
+    }
 
     internal void MarkTextDirty(Text text)
     {

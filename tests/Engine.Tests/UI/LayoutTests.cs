@@ -133,6 +133,48 @@ public class LayoutTests
         Assert.Equal("LowBack", EventSystem.ObjectAt(new Vector2(160, 160))!.Name);
     }
 
+    /// <summary>A change to the tree between frames, a point, and what a tap there hits right after.</summary>
+    public static TheoryData<string, float, float, string?> TreeChanges => new()
+    {
+        { "nothing", 150, 150, "B" },
+        { "B sent first among its siblings", 150, 150, "A" },
+        { "B moved to the other panel", 150, 150, "A" },
+        { "B moved to the other panel", 650, 150, "B" },
+        { "B moved out of every canvas", 150, 150, "A" },
+        { "a folder carrying a canvas moved into the screen", 150, 150, "C" },
+        { "an object outside every canvas moved", 150, 150, "B" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TreeChanges))]
+    public void Taps_follow_every_change_of_parent_or_sibling_order_that_touches_a_canvas(string change, float x, float y, string? hit)
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var screen = host.Canvas();
+        var left = UiBuild.Place(screen, "Left", 0, 0, 400, 400);
+        var right = UiBuild.Place(screen, "Right", 500, 0, 400, 400);
+        UiBuild.Place<Image>(left, "A", 100, 100, 100, 100);
+        var b = UiBuild.Place<Image>(left, "B", 100, 100, 100, 100);
+        var folder = new SceneObject("Folder");
+        var low = host.Canvas("Low", order: -5);
+        low.Transform.SetParent(folder.Transform, false);
+        UiBuild.Place<Image>(low, "C", 150, 150, 100, 100);
+        var loose = new SceneObject("Loose");
+        var elsewhere = new SceneObject("Elsewhere");
+        Assert.Equal("B", host.Session.Ui.Raycast(new Vector2(150, 150))?.Name);
+
+        switch (change)
+        {
+            case "B sent first among its siblings": b.Transform.SetAsFirstSibling(); break;
+            case "B moved to the other panel": b.Transform.SetParent(right.Transform, false); break;
+            case "B moved out of every canvas": b.Transform.SetParent(elsewhere.Transform, false); break;
+            case "a folder carrying a canvas moved into the screen": folder.Transform.SetParent(screen.Transform, false); break;
+            case "an object outside every canvas moved": loose.Transform.SetParent(elsewhere.Transform, false); break;
+        }
+        Assert.Equal(hit, host.Session.Ui.Raycast(new Vector2(x, y))?.Name);
+    }
+
     [Fact]
     public void A_world_canvas_takes_taps_through_the_main_camera()
     {

@@ -15,8 +15,6 @@ internal sealed class Shape2D
     public float Radius;
     public Aabb2 Bounds;
 
-    public ReadOnlySpan<Vector2> VertexSpan => Vertices.AsSpan(0, Count);
-
     public void SetCircle(Vector2 center, float radius)
     {
         Kind = ShapeKind.Circle;

@@ -64,8 +64,6 @@ public abstract class Graphic : Behaviour
 
     internal Canvas? SortingCanvas { get; set; }
 
-    internal bool IsFading => _fadeTicks > 0;
-
     private UiSystem? Ui => IsAttached && Owner.Scene is { } scene ? scene.Session.Ui : null;
 
     /// <summary>

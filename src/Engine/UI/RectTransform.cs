@@ -92,9 +92,6 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => Rect.Size;
 
-    /// <summary>The parent's rectangle (in the parent's space) as of the latest layout.</summary>
-    internal Rect ParentRect => _parentRect;
-
     /// <summary>The rectangle without bringing layout up to date (layout itself reads it).</summary>
     internal Rect RectRaw => _rect;
 

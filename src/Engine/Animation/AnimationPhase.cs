@@ -17,15 +17,15 @@ internal sealed class AnimationPhase
         Tweens = new TweenRunner(session.Clock);
     }
 
-    public BehaviourList<SkeletonAnimation> Skeletons { get; } = new(ListBit.Animation);
+    public BehaviourList<SkeletonAnimation> Skeletons { get; } = new(ListBit.System);
 
-    public BehaviourList<Animator> Animators { get; } = new(ListBit.Animation);
+    public BehaviourList<Animator> Animators { get; } = new(ListBit.System);
 
-    public BehaviourList<SpriteStripAnimator> SpriteStrips { get; } = new(ListBit.Animation);
+    public BehaviourList<SpriteStripAnimator> SpriteStrips { get; } = new(ListBit.System);
 
     public TweenRunner Tweens { get; }
 
-    public BehaviourList<ParticleSystem> Particles { get; } = new(ListBit.Animation);
+    public BehaviourList<ParticleSystem> Particles { get; } = new(ListBit.System);
 
     public void Run()
     {

@@ -36,7 +36,7 @@ public sealed class AudioSystem
     /// <summary>What played, paused and stopped, oldest first (the oldest are dropped past 10,000 lines).</summary>
     public IReadOnlyList<AudioLogEntry> Log => _log;
 
-    internal BehaviourList<AudioSource> Sources { get; } = new(ListBit.Animation);
+    internal BehaviourList<AudioSource> Sources { get; } = new(ListBit.System);
 
     public void ClearLog() => _log.Clear();
 

@@ -8,12 +8,13 @@ internal enum ListBit : byte
     Update = 2,
     LateUpdate = 4,
 
-    /// <summary>The one animation-phase list a skeleton, animator, sprite strip, particle system or audio source is in.</summary>
-    Animation = 8,
+    /// <summary>The one engine-system list a behaviour is in: an animation system's, the audio clocks' or the scroll views'.</summary>
+    System = 8,
 }
 
 /// <summary>
-/// The behaviours one frame pass calls (fixed update, update, late update, each animation system), in creation order.
+/// The behaviours one frame pass calls (fixed update, update, late update, each animation system, the audio clocks, the
+/// scroll views' motion), in creation order.
 /// Joining and leaving are recorded at once and applied when the list is flushed at the start of its pass: one that joins
 /// during a pass (also by leaving and joining again) waits for the next pass; one that leaves is skipped at once.
 /// Allocation-free once its capacity settles.

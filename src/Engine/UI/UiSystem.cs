@@ -15,7 +15,7 @@ public sealed partial class UiSystem
     private readonly Session _session;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
-    private readonly List<ScrollRect> _scrollRects = new();
+    private readonly BehaviourList<ScrollRect> _scrollRects = new(ListBit.System);
     private readonly List<Graphic> _fading = new();
     private readonly List<Text> _dirtyTexts = new();
     private bool _layoutDirty = true;
@@ -51,8 +51,13 @@ public sealed partial class UiSystem
                 _fading.RemoveAt(i);
         }
         var dt = (float)Timing.Ticks.ToSeconds(_session.Clock.RealFrameTicks);
+        _scrollRects.Flush();
         for (var i = 0; i < _scrollRects.Count; i++)
-            _scrollRects[i].UpdateMotion(dt);
+        {
+            var scroll = _scrollRects[i];
+            if (_scrollRects.Runs(scroll))
+                scroll.UpdateMotion(dt);
+        }
         EnsureLayout();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -201,11 +206,7 @@ public sealed partial class UiSystem
         _orderDirty = true;
     }
 
-    internal void AddScrollRect(ScrollRect scroll)
-    {
-        if (!_scrollRects.Contains(scroll))
-            _scrollRects.Add(scroll);
-    }
+    internal void AddScrollRect(ScrollRect scroll) => _scrollRects.Add(scroll);
 
     internal void RemoveScrollRect(ScrollRect scroll) => _scrollRects.Remove(scroll);
 

@@ -123,6 +123,32 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_scroll_view_that_locks_itself_while_gliding_leaves_the_others_gliding_in_that_frame()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var canvas = host.Canvas();
+        var strips = new (ScrollRect Scroll, RectTransform Content)[2];
+        for (var i = 0; i < strips.Length; i++)
+        {
+            var view = UiBuild.Place<Image>(canvas, "List" + i, 100, 50 + 320 * i, 400, 300);
+            var content = UiBuild.Place(view, "Items", 0, 0, 40000, 300);
+            var scroll = view.SceneObject.AddComponent<ScrollRect>();
+            (scroll.Content, scroll.Vertical) = (content, false);
+            strips[i] = (scroll, content);
+        }
+        host.RunFrames(1);
+        var first = strips[0].Scroll;
+        first.OnValueChanged.AddListener(() => first.Enabled = false);
+        foreach (var (scroll, _) in strips)
+            scroll.Velocity = new Vector2(-600, 0);
+
+        host.RunFrames(1);
+        Assert.False(first.Enabled);
+        Assert.All(strips, strip => Assert.True(strip.Content.AnchoredPosition.X < 0, $"{strip.Scroll.Name} did not move"));
+    }
+
+    [Fact]
     public void A_locked_scroll_view_stops_gliding_and_does_not_follow_drags()
     {
         var (host, scroll, content) = Strip(contentWidth: 40000);

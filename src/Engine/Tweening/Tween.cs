@@ -15,6 +15,9 @@ namespace RoomRunner.Engine.Tweening;
 /// </summary>
 public sealed class Tween
 {
+    private static readonly Action<Action<float>, float> s_update = static (listener, value) => listener(value);
+    private static readonly Action<Action, float> s_complete = static (listener, _) => listener();
+
     private readonly TweenRunner _runner;
     private readonly TweenKind _kind;
     private readonly Transform? _transform;
@@ -32,8 +35,8 @@ public sealed class Tween
     private Ease _ease;
     private bool _unscaled;
     private int _vibrato = 10;
-    private Action<float>? _onUpdate;
-    private Action? _onComplete;
+    private ListenerList<Action<float>>? _onUpdate;
+    private ListenerList<Action>? _onComplete;
     private SceneObject? _updateReceiver;
     private string? _updateHandler;
     private SceneObject? _completeReceiver;
@@ -118,7 +121,7 @@ public sealed class Tween
     /// <summary>Called at every step with the value (value tweens) or the eased progress (the others).</summary>
     public Tween OnUpdate(Action<float> onUpdate)
     {
-        _onUpdate += onUpdate;
+        (_onUpdate ??= new ListenerList<Action<float>>()).Add(onUpdate);
         return this;
     }
 
@@ -133,7 +136,7 @@ public sealed class Tween
     /// <summary>Called once when the last cycle ends (never when killed).</summary>
     public Tween OnComplete(Action onComplete)
     {
-        _onComplete += onComplete;
+        (_onComplete ??= new ListenerList<Action>()).Add(onComplete);
         return this;
     }
 
@@ -188,12 +191,12 @@ public sealed class Tween
             progress = 1 - progress;
         var eased = (float)Easing.Evaluate(_ease, progress);
         var value = Write(eased);
-        Notify(_onUpdate, _updateReceiver, _updateHandler, _kind == TweenKind.Value ? value : eased);
+        Notify(_onUpdate, s_update, _updateReceiver, _updateHandler, _kind == TweenKind.Value ? value : eased);
         if (done && IsActive)
         {
             IsActive = false;
             IsComplete = true;
-            Notify(_onComplete, _completeReceiver, _completeHandler);
+            Notify(_onComplete, s_complete, _completeReceiver, _completeHandler, 0);
         }
     }
 
@@ -244,38 +247,13 @@ public sealed class Tween
         return v.X;
     }
 
-    private void Notify(Action<float>? action, SceneObject? receiver, string? handler, float value)
+    /// <summary>The callbacks (each on its own: one that throws is logged and the rest still run), then the named handler.</summary>
+    private static void Notify<T>(ListenerList<T>? listeners, Action<T, float> call, SceneObject? receiver, string? handler, float value)
+        where T : Delegate
     {
-        if (action is not null)
-        {
-            try
-            {
-                action(value);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
+        listeners?.Invoke(value, call);
         if (receiver is not null && receiver.Life == LifeState.Alive)
             HandlerCalls.Send(receiver, handler!, null, 0, value, null);
-    }
-
-    private void Notify(Action? action, SceneObject? receiver, string? handler)
-    {
-        if (action is not null)
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-        if (receiver is not null && receiver.Life == LifeState.Alive)
-            HandlerCalls.Send(receiver, handler!, null, 0, 0, null);
     }
 
     private float Axis(Vector3 v) => _axis == 0 ? v.X : _axis == 1 ? v.Y : v.Z;

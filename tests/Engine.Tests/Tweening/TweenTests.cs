@@ -95,6 +95,25 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_callback_that_throws_is_logged_and_the_tween_s_other_callbacks_still_run()
+    {
+        var (host, obj) = Scene();
+        var calls = new List<string>();
+        using (host.Enter())
+        {
+            Tweens.Move(obj.Transform, Vector3.One, 0.1f)
+                .OnUpdate(_ => throw new InvalidOperationException("update fault"))
+                .OnUpdate(_ => calls.Add("update"))
+                .OnComplete(() => throw new InvalidOperationException("complete fault"))
+                .OnComplete(() => calls.Add("complete"));
+        }
+        host.ExpectException<InvalidOperationException>("fault");
+        host.RunFrames(10);
+        Assert.Equal(6, calls.Count(c => c == "update"));
+        Assert.Equal("complete", calls[^1]);
+    }
+
+    [Fact]
     public void Destroying_the_target_object_kills_its_tweens_silently()
     {
         var (host, obj) = Scene();

@@ -95,9 +95,14 @@ public sealed class AssetStore
             {
                 asset = Load(request.Path, request.Type);
             }
+            catch (AssetException e)
+            {
+                // Malformed data, which a direct load throws: the request ends with none and the log says why.
+                Session.Logger.Write(LogKind.Error, e.Message, e.StackTrace ?? "", null);
+            }
             catch (Exception e)
             {
-                Session.Logger.Write(LogKind.Error, e.Message, e.StackTrace ?? "", null);
+                Session.Logger.Exception(e, $"the asynchronous load of '{request.Path}'");
             }
             request.Finish(asset);
         }

@@ -77,6 +77,28 @@ public class AssetStoreTests
     }
 
     [Fact]
+    public void A_completion_callback_that_throws_is_logged_the_others_run_and_the_frame_goes_on()
+    {
+        using var data = new TestAssets()
+            .With("Xml/Rooms.xml", "<Rooms/>")
+            .With("Rooms/Broken.yaml", "components:\n  - type: NoSuchComponent\n");
+        var host = data.Host();
+        var heard = new List<string>();
+        using (host.Enter())
+        {
+            var request = Assets.LoadAsync<TextAsset>("Xml/Rooms");
+            request.Completed += _ => throw new InvalidOperationException("callback fault");
+            request.Completed += _ => heard.Add("second");
+            Assets.LoadAsync("Rooms/Broken").Completed += op => heard.Add(op.IsDone && ((AssetRequest)op).Asset is null ? "broken: none" : "broken: ?");
+        }
+        host.ExpectException<InvalidOperationException>("callback fault");
+        host.RunFrames(3);
+        Assert.Equal(["second", "broken: none"], heard);
+        Assert.Equal(3, host.FrameCount);
+        Assert.Contains(host.Logs, l => l.Kind == LogKind.Error && l.Message.StartsWith("Rooms/Broken.yaml:2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void UnloadUnused_keeps_what_is_still_held_and_lets_the_rest_go()
     {
         using var data = new TestAssets().With("a.txt", "A").With("b.txt", "B");

@@ -123,8 +123,18 @@ public sealed class Session : IDisposable
         Random.InitState(seed);
     }
 
-    /// <summary>Creates the start-up object; it wakes now and starts in the next frame.</summary>
-    internal void CreateStartup() => _startup?.Invoke(Scene);
+    /// <summary>Creates the start-up object; it wakes now and starts in the next frame. A failure is logged, as in any hook.</summary>
+    internal void CreateStartup()
+    {
+        try
+        {
+            _startup?.Invoke(Scene);
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e, "the start-up object's creation");
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="realTicks"/> real time, phase by phase.</summary>
     internal void RunFrame(long realTicks)

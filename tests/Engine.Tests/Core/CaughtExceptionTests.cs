@@ -56,6 +56,29 @@ public class CaughtExceptionTests
         Assert.Equal(4, thrower.Updates);
     }
 
+    [Fact]
+    public void A_start_up_that_fails_on_a_reload_is_logged_and_the_end_of_the_frame_still_runs()
+    {
+        var creations = 0;
+        var host = TestHosts.Create(startup: _ =>
+        {
+            if (++creations > 1)
+                throw new InvalidOperationException("boom");
+        });
+        var done = new List<string>();
+        using (host.Enter())
+        {
+            var kept = new SceneObject("Kept").AddComponent<Thrower>();
+            EngineObject.DontDestroyOnLoad(kept);
+            host.Scene.ReloadAsync().Completed += _ => done.Add("reloaded");
+        }
+        host.ExpectException<InvalidOperationException>("boom");
+        host.RunFrames(2);
+        Assert.Equal((2, 2), (creations, host.FrameCount));
+        Assert.Equal(["reloaded"], done);
+        Assert.Contains(host.Logs, l => l.Message == "InvalidOperationException in the start-up object's creation: boom");
+    }
+
     private static IEnumerator Failing()
     {
         yield return null;

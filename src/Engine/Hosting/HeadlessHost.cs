@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Input;
@@ -14,6 +15,8 @@ namespace RoomRunner.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<Func<LogEntry, bool>> _expected = new();
+    private readonly CultureInfo _threadCulture = CultureInfo.CurrentCulture;
+    private readonly CultureInfo _threadUiCulture = CultureInfo.CurrentUICulture;
     private UiDriver? _ui;
 
     public HeadlessHost(SessionOptions? options = null)
@@ -35,8 +38,19 @@ public sealed class HeadlessHost : IDisposable
 
     public Session Session { get; }
 
-    /// <summary>Ends the session: its data folder is free for another (unwritten preference changes are dropped, as in a crash).</summary>
-    public void Dispose() => Session.Dispose();
+    /// <summary>
+    /// Ends the session: its data folder is free for another (unwritten preference changes are dropped, as in a crash).
+    /// The thread gets back the culture it had before the host pinned its session's, so whatever runs next on it (another
+    /// test) does not format numbers in this session's culture.
+    /// </summary>
+    public void Dispose()
+    {
+        Session.Dispose();
+        if (ReferenceEquals(CultureInfo.CurrentCulture, Session.Culture) && !ReferenceEquals(_threadCulture, Session.Culture))
+            CultureInfo.CurrentCulture = _threadCulture;
+        if (ReferenceEquals(CultureInfo.CurrentUICulture, Session.Culture) && !ReferenceEquals(_threadUiCulture, Session.Culture))
+            CultureInfo.CurrentUICulture = _threadUiCulture;
+    }
 
     /// <summary>The manual wall clock, when the host owns one (null when the options gave another clock).</summary>
     public ManualClock? Clock { get; }

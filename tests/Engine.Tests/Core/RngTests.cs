@@ -1,4 +1,6 @@
+using System.Globalization;
 using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Tests.Core;
@@ -87,5 +89,20 @@ public class RngTests
             Assert.Equal(1f / 30, Time.ScaledTime, 5);
             Assert.Equal(new RandomGenerator(2).Range(0, 100), Rng.Range(0, 100));
         }
+    }
+
+    [Fact]
+    public void A_host_pins_its_session_s_culture_and_gives_the_thread_back_its_own_when_disposed()
+    {
+        var before = CultureInfo.CurrentCulture;
+        string inside;
+        using (var host = new HeadlessHost(new SessionOptions { Culture = "de-DE" }))
+        {
+            host.RunFrames(1);
+            inside = 1.5.ToString();
+        }
+        Assert.Equal("1,5", inside);
+        Assert.Same(before, CultureInfo.CurrentCulture);
+        Assert.Same(before, CultureInfo.CurrentUICulture);
     }
 }

@@ -5,7 +5,7 @@ public partial class CharacterBase
     private System.Action? _finishDying;
 
     /// <summary>A hazard's kill: the death effect, the dying state, the player events, then a revive skill or the finish in 2 s.</summary>
-    public void Die(Killer? deathKiller, SceneObject? pos)
+    public virtual void Die(Killer? deathKiller, SceneObject? pos)
     {
         if (GameController.Instance.IsCharacterInvincible || IsDead())
             return;

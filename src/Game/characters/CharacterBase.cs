@@ -4,7 +4,7 @@ namespace RoomRunner.Characters;
 
 /// <summary>
 /// The run character. Stand-in: states, the death with its effect and delayed finish, the revive hooks, and the run on its
-/// physics body: it runs right at its speed, jumps on request and lands on the floor layer.
+/// physics body: it runs right at its speed, jumps on request and lands on the floor layer; a picked coin is reported.
 /// </summary>
 public partial class CharacterBase : Behaviour
 {
@@ -112,6 +112,17 @@ public partial class CharacterBase : Behaviour
     }
 
     public void PlayHappySound() => HappySounds++;
+
+    /// <summary>Coins reported with their values (the pickup sound and its pitch come with the character's presentation).</summary>
+    public int CoinValueReported { get; private set; }
+
+    /// <summary>A picked coin's report: the player event with the active room and the value.</summary>
+    public void GetCoin(int givenValue)
+    {
+        CoinValueReported += givenValue;
+        var room = GameController.HasInstance ? GameController.Instance.GetActiveRoom() : null;
+        PlayerEventMgr.Instance.SendEvent(new PlayerEventParam(ZorPlayerEvent.PE_COIN) { roomid = room?.GetRoomID() ?? 0, paramN = givenValue });
+    }
 
     /// <summary>The point a hat sits on: one unit above the character's origin.</summary>
     public Vector3 GetHatPosition() => Transform.Position + new Vector3(0, 1, 0);

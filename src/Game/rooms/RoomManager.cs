@@ -63,6 +63,31 @@ public sealed class RoomManager : Singleton<RoomManager>
     public static bool IsPausedInitRooms() => false;
 
     /// <summary>A room's catalogue entry and saved progress.</summary>
+    /// <summary>The room kinds the code names, as catalogue indexes; 0 (no member) is the lab.</summary>
+    public enum RoomType
+    {
+        LASER_ROOM = 1,
+        FISH_TANK = 2,
+        CHASE_ROOM = 3,
+        SLIME_ROOM = 4,
+        ART_GALLERY_ROOM = 5,
+        PIRANHA_TANK = 6,
+        UMBRELLA_ROOM = 7,
+        BIRDPOOP_ROOM = 8,
+        GHOST_ROOM = 9,
+        ICE_ROOM = 10,
+        GRAVITY_ROOM = 11,
+        ZIP_LINE_TOUR_ROOM = 12,
+        BEE_HIVE_ROOM = 13,
+        BARREL_ROOM = 14,
+        UNDERWATER_CAVE = 15,
+        BOXING_RING = 16,
+        CIRCUS_ROOM = 17,
+        MINE_CART_ROOM = 18,
+        HOLIDAY_HUT = 19,
+        SPIKEBALL_ROOM = 20,
+    }
+
     public sealed class RoomInfo
     {
         public int m_index;

@@ -18,6 +18,9 @@ public class RoomBase : Room
 
     public void SetDifficultyCurveData(DifficultyCurve.Data? data) => m_difficultyCurveData = data;
 
+    /// <summary>The level of this placement: its curve entry's (EASY without one).</summary>
+    public eDifficulty GetDifficulty() => m_difficultyCurveData?.m_difficulty ?? eDifficulty.EASY;
+
     public virtual void OnEnterRoomLoad()
     {
         IsLoaded = true;

@@ -26,6 +26,8 @@ public sealed partial class GameController
 
     public void OnExitRoom(Room room)
     {
+        if (room is RoomBase)
+            CoinsInGame.Instance.TraceRoomLeft(TraceName(room));
         if (room is RoomBase and not TransitionRoom and not RewardRoom)
         {
             RoomOrderLogic.Instance.OnExitRoom(room);

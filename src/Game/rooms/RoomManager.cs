@@ -60,6 +60,15 @@ public sealed class RoomManager : Singleton<RoomManager>
             _curRooms.Add(info);
     }
 
+    /// <summary>The drop items whose saved data was deleted (the saved drop items come with the catalogue).</summary>
+    public List<int> DeletedDropItems { get; } = new();
+
+    public void DeleteDropItem(int itemID)
+    {
+        if (itemID > 0)
+            DeletedDropItems.Add(itemID);
+    }
+
     public static bool IsPausedInitRooms() => false;
 
     /// <summary>A room's catalogue entry and saved progress.</summary>

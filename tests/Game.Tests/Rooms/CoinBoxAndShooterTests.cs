@@ -1,0 +1,134 @@
+using System.Numerics;
+using RoomRunner.Engine.Content;
+using RoomRunner.Game.Tests.Run;
+
+namespace RoomRunner.Game.Tests.Rooms;
+
+[Collection(GameCollection.Name)]
+public class CoinBoxAndShooterTests
+{
+    private static CoinBox Box()
+    {
+        var box = EngineObject.Instantiate(Assets.Load<SceneObject>("SceneObjects/Skills/DropCoinBox")!, Coins.Room.Transform);
+        box.Transform.Position = new Vector3(0, 400, 0);
+        return box.GetComponent<CoinBox>()!;
+    }
+
+    [Theory]
+    [InlineData(false, 100)]
+    [InlineData(true, 200)]
+    public void A_coin_box_pays_its_coins_into_the_wallet_and_leaves_the_saved_drop_items(bool doubles, int paid)
+    {
+        using var game = Coins.Run();
+        CoinBox box;
+        int wallet;
+        using (game.Enter())
+        {
+            if (doubles)
+                Runs.Character.SceneObject.AddComponent<SkillDoubleCoin>();
+            box = Box();
+            box.SetCoin(DropItem.DropItemID.DropItemCoinBox, 100);
+            wallet = Helper.GetCoin();
+        }
+
+        Coins.Touch(game, box, () => !box.IsAlive());
+
+        using var scope = game.Enter();
+        Assert.Equal(wallet + paid, Helper.GetCoin());
+        Assert.Equal(new PlayerEventParam(ZorPlayerEvent.PE_PICKUPSANTAGIFTBOX) { chaid = Runs.Character.GetCharacterID() }, Runs.Missions.LastPlayerEvent);
+        Assert.Equal([(int)DropItem.DropItemID.DropItemCoinBox], RoomManager.Instance.DeletedDropItems);
+        Assert.Equal(0, CoinsInGame.Instance.GetCoinInGame());
+    }
+
+    [Fact]
+    public void A_box_keeps_its_coins_under_its_drop_item_and_ignores_ids_that_are_no_drop_item()
+    {
+        using var game = Coins.Run();
+        using var scope = game.Enter();
+        Box().SetCoin(DropItem.DropItemID.DropItemCoinBox, 70);
+        Assert.Equal(70, GamePrefs.GetInt("DropItemNumberDropItemCoinBoxDropCoinNumber", 0));
+
+        var again = Box();
+        again.SetItemID(DropItem.DropItemID.DropItemCoinBox);
+        Assert.Equal(70, again.m_coinNumer);
+        var unsaved = Box();
+        unsaved.SetItemID(DropItem.DropItemID.DropItemKey);
+        Assert.Equal(0, unsaved.m_coinNumer);
+
+        unsaved.SetCoin((DropItem.DropItemID)9, 5);
+        unsaved.SetItemID((DropItem.DropItemID)0);
+        Assert.Equal((DropItem.DropItemID.DropItemKey, 0), (unsaved.m_itemID, unsaved.m_coinNumer));
+        Assert.False(GamePrefs.HasKey("DropItemNumber9DropCoinNumber"));
+    }
+
+    private static (CreateCoin Shooter, Launcher Launcher) Shooter()
+    {
+        var hazard = new SceneObject("Shooter");
+        hazard.Transform.Position = new Vector3(10, 2, 0);
+        var launcher = hazard.AddComponent<Launcher>();
+        return (hazard.AddComponent<CreateCoin>(), launcher);
+    }
+
+    [Fact]
+    public void A_coin_shooter_shoots_its_first_volley_at_once_then_at_drawn_intervals_toward_its_aim()
+    {
+        using var game = Coins.Run();
+        CreateCoin shooter;
+        Launcher launcher;
+        using (game.Enter())
+        {
+            (shooter, launcher) = Shooter();
+            shooter.TakeEffect();
+        }
+        game.Host.RunFrames(1);
+        using (game.Enter())
+        {
+            Assert.Equal(1, launcher.Volleys);
+            Assert.Equal(new Vector2(11, 2), launcher.LastTarget);
+            Assert.InRange(launcher.m_bulletNum, 1, 5);
+            Assert.InRange(shooter.m_timer, 1, 3);
+        }
+        game.Host.RunSeconds(6.1f);
+        using (game.Enter())
+            Assert.InRange(launcher.Volleys, 3, 7);
+    }
+
+    [Fact]
+    public void A_shooter_switched_off_stops_and_shoots_again_when_it_takes_effect_again()
+    {
+        using var game = Coins.Run();
+        CreateCoin shooter;
+        Launcher launcher;
+        using (game.Enter())
+        {
+            (shooter, launcher) = Shooter();
+            shooter.TakeEffect();
+            shooter.LoseEffect();
+            Assert.False(launcher.IsON());
+        }
+        game.Host.RunSeconds(1);
+        using (game.Enter())
+        {
+            Assert.Equal(0, launcher.Volleys);
+            shooter.TakeEffect();
+            Assert.True(launcher.IsON());
+        }
+        game.Host.RunFrames(1);
+        using (game.Enter())
+            Assert.Equal(1, launcher.Volleys);
+    }
+
+    [Fact]
+    public void A_coin_shooting_character_gives_the_shooter_its_ranges()
+    {
+        using var game = Coins.Run();
+        using var scope = game.Enter();
+        var skill = Runs.Character.SceneObject.AddComponent<SkillCreateCoin>();
+        (skill.m_minCoinNum, skill.m_maxCoinNum, skill.m_minInterval, skill.m_maxInterval) = (7, 7, 0.5f, 0.5f);
+        var (shooter, _) = Shooter();
+
+        shooter.TakeEffect();
+
+        Assert.Equal((7, 7, 0.5f, 0.5f), (shooter.m_minCoinNum, shooter.m_maxCoinNum, shooter.m_minInterval, shooter.m_maxInterval));
+    }
+}

@@ -43,6 +43,16 @@ public class RoomBase : Room
     {
     }
 
+    /// <summary>How often the room's teacher was asked to show.</summary>
+    public int TeacherShown { get; private set; }
+
+    public void ShowTeacher() => TeacherShown++;
+
+    /// <summary>The last object a room part reported.</summary>
+    public SceneObject? Triggered { get; private set; }
+
+    public virtual void OnTrigger(SceneObject target) => Triggered = target;
+
     public void StopAllRoomSounds()
     {
     }

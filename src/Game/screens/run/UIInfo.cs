@@ -11,6 +11,8 @@ public sealed class UIInfo : Behaviour
 
     public int LetterBoxShown { get; private set; }
 
+    public int LetterBoxHidden { get; private set; }
+
     public void EnablePause(bool enable) => IsPauseEnabled = enable;
 
     public void HideVideoStatus(bool closeRecording)
@@ -26,4 +28,6 @@ public sealed class UIInfo : Behaviour
     }
 
     public void ShowLetterBox() => LetterBoxShown++;
+
+    public void HideLetterBox() => LetterBoxHidden++;
 }

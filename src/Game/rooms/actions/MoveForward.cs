@@ -1,0 +1,52 @@
+namespace RoomRunner.Rooms;
+
+/// <summary>A layer the room slides forward while the character crosses its action zone, for good or up to a distance.</summary>
+public sealed class MoveForward : Behaviour, Resettable
+{
+    public float kMoveSpeed = 5;
+
+    /// <summary>How far it slides before stopping by itself; 0 for no limit.</summary>
+    public float kMaxDistance;
+
+    [NonSerialized]
+    public Transform? m_transform;
+
+    [NonSerialized]
+    public Vector2 m_initLocalPos;
+
+    [NonSerialized]
+    public bool m_start;
+
+    [NonSerialized]
+    public float m_curDistance;
+
+    protected override void Awake()
+    {
+        m_transform = Transform;
+        var local = Transform.LocalPosition;
+        m_initLocalPos = new Vector2(local.X, local.Y);
+    }
+
+    public void StartMoving(bool moving) => m_start = moving;
+
+    protected override void Update()
+    {
+        if (!m_start || m_transform is null)
+            return;
+        var step = kMoveSpeed * Time.DeltaTime;
+        var at = m_transform.Position;
+        m_transform.Position = new Vector3(at.X + step, at.Y, 0);
+        if (kMaxDistance <= 0)
+            return;
+        m_curDistance += step;
+        if (m_curDistance >= kMaxDistance)
+            m_start = false;
+    }
+
+    public void Reset()
+    {
+        Transform.LocalPosition = new Vector3(m_initLocalPos.X, m_initLocalPos.Y, 0);
+        m_start = false;
+        m_curDistance = 0;
+    }
+}

@@ -32,8 +32,7 @@ public sealed class MoveBaseCharacter : Behaviour, Resettable
     protected override void Awake()
     {
         m_transform = Transform;
-        var local = Transform.LocalPosition;
-        m_initLocalPos = new Vector2(local.X, local.Y);
+        m_initLocalPos = Movers.LocalXY(Transform);
     }
 
     public void StartMoving(bool moving) => m_start = moving;
@@ -67,7 +66,7 @@ public sealed class MoveBaseCharacter : Behaviour, Resettable
     {
         m_target = null;
         m_start = false;
-        Transform.LocalPosition = new Vector3(m_initLocalPos.X, m_initLocalPos.Y, 0);
+        Movers.PutBack(Transform, m_initLocalPos);
     }
 
     private void Record()

@@ -23,8 +23,7 @@ public sealed class MoveForward : Behaviour, Resettable
     protected override void Awake()
     {
         m_transform = Transform;
-        var local = Transform.LocalPosition;
-        m_initLocalPos = new Vector2(local.X, local.Y);
+        m_initLocalPos = Movers.LocalXY(Transform);
     }
 
     public void StartMoving(bool moving) => m_start = moving;
@@ -45,7 +44,7 @@ public sealed class MoveForward : Behaviour, Resettable
 
     public void Reset()
     {
-        Transform.LocalPosition = new Vector3(m_initLocalPos.X, m_initLocalPos.Y, 0);
+        Movers.PutBack(Transform, m_initLocalPos);
         m_start = false;
         m_curDistance = 0;
     }

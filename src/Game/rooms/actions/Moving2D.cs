@@ -54,8 +54,7 @@ public sealed class Moving2D : Action, Resettable
 
     protected override void Start()
     {
-        var local = Transform.LocalPosition;
-        m_initLocalPos = new Vector2(local.X, local.Y);
+        m_initLocalPos = Movers.LocalXY(Transform);
         m_initSpeed = m_speed;
         var found = s_found ??= new List<Moving2DMessageListener>();
         for (var t = Transform; t is not null; t = t.Parent)
@@ -94,7 +93,7 @@ public sealed class Moving2D : Action, Resettable
     public void Reset()
     {
         m_speed = m_initSpeed;
-        Transform.LocalPosition = new Vector3(m_initLocalPos.X, m_initLocalPos.Y, 0);
+        Movers.PutBack(Transform, m_initLocalPos);
         IsMoving = false;
     }
 

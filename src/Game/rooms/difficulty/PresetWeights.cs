@@ -35,7 +35,7 @@ internal static class PresetWeights
     public static int Draw(List<int> weights) => System.Math.Max(0, Ratio.GetRandomIndex(weights, 0));
 
     /// <summary>Each gets 100 / n and the first 100 mod n one more (three presets: 34, 33, 33).</summary>
-    private static bool EvenOutWhenAnyZero(List<int> weights)
+    public static bool EvenOutWhenAnyZero(List<int> weights)
     {
         if (!weights.Contains(0))
             return false;

@@ -6,7 +6,7 @@ public static class AllocationMeter
     /// <summary>Frames a workload runs before anything is measured, by its twin and by its benchmark alike.</summary>
     public const int WarmUpFrames = 100;
 
-    public static void WarmUp(Action frame)
+    public static void WarmUp(System.Action frame)
     {
         for (var i = 0; i < WarmUpFrames; i++)
             frame();
@@ -21,7 +21,7 @@ public static class AllocationMeter
     /// what runs beside the test. A workload whose own garbage pauses most of its frames cannot be measured and fails.
     /// </para>
     /// </summary>
-    public static long AllocatedOver(int frames, Action frame)
+    public static long AllocatedOver(int frames, System.Action frame)
     {
         WarmUp(frame);
         var allocated = 0L;

@@ -45,7 +45,7 @@ public sealed class CameraStage : IDisposable
     }
 
     /// <summary>Runs code inside the session.</summary>
-    public void Do(Action action)
+    public void Do(System.Action action)
     {
         using var scope = Host.Enter();
         action();

@@ -109,6 +109,21 @@ public partial class CharacterBase : Behaviour
     {
         CurrentAnimation = name;
         CurrentAnimationLoops = loop;
+        QueuedAnimation = "";
+    }
+
+    /// <summary>Stand-in: the animation queued behind the current one (no skeleton plays it yet).</summary>
+    public string QueuedAnimation { get; private set; } = "";
+
+    public void AddAnimation(eAnimationPriority index, string anim, bool loop, float delay)
+    {
+        if (anim != CurrentAnimation)
+            QueuedAnimation = anim;
+    }
+
+    /// <summary>Stand-in: the character has one look, so a skin changes nothing.</summary>
+    public void RefreshSkin(int index)
+    {
     }
 
     public void PlayHappySound() => HappySounds++;

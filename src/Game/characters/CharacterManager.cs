@@ -2,8 +2,8 @@ namespace RoomRunner.Characters;
 
 /// <summary>
 /// The roster. Stand-in: one test character, selected and available, the lookups the run controller uses, and the time
-/// credited to cool-downs (spells away and the server clock); rests are counted, not kept (the character is never
-/// resting), and nothing is saved yet.
+/// credited to cool-downs (spells away and the server clock); a death's rest is counted, not kept (a character rests
+/// only when told to, and its rest ends when cleared or ticked out), and nothing is saved yet.
 /// </summary>
 public sealed class CharacterManager : Singleton<CharacterManager>
 {
@@ -73,12 +73,59 @@ public sealed class CharacterManager : Singleton<CharacterManager>
         public string m_prefabName = "";
         public string m_enName = "";
         public int m_bonusNumber;
+        public int RarityLevel;
         public int m_restsStarted;
         public int m_restsCleared;
+        public bool m_isColdDown;
+        public float m_coldDownPresetTime = 60;
+        public float m_coldDownRemainingTime;
+
+        private readonly bool[] _skinUnlocks = new bool[5];
+
+        public event System.Action<float>? OnCoolDownUpdate;
+
+        public event System.Action? OnCoolDownEnd;
+
+        public bool[] SkinUnlocks => _skinUnlocks;
+
+        public int SelectedSkinIndex { get; set; }
 
         /// <summary>The character's score bonus, in percent.</summary>
         public int GetBonusNumber() => m_bonusNumber;
 
-        public void ClearColdDown() => m_restsCleared++;
+        public string GetCharEnName(bool limitFirst) => m_enName;
+
+        public bool IsColdDown() => m_isColdDown;
+
+        public float GetColdDownRemainingTime() => m_coldDownRemainingTime;
+
+        /// <summary>Starts a rest of the preset length (the roster does not yet start one on a death).</summary>
+        public void ColdDown()
+        {
+            m_isColdDown = true;
+            m_coldDownRemainingTime = m_coldDownPresetTime;
+        }
+
+        /// <summary>One tick of the rest: the time left drops, and the rest ends once it has run out.</summary>
+        public void Update(float deltaTime)
+        {
+            if (m_coldDownRemainingTime <= 0)
+            {
+                ClearColdDown();
+                return;
+            }
+            m_coldDownRemainingTime -= deltaTime;
+            OnCoolDownUpdate?.Invoke(m_coldDownRemainingTime);
+        }
+
+        public void ClearColdDown()
+        {
+            m_restsCleared++;
+            m_coldDownRemainingTime = 0;
+            if (!m_isColdDown)
+                return;
+            m_isColdDown = false;
+            OnCoolDownEnd?.Invoke();
+        }
     }
 }

@@ -1,9 +1,9 @@
 namespace RoomRunner.Progression;
 
 /// <summary>
-/// The live missions, a component of the "Global" object. Stand-in: initialised and saved with no missions; it records
-/// the time credited for spells away from the game, and what it is told (mission events, game events and player events)
-/// so that what a run reports can be read back.
+/// The live missions, a component of the "Global" object. Stand-in: initialised and saved with no missions (none is ever
+/// incomplete, none is new); it records the time credited for spells away from the game, and what it is told (mission
+/// events, game events and player events, the zeroed coin tally) so that what a run reports can be read back.
 /// </summary>
 public sealed class MissionManager : Behaviour
 {
@@ -26,6 +26,41 @@ public sealed class MissionManager : Behaviour
     public (GameEvent Event, GameEventParam Param) LastGameEvent { get; private set; }
 
     public void Init() => PlayerEventMgr.Instance.onSendEvent = OnGetPlayerEvent;
+
+    /// <summary>The mission manager of the "Global" object; none before it exists.</summary>
+    public static MissionManager? Instance =>
+        GameManager.HasInstance ? GameManager.Instance.GetGlobal()?.GetComponent<MissionManager>() : null;
+
+    /// <summary>New missions arrived after the refresh countdown (none do yet: no missions are drawn).</summary>
+    public event System.Action? onCooldonwRefresh;
+
+    /// <summary>Missions count once the tutorial's regular steps have ended.</summary>
+    public static bool IsEnabled => !TutorialManager.HasInstance || TutorialManager.Instance.IsRegularStepEnd;
+
+    /// <summary>The saved mission string; empty: nothing is saved yet.</summary>
+    public static string MissionDataString => "";
+
+    /// <summary>How many times the per-room coin tally was zeroed (for tests of a run's start).</summary>
+    public int CountDataResets { get; private set; }
+
+    public static int GetUncompleteNum() => 0;
+
+    public static void ClearNews()
+    {
+    }
+
+    public static void CleanMissionData()
+    {
+    }
+
+    public void OnActiveMissions()
+    {
+    }
+
+    public void ResetMissionCountData() => CountDataResets++;
+
+    /// <summary>Raises <see cref="onCooldonwRefresh"/>, as the refresh countdown will when missions come.</summary>
+    public void RaiseCooldownRefresh() => onCooldonwRefresh?.Invoke();
 
     public static void Save()
     {

@@ -23,6 +23,8 @@ public sealed class TutorialManager : SingletonBehaviour<TutorialManager>
 
     public static bool IsGetFreeGift => !HasInstance || Instance.IsTutorialFinished(eEventSequence.GETTING_FREE_GIFT);
 
+    public static bool IsMakeMinion => !HasInstance || Instance.IsTutorialFinished(eEventSequence.MAKE_A_MINION);
+
     public void SetActive(bool active) => GamePrefs.SetBool("_Active_", active);
 
     public bool IsTutorialFinished(eEventSequence step) => GamePrefs.GetInt(Key(step), 1) == 1;

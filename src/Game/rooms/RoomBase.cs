@@ -21,6 +21,13 @@ public class RoomBase : Room
     /// <summary>The level of this placement: its curve entry's (EASY without one).</summary>
     public eDifficulty GetDifficulty() => m_difficultyCurveData?.m_difficulty ?? eDifficulty.EASY;
 
+    /// <summary>Before the first room of a run is entered, its preset is chosen again.</summary>
+    public void RefreshFirstRoom()
+    {
+        if (GameController.Instance.m_enteredRoomCount == 0)
+            SetDifficultyCurveData(m_difficultyCurveData);
+    }
+
     public virtual void OnEnterRoomLoad()
     {
         IsLoaded = true;

@@ -52,9 +52,13 @@ public class DistanceScoreTests
 
         // With any horizontal speed the axis is x: a rise without moving on credits nothing.
         score = Runs.Controller.GetDistance();
+        // The run's own speed too, or a fixed step in the frame would take the horizontal speed away again.
+        character.m_speed = 0.001f;
         character.CRigidbody!.Velocity = new Vector2(0.001f, 0);
         character.Transform.Position = character.Transform.Position with { Y = 5 };
+        Console.WriteLine("DBG " + character.GetState() + " " + Time.TimeScale + " " + character.Transform.Position + " " + Runs.Controller.m_lastCharacterPositionY);
         game.Host.RunFrames(1);
+        Console.WriteLine("DBG " + character.GetState() + " " + character.CRigidbody!.Velocity + " " + character.Transform.Position);
         Assert.Equal(score, Runs.Controller.GetDistance());
     }
 

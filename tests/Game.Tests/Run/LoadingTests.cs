@@ -89,7 +89,7 @@ public class LoadingTests
         Runs.Until(game, () => !cover.IsAlive(), "the cover to go");
         Assert.Equal(["character, room False, cover going False", "room, cover going True"], seen.Take(2));
         Assert.True(UIIntroScreen.IsOver);
-        Assert.Equal(1, lab.GetMainRoom()!.CakeShown);
+        Assert.True(lab.GetMainRoom()!.goCake!.ActiveSelf);
         Assert.Equal(1, Engine.Audio.AudioListener.Volume);
     }
 

@@ -36,8 +36,11 @@ public class ReturnToLabTests
         Assert.Equal(0, Runs.Controller.GetDistance());
         var lab = RoomLoader.Instance.GetMainRoom()!;
         Assert.Same(lab, Runs.Controller.GetActiveRoom());
-        Assert.Equal(1, lab.BackToRoomCount);
-        Assert.Equal(2, lab.CakeShown);
+        // The lab is as before the run: the TV robot back on standby, the TV on the character, the cake dropping again.
+        Assert.Equal(MainRoomTV.Status.Standby, lab.mainRoomTV!.CurrentStatus);
+        Assert.True(lab.m_charInfoPanel!.SceneObject.ActiveSelf);
+        Assert.False(lab.m_roomProgressPanel!.SceneObject.ActiveSelf);
+        Assert.True(lab.goCake!.ActiveSelf);
         Assert.Equal(60, Application.TargetFrameRate);
     }
 

@@ -1,16 +1,74 @@
+using RoomRunner.Engine.Tweening;
+
 namespace RoomRunner.Screens.Lab;
 
-/// <summary>The lab's character roster. Stand-in: sliding in, which loads its one figure at once and says so.</summary>
+/// <summary>
+/// The lab's character roster. Stand-in: sliding in shows the selected character (which loads at once and says so),
+/// sliding out, the lock, and drags reported to the lab through its callbacks; it has no capsules to scroll through yet.
+/// </summary>
 public sealed class CharsScroll : Behaviour
 {
+    public MainRoom? m_mainRoom;
+    public CharStage? m_charStage;
+
+    public System.Action? onBeginDrag;
+    public System.Action? onEndDrag;
+    public System.Action? onScrollingStart;
+    public System.Action? onScrollingStop;
+    public System.Action<CharacterManager.CharacterInfo>? onShowCharInfo;
+
+    private bool _isDragging;
+    private System.Action? _deactivate;
+
     public int ScrollInCount { get; private set; }
+
+    /// <summary>Neither scrolling nor dragged.</summary>
+    public bool IsStable => !_isDragging;
+
+    /// <summary>Dragging is refused while locked.</summary>
+    public bool IsLockScroll { get; set; }
+
+    /// <summary>How many pending character-info displays were cancelled.</summary>
+    public int CharInfoStops { get; private set; }
 
     public void ScrollMoveIn()
     {
         SceneObject.SetActive(true);
+        IsLockScroll = false;
         ScrollInCount++;
+        var selected = CharacterManager.Instance.GetSelectedCharacter();
+        if (selected is not null)
+            onShowCharInfo?.Invoke(selected);
         LoadedACharacter();
     }
 
+    /// <summary>Slides the roster down to local y 0 and puts it away.</summary>
+    public void ScrollMoveOut()
+    {
+        IsLockScroll = true;
+        Tweens.MoveLocalY(Transform, 0, 0.3f).OnComplete(_deactivate ??= () => SceneObject.SetActive(false));
+    }
+
+    public void StopShowCharInfo() => CharInfoStops++;
+
     public void LoadedACharacter() => SubjectManager.Instance.GetSubject<SubjectLoadingCharacter>().Notify();
+
+    /// <summary>A finger starts dragging the roster (refused while locked).</summary>
+    public void OnBeginDrag()
+    {
+        if (IsLockScroll)
+            return;
+        _isDragging = true;
+        onBeginDrag?.Invoke();
+        onScrollingStart?.Invoke();
+    }
+
+    public void OnEndDrag()
+    {
+        if (!_isDragging)
+            return;
+        _isDragging = false;
+        onEndDrag?.Invoke();
+        onScrollingStop?.Invoke();
+    }
 }

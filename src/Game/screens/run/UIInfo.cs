@@ -30,4 +30,9 @@ public sealed class UIInfo : Behaviour
     public void ShowLetterBox() => LetterBoxShown++;
 
     public void HideLetterBox() => LetterBoxHidden++;
+
+    /// <summary>Whether the service buttons are laid out for the lab (true) or for a run (false).</summary>
+    public bool IsInfoButtonMain { get; private set; } = true;
+
+    public void RefreshInfoButton(bool isMain) => IsInfoButtonMain = isMain;
 }

@@ -48,7 +48,7 @@ public sealed class RunWorkload
     }
 
     private static bool InsideFirstRoom() =>
-        GameController.Instance.GetActiveRoom() is TestRoom { IsLoaded: true }
+        GameController.Instance.GetActiveRoom() is TestRoom
         && GameController.Instance.GetCharacter() is { pauseToLoadingRoom: false } character
         && GameController.Instance.GetGameState() == GameController.eGameState.PLAYING
         && character.GetState() == Characters.CharacterBase.eCharacterState.STATE_RUNNING;

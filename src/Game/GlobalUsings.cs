@@ -9,6 +9,7 @@ global using RoomRunner.Engine.Math;
 global using RoomRunner.Engine.Timing;
 global using RoomRunner.Progression;
 global using RoomRunner.Rooms;
+global using RoomRunner.RoomsThemedA;
 global using RoomRunner.Screens.Lab;
 global using RoomRunner.Screens.Run;
 global using RoomRunner.Services;

@@ -170,10 +170,6 @@ public partial class CharacterBase : Behaviour
 
     private void SetJump() => SetState(eCharacterState.STATE_JUMPING);
 
-    public void OnEnterRoom(RoomBase room)
-    {
-    }
-
     public void OnPassDoor()
     {
     }

@@ -18,4 +18,9 @@ public class GodModeBase : Behaviour
 
     /// <summary>The swallow: the flight that follows comes with the skills.</summary>
     public void SetEaten() => m_isEaten = true;
+
+    /// <summary>How many rooms the flight was told about at their door.</summary>
+    public int CountedRooms { get; private set; }
+
+    public virtual void CountRoom(RoomBase kRoom) => CountedRooms++;
 }

@@ -16,4 +16,15 @@ public sealed class Skill72ChangeFake : Behaviour
     }
 
     public void OnDie() => m_ended = true;
+
+    /// <summary>What <see cref="CountRoom"/> answers (set by tests): true ends the door hook for the room.</summary>
+    public bool m_answer;
+
+    public int CountedRooms { get; private set; }
+
+    public bool CountRoom(Room kRoom)
+    {
+        CountedRooms++;
+        return m_answer;
+    }
 }

@@ -10,6 +10,15 @@ public sealed class SkillEatKiller : Behaviour
     public bool m_isEffective;
     public int m_skillNumbers;
 
+    /// <summary>How often a room's door switched it on, and a room's exit off.</summary>
+    public int TakeEffects { get; private set; }
+
+    public int LoseEffects { get; private set; }
+
+    public void TakeEffect() => TakeEffects++;
+
+    public void LoseEffect() => LoseEffects++;
+
     public bool CanEat(Killer killer)
     {
         if (m_skillNumbers <= 0 || !m_isEffective || !m_eatTypes.Contains(killer.DeathCause))

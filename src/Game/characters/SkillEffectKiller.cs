@@ -18,6 +18,11 @@ public class SkillEffectKiller : Behaviour
     /// <summary>Launched and the cause is one of this skill's; the uses left are not looked at.</summary>
     public bool CanEffect(Killer killer) => m_isLaunch && m_eatTypes.Contains(killer.DeathCause);
 
+    /// <summary>A room's door opened: launched for that room.</summary>
+    public void Launch() => m_isLaunch = true;
+
+    public void EndLaunch() => m_isLaunch = false;
+
     public void TakeEffect(SceneObject food)
     {
         m_eaten.Add(food);

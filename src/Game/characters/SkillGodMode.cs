@@ -9,4 +9,8 @@ public class SkillGodMode : Behaviour
     public float m_speed;
     public bool m_isEffective;
     public bool m_isUsed;
+
+    public int CountedRooms { get; private set; }
+
+    public void CountRoom(RoomBase kRoom) => CountedRooms++;
 }

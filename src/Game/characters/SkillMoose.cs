@@ -10,4 +10,9 @@ public sealed class SkillMoose : Behaviour
 
     /// <summary>Takes the hit of an ice crack while active.</summary>
     public bool CanEffect(Killer killer) => m_enable && killer.DeathCause == CharacterBase.eCharacterDeathCause.DEATH_CAUSE_ICE_CRACK;
+
+    /// <summary>A room's door opened: active in that room.</summary>
+    public void StartActive() => m_enable = true;
+
+    public void EndActive() => m_enable = false;
 }

@@ -18,4 +18,9 @@ public sealed class SkillShield : Behaviour
     };
 
     public void LoseEffect() => m_isEffective = false;
+
+    /// <summary>How many rooms it was told about at their door.</summary>
+    public int CountedRooms { get; private set; }
+
+    public void CountRoom(RoomBase kRoom) => CountedRooms++;
 }

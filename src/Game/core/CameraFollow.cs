@@ -92,8 +92,7 @@ public sealed partial class CameraFollow : Behaviour
     public bool IsShaking => m_isShake;
 
     /// <summary>The run controller's character, when there is one.</summary>
-    internal static CharacterBase? RunCharacter =>
-        SingletonBehaviour<GameController>.HasInstance && GameController.Instance.m_character is { } character && character.IsAlive() ? character : null;
+    internal static CharacterBase? RunCharacter => GameController.CurrentCharacter;
 
     /// <summary>The camera this component moves: the one on its own object, else the main camera.</summary>
     internal Camera? View => _view.IsAlive() ? _view : m_camera;

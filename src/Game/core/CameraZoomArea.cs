@@ -12,14 +12,6 @@ public abstract class CameraZoomArea : Trigger
     public abstract void Zoom();
 
     // Zoom areas act on leaving, not on entering.
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-    }
-
-    protected override void Fire(Room room)
-    {
-    }
-
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (m_isTriggered || !other.SceneObject.CompareTag(CameraContactArea.PlayerTag))

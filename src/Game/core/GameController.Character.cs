@@ -19,6 +19,9 @@ public sealed partial class GameController
     /// <summary>The character of the run or of the lab; none when there is none or it is gone.</summary>
     public CharacterBase? GetCharacter() => m_character.IsAlive() ? m_character : null;
 
+    /// <summary>The run controller's character, when there is a controller and a living character.</summary>
+    public static CharacterBase? CurrentCharacter => HasInstance ? Instance.GetCharacter() : null;
+
     /// <summary>Takes a new character (a transforming skill swaps it).</summary>
     public void SetCharacter(CharacterBase? character)
     {

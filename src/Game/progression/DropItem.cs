@@ -11,4 +11,8 @@ public sealed class DropItem
         DropItemKey = 4,
         DropItemPortal = 5,
     }
+
+    public int m_roomID;
+    public Vector3 m_pos = new(1, 1, 1);
+    public DropItemID m_itemID;
 }

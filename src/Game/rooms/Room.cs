@@ -1,48 +1,82 @@
+using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Physics;
+using RoomRunner.Engine.Rendering;
+
 namespace RoomRunner.Rooms;
 
 /// <summary>
-/// The base of every room. Stand-in: its markers, id and catalogue record, the life-cycle calls that reach the run
-/// controller, touches that do nothing, and a reset that re-arms its triggers.
+/// The base of every room: its markers, gravity and music, the calls of its life cycle (driven by its four triggers and
+/// by the run controller's room entry), the touches of the active room, and the reset that sends it back to the cache in
+/// its first state. The order of the virtual operations is part of the contract: a room that overrides one calls the
+/// base where the base does work.
 /// </summary>
-public class Room : Behaviour
+public class Room : Behaviour, Resettable
 {
+    public const string AudioFadeInRoutine = "AudioFadeIn";
+    public const string AudioFadeOutRoutine = "AudioFadeOut";
+
+    /// <summary>The fades take this many steps of <see cref="FadeStepSeconds"/> each.</summary>
+    private const int FadeSteps = 30;
+    private const float FadeStepSeconds = 0.1f;
+
     public Transform? m_nextRoomPos;
     public Transform? m_cameraPositionMin;
     public Transform? m_cameraPositionMax;
     public bool m_scrollY;
+    public Vector2 m_gravity = new(0, -9.81f);
+    public AudioClip? m_roomMusic;
+
+    /// <summary>The catalogue index, set by the loader; 0 is the lab.</summary>
     public int m_roomID;
 
-    /// <summary>The catalogue record of this placement (none for the lab and the special rooms).</summary>
+    /// <summary>The parts reset with the room, collected when the room first starts.</summary>
     [NonSerialized]
-    public RoomManager.RoomInfo? m_roomInfo;
+    public Resettable?[]? m_rs;
 
-    private readonly List<Trigger> _triggers = new();
+    /// <summary>Coins the room's coin sequences made at the last coin generation.</summary>
+    [NonSerialized]
+    public int m_coinTotalNum;
 
-    public bool IsMainRoom() => m_roomID == 0;
+    private static readonly List<Resettable> s_collected = new();
 
-    public virtual int GetRoomID() => m_roomID;
+    // ---- 1. start hook ----
 
-    public void SetRoomID(int id) => m_roomID = id;
+    protected override void Start()
+    {
+        s_collected.Clear();
+        GetComponentsInChildren(s_collected);
+        m_rs = s_collected.ToArray();
+        s_collected.Clear();
+    }
 
-    public Vector3 GetNextRoomPosition() => m_nextRoomPos is not null ? m_nextRoomPos.Position : Transform.Position;
+    // ---- 2.–6. life cycle ----
 
-    public Vector3 GetCameraMinPosition() => m_cameraPositionMin is not null ? m_cameraPositionMin.Position : Transform.Position;
+    public virtual void OnEnterRoom()
+    {
+        Physics2D.Gravity = m_gravity;
+        PlayMusic();
+        GameController.Instance.OnEnterRoom(this);
+        StatisticsAnalytics.StartLevel(m_roomID);
+    }
 
-    public Vector3 GetCameraMaxPosition() => m_cameraPositionMax is not null ? m_cameraPositionMax.Position : Transform.Position;
-
-    public bool GetScrollY() => m_scrollY;
-
-    public virtual void OnEnterRoom() => GameController.Instance.OnEnterRoom(this);
+    public virtual void OnEnterDoorOpen()
+    {
+    }
 
     public virtual void OnEnterActionZone() => GameController.Instance.OnEnterActionZone(this);
 
     public virtual void OnExitActionZone() => GameController.Instance.OnExitActionZone(this);
 
-    public virtual void OnExitRoom() => GameController.Instance.OnExitRoom(this);
-
-    public virtual void OnEnterDoorOpen()
+    public virtual void OnExitRoom()
     {
+        GameController.Instance.OnExitRoom(this);
+        StatisticsAnalytics.FinishLevel(m_roomID);
+        var source = CameraSource();
+        if (source is not null)
+            StartRoutine(AudioFadeOutRoutine, AudioFadeOut(source));
     }
+
+    // ---- 7.–10. touches and the dead line ----
 
     public virtual void OnTouch(Vector3 position)
     {
@@ -56,18 +90,134 @@ public class Room : Behaviour
     {
     }
 
+    public virtual void OnCrossDeadLine(Collider2D collider)
+    {
+    }
+
+    // ---- 11.–13. ----
+
+    /// <summary>The catalogue index; a run room without one logs it and answers -1, which no catalogue row holds.</summary>
+    public virtual int GetRoomID()
+    {
+        if (m_roomID > 0)
+            return m_roomID;
+        if (this is RoomBase)
+        {
+            Log.Error("Room ID is Miss!");
+            return -1;
+        }
+        return m_roomID;
+    }
+
+    /// <summary>Runs on the active room after the loader rebuilt it for a revive.</summary>
     public virtual void Restart()
     {
     }
 
-    public void PauseMusic()
-    {
-    }
-
+    /// <summary>Resets every collected part but rooms (its own component, nested rooms); parts destroyed meanwhile are dropped.</summary>
     public virtual void Reset()
     {
-        GetComponentsInChildren(_triggers, includeInactive: true);
-        foreach (var trigger in _triggers)
-            trigger.m_isTriggered = false;
+        var parts = m_rs;
+        if (parts is null)
+            return;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part is null)
+                continue;
+            if (part is EngineObject engineObject && !engineObject.IsAlive())
+            {
+                parts[i] = null;
+                continue;
+            }
+            if (part is Room)
+                continue;
+            part.Reset();
+        }
     }
+
+    // ---- markers ----
+
+    public Vector3 GetNextRoomPosition() => MarkerPosition(m_nextRoomPos);
+
+    public Vector3 GetCameraMinPosition() => MarkerPosition(m_cameraPositionMin);
+
+    public Vector3 GetCameraMaxPosition() => MarkerPosition(m_cameraPositionMax);
+
+    public void SetCameraMinPosition(Vector3 position)
+    {
+        if (m_cameraPositionMin.IsAlive())
+            m_cameraPositionMin.Position = position;
+    }
+
+    // A room without a marker answers its own origin rather than failing.
+    private Vector3 MarkerPosition(Transform? marker) => marker.IsAlive() ? marker.Position : Transform.Position;
+
+    public bool GetScrollY() => m_scrollY;
+
+    public bool IsMainRoom() => m_roomID == 0;
+
+    public void SetRoomID(int id) => m_roomID = id;
+
+    // ---- music ----
+
+    public AudioClip? GetMusic()
+    {
+        if (m_roomMusic is null)
+            Log.Error("room music is miss");
+        return m_roomMusic;
+    }
+
+    /// <summary>The room's music, looping on the main camera's source, faded in to the volume the source had.</summary>
+    public void PlayMusic()
+    {
+        var source = PlayOnCamera(m_roomMusic);
+        if (source is not null)
+            StartRoutine(AudioFadeInRoutine, AudioFadeIn(source));
+    }
+
+    public void ChangeMusic(AudioClip? clip) => PlayOnCamera(clip);
+
+    private static AudioSource? PlayOnCamera(AudioClip? clip)
+    {
+        var source = CameraSource();
+        if (source is null)
+            return null;
+        source.Stop();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+        return source;
+    }
+
+    public void PauseMusic() => CameraSource()?.Pause();
+
+    public System.Collections.IEnumerator AudioFadeIn(AudioSource source)
+    {
+        StopRoutine(AudioFadeOutRoutine);
+        if (!source.IsAlive())
+            yield break;
+        const float begin = 0;
+        var end = source.Volume;
+        source.Volume = 0;
+        while (source.IsAlive() && source.Volume < end)
+        {
+            source.Volume += (end - begin) / FadeSteps;
+            yield return Wait.Seconds(FadeStepSeconds);
+        }
+    }
+
+    public System.Collections.IEnumerator AudioFadeOut(AudioSource source)
+    {
+        if (!source.IsAlive())
+            yield break;
+        var begin = source.Volume;
+        while (source.IsAlive() && source.Volume > 0)
+        {
+            source.Volume -= begin / FadeSteps;
+            yield return Wait.Seconds(FadeStepSeconds);
+        }
+    }
+
+    private static AudioSource? CameraSource() => Camera.Main?.GetComponent<AudioSource>();
 }

@@ -71,7 +71,9 @@ public sealed class RoomManager : Singleton<RoomManager>
 
     public static bool IsPausedInitRooms() => false;
 
-    /// <summary>A room's catalogue entry and saved progress.</summary>
+    /// <summary>Stand-in: no drop items are saved yet.</summary>
+    public List<DropItem>? GetDropItems(int roomID) => null;
+
     /// <summary>The room kinds the code names, as catalogue indexes; 0 (no member) is the lab.</summary>
     public enum RoomType
     {
@@ -97,6 +99,7 @@ public sealed class RoomManager : Singleton<RoomManager>
         SPIKEBALL_ROOM = 20,
     }
 
+    /// <summary>A room's catalogue entry and saved progress.</summary>
     public sealed class RoomInfo
     {
         public int m_index;
@@ -104,6 +107,9 @@ public sealed class RoomManager : Singleton<RoomManager>
         public string m_enName = "";
         public string m_name = "";
         public bool m_isPlayed;
+
+        /// <summary>Stand-in: every room is at level 1 until levels are saved.</summary>
+        public int RoomLevel => 1;
         public bool m_isRevivedTutorial;
         public bool isActivity;
         public bool IsPassed;

@@ -2,29 +2,24 @@ using RoomRunner.Engine.Physics;
 
 namespace RoomRunner.Rooms;
 
-/// <summary>
-/// The base of the room triggers: fires once per visit when the run character's collider (tagged "Player") enters it,
-/// until the room's reset re-arms it.
-/// </summary>
-public abstract class Trigger : Behaviour
+/// <summary>The base of one-shot room triggers: fired once, re-armed by <see cref="Reset"/> (the reset of its room).</summary>
+public abstract class Trigger : Behaviour, Resettable
 {
-    public bool m_isTriggered;
+    protected bool m_isTriggered;
 
-    [NonSerialized]
-    public Room? m_room;
+    /// <summary>Whether it fired since it was last re-armed.</summary>
+    public bool IsTriggered => m_isTriggered;
 
-    protected override void Start() => m_room ??= Transform.Parent?.SceneObject.GetComponent<Room>();
+    public virtual void Reset() => m_isTriggered = false;
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    /// <summary>
+    /// True when the collider is tagged "Player" and belongs to the run's current character, not to a ghost or a copy.
+    /// </summary>
+    protected static bool IsCurrentCharacter(Collider2D other)
     {
-        if (m_isTriggered || !other.CompareTag("Player"))
-            return;
+        if (!other.CompareTag("Player"))
+            return false;
         var character = other.GetComponentInParent<CharacterBase>();
-        if (character is null || character != GameController.Instance.GetCharacter() || m_room is null)
-            return;
-        m_isTriggered = true;
-        Fire(m_room);
+        return character is not null && character == GameController.CurrentCharacter;
     }
-
-    protected abstract void Fire(Room room);
 }

@@ -1,7 +1,7 @@
 namespace RoomRunner.Rooms;
 
-/// <summary>A room trigger that calls its room's <see cref="Room.OnEnterActionZone"/>.</summary>
-public sealed class TriggerEnterActionZone : Trigger
+/// <summary>The room trigger that calls its room's <see cref="Room.OnEnterActionZone"/>.</summary>
+public sealed class TriggerEnterActionZone : RoomTrigger
 {
     protected override void Fire(Room room) => room.OnEnterActionZone();
 }

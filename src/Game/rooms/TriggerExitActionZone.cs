@@ -1,7 +1,7 @@
 namespace RoomRunner.Rooms;
 
-/// <summary>A room trigger that calls its room's <see cref="Room.OnExitActionZone"/>.</summary>
-public sealed class TriggerExitActionZone : Trigger
+/// <summary>The room trigger that calls its room's <see cref="Room.OnExitActionZone"/>.</summary>
+public sealed class TriggerExitActionZone : RoomTrigger
 {
     protected override void Fire(Room room) => room.OnExitActionZone();
 }

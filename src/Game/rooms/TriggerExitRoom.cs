@@ -1,7 +1,7 @@
 namespace RoomRunner.Rooms;
 
-/// <summary>A room trigger that calls its room's <see cref="Room.OnExitRoom"/>.</summary>
-public sealed class TriggerExitRoom : Trigger
+/// <summary>The room trigger that calls its room's <see cref="Room.OnExitRoom"/>.</summary>
+public sealed class TriggerExitRoom : RoomTrigger
 {
     protected override void Fire(Room room) => room.OnExitRoom();
 }

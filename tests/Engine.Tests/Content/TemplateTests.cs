@@ -138,6 +138,34 @@ public class TemplateTests
             Assert.False(root.Transform.Find("Glow")!.SceneObject.ActiveSelf);
         }),
 
+        ["a retype makes an inherited component a subclass, keeping what the base set"] = (
+        [
+            "Rooms/Base.yaml", """
+            components:
+              - type: Gadget
+                m_int: 1
+                m_gap: {min: 2, max: 3}
+                m_object: "@Marker"
+            children:
+              - name: Marker
+            """,
+            "Rooms/Special.yaml", """
+            base: Rooms/Base
+            components:
+              - type: Gadget
+                retype: OtherGadget
+                m_gap: {max: 10}
+                m_extra: 5
+            """,
+        ], root =>
+        {
+            var gadgets = new List<Gadget>();
+            root.GetComponents(gadgets);
+            var special = Assert.IsType<OtherGadget>(Assert.Single(gadgets));
+            Assert.Equal((1, 2f, 10f, 5), (special.m_int, special.m_gap.min, special.m_gap.max, special.m_extra));
+            Assert.Same(root.Transform.Find("Marker")!.SceneObject, special.m_object);
+        }),
+
         ["addresses by repeat number and removals"] = (
         [
             "Parts/Twin.yaml", """
@@ -331,6 +359,8 @@ public class TemplateTests
         { "cycle", "base: Bad\n", 1, "base", "a cycle of base:/template: (Bad -> Bad)" },
         { "ambiguous component address", "base: Parts/Twin\ncomponents:\n  - type: Gadget\n    m_int: 3\n", 3, "type", "'Gadget' is ambiguous" },
         { "a repeat number past the next", "base: Parts/Twin\ncomponents:\n  - type: Gadget#4\n", 3, "type", "the next one is Gadget#3" },
+        { "a retype to a type that is not a subclass", "base: Parts/Twin\ncomponents:\n  - type: Gadget#1\n    retype: BadHandler\n", 4, "retype", "BadHandler does not derive from Gadget" },
+        { "a retype of nothing inherited", "components:\n  - type: Gadget\n    retype: OtherGadget\n", 3, "retype", "there is no Gadget to retype" },
         { "removing what is not there", "base: Parts/Twin\nremove: [Ghost]\n", 2, "remove", "has no child 'Ghost' to remove" },
         { "unknown layer", "layer: Nowhere\n", 1, "layer", "no layer is named 'Nowhere'" },
         { "missing asset", "components:\n  - type: Gadget\n    m_textAsset: text:Texts/Nothing\n", 3, "Gadget.m_textAsset", "there is no text asset 'Texts/Nothing'" },

@@ -98,7 +98,7 @@ public class RoomEntryTests
         var enters = Runs.Missions.GameEventCount(GameEvent.GE_ENTERROOM);
         room.OnEnterRoom();
         game.Host.RunSeconds(1);
-        Assert.True(room.IsLoaded);
+        Assert.Same(room, Runs.Character.LoadedRoom);
         Assert.Equal(chains, controller.GetTailRoom() != tail);
         Assert.Equal(count + entered, controller.m_enteredRoomCount);
         Assert.Equal(enters + enterEvents, Runs.Missions.GameEventCount(GameEvent.GE_ENTERROOM));

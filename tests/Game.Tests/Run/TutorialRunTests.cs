@@ -49,7 +49,7 @@ public class TutorialRunTests
         DieAndRewind(game);
         using (game.Enter())
         {
-            var room = Runs.Controller.GetActiveRoom()!;
+            var room = (RoomBase)Runs.Controller.GetActiveRoom()!;
             Assert.Equal(entry, Runs.Controller.GetDistance());
             Assert.Equal(entry, Runs.Controller.m_distanceLastReset);
             Assert.True(room.m_roomInfo!.m_isRevivedTutorial);
@@ -82,7 +82,7 @@ public class TutorialRunTests
         using (game.Enter())
         {
             var popup = UIManager.Instance.Transform.GetComponentInChildren<UITeachInRoom>()!;
-            var info = Runs.Controller.GetActiveRoom()!.m_roomInfo!;
+            var info = ((RoomBase)Runs.Controller.GetActiveRoom()!).m_roomInfo!;
             Assert.Equal(info.m_tutorialMessageKey, popup.MessageKey);
             Assert.Equal(30, Application.TargetFrameRate);
             popup.ClickBtnOK();

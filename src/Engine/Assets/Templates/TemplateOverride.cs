@@ -116,7 +116,17 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
             var matches = before.FindAll(c => c.Type == type);
             var target = Pick(matches, index, typeNode, "type", typeText, type.Name);
             bool? enabled = TemplateModels.Child(map, "enabled") is { } e ? (bool)ReadPlain(e, typeof(bool), type.Name + ".enabled") : null;
-            var members = ValueReader.ReadRecord(map, type, scope, type.Name, static k => k is "type" or "enabled");
+            var retype = TemplateModels.Child(map, "retype") is { } r ? Retype(r, type, target) : null;
+            var members = ValueReader.ReadRecord(map, retype?.Type ?? type, scope, type.Name, static k => k is "type" or "enabled" or "retype");
+            if (retype is not null)
+            {
+                var slot = node.Components.IndexOf(target!);
+                var kept = RekeyAll(target!.Members, retype);
+                if (!addressed.Add(target))
+                    throw ValueReader.Error(scope, typeNode, "type", $"{typeText} is addressed twice in one block");
+                node.Components[slot] = target with { Schema = retype, Enabled = enabled ?? target.Enabled, Members = MemberValue.Merge(kept, members.Members) };
+                continue;
+            }
             if (target is null)
             {
                 var added = node.Components.FindAll(c => c.Type == type).Count - matches.Count;
@@ -173,6 +183,30 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         if (matches.Count > 1)
             throw ValueReader.Error(scope, at, field, $"'{text}' is ambiguous: there are {matches.Count}; write {what}#1 … {what}#{matches.Count}");
         return matches.Count == 1 ? matches[0] : null;
+    }
+
+    /// <summary>
+    /// The schema of the subclass an inherited component becomes (<c>retype: Name</c>): what the base set is kept, and the
+    /// block may set the subclass's own members too.
+    /// </summary>
+    private TypeSchema Retype(YamlNode at, Type addressed, TemplateComponent? target)
+    {
+        var text = ValueReader.Scalar(at, scope, "retype", "a component type");
+        var (type, _) = ComponentAddress(at, text, "retype");
+        if (target is null)
+            throw ValueReader.Error(scope, at, "retype", $"there is no {addressed.Name} to retype");
+        if (!addressed.IsAssignableFrom(type))
+            throw ValueReader.Error(scope, at, "retype", $"{type.Name} does not derive from {addressed.Name}");
+        return TypeSchema.For(type);
+    }
+
+    /// <summary>The members keyed again by the subclass's schema (the same fields, found by key).</summary>
+    private static List<MemberValue> RekeyAll(IReadOnlyList<MemberValue> members, TypeSchema schema)
+    {
+        var rekeyed = new List<MemberValue>(members.Count);
+        foreach (var item in members)
+            rekeyed.Add(item with { Member = schema.Find(item.Member.Key) ?? item.Member });
+        return rekeyed;
     }
 
     private (Type Type, int? Index) ComponentAddress(YamlNode at, string text, string field)

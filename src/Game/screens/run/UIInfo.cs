@@ -35,4 +35,11 @@ public sealed class UIInfo : Behaviour
     public bool IsInfoButtonMain { get; private set; } = true;
 
     public void RefreshInfoButton(bool isMain) => IsInfoButtonMain = isMain;
+
+    /// <summary>The revive-advert tip the door piece shows and hides.</summary>
+    public SceneObject? m_showReviveAdsTip;
+
+    public int TextInfoResets { get; private set; }
+
+    public void ResectTextInfo() => TextInfoResets++;
 }

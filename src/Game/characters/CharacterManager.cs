@@ -24,7 +24,7 @@ public sealed class CharacterManager : Singleton<CharacterManager>
     public void Init()
     {
         _characters.Clear();
-        _characters.Add(new CharacterInfo { m_index = 101, m_prefabName = "TestCharacter", m_enName = "TestCharacter" });
+        _characters.Add(new CharacterInfo { m_index = 101, m_prefabName = "TestCharacter", m_enName = "TestCharacter", m_isUnlocked = true });
         LastSelectedCharIndex = 101;
     }
 
@@ -59,6 +59,18 @@ public sealed class CharacterManager : Singleton<CharacterManager>
 
     public CharacterInfo? GetRandomAvailableCharacter() => _characters.Count > 0 ? _characters[Rng.Range(0, _characters.Count)] : null;
 
+    /// <summary>A new list of the unlocked characters in roster order; none when no character is unlocked.</summary>
+    public List<CharacterInfo>? GetUnlockCharacterList()
+    {
+        List<CharacterInfo>? unlocked = null;
+        foreach (var info in _characters)
+        {
+            if (info.m_isUnlocked)
+                (unlocked ??= new List<CharacterInfo>()).Add(info);
+        }
+        return unlocked;
+    }
+
     public void ColdDown(int index)
     {
         var info = GetCharacterInfo(index);
@@ -74,6 +86,12 @@ public sealed class CharacterManager : Singleton<CharacterManager>
         public string m_enName = "";
         public int m_bonusNumber;
         public int RarityLevel;
+        public int m_skillId;
+        public bool m_isUnlocked;
+        public int m_level = 1;
+        public int m_totalDeaths;
+        public int _selectedSkinIdx;
+        public long m_coldDownLastTime;
         public int m_restsStarted;
         public int m_restsCleared;
         public bool m_isColdDown;

@@ -18,7 +18,7 @@ public sealed class RoomManager : Singleton<RoomManager>
     public void Init()
     {
         _rooms.Clear();
-        _rooms.Add(new RoomInfo { m_index = 1, m_prefabName = "TestRoom", m_enName = "TestRoom", m_name = "TXT_ROOM_TEST" });
+        _rooms.Add(new RoomInfo { m_index = 1, m_prefabName = "TestRoom", m_enName = "TestRoom", m_name = "TXT_ROOM_TEST", m_isUnlocked = true });
         RefreshCurRooms();
     }
 
@@ -47,6 +47,18 @@ public sealed class RoomManager : Singleton<RoomManager>
     }
 
     public int GetUnlockedCount() => _rooms.Count;
+
+    /// <summary>A new list of the rooms whose unlock flag is set, in catalogue order.</summary>
+    public List<RoomInfo> GetUnlockedRooms()
+    {
+        var rooms = new List<RoomInfo>();
+        foreach (var room in _rooms)
+        {
+            if (room.m_isUnlocked)
+                rooms.Add(room);
+        }
+        return rooms;
+    }
 
     public void RefreshCurRooms()
     {
@@ -107,13 +119,15 @@ public sealed class RoomManager : Singleton<RoomManager>
         public string m_enName = "";
         public string m_name = "";
         public bool m_isPlayed;
-
-        /// <summary>Stand-in: every room is at level 1 until levels are saved.</summary>
-        public int RoomLevel => 1;
+        public bool m_isUnlocked;
+        public int m_playedCount;
+        public int _nRoomLevel = 1;
         public bool m_isRevivedTutorial;
         public bool isActivity;
         public bool IsPassed;
         public string m_tutorialMessageKey = "";
         public string m_teachAniName = "";
+
+        public int RoomLevel => _nRoomLevel;
     }
 }

@@ -183,6 +183,8 @@ public sealed class HelperTests : IDisposable
     {
         using var game = new GameHost();
         using var scope = game.Enter();
+        // From an empty wallet (a fresh one holds the starting coins).
+        UserData.Instance.AddCoin(-UserData.Instance.GetCoin());
         Helper.AddCoin(10);
         Assert.Equal((10, 10), (UserData.Instance.m_coinCount, GameController.Instance.m_levelCoinCount));
         Helper.AddCoin(-15);

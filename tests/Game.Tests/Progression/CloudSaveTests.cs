@@ -1,0 +1,249 @@
+using System.Globalization;
+using RoomRunner.Game.Tests.Services;
+
+namespace RoomRunner.Game.Tests.Progression;
+
+/// <summary>The cloud-save document: its exact form, its preview, and a restore that either takes it whole or refuses it.</summary>
+[Collection(GameCollection.Name)]
+public sealed class CloudSaveTests
+{
+    private const string CloudError = PelkoSDK.LogTag + "Cloud Load Error: ";
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { "not json at all", "the cloud save" },
+        { "{\"numCoins\":50,\"rooms\":{\"20\":\"1,2,1,2\"", "the cloud save" },
+        { "[1, 2]", "is not a JSON object" },
+        { "{}", "holds no saved game" },
+        { "{\"player\":\"someone\",\"score\":12}", "holds no saved game" },
+        { "{\"time\":5,\"numCoins\":50}", "\"time\" is not a text" },
+        { "{\"numCoins\":\"lots\"}", "\"numCoins\" is not a whole number" },
+        { "{\"numCoins\":12.5}", "\"numCoins\" is not a whole number" },
+        { "{\"numCoins\":99999999999}", "\"numCoins\" is too large" },
+        { "{\"numCoins\":50,\"rooms\":[]}", "\"rooms\" is not a JSON object" },
+        { "{\"numCoins\":50,\"rooms\":{\"20\":\"1,2,1,2\",\"19\":\"1,2\"}}", "room \"19\": the value has 2 fields, not 4" },
+        { "{\"numCoins\":50,\"rooms\":{\"x\":\"1,2,1,2\"}}", "room \"x\": the name is not a whole number" },
+        { "{\"numCoins\":50,\"rooms\":{\"20\":4}}", "room \"20\": the value is not a text" },
+        { "{\"numCoins\":50,\"rooms\":{\"20\":\"1,2,1,high\"}}", "room \"20\": field 3 is not a whole number: \"high\"" },
+        { "{\"numCoins\":50,\"characters\":{\"150\":\"5,1,3\"}}", "character \"150\": the value has 3 fields, not 10" },
+        { "{\"numCoins\":50,\"characters\":{\"150\":\"5,1,3,3,0,7,,0,lots,0\"}}", "character \"150\": field 8 is not a number: \"lots\"" },
+        { "{\"numCoins\":50,\"characters\":{\"150\":\"5,1,3,3,0,7,,a|1,0,0\"}}", "character \"150\": field 7 is not a whole number: \"a\"" },
+        { "{\"numCoins\":50,\"rooms\":{\"20\":\"1,2,1,2\"},\"characters\":{\"150\":\"x,1,3,3,0,7,,0,0,0\"}}", "character \"150\": field 0 is not a whole number" },
+    };
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    public void The_export_is_one_object_of_time_wallet_unlocked_rooms_and_unlocked_characters_in_that_order(string culture)
+    {
+        using var game = new GameHost(culture: culture);
+        using var scope = game.Enter();
+        var (room, character) = Progress(culture == "de-DE" ? 2.5f : 0f);
+
+        var document = UserData.Instance.GetUserData();
+
+        var time = System.Text.Json.JsonSerializer.Serialize(Session.Current.WallClock.LocalNow.ToString(CultureInfo.CurrentCulture));
+        var remaining = culture == "de-DE" ? "2.5" : "0";
+        Assert.Equal(
+            $"{{\"time\":{time},\"numCoins\":1234,\"numGifts\":5,\"numCards\":2,\"numGoldGifts\":1,"
+            + $"\"rooms\":{{\"{room}\":\"1,12,1,2\"}},\"characters\":{{\"{character}\":\"5,1,3,3,0,7,,0,{remaining},1767268800\"}}}}",
+            document);
+    }
+
+    [Fact]
+    public void Without_an_unlocked_character_the_characters_member_is_an_empty_object_and_the_preview_counts_0()
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+        foreach (var info in CharacterManager.Instance.GetUnlockCharacterList() ?? [])
+            info.m_isUnlocked = false;
+
+        var document = UserData.Instance.GetUserData();
+
+        Assert.EndsWith(",\"characters\":{}}", document);
+        var preview = UserData.Instance.CheckUserData(document);
+        Assert.Equal(0, preview["characters"]);
+        Assert.Equal(1000, preview["numCoins"]);
+        Assert.IsType<string>(preview["time"]);
+    }
+
+    [Fact]
+    public void A_save_sent_to_the_cloud_restores_wallet_rooms_and_characters_on_another_device_and_survives_its_reload()
+    {
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        int room, character;
+        using (var game = new GameHost(dataDir: first.Path, native: new LocalPelkoLayer(), culture: "de-DE"))
+        {
+            using (game.Enter())
+            {
+                (room, character) = Progress(2.5f);
+                PelkoSDK.SaveToCloud(UserData.Instance.GetUserData(), "UserData");
+            }
+            game.Host.RunFrames(1);
+            game.Host.Quit();
+        }
+        File.Copy(first.File(LocalPelkoLayer.CloudFile), second.File(LocalPelkoLayer.CloudFile));
+
+        using (var game = new GameHost(dataDir: second.Path, native: new LocalPelkoLayer(), culture: "de-DE"))
+        {
+            var owner = game.NewOwner();
+            bool[]? restored = null;
+            using (game.Enter())
+            {
+                Assert.Equal(1000, Helper.GetCoin());
+                PelkoSDK.LoadToCloud(owner, json => restored = UserData.Instance.UpdateUserData(json), "UserData");
+            }
+            game.Host.RunFrames(1);
+            Assert.Equal([true, true, true], restored!);
+            using (game.Enter())
+            {
+                Assert.Equal((1234, 5, 2, 1), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
+                AssertRoomKeys(room, 1, 12, 1, 2);
+                AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
+                Session.Current.Scene.Reload();
+            }
+            game.Host.RunFrames(2);
+            using (game.Enter())
+            {
+                Assert.Equal((1234, 5, 2, 1), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
+                AssertRoomKeys(room, 1, 12, 1, 2);
+                AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
+            }
+            game.Host.Quit();
+        }
+        using (var game = new GameHost(dataDir: second.Path))
+        {
+            using var scope = game.Enter();
+            Assert.Equal(1234, Helper.GetCoin());
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void An_unknown_or_damaged_document_is_refused_with_one_clear_line_and_nothing_saved_changes(string document, string problem)
+    {
+        using var folder = new TempFolder();
+        using var game = new GameHost(dataDir: folder.Path);
+        using var scope = game.Enter();
+        Helper.AddCoin(-223);
+        GamePrefs.Save();
+        var before = File.ReadAllText(folder.File("prefs.json"));
+
+        var restored = UserData.Instance.UpdateUserData(document);
+
+        Assert.Equal([false, false, false], restored);
+        var line = Assert.Single(game.Host.Logs, l => l.Message.StartsWith(CloudError, StringComparison.Ordinal)).Message;
+        Assert.Contains(problem, line);
+        Assert.EndsWith("; nothing was restored", line);
+        Assert.Equal(777, Helper.GetCoin());
+        GamePrefs.Save();
+        Assert.Equal(before, File.ReadAllText(folder.File("prefs.json")));
+    }
+
+    [Theory]
+    [InlineData("{\"numCoins\":50,\"numGifts\":3,\"characters\":{}}", true, false, true)]
+    [InlineData("{\"rooms\":{\"20\":\"1,12,1,2\"},\"characters\":{}}", false, true, true)]
+    [InlineData("{\"time\":\"yesterday\",\"rooms\":{}}", false, true, false)]
+    public void A_document_restores_only_the_sections_it_holds(string document, bool wallet, bool rooms, bool characters)
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+
+        var restored = UserData.Instance.UpdateUserData(document);
+
+        Assert.Equal([wallet, rooms, characters], restored);
+        Assert.Equal(wallet ? (50, 3) : (1000, 0), (Helper.GetCoin(), Helper.GetGift()));
+        Assert.Equal(document.Contains("\"20\""), GamePrefs.HasKey("UnlockedRoom_20"));
+        Assert.DoesNotContain(game.Host.Logs, l => l.Message.StartsWith(CloudError, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("5,1,3,3,0,7,,2,12.5,1767268800", 1, 3, 7, new[] { 2 }, 12.5f, "1767268800")]
+    [InlineData("0,0,1,1,0,0,,1|3,0,0", 0, 1, 0, new[] { 1, 3 }, 0f, "0")]
+    [InlineData("9,1,5,5,0,2,,4,-0,0042,more", 1, 5, 2, new[] { 4 }, 0f, "42")]
+    public void A_restored_character_value_lands_in_the_rosters_keys(string value, int owned, int level, int deaths, int[] skin, float remaining, string lastTime)
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+        var restored = UserData.Instance.UpdateUserData("{\"characters\":{\"150\":\"" + value + "\"}}");
+        Assert.Equal([false, false, true], restored);
+        AssertCharacterKeys(150, owned, level, deaths, skin, remaining, lastTime);
+    }
+
+    [Theory]
+    [InlineData("1,12,1,2", 1, 12, 1, 2L)]
+    [InlineData("0,0,0,5,extra", 0, 0, 0, 5L)]
+    [InlineData("1,3,0,4294967301", 1, 3, 0, 4294967301L)]
+    public void A_restored_room_value_lands_in_the_catalogues_keys(string value, int unlocked, int played, int passed, long level)
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+        var restored = UserData.Instance.UpdateUserData("{\"rooms\":{\"20\":\"" + value + "\"}}");
+        Assert.Equal([false, true, false], restored);
+        AssertRoomKeys(20, unlocked, played, passed, level);
+    }
+
+    [Fact]
+    public void The_preview_shows_time_coins_and_the_numbers_of_rooms_and_characters_and_stops_at_a_fault()
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+        var wallet = UserData.Instance;
+
+        Assert.Empty(wallet.CheckUserData(""));
+        Assert.Empty(wallet.CheckUserData(null));
+        Assert.DoesNotContain(game.Host.Logs, l => l.Message.StartsWith(CloudError, StringComparison.Ordinal));
+
+        Assert.Empty(wallet.CheckUserData("no json"));
+        Assert.Single(game.Host.Logs, l => l.Message.StartsWith(CloudError, StringComparison.Ordinal));
+
+        var whole = wallet.CheckUserData("{\"time\":\"noon\",\"numCoins\":80,\"numCards\":4,\"rooms\":{\"1\":\"1,0,0,1\",\"2\":\"1,0,0,1\"},\"characters\":{\"101\":\"0,1,1,1,0,0,,0,0,0\"}}");
+        Assert.Equal(new Dictionary<string, object> { ["time"] = "noon", ["numCoins"] = 80, ["rooms"] = 2, ["characters"] = 1 }, whole);
+
+        var cut = wallet.CheckUserData("{\"time\":\"noon\",\"numCoins\":80,\"rooms\":{\"1\":\"1,0,0,1\"},\"characters\":{\"101\":\"0,1\"}}");
+        Assert.Equal(new Dictionary<string, object> { ["time"] = "noon", ["numCoins"] = 80, ["rooms"] = 1 }, cut);
+        Assert.Equal(2, game.Host.Logs.Count(l => l.Message.StartsWith(CloudError, StringComparison.Ordinal)));
+    }
+
+    /// <summary>The wallet, one unlocked room (index 1) and one unlocked character with known progress; returns their indexes.</summary>
+    private static (int Room, int Character) Progress(float coolDown)
+    {
+        var wallet = UserData.Instance;
+        wallet.AddCoin(1234 - wallet.GetCoin());
+        wallet.AddGift(5);
+        wallet.AddCard(2);
+        wallet.AddGoldGift(1);
+
+        foreach (var info in RoomManager.Instance.GetUnlockedRooms())
+            info.m_isUnlocked = false;
+        var room = RoomManager.Instance.GetRoomInfo(1)!;
+        (room.m_isUnlocked, room.m_playedCount, room.m_isPlayed, room._nRoomLevel) = (true, 12, true, 2);
+
+        var characters = CharacterManager.Instance.GetUnlockCharacterList()!;
+        foreach (var info in characters)
+            info.m_isUnlocked = false;
+        var character = characters[0];
+        (character.m_isUnlocked, character.m_skillId, character.m_level, character.m_totalDeaths) = (true, 5, 3, 7);
+        (character._selectedSkinIdx, character.m_coldDownRemainingTime, character.m_coldDownLastTime) = (0, coolDown, 1767268800);
+        return (room.m_index, character.m_index);
+    }
+
+    private static void AssertRoomKeys(int index, int unlocked, int played, int passed, long level)
+    {
+        Assert.Equal(unlocked, GamePrefs.GetInt("UnlockedRoom_" + index, -1));
+        Assert.Equal(played, GamePrefs.GetInt("_RoomInfo_" + index + "_PlayedCount_", -1));
+        Assert.Equal(passed, GamePrefs.GetInt("_RoomInfo_" + index + "_IsPlayed_", -1));
+        Assert.Equal(level, GamePrefs.GetLong("LevelRoom_" + index, -1));
+    }
+
+    private static void AssertCharacterKeys(int index, int owned, int level, int deaths, int[] skin, float remaining, string lastTime)
+    {
+        Assert.Equal(owned, GamePrefs.GetInt("CurrentOwnedCharacter_" + index, -1));
+        Assert.Equal(level, GamePrefs.GetInt("CharacterIndex_" + index + "_Level_", -1));
+        Assert.Equal(deaths, GamePrefs.GetInt("NumberDeaths" + index, -1));
+        Assert.Equal(skin, GamePrefs.GetIntArray("CharacterSelectedSkin_" + index));
+        Assert.Equal(remaining, GamePrefs.GetFloat("CharacterIndex_" + index + "_ColdDowmRemaining", -1));
+        Assert.Equal(lastTime, GamePrefs.GetString("CharacterIndex_" + index + "_ColdDowmLastTime", "none"));
+    }
+}

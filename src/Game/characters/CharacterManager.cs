@@ -106,7 +106,11 @@ public sealed class CharacterManager : Singleton<CharacterManager>
 
         public bool[] SkinUnlocks => _skinUnlocks;
 
-        public int SelectedSkinIndex { get; set; }
+        public int SelectedSkinIndex
+        {
+            get => _selectedSkinIdx;
+            set => _selectedSkinIdx = value;
+        }
 
         /// <summary>The character's score bonus, in percent.</summary>
         public int GetBonusNumber() => m_bonusNumber;

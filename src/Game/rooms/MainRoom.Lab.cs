@@ -280,9 +280,10 @@ public sealed partial class MainRoom
         Invoke("LandCake", 1.4f, _landCake ??= LandCake);
     }
 
+    /// <summary>The cake lands with a shake, its crumbs and its sound, when the camera is still on the lab and the cake was not put away meanwhile.</summary>
     public void LandCake()
     {
-        if (!CameraRestsAtLab())
+        if (!CameraRestsAtLab() || goCake is null || !goCake.ActiveSelf)
             return;
         CameraFollow.Shake(CameraFollow.eShakeType.SHAKE_TYPE_HIT_THE_WALL);
         goCakeVFX?.Play();

@@ -44,6 +44,8 @@ public class LabPlayTests
         using var scope = game.Enter();
         Assert.Equal(MainRoom.KEY_DOCTOR_ANIM_IDLE, ScientistAnimation(TheLab));
         Assert.False(TheLab.m_charsScroll!.SceneObject.ActiveSelf);
+        // On its way out the character broke the capsule's glass.
+        Assert.Contains(game.Host.Session.Audio.Log, e => e.Clip == "GlassBreak");
     }
 
     public static TheoryData<string, Action<MainRoom>, bool> RefusedStarts => new()

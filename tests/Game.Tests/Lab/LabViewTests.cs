@@ -193,4 +193,29 @@ public class LabViewTests
         Assert.Equal(3, calls);
         Assert.Contains(game.Host.Session.Audio.Log, e => e.Clip == "ZoomIn");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Past_the_regular_lessons_the_lab_shows_the_festival_mission_and_turns_to_new_missions(bool lessonsDone)
+    {
+        using var game = new GameHost();
+        Runs.Until(game, () => TutorialManager.HasInstance, "the tutorial store");
+        using (game.Enter())
+            TutorialManager.Instance.IsRegularStepEnd = lessonsDone;
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        using var scope = game.Enter();
+        var lab = TheLab;
+        Assert.Equal(lessonsDone, lab.m_tipMissionButton!.ActiveSelf);
+        Assert.Equal(lessonsDone, lab.m_scientistWarnning!.ActiveSelf);
+        Assert.Equal(lessonsDone, lab.m_charInfoPanel!.SwitchButtonEnabled);
+
+        Runs.Missions.RaiseCooldownRefresh();
+        Assert.Equal(lessonsDone, lab.IsShowingMissionInfo());
+
+        // Pressing play puts the festival mission away.
+        lab.StartGame(false);
+        Assert.False(lab.m_tipMissionButton.ActiveSelf);
+        Assert.False(lab.m_scientistWarnning.ActiveSelf);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RoomRunner.Core;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
+using RoomRunner.Progression;
 using RoomRunner.Rooms;
 
 namespace RoomRunner.Bench.GameWorkloads;
@@ -23,6 +24,12 @@ public sealed class RunWorkload
     public RunWorkload()
     {
         Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
+        // A returning player: the tutorial's lessons would pause the run.
+        using (Host.Enter())
+        {
+            TutorialManager.Instance.Reset(true);
+            TutorialManager.Instance.SetActive(false);
+        }
         Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;

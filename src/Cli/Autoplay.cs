@@ -3,12 +3,14 @@ using RoomRunner.Characters;
 using RoomRunner.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Rooms;
+using RoomRunner.Screens.Run;
 
 namespace RoomRunner.Cli;
 
 /// <summary>
 /// <c>play --autoplay</c>: a player who starts a run a second after the lab is ready and taps when a hazard comes near,
-/// now and then too late (drawn from the seed), so runs end and the next one starts.
+/// now and then too late (drawn from the seed), so runs end and the next one starts. A lesson that pauses the run
+/// (a first start's tutorial) is read for a second and tapped away.
 /// </summary>
 public sealed class Autoplay
 {
@@ -16,6 +18,7 @@ public sealed class Autoplay
     private const float ReactionDistance = 3.5f;
     private const double MissChance = 0.05;
     private const double LabWaitSeconds = 1;
+    private const double LessonReadSeconds = 1;
 
     private static readonly Vector2 s_tapPoint = new(640, 360);
 
@@ -23,6 +26,7 @@ public sealed class Autoplay
     private readonly List<Killer> _hazards = new();
     private Killer? _lastHazard;
     private double _labSince = -1;
+    private double _lessonSince = -1;
 
     public Autoplay(int seed)
     {
@@ -59,12 +63,34 @@ public sealed class Autoplay
                         host.Tap(s_tapPoint);
                 }
                 break;
+            case GameController.eGameState.COMMON_PAUSE:
+                if (_lessonSince < 0)
+                    _lessonSince = now;
+                if (now - _lessonSince >= LessonReadSeconds && CloseLesson(host))
+                    _lessonSince = -1;
+                break;
             default:
                 // Rooms are reused: a hazard met in an earlier run comes back.
                 _labSince = -1;
                 _lastHazard = null;
                 break;
         }
+    }
+
+    /// <summary>Taps the OK of the room's lesson, else the scientist's message strip; false when neither is open.</summary>
+    private static bool CloseLesson(HeadlessHost host)
+    {
+        if (host.Scene.FindObjectOfType<UITeachInRoom>() is { } lesson)
+        {
+            lesson.ClickBtnOK();
+            return true;
+        }
+        if (host.Scene.FindObjectOfType<UIScientistBottomMessage>() is { } strip)
+        {
+            strip.Click();
+            return true;
+        }
+        return false;
     }
 
     private Killer? NearHazard(HeadlessHost host, CharacterBase character)

@@ -6,17 +6,20 @@ namespace RoomRunner.Game.Tests;
 /// <summary>
 /// Boots the real game headless with a fixed seed, the manual clock and a fresh data folder, over a scripted native
 /// layer (the publisher's catalogue checks every call; nothing is answered unless a test scripts it) and the local
-/// platform services unless a test gives others.
+/// platform services unless a test gives others. The player has been through the tutorial unless the test asks for a
+/// first start (<c>firstStart</c>); a data folder that has been played keeps what it holds.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private readonly string _dataDir;
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
-        INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US")
+        INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false)
     {
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("roomrunner-test-").FullName;
         OwnsDataDir = dataDir is null;
+        if (!firstStart)
+            PassTutorial(_dataDir);
         native ??= Native = new ScriptedNativeLayer(PelkoNative.Catalogue);
         var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture };
         Host = new HeadlessHost(GameBoot.Options(settings));
@@ -32,6 +35,20 @@ public sealed class GameHost : IDisposable
     public string DataDir => _dataDir;
 
     public Session.Scope Enter() => Host.Enter();
+
+    /// <summary>Stores the tutorial as a returning player has it (every step done, inactive) in a folder not played yet.</summary>
+    private static void PassTutorial(string dataDir)
+    {
+        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
+        using var scope = host.Enter();
+        if (GamePrefs.HasKey(TutorialManager.TagKey(TutorialManager.kStrInit)))
+            return;
+        for (var step = TutorialManager.eEventSequence.START; step <= TutorialManager.eEventSequence.REGULAR_STEP_END; step++)
+            GamePrefs.SetInt(TutorialManager.StepKey(step), 1);
+        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrInit), 1);
+        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrActive), 0);
+        GamePrefs.Save();
+    }
 
     public void Dispose()
     {

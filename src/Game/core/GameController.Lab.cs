@@ -14,7 +14,7 @@ public sealed partial class GameController
     private void BeginLab()
     {
         AchievementManager.Init();
-        if (TutorialManager.IsActive && !TutorialManager.Instance.IsTutorialFinished(TutorialManager.eEventSequence.COMIC_STRIP))
+        if (TutorialManager.Instance.IsActive() && !TutorialManager.Instance.IsTutorialFinished(TutorialManager.eEventSequence.COMIC_STRIP))
         {
             var comic = UIManager.Instance.LoadUI("UIComic")?.GetComponent<UIComic>();
             if (comic is not null)

@@ -196,7 +196,7 @@ public sealed partial class GameController
 
     /// <summary>The active room's catalogue entry while the tutorial is on and that room was never played; none otherwise.</summary>
     private RoomManager.RoomInfo? UnplayedTutorialRoomInfo() =>
-        TutorialManager.IsActive && ActiveRoomInfo() is { m_isPlayed: false } info ? info : null;
+        TutorialManager.Instance.IsActive() && ActiveRoomInfo() is { m_isPlayed: false } info ? info : null;
 
     /// <summary>What every revive shares. False when no new character could be made; the run then ends with the results.</summary>
     private bool ReviveGame()

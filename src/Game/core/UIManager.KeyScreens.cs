@@ -50,7 +50,7 @@ public sealed partial class UIManager
     /// </summary>
     public bool GameRating(System.Action? callback)
     {
-        if (!TutorialManager.Instance.IsRegularStepEnd || GamePrefs.GetInt(KEY_RATING, 0) != 0)
+        if (!TutorialManager.IsRegularStepEnd || GamePrefs.GetInt(KEY_RATING, 0) != 0)
             return false;
         var today = SceneObject.Scene!.Session.WallClock.LocalNow.Day;
         if (GamePrefs.GetInt(KEY_RATING_EXCLUDE_DAY, 0) == today || !PelkoSDK.OnlineBoolValue("ZOR_RATE"))

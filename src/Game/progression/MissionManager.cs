@@ -35,7 +35,7 @@ public sealed class MissionManager : Behaviour
     public event System.Action? onCooldonwRefresh;
 
     /// <summary>Missions count once the tutorial's regular steps have ended.</summary>
-    public static bool IsEnabled => !TutorialManager.HasInstance || TutorialManager.Instance.IsRegularStepEnd;
+    public static bool IsEnabled => TutorialManager.IsRegularStepEnd;
 
     /// <summary>The saved mission string; empty: nothing is saved yet.</summary>
     public static string MissionDataString => "";

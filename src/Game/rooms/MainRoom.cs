@@ -284,7 +284,7 @@ public sealed partial class MainRoom : Room
             m_charsScroll.onShowCharInfo = null;
     }
 
-    private static bool IsRegularStepEnd() => !TutorialManager.HasInstance || TutorialManager.Instance.IsRegularStepEnd;
+    private static bool IsRegularStepEnd() => TutorialManager.IsRegularStepEnd;
 
     private static bool CameraRestsAtLab() => GameCamera.Instance?.Mover is { } mover && mover.IsAtMainRoom();
 

@@ -1,6 +1,6 @@
 namespace RoomRunner.Rooms;
 
-/// <summary>Chooses the next room. Stand-in: the current rooms in turn.</summary>
+/// <summary>Chooses the next room. Stand-in: the current rooms in turn; a room left counts as passed (not saved).</summary>
 public sealed class RoomOrderLogic : SingletonBehaviour<RoomOrderLogic>
 {
     private int _next;
@@ -21,5 +21,7 @@ public sealed class RoomOrderLogic : SingletonBehaviour<RoomOrderLogic>
 
     public void OnExitRoom(Room room)
     {
+        if (RoomManager.Instance.GetRoomInfo(room.m_roomID) is { } info)
+            info.m_isPlayed = true;
     }
 }

@@ -179,9 +179,11 @@ public class UIManagerTests
             return UIManager.Instance.GameRating(() => closed++);
         }
 
+        using (game.Enter())
+            TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.REGULAR_STEP_END, false);
         Assert.False(Ask());
         using (game.Enter())
-            TutorialManager.Instance.IsRegularStepEnd = true;
+            TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.REGULAR_STEP_END, true);
         Assert.True(Ask());
         game.Host.Ui.Press("UIRateUs(Clone)/Panel/BtnNotNow");
         game.Host.RunFrames(1);

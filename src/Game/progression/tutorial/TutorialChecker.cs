@@ -1,7 +1,7 @@
 namespace RoomRunner.Progression;
 
-/// <summary>The tutorial's room lessons. Stand-in: counts the teach popups shown.</summary>
-public static class TutorialChecker
+/// <summary>The lab's tutorial driver. Stand-in: counts the teach popups shown.</summary>
+public sealed class TutorialChecker : Behaviour
 {
     private static readonly SessionStatic<int> s_teachShown = new(0);
 

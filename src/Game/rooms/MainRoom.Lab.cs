@@ -97,10 +97,13 @@ public sealed partial class MainRoom
         HideMissionTip();
     }
 
-    /// <summary>New missions arrived: the TV shows them once the tutorial lets missions count.</summary>
+    /// <summary>
+    /// New missions arrived: the TV shows them once the tutorial lets missions count. Only while the lab is on screen:
+    /// missions arriving during a run must not pull the run camera over to the missions view.
+    /// </summary>
     public void OnMissionCooldownRefresh()
     {
-        if (MissionManager.IsEnabled && IsRegularStepEnd())
+        if (MissionManager.IsEnabled && IsRegularStepEnd() && GameController.Instance.GetGameState() == GameController.eGameState.INIT)
             OnSwitchToMissionInfo();
     }
 

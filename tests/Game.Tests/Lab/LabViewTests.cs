@@ -218,4 +218,22 @@ public class LabViewTests
         Assert.False(lab.m_tipMissionButton.ActiveSelf);
         Assert.False(lab.m_scientistWarnning.ActiveSelf);
     }
+
+    [Fact]
+    public void New_missions_arriving_during_a_run_leave_the_run_camera_and_the_TV_alone()
+    {
+        using var game = Runs.Running();
+        using var scope = game.Enter();
+        TutorialManager.Instance.IsRegularStepEnd = true;
+        var lab = TheLab;
+        var size = MainCamera.Main!.OrthographicSize;
+
+        Runs.Missions.RaiseCooldownRefresh();
+        game.Host.RunFrames(30);
+
+        Assert.False(lab.IsShowingMissionInfo());
+        Assert.False(GameCamera.Instance!.Mover!.IsTransitioning());
+        Assert.Equal(size, MainCamera.Main.OrthographicSize);
+        Assert.All(VignetteSprites(lab), s => Assert.Equal(0, s.Color.A));
+    }
 }

@@ -202,7 +202,7 @@ public class LabViewTests
         using var game = new GameHost();
         Runs.Until(game, () => TutorialManager.HasInstance, "the tutorial store");
         using (game.Enter())
-            TutorialManager.Instance.IsRegularStepEnd = lessonsDone;
+            TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.REGULAR_STEP_END, lessonsDone);
         Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
         using var scope = game.Enter();
         var lab = TheLab;

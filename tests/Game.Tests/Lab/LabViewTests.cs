@@ -224,7 +224,7 @@ public class LabViewTests
     {
         using var game = Runs.Running();
         using var scope = game.Enter();
-        TutorialManager.Instance.IsRegularStepEnd = true;
+        TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.REGULAR_STEP_END, true);
         var lab = TheLab;
         var size = MainCamera.Main!.OrthographicSize;
 

@@ -23,12 +23,13 @@ public sealed class BlockAssets : IDisposable
                     loop: true
                     playOnAwake: false
             """);
-        // One system of 0.5 s, starting 0.1 s late: 0.6 s in all.
+        // One system of 0.5 s, starting 0.1 s late: 0.6 s in all (its particles live less than that).
         File.WriteAllText(Path.Combine(vfx, "Puff.yaml"), """
             components:
               - type: ParticleSystem
                 duration: 0.5
                 startDelay: 0.1
+                startLifetime: 0.2
                 loop: false
                 playOnAwake: false
             """);

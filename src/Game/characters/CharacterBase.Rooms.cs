@@ -13,7 +13,18 @@ public partial class CharacterBase
 
     public void OnEnterRoom(RoomBase room) => LoadedRoom = room;
 
-    public void DropInWater(float givenHeight, float diveMultiplier) => WaterHeight = givenHeight;
+    /// <summary>The dive multiplier of the last water entered.</summary>
+    public float DiveMultiplier { get; private set; } = float.NaN;
+
+    /// <summary>How often the character was dropped into water.</summary>
+    public int WaterDrops { get; private set; }
+
+    public void DropInWater(float givenHeight, float diveMultiplier)
+    {
+        WaterHeight = givenHeight;
+        DiveMultiplier = diveMultiplier;
+        WaterDrops++;
+    }
 
     public void ShowShadow(bool show) => IsShadowShown = show;
 

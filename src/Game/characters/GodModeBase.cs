@@ -7,6 +7,7 @@ public class GodModeBase : Behaviour
 {
     public bool m_isEffective;
     public bool m_isUsed;
+    public Vector3 m_direction = Vector3.UnitX;
 
     /// <summary>Whether the kill decision handed the character to this skill (a swallow).</summary>
     [NonSerialized]
@@ -23,4 +24,11 @@ public class GodModeBase : Behaviour
     public int CountedRooms { get; private set; }
 
     public virtual void CountRoom(RoomBase kRoom) => CountedRooms++;
+
+    /// <summary>Steering: only while flying, toward the direction given.</summary>
+    public void SetDirection(Vector3 kDirection)
+    {
+        if (m_isEffective)
+            m_direction = Vector3.Normalize(kDirection);
+    }
 }

@@ -9,8 +9,16 @@ public class SkillGodMode : Behaviour
     public float m_speed;
     public bool m_isEffective;
     public bool m_isUsed;
+    public Vector3 m_direction = Vector3.UnitX;
 
     public int CountedRooms { get; private set; }
 
     public void CountRoom(RoomBase kRoom) => CountedRooms++;
+
+    /// <summary>Steering: only while flying, toward the direction given.</summary>
+    public void SetDirection(Vector3 kDirection)
+    {
+        if (m_isEffective)
+            m_direction = Vector3.Normalize(kDirection);
+    }
 }

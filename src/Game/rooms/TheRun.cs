@@ -3,7 +3,7 @@ namespace RoomRunner.Rooms;
 /// <summary>What the room's building blocks read of the run: its character, its active room and its overlay, when there is a run.</summary>
 internal static class TheRun
 {
-    public static CharacterBase? Character => SingletonBehaviour<GameController>.HasInstance ? GameController.Instance.GetCharacter() : null;
+    public static CharacterBase? Character => GameController.CurrentCharacter;
 
     public static Room? ActiveRoom => SingletonBehaviour<GameController>.HasInstance ? GameController.Instance.GetActiveRoom() : null;
 

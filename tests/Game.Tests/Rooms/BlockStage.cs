@@ -43,6 +43,8 @@ public sealed class BlockStage : IDisposable
         Body.GravityScale = 0;
         Body.Velocity = new Vector2(velocityX, 0);
         Character = runner.AddComponent<CharacterBase>();
+        // Whatever state the blocks put it in, it keeps running at this speed.
+        Character.m_InitSpeed = Character.m_speed = velocityX;
         Controller.m_character = Character;
         return Character;
     }
@@ -106,7 +108,11 @@ public sealed class BlockStage : IDisposable
     /// <summary>Runs until the character has gone past x (at most two seconds).</summary>
     public void RunPast(float x) => Host.RunUntil(() => Get(() => Character.Transform.Position.X) > x, 120, "the character passing x = " + x);
 
-    public void Turn(float velocityX) => Do(() => Body.Velocity = new Vector2(velocityX, 0));
+    public void Turn(float velocityX) => Do(() =>
+    {
+        Body.Velocity = new Vector2(velocityX, 0);
+        Character.m_InitSpeed = Character.m_speed = velocityX;
+    });
 
     public void Do(System.Action action)
     {

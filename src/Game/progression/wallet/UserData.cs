@@ -78,10 +78,10 @@ public sealed partial class UserData : Singleton<UserData>
             GamePrefs.SetInt(GIFTS_KEY, 0);
         GamePrefs.SetInt(GIFTS_TYPE_KEY, 0);
 
-        m_coinCount = LoadCount(COINS_KEY, DEFAULT_COINS);
-        m_giftCount = LoadCount(GIFTS_KEY, DEFAULT_GIFTS);
-        m_cardCount = LoadCount(CARDS_KEY, DEFAULT_CARDS);
-        m_goldGiftCount = LoadCount(GOLDGIFTS_KEY, DEFAULT_GOLDGIFTS);
+        m_coinCount = StoredCount.Read(COINS_KEY, DEFAULT_COINS);
+        m_giftCount = StoredCount.Read(GIFTS_KEY, DEFAULT_GIFTS);
+        m_cardCount = StoredCount.Read(CARDS_KEY, DEFAULT_CARDS);
+        m_goldGiftCount = StoredCount.Read(GOLDGIFTS_KEY, DEFAULT_GOLDGIFTS);
         NotifyAll();
         return true;
     }
@@ -159,14 +159,4 @@ public sealed partial class UserData : Singleton<UserData>
 
     // Far past int's range a change saturates instead of wrapping into a negative balance.
     private static int Clamped(int current, int change) => (int)System.Math.Clamp((long)current + change, 0, int.MaxValue);
-
-    /// <summary>A stored count; a negative one is damage: it is logged and reads as 0.</summary>
-    private static int LoadCount(string key, int defaultValue)
-    {
-        var value = GamePrefs.GetInt(key, defaultValue);
-        if (value >= 0)
-            return value;
-        Log.Error("The saved count \"" + key + "\" is " + value + "; it reads as 0.");
-        return 0;
-    }
 }

@@ -8,8 +8,8 @@ using RoomRunner.Rooms;
 namespace RoomRunner.Bench.GameWorkloads;
 
 /// <summary>
-/// The run controller's running frame in the booted game: a run in a test room with the character running (counting the
-/// distance), a tap every half second that the room turns into a jump, the audio listener and the revive and slow-motion
+/// The run controller's running frame in the booted game: a run in the first room, its coins taken away, with the character
+/// running (counting the distance), a tap every half second that the room turns into a jump, the audio listener and the revive and slow-motion
 /// steps idle. The character is put back a room's length whenever it nears the room's end, so the run never leaves the
 /// room and sustains itself forever, for the run benchmark and its allocation twin.
 /// </summary>
@@ -36,7 +36,13 @@ public sealed class RunWorkload
         Host.Tap(s_tapPoint);
         Host.RunUntil(InsideFirstRoom, 1200, "the first room");
         using var scope = Host.Enter();
-        var origin = GameController.Instance.GetActiveRoom()!.Transform.Position;
+        var room = GameController.Instance.GetActiveRoom()!;
+        // Coin pickups are events with work of their own (the coin benchmark's subject): the loop runs past none.
+        var coins = new List<Coin>();
+        room.GetComponentsInChildren(coins);
+        foreach (var coin in coins)
+            PoolManager.Instance.StoreCoin(coin);
+        var origin = room.Transform.Position;
         _loopStart = origin + new Vector3(6, 0, 0);
         _loopEnd = origin.X + 30;
     }
@@ -55,7 +61,7 @@ public sealed class RunWorkload
     }
 
     private static bool InsideFirstRoom() =>
-        GameController.Instance.GetActiveRoom() is TestRoom
+        GameController.Instance.GetActiveRoom() is RoomBase
         && GameController.Instance.GetCharacter() is { pauseToLoadingRoom: false } character
         && GameController.Instance.GetGameState() == GameController.eGameState.PLAYING
         && character.GetState() == Characters.CharacterBase.eCharacterState.STATE_RUNNING;

@@ -42,7 +42,7 @@ public sealed partial class GameController
     public void CheckToShowTutorialInitRoomsPaused()
     {
         var tutorial = TutorialManager.Instance;
-        if (tutorial.IsTutorialFinished(TutorialManager.eEventSequence.INIT_ROOMS_PAUSED) || !RoomManager.IsPausedInitRooms())
+        if (tutorial.IsTutorialFinished(TutorialManager.eEventSequence.INIT_ROOMS_PAUSED) || !RoomManager.Instance.IsPausedInitRooms())
             return;
         m_isUseRandomBGM = false;
         SetGameState(eGameState.COMMON_PAUSE);

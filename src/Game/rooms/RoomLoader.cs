@@ -248,6 +248,39 @@ public sealed class RoomLoader : SingletonBehaviour<RoomLoader>
         m_enteredRoom.Clear();
     }
 
+    /// <summary>Stand-in: templates load on first use, so one that exists counts as loaded.</summary>
+    public bool IsAssetLoaded(string prefabName) =>
+        HasCacheEntry(prefabName) || Assets.Load<SceneObject>(kRoomResourcesDir + prefabName) is not null;
+
+    private bool HasCacheEntry(string prefabName)
+    {
+        foreach (var entry in _cache)
+        {
+            if (entry.Name == prefabName)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stand-in: destroys the parked instances of a template (any in use too with <paramref name="includeUsed"/>), the first only unless <paramref name="includeDuplicate"/>.</summary>
+    public bool DeleteCache(string prefabName, bool includeUsed, bool includeDuplicate)
+    {
+        var removed = false;
+        for (var i = 0; i < _cache.Count; i++)
+        {
+            var entry = _cache[i];
+            if (entry.Name != prefabName || (entry.Used && !includeUsed))
+                continue;
+            if (entry.Instance.IsAlive())
+                Destroy(entry.Instance);
+            _cache.RemoveAt(i--);
+            removed = true;
+            if (!includeDuplicate)
+                break;
+        }
+        return removed;
+    }
+
     public void DeleteAllCache()
     {
         foreach (var entry in _cache)

@@ -48,7 +48,7 @@ public class PlayCommandTests
             Assert.Equal(0, a.Code);
             Assert.Equal(a.Output.Replace(first, "DIR"), b.Output.Replace(second, "DIR"));
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
-            string[] road = ["lab built", "state PLAYING", "room TestRoom entered at distance", "room TestRoom door open", "character died",
+            string[] road = ["lab built", "state PLAYING", "room LaserRoom entered at distance", "room LaserRoom door open", "character died",
                 "game over at distance", "state GAMEOVER", "back to the lab", "lab built", "state PLAYING"];
             var at = 0;
             foreach (var step in road)

@@ -51,7 +51,8 @@ public class AnalyticsTests
         var before = game.Host.Logs.Count(l => l.Message.EndsWith("StartLevel"));
         StatisticsAnalytics.StartLevel(roomId);
         Assert.Equal(reports, game.Host.Logs.Count(l => l.Message.EndsWith("StartLevel")) - before);
-        Assert.Equal("Unknown(7)", StatisticsAnalytics.LevelName(7));
+        Assert.Equal("Unknown(77)", StatisticsAnalytics.LevelName(77));
+        Assert.Equal("Umbrella Room", StatisticsAnalytics.LevelName(7));
     }
 
     public static TheoryData<string, int, int, bool, int> Groups => new()

@@ -28,6 +28,7 @@ public class CoinBoxAndShooterTests
                 Runs.Character.SceneObject.AddComponent<SkillDoubleCoin>();
             box = Box();
             box.SetCoin(DropItem.DropItemID.DropItemCoinBox, 100);
+            RoomManager.Instance.AddDropItem(new DropItem { m_itemID = DropItem.DropItemID.DropItemCoinBox, m_roomID = 1 });
             wallet = Helper.GetCoin();
         }
 
@@ -36,7 +37,8 @@ public class CoinBoxAndShooterTests
         using var scope = game.Enter();
         Assert.Equal(wallet + paid, Helper.GetCoin());
         Assert.Equal(new PlayerEventParam(ZorPlayerEvent.PE_PICKUPSANTAGIFTBOX) { chaid = Runs.Character.GetCharacterID() }, Runs.Missions.LastPlayerEvent);
-        Assert.Equal([(int)DropItem.DropItemID.DropItemCoinBox], RoomManager.Instance.DeletedDropItems);
+        Assert.DoesNotContain(RoomManager.Instance.m_dropItemList, d => d.m_itemID == DropItem.DropItemID.DropItemCoinBox);
+        Assert.False(DropItem.HasKey(DropItem.DropItemID.DropItemCoinBox));
         Assert.Equal(0, CoinsInGame.Instance.GetCoinInGame());
     }
 

@@ -153,6 +153,6 @@ public class CoinGroupTests
             Coins.New(Coin.Type.GoldCoin).Transform.Position = Coins.Body + new Vector3(3, 0, 0);
             Coins.New(Coin.Type.SliverCoin).Transform.Position = Coins.Body + new Vector3(4, 0, 0);
         }
-        Runs.UntilTrace(game, "room TestRoom left with coins: 0 copper, 1 silver, 1 gold; run worth 2");
+        Runs.UntilTrace(game, "room LaserRoom left with coins: 0 copper, 1 silver, 1 gold; run worth 2");
     }
 }

@@ -6,11 +6,16 @@ namespace RoomRunner.Game.Tests.Rooms;
 /// <summary>Puts coins into the run's active room and brings them to the character.</summary>
 internal static class Coins
 {
-    /// <summary>A run that has passed the first room's door, the character invincible.</summary>
+    /// <summary>A run that has passed the first room's door, the character invincible, the room's own coins taken away.</summary>
     public static GameHost Run()
     {
         var game = Runs.Running();
         Runs.UntilTrace(game, "door open");
+        using var scope = game.Enter();
+        var own = new List<Coin>();
+        Room.GetComponentsInChildren(own);
+        foreach (var coin in own)
+            PoolManager.Instance.StoreCoin(coin);
         return game;
     }
 

@@ -104,7 +104,7 @@ public class RoomEntryTests
         Assert.Equal(enters + enterEvents, Runs.Missions.GameEventCount(GameEvent.GE_ENTERROOM));
         Assert.Equal(speedUps + (kind == "Transition" ? 1 : 0), Runs.Missions.PlayerEventCount(ZorPlayerEvent.PE_SPEEDUPGAME));
         Assert.Equal(kind == "Ordinary" ? 1.25f : 1f, Time.TimeScale);
-        Assert.Equal(kind == "Ordinary", game.Native!.Events().Contains("Enter_Room_TestRoom_HARD"));
+        Assert.Equal(kind == "Ordinary", game.Native!.Events().Contains("Enter_Room_LaserRoom_HARD"));
         Assert.Same(room, controller.GetActiveRoom());
     }
 

@@ -54,7 +54,7 @@ public class RunEndTests
         {
             Assert.Empty(tallied);
         }
-        Assert.Contains("Death_Room_TestRoom_EASY", game.Native!.Events());
+        Assert.Contains("Death_Room_LaserRoom_EASY", game.Native!.Events());
         Assert.Equal(30, Application.TargetFrameRate);
     }
 

@@ -5,11 +5,15 @@ public sealed class RoomOrderLogic : SingletonBehaviour<RoomOrderLogic>
 {
     private int _next;
 
-    public void Init() => _next = 0;
+    public bool Init()
+    {
+        _next = 0;
+        return true;
+    }
 
     public string GetRoomName()
     {
-        var rooms = RoomManager.Instance.CurRooms;
+        var rooms = RoomManager.Instance.GetCurRoomList();
         if (rooms.Count == 0)
             return "";
         return rooms[_next++ % rooms.Count].m_prefabName;
@@ -23,5 +27,13 @@ public sealed class RoomOrderLogic : SingletonBehaviour<RoomOrderLogic>
     {
         if (RoomManager.Instance.GetRoomInfo(room.m_roomID) is { } info)
             info.m_isPlayed = true;
+    }
+
+    public void PushBackNewUnlockedRoom(int index)
+    {
+    }
+
+    public void RemoveNewUnlockedRoom(int index, bool isSave)
+    {
     }
 }

@@ -15,7 +15,7 @@ public static class AllocationMeter
     /// <summary>
     /// Runs 100 warm-up frames, then returns what the next <paramref name="frames"/> frames allocated on this thread.
     /// <para>
-    /// Frames are read one by one. When the collector paused the process during a frame (other tests' garbage), this
+    /// Frames are read one by one. When a collection ran or paused the process during a frame (other tests' garbage), this
     /// thread's counter can move by the unused rest of its allocation buffer although the frame allocated nothing, so such
     /// a frame is run again instead of counted: every counted frame ran without a pause, and the reading does not depend on
     /// what runs beside the test. A workload whose own garbage pauses most of its frames cannot be measured and fails.
@@ -31,14 +31,18 @@ public static class AllocationMeter
             if (run == 4 * frames)
                 throw new InvalidOperationException($"Only {counted} of {run} frames ran without a collection pausing them; the workload cannot be measured.");
             var pauses = GC.GetTotalPauseDuration();
+            var collections = CollectionCount();
             var before = GC.GetAllocatedBytesForCurrentThread();
             frame();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.GetTotalPauseDuration() != pauses)
+            // A background collection may run beside the frame without pausing it long enough to show in the pause total.
+            if (GC.GetTotalPauseDuration() != pauses || CollectionCount() != collections)
                 continue;
             allocated += bytes;
             counted++;
         }
         return allocated;
     }
+
+    private static int CollectionCount() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 }

@@ -1,15 +1,16 @@
 namespace RoomRunner.Rooms;
 
 /// <summary>
-/// The test room of the stand-in chain: a floor with hazards to jump over; the preset in force shows its holder of
-/// hazards when the room loads; a tap jumps.
+/// The test room of the stand-in chain: a floor whose action zone the load call fills, left to right, with hazards to
+/// jump over and coins to take from the preset in force; a tap jumps.
 /// </summary>
 public sealed class TestRoom : RoomBase
 {
     protected override void LoadHazards(Difficulty difficulty)
     {
-        if (difficulty.m_hazard.IsAlive())
-            difficulty.m_hazard.SetActive(true);
+        if (m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
+            return;
+        ActionZoneFill.Fill(this, difficulty, m_colliderActionZoneIn.Position.X, m_colliderActionZoneEnd.Position.X, Direction.RIGHT);
     }
 
     public override void OnTouch(Vector3 position) => GameController.Instance.GetCharacter()?.Jump();

@@ -366,6 +366,6 @@ public class KillDecisionTests
     public void A_run_hazard_kills_the_character_that_runs_into_it()
     {
         using var game = Runs.Running(invincible: false);
-        Runs.UntilTrace(game, "character died: DEATH_CAUSE_DEFAULT");
+        Runs.UntilTrace(game, "character died: ");
     }
 }

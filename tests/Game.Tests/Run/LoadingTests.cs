@@ -67,7 +67,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void The_intro_cover_hides_the_label_and_stays_silent_until_both_the_lab_and_its_character_are_in_the_character_first()
+    public void The_intro_cover_hides_the_label_and_stays_silent_until_both_the_rooms_and_the_labs_character_are_in()
     {
         using var game = new GameHost();
         Runs.Until(game, () => UIManager.Instance.FindUI("UIIntroScreen") is not null, "the intro cover");
@@ -79,15 +79,16 @@ public class LoadingTests
         Assert.Equal("English", cover.iconImage!.Sprite!.Name);
         Assert.True(cover.txtCopyright!.SceneObject.ActiveSelf);
 
-        // The lab's roster reports its character before the room's loading is over: the cover waits for the room.
+        // The room templates load first (the loading is over, the cover still waits); the lab's roster then reports its
+        // character, with the lab in place: the cover goes.
         var seen = new List<string>();
+        var lab = RoomLoader.Instance;
         SubjectManager.Instance.GetSubject<SubjectLoadingCharacter>().OnNotify +=
-            () => seen.Add($"character, room {cover.m_roomLoaded}, cover going {cover.IsDestroyMarked}");
+            () => seen.Add($"character, room {cover.m_roomLoaded}, lab {lab.GetMainRoom() is not null}, cover going {cover.IsDestroyMarked}");
         SubjectManager.Instance.GetSubject<LoadingCompletedSubject>().OnNotify +=
             () => seen.Add($"room, cover going {cover.IsDestroyMarked}");
-        var lab = RoomLoader.Instance;
         Runs.Until(game, () => !cover.IsAlive(), "the cover to go");
-        Assert.Equal(["character, room False, cover going False", "room, cover going True"], seen.Take(2));
+        Assert.Equal(["room, cover going False", "character, room True, lab True, cover going True"], seen.Take(2));
         Assert.True(UIIntroScreen.IsOver);
         Assert.True(lab.GetMainRoom()!.goCake!.ActiveSelf);
         Assert.Equal(1, Engine.Audio.AudioListener.Volume);

@@ -44,17 +44,24 @@ public class ReturnToLabTests
         Assert.Equal(60, Application.TargetFrameRate);
     }
 
+    /// <summary>Back to the lab; the run's statistics are summed once the cache is rebuilt and the lab is built again.</summary>
+    private static void PlayAgainToTheLab(GameHost game)
+    {
+        Runs.Controller.PlayAgain();
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT && Runs.Controller.GetActiveRoom() is MainRoom { SceneObject.ActiveSelf: true }, "the lab");
+    }
+
     [Fact]
     public void The_rooms_entered_in_a_run_add_up_in_the_statistics_and_the_best_run_is_kept()
     {
         using var game = Runs.Running();
         using var scope = game.Enter();
         Runs.Controller.m_enteredRoomCount = 4;
-        Runs.Controller.PlayAgain();
+        PlayAgainToTheLab(game);
         Assert.Equal(4, GamePrefs.GetInt("data_enter_rooms"));
         Assert.Equal(4, GamePrefs.GetInt("data_enter_rooms_single"));
         Runs.Controller.m_enteredRoomCount = 2;
-        Runs.Controller.PlayAgain();
+        PlayAgainToTheLab(game);
         Assert.Equal(6, GamePrefs.GetInt("data_enter_rooms"));
         Assert.Equal(4, GamePrefs.GetInt("data_enter_rooms_single"));
     }

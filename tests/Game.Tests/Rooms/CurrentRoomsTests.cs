@@ -94,10 +94,14 @@ public class CurrentRoomsTests
     private static Dictionary<int, SceneObject> ParkOneOfEach(List<RoomManager.RoomInfo> rooms)
     {
         var parked = new Dictionary<int, SceneObject>();
+        var loader = RoomLoader.Instance;
         foreach (var room in rooms)
         {
-            var instance = RoomLoader.Instance.CreateRoom(room.m_prefabName)!;
-            RoomLoader.Instance.DestroyRoom(instance.GetComponent<Room>());
+            var template = Engine.Content.Assets.Load<SceneObject>(RoomLoader.kRoomResourcesDir + room.m_prefabName);
+            loader.OnAssetLoadComplete(RoomLoader.kRoomResourcesDir, room.m_prefabName, template);
+            var instance = loader.CreateRoom(room.m_prefabName)!;
+            instance.GetComponent<RoomBase>()!.m_roomInfo = room;
+            loader.DestroyRoom(instance.GetComponent<Room>());
             parked[room.m_index] = instance;
         }
         return parked;

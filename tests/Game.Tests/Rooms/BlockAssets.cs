@@ -34,6 +34,40 @@ public sealed class BlockAssets : IDisposable
                 playOnAwake: false
             """);
         File.WriteAllText(Path.Combine(vfx, "Plain.yaml"), "components: []\n");
+        var props = Directory.CreateDirectory(Path.Combine(Root, "Props")).FullName;
+        File.WriteAllText(Path.Combine(props, "Crate.yaml"), """
+            position: [1, 2]
+            scale: [2, 2]
+            components:
+              - type: SpriteRenderer
+            """);
+        File.WriteAllText(Path.Combine(props, "Barrel.yaml"), """
+            position: [0, -1]
+            components:
+              - type: SpriteRenderer
+            """);
+        var skeletons = Directory.CreateDirectory(Path.Combine(Root, "Skeletons")).FullName;
+        File.WriteAllText(Path.Combine(skeletons, "Prop.yaml"), """
+            bones:
+              - {name: root}
+              - {name: tip, parent: root, x: 2, y: 1}
+            slots: [{name: body, bone: root, attachment: body}]
+            events: [{name: spark}, {name: thud}]
+            animations:
+              - name: idle
+                duration: 1
+              - name: swing
+                duration: 0.5
+                events: [{time: 0.2, name: spark}, {time: 0.3, name: thud}]
+            """);
+        // Falls when it is let go.
+        File.WriteAllText(Path.Combine(props, "Drop.yaml"), """
+            components:
+              - type: SpriteRenderer
+              - type: BoxCollider2D
+                size: [0.5, 0.5]
+              - type: Rigidbody2D
+            """);
     }
 
     public string Root { get; } = Directory.CreateTempSubdirectory("roomrunner-blocks-").FullName;

@@ -19,4 +19,11 @@ public class GameFrameAllocationTests
         var workload = new CameraRigWorkload();
         Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
     }
+
+    [Fact]
+    public void A_room_full_of_moving_building_blocks_allocates_nothing()
+    {
+        var workload = new RoomBlocksWorkload();
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+    }
 }

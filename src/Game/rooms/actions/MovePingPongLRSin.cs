@@ -32,8 +32,14 @@ public sealed class MovePingPongLRSin : Action
     [NonSerialized]
     public State m_state = State.MOVE_RIGHT;
 
-    private System.Action? _turnLeftOver;
-    private System.Action? _turnRightOver;
+    private readonly System.Action _turnLeftOver;
+    private readonly System.Action _turnRightOver;
+
+    public MovePingPongLRSin()
+    {
+        _turnLeftOver = TurnLeftOver;
+        _turnRightOver = TurnRightOver;
+    }
 
     public event DelegateVV? OnTurnLeft;
 
@@ -78,14 +84,14 @@ public sealed class MovePingPongLRSin : Action
             m_timeMoved = VALUE_TURN_LEFT;
             m_state = State.TURN_LEFT;
             OnTurnLeft?.Invoke();
-            Invoke(FUN_NAME_TURN_LFET_OVER, m_timeTurnLeft, _turnLeftOver ??= TurnLeftOver);
+            Invoke(FUN_NAME_TURN_LFET_OVER, m_timeTurnLeft, _turnLeftOver);
         }
         else if (m_state == State.MOVE_LEFT && m_timeMoved >= VALUE_TURN_RIGHT)
         {
             m_timeMoved = VALUE_TURN_RIGHT - VALUE_CICLE;
             m_state = State.TURN_RIGHT;
             OnTurnRight?.Invoke();
-            Invoke(FUN_NAME_TURN_RIGHT_OVER, m_timeTurnRight, _turnRightOver ??= TurnRightOver);
+            Invoke(FUN_NAME_TURN_RIGHT_OVER, m_timeTurnRight, _turnRightOver);
         }
         Transform.Position = new Vector3(m_positionCenter.X + MathF.Sin(m_timeMoved) * m_radiusMove, m_positionCenter.Y, 0);
     }

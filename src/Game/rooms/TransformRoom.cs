@@ -1,9 +1,40 @@
+using RoomRunner.Engine.Animation;
+using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Rendering;
+
 namespace RoomRunner.Rooms;
 
-/// <summary>The door piece at the start of every chained room. Stand-in: its status and what the revive asked of it.</summary>
+/// <summary>
+/// The door piece at the start of every chained room: a front and a back door, three lights and a display. The room
+/// entry closes it behind the character and opens it in front; a revive happens in it.
+/// </summary>
 public sealed class TransformRoom : Room
 {
+    public const string DelayOpenDoorCall = "DelayOpenDoor";
+    private const string DoorIdle = "RoomDoorIdle";
+    private const string DoorOpen = "RoomDoorOpen";
+    private const string DoorClose = "RoomDoorClose";
+    private const string ReviveDoor = "RoomReviveDoor";
+
+    /// <summary>The door piece changes nothing once the character is this far past it.</summary>
+    private const float PassedDistance = 2;
+
     public RoomStatus status;
+    public AudioClip? audioDoorOpen;
+    public AudioClip? audioDoorClose;
+    public AudioClip? audioLight;
+    public AudioClip? audioRevive;
+    public TextMesh? textToShow;
+    public Animator? door;
+    public Animator? doorBack;
+    public SpriteRenderer? markLight;
+    public SpriteRenderer? lightBottom;
+    public SpriteRenderer? lightSide;
+    public SpriteRenderer? blackBG;
+    public Animator? reviveAnim;
+    public ParticleSystem? reviveVFX;
+
+    private System.Action? _delayOpenDoor;
 
     public enum RoomStatus
     {
@@ -14,24 +45,114 @@ public sealed class TransformRoom : Room
         OutRoom = 4,
     }
 
-    public bool IsBlackBGShown { get; private set; }
+    public bool IsBlackBGShown => blackBG.IsAlive() && blackBG.SceneObject.ActiveSelf;
 
-    public bool IsReviveAnimationStarted { get; private set; }
+    public bool IsReviveAnimationStarted => reviveAnim.IsAlive() && reviveAnim.SceneObject.ActiveSelf;
 
+    /// <summary>How often the revive effect played.</summary>
     public int ReviveVfxPlayed { get; private set; }
 
-    public void SetStatus(RoomStatus roomStatus) => status = roomStatus;
+    protected override void OnEnable() => SetShown(reviveAnim, false);
 
-    public void ShowBlackBG() => IsBlackBGShown = true;
+    public void SetStatus(RoomStatus roomStatus)
+    {
+        status = roomStatus;
+        if (GameController.CurrentCharacter is { } character && character.Transform.Position.X - Transform.Position.X > PassedDistance)
+            return;
+        switch (roomStatus)
+        {
+            case RoomStatus.Idle:
+                Reset();
+                break;
+            case RoomStatus.Revive:
+                SetLights(Color.Green);
+                ShowText(TextHelper.Text("TXT_REVIVING"));
+                Play(audioRevive);
+                ShowReviveAdsTip(true);
+                break;
+            case RoomStatus.Wait:
+                doorBack?.Play(DoorOpen);
+                Play(audioDoorOpen);
+                break;
+            case RoomStatus.InRoom:
+                doorBack?.Play(DoorClose);
+                SetLights(Color.Red);
+                ShowText(TextHelper.Text("TXT_TRANSITION_DOOR_TEXT") + Rng.Range(1, 26));
+                GameController.CurrentCharacter?.SetAnimation(CharacterBase.STAND_ANIMATION, true);
+                Play(audioDoorClose);
+                break;
+            case RoomStatus.OutRoom:
+                ShowReviveAdsTip(false);
+                SetLights(Color.Green);
+                Play(audioLight);
+                Invoke(DelayOpenDoorCall, 0.3f, _delayOpenDoor ??= DelayOpenDoor);
+                break;
+        }
+    }
 
-    public void StartReviveAnimation() => IsReviveAnimationStarted = true;
-
-    public void PlayReviveVFX() => ReviveVfxPlayed++;
+    private void DelayOpenDoor()
+    {
+        Play(audioDoorOpen);
+        door?.Play(DoorOpen);
+    }
 
     public override void Reset()
     {
         base.Reset();
-        status = RoomStatus.Idle;
-        IsBlackBGShown = IsReviveAnimationStarted = false;
+        door?.Play(DoorIdle);
+        doorBack?.Play(DoorIdle);
+        SetLights(Color.White);
+        ShowText(TextHelper.Text("TXT_TRANSITION_DOOR_WAITING"));
+        SetShown(blackBG, false);
+        SetShown(reviveAnim, false);
+    }
+
+    public void ShowBlackBG() => SetShown(blackBG, true);
+
+    public void StartReviveAnimation()
+    {
+        SetShown(reviveAnim, true);
+        reviveAnim?.Play(ReviveDoor);
+    }
+
+    public void PlayReviveVFX()
+    {
+        ReviveVfxPlayed++;
+        reviveVFX?.Play();
+    }
+
+    private void SetLights(Color color)
+    {
+        if (markLight is not null)
+            markLight.Color = color;
+        if (lightBottom is not null)
+            lightBottom.Color = color;
+        if (lightSide is not null)
+            lightSide.Color = color;
+    }
+
+    private void ShowText(string text)
+    {
+        if (textToShow is not null)
+            textToShow.Text = text;
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (clip is not null)
+            AudioManager.Play(clip, Transform);
+    }
+
+    /// <summary>The overlay's revive-advert tip, only while the results panel carries a video.</summary>
+    private static void ShowReviveAdsTip(bool shown)
+    {
+        if (Global.HasVideoInEndPanel && UIManager.HasInstance && UIManager.Instance.InfoUI?.m_showReviveAdsTip is { } tip && tip.IsAlive())
+            tip.SetActive(shown);
+    }
+
+    private static void SetShown(Component? part, bool shown)
+    {
+        if (part.IsAlive())
+            part.SceneObject.SetActive(shown);
     }
 }

@@ -10,6 +10,7 @@ global using RoomRunner.Engine.Timing;
 global using RoomRunner.Progression;
 global using RoomRunner.Rooms;
 global using RoomRunner.RoomsThemedA;
+global using RoomRunner.RoomsThemedB;
 global using RoomRunner.Screens.Lab;
 global using RoomRunner.Screens.Run;
 global using RoomRunner.Services;

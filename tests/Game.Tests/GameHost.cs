@@ -1,5 +1,6 @@
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
+using RoomRunner.Game.Tests.Progression;
 
 namespace RoomRunner.Game.Tests;
 
@@ -7,14 +8,16 @@ namespace RoomRunner.Game.Tests;
 /// Boots the real game headless with a fixed seed, the manual clock and a fresh data folder, over a scripted native
 /// layer (the publisher's catalogue checks every call; nothing is answered unless a test scripts it) and the local
 /// platform services unless a test gives others. The player has been through the tutorial unless the test asks for a
-/// first start (<c>firstStart</c>); a data folder that has been played keeps what it holds.
+/// first start (<c>firstStart</c>); a data folder that has been played keeps what it holds. A mission probe records what
+/// reaches the missions unless the test asks for none (<c>probeMissions</c>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
     private readonly string _dataDir;
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
-        INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false)
+        INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false,
+        bool probeMissions = true)
     {
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("roomrunner-test-").FullName;
         OwnsDataDir = dataDir is null;
@@ -23,6 +26,10 @@ public sealed class GameHost : IDisposable
         native ??= Native = new ScriptedNativeLayer(PelkoNative.Catalogue);
         var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture };
         Host = new HeadlessHost(GameBoot.Options(settings));
+        if (!probeMissions)
+            return;
+        using (Host.Enter())
+            MissionProbe.Attach();
     }
 
     public HeadlessHost Host { get; }

@@ -43,6 +43,12 @@ public partial class CharacterBase
         DEATH_CAUSE_SPIKE = 21,
     }
 
+    public enum eSpecialCharState
+    {
+        SCS_NONE = 0,
+        SCS_BEINGSHOTBYBARREL = 1,
+    }
+
     public enum eAnimationPriority
     {
         PRIORITY_DEFAULT = 0,

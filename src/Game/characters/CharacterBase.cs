@@ -19,6 +19,7 @@ public partial class CharacterBase : Behaviour
 
     public eCharacterState m_characterState = (eCharacterState)(-1);
     public eCharacterState m_preCharacterState = (eCharacterState)(-1);
+    public eSpecialCharState m_specialCharState;
     public float m_speed;
     public bool pauseToLoadingRoom;
     public eCharacterDeathCause m_deathCause = UNDEFINED_DEATH_CAUSE;

@@ -55,6 +55,36 @@ public sealed class CharacterManager : Singleton<CharacterManager>
         return null;
     }
 
+    /// <summary>Whether the character is unlocked (−1: the selected one); false when unknown.</summary>
+    public bool IsUnlocked(int index) => (index == -1 ? GetSelectedCharacter() : GetCharacterInfo(index)) is { m_isUnlocked: true };
+
+    /// <summary>A new list of the characters of that rarity, in roster order.</summary>
+    public List<CharacterInfo> GetCharactersWithRarity(int level)
+    {
+        var found = new List<CharacterInfo>();
+        foreach (var info in _characters)
+        {
+            if (info.RarityLevel == level)
+                found.Add(info);
+        }
+        return found;
+    }
+
+    public int GetUnlockedCount()
+    {
+        var count = 0;
+        foreach (var info in _characters)
+        {
+            if (info.m_isUnlocked)
+                count++;
+        }
+        return count;
+    }
+
+    public int GetCount() => _characters.Count;
+
+    public int GetMaxLevelCount() => 0;
+
     public CharacterInfo? GetSelectedCharacter() => GetCharacterInfo(LastSelectedCharIndex) ?? (_characters.Count > 0 ? _characters[0] : null);
 
     public CharacterInfo? GetRandomAvailableCharacter() => _characters.Count > 0 ? _characters[Rng.Range(0, _characters.Count)] : null;
@@ -111,6 +141,9 @@ public sealed class CharacterManager : Singleton<CharacterManager>
             get => _selectedSkinIdx;
             set => _selectedSkinIdx = value;
         }
+
+        /// <summary>The translated name.</summary>
+        public string m_name => m_enName;
 
         /// <summary>The character's score bonus, in percent.</summary>
         public int GetBonusNumber() => m_bonusNumber;

@@ -1,6 +1,9 @@
 namespace RoomRunner.Characters;
 
-/// <summary>The size-changing roulette skill. Stand-in: the rooms it was told about and its level resets.</summary>
+/// <summary>
+/// The size-changing roulette skill. Stand-in: the rooms it was told about and its level resets, and whether it has
+/// reached its last scale step (set by tests).
+/// </summary>
 public class SkillZoomOut : Behaviour
 {
     public int CountedRooms { get; private set; }
@@ -10,4 +13,6 @@ public class SkillZoomOut : Behaviour
     public void CountRoom(Room kRoom) => CountedRooms++;
 
     public void ResetLevel() => LevelResets++;
+
+    public bool IsSmallestSize { get; set; }
 }

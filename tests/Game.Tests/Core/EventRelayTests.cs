@@ -118,7 +118,7 @@ public class EventRelayTests
     [Fact]
     public void The_mission_manager_becomes_the_player_event_listener_when_it_initialises()
     {
-        using var game = new GameHost();
+        using var game = new GameHost(probeMissions: false);
         using var scope = game.Enter();
         var missions = GameManager.Instance.GetGlobal()!.GetComponent<MissionManager>()!;
         var listener = PlayerEventMgr.Instance.onSendEvent;

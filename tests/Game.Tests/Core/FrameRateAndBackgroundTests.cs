@@ -23,12 +23,14 @@ public class FrameRateAndBackgroundTests
     public void Time_away_is_credited_to_the_roster_and_the_missions_on_resume()
     {
         using var game = new GameHost();
+        using (game.Enter())
+            MissionManager.Instance!.m_remainTime = 1000;
         game.Host.Pause();
         game.Host.Clock!.Advance(TimeSpan.FromSeconds(125));
         game.Host.Resume();
         using var scope = game.Enter();
         Assert.Equal(125, CharacterManager.Instance.SecondsCredited);
-        Assert.Equal(125, MissionManager.SecondsCredited);
+        Assert.Equal(875, MissionManager.Instance!.m_remainTime);
     }
 
     [Fact]

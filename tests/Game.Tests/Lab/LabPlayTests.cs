@@ -16,6 +16,8 @@ public class LabPlayTests
     public void The_play_button_sends_the_character_out_of_the_capsule_into_the_run()
     {
         using var game = Runs.Lab();
+        using (game.Enter())
+            (MissionManager.Instance!.m_getCoins, MissionManager.Instance.m_totalCoins) = (7, 3);
         game.Host.Ui.Press(PlayButton);
         using (game.Enter())
         {
@@ -30,8 +32,8 @@ public class LabPlayTests
             Assert.True(GameCamera.Instance!.IsShowBG);
             Assert.Equal(101, CharacterManager.Instance.LastSelectedCharIndex);
             Assert.Contains("StartGame_101_TestCharacter", game.Native!.Events());
-            Assert.Contains(MissionManager.ReportedEvents, e => e.Event == MissionEvent.RunStart && (int)e.Payload! == 101);
-            Assert.Equal(1, Runs.Missions.CountDataResets);
+            Assert.Contains(Runs.Missions.ReportedEvents, e => e.Event == MissionEvent.RunStart && (int)e.Payload! == 101);
+            Assert.Equal((0, 0), (MissionManager.Instance!.m_getCoins, MissionManager.Instance.m_totalCoins));
             // Past the make-minion lesson the TV robot races along and the TV shows the room progress.
             Assert.Equal(MainRoomTV.Status.StartMove, lab.mainRoomTV!.CurrentStatus);
             Assert.True(lab.m_roomProgressPanel!.SceneObject.ActiveSelf);

@@ -118,6 +118,8 @@ public class LabViewTests
     {
         using var game = RestingLab();
         using var scope = game.Enter();
+        foreach (var counter in MissionManager.Instance!.m_counterList!)
+            counter.m_isComplete = true;
         var lab = TheLab;
         var seen = new HashSet<string>();
         lab.OnSwitchToMissionInfo();

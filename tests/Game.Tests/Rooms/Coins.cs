@@ -53,5 +53,5 @@ internal static class Coins
         return coins.Count(Parked);
     }
 
-    public static int Reported(MissionEvent e) => MissionManager.ReportedEvents.Count(r => r.Event == e);
+    public static int Reported(MissionEvent e) => Runs.Missions.Reported(e);
 }

@@ -41,7 +41,7 @@ public class RunEndTests
         using var scope = game.Enter();
         Assert.True(Shown(screen));
         Assert.Equal(layout, UIManager.Instance.InfoUI!.Layout);
-        var tallied = MissionManager.ReportedEvents.Where(e => e.Event is MissionEvent.GetScore or MissionEvent.GetBonusScore
+        var tallied = Runs.Missions.ReportedEvents.Where(e => e.Event is MissionEvent.GetScore or MissionEvent.GetBonusScore
             or MissionEvent.GetCoinGoldOneRun or MissionEvent.GetCoinSilverOneRun or MissionEvent.GetCoinCopperOneRun).ToList();
         if (layout == "")
         {

@@ -1,3 +1,4 @@
+using RoomRunner.Game.Tests.Progression;
 using System.Numerics;
 
 namespace RoomRunner.Game.Tests.Run;
@@ -63,5 +64,6 @@ internal static class Runs
         Character.Die(null, null);
     }
 
-    public static MissionManager Missions => GameManager.Instance.GetGlobal()!.GetComponent<MissionManager>()!;
+    /// <summary>What reached the missions of the entered game (its mission probe).</summary>
+    public static MissionProbe Missions => MissionProbe.Current;
 }

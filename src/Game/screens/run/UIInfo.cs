@@ -42,4 +42,16 @@ public sealed class UIInfo : Behaviour
     public int TextInfoResets { get; private set; }
 
     public void ResectTextInfo() => TextInfoResets++;
+
+    /// <summary>The last mission toast asked for: its text, icon, mission id and whether it was red.</summary>
+    public (string Text, int Icon, int Id, bool IsRed)? LastMissionToast { get; private set; }
+
+    /// <summary>How many mission toasts were asked for.</summary>
+    public int MissionToasts { get; private set; }
+
+    public void ShowMissionIcon(string missionNum, int iconTag, int id, bool isRed)
+    {
+        LastMissionToast = (missionNum, iconTag, id, isRed);
+        MissionToasts++;
+    }
 }

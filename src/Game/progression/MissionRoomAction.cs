@@ -1,7 +1,0 @@
-namespace RoomRunner.Progression;
-
-/// <summary>Room actions the missions count. Stand-in: the members the rooms report.</summary>
-public enum MissionRoomAction
-{
-    BeatBoxingRingWithHardestLevel,
-}

@@ -29,9 +29,15 @@ public partial class CharacterBase
         Invoke("FinishDying", 2f, _finishDying ??= FinishDying);
     }
 
-    /// <summary>The end of the death presentation: a disguise ends, the character rests, and the run is over.</summary>
+    /// <summary>The end of the death presentation: a carried heart revives the run; otherwise a disguise ends, the character rests, and the run is over.</summary>
     public void FinishDying()
     {
+        // A heart that could not take the hit revives the run instead of ending it.
+        if (GetComponentInChildren<ItemOneRevive>(includeInactive: true) is { } heart)
+        {
+            heart.Revive();
+            return;
+        }
         var fake = GetComponent<Skill72ChangeFake>();
         if (fake is not null)
         {

@@ -25,6 +25,9 @@ public partial class CharacterBase : Behaviour
     public eCharacterDeathCause m_deathCause = UNDEFINED_DEATH_CAUSE;
     public Vector3 m_diedPosition;
 
+    /// <summary>The character's picture (what a heart it carries rests on).</summary>
+    public RoomRunner.Engine.Rendering.Renderer? m_render;
+
     private Rigidbody2D? m_rigidbody;
     private System.Action? _setJump;
 

@@ -14,6 +14,20 @@ public class GameFrameAllocationTests
     }
 
     [Fact]
+    public void The_coin_magnet_pulling_coins_on_and_off_screen_allocates_nothing_and_moves_only_what_is_seen()
+    {
+        var workload = new CoinMagnetWorkload();
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+        using var scope = workload.Host.Enter();
+        var coins = new List<Coin>();
+        workload.Host.Scene.FindObjectsOfType(coins);
+        Assert.Equal(CoinMagnetWorkload.CoinsOnScreen + CoinMagnetWorkload.CoinsOffScreen, coins.Count);
+        // The coins off screen are where they were put; those on screen have come and gone more than once.
+        Assert.Equal(CoinMagnetWorkload.CoinsOffScreen, coins.Count(c => c.Transform.Position.X >= 40));
+        Assert.All(coins, c => Assert.True(c.Transform.Position.Length() <= 4.001f || c.Transform.Position.X >= 40));
+    }
+
+    [Fact]
     public void The_camera_rig_following_shaking_zooming_and_gliding_allocates_nothing()
     {
         var workload = new CameraRigWorkload();

@@ -1,4 +1,5 @@
 using System.Text;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
 
@@ -12,7 +13,7 @@ internal sealed class CatalogueHost : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("roomrunner-catalogue-").FullName;
 
-    public CatalogueHost(string roomsXml, Dictionary<string, string>? remote = null, string? orderEffectXml = null)
+    public CatalogueHost(string roomsXml, Dictionary<string, string>? remote = null, string? orderEffectXml = "<RoomOrderEffect />")
     {
         Write("Xml/Rooms.xml", roomsXml);
         if (orderEffectXml is not null)
@@ -62,6 +63,15 @@ internal sealed class CatalogueHost : IDisposable
         var rooms = RoomManager.Instance;
         rooms.Init();
         return rooms;
+    }
+
+    /// <summary>Inside the host's scope: one parked instance of each room's template in the loader's cache, by room index.</summary>
+    public static Dictionary<int, SceneObject> Cache(IEnumerable<RoomManager.RoomInfo> rooms)
+    {
+        var parked = new Dictionary<int, SceneObject>();
+        foreach (var room in rooms)
+            parked[room.m_index] = RoomLoader.Instance.CreateCache(room.m_prefabName, Assets.Load<SceneObject>("Rooms/" + room.m_prefabName)!).m_cache!;
+        return parked;
     }
 
     public static List<int> Indexes(IEnumerable<RoomManager.RoomInfo> rooms) => rooms.Select(r => r.m_index).ToList();

@@ -12,7 +12,7 @@ public class CurrentRoomsTests
         var saved = CatalogueHost.Indexes(rooms.m_saveRoomList);
         Assert.Equal((6, 4), (current.Count, saved.Count));
         Assert.Equal(Enumerable.Range(1, 10), current.Concat(saved).Order());
-        var parked = ParkOneOfEach(rooms.GetRoomList());
+        var parked = CatalogueHost.Cache(rooms.GetRoomList());
         Global.CreateRoomCount = 4;
 
         rooms.RefreshCurRooms();
@@ -53,7 +53,7 @@ public class CurrentRoomsTests
         using var fixture = new CatalogueHost(CatalogueHost.Catalogue(5, initUnlocked: [1, 2, 3]));
         using var scope = fixture.Host.Enter();
         var rooms = fixture.Start();
-        var parked = ParkOneOfEach(rooms.GetRoomList());
+        var parked = CatalogueHost.Cache(rooms.GetRoomList());
         var five = rooms.GetRoomInfo(5)!;
         Global.CreateRoomCount = 2;
 
@@ -90,20 +90,4 @@ public class CurrentRoomsTests
         Assert.False(rooms.IsInCurRooms(two));
     }
 
-    /// <summary>One parked instance of each room in the loader's cache, by room index.</summary>
-    private static Dictionary<int, SceneObject> ParkOneOfEach(List<RoomManager.RoomInfo> rooms)
-    {
-        var parked = new Dictionary<int, SceneObject>();
-        var loader = RoomLoader.Instance;
-        foreach (var room in rooms)
-        {
-            var template = Engine.Content.Assets.Load<SceneObject>(RoomLoader.kRoomResourcesDir + room.m_prefabName);
-            loader.OnAssetLoadComplete(RoomLoader.kRoomResourcesDir, room.m_prefabName, template);
-            var instance = loader.CreateRoom(room.m_prefabName)!;
-            instance.GetComponent<RoomBase>()!.m_roomInfo = room;
-            loader.DestroyRoom(instance.GetComponent<Room>());
-            parked[room.m_index] = instance;
-        }
-        return parked;
-    }
 }

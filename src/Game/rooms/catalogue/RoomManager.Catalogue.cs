@@ -22,24 +22,7 @@ public sealed partial class RoomManager
         return "";
     }
 
-    private static XmlDocument? ReadCatalogue()
-    {
-        var asset = Assets.Load<TextAsset>(kCatalogueTable);
-        if (asset is null)
-        {
-            Log.Error("RoomManager, Init: the catalogue \"" + kCatalogueTable + "\" is missing");
-            return null;
-        }
-        try
-        {
-            return Tables.ReadXml(asset);
-        }
-        catch (AssetException e)
-        {
-            Log.Error("RoomManager, Init: the catalogue cannot be read: " + e.Message);
-            return null;
-        }
-    }
+    private static XmlDocument? ReadCatalogue() => RoomTables.Read(kCatalogueTable, "RoomManager, Init");
 
     /// <summary>
     /// One record per room row, its saved progress loaded. A row without an integer index, or with the index of an

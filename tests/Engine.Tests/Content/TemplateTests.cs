@@ -63,7 +63,8 @@ public class TemplateTests
             Assert.Equal([(1f, 1f), (0f, 5f)], p.m_gaps.Select(g => (g.min, g.max)));
             Assert.Equal(3, p.Hidden);
             Assert.Equal(7, p.m_notData);
-        }),
+        }
+        ),
 
         ["nesting with overrides"] = (
         [
@@ -100,7 +101,8 @@ public class TemplateTests
             var plain = root.Transform.GetChild(1).SceneObject;
             Assert.Equal(("Door", 1), (plain.Name, plain.GetComponent<Gadget>()!.m_int));
             Assert.Equal(Vector3.One, plain.Transform.Find("Frame")!.LocalScale);
-        }),
+        }
+        ),
 
         ["inheritance with overrides: records merge key by key, lists replace whole"] = (
         [
@@ -136,7 +138,8 @@ public class TemplateTests
             Assert.Equal(5, root.GetComponent<OtherGadget>()!.m_extra);
             Assert.Equal(["Glow", "Sparkle"], Children(root));
             Assert.False(root.Transform.Find("Glow")!.SceneObject.ActiveSelf);
-        }),
+        }
+        ),
 
         ["a retype makes an inherited component a subclass, keeping what the base set"] = (
         [
@@ -164,7 +167,8 @@ public class TemplateTests
             var special = Assert.IsType<OtherGadget>(Assert.Single(gadgets));
             Assert.Equal((1, 2f, 10f, 5), (special.m_int, special.m_gap.min, special.m_gap.max, special.m_extra));
             Assert.Same(root.Transform.Find("Marker")!.SceneObject, special.m_object);
-        }),
+        }
+        ),
 
         ["addresses by repeat number and removals"] = (
         [
@@ -200,7 +204,8 @@ public class TemplateTests
             Assert.Null(root.GetComponent<OtherGadget>());
             Assert.Equal(["Kid"], Children(root));
             Assert.Equal("Kept", root.Transform.GetChild(0).SceneObject.Tag);
-        }),
+        }
+        ),
 
         ["every reference kind"] = (
         [
@@ -243,7 +248,8 @@ public class TemplateTests
             Assert.Equal(7, p.m_template.GetComponent<Gadget>()!.m_int);
             Assert.Same(p.m_template.GetComponent<Gadget>(), p.m_data);
             Assert.Same(p, p.m_gap.owner);
-        }),
+        }
+        ),
 
         ["references inside a nested template stay with its objects"] = (
         [
@@ -273,7 +279,8 @@ public class TemplateTests
             Assert.Same(inner, root.GetComponent<Gadget>()!.m_object);
             Assert.Same(inner, entrance.GetComponent<Gadget>()!.m_object);
             Assert.Equal(4, entrance.GetComponent<Gadget>()!.m_int);
-        }),
+        }
+        ),
 
         ["handlers with and without arguments"] = (
         [
@@ -297,7 +304,8 @@ public class TemplateTests
             p.m_onPing.Invoke();
             Assert.Equal(["ping"], p.Heard);
             Assert.Equal(["hello", "count 3"], kid.Heard);
-        }),
+        }
+        ),
     };
 
     public static TheoryData<string> GoodCases => new(s_good.Keys);

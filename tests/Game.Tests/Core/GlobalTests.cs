@@ -140,7 +140,9 @@ public class GlobalTests
         var clock = new CountingClock(ManualClock.DefaultStart);
         using var host = new Engine.Hosting.HeadlessHost(GameBoot.Options(new SessionOptions
         {
-            Seed = 1, Clock = clock, Native = new ScriptedNativeLayer(PelkoNative.Catalogue),
+            Seed = 1,
+            Clock = clock,
+            Native = new ScriptedNativeLayer(PelkoNative.Catalogue),
         }));
         using var scope = host.Enter();
         var global = GameManager.Instance.GetGlobalComponent()!;

@@ -13,8 +13,18 @@ public class DeathEffectTests
 
     private static cfgDeathEffects.sDeathEffectParams Entry(float delay, float ratio, float length, bool follow = true) => new()
     {
-        death = Cause.DEATH_CAUSE_LASER, slowmo = true, slowmoDelay = delay, slowmoRatio = ratio, slowmoLength = length,
-        zoomin = true, zoominDelay = 0.1f, zoominRatio = 3, zoominSpeed = 5, zoominLength = 1, followCharacter = follow, screenshotDelay = 0.4f,
+        death = Cause.DEATH_CAUSE_LASER,
+        slowmo = true,
+        slowmoDelay = delay,
+        slowmoRatio = ratio,
+        slowmoLength = length,
+        zoomin = true,
+        zoominDelay = 0.1f,
+        zoominRatio = 3,
+        zoominSpeed = 5,
+        zoominLength = 1,
+        followCharacter = follow,
+        screenshotDelay = 0.4f,
     };
 
     [Fact]

@@ -150,7 +150,11 @@ public sealed class AnimatorControllerBuilder
         {
             Events.Add(new AnimationEvent
             {
-                Time = time, FunctionName = functionName, StringParameter = stringParameter, IntParameter = intParameter, FloatParameter = floatParameter,
+                Time = time,
+                FunctionName = functionName,
+                StringParameter = stringParameter,
+                IntParameter = intParameter,
+                FloatParameter = floatParameter,
             });
             return this;
         }

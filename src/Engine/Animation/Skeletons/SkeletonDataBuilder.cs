@@ -36,7 +36,12 @@ public sealed class SkeletonDataBuilder
             throw new FormatException($"The bone '{name}' has no parent; only the first bone is the root.");
         _bones.Add(new BoneData(_bones.Count, name, parentData)
         {
-            X = x, Y = y, Rotation = rotation, ScaleX = scaleX, ScaleY = scaleY, InheritScale = inheritScale,
+            X = x,
+            Y = y,
+            Rotation = rotation,
+            ScaleX = scaleX,
+            ScaleY = scaleY,
+            InheritScale = inheritScale,
         });
         return this;
     }

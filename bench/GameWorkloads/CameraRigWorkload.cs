@@ -17,9 +17,9 @@ public sealed class CameraRigWorkload
 {
     public CameraRigWorkload()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
+        GameBoot.Register();
         var rig = new SceneObject("GameCamera") { Tag = Camera.MainCameraTag };
         rig.AddComponent<Camera>().OrthographicSize = CameraFollow.DEFAULT_CAMERA_ORTHOGRAPHIC_SIZE;
         var follow = rig.AddComponent<CameraFollow>();

@@ -18,9 +18,9 @@ public sealed class CoinChurnWorkload
 
     public CoinChurnWorkload()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
+        GameBoot.Register();
         SubjectManager.CreateInstance();
         PoolManager.CreateInstance()!.Init();
         var score = SubjectManager.Instance.GetSubject<ScoreChangedSubject>();

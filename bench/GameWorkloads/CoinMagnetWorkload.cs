@@ -26,9 +26,9 @@ public sealed class CoinMagnetWorkload
 
     public CoinMagnetWorkload()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
+        GameBoot.Register();
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);

@@ -19,9 +19,9 @@ public sealed class RoomBlocksWorkload
 
     public RoomBlocksWorkload()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
+        GameBoot.Register();
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
         var driver = camera.AddComponent<Driver>();

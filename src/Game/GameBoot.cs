@@ -6,10 +6,17 @@ public static class GameBoot
     public const string StartupTemplate = "Main";
     public const string CameraRigTemplate = "Globals/GameCamera";
 
-    static GameBoot()
+    /// <summary>
+    /// Makes the game known to the active session: its component types (once a process) and its project settings, the
+    /// object and sorting layers, before any template is realised. The start-up does it; a session without the start-up
+    /// (a test's, a benchmark's) calls it once entered. Over an asset folder without the game's settings the engine's
+    /// defaults stay.
+    /// </summary>
+    public static void Register()
     {
         ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         GameLayers.Define();
+        Assets.Load<Engine.Rendering.SortingLayerSettings>("Globals/SortingLayers")?.Apply();
     }
 
     /// <summary>
@@ -18,8 +25,8 @@ public static class GameBoot
     /// </summary>
     public static void CreateStartup(Scene scene)
     {
-        // Project settings first: templates name sorting layers as they are realised.
-        Assets.Load<Engine.Rendering.SortingLayerSettings>("Globals/SortingLayers")?.Apply();
+        // Project settings first: templates name layers as they are realised.
+        Register();
         CreateCameraRig();
         var template = Assets.Load<SceneObject>(StartupTemplate);
         if (template is null)

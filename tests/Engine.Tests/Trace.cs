@@ -50,12 +50,9 @@ public class Tracer : Behaviour
     protected override void OnDestroy() => Record("OnDestroy");
 }
 
-public static class TestHosts
+public static class Tracers
 {
-    /// <summary>A host at the given frame rate whose fixed steps fall predictably (60 fps: one fixed step on most frames).</summary>
-    public static HeadlessHost Create(int frameRate = 60, int? seed = 1, Action<Scene>? startup = null, RuntimePlatform platform = RuntimePlatform.Android) =>
-        new(new SessionOptions { Seed = seed, TargetFrameRate = frameRate, Startup = startup, Platform = platform });
-
+    /// <summary>An object carrying a tracer that records into the trace under the object's name.</summary>
     public static T Add<T>(this HeadlessHost host, string name, Trace trace, SceneObject? parent = null, bool active = true) where T : Tracer, new()
     {
         using var scope = host.Enter();

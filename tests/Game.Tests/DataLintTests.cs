@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Content;
-using RoomRunner.Engine.Hosting;
 
 namespace RoomRunner.Game.Tests;
 
@@ -8,10 +7,8 @@ public class DataLintTests
     [Fact]
     public void Every_file_of_the_shipped_data_loads_with_its_references_and_handlers_resolved()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
-        GameLayers.Define();
         Assert.True(Directory.Exists(Session.DefaultAssetRoot), $"the game's data is not beside the tests at {Session.DefaultAssetRoot}");
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1 });
+        using var host = BareHost.Create();
         var errors = AssetLint.Check(host.Session);
         Assert.True(errors.Count == 0, string.Join("\n", errors.Select(e => e.Message)));
         Assert.Equal(0, host.Scene.RootCount);

@@ -6,33 +6,19 @@ namespace RoomRunner.Engine.Tests.Content;
 /// <summary>A throw-away asset root: write files into it, then open a host whose assets load from it.</summary>
 public sealed class TestAssets : IDisposable
 {
-    public TestAssets()
-    {
-        Root = Path.Combine(Path.GetTempPath(), "roomrunner-assets-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        ComponentTypes.RegisterAssembly(typeof(TestAssets).Assembly);
-    }
+    private readonly TempFolder _folder = new("roomrunner-assets-");
 
-    public string Root { get; }
+    public TestAssets() => ComponentTypes.RegisterAssembly(typeof(TestAssets).Assembly);
+
+    public string Root => _folder.Path;
 
     public TestAssets With(string relativeFile, string text)
     {
-        var file = Path.Combine(Root, relativeFile);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, text.ReplaceLineEndings("\n"));
+        _folder.With(relativeFile, text);
         return this;
     }
 
     public HeadlessHost Host() => new(new SessionOptions { AssetRoot = Root, Seed = 1 });
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Root, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 }

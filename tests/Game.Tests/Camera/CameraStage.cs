@@ -45,17 +45,9 @@ public sealed class CameraStage : IDisposable
     }
 
     /// <summary>Runs code inside the session.</summary>
-    public void Do(System.Action action)
-    {
-        using var scope = Host.Enter();
-        action();
-    }
+    public void Do(System.Action action) => Host.Do(action);
 
-    public T Get<T>(Func<T> read)
-    {
-        using var scope = Host.Enter();
-        return read();
-    }
+    public T Get<T>(Func<T> read) => Host.Get(read);
 
     public void Dispose() => Host.Dispose();
 }

@@ -56,18 +56,8 @@ public class CameraTriggerTests
             return body;
         }
 
-        public T Area<T>(float x = 3, bool isTrigger = true, Component? parent = null) where T : Component, new()
-        {
-            using var scope = Stage.Host.Enter();
-            var area = new SceneObject(typeof(T).Name);
-            if (parent is not null)
-                area.Transform.SetParent(parent.Transform, false);
-            area.Transform.Position = new Vector3(x, 0.5f, 0);
-            var box = area.AddComponent<BoxCollider2D>();
-            box.Size = new Vector2(1, 10);
-            box.IsTrigger = isTrigger;
-            return area.AddComponent<T>();
-        }
+        public T Area<T>(float x = 3, bool isTrigger = true, Component? parent = null) where T : Component, new() =>
+            Stage.Host.Area<T>(x, isTrigger, parent);
 
         /// <summary>Runs until the character has gone past x (at most two seconds).</summary>
         public void RunPast(float x) => Stage.Host.RunUntil(() => Stage.Character.Position.X > x, 120, "the character passing x = " + x);

@@ -6,11 +6,11 @@ namespace RoomRunner.Game.Tests.Camera;
 
 public sealed class SnapshotTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("roomrunner-snapshot-").FullName;
+    private readonly TempFolder _dataDir = new("roomrunner-snapshot-");
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    public void Dispose() => _dataDir.Dispose();
 
-    private string SnapShotFile => Path.Combine(_dataDir, "SnapShot", "ZorScreenShot.png");
+    private string SnapShotFile => _dataDir.File("SnapShot/ZorScreenShot.png");
 
     /// <summary>A picture-making stage: a dark background with a red box left of centre, and the camera's zoom.</summary>
     private static CameraZoom Scene(CameraStage stage)
@@ -31,7 +31,7 @@ public sealed class SnapshotTests : IDisposable
     [Fact]
     public void A_shot_is_written_once_as_a_png_of_the_frame()
     {
-        using var stage = new CameraStage(pictures: true, dataPath: _dataDir);
+        using var stage = new CameraStage(pictures: true, dataPath: _dataDir.Path);
         var zoom = Scene(stage);
         RenderTexture? raised = null;
         zoom.OnScreenShot += t => raised = t;
@@ -58,10 +58,10 @@ public sealed class SnapshotTests : IDisposable
     [Fact]
     public void Without_a_shot_nothing_is_written()
     {
-        using var stage = new CameraStage(dataPath: _dataDir);
+        using var stage = new CameraStage(dataPath: _dataDir.Path);
         var zoom = Scene(stage);
         Assert.False(stage.Get(zoom.SaveSnapShotToFile));
-        Assert.False(Directory.Exists(Path.Combine(_dataDir, "SnapShot")));
+        Assert.False(Directory.Exists(_dataDir.File("SnapShot")));
     }
 
     [Theory]
@@ -69,11 +69,11 @@ public sealed class SnapshotTests : IDisposable
     [InlineData("no data folder")]
     public void A_snapshot_that_cannot_be_written_is_logged_and_reported_to_the_caller(string trouble)
     {
-        var dataPath = _dataDir;
+        var dataPath = _dataDir.Path;
         if (trouble == "no data folder")
             dataPath = "";
         else
-            File.WriteAllText(Path.Combine(_dataDir, "SnapShot"), "in the way");
+            File.WriteAllText(_dataDir.File("SnapShot"), "in the way");
         using var stage = new CameraStage(dataPath: dataPath);
         var zoom = Scene(stage);
         stage.Do(zoom.Shot);

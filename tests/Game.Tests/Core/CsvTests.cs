@@ -2,9 +2,9 @@ namespace RoomRunner.Game.Tests.Core;
 
 public sealed class CsvTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("roomrunner-csv-").FullName;
+    private readonly TempFolder _folder = new("roomrunner-csv-");
 
-    public void Dispose() => Directory.Delete(_folder, true);
+    public void Dispose() => _folder.Dispose();
 
     private static string[] ReadAll(CSVReader reader)
     {
@@ -84,7 +84,7 @@ public sealed class CsvTests : IDisposable
     {
         using var host = BareHost.Create();
         using var scope = host.Enter();
-        var missing = Path.Combine(_folder, "missing.csv");
+        var missing = _folder.File("missing.csv");
         using (var quiet = new CSVReader(missing, true))
         {
             Assert.False(quiet.NextRow());
@@ -104,7 +104,7 @@ public sealed class CsvTests : IDisposable
     {
         using var host = BareHost.Create();
         using var scope = host.Enter();
-        var file = Path.Combine(_folder, "rooms.csv");
+        var file = _folder.File("rooms.csv");
         var writer = new CSVWriter(file, ["id", "speed", "name", "tags"]);
         writer.WriteInt(7);
         writer.WriteFloat(2.5f);
@@ -132,7 +132,7 @@ public sealed class CsvTests : IDisposable
     {
         using var host = BareHost.Create();
         using var scope = host.Enter();
-        var file = Path.Combine(_folder, "no-such-folder", "out.csv");
+        var file = _folder.File("no-such-folder/out.csv");
         using (var writer = new CSVWriter(file, ["a"]))
         {
             writer.WriteInt(1);

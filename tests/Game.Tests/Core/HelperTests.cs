@@ -7,13 +7,12 @@ namespace RoomRunner.Game.Tests.Core;
 [Collection(GameCollection.Name)]
 public sealed class HelperTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("roomrunner-vfx-").FullName;
+    private readonly TempFolder _root = new("roomrunner-vfx-");
 
     public HelperTests()
     {
-        var folder = Directory.CreateDirectory(Path.Combine(_root, "VFX")).FullName;
         // The root loops on its template; a looping child and an inactive child never count.
-        File.WriteAllText(Path.Combine(folder, "Burst.yaml"), """
+        _root.With("VFX/Burst.yaml", """
             components:
               - type: ParticleSystem
                 duration: 2
@@ -34,7 +33,7 @@ public sealed class HelperTests : IDisposable
                     loop: false
             """);
         // A child that waits, bursts once (no emission over time) and lives long outlasts the root.
-        File.WriteAllText(Path.Combine(folder, "Delayed.yaml"), """
+        _root.With("VFX/Delayed.yaml", """
             components:
               - type: ParticleSystem
                 duration: 0.5
@@ -56,10 +55,10 @@ public sealed class HelperTests : IDisposable
                     loop: false
                     emissionEnabled: false
             """);
-        File.WriteAllText(Path.Combine(folder, "Plain.yaml"), "components: []\n");
+        _root.With("VFX/Plain.yaml", "components: []\n");
     }
 
-    public void Dispose() => Directory.Delete(_root, true);
+    public void Dispose() => _root.Dispose();
 
     [Theory]
     [InlineData("VFX/Burst", false, 2.0)]
@@ -68,7 +67,7 @@ public sealed class HelperTests : IDisposable
     [InlineData("VFX/Plain", false, 1.0)]
     public void An_effect_lives_as_long_as_its_particles_and_a_looping_one_until_removed(string path, bool loop, double lifetime)
     {
-        using var host = BareHost.Create(_root);
+        using var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         var copy = Helper.LoadVFX(path, new Vector3(3, 1, 0), loop)!;
         Assert.Equal(new Vector3(3, 1, 0), copy.Transform.Position);
@@ -84,7 +83,7 @@ public sealed class HelperTests : IDisposable
     [Fact]
     public void Missing_effects_spawn_nothing_and_the_length_of_nothing_is_zero()
     {
-        using var host = BareHost.Create(_root);
+        using var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         Assert.Null(Helper.LoadVFX("VFX/Nope", Vector3.Zero, false));
         Assert.Null(Helper.LoadVFX((SceneObject?)null, Vector3.Zero, false));

@@ -2,12 +2,11 @@ namespace RoomRunner.Game.Tests.Core;
 
 public sealed class TextHelperTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("roomrunner-texts-").FullName;
+    private readonly TempFolder _root = new("roomrunner-texts-");
 
     public TextHelperTests()
     {
-        var folder = Directory.CreateDirectory(Path.Combine(_root, "Localization")).FullName;
-        File.WriteAllText(Path.Combine(folder, "English.txt"), """
+        _root.With("Localization/English.txt", """
             @language English
             @code en
             @order 0
@@ -17,14 +16,14 @@ public sealed class TextHelperTests : IDisposable
             TXT_ONLY_ENGLISH = Only in English
             TXT_GOT = You got {0} coins
             """);
-        File.WriteAllText(Path.Combine(folder, "French.txt"), """
+        _root.With("Localization/French.txt", """
             @language French
             @code fr-FR
             @order 1
             TXT_HELLO = Bonjour
             TXT_EMPTY =
             """);
-        File.WriteAllText(Path.Combine(folder, "Arabic.txt"), """
+        _root.With("Localization/Arabic.txt", """
             @language Arabic
             @code ar
             @order 2
@@ -32,7 +31,7 @@ public sealed class TextHelperTests : IDisposable
             """);
     }
 
-    public void Dispose() => Directory.Delete(_root, true);
+    public void Dispose() => _root.Dispose();
 
     [Theory]
     [InlineData("English", "TXT_HELLO", "Hello")]
@@ -46,7 +45,7 @@ public sealed class TextHelperTests : IDisposable
     [InlineData("French", "TXT_ONLY_ENGLISH", "Only in English")]
     public void Text_looks_keys_up_in_the_current_language_with_its_fallbacks(string language, string key, string shown)
     {
-        using var host = BareHost.Create(_root);
+        using var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         TextHelper.CurrentLanguage(language);
         Assert.Equal(language, TextHelper.CurrentLanguage());
@@ -60,7 +59,7 @@ public sealed class TextHelperTests : IDisposable
     [InlineData("", "")]
     public void Text_in_a_named_language_ignores_the_current_one_and_shows_no_placeholder(string key, string shown)
     {
-        using var host = BareHost.Create(_root);
+        using var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         TextHelper.language = "French";
         Assert.Equal(shown, TextHelper.Text(key, "English"));
@@ -69,7 +68,7 @@ public sealed class TextHelperTests : IDisposable
     [Fact]
     public void Languages_are_listed_in_order_chosen_by_name_or_code_and_the_default_is_the_first()
     {
-        using var host = BareHost.Create(_root);
+        using var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         Assert.Equal(["English", "French", "Arabic"], TextHelper.LanguageList);
         Assert.Equal(["en", "fr-FR", "ar"], TextHelper.LanguageListCode);
@@ -87,7 +86,7 @@ public sealed class TextHelperTests : IDisposable
     [InlineData("Arabic", "12ba")]
     public void Join_reverses_the_pieces_only_in_Arabic(string language, string joined)
     {
-        using var host = BareHost.Create(_root);
+        using var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         TextHelper.language = language;
         Assert.Equal(joined, TextHelper.Join("a", "b", "12"));

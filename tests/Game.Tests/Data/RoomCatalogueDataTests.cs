@@ -10,7 +10,6 @@ public class RoomCatalogueDataTests
     {
         using var host = BareHost.Create();
         using var scope = host.Enter();
-        GameLayers.Define();
         var table = Tables.ReadXml(Assets.Load<TextAsset>("Xml/Rooms")!);
         var rows = table.SelectNodes("Rooms/Room")!.Cast<XmlElement>().ToList();
 

@@ -29,9 +29,7 @@ public class RoomContentRulesTests
     [Fact]
     public void Every_coin_group_counts_as_many_coins_as_it_has_spawn_points()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
-        GameLayers.Define();
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1 });
+        using var host = BareHost.Create();
         var groups = 0;
         foreach (var (path, root) in Templates(host))
         {
@@ -47,9 +45,7 @@ public class RoomContentRulesTests
     [Fact]
     public void Every_run_room_preset_copies_an_existing_hazard_creator_with_gaps_above_zero()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
-        GameLayers.Define();
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1 });
+        using var host = BareHost.Create();
         var rooms = 0;
         foreach (var (path, root) in Templates(host))
         {

@@ -4,7 +4,7 @@ namespace RoomRunner.Game.Tests.Progression;
 [Collection(GameCollection.Name)]
 public sealed class GachaPoolTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("roomrunner-gacha-").FullName;
+    private readonly TempFolder _root = new("roomrunner-gacha-");
 
     public static TheoryData<string, string, int> Faults => new()
     {
@@ -17,7 +17,7 @@ public sealed class GachaPoolTests : IDisposable
         { Pool("0", "True", "<Character Name=\"A\" GachaWeight=\"1\" />"), "Index \"\" is not a whole number", 0 },
     };
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void The_coin_spin_gets_pool_0_the_card_spin_pool_1_and_any_other_kind_none()
@@ -74,7 +74,7 @@ public sealed class GachaPoolTests : IDisposable
     [Fact]
     public void A_missing_table_is_logged_and_leaves_no_pools()
     {
-        using var host = BareHost.Create(_root);
+        using var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         Singleton<GachaPoolManager>.CreateInstance();
         GachaPoolManager.Instance.Init();
@@ -102,9 +102,8 @@ public sealed class GachaPoolTests : IDisposable
 
     private RoomRunner.Engine.Hosting.HeadlessHost Host(string pools)
     {
-        Directory.CreateDirectory(Path.Combine(_root, "Xml"));
-        File.WriteAllText(Path.Combine(_root, "Xml", "GachaPool.xml"), $"<Document><GachaPools>{pools}</GachaPools></Document>");
-        var host = BareHost.Create(_root);
+        _root.With("Xml/GachaPool.xml", $"<Document><GachaPools>{pools}</GachaPools></Document>");
+        var host = BareHost.Create(_root.Path);
         using var scope = host.Enter();
         Singleton<GachaPoolManager>.CreateInstance();
         GachaPoolManager.Instance.Init();

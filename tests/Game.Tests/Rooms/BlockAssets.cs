@@ -3,11 +3,12 @@ namespace RoomRunner.Game.Tests.Rooms;
 /// <summary>A small asset folder of effect templates for the building blocks' tests; deleted at the end.</summary>
 public sealed class BlockAssets : IDisposable
 {
+    private readonly TempFolder _folder = new("roomrunner-blocks-");
+
     public BlockAssets()
     {
-        var vfx = Directory.CreateDirectory(Path.Combine(Root, "VFX")).FullName;
         // The longest start delay (0.25) and the longest duration (1) come from different systems: 1.25 s in all.
-        File.WriteAllText(Path.Combine(vfx, "Burst.yaml"), """
+        _folder.With("VFX/Burst.yaml", """
             components:
               - type: ParticleSystem
                 duration: 0.5
@@ -24,7 +25,7 @@ public sealed class BlockAssets : IDisposable
                     playOnAwake: false
             """);
         // One system of 0.5 s, starting 0.1 s late: 0.6 s in all (its particles live less than that).
-        File.WriteAllText(Path.Combine(vfx, "Puff.yaml"), """
+        _folder.With("VFX/Puff.yaml", """
             components:
               - type: ParticleSystem
                 duration: 0.5
@@ -33,21 +34,19 @@ public sealed class BlockAssets : IDisposable
                 loop: false
                 playOnAwake: false
             """);
-        File.WriteAllText(Path.Combine(vfx, "Plain.yaml"), "components: []\n");
-        var props = Directory.CreateDirectory(Path.Combine(Root, "Props")).FullName;
-        File.WriteAllText(Path.Combine(props, "Crate.yaml"), """
+        _folder.With("VFX/Plain.yaml", "components: []\n");
+        _folder.With("Props/Crate.yaml", """
             position: [1, 2]
             scale: [2, 2]
             components:
               - type: SpriteRenderer
             """);
-        File.WriteAllText(Path.Combine(props, "Barrel.yaml"), """
+        _folder.With("Props/Barrel.yaml", """
             position: [0, -1]
             components:
               - type: SpriteRenderer
             """);
-        var skeletons = Directory.CreateDirectory(Path.Combine(Root, "Skeletons")).FullName;
-        File.WriteAllText(Path.Combine(skeletons, "Prop.yaml"), """
+        _folder.With("Skeletons/Prop.yaml", """
             bones:
               - {name: root}
               - {name: tip, parent: root, x: 2, y: 1}
@@ -61,7 +60,7 @@ public sealed class BlockAssets : IDisposable
                 events: [{time: 0.2, name: spark}, {time: 0.3, name: thud}]
             """);
         // Falls when it is let go.
-        File.WriteAllText(Path.Combine(props, "Drop.yaml"), """
+        _folder.With("Props/Drop.yaml", """
             components:
               - type: SpriteRenderer
               - type: BoxCollider2D
@@ -70,7 +69,7 @@ public sealed class BlockAssets : IDisposable
             """);
     }
 
-    public string Root { get; } = Directory.CreateTempSubdirectory("roomrunner-blocks-").FullName;
+    public string Root => _folder.Path;
 
-    public void Dispose() => Directory.Delete(Root, true);
+    public void Dispose() => _folder.Dispose();
 }

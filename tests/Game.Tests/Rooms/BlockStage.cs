@@ -81,18 +81,8 @@ public sealed class BlockStage : IDisposable
     }
 
     /// <summary>An area one unit wide and ten tall standing at x (a trigger unless solid), carrying the component.</summary>
-    public T Area<T>(float x = 3, bool isTrigger = true, Component? parent = null) where T : Component, new()
-    {
-        using var scope = Host.Enter();
-        var area = new SceneObject(typeof(T).Name);
-        if (parent is not null)
-            area.Transform.SetParent(parent.Transform, false);
-        area.Transform.Position = new Vector3(x, 0.5f, 0);
-        var box = area.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(1, 10);
-        box.IsTrigger = isTrigger;
-        return area.AddComponent<T>();
-    }
+    public T Area<T>(float x = 3, bool isTrigger = true, Component? parent = null) where T : Component, new() =>
+        Host.Area<T>(x, isTrigger, parent);
 
     /// <summary>A plain object at a place, with the component.</summary>
     public T Add<T>(Vector3 position = default, Component? parent = null) where T : Component, new()
@@ -114,17 +104,9 @@ public sealed class BlockStage : IDisposable
         Character.m_InitSpeed = Character.m_speed = velocityX;
     });
 
-    public void Do(System.Action action)
-    {
-        using var scope = Host.Enter();
-        action();
-    }
+    public void Do(System.Action action) => Host.Do(action);
 
-    public T Get<T>(Func<T> read)
-    {
-        using var scope = Host.Enter();
-        return read();
-    }
+    public T Get<T>(Func<T> read) => Host.Get(read);
 
     public void Dispose() => Host.Dispose();
 }

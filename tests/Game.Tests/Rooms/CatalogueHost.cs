@@ -11,22 +11,22 @@ namespace RoomRunner.Game.Tests.Rooms;
 /// </summary>
 internal sealed class CatalogueHost : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("roomrunner-catalogue-").FullName;
+    private readonly TempFolder _root = new("roomrunner-catalogue-");
 
     public CatalogueHost(string roomsXml, Dictionary<string, string>? remote = null, string? orderEffectXml = "<RoomOrderEffect />")
     {
-        Write("Xml/Rooms.xml", roomsXml);
+        _root.With("Xml/Rooms.xml", roomsXml);
         if (orderEffectXml is not null)
-            Write("Xml/RoomOrderEffect.xml", orderEffectXml);
+            _root.With("Xml/RoomOrderEffect.xml", orderEffectXml);
         for (var i = 1; i <= 24; i++)
-            Write($"Rooms/R{i}.yaml", "components:\n  - type: TestRoom\n");
-        Write("Localization/English.txt", "@language English\n@code en\n@order 0\nTXT_R1 = First\nTXT_COINS_2 = Silver\n");
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
+            _root.With($"Rooms/R{i}.yaml", "components:\n  - type: TestRoom\n");
+        _root.With("Localization/English.txt", "@language English\n@code en\n@order 0\nTXT_R1 = First\nTXT_COINS_2 = Silver\n");
         var native = new ScriptedNativeLayer(PelkoNative.Catalogue);
         native.Returns(PelkoNative.Analytics, "getStringParams", call =>
             remote is not null && remote.TryGetValue(call.StringArgument(0)!, out var value) ? value : call.StringArgument(1));
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = _root, Native = native });
+        Host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = _root.Path, Native = native });
         using var scope = Host.Enter();
+        GameBoot.Register();
         Singleton<RoomManager>.CreateInstance();
         Singleton<PlayerEventMgr>.CreateInstance();
         SingletonBehaviour<RoomOrderLogic>.CreateInstance();
@@ -36,7 +36,7 @@ internal sealed class CatalogueHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public string AssetRoot => _root;
+    public string AssetRoot => _root.Path;
 
     public List<PlayerEventParam> PlayerEvents { get; } = new();
 
@@ -79,13 +79,6 @@ internal sealed class CatalogueHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
-
-    private void Write(string path, string text)
-    {
-        var file = Path.Combine(_root, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, text);
+        _root.Dispose();
     }
 }

@@ -2,7 +2,7 @@ using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
 using RoomRunner.Game.Tests.Progression;
 
-namespace RoomRunner.Game.Tests;
+namespace RoomRunner.Tests;
 
 /// <summary>
 /// Boots the real game headless with a fixed seed, the manual clock and a fresh data folder, over a scripted native
@@ -13,23 +13,22 @@ namespace RoomRunner.Game.Tests;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    private readonly TempFolder? _ownFolder;
     private readonly string _dataDir;
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
         INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false,
         bool probeMissions = true)
     {
-        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("roomrunner-test-").FullName;
-        OwnsDataDir = dataDir is null;
+        _ownFolder = dataDir is null ? new TempFolder() : null;
+        _dataDir = dataDir ?? _ownFolder!.Path;
         if (!firstStart)
             PassTutorial(_dataDir);
         native ??= Native = new ScriptedNativeLayer(PelkoNative.Catalogue);
         var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture };
         Host = new HeadlessHost(GameBoot.Options(settings));
-        if (!probeMissions)
-            return;
-        using (Host.Enter())
-            MissionProbe.Attach();
+        if (probeMissions)
+            Host.Do(() => MissionProbe.Attach());
     }
 
     public HeadlessHost Host { get; }
@@ -37,11 +36,13 @@ public sealed class GameHost : IDisposable
     /// <summary>The scripted native layer, when the test gave no layer of its own.</summary>
     public ScriptedNativeLayer? Native { get; }
 
-    public bool OwnsDataDir { get; }
-
     public string DataDir => _dataDir;
 
     public Session.Scope Enter() => Host.Enter();
+
+    public void Do(System.Action action) => Host.Do(action);
+
+    public T Get<T>(Func<T> read) => Host.Get(read);
 
     /// <summary>Stores the tutorial as a returning player has it (every step done, inactive) in a folder not played yet.</summary>
     private static void PassTutorial(string dataDir)
@@ -60,7 +61,6 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (OwnsDataDir && Directory.Exists(_dataDir))
-            Directory.Delete(_dataDir, recursive: true);
+        _ownFolder?.Dispose();
     }
 }

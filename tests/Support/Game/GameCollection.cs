@@ -1,4 +1,4 @@
-namespace RoomRunner.Game.Tests;
+namespace RoomRunner.Tests;
 
 /// <summary>Tests that boot the game run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

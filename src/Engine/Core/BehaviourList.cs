@@ -85,6 +85,8 @@ internal sealed class BehaviourList<T> where T : Behaviour
             return;
         foreach (var item in _pending)
         {
+            // A pending item that left and joined again was held as if listed; it never was, so nothing must hold it.
+            item.ListHeld = (byte)(item.ListHeld & ~_bit);
             if ((item.ListWanted & _bit) == 0 || item.Life == LifeState.Dead)
             {
                 item.ListPresent = (byte)(item.ListPresent & ~_bit);

@@ -135,6 +135,8 @@ public class LifeCycleTests
         // Where the first hooks of an object created during a phase of frame 1 land (50 fps: one fixed step a frame).
         { "FixedUpdate", ["1:New.Awake", "1:New.OnEnable", "1:New.Start", "1:New.Update", "1:New.LateUpdate", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
         { "Update", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
+        // Hidden and shown again before its first pass (a revived character parked under a hidden parent): it still joins.
+        { "Update, hidden and shown", ["1:New.Awake", "1:New.OnEnable", "1:New.OnDisable", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
         { "LateUpdate", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
         { "OnDestroy", ["1:New.Awake", "1:New.OnEnable", "2:New.Start", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
         { "TriggerEnter2D", ["1:New.Awake", "1:New.OnEnable", "1:New.Start", "1:New.Update", "1:New.LateUpdate", "2:New.FixedUpdate", "2:New.Update", "2:New.LateUpdate"] },
@@ -151,10 +153,14 @@ public class LifeCycleTests
         var spawned = false;
         spawner.OnHook = (self, hook) =>
         {
-            if (hook != phase || spawned)
+            if (!phase.StartsWith(hook, StringComparison.Ordinal) || spawned)
                 return;
             spawned = true;
-            host.Add<Tracer>("New", trace);
+            var created = host.Add<Tracer>("New", trace);
+            if (!phase.EndsWith("hidden and shown", StringComparison.Ordinal))
+                return;
+            created.SceneObject.SetActive(false);
+            created.SceneObject.SetActive(true);
         };
         if (phase == "OnDestroy")
         {

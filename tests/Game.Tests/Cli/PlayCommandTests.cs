@@ -64,6 +64,21 @@ public class PlayCommandTests
         }
     }
 
+    [Fact]
+    public void After_a_tutorial_rewind_autoplay_runs_on_into_the_next_rooms()
+    {
+        // Seed 4 dies in the tutorial's second room, where the revived character once stood still for good.
+        var folder = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
+        var (code, output, _) = Play("--seconds", "45", "--seed", "4", "--autoplay", "--data-dir", folder);
+        Directory.Delete(folder, true);
+        Assert.Equal(0, code);
+        var lines = output.Split('\n');
+        var rewind = Array.FindIndex(lines, l => l.EndsWith("state REVIVE_FOR_TUTORIAL", StringComparison.Ordinal));
+        Assert.True(rewind >= 0, $"seed 4 no longer rewinds a tutorial room; choose a seed that does:\n{output}");
+        var entries = lines.Skip(rewind).Count(l => l.Contains(" entered at distance ", StringComparison.Ordinal));
+        Assert.True(entries >= 3, $"the run after the rewind entered {entries} rooms:\n{output}");
+    }
+
     [Theory]
     [InlineData("--seconds", "-1")]
     [InlineData("--bogus")]

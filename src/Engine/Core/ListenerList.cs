@@ -13,6 +13,9 @@ internal sealed class ListenerList<T> where T : Delegate
     private int _depth;
     private bool _holes;
 
+    /// <summary>Where a listener's exception goes instead of the active session's log.</summary>
+    public Action<Exception>? Failed { get; init; }
+
     /// <summary>No listener (holes left by a call in progress aside).</summary>
     public bool IsEmpty => _count == 0;
 
@@ -90,7 +93,10 @@ internal sealed class ListenerList<T> where T : Delegate
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e);
+                    if (Failed is { } failed)
+                        failed(e);
+                    else
+                        Log.Exception(e);
                 }
             }
         }

@@ -42,16 +42,25 @@ public sealed class Logger
 {
     private const int MaxKept = 10_000;
 
+    private static readonly Action<Action<string, string, LogKind>, LogEntry> s_tell = static (listener, e) => listener(e.Message, e.StackTrace, e.Kind);
+
     private readonly Session _session;
     private readonly List<LogEntry> _entries = new();
+    private readonly ListenerList<Action<string, string, LogKind>> _listeners;
     private bool _dispatching;
 
     internal Logger(Session session)
     {
         _session = session;
+        _listeners = new() { Failed = e => Exception(e, "a log listener") };
     }
 
-    public event Action<string, string, LogKind>? LogReceived;
+    /// <summary>Raised for every line; a listener that throws is logged (without telling the listeners) and the rest still hear the line.</summary>
+    public event Action<string, string, LogKind>? LogReceived
+    {
+        add => _listeners.Add(value);
+        remove => _listeners.Remove(value);
+    }
 
     /// <summary>The kept lines, oldest first (the oldest are dropped past 10,000).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
@@ -79,19 +88,13 @@ public sealed class Logger
         if (kind == LogKind.Exception)
             PendingExceptions.Add(entry);
         Echo?.WriteLine($"[{kind}] {message}");
-        if (_dispatching || LogReceived is null)
+        if (_dispatching || _listeners.IsEmpty)
             return;
         // A listener that logs (or throws) must not recurse into itself.
         _dispatching = true;
         try
         {
-            LogReceived(message, stackTrace, kind);
-        }
-        catch (Exception e)
-        {
-            var failure = new LogEntry(LogKind.Exception, $"{e.GetType().Name} in a log listener: {e.Message}", e.StackTrace ?? "", _session.Clock.FrameCount, e);
-            _entries.Add(failure);
-            PendingExceptions.Add(failure);
+            _listeners.Invoke(entry, s_tell);
         }
         finally
         {

@@ -79,6 +79,25 @@ public class CaughtExceptionTests
         Assert.Contains(host.Logs, l => l.Message == "InvalidOperationException in the start-up object's creation: boom");
     }
 
+    [Fact]
+    public void A_log_listener_that_throws_is_logged_and_the_next_listener_still_hears_every_line()
+    {
+        var host = TestHosts.Create();
+        var heard = new List<string>();
+        host.ExpectException<InvalidOperationException>("deaf");
+        host.Do(() =>
+        {
+            Log.LogReceived += static (_, _, _) => throw new InvalidOperationException("deaf");
+            Log.LogReceived += (message, _, kind) => heard.Add($"{kind} {message}");
+            Log.Info("one");
+            Log.Warning("two");
+        });
+        host.RunFrames(1);
+
+        Assert.Equal(["Info one", "Warning two"], heard);
+        Assert.Equal(2, host.Logs.Count(l => l.Message == "InvalidOperationException in a log listener: deaf"));
+    }
+
     private static IEnumerator Failing()
     {
         yield return null;

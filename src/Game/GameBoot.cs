@@ -5,6 +5,8 @@ public static class GameBoot
 {
     public const string StartupTemplate = "Main";
     public const string CameraRigTemplate = "Globals/GameCamera";
+    public const string LayersSettings = "Globals/Layers";
+    public const string SortingLayersSettings = "Globals/SortingLayers";
 
     /// <summary>
     /// Makes the game known to the active session: its component types (once a process) and its project settings, the
@@ -15,8 +17,8 @@ public static class GameBoot
     public static void Register()
     {
         ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
-        GameLayers.Define();
-        Assets.Load<Engine.Rendering.SortingLayerSettings>("Globals/SortingLayers")?.Apply();
+        Assets.Load<LayerSettings>(LayersSettings)?.Apply();
+        Assets.Load<Engine.Rendering.SortingLayerSettings>(SortingLayersSettings)?.Apply();
     }
 
     /// <summary>

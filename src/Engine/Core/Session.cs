@@ -75,6 +75,9 @@ public sealed class Session : IDisposable
 
     public SessionStatics Statics { get; } = new();
 
+    /// <summary>The object layers' names.</summary>
+    public LayerList Layers { get; } = new();
+
     public Scene Scene { get; }
 
     /// <summary>The assets this session loaded, by path.</summary>

@@ -405,6 +405,25 @@ public class TemplateTests
         Assert.Contains("Parts/Derived.yaml removes", error.Problem);
     }
 
+    [Fact]
+    public void Layer_names_are_each_session_s_own_so_one_template_lands_on_the_layer_its_session_names()
+    {
+        using var data = new TestAssets()
+            .With("Globals/Layers.yaml", "components:\n  - type: LayerSettings\n    layers:\n      - {layer: 9, name: Hazard}\n")
+            .With("Spike.yaml", "name: Spike\nlayer: Hazard\n");
+        using var named = data.Host();
+        using var other = data.Host();
+        using var plain = data.Host();
+        named.Do(() => Assets.Load<LayerSettings>("Globals/Layers")!.Apply());
+        other.Do(() => Layers.SetName(12, "Hazard"));
+
+        Assert.Equal(9, named.Get(() => Assets.Load<SceneObject>("Spike")!.Layer));
+        Assert.Equal(12, other.Get(() => Assets.Load<SceneObject>("Spike")!.Layer));
+        var error = plain.Get(() => Assert.Throws<AssetException>(() => Assets.Load<SceneObject>("Spike")));
+        Assert.Equal(("Spike.yaml", 2, "layer"), (error.File, error.Line, error.Field));
+        Assert.Equal((-1, "Default"), plain.Get(() => (Layers.NameToLayer("Hazard"), Layers.LayerToName(0))));
+    }
+
     private static TestAssets Write(string[] files)
     {
         var data = new TestAssets();

@@ -14,6 +14,9 @@ internal sealed class TemplateNode(string name, string file, int line)
 
     public int Layer { get; set; }
 
+    /// <summary>The layer as a file names it, and where: resolved when realised, since layer names are the session's.</summary>
+    public (string Name, string File, int Line)? LayerName { get; set; }
+
     public Vector3 Position { get; set; }
 
     /// <summary>Euler angles in degrees.</summary>
@@ -74,6 +77,7 @@ internal sealed class TemplateNode(string name, string file, int line)
             Active = Active,
             Tag = Tag,
             Layer = Layer,
+            LayerName = LayerName,
             Position = Position,
             Rotation = Rotation,
             Scale = Scale,

@@ -44,7 +44,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
                     node.Tag = ValueReader.Scalar(value, scope, key, "a tag");
                     break;
                 case "layer":
-                    node.Layer = Layer(value);
+                    Layer(node, value);
                     break;
                 case "position":
                     node.Position = ValueReader.ReadVector3(value, scope, key, 0);
@@ -71,13 +71,16 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         return ValueReader.ParseScalar(text, type) ?? throw ValueReader.Error(scope, node, field, $"cannot read '{text}' as a {type.Name}");
     }
 
-    private int Layer(YamlNode node)
+    private void Layer(TemplateNode node, YamlNode value)
     {
-        var text = ValueReader.Scalar(node, scope, "layer", "a layer");
+        var text = ValueReader.Scalar(value, scope, "layer", "a layer");
         if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
-            return number < Layers.Count ? number : throw ValueReader.Error(scope, node, "layer", $"a layer is 0 to {Layers.Count - 1}");
-        var layer = Layers.NameToLayer(text);
-        return layer >= 0 ? layer : throw ValueReader.Error(scope, node, "layer", $"no layer is named '{text}'");
+        {
+            node.Layer = number < Layers.Count ? number : throw ValueReader.Error(scope, value, "layer", $"a layer is 0 to {Layers.Count - 1}");
+            node.LayerName = null;
+            return;
+        }
+        node.LayerName = (text, scope.File, YamlFiles.LineOf(value));
     }
 
     private void Remove(TemplateNode node, YamlNode list)

@@ -10,7 +10,7 @@ internal static class TemplateRealiser
     {
         var objects = new Dictionary<TemplateNode, SceneObject>(ReferenceEqualityComparer.Instance);
         var components = new List<(TemplateComponent Model, Component Component)>();
-        var root = Create(model, objects, components);
+        var root = Create(model, store.Session.Layers, objects, components);
         // Published before the members are set, so a template whose members refer back to it gets this same root.
         store.Publish(TemplateAssets.Kind, path, root);
         try
@@ -44,12 +44,14 @@ internal static class TemplateRealiser
         throw new AssetException(model.File, line, $"{model.Type.Name}.{found.Member}", found.Problem);
     }
 
-    private static SceneObject Create(TemplateNode node, Dictionary<TemplateNode, SceneObject> objects, List<(TemplateComponent, Component)> components)
+    private static SceneObject Create(TemplateNode node, LayerList layers, Dictionary<TemplateNode, SceneObject> objects, List<(TemplateComponent, Component)> components)
     {
         var obj = SceneObject.CreateDormant(node.Name);
         objects[node] = obj;
         obj.Tag = node.Tag;
-        obj.Layer = node.Layer;
+        obj.Layer = node.LayerName is var (name, file, line)
+            ? layers.LayerOf(name) is var layer and >= 0 ? layer : throw new AssetException(file, line, "layer", $"no layer is named '{name}'")
+            : node.Layer;
         obj.SetActiveSelfSilently(node.Active);
         var transform = obj.Transform;
         transform.LocalPosition = node.Position;
@@ -65,7 +67,7 @@ internal static class TemplateRealiser
             components.Add((componentModel, component));
         }
         foreach (var child in node.Children)
-            transform.AdoptChildRaw(Create(child, objects, components).Transform);
+            transform.AdoptChildRaw(Create(child, layers, objects, components).Transform);
         return obj;
     }
 }

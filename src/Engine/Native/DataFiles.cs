@@ -31,4 +31,13 @@ public static class DataFiles
             writer.Write(text);
         Move(temporary, path);
     }
+
+    /// <summary>As <see cref="WriteAllText"/>, for bytes.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        var temporary = path + ".tmp";
+        using (var stream = Open(temporary, FileMode.Create, FileAccess.Write))
+            stream.Write(bytes);
+        Move(temporary, path);
+    }
 }

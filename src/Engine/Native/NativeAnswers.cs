@@ -19,6 +19,9 @@ public sealed class NativeAnswers
         _session = session;
     }
 
+    /// <summary>The session whose frames deliver these answers (a service reads its clock from it).</summary>
+    public Session Session => _session;
+
     /// <summary>Answers waiting for their frame.</summary>
     public int Pending => _entries.Count;
 

@@ -2,7 +2,7 @@ using RoomRunner.Engine.Core;
 
 namespace RoomRunner.Engine.Native;
 
-/// <summary>The active session's platform leaderboard; answers come in a later frame's answer phase.</summary>
+/// <summary>The active session's platform leaderboard and achievements; answers come in a later frame's answer phase.</summary>
 public static class PlatformLeaderboard
 {
     private static ILeaderboard Board => Session.Current.Native.Services.Leaderboard;
@@ -13,6 +13,12 @@ public static class PlatformLeaderboard
 
     public static void ReportScore(string board, long score, Action<bool> done) =>
         Board.ReportScore(Session.Current.Native.Answers, board, score, done);
+
+    public static void LoadScores(string board, Action<IReadOnlyList<LeaderboardScore>> done) =>
+        Board.LoadScores(Session.Current.Native.Answers, board, done);
+
+    public static void ReportProgress(string achievement, double percent, Action<bool> done) =>
+        Board.ReportProgress(Session.Current.Native.Answers, achievement, percent, done);
 
     public static void ShowLeaderboardUI() => Board.ShowLeaderboardUI();
 }

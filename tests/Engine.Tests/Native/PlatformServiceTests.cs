@@ -126,14 +126,17 @@ public class PlatformServiceTests
     }
 
     [Fact]
-    public void The_leaderboard_takes_scores_only_after_signing_in_and_keeps_the_best()
+    public void The_leaderboard_takes_scores_and_progress_only_after_signing_in_and_keeps_the_best()
     {
         var board = new LocalLeaderboard();
         using var host = Create(new PlatformServices { Leaderboard = board });
         var answers = new List<string>();
+        IReadOnlyList<LeaderboardScore>? early = null, loaded = null;
         using (host.Enter())
         {
             PlatformLeaderboard.ReportScore("best", 10, ok => answers.Add("early " + ok));
+            PlatformLeaderboard.ReportProgress("first", 10, ok => answers.Add("early progress " + ok));
+            PlatformLeaderboard.LoadScores("best", scores => early = scores);
             PlatformLeaderboard.Authenticate(ok => answers.Add("signed in " + ok));
         }
         host.RunFrames(1);
@@ -141,9 +144,18 @@ public class PlatformServiceTests
         {
             PlatformLeaderboard.ReportScore("best", 30, ok => answers.Add("30 " + ok));
             PlatformLeaderboard.ReportScore("best", 20, ok => answers.Add("20 " + ok));
+            PlatformLeaderboard.ReportProgress("first", 50, ok => answers.Add("50% " + ok));
+            PlatformLeaderboard.ReportProgress("first", 20, ok => answers.Add("20% " + ok));
+            PlatformLeaderboard.LoadScores("best", scores => loaded = scores);
         }
         host.RunFrames(1);
-        Assert.Equal(["early False", "signed in True", "30 True", "20 True"], answers);
+        Assert.Equal(["early False", "early progress False", "signed in True", "30 True", "20 True", "50% True", "20% True"], answers);
         Assert.Equal(30, board.BestScore("best"));
+        Assert.Equal(50, board.Progress("first"));
+        Assert.Empty(early!);
+        var score = Assert.Single(loaded!);
+        Assert.Equal(new LeaderboardScore("local-player", 30, "30", default), score with { Date = default });
+        // Dated by the session's clock when it was reported, a frame after the start.
+        Assert.InRange(score.Date, ManualClock.DefaultStart.AddTicks(1), ManualClock.DefaultStart.AddSeconds(0.1));
     }
 }

@@ -8,6 +8,9 @@ public class NetworkManagerTests
     private const long Earlier = 1000;
     private const long T = 1767268800;
 
+    // The shipped host setting, over https.
+    private const string Url = "https://time.pelko.local/sgs/getUnixTime";
+
     public static TheoryData<HttpResponse, long, long?, string?> Answers => new()
     {
         // answer, server time kept, time handed to the cool-downs (none: not synced), error logged
@@ -26,7 +29,7 @@ public class NetworkManagerTests
         HttpResponse answer, long kept, long? synced, string? error)
     {
         var http = new ScriptedHttpService();
-        http.Answer(NetworkManager.TIME_SERVER_URL, answer);
+        http.Answer(Url, answer);
         using var game = new GameHost(services: new PlatformServices { Http = http });
         using (game.Enter())
         {
@@ -37,13 +40,34 @@ public class NetworkManagerTests
         game.Host.RunFrames(3);
         using var scope = game.Enter();
         Assert.Single(http.Exchanges);
-        Assert.Equal(0, http.Exchanges[0].Request.TimeoutSeconds);
+        Assert.Equal(Url, http.Exchanges[0].Request.Url);
+        Assert.Equal(10, http.Exchanges[0].Request.TimeoutSeconds);
         Assert.Equal(kept, NetworkManager.Instance.m_lastTimeInSeconds);
         Assert.Equal(synced, CharacterManager.Instance.LastServerTimeSynced);
         if (error is null)
             Assert.DoesNotContain(game.Host.Logs, l => l.Message.StartsWith("NetworkManager get time error", StringComparison.Ordinal));
         else
             Assert.Contains(game.Host.Logs, l => l.Kind == LogKind.Error && l.Message == error);
+    }
+
+    [Fact]
+    public void A_silent_time_server_fails_the_request_after_10_seconds_and_leaves_the_clock_as_it_was()
+    {
+        var http = new ScriptedHttpService();
+        using var game = new GameHost(services: new PlatformServices { Http = http });
+        using (game.Enter())
+        {
+            var clock = NetworkManager.Instance;
+            clock.m_lastTimeInSeconds = Earlier;
+            clock.StartRoutine(clock.AsyncGetTime());
+        }
+        game.Host.RunSeconds(9.9);
+        Assert.DoesNotContain(game.Host.Logs, l => l.Message.StartsWith("NetworkManager get time error", StringComparison.Ordinal));
+        game.Host.RunSeconds(0.2);
+        using var scope = game.Enter();
+        Assert.Contains(game.Host.Logs, l => l.Kind == LogKind.Error && l.Message == "NetworkManager get time error: " + HttpResponse.TimedOutError);
+        Assert.Equal(Earlier, NetworkManager.Instance.m_lastTimeInSeconds);
+        Assert.Null(CharacterManager.Instance.LastServerTimeSynced);
     }
 
     [Fact]

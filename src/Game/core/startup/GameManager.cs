@@ -105,7 +105,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public bool Init()
     {
-        InitStep("TestDevice.GetDeviceStatus", () => TestDevice.GetDeviceStatus(SetDebugMode));
+        // The verdict rests on a remote list: it is kept and logged, but only a local switch opens the developer tools.
+        InitStep("TestDevice.GetDeviceStatus", () => TestDevice.GetDeviceStatus(null));
         InitStep("PelkoSDK.Init", () => PelkoSDK.Init());
         InitStep("ResourceManager.Init", () => ResourceManager.Instance.Init());
         InitStep("PoolManager.Init", () => PoolManager.Instance.Init());

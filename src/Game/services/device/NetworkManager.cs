@@ -9,7 +9,16 @@ namespace RoomRunner.Services;
 /// </summary>
 public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
 {
-    public const string TIME_SERVER_URL = "http://time.pelko.local/sgs/getUnixTime";
+    public const string TIME_SERVER_PATH = "/sgs/getUnixTime";
+
+    /// <summary>A silent server must not hold the request for good.</summary>
+    public const double TIME_SERVER_TIMEOUT = 10;
+
+    /// <summary>
+    /// The time endpoint on the publisher's time host, over https: a forged plain answer could otherwise shorten the
+    /// death cool-downs.
+    /// </summary>
+    public static string TIME_SERVER_URL => ServiceHosts.Https(ServiceHosts.Settings?.m_timeHost, TIME_SERVER_PATH);
 
     public long m_lastTimeInSeconds;
     public float m_elapsedTime;
@@ -29,14 +38,17 @@ public sealed class NetworkManager : SingletonBehaviour<NetworkManager>
     public long GetCurrentTimeInSeconds() => m_lastTimeInSeconds <= 0 ? 0 : m_lastTimeInSeconds + (long)m_elapsedTime;
 
     /// <summary>
-    /// Asks the time service (no time-out of its own) and waits for the answer a frame at a time. A good answer sets the
-    /// clock and shortens the running cool-downs by the time since their stamps; a failed request, or a time that is not
-    /// a plain integer, is logged and leaves the clock as it was.
+    /// Asks the time service and waits for the answer (or the time-out) a frame at a time. A good answer sets the clock
+    /// and shortens the running cool-downs by the time since their stamps; a failed request, or a time that is not a
+    /// plain integer, is logged and leaves the clock as it was.
     /// </summary>
     public System.Collections.IEnumerator AsyncGetTime()
     {
+        var url = TIME_SERVER_URL;
+        if (url.Length == 0)
+            yield break;
         HttpResponse? response = null;
-        Http.Get(TIME_SERVER_URL, 0, answer => response = answer);
+        Http.Get(url, TIME_SERVER_TIMEOUT, answer => response = answer);
         while (response is null)
             yield return null;
         if (response.IsNetworkError || response.IsHttpError)

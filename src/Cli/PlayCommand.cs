@@ -59,12 +59,19 @@ public static class PlayCommand
         HeadlessHost host;
         try
         {
-            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir, Native = new LocalPelkoLayer() }));
+            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir, Native = new LocalPelkoLayer(), Scene = options.Scene }));
         }
         catch (Exception e) when (e is IOException or HostException)
         {
             errors.WriteLine($"play: the game did not start: {e.Message}");
             return 1;
+        }
+
+        if (options.Scene is { } scene && !HasScene(host, scene))
+        {
+            host.Dispose();
+            errors.WriteLine($"play: there is no scene '{scene}'");
+            return 2;
         }
 
         try
@@ -90,6 +97,12 @@ public static class PlayCommand
         {
             host.Dispose();
         }
+    }
+
+    private static bool HasScene(HeadlessHost host, string scene)
+    {
+        using var entered = host.Enter();
+        return host.Scene.HasScene(scene);
     }
 
     private static int NewSeed() => unchecked((int)new SystemClock().UtcNow.Ticks);

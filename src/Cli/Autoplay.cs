@@ -8,9 +8,10 @@ using RoomRunner.Screens.Run;
 namespace RoomRunner.Cli;
 
 /// <summary>
-/// <c>play --autoplay</c>: a player who starts a run a second after the lab is ready and taps when a hazard comes near,
-/// now and then too late (drawn from the seed), so runs end and the next one starts. A lesson that pauses the run
-/// (a first start's tutorial) is read for a second and tapped away.
+/// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), starts a run a
+/// second after the lab is ready and taps when a hazard comes near, now and then too late (drawn from the seed), so runs
+/// end and the next one starts. A lesson that pauses the run (a first start's tutorial) is read for a second and tapped
+/// away.
 /// </summary>
 public sealed class Autoplay
 {
@@ -23,6 +24,7 @@ public sealed class Autoplay
     private static readonly Vector2 s_tapPoint = new(640, 360);
 
     private readonly Random _random;
+    private readonly IAutoplayScreen[] _screens = [new AutoplayLoginGate()];
     private readonly List<Killer> _hazards = new();
     private Killer? _lastHazard;
     private double _labSince = -1;
@@ -37,10 +39,15 @@ public sealed class Autoplay
     public void Queue(HeadlessHost host)
     {
         using var scope = host.Enter();
+        var now = Engine.Timing.Time.RealtimeSinceStartupAsDouble;
+        foreach (var screen in _screens)
+        {
+            if (screen.Queue(host, now))
+                return;
+        }
         if (!GameController.HasInstance)
             return;
         var controller = GameController.Instance;
-        var now = Engine.Timing.Time.RealtimeSinceStartupAsDouble;
         switch (controller.GetGameState())
         {
             case GameController.eGameState.INIT:

@@ -2,6 +2,7 @@ using System.Globalization;
 using RoomRunner.Core;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
+using RoomRunner.Engine.Native;
 using RoomRunner.Engine.Timing;
 using RoomRunner.Services;
 
@@ -59,19 +60,12 @@ public static class PlayCommand
         HeadlessHost host;
         try
         {
-            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir, Native = new LocalPelkoLayer(), Scene = options.Scene }));
+            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir, Native = new LocalPelkoLayer(), Services = PlayServices() }));
         }
         catch (Exception e) when (e is IOException or HostException)
         {
             errors.WriteLine($"play: the game did not start: {e.Message}");
             return 1;
-        }
-
-        if (options.Scene is { } scene && !HasScene(host, scene))
-        {
-            host.Dispose();
-            errors.WriteLine($"play: there is no scene '{scene}'");
-            return 2;
         }
 
         try
@@ -99,11 +93,9 @@ public static class PlayCommand
         }
     }
 
-    private static bool HasScene(HeadlessHost host, string scene)
-    {
-        using var entered = host.Enter();
-        return host.Scene.HasScene(scene);
-    }
+    /// <summary>This machine's services, with the internet reachable: the login gate and the local publisher need it.</summary>
+    private static PlatformServices PlayServices() =>
+        new() { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } };
 
     private static int NewSeed() => unchecked((int)new SystemClock().UtcNow.Ticks);
 }

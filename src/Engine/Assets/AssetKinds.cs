@@ -83,7 +83,6 @@ public static class AssetKinds
         Register(Audio.AudioAssets.Kind);
         Register(Rendering.FontAssets.Kind);
         Register(Physics.PhysicsMaterialAssets.Kind);
-        Register(Core.SceneAssets.Kind);
     }
 
     private static string[] Prefixes(AssetKind kind)

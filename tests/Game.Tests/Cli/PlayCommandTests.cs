@@ -25,7 +25,9 @@ public class PlayCommandTests
             Assert.Equal(0, a.Code);
             Assert.Contains("0.00 create Plugin", a.Output);
             Assert.Contains("0.00 screen UICopyright opened", a.Output);
-            Assert.Contains("2.02 game begins", a.Output);
+            // Without a player the game waits at the login gate.
+            Assert.Contains("0.02 login panel shown", a.Output);
+            Assert.DoesNotContain("game begins", a.Output);
             Assert.Contains("manual clock", a.Output);
             Assert.Equal(a.Output.Replace(first, "DIR"), b.Output.Replace(second, "DIR"));
         }
@@ -88,15 +90,5 @@ public class PlayCommandTests
         var (code, _, errors) = Play(args);
         Assert.Equal(2, code);
         Assert.Contains("usage: roomrunner play", errors);
-    }
-
-    [Fact]
-    public void A_scene_that_does_not_exist_is_refused_before_the_run()
-    {
-        using var data = new TempFolder();
-        var (code, output, errors) = Play("--seconds", "1", "--data-dir", data.Path, "--scene", "Nowhere");
-        Assert.Equal(2, code);
-        Assert.Contains("play: there is no scene 'Nowhere'", errors);
-        Assert.DoesNotContain("play: ran", output);
     }
 }

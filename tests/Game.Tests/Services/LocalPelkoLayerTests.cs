@@ -2,34 +2,34 @@ using RoomRunner.Engine.Native;
 
 namespace RoomRunner.Game.Tests.Services;
 
-/// <summary>The local publisher layer that <c>play</c> runs on: offline account, no adverts, files in the data folder.</summary>
+/// <summary>The local publisher layer that <c>play</c> runs on: a login gate that lets a player in, adverts from the remote file, files in the data folder.</summary>
 [Collection(GameCollection.Name)]
 public class LocalPelkoLayerTests
 {
+    private static GameHost Boot(TempFolder folder) =>
+        new(dataDir: folder.Path, native: new LocalPelkoLayer(), services: LoginGate.Services(LoginGate.Online()));
+
     [Fact]
-    public void The_account_logs_in_offline_and_the_cloud_save_outlives_the_game()
+    public void A_player_ticks_logs_in_and_reaches_the_lab_with_no_token_in_the_log_and_the_cloud_save_outlives_the_game()
     {
         using var folder = new TempFolder();
-        using (var game = new GameHost(dataDir: folder.Path, native: new LocalPelkoLayer()))
+        using (var game = Boot(folder))
         {
-            var owner = game.NewOwner();
-            using (game.Enter())
-            {
-                Assert.False(PelkoSDK.IsLogin());
-                PelkoSDK.Login(owner, owner.Record);
-                PelkoSDK.SaveToCloud("{\"coins\":12}", "userdata");
-            }
-            game.Host.RunFrames(1);
-            using (game.Enter())
-                Assert.True(PelkoSDK.IsLogin());
-            Assert.Equal(["true"], owner.Answers);
+            LoginGate.Pass(game);
+            Assert.False(game.Host.Ui.IsVisible(LoginGate.Panel));
+            Assert.True(game.Get(PelkoSDK.IsLogin));
+            Assert.Contains(game.Host.Logs, l => l.Message.StartsWith("OnlineWhenLoad online result:True"));
+            game.Do(() => PelkoSDK.SaveToCloud("{\"coins\":12}", "userdata"));
             game.Host.Quit();
+            var log = File.ReadAllText(folder.File(LogMirror.FileName));
+            Assert.Contains("\"opsToken\":\"***\"", log);
+            Assert.DoesNotContain("local-session-token", log);
+            Assert.DoesNotContain(LocalPelkoLayer.PlayerId, log);
         }
-        using (var game = new GameHost(dataDir: folder.Path, native: new LocalPelkoLayer()))
+        using (var game = Boot(folder))
         {
             var owner = game.NewOwner();
-            using (game.Enter())
-                PelkoSDK.LoadToCloud(owner, owner.Record, "userdata");
+            game.Do(() => PelkoSDK.LoadToCloud(owner, owner.Record, "userdata"));
             game.Host.RunFrames(1);
             Assert.Equal(["{\"coins\":12}"], owner.Answers);
         }
@@ -40,35 +40,88 @@ public class LocalPelkoLayerTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(LocalPelkoLayer.RemoteParametersFile), "{\"ZOR_RATE\":\"on\",\"AD_switch\":2,\"FreeGiftAdsCooldown\":\"5,10\"}");
-        using var game = new GameHost(dataDir: folder.Path, native: new LocalPelkoLayer());
+        using var game = Boot(folder);
+        LoginGate.Pass(game);
         var owner = game.NewOwner();
+        var before = File.Exists(folder.File(LocalPelkoLayer.AnalyticsFile)) ? File.ReadAllLines(folder.File(LocalPelkoLayer.AnalyticsFile)).Length : 0;
         using (game.Enter())
         {
             Assert.True(PelkoSDK.OnlineBoolValue("ZOR_RATE"));
             Assert.Equal("", PelkoSDK.OnlineStringValue("CoinEvent"));
             Assert.Equal(2, PelkoSDK.FusionADSwitch());
-            // No advert is ever ready here.
+            // "LocalAdvert" is not set: no advert is ready.
             PelkoSDK.ShowFusionAD(owner, owner.Record);
             StatisticsAnalytics.CustomEvent("Get Gold-3");
             Assert.Equal(5, GameManager.Instance.GetGlobalComponent()!.getGiftAdsCooldown());
         }
         Assert.Equal(["false"], owner.Answers);
-        var line = Assert.Single(File.ReadAllLines(folder.File(LocalPelkoLayer.AnalyticsFile)));
-        Assert.Equal("2026-01-01T12:00:00.0000000Z\tGetGold_3\t-", line);
+        var line = File.ReadAllLines(folder.File(LocalPelkoLayer.AnalyticsFile)).Skip(before).Single();
+        Assert.EndsWith("\tGetGold_3\t-", line);
+    }
+
+    public static TheoryData<string, bool, string[]> Adverts => new()
+    {
+        // "LocalAdvert", ready, what the rewarded video and the interstitial answer after the advert.
+        { "finish", true, ["true", "true"] },
+        { "close", true, ["false", "true"] },
+        { "fail", true, ["false", "false"] },
+        { "none", false, ["false", "false"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Adverts))]
+    public void A_ready_advert_covers_the_screen_for_three_seconds_then_answers_as_the_remote_file_says(string outcome, bool ready, string[] answers)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(LocalPelkoLayer.RemoteParametersFile), "{\"LocalAdvert\":\"" + outcome + "\"}");
+        using var game = Boot(folder);
+        LoginGate.Pass(game);
+        var video = game.NewOwner();
+        var interstitial = game.NewOwner();
+        using (game.Enter())
+        {
+            Assert.Equal((ready, ready), (RoomRunner.Services.PelkoAds.PelkoAds.VideoIsReady(), RoomRunner.Services.PelkoAds.PelkoAds.InterstitialIsReady()));
+            PelkoSDK.ShowAdVideo(video, video.Record);
+        }
+        game.Host.RunFrames(2);
+        if (ready)
+        {
+            Assert.True(game.Host.Ui.IsVisible("NativeAdvert(Clone)"));
+            game.Host.RunSeconds(2.8);
+            Assert.Empty(video.Answers);
+            game.Host.RunSeconds(0.4);
+        }
+        // Without an advert the show fails at once.
+        Assert.Equal([answers[0]], video.Answers);
+        Assert.False(game.Host.Ui.Exists("NativeAdvert(Clone)"));
+
+        game.Do(() => PelkoSDK.ShowInterstitialAd(interstitial, interstitial.Record));
+        game.Host.RunSeconds(3.2);
+        Assert.Equal([answers[1]], interstitial.Answers);
     }
 
     [Fact]
-    public void A_shown_advert_fails_and_a_confirmed_exit_quits_through_the_offline_report()
+    public void The_exit_dialog_is_a_box_over_the_game_stay_keeps_playing_and_leave_quits_through_the_offline_report()
     {
-        using var game = new GameHost(native: new LocalPelkoLayer());
-        var owner = game.NewOwner();
-        using (game.Enter())
-        {
-            PelkoSDK.ShowAdVideo(owner, owner.Record);
-            PelkoSDK.Exit();
-        }
-        Assert.Equal(2, game.Host.RunUntil(() => game.Host.HasQuit, 10, "quitting"));
-        Assert.Equal(["false"], owner.Answers);
+        using var folder = new TempFolder();
+        using var game = Boot(folder);
+        LoginGate.Pass(game);
+        var box = LoginGate.NativeDialog;
+        game.Host.Ui.Back();
+        game.Host.RunFrames(1);
+        Assert.Equal(LocalPelkoLayer.ExitMessage, game.Host.Ui.ReadText(box + "/Box/TxtMessage"));
+        // Tapping the lab under the box does nothing: the box takes it.
+        game.Host.Ui.Tap(new System.Numerics.Vector2(640, 360));
+        Assert.True(LoginGate.InLab(game));
+        game.Host.Ui.Press(box + "/Box/BtnNegative");
+        game.Host.RunFrames(2);
+        Assert.False(game.Host.Ui.Exists(box));
+        Assert.False(game.Host.HasQuit);
+
+        game.Host.Ui.Back();
+        game.Host.RunFrames(1);
+        game.Host.Ui.Press(box + "/Box/BtnPositive");
+        game.Host.RunUntil(() => game.Host.HasQuit, 10, "quitting");
         Assert.Contains(game.Host.Logs, l => l.Message.Contains("Offline result : True"));
     }
 

@@ -19,6 +19,7 @@ public class LogSafetyTests
     public void No_token_user_id_or_device_id_reaches_the_log_or_the_log_file()
     {
         using var game = new GameHost();
+        game.InitAds();
         var native = game.Native!;
         native.Returns(PelkoNative.Utils, "getDeviceId", "device-SECRET");
         native.Replies(PelkoNative.UserCenter, "login", AnswerTiming.NextFrame,

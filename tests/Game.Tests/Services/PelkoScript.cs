@@ -18,6 +18,9 @@ public static class PelkoScript
         return asks;
     }
 
+    /// <summary>Starts the ad SDK, as the login gate does once the minors'-protection service is up.</summary>
+    public static void InitAds(this GameHost game) => game.Do(RoomRunner.Services.PelkoAds.PelkoAds.InitializeSdk);
+
     /// <summary>The recorded calls of one native method.</summary>
     public static List<NativeCall> CallsTo(this ScriptedNativeLayer native, string method) =>
         native.Calls.Where(c => c.Method == method).ToList();

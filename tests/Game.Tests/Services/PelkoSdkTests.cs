@@ -81,6 +81,7 @@ public class PelkoSdkTests
         string adSwitch, bool videoReady, bool interstitialReady, string answer, string shown)
     {
         using var game = new GameHost();
+        game.InitAds();
         var native = game.Native!;
         var asks = native.RemoteParameters(new() { ["AD_switch"] = adSwitch });
         native.Returns(PelkoNative.Ads, "videoIsReady", videoReady);
@@ -109,6 +110,7 @@ public class PelkoSdkTests
     public void A_rewarded_video_answers_once_the_first_of_finish_close_or_failure_decides(int[] codes, string answer, string[] events)
     {
         using var game = new GameHost();
+        game.InitAds();
         var native = game.Native!;
         native.Replies(PelkoNative.Ads, "showVideo", AnswerTiming.NextFrame, codes.Select(c => AdAnswer(Video, c)).ToArray());
         var owner = game.NewOwner();
@@ -124,6 +126,7 @@ public class PelkoSdkTests
     public void An_interstitial_that_fails_shows_the_prompt_and_answers_false_a_closed_one_answers_true()
     {
         using var game = new GameHost();
+        game.InitAds();
         var native = game.Native!;
         native.Replies(PelkoNative.Ads, "showInterstitial", AnswerTiming.NextFrame, AdAnswer(Interstitial, ShowFail));
         var owner = game.NewOwner();
@@ -150,6 +153,7 @@ public class PelkoSdkTests
     public void An_answer_for_an_owner_destroyed_meanwhile_is_dropped_and_a_later_request_takes_over_the_answer()
     {
         using var game = new GameHost();
+        game.InitAds();
         game.Native!.Replies(PelkoNative.Ads, "showVideo", AnswerTiming.AfterFrames(3), AdAnswer(Video, Finish));
         var gone = game.NewOwner();
         using (game.Enter())
@@ -172,53 +176,30 @@ public class PelkoSdkTests
         Assert.Equal(["true"], second.Answers);
     }
 
-    public sealed class LoginPanel : Behaviour
+    public static TheoryData<PelkoConstants.AccountEvent, string[]> LoginAnswers => new()
     {
-        public int Restarts { get; private set; }
-
-        protected override void Awake() => RegisterRoutine(PelkoSDK.GoBackLoginPanelRoutine, Back);
-
-        private System.Collections.IEnumerator Back()
-        {
-            Restarts++;
-            yield break;
-        }
-    }
-
-    public static TheoryData<PelkoConstants.AccountEvent, bool, string[], int> LoginAnswers => new()
-    {
-        { PelkoConstants.AccountEvent.Success, false, ["true"], 0 },
-        { PelkoConstants.AccountEvent.Cancel, false, ["false"], 0 },
-        { PelkoConstants.AccountEvent.Fail_NetWork, false, ["false"], 0 },
-        // A real-name request restarts the login panel's routine and is not an answer...
-        { PelkoConstants.AccountEvent.NeedRealName, true, [], 1 },
-        // ...but an owner without that routine is told false instead of waiting forever.
-        { PelkoConstants.AccountEvent.NeedRealName, false, ["false"], 0 },
+        { PelkoConstants.AccountEvent.Success, ["true"] },
+        { PelkoConstants.AccountEvent.Cancel, ["false"] },
+        { PelkoConstants.AccountEvent.Fail_NetWork, ["false"] },
+        // Without the login gate nothing can lead a real-name request back to a panel: the caller is told false.
+        { PelkoConstants.AccountEvent.NeedRealName, ["false"] },
     };
 
     [Theory]
     [MemberData(nameof(LoginAnswers))]
-    public void A_login_answers_its_caller_with_success_or_leads_a_real_name_request_back_to_the_login_panel(
-        PelkoConstants.AccountEvent accountEvent, bool ownerHasPanel, string[] answers, int restarts)
+    public void A_login_answers_its_caller_with_success_and_a_real_name_request_without_the_gate_saves_and_answers_false(
+        PelkoConstants.AccountEvent accountEvent, string[] answers)
     {
         using var game = new GameHost();
         var native = game.Native!;
         native.Replies(PelkoNative.UserCenter, "login", AnswerTiming.NextFrame, AccountAnswer(PelkoAccountDelegate.RESULT_TYPE_LOGIN, accountEvent));
         var owner = game.NewOwner();
-        LoginPanel? panel = null;
-        using (game.Enter())
-        {
-            if (ownerHasPanel)
-                panel = owner.SceneObject.AddComponent<LoginPanel>();
-            PelkoSDK.Login(ownerHasPanel ? panel : owner, owner.Record);
-        }
+        game.Do(() => PelkoSDK.Login(owner, owner.Record));
         game.Host.RunFrames(2);
         Assert.Equal(answers, owner.Answers);
-        Assert.Equal(restarts, panel?.Restarts ?? 0);
         var login = Assert.Single(native.CallsTo("login"));
         Assert.Equal([0, "", "PelkoSDK", "PelkoSDKCallBackResult"], login.Arguments);
-        using var scope = game.Enter();
-        Assert.Equal(accountEvent == PelkoConstants.AccountEvent.NeedRealName, GameTrace.Lines.Any(l => l.EndsWith("saved all")));
+        Assert.Equal(accountEvent == PelkoConstants.AccountEvent.NeedRealName, game.Get(() => GameTrace.Lines.Any(l => l.EndsWith("saved all"))));
     }
 
     [Theory]
@@ -295,7 +276,7 @@ public class PelkoSdkTests
         var native = new Engine.Native.ScriptedNativeLayer(PelkoNative.Catalogue);
         if (!classesThere)
         {
-            foreach (var path in new[] { PelkoNative.Utils, PelkoNative.Analytics, PelkoNative.UserCenter, PelkoNative.Ads })
+            foreach (var path in new[] { PelkoNative.Core, PelkoNative.Utils, PelkoNative.Analytics, PelkoNative.UserCenter, PelkoNative.Ads, PelkoNative.AntiAddiction })
                 native.Unavailable(path);
         }
         using var game = new GameHost(platform: platform, native: native);

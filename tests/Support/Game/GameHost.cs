@@ -9,7 +9,8 @@ namespace RoomRunner.Tests;
 /// layer (the publisher's catalogue checks every call; nothing is answered unless a test scripts it) and the local
 /// platform services unless a test gives others. The player has been through the tutorial unless the test asks for a
 /// first start (<c>firstStart</c>); a data folder that has been played keeps what it holds. A mission probe records what
-/// reaches the missions unless the test asks for none (<c>probeMissions</c>).
+/// reaches the missions unless the test asks for none (<c>probeMissions</c>). The scripted layer has no publisher core, so
+/// the start-up screens begin the game, unless the test asks for the login gate (<c>loginGate</c>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -18,13 +19,18 @@ public sealed class GameHost : IDisposable
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
         INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false,
-        bool probeMissions = true)
+        bool probeMissions = true, bool loginGate = false)
     {
         _ownFolder = dataDir is null ? new TempFolder() : null;
         _dataDir = dataDir ?? _ownFolder!.Path;
         if (!firstStart)
             PassTutorial(_dataDir);
-        native ??= Native = new ScriptedNativeLayer(PelkoNative.Catalogue);
+        if (native is null)
+        {
+            native = Native = new ScriptedNativeLayer(PelkoNative.Catalogue);
+            if (!loginGate)
+                Native.Unavailable(PelkoNative.Core);
+        }
         var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture };
         Host = new HeadlessHost(GameBoot.Options(settings));
         if (probeMissions)

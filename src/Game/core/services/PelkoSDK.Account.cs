@@ -4,9 +4,6 @@ namespace RoomRunner.Core;
 
 public sealed partial class PelkoSDK
 {
-    /// <summary>The routine of the publisher's start-up manager that a real-name request restarts.</summary>
-    public const string GoBackLoginPanelRoutine = "gobackLoginPanel";
-
     public static bool IsLogin()
     {
         PelkoLog("IsLogin");
@@ -14,9 +11,9 @@ public sealed partial class PelkoSDK
     }
 
     /// <summary>
-    /// Starts a channel login. A real-name request saves everything and restarts the owner's "gobackLoginPanel" routine,
-    /// which then leads the player; an owner without that routine is answered false, so no caller waits forever.
-    /// Any other answer: callback(event is Success).
+    /// Starts a channel login. A real-name request saves everything and sends the player back to the login manager's
+    /// panel, whoever asked; without that manager nothing can lead there, so the caller is answered false. Any other
+    /// answer: callback(event is Success).
     /// </summary>
     public static void Login(Component? owner, System.Action<bool>? callback)
     {
@@ -24,24 +21,20 @@ public sealed partial class PelkoSDK
         var answer = new Answer<bool>(owner, callback);
         PelkoAccount.SetLoginDelegate((accountEvent, _) =>
         {
-            if (!answer.IsOpen)
-                return;
-            if (accountEvent == AccountEvent.NeedRealName)
+            if (accountEvent != AccountEvent.NeedRealName)
             {
-                GameManager.Instance.SaveAll();
-                var routineOwner = owner as Behaviour;
-                var leads = routineOwner is not null && routineOwner.HasRoutine(GoBackLoginPanelRoutine);
-                if (leads)
-                {
-                    routineOwner!.StopRoutine(GoBackLoginPanelRoutine);
-                    routineOwner.StartRoutine(GoBackLoginPanelRoutine);
-                }
-                PelkoLog("login NeedRealName");
-                if (!leads)
-                    answer.Give(false);
+                answer.Give(accountEvent == AccountEvent.Success);
                 return;
             }
-            answer.Give(accountEvent == AccountEvent.Success);
+            PelkoLog("login NeedRealName");
+            if (PELKO.Singleton<PelkoManager>.Instance is { } manager)
+            {
+                manager.GoBackToLoginPanel();
+                return;
+            }
+            GameManager.Instance.SaveAll();
+            PelkoLog("login NeedRealName: no login panel to go back to");
+            answer.Give(false);
         });
         PelkoAccount.Login(LoginType.Channel, "");
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using RoomRunner.Services.Pelko.AntiAddiction;
 using static RoomRunner.Services.PelkoAds.PelkoAdsConstants;
 using PelkoAds = RoomRunner.Services.PelkoAds;
 
@@ -18,9 +17,6 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
     /// <summary>How long a fetched remote parameter is used before it is asked for again (seconds of real time).</summary>
     public const double OnlineValueLifetime = 60;
 
-    /// <summary>How long a confirmed exit waits for the minors'-protection service before quitting anyway (seconds of real time).</summary>
-    public const float OfflineReportWait = 3;
-
     private static readonly SessionStatic<PelkoNativeSDK?> _sdkInstance = new(default(PelkoNativeSDK));
     private static readonly SessionStatic<int> fusionAdType = new(0);
     private static readonly SessionStatic<Dictionary<string, string>> onlineValueCache = new(() => new Dictionary<string, string>(StringComparer.Ordinal));
@@ -35,7 +31,9 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
         PelkoLog("PelkoSDK Init Start");
         if (!_sdkInstance.Value.IsAlive())
             _sdkInstance.Value = PelkoNativeSDK.Instance ?? Instance.SceneObject.AddComponent<PelkoNativeSDK>();
-        PELKO.AutoLoadSingleton<PelkoManager>.Create();
+        // The login gate needs the publisher's core to get past it; where that is missing the start-up screens begin the game.
+        if (PelkoNative.CoreClass.IsAvailable)
+            PELKO.AutoLoadSingleton<PelkoManager>.Create();
         PelkoLog("Init End");
     }
 
@@ -61,7 +59,11 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
         return PelkoUtils.GetPublishChannelCode();
     }
 
-    public static void OpenUrl(string url) => PelkoUtils.openWebPage(url);
+    public static void OpenUrl(string url)
+    {
+        PelkoLog("OpenUrl");
+        PelkoUtils.openWebPage(url);
+    }
 
     // ---- remote parameters --------------------------------------------------------------------
 
@@ -128,7 +130,7 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
     {
         PelkoLog("ShowInterstitialAd");
         var answer = new Answer<bool>(owner, callback);
-        PelkoAds.PelkoAdsSDK.interstitialAdDelegate = (adEvent, _) =>
+        PelkoAds.PelkoAdsSDK.setInterstitialAdDelegate((adEvent, _) =>
         {
             if (adEvent == AdEvent.AdEventShowFail && answer.IsOpen)
             {
@@ -144,7 +146,7 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
             {
                 answer.Give(true);
             }
-        };
+        });
         PelkoAds.PelkoAds.ShowInterstitial();
     }
 
@@ -156,7 +158,7 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
     {
         PelkoLog("ShowAdVideo");
         var answer = new Answer<bool>(owner, callback);
-        PelkoAds.PelkoAdsSDK.rewardVideoDelegate = (adEvent, _) =>
+        PelkoAds.PelkoAdsSDK.setRewardVideoDelegate((adEvent, _) =>
         {
             if (!answer.IsOpen)
                 return;
@@ -170,7 +172,7 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
                 StatisticsAnalytics.CustomEvent(AnalyticsEvents.FinishShowAdVideo);
                 answer.Give(true);
             }
-        };
+        });
         PelkoAds.PelkoAds.ShowVideo();
     }
 
@@ -184,10 +186,7 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
         PelkoUtils.exit(sdk, sdk.ExitCallBack);
     }
 
-    /// <summary>
-    /// The exit dialog's answer. On "code" 1 the player is reported offline and the game quits when that report is
-    /// answered, after <see cref="OfflineReportWait"/> s of real time at the latest, or at once when no report can be sent.
-    /// </summary>
+    /// <summary>The exit dialog's answer: on "code" 1 the player is reported offline and the game quits.</summary>
     [Handler]
     public void ExitCallBack(string answer)
     {
@@ -195,30 +194,7 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
         if (ExitResult.Read(answer)?.code != 1 || m_quitting)
             return;
         m_quitting = true;
-        if (!PelkoAntiAddiction.IsAvailable)
-        {
-            QuitApplication();
-            return;
-        }
-        PelkoAntiAddiction.Offline((result, content) =>
-        {
-            PelkoLog("Offline result : " + result + ", content : " + content);
-            QuitApplication();
-        });
-        StartRoutine(QuitWhenOfflineReportIsLate());
-    }
-
-    private System.Collections.IEnumerator QuitWhenOfflineReportIsLate()
-    {
-        yield return Wait.RealSeconds(OfflineReportWait);
-        PelkoLog("Offline report unanswered; quitting");
-        QuitApplication();
-    }
-
-    private static void QuitApplication()
-    {
-        if (!Application.IsQuitting)
-            Application.Quit();
+        OfflineQuit.Start(this, (result, content) => PelkoLog("Offline result : " + result + ", content : " + content));
     }
 
     /// <summary>The exit dialog's answer: <c>code</c> 1 when the player confirmed leaving.</summary>

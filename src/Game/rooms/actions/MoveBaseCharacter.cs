@@ -6,7 +6,7 @@ namespace RoomRunner.Rooms;
 /// A parallax layer: while the room runs it, it follows the main camera by a share of the camera's motion, optionally
 /// never backwards and at most a step a frame.
 /// </summary>
-public sealed class MoveBaseCharacter : RoomMover
+public sealed class MoveBaseCharacter : Behaviour, Resettable
 {
     public float m_ratioMoving;
     public bool m_fixedX;
@@ -15,10 +15,27 @@ public sealed class MoveBaseCharacter : RoomMover
     public bool m_fixedY;
 
     [NonSerialized]
+    public Transform? m_transform;
+
+    [NonSerialized]
+    public bool m_start;
+
+    [NonSerialized]
     public Vector2 m_lasPosTarget;
 
     [NonSerialized]
     public Transform? m_target;
+
+    [NonSerialized]
+    public Vector2 m_initLocalPos;
+
+    protected override void Awake()
+    {
+        m_transform = Transform;
+        m_initLocalPos = Movers.LocalXY(Transform);
+    }
+
+    public void StartMoving(bool moving) => m_start = moving;
 
     protected override void Update()
     {
@@ -45,10 +62,11 @@ public sealed class MoveBaseCharacter : RoomMover
         Record();
     }
 
-    public override void Reset()
+    public void Reset()
     {
         m_target = null;
-        base.Reset();
+        m_start = false;
+        Movers.PutBack(Transform, m_initLocalPos);
     }
 
     private void Record()

@@ -1,7 +1,7 @@
 namespace RoomRunner.Rooms;
 
 /// <summary>A layer the room slides forward while the character crosses its action zone, for good or up to a distance.</summary>
-public sealed class MoveForward : RoomMover
+public sealed class MoveForward : Behaviour, Resettable
 {
     public float kMoveSpeed = 5;
 
@@ -9,7 +9,24 @@ public sealed class MoveForward : RoomMover
     public float kMaxDistance;
 
     [NonSerialized]
+    public Transform? m_transform;
+
+    [NonSerialized]
+    public Vector2 m_initLocalPos;
+
+    [NonSerialized]
+    public bool m_start;
+
+    [NonSerialized]
     public float m_curDistance;
+
+    protected override void Awake()
+    {
+        m_transform = Transform;
+        m_initLocalPos = Movers.LocalXY(Transform);
+    }
+
+    public void StartMoving(bool moving) => m_start = moving;
 
     protected override void Update()
     {
@@ -25,9 +42,10 @@ public sealed class MoveForward : RoomMover
             m_start = false;
     }
 
-    public override void Reset()
+    public void Reset()
     {
-        base.Reset();
+        Movers.PutBack(Transform, m_initLocalPos);
+        m_start = false;
         m_curDistance = 0;
     }
 }

@@ -1,11 +1,25 @@
+using RoomRunner.Engine.Rendering;
+
 namespace RoomRunner.Rooms;
 
 /// <summary>Puts the renderers of its object and below (inactive ones too) on one layer, in consecutive orders.</summary>
-public sealed class SetSortingLayer : SortingLayerSetter
+public sealed class SetSortingLayer : Behaviour
 {
+    [ThreadStatic]
+    private static List<Renderer>? s_renderers;
+
+    public string m_sortLayerName = SortingLayerName.PLAYER;
+    public int m_sortOrder = 1;
+
+    [NonSerialized]
+    public Renderer[] m_rendererArray = [];
+
     protected override void Start()
     {
-        CacheRenderers(includeInactive: true);
+        var renderers = Scratch();
+        GetComponentsInChildren(renderers, includeInactive: true);
+        m_rendererArray = renderers.ToArray();
+        renderers.Clear();
         SetLayer();
     }
 
@@ -15,7 +29,7 @@ public sealed class SetSortingLayer : SortingLayerSetter
         SetLayer();
     }
 
-    /// <summary>The cached renderers get the layer and the orders <see cref="SortingLayerSetter.m_sortOrder"/>, + 1, ... in order.</summary>
+    /// <summary>The cached renderers get the layer and the orders <see cref="m_sortOrder"/>, + 1, ... in order.</summary>
     public void SetLayer()
     {
         var order = m_sortOrder;
@@ -51,4 +65,6 @@ public sealed class SetSortingLayer : SortingLayerSetter
             renderer.SortingOrder += orderDelta;
         renderers.Clear();
     }
+
+    private static List<Renderer> Scratch() => s_renderers ??= new List<Renderer>();
 }

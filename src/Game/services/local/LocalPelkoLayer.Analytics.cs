@@ -1,0 +1,48 @@
+using System.Globalization;
+using RoomRunner.Engine.Native;
+
+namespace RoomRunner.Services;
+
+public sealed partial class LocalPelkoLayer
+{
+    private OrderedDictionary<string, string>? m_remote;
+
+    private object? Analytics(NativeCall call)
+    {
+        switch (call.Method)
+        {
+            case "getStringParams":
+                return Remote().TryGetValue(call.StringArgument(0) ?? "", out var text) ? text : call.StringArgument(1);
+            case "getBoolParams":
+                return Remote().TryGetValue(call.StringArgument(0) ?? "", out var flag) && bool.TryParse(flag, out var value) ? value : Flag(call, 1);
+            case "onCustomEvent":
+            case "onCustomEventAppsflyer":
+            case "customEvent":
+                AppendEvent(call);
+                return null;
+            case "generateInviteUrlWithLinkGenerator":
+                call.Reply(PelkoJson.Object(("resulType", PelkoNativeSDK.RESULT_TYPE_SHARE_LINK), ("code", 1), ("link", WebHost + "/invite/" + PlayerId)));
+                return null;
+            default:
+                // The login report carries the session token, and invite reports have no reader here.
+                return null;
+        }
+    }
+
+    private OrderedDictionary<string, string> Remote() => m_remote ??= ReadTexts(RemoteParametersFile);
+
+    private static void AppendEvent(NativeCall call)
+    {
+        var line = call.Session.WallClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\t" + call.StringArgument(0) + "\t"
+            + (call.Arguments.Count > 1 ? call.StringArgument(1) ?? "-" : "-") + "\n";
+        try
+        {
+            using var writer = new StreamWriter(DataFiles.Open(AnalyticsFile, FileMode.Append, FileAccess.Write));
+            writer.Write(line);
+        }
+        catch (IOException e)
+        {
+            Log.Warning("The local analytics file cannot be written: " + e.Message);
+        }
+    }
+}

@@ -9,9 +9,9 @@ namespace RoomRunner.Cli;
 
 /// <summary>
 /// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), starts a run a
-/// second after the lab is ready and taps when a hazard comes near, now and then too late (drawn from the seed), so runs
-/// end and the next one starts. A lesson that pauses the run (a first start's tutorial) is read for a second and tapped
-/// away.
+/// second after the lab is ready and jumps when a hazard comes near, now and then too late (drawn from the seed), so runs
+/// end and the next one starts; each room gets the jump its control asks for (<see cref="JumpHoldSeconds"/>). A lesson
+/// that pauses the run (a first start's tutorial) is read for a second and tapped away.
 /// </summary>
 public sealed class Autoplay
 {
@@ -21,10 +21,14 @@ public sealed class Autoplay
     private const double LabWaitSeconds = 1;
     private const double LessonReadSeconds = 1;
 
+    /// <summary>Where letting go cuts a jump short, the touch stays down long enough for a full one.</summary>
+    private const double FullJumpHoldSeconds = 0.35;
+
     private static readonly Vector2 s_tapPoint = new(640, 360);
 
     private readonly Random _random;
     private readonly IAutoplayScreen[] _screens = [new AutoplayLoginGate()];
+    private readonly AutoplayFinger _finger = new();
     private readonly List<Killer> _hazards = new();
     private Killer? _lastHazard;
     private double _labSince = -1;
@@ -40,6 +44,11 @@ public sealed class Autoplay
     {
         using var scope = host.Enter();
         var now = Engine.Timing.Time.RealtimeSinceStartupAsDouble;
+        if (_finger.IsDown)
+        {
+            _finger.Step(host, now);
+            return;
+        }
         foreach (var screen in _screens)
         {
             if (screen.Queue(host, now))
@@ -67,7 +76,7 @@ public sealed class Autoplay
                 {
                     _lastHazard = hazard;
                     if (_random.NextDouble() >= MissChance)
-                        host.Tap(s_tapPoint);
+                        _finger.Press(host, s_tapPoint, JumpHoldSeconds(controller.GetActiveRoom()), now);
                 }
                 break;
             case GameController.eGameState.COMMON_PAUSE:
@@ -83,6 +92,13 @@ public sealed class Autoplay
                 break;
         }
     }
+
+    /// <summary>How long a jump's touch stays down in a room: a tap, or a hold where the release ends the jump.</summary>
+    private static double JumpHoldSeconds(Room? room) => room switch
+    {
+        RewardRoom => FullJumpHoldSeconds,
+        _ => 0,
+    };
 
     /// <summary>Taps the OK of the room's lesson, else the scientist's message strip; false when neither is open.</summary>
     private static bool CloseLesson(HeadlessHost host)

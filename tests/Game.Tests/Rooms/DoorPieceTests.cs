@@ -7,22 +7,31 @@ namespace RoomRunner.Game.Tests.Rooms;
 [Collection(GameCollection.Name)]
 public class DoorPieceTests
 {
-    public static TheoryData<TransformRoom.RoomStatus, string, string, string> Statuses => new()
+    public static TheoryData<TransformRoom.RoomStatus, string, string?, string> Statuses => new()
     {
-        // status, lights, display starts with, back door
+        // status, lights, display starts with (null: one of the door texts), back door
         { TransformRoom.RoomStatus.Idle, "white", "Get ready...", "RoomDoorIdle" },
         { TransformRoom.RoomStatus.Revive, "green", "Reviving...", "RoomDoorIdle" },
         { TransformRoom.RoomStatus.Wait, "white", "Get ready...", "RoomDoorOpen" },
-        { TransformRoom.RoomStatus.InRoom, "red", "Speed up!", "RoomDoorClose" },
+        { TransformRoom.RoomStatus.InRoom, "red", null, "RoomDoorClose" },
         { TransformRoom.RoomStatus.OutRoom, "green", "Get ready...", "RoomDoorIdle" },
     };
+
+    /// <summary>The texts the display draws from while a room loads.</summary>
+    private static List<string> DoorTexts()
+    {
+        var texts = new List<string>();
+        for (var n = 1; n <= TransformRoom.DoorTextCount; n++)
+            texts.Add(TextHelper.Text(TransformRoom.DoorTextKey(n)));
+        return texts;
+    }
 
     private static string Name(Color color) =>
         color == Color.White ? "white" : color == Color.Green ? "green" : color == Color.Red ? "red" : color.ToString();
 
     [Theory]
     [MemberData(nameof(Statuses))]
-    public void Each_status_sets_the_lights_the_display_and_the_back_door(TransformRoom.RoomStatus status, string lights, string display, string backDoor)
+    public void Each_status_sets_the_lights_the_display_and_the_back_door(TransformRoom.RoomStatus status, string lights, string? display, string backDoor)
     {
         using var game = Runs.Lab();
         TransformRoom door;
@@ -37,7 +46,10 @@ public class DoorPieceTests
         Assert.Equal(status, door.status);
         Assert.Equal(lights, Name(door.markLight!.Color));
         Assert.Equal(lights, Name(door.lightSide!.Color));
-        Assert.StartsWith(display, door.textToShow!.Text);
+        if (display is null)
+            Assert.Contains(door.textToShow!.Text, DoorTexts());
+        else
+            Assert.StartsWith(display, door.textToShow!.Text);
         Assert.Equal(backDoor, door.doorBack!.GetCurrentStateInfo(0).Name);
     }
 

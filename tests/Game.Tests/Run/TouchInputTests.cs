@@ -21,12 +21,6 @@ public class TouchInputTests
     private static (GameHost Game, ProbeRoom Room) Probe(GameController.eGameState state, RuntimePlatform platform = RuntimePlatform.Android)
     {
         var game = new GameHost(platform);
-        if (platform != RuntimePlatform.Android)
-        {
-            // What the accepted privacy dialog would do.
-            using (game.Enter())
-                GameController.Begin();
-        }
         Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
         using var scope = game.Enter();
         var room = new SceneObject("Probe").AddComponent<ProbeRoom>();

@@ -50,7 +50,7 @@ public sealed class GameHost : IDisposable
 
     public T Get<T>(Func<T> read) => Host.Get(read);
 
-    /// <summary>Stores the tutorial as a returning player has it (every step done, inactive) in a folder not played yet.</summary>
+    /// <summary>Stores what a returning player has (the tutorial's steps done and inactive, the privacy policy accepted) in a folder not played yet.</summary>
     private static void PassTutorial(string dataDir)
     {
         using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
@@ -61,6 +61,7 @@ public sealed class GameHost : IDisposable
             GamePrefs.SetInt(TutorialManager.StepKey(step), 1);
         GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrInit), 1);
         GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrActive), 0);
+        GamePrefs.SetInt(Privacy.PrivacyPolicyAccept, 1);
         GamePrefs.Save();
     }
 

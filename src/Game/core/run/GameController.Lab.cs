@@ -102,6 +102,7 @@ public sealed partial class GameController
         created.SetState(CharacterBase.eCharacterState.STATE_INIT);
         created.CRigidbody?.AddForce(new Vector2(0, -1000));
         m_lastCharacterPositionX = created.Transform.Position.X;
+        m_lastCharacterPositionY = System.Math.Abs(created.Transform.Position.Y);
         m_deltaCharacterDistance = 0;
         RefreshScoreMultiple();
         OnLoadCharacterInMainRoom?.Invoke(info);

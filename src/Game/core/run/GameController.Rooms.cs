@@ -36,7 +36,7 @@ public sealed partial class GameController
         RoomLoader.Instance.AddEnteredRoom(room);
     }
 
-    private static string TraceName(Room room) => (room as RoomBase)?.m_roomInfo?.m_prefabName ?? room.Name;
+    private static string TraceName(Room room) => RoomLoader.CacheName(room);
 
     private static TransformRoom? DoorPieceOf(Room? room) => room?.Transform.Find(DoorPieceName)?.SceneObject.GetComponent<TransformRoom>();
 

@@ -54,13 +54,15 @@ public sealed partial class GameController
 
     /// <summary>
     /// Puts the character somewhere for a revive or a room entry. Distance is credited only for travel along the run: a
-    /// placement behind the last credited point moves that point back, so the way forward again is not credited twice.
+    /// placement behind the last credited point moves that point back, so the way forward again is not credited twice;
+    /// the height is taken afresh, so a straight fall after the placement counts only its own drop.
     /// </summary>
     private void PutCharacter(CharacterBase character, Vector3 position)
     {
         character.Transform.Position = position;
         if (position.X < m_lastCharacterPositionX)
             m_lastCharacterPositionX = position.X;
+        m_lastCharacterPositionY = System.Math.Abs(position.Y);
     }
 
     public void AddScores(int distance)

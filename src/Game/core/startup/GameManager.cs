@@ -6,6 +6,7 @@ namespace RoomRunner.Core;
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>
 {
+    public const string PrivacyScreen = "UI/Missions/Privacy";
     public const int BACKFNC_PRIORITY_EXITCONFIRM = 1;
     public const int BACKFNC_PRIORITY_GACHACHARACTER = 3;
     public const int BACKFNC_PRIORITY_GAMEPAUSE = 4;
@@ -169,14 +170,14 @@ public sealed class GameManager : Singleton<GameManager>
         {
             UIManager.Instance.LoadUI("UI/UICopyright");
         }
-        else if (GamePrefs.GetInt("PrivacyPolicyAccept", 0) != 0)
+        else if (GamePrefs.GetInt(Privacy.PrivacyPolicyAccept, 0) != 0)
         {
             if (!PELKO.Singleton<PelkoManager>.IsValid)
                 GameController.Begin();
         }
         else
         {
-            UIManager.Instance.LoadUI("UI/Missions/Privacy");
+            UIManager.Instance.LoadUI(PrivacyScreen);
         }
     }
 

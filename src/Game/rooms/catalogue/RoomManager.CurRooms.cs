@@ -42,16 +42,9 @@ public sealed partial class RoomManager
             var k = System.Math.Min(REFRESH_CUR_ROOM_COUNT, unlocked.Count - MAX_CUR_ROOM_COUNT);
             for (var i = 0; i < k; i++)
             {
-                if (m_saveRoomList.Count == 0)
-                {
-                    m_saveRoomList.AddRange(m_usedRoomList);
-                    m_usedRoomList = new List<RoomInfo>();
-                }
-                if (m_saveRoomList.Count == 0)
-                    continue;
-                var next = m_saveRoomList[0];
-                m_saveRoomList.RemoveAt(0);
-                m_curRoomList.Insert(0, next);
+                var next = NextRoomToRotateIn();
+                if (next is not null)
+                    m_curRoomList.Insert(0, next);
             }
             for (var i = m_curRoomList.Count - 1; i >= MAX_CUR_ROOM_COUNT; i--)
             {
@@ -66,6 +59,30 @@ public sealed partial class RoomManager
             m_curRoomList = unlocked;
         }
         Global.CreateRoomCount = 0;
+    }
+
+    /// <summary>
+    /// The first waiting room that is not current already (the room chosen in the lab can be both); the rotated-out rooms
+    /// refill the queue when it runs dry. A waiting room found current leaves the queue, so it is not current twice.
+    /// </summary>
+    private RoomInfo? NextRoomToRotateIn()
+    {
+        var refilled = false;
+        while (true)
+        {
+            if (m_saveRoomList.Count == 0)
+            {
+                if (refilled || m_usedRoomList.Count == 0)
+                    return null;
+                m_saveRoomList.AddRange(m_usedRoomList);
+                m_usedRoomList = new List<RoomInfo>();
+                refilled = true;
+            }
+            var next = m_saveRoomList[0];
+            m_saveRoomList.RemoveAt(0);
+            if (FindByIndex(m_curRoomList, next.m_index) is null)
+                return next;
+        }
     }
 
     /// <summary>

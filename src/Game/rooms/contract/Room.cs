@@ -39,6 +39,9 @@ public class Room : Behaviour, Resettable
 
     private static readonly List<Resettable> s_collected = new();
 
+    // The room whose fade-out runs on the camera's source: the next room's music stops it, whichever room that is.
+    private static readonly SessionStatic<Room?> s_fadingOut = new(default(Room));
+
     // ---- 1. start hook ----
 
     protected override void Start()
@@ -71,9 +74,13 @@ public class Room : Behaviour, Resettable
     {
         GameController.Instance.OnExitRoom(this);
         StatisticsAnalytics.FinishLevel(m_roomID);
+        // A room without music (the door piece) leaves the music of the room around it alone.
         var source = CameraSource();
-        if (source is not null)
+        if (source is not null && m_roomMusic is not null)
+        {
+            s_fadingOut.Value = this;
             StartRoutine(AudioFadeOutRoutine, AudioFadeOut(source));
+        }
     }
 
     // ---- 7.–10. touches and the dead line ----
@@ -168,24 +175,42 @@ public class Room : Behaviour, Resettable
         return m_roomMusic;
     }
 
-    /// <summary>The room's music, looping on the main camera's source, faded in to the volume the source had.</summary>
+    /// <summary>
+    /// The room's music, looping on the main camera's source, faded in to the configured music volume (silent while
+    /// music is muted). A room without music leaves what plays alone.
+    /// </summary>
     public void PlayMusic()
     {
+        if (m_roomMusic is null)
+            return;
         var source = PlayOnCamera(m_roomMusic);
-        if (source is not null)
-            StartRoutine(AudioFadeInRoutine, AudioFadeIn(source));
+        if (source is null)
+            return;
+        GameTrace.Write("room music " + m_roomMusic.Name + " fades in to " + source.Volume.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        StartRoutine(AudioFadeInRoutine, AudioFadeIn(source));
     }
 
     public void ChangeMusic(AudioClip? clip) => PlayOnCamera(clip);
 
+    /// <summary>
+    /// Starts the clip at the configured music volume, which the fade-in takes as its goal: a fade-out of the room left
+    /// (on whichever room it runs) is stopped first, so it neither lowers the goal nor fights the fade-in.
+    /// </summary>
     private static AudioSource? PlayOnCamera(AudioClip? clip)
     {
         var source = CameraSource();
         if (source is null)
             return null;
+        if (s_fadingOut.Value is { } fading)
+        {
+            if (fading.IsAlive())
+                fading.StopRoutine(AudioFadeOutRoutine);
+            s_fadingOut.Value = null;
+        }
         source.Stop();
         source.Clip = clip;
         source.Loop = true;
+        source.Volume = Global.IsMuteMusic ? 0 : 1;
         source.Play();
         return source;
     }
@@ -202,7 +227,7 @@ public class Room : Behaviour, Resettable
         source.Volume = 0;
         while (source.IsAlive() && source.Volume < end)
         {
-            source.Volume += (end - begin) / FadeSteps;
+            source.Volume = System.Math.Min(end, source.Volume + (end - begin) / FadeSteps);
             yield return Wait.Seconds(FadeStepSeconds);
         }
     }

@@ -13,15 +13,20 @@ public partial class RoomBase
     private readonly List<Transform> _slots = new();
     private readonly List<CoinSequence> _coinSequences = new();
 
+    /// <summary>What the last load call put on the slots (drop items, presents, the ticket); the next one takes it away.</summary>
+    private readonly List<SceneObject> _placed = new();
+
     /// <summary>
     /// The load call, half a second after the entry: the character is told, the preset's hazards are made, drop items
-    /// of earlier runs come back, presents and a ticket may appear, and the coin groups are generated.
+    /// of earlier runs come back, presents and a ticket may appear, and the coin groups are generated. What an earlier
+    /// call placed goes first, so a room visited again shows each item once.
     /// </summary>
     public virtual void OnEnterRoomLoad()
     {
         if (!m_character.IsAlive())
             return;
         m_character.OnEnterRoom(this);
+        RemovePlaced();
         GenerateHazards();
         LoadDropItem();
         if (Global.ROOM_EVENT_PRESENT)
@@ -85,8 +90,30 @@ public partial class RoomBase
                 created.Transform.LocalPosition = new Vector3(item.m_pos.X, 0, 1);
             }
             created.GetComponent<CoinBox>()?.SetItemID(item.m_itemID);
+            _placed.Add(created);
         }
         _slots.Clear();
+    }
+
+    private void RemovePlaced()
+    {
+        foreach (var placed in _placed)
+        {
+            if (placed.IsAlive())
+                Destroy(placed);
+        }
+        _placed.Clear();
+    }
+
+    /// <summary>Whether this load call already put something right on the slot (an item's slot point or the ticket's).</summary>
+    private bool IsTaken(Transform slot)
+    {
+        foreach (var placed in _placed)
+        {
+            if (placed.IsAlive() && placed.Transform.Parent == slot)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The first child of the recharge zone, then all its active descendants in hierarchy order.</summary>
@@ -110,11 +137,16 @@ public partial class RoomBase
         }
     }
 
-    /// <summary>While the present event runs: one or two presents on random slot points of the recharge zone.</summary>
+    /// <summary>How many presents a draw r in [0, 1] places: two above one half, one above 0, none at 0.</summary>
+    public static int PresentCount(float r) => r > 0.5f ? 2 : r > 0 ? 1 : 0;
+
+    /// <summary>
+    /// While the present event runs: one or two presents on random slot points of the recharge zone. The slot points
+    /// stay; a point holding this call's drop item and the ticket's point are passed over.
+    /// </summary>
     private void LoadPresentItem()
     {
-        var r = Rng.Range(0f, 1f);
-        var count = r > 0.5f ? 2 : r > 0 ? 1 : 0;
+        var count = PresentCount(Rng.Range(0f, 1f));
         if (count == 0)
             return;
         var zone = Transform.Find(RechargeZoneName);
@@ -124,9 +156,8 @@ public partial class RoomBase
         for (var i = 0; i < zone.ChildCount; i++)
         {
             var point = zone.GetChild(i);
-            for (var j = point.ChildCount - 1; j >= 0; j--)
-                Destroy(point.GetChild(j).SceneObject);
-            _slots.Add(point);
+            if (point.SceneObject.Name != TicketObjectName && !IsTaken(point))
+                _slots.Add(point);
         }
         var n = _slots.Count;
         for (var i = 0; i < n; i++)
@@ -136,7 +167,7 @@ public partial class RoomBase
         }
         var template = Assets.Load<SceneObject>(RedPacketTemplate);
         for (var i = 0; i < System.Math.Min(count, n) && template is not null; i++)
-            PlaceInBubble(template, _slots[i]);
+            _placed.Add(PlaceInBubble(template, _slots[i]));
         _slots.Clear();
     }
 
@@ -155,11 +186,11 @@ public partial class RoomBase
         if (slot is null || Assets.Load<SceneObject>(TicketCardTemplate) is not { } template)
             return;
         dog.CountTicket();
-        PlaceInBubble(template, slot);
+        _placed.Add(PlaceInBubble(template, slot));
     }
 
     /// <summary>A present or ticket held still on its slot: kinematic, no velocity, no collider, its bubble prepared.</summary>
-    private static void PlaceInBubble(SceneObject template, Transform slot)
+    private static SceneObject PlaceInBubble(SceneObject template, Transform slot)
     {
         var created = Instantiate(template, slot);
         created.Transform.LocalPosition = Vector3.Zero;
@@ -171,5 +202,6 @@ public partial class RoomBase
         if (created.GetComponent<Collider2D>() is { } collider)
             collider.Enabled = false;
         created.GetComponent<BouncyBubble>()?.Init();
+        return created;
     }
 }

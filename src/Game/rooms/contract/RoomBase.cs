@@ -60,6 +60,7 @@ public partial class RoomBase : Room
         StatisticsAnalytics.CustomEvent(AnalyticsEvents.Room_EnterAny);
         if (m_scientist.IsAlive())
             m_scientist.SetActive(Rng.Range(0f, 1f) < m_scientistAppearRatio);
+        ScheduleTutorialControlPopup();
     }
 
     /// <summary>Sends the event the first time ever the key (+ the room's English name) is seen, and marks it seen.</summary>
@@ -149,6 +150,7 @@ public partial class RoomBase : Room
 
     public override void Reset()
     {
+        CancelInvoke(DoTutorialControlPopupCall);
         foreach (var created in m_hazardGameObjects)
         {
             if (created.IsAlive())

@@ -16,6 +16,11 @@ public sealed class TransformRoom : Room
     private const string DoorClose = "RoomDoorClose";
     private const string ReviveDoor = "RoomReviveDoor";
 
+    /// <summary>The display draws one of this many texts while the room behind the door loads.</summary>
+    public const int DoorTextCount = 25;
+
+    private static readonly string[] s_doorTextKeys = DoorTextKeys();
+
     /// <summary>The door piece changes nothing once the character is this far past it.</summary>
     private const float PassedDistance = 2;
 
@@ -77,7 +82,7 @@ public sealed class TransformRoom : Room
             case RoomStatus.InRoom:
                 doorBack?.Play(DoorClose);
                 SetLights(Color.Red);
-                ShowText(TextHelper.Text("TXT_TRANSITION_DOOR_TEXT") + Rng.Range(1, 26));
+                ShowText(TextHelper.Text(DoorTextKey(Rng.Range(1, DoorTextCount + 1))));
                 GameController.CurrentCharacter?.SetAnimation(CharacterBase.STAND_ANIMATION, true);
                 Play(audioDoorClose);
                 break;
@@ -88,6 +93,17 @@ public sealed class TransformRoom : Room
                 Invoke(DelayOpenDoorCall, 0.3f, _delayOpenDoor ??= DelayOpenDoor);
                 break;
         }
+    }
+
+    /// <summary>The key of the door text numbered 1 to <see cref="DoorTextCount"/>.</summary>
+    public static string DoorTextKey(int number) => s_doorTextKeys[number - 1];
+
+    private static string[] DoorTextKeys()
+    {
+        var keys = new string[DoorTextCount];
+        for (var i = 0; i < DoorTextCount; i++)
+            keys[i] = TextHelper.KEY_TRANSITION_DOOR_TEXT + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return keys;
     }
 
     private void DelayOpenDoor()

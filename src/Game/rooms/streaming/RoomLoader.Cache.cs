@@ -11,24 +11,26 @@ public sealed partial class RoomLoader
     private ResourceManager.AssetLoadCompletedCallback OnAssetLoaded => _onAssetLoadComplete ??= OnAssetLoadComplete;
 
     /// <summary>
-    /// Brings the cache in line with the current rooms: the door piece and the special rooms at once, the current rooms
-    /// that are not cached over frames (within the budget; the rest wait in the pending list), the others dropped. True
-    /// when a load was started (the callback runs when it ends); false when the callback ran at once or there is no
-    /// catalogue.
+    /// Brings the cache in line with the current rooms: the door piece, the special rooms and (during the activity event)
+    /// the catalogue's activity rooms at once, the current rooms that are not cached over frames (within the budget; the
+    /// rest wait in the pending list), the others dropped. True when a load was started (the callback runs when it ends);
+    /// false when the callback ran at once, also without a catalogue (logged).
     /// </summary>
     public bool LoadRoomAssets(System.Action? callback)
     {
         var manager = RoomManager.Instance;
         if (manager.m_roomList.Count == 0)
         {
+            // Whoever waits on the cache must still go on (the lab has nothing to chain, but it is built).
             Log.Error("RoomLoader, LoadRoomAssets:  Room List is null");
+            callback?.Invoke();
             return false;
         }
         foreach (var name in s_otherRooms)
             LoadAtOnce(name);
-        if (Global.ROOM_EVENT_ACTIVITYROOM && Global.ROOM_EVENT is { } activities)
+        if (Global.ROOM_EVENT_ACTIVITYROOM)
         {
-            foreach (var activity in activities)
+            foreach (var activity in manager.m_activitiesRoom)
                 LoadAtOnce(activity.m_prefabName);
         }
         var deleted = false;

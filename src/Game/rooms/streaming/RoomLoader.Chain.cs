@@ -69,35 +69,69 @@ public sealed partial class RoomLoader
         return target;
     }
 
-    /// <summary>Chains <paramref name="roomCount"/> rooms, each behind the loading screen until its template is cached.</summary>
+    /// <summary>How long (real time) chaining waits for a template to be cached before it takes a cached room instead.</summary>
+    public const float ChainWaitSeconds = 3;
+
+    /// <summary>
+    /// Chains <paramref name="roomCount"/> rooms, each behind the loading screen. A name that is not cached gives way to
+    /// an unused cached run room; when none is ready within <see cref="ChainWaitSeconds"/> of real time, any cached run
+    /// room is chained (one more instance from its asset), so a run never waits for good.
+    /// </summary>
     public IEnumerator InnerLoadNextRoom(int roomCount)
     {
         for (var i = 0; i < roomCount; i++)
         {
             var name = GetNextRoomName();
-            if (Global.ROOM_EVENT_ACTIVITYROOM && Global.ROOM_EVENT is { Count: > 0 } activities && GetActiveRoom() is RewardRoom)
+            if (Global.ROOM_EVENT_ACTIVITYROOM && RoomManager.Instance.m_activitiesRoom is { Count: > 0 } activities && GetActiveRoom() is RewardRoom)
                 name = activities[0].m_prefabName;
             if (!IsAssetLoaded(name))
             {
-                var names = GetCachedButNotUsedRoomNames();
+                var names = UnusedRunRoomNames(_names);
                 if (names.Count > 0)
                     name = names[Rng.Range(0, names.Count)];
+                names.Clear();
             }
             var info = RoomManager.Instance.GetRoomInfo(name);
             if (info is null)
             {
+                // Skipping the room would end the chain under the character's feet: a cached room takes its place.
                 Log.Error("RoomLoader, LoadNextRoom: " + name + " not found");
-                continue;
+                info = AnyCachedRunRoom();
+                if (info is null)
+                    continue;
             }
             var controller = GameController.Instance;
             var loading = controller.StartLoading();
             loading?.ClearProgress();
             loading?.SetProgress("");
-            while (!IsAssetLoaded(name))
+            var since = Time.RealtimeSinceStartupAsDouble;
+            while (!IsAssetLoaded(info.m_prefabName) && Time.RealtimeSinceStartupAsDouble - since < ChainWaitSeconds)
                 yield return null;
-            InnerLoadRoom(info);
+            if (!IsAssetLoaded(info.m_prefabName))
+            {
+                var cached = AnyCachedRunRoom();
+                Log.Error("RoomLoader, LoadNextRoom: " + info.m_prefabName + " is not cached after " + ChainWaitSeconds + " s; " + (cached?.m_prefabName ?? "no room") + " is chained instead");
+                info = cached;
+            }
+            if (info is not null)
+                InnerLoadRoom(info);
             controller.StopLoading();
         }
+    }
+
+    /// <summary>The record of a cached run room, unused ones first; none when no run room is cached.</summary>
+    private RoomManager.RoomInfo? AnyCachedRunRoom()
+    {
+        RoomManager.RoomInfo? used = null;
+        foreach (var entry in m_cachedRooms)
+        {
+            if (IsOtherRoom(entry.m_prefabName) || entry.m_asset is null || RoomManager.Instance.GetRoomInfo(entry.m_prefabName) is not { } info)
+                continue;
+            if (!entry.m_used)
+                return info;
+            used ??= info;
+        }
+        return used;
     }
 
     /// <summary>
@@ -112,7 +146,7 @@ public sealed partial class RoomLoader
         TransitionRoom? transition = null;
         if (m_rewardRoomCondition == RewardRoomCondition.ENTERED_TRANSITIONROOM)
         {
-            info = new RoomManager.RoomInfo { m_prefabName = kRewardRoomName };
+            info = RewardRoomInfo();
         }
         else if (m_prevDifficultyCurveData is not null && curve is not null && IsSpeedUp(m_prevDifficultyCurveData, curve))
         {
@@ -203,14 +237,7 @@ public sealed partial class RoomLoader
             return;
         }
         room.Reset();
-        var name = room switch
-        {
-            TransformRoom => kTransformRoomName,
-            TransitionRoom => kTransitionRoomName,
-            RewardRoom => kRewardRoomName,
-            RoomBase run => run.m_roomInfo?.m_prefabName ?? "",
-            _ => "",
-        };
+        var name = CacheName(room);
         foreach (var entry in m_cachedRooms)
         {
             if (entry.m_prefabName != name || entry.m_cache != room.SceneObject)
@@ -218,10 +245,21 @@ public sealed partial class RoomLoader
             entry.m_used = false;
             room.Transform.SetParent(Transform, true);
             room.SceneObject.SetActive(false);
-            room.SceneObject.Name = name + "(Clone)";
+            room.SceneObject.Name = name + CloneSuffix;
             return;
         }
     }
+
+    /// <summary>The template name a room is cached under: the special rooms' own, else its catalogue record's.</summary>
+    public static string CacheName(Room room) => room switch
+    {
+        TransformRoom => kTransformRoomName,
+        TransitionRoom => kTransitionRoomName,
+        RewardRoom => kRewardRoomName,
+        MainRoom => kMainRoomName,
+        RoomBase { m_roomInfo: { } info } => info.m_prefabName,
+        _ => room.Name.Replace(CloneSuffix, "", StringComparison.Ordinal),
+    };
 
     public void DestroyEnteredRoom()
     {

@@ -40,7 +40,7 @@ public sealed partial class RoomLoader
                 if (hasTail)
                     m_difficultyCurveNextIndex--;
                 m_rewardRoomCondition = RewardRoomCondition.INIT;
-                InnerLoadRoom(new RoomManager.RoomInfo { m_prefabName = kRewardRoomName });
+                InnerLoadRoom(RewardRoomInfo());
                 m_activeRoom = m_tailRoom;
                 break;
             default:

@@ -13,6 +13,10 @@ public sealed partial class RoomLoader : SingletonBehaviour<RoomLoader>
     public const string kTransformRoomName = "TransformRoom";
     public const string kTransitionRoomName = "TransitionRoom";
     public const string kRewardRoomName = "RewardRoom";
+    private const string CloneSuffix = "(Clone)";
+
+    /// <summary>The English name of the reward room's record: its analytics events name it like any room.</summary>
+    public const string RewardRoomNameKey = "TXT_ROOM_REWARD_NAME";
 
     /// <summary>Cache entries kept for the transform, transition and reward rooms.</summary>
     public const int kOtherRoomCacheCount = 3;
@@ -70,6 +74,7 @@ public sealed partial class RoomLoader : SingletonBehaviour<RoomLoader>
     private readonly List<RoomCacheInfo> m_cachedRooms = new();
     private readonly List<string> m_pendingCacheRooms = new();
     private readonly List<Room> _recycle = new();
+    private readonly List<string> _names = new();
 
     /// <summary>Ready for a run: the curve from its start, the order logic afresh, no transition or reward room yet.</summary>
     public bool Init()
@@ -137,4 +142,7 @@ public sealed partial class RoomLoader : SingletonBehaviour<RoomLoader>
     public void AddEnteredRoom(Room room) => m_enteredRoom.Add(room);
 
     private static Vector2 ToPlane(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>A fresh record for a reward room: no catalogue index or progress, level 0, but a name.</summary>
+    private static RoomManager.RoomInfo RewardRoomInfo() => new() { m_prefabName = kRewardRoomName, m_nameKey = RewardRoomNameKey, _nRoomLevel = 0 };
 }

@@ -4,7 +4,7 @@ namespace RoomRunner.Cli;
 public static class DataFolder
 {
     /// <summary>
-    /// The folder given with --data-dir, or else a fresh temporary folder, whose path is printed so the run can be repeated
+    /// The folder given with --data-dir (made when missing), or else a fresh temporary folder, whose path is printed so the run can be repeated
     /// on the same data.
     /// </summary>
     public static string Choose(string? dataDir, TextWriter output)

@@ -3,6 +3,7 @@ using RoomRunner.Core;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
+using RoomRunner.Engine.Storage;
 using RoomRunner.Engine.Timing;
 using RoomRunner.Services;
 
@@ -10,7 +11,8 @@ namespace RoomRunner.Cli;
 
 /// <summary>
 /// <c>play</c>: boots the real game headless and prints what happens, one line per event. The same seed, clock and input
-/// give the same lines.
+/// give the same lines. Wrong input is refused before the run (status 2, with the usage); a game that cannot start or
+/// whose save failed ends with status 1. The session's warnings and errors are echoed to the error output.
 /// </summary>
 public static class PlayCommand
 {
@@ -23,22 +25,13 @@ public static class PlayCommand
         }
         var options = PlayOptions.Parse(args[1..], out var error);
         if (options is null)
-        {
-            errors.WriteLine($"play: {error}");
-            errors.WriteLine(PlayOptions.Usage);
-            return 2;
-        }
+            return Refuse(errors, error!);
 
-        TapScript? taps = null;
-        if (options.TapsScript is not null)
-        {
-            taps = TapScript.Load(options.TapsScript, out var tapError);
-            if (taps is null)
-            {
-                errors.WriteLine($"play: {tapError}");
-                return 2;
-            }
-        }
+        using var taps = options.TapsScript is { } script ? TapScript.Load(script, options.Seconds, out error) : null;
+        if (options.TapsScript is not null && taps is null)
+            return Refuse(errors, error!);
+        if (options.ShotsDir is { } shots && ShotsFolderProblem(shots) is { } problem)
+            return Refuse(errors, problem);
 
         var seed = options.Seed ?? NewSeed();
         output.WriteLine(options.Seed is null ? $"play: seed {seed} (give --seed to repeat it)" : $"play: seed {seed}");
@@ -51,7 +44,7 @@ public static class PlayCommand
         {
             dataDir = DataFolder.Choose(options.DataDir, output);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"play: cannot use the data folder: {e.Message}");
             return 1;
@@ -62,6 +55,11 @@ public static class PlayCommand
         {
             host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir, Native = new LocalPelkoLayer(), Services = PlayServices() }));
         }
+        catch (DataFolderException e)
+        {
+            errors.WriteLine($"play: {e.Message}");
+            return 1;
+        }
         catch (Exception e) when (e is IOException or HostException)
         {
             errors.WriteLine($"play: the game did not start: {e.Message}");
@@ -70,6 +68,7 @@ public static class PlayCommand
 
         try
         {
+            EchoWarnings(host, errors);
             using (host.Enter())
             {
                 foreach (var line in GameTrace.Lines)
@@ -80,9 +79,14 @@ public static class PlayCommand
             if (!host.HasQuit)
                 host.Quit();
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");
+            if (host.Session.Prefs.WriteFailure is { } reason)
+            {
+                errors.WriteLine($"play: save failed: {reason}");
+                return 1;
+            }
             return 0;
         }
-        catch (HostException e)
+        catch (Exception e) when (e is HostException or InvalidDataException)
         {
             errors.WriteLine($"play: {e.Message}");
             return 1;
@@ -96,6 +100,44 @@ public static class PlayCommand
     /// <summary>This machine's services, with the internet reachable: the login gate and the local publisher need it.</summary>
     private static PlatformServices PlayServices() =>
         new() { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } };
+
+    private static int Refuse(TextWriter errors, string problem)
+    {
+        errors.WriteLine($"play: {problem}");
+        errors.WriteLine(PlayOptions.Usage);
+        return 2;
+    }
+
+    /// <summary>Why pictures could not be written into the folder (made when missing); null when they can.</summary>
+    private static string? ShotsFolderProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-test");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--shots: cannot write pictures into {folder}: {e.Message}";
+        }
+    }
+
+    /// <summary>The warnings and errors so far (a save moved aside at start) and every later one go to the error output too.</summary>
+    private static void EchoWarnings(HeadlessHost host, TextWriter errors)
+    {
+        foreach (var entry in host.Logs)
+            Echo(errors, entry.Message, entry.Kind);
+        host.Session.Logger.LogReceived += (message, _, kind) => Echo(errors, message, kind);
+    }
+
+    private static void Echo(TextWriter errors, string message, LogKind kind)
+    {
+        if (kind != LogKind.Info)
+            errors.WriteLine($"play: {kind.ToString().ToLowerInvariant()}: {message}");
+    }
 
     private static int NewSeed() => unchecked((int)new SystemClock().UtcNow.Ticks);
 }

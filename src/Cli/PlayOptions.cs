@@ -21,6 +21,9 @@ public sealed record PlayOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The longest play: one week of game time.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
+
     public const string Usage =
         "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--taps SCRIPT | --autoplay]";
 
@@ -42,12 +45,12 @@ public sealed record PlayOptions
             {
                 options = arg switch
                 {
-                    "--seconds" => options with { Seconds = PositiveDouble(Next(), arg) },
-                    "--seed" => options with { Seed = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture) },
+                    "--seconds" => options with { Seconds = ParseSeconds(Next(), arg) },
+                    "--seed" => options with { Seed = ParseSeed(Next(), arg) },
                     "--data-dir" => options with { DataDir = Next() },
                     "--real-clock" => options with { RealClock = true },
                     "--shots" => options with { ShotsDir = Next() },
-                    "--shot-every" => options with { ShotEvery = (int)PositiveDouble(Next(), arg) },
+                    "--shot-every" => options with { ShotEvery = ParseWholeNumber(Next(), arg) },
                     "--taps" => options with { TapsScript = Next() },
                     "--autoplay" => options with { Autoplay = true },
                     _ => throw new FormatException($"unknown option {arg}"),
@@ -72,10 +75,22 @@ public sealed record PlayOptions
         return options;
     }
 
-    private static double PositiveDouble(string text, string option)
+    private static double ParseSeconds(string text, string option)
     {
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
-            throw new FormatException($"{option} needs a positive number, not '{text}'");
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value) || value > MaxSeconds)
+            throw new FormatException($"{option} needs a number of seconds above 0 and at most {MaxSeconds.ToString(CultureInfo.InvariantCulture)} (a week), not '{text}'");
+        return value;
+    }
+
+    private static int ParseSeed(string text, string option) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{option} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'");
+
+    private static int ParseWholeNumber(string text, string option)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < 1)
+            throw new FormatException($"{option} needs a whole number of 1 or more, not '{text}'");
         return value;
     }
 }

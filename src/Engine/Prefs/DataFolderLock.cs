@@ -12,16 +12,27 @@ internal sealed class DataFolderLock : IDisposable
 
     public DataFolderLock(string folder)
     {
-        Directory.CreateDirectory(folder);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"cannot make the data folder {folder}: {DataFolderException.Reason(e)}", e);
+        }
         var path = Path.Combine(folder, FileName);
         try
         {
             _stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e)
+        catch (IOException e) when (e.HResult == DataFolderException.Errno.WouldBlock)
         {
-            throw new IOException($"The data folder '{folder}' is in use by another running game (it holds '{FileName}' open). "
+            throw new DataFolderException($"The data folder '{folder}' is in use by another running game (it holds '{FileName}' open). "
                 + "Close that game or give this one another data folder.", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderException.CannotWriteFolder(folder, e);
         }
     }
 

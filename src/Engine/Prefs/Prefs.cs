@@ -27,4 +27,7 @@ public static class Prefs
 
     /// <summary>Writes now when something changed.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Why the last write failed; null while writes succeed.</summary>
+    public static string? WriteFailure => Store.WriteFailure;
 }

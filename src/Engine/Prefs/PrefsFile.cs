@@ -7,9 +7,10 @@ namespace RoomRunner.Engine.Storage;
 
 /// <summary>
 /// The preference file of a data folder: JSON with the ints, floats and strings by key in their insertion order.
-/// Written atomically (a temporary file, flushed to disk, renamed over the file, after the current file is copied to
-/// the previous good copy). A file that cannot be read is moved aside, never deleted, and logged; the store then starts
-/// from the previous good copy, or empty.
+/// Written atomically: a temporary file flushed to disk, the current file renamed to the previous good copy, the
+/// temporary file renamed into place, and the folder flushed. A file whose content is damaged is moved aside, never
+/// deleted, and logged; the store then starts from the previous good copy, or empty. A file or folder the game may not
+/// read or write at all stops the start with a <see cref="DataFolderException"/>.
 /// </summary>
 internal sealed class PrefsFile(string folder, Logger log)
 {
@@ -31,8 +32,7 @@ internal sealed class PrefsFile(string folder, Logger log)
     /// <summary>Reads the file (or the previous good copy); true when what was read must be written back (it came from the copy).</summary>
     public bool Load(OrderedDictionary<string, PrefValue> into)
     {
-        if (File.Exists(TempPath))
-            File.Delete(TempPath);
+        ProbeFolder();
         var fromMain = TryRead(MainPath, into);
         if (fromMain)
             return false;
@@ -55,9 +55,25 @@ internal sealed class PrefsFile(string folder, Logger log)
             stream.Flush(flushToDisk: true);
         }
         AfterTempWritten?.Invoke();
+        // Renamed, not copied: a copy would carry a read-only file's mode onto the copy and fail every later save.
         if (File.Exists(MainPath))
-            File.Copy(MainPath, PreviousPath, overwrite: true);
+            File.Move(MainPath, PreviousPath, overwrite: true);
         File.Move(TempPath, MainPath, overwrite: true);
+        FolderSync.Flush(folder);
+    }
+
+    /// <summary>Makes and deletes the temporary file (a leftover one goes too), so a folder the game cannot write stops the start.</summary>
+    private void ProbeFolder()
+    {
+        try
+        {
+            new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None).Dispose();
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderException.CannotWriteFolder(folder, e);
+        }
     }
 
     /// <summary>The file's bytes for these values (ints, then floats, then strings, each in insertion order); reuses its buffers.</summary>
@@ -103,23 +119,36 @@ internal sealed class PrefsFile(string folder, Logger log)
     {
         if (!File.Exists(path))
             return false;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not damage: the file may be sound, so it stays where it is and the player is told.
+            throw DataFolderException.CannotRead(path, e);
+        }
         string? problem;
         try
         {
-            problem = Parse(File.ReadAllBytes(path), into);
+            problem = Parse(bytes, into);
         }
         catch (JsonException e)
-        {
-            problem = e.Message;
-        }
-        catch (IOException e)
         {
             problem = e.Message;
         }
         if (problem is null)
             return true;
         var aside = Aside(path);
-        File.Move(path, aside);
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"cannot move the damaged {path} aside: {DataFolderException.Reason(e)}", e);
+        }
         log.Write(LogKind.Error, $"Preferences: {Path.GetFileName(path)} could not be read ({problem}); moved aside to {Path.GetFileName(aside)}.", "", null);
         return false;
     }
@@ -130,7 +159,8 @@ internal sealed class PrefsFile(string folder, Logger log)
             return "the file is empty";
         using var document = JsonDocument.Parse(bytes);
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || format.GetInt32() != Format)
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+            || !format.TryGetInt32(out var version) || version != Format)
             return "not a preference file of format 1";
         foreach (var section in new[] { ("ints", PrefKind.Int), ("floats", PrefKind.Float), ("strings", PrefKind.String) })
         {
@@ -150,7 +180,7 @@ internal sealed class PrefsFile(string folder, Logger log)
     private static PrefValue? Read(JsonElement element, PrefKind kind) => kind switch
     {
         PrefKind.Int => element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i) ? PrefValue.Of(i) : null,
-        PrefKind.Float when element.ValueKind == JsonValueKind.Number => element.TryGetSingle(out var f) ? PrefValue.Of(f) : null,
+        PrefKind.Float when element.ValueKind == JsonValueKind.Number => element.TryGetSingle(out var f) && float.IsFinite(f) ? PrefValue.Of(f) : null,
         PrefKind.Float => element.ValueKind == JsonValueKind.String && float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && !float.IsFinite(t) ? PrefValue.Of(t) : null,
         _ => element.ValueKind == JsonValueKind.String ? PrefValue.Of(element.GetString()!) : null,
     };

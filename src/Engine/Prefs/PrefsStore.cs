@@ -24,8 +24,16 @@ public sealed class PrefsStore : IDisposable
         if (string.IsNullOrEmpty(dataPath))
             return;
         _lock = new DataFolderLock(dataPath);
-        _file = new PrefsFile(dataPath, session.Logger);
-        IsDirty = _file.Load(_values);
+        try
+        {
+            _file = new PrefsFile(dataPath, session.Logger);
+            IsDirty = _file.Load(_values);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Something changed since the last write.</summary>
@@ -33,6 +41,9 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>How many times the file was written (for tests of the write policy).</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>Why the last write failed ("the disk is full"); null while writes succeed.</summary>
+    public string? WriteFailure { get; private set; }
 
     public int Count => _values.Count;
 
@@ -90,14 +101,23 @@ public sealed class PrefsStore : IDisposable
         try
         {
             _file.Write(_values);
-            IsDirty = false;
-            WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the next due write tries again; the file on disk is still the last good one.
-            _session.Logger.Write(LogKind.Error, $"Preferences: could not write {PrefsFile.FileName}: {e.Message}", e.StackTrace ?? "", null);
+            // Kept dirty: the next due write tries again; the file on disk is still the last good one. Said once per reason,
+            // not at every retry.
+            var reason = DataFolderException.Reason(e);
+            if (reason != WriteFailure)
+                _session.Logger.Write(LogKind.Error, $"Preferences: could not write {_file.MainPath}: {reason}; the last good copy is kept and the write is tried again.", "", null);
+            WriteFailure = reason;
+            return;
         }
+        IsDirty = false;
+        WriteCount++;
+        if (WriteFailure is null)
+            return;
+        WriteFailure = null;
+        _session.Logger.Write(LogKind.Info, $"Preferences: {PrefsFile.FileName} written again.", "", null);
     }
 
     private void Set(string key, PrefValue value)

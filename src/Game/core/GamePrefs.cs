@@ -33,6 +33,9 @@ public static class GamePrefs
 
     public static void Save() => Prefs.Save();
 
+    /// <summary>Why the last write of the saved game failed; null while writes succeed.</summary>
+    public static string? WriteFailure => Prefs.WriteFailure;
+
     public static bool GetBool(string key, bool defaultValue = false) =>
         Prefs.HasKey(key) ? Prefs.GetInt(key, 0) == 1 : defaultValue;
 

@@ -1,9 +1,12 @@
+using System.Globalization;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Storage;
 
 namespace RoomRunner.Engine.Tests.Storage;
 
+// The game ships for Linux only; these tests change file modes.
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class PrefsTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "roomrunner-prefs-" + Guid.NewGuid().ToString("N"));
@@ -82,6 +85,13 @@ public sealed class PrefsTests : IDisposable
         { "empty", "" },
         { "another format", "{\"format\": 2, \"ints\": {}, \"floats\": {}, \"strings\": {}}" },
         { "a wrong value", "{\"format\": 1, \"ints\": {\"coins\": \"ten\"}, \"floats\": {}, \"strings\": {}}" },
+        { "a fractional format", "{\"format\": 1.5, \"ints\": {}, \"floats\": {}, \"strings\": {}}" },
+        { "a huge format", "{\"format\": 99999999999, \"ints\": {}, \"floats\": {}, \"strings\": {}}" },
+        { "a huge int", "{\"format\": 1, \"ints\": {\"coins\": 99999999999}, \"floats\": {}, \"strings\": {}}" },
+        { "a float past the range", "{\"format\": 1, \"ints\": {}, \"floats\": {\"x\": 1e400}, \"strings\": {}}" },
+        { "a list where a map belongs", "{\"format\": 1, \"ints\": [1, 2], \"floats\": {}, \"strings\": {}}" },
+        { "an object where a value belongs", "{\"format\": 1, \"ints\": {}, \"floats\": {}, \"strings\": {\"name\": {}}}" },
+        { "a list at the top", "[1]" },
     };
 
     [Theory]
@@ -120,6 +130,93 @@ public sealed class PrefsTests : IDisposable
         Assert.True(File.Exists(MainFile + ".corrupt-1"));
         Assert.True(File.Exists(MainFile + ".bak.corrupt-1"));
         Assert.Equal(2, host.Logs.Count(l => l.Kind == LogKind.Error));
+    }
+
+    [Theory]
+    [InlineData("an unreadable file", "cannot read {0}/prefs.json: ")]
+    [InlineData("a read-only folder", "cannot write the data folder {0}: read-only")]
+    public void A_store_the_game_may_not_use_stops_the_start_with_one_line_and_keeps_the_file(string what, string expected)
+    {
+        using (var host = Open())
+        {
+            host.Session.Prefs.SetInt("coins", 10);
+            host.Session.Prefs.Save();
+        }
+        var saved = File.ReadAllBytes(MainFile);
+        using (what == "an unreadable file" ? Denied.Read(MainFile) : Denied.Write(_folder))
+        {
+            var error = Assert.Throws<DataFolderException>(() => Open());
+            Assert.StartsWith(string.Format(CultureInfo.InvariantCulture, expected, _folder), error.Message);
+            Assert.DoesNotContain('\n', error.Message);
+        }
+        Assert.Equal(saved, File.ReadAllBytes(MainFile));
+        Assert.False(File.Exists(MainFile + ".corrupt-1"));
+        using var again = Open();
+        Assert.Equal(10, again.Session.Prefs.GetInt("coins"));
+    }
+
+    public static TheoryData<string, string> WriteFailures => new()
+    {
+        { "a folder in place of the file", "a folder stands where the file belongs" },
+        { "a full disk", "the disk is full" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteFailures))]
+    public void A_failing_save_is_reported_once_with_its_reason_retried_and_keeps_the_last_good_copy(string what, string reason)
+    {
+        using (var host = Open())
+        {
+            host.Session.Prefs.SetInt("coins", 10);
+            host.Session.Prefs.Save();
+        }
+        var good = File.ReadAllBytes(MainFile);
+        using var game = Open();
+        var prefs = game.Session.Prefs;
+        if (what == "a full disk")
+            File.CreateSymbolicLink(MainFile + ".tmp", "/dev/full");
+        else
+            File.Move(MainFile, MainFile + ".bak", overwrite: true);
+        if (what == "a folder in place of the file")
+            Directory.CreateDirectory(MainFile);
+        for (var coins = 11; coins <= 13; coins++)
+        {
+            prefs.SetInt("coins", coins);
+            game.RunSeconds(1.5);
+        }
+        Assert.Equal(reason, prefs.WriteFailure);
+        Assert.True(prefs.IsDirty);
+        Assert.Equal(13, prefs.GetInt("coins"));
+        Assert.Single(game.Logs, l => l.Kind == LogKind.Error && l.Message.Contains(reason, StringComparison.Ordinal));
+        var previous = what == "a full disk" ? MainFile : MainFile + ".bak";
+        Assert.Equal(good, File.ReadAllBytes(previous));
+
+        // The way clears: the next due write goes through and says so.
+        if (what == "a full disk")
+            File.Delete(MainFile + ".tmp");
+        else
+            Directory.Delete(MainFile);
+        game.RunSeconds(1.5);
+        Assert.Null(prefs.WriteFailure);
+        Assert.False(prefs.IsDirty);
+        Assert.Contains(game.Logs, l => l.Kind == LogKind.Info && l.Message.Contains("written again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_read_only_save_file_is_replaced_by_the_next_save_and_becomes_the_previous_good_copy()
+    {
+        using var host = Open();
+        host.Session.Prefs.SetInt("coins", 10);
+        host.Session.Prefs.Save();
+        File.SetUnixFileMode(MainFile, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        for (var coins = 11; coins <= 12; coins++)
+        {
+            host.Session.Prefs.SetInt("coins", coins);
+            host.Session.Prefs.Save();
+            Assert.Null(host.Session.Prefs.WriteFailure);
+        }
+        Assert.Contains("\"coins\": 12", File.ReadAllText(MainFile), StringComparison.Ordinal);
+        Assert.Contains("\"coins\": 11", File.ReadAllText(MainFile + ".bak"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -170,7 +267,7 @@ public sealed class PrefsTests : IDisposable
     public void A_second_session_on_the_same_data_folder_is_refused_with_a_clear_error()
     {
         using var first = Open();
-        var error = Assert.Throws<IOException>(() => Open());
+        var error = Assert.Throws<DataFolderException>(() => Open());
         Assert.Contains("is in use by another running game", error.Message);
         first.Dispose();
         using var second = Open();
@@ -179,5 +276,55 @@ public sealed class PrefsTests : IDisposable
     private sealed class EveryFrame : Behaviour
     {
         protected override void Update() => Prefs.SetInt("frames", RoomRunner.Engine.Timing.Time.FrameCount + 1);
+    }
+
+    /// <summary>
+    /// Takes a right away from the game for the test's length. Modes bind an ordinary user; a privileged one (CI runs as
+    /// root) ignores them, so for it a file becomes a link to itself (unreadable) and a folder immutable (unwritable).
+    /// </summary>
+    private sealed class Denied : IDisposable
+    {
+        private readonly Action _undo;
+
+        private Denied(Action undo) => _undo = undo;
+
+        public static Denied Read(string file)
+        {
+            if (!Environment.IsPrivilegedProcess)
+            {
+                var mode = File.GetUnixFileMode(file);
+                File.SetUnixFileMode(file, UnixFileMode.None);
+                return new Denied(() => File.SetUnixFileMode(file, mode));
+            }
+            var kept = file + ".kept";
+            File.Move(file, kept);
+            File.CreateSymbolicLink(file, file);
+            return new Denied(() =>
+            {
+                File.Delete(file);
+                File.Move(kept, file);
+            });
+        }
+
+        public static Denied Write(string folder)
+        {
+            if (!Environment.IsPrivilegedProcess)
+            {
+                var mode = File.GetUnixFileMode(folder);
+                File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                return new Denied(() => File.SetUnixFileMode(folder, mode));
+            }
+            Attributes("+i", folder);
+            return new Denied(() => Attributes("-i", folder));
+        }
+
+        public void Dispose() => _undo();
+
+        private static void Attributes(string change, string path)
+        {
+            using var process = System.Diagnostics.Process.Start("chattr", [change, path]);
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, $"chattr {change} {path} failed");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using RoomRunner.Cli;
 
 namespace RoomRunner.Game.Tests.Cli;
@@ -81,14 +82,88 @@ public class PlayCommandTests
         Assert.True(entries >= 3, $"the run after the rewind entered {entries} rooms:\n{output}");
     }
 
-    [Theory]
-    [InlineData("--seconds", "-1")]
-    [InlineData("--bogus")]
-    [InlineData("--taps", "x", "--autoplay")]
-    public void Wrong_options_are_refused_with_the_usage(params string[] args)
+    public static TheoryData<string[], string> WrongOptions => new()
     {
-        var (code, _, errors) = Play(args);
+        { ["--seconds", "-1"], "--seconds needs a number of seconds above 0" },
+        { ["--seconds", "NaN"], "--seconds needs" },
+        { ["--seconds", "Infinity"], "--seconds needs" },
+        { ["--seconds", "604801"], "at most 604800 (a week)" },
+        { ["--shot-every", "0"], "--shot-every needs a whole number of 1 or more" },
+        { ["--shot-every", "1.5"], "--shot-every needs a whole number" },
+        { ["--shot-every", "99999999999"], "--shot-every needs a whole number" },
+        { ["--seed", "four"], "--seed needs a whole number" },
+        { ["--seed"], "--seed needs a value" },
+        { ["--bogus"], "unknown option --bogus" },
+        { ["--taps", "x", "--autoplay"], "exclude each other" },
+        { ["--taps", "/nowhere/taps.txt"], "cannot read /nowhere/taps.txt" },
+        { ["--taps", "{0}/taps.txt"], "{0}/taps.txt:3: expected \"SECONDS tap X Y\"" },
+        { ["--taps", "{0}/backwards.txt"], "{0}/backwards.txt:2: the time goes back" },
+        { ["--taps", "{0}/overlap.txt"], "{0}/overlap.txt:2: starts while the finger of line 1 is still down" },
+        { ["--shots", "{0}/taps.txt/pictures"], "--shots: cannot write pictures into {0}/taps.txt/pictures" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongOptions))]
+    public void Wrong_options_are_refused_before_the_run_with_one_line_and_the_usage(string[] args, string message)
+    {
+        using var folder = new TempFolder()
+            .With("taps.txt", "# a comment\n1 tap 10 10\n2 tap ten 10\n")
+            .With("backwards.txt", "2 tap 1 1\n1 tap 1 1\n")
+            .With("overlap.txt", "1 hold 5 5 2\n2 tap 5 5\n");
+        var (code, output, errors) = Play([.. args.Select(a => string.Format(CultureInfo.InvariantCulture, a, folder.Path))]);
         Assert.Equal(2, code);
-        Assert.Contains("usage: roomrunner play", errors);
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(string.Format(CultureInfo.InvariantCulture, message, folder.Path), lines[0]);
+        Assert.StartsWith("usage: roomrunner play", lines[1]);
+        Assert.DoesNotContain("play: seed", output);
+    }
+
+    [Fact]
+    public void A_hold_and_a_drag_longer_than_the_play_end_with_it()
+    {
+        using var folder = new TempFolder().With("taps.txt", "0.5 hold 640 360 1e300\n");
+        var (code, output, errors) = Play("--seconds", "4", "--seed", "1", "--taps", folder.File("taps.txt"), "--data-dir", folder.File("data"));
+        Assert.True(code == 0, errors);
+        Assert.Contains("play: ran 240 frames, 4.00 s", output);
+        folder.With("taps.txt", "3 drag 100 100 900 500 1e12\n");
+        (code, output, errors) = Play("--seconds", "4", "--seed", "1", "--taps", folder.File("taps.txt"), "--data-dir", folder.File("data2"));
+        Assert.True(code == 0, errors);
+        Assert.Contains("play: ran 240 frames, 4.00 s", output);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_reported_on_the_error_output_and_in_the_log_file()
+    {
+        using var folder = new TempFolder().With("data/prefs.json", "{ not json");
+        var (code, _, errors) = Play("--seconds", "3", "--seed", "1", "--data-dir", folder.File("data"));
+        Assert.Equal(0, code);
+        Assert.Contains("play: error: Preferences: prefs.json could not be read", errors);
+        Assert.Contains("moved aside to prefs.json.corrupt-1", File.ReadAllText(folder.File("data/log.txt")));
+        Assert.True(File.Exists(folder.File("data/prefs.json.corrupt-1")));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_reported_as_failed_and_ends_with_status_1()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("data/prefs.json"));
+        var (code, output, errors) = Play("--seconds", "3", "--seed", "1", "--data-dir", folder.File("data"));
+        Assert.Equal(1, code);
+        Assert.Contains("save failed: a folder stands where the file belongs", output);
+        Assert.DoesNotContain("saved all", output);
+        Assert.EndsWith("play: save failed: a folder stands where the file belongs", errors.TrimEnd());
+        Assert.Single(errors.Split('\n'), l => l.Contains("could not write", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_data_folder_in_use_is_refused_with_one_line_and_status_1()
+    {
+        using var folder = new TempFolder();
+        using var running = new Engine.Hosting.HeadlessHost(new SessionOptions { DataPath = folder.Path });
+        var (code, _, errors) = Play("--seconds", "1", "--data-dir", folder.Path);
+        Assert.Equal(1, code);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("is in use by another running game", errors);
     }
 }

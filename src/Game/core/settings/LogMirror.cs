@@ -4,7 +4,8 @@ using RoomRunner.Engine.Native;
 namespace RoomRunner.Core;
 
 /// <summary>
-/// Mirrors every engine log line into "log.txt" in the data folder, rewritten at each start. A file that cannot be
+/// Mirrors every engine log line into "log.txt" in the data folder, rewritten at each start (with the warnings and
+/// errors logged before it opened). A file that cannot be
 /// made, or a write that fails, turns the mirror off with one error line; it never writes about its own failure into
 /// itself. What reaches the log is already free of tokens and ids: the bridges mask them before logging.
 /// </summary>
@@ -21,6 +22,12 @@ public sealed class LogMirror : IDisposable
         _session = session;
         _writer = writer;
         _writer.Write(Header);
+        // Warnings and errors from before the mirror opened (a save moved aside or restored as the session began) belong in it too.
+        foreach (var entry in session.Logger.Entries)
+        {
+            if (entry.Kind != LogKind.Info)
+                OnLog(entry.Message, entry.StackTrace, entry.Kind);
+        }
         Log.LogReceived += OnLog;
     }
 

@@ -283,6 +283,8 @@ public sealed class GameManager : Singleton<GameManager>
         RoomManager.Instance.Save();
         CharacterManager.Instance.Save();
         MissionManager.Save();
-        GameTrace.Write("saved all");
+        // Written now, so the line says what reached the disk.
+        GamePrefs.Save();
+        GameTrace.Write(GamePrefs.WriteFailure is { } reason ? "save failed: " + reason : "saved all");
     }
 }

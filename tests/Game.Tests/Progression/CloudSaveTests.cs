@@ -142,6 +142,33 @@ public sealed class CloudSaveTests
     }
 
     [Theory]
+    [InlineData("larger than 1 MB", "more than the 1 MB a saved game can take")]
+    [InlineData("a flood of members", "members, more than a saved game can own")]
+    [InlineData("a flood of rooms", "\"rooms\" has 1001 members, more than the game can own")]
+    [InlineData("a long bad field", "field 3 is not a whole number: \"" + "xxxxxxxxxx")]
+    public void An_outsized_document_is_refused_whole_and_what_it_holds_is_quoted_cut_short(string what, string problem)
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+        var document = what switch
+        {
+            "larger than 1 MB" => "{\"numCoins\":50,\"pad\":\"" + new string('x', CloudSaveDocument.MaxBytes) + "\"}",
+            "a flood of members" => "{\"numCoins\":50," + string.Join(",", Enumerable.Range(0, 100).Select(i => $"\"m{i}\":0")) + "}",
+            "a flood of rooms" => "{\"numCoins\":50,\"rooms\":{" + string.Join(",", Enumerable.Range(0, 1001).Select(i => $"\"{i}\":\"1,0,0,1\"")) + "}}",
+            _ => "{\"numCoins\":50,\"rooms\":{\"20\":\"1,2,1," + new string('x', 5000) + "\"}}",
+        };
+
+        Assert.Equal([false, false, false], UserData.Instance.UpdateUserData(document));
+        var preview = UserData.Instance.CheckUserData(document);
+        Assert.Equal(what == "a long bad field" ? 1 : 0, preview.Count);
+        var lines = game.Host.Logs.Where(l => l.Message.StartsWith(CloudError, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.Contains(problem, l.Message));
+        Assert.All(lines, l => Assert.True(l.Message.Length < 400, l.Message));
+        Assert.Equal(1000, Helper.GetCoin());
+    }
+
+    [Theory]
     [InlineData("{\"numCoins\":50,\"numGifts\":3,\"characters\":{}}", true, false, true)]
     [InlineData("{\"rooms\":{\"20\":\"1,12,1,2\"},\"characters\":{}}", false, true, true)]
     [InlineData("{\"time\":\"yesterday\",\"rooms\":{}}", false, true, false)]

@@ -59,6 +59,28 @@ public class LocalPelkoLayerTests
         Assert.EndsWith("\tGetGold_3\t-", line);
     }
 
+    [Fact]
+    public void Outside_values_are_bounded_a_long_remote_value_is_logged_cut_and_a_damaged_cloud_file_is_kept_aside()
+    {
+        using var folder = new TempFolder();
+        var remote = new string('7', 5000);
+        File.WriteAllText(folder.File(LocalPelkoLayer.RemoteParametersFile), "{\"ABTest\":\"" + remote + "\"}");
+        File.WriteAllText(folder.File(LocalPelkoLayer.CloudFile), "{\"userdata\": ");
+        using var game = Boot(folder);
+        LoginGate.Pass(game);
+        using (game.Enter())
+        {
+            Assert.Equal(remote, PelkoSDK.OnlineStringValue("ABTest"));
+            PelkoSDK.SaveToCloud("{\"coins\":12}", "userdata");
+        }
+        var shown = game.Host.Logs.Last(l => l.Message.Contains("OnlineStringValue : ABTest->", StringComparison.Ordinal)).Message;
+        Assert.Contains(new string('7', 200) + "... (5000 characters)", shown);
+        Assert.DoesNotContain(new string('7', 201), shown);
+        Assert.Equal("{\"userdata\": ", File.ReadAllText(folder.File(LocalPelkoLayer.CloudFile + ".corrupt-1")));
+        Assert.Contains("userdata", File.ReadAllText(folder.File(LocalPelkoLayer.CloudFile)));
+        Assert.Contains(game.Host.Logs, l => l.Kind == LogKind.Error && l.Message.Contains("moved aside to cloud.json.corrupt-1", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, bool, string[]> Adverts => new()
     {
         // "LocalAdvert", ready, what the rewarded video and the interstitial answer after the advert.

@@ -77,14 +77,18 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
         var value = PelkoUtils.StringParams(key, "");
         cache[key] = value;
         times[key] = now;
-        PelkoLog(string.Format(CultureInfo.InvariantCulture, "OnlineStringValue : {0}->{1} ", key, value));
+        PelkoLog(string.Format(CultureInfo.InvariantCulture, "OnlineStringValue : {0}->{1} ", key, Shown(value)));
         return value;
     }
+
+    /// <summary>A remote value as the log shows it: cut to 200 characters, with its full length, since it comes from outside.</summary>
+    internal static string Shown(string value) =>
+        value.Length <= 200 ? value : value[..200] + "... (" + value.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
 
     public static bool OnlineBoolValue(string key)
     {
         var value = OnlineStringValue(key).ToLowerInvariant();
-        PelkoLog(string.Format(CultureInfo.InvariantCulture, "OnlineBoolValue : {0}->{1} ", key, value));
+        PelkoLog(string.Format(CultureInfo.InvariantCulture, "OnlineBoolValue : {0}->{1} ", key, Shown(value)));
         return value is "on" or "true";
     }
 

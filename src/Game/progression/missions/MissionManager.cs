@@ -348,6 +348,6 @@ public sealed partial class MissionManager : Behaviour
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0)
             COOLDOWN_DURATION = seconds;
         else
-            PelkoSDK.PelkoLog("MissionManager, CooldownDuration \"" + text + "\" is not a positive number of seconds; it stays " + COOLDOWN_DURATION.ToString(CultureInfo.InvariantCulture));
+            PelkoSDK.PelkoLog("MissionManager, CooldownDuration \"" + PelkoSDK.Shown(text) + "\" is not a positive number of seconds; it stays " + COOLDOWN_DURATION.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -5,12 +5,26 @@ namespace RoomRunner.Progression;
 /// <summary>
 /// A downloaded cloud save, read and checked whole before anything is restored. <see cref="Read"/> walks the top-level
 /// members in document order and stops with a <see cref="FormatException"/> at the first fault, keeping what it read
-/// before it (the preview shows that much); members it does not know are ignored.
+/// before it (the preview shows that much); members it does not know are ignored. A document larger than 1 MB, or with
+/// more members than the game can own, is refused whole before anything is read.
 /// </summary>
 internal sealed class CloudSaveDocument
 {
     private const int RoomFieldCount = 4;
     private const int CharacterFieldCount = 10;
+
+    /// <summary>A saved game is a few kilobytes; a document past this size is not one, and is refused before it is parsed.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>
+    /// More members than the game can own: rooms and characters have three-digit indexes, and a document has a handful of
+    /// top-level members (unknown ones are tolerated, a flood of them is not).
+    /// </summary>
+    public const int MaxSectionMembers = 1000;
+
+    public const int MaxTopMembers = 64;
+
+    private const int MaxQuoted = 200;
 
     public string? Time;
     public int? Coins;
@@ -28,6 +42,9 @@ internal sealed class CloudSaveDocument
 
     public void Read(string json)
     {
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(json);
+        if (bytes > MaxBytes)
+            throw new FormatException("the cloud save is " + bytes.ToString(CultureInfo.InvariantCulture) + " bytes, more than the 1 MB a saved game can take");
         object? parsed;
         try
         {
@@ -39,6 +56,13 @@ internal sealed class CloudSaveDocument
         }
         if (parsed is not IDictionary<string, object?> members)
             throw new FormatException("the cloud save is not a JSON object");
+        if (members.Count > MaxTopMembers)
+            throw new FormatException("the cloud save has " + members.Count.ToString(CultureInfo.InvariantCulture) + " members, more than a saved game can own");
+        foreach (var (name, value) in members)
+        {
+            if (value is IDictionary<string, object?> { Count: > MaxSectionMembers } section)
+                throw Fault(Quoted(name), "has " + section.Count.ToString(CultureInfo.InvariantCulture) + " members, more than the game can own");
+        }
 
         var known = false;
         foreach (var (name, value) in members)
@@ -141,7 +165,9 @@ internal sealed class CloudSaveDocument
             ? value
             : throw Fault(where, "field " + field + " is not a whole number: " + Quoted(fields[field]));
 
-    private static string Quoted(string text) => "\"" + text + "\"";
+    // Faults quote what they found, cut short: the document comes from outside and may be anything.
+    private static string Quoted(string text) =>
+        "\"" + (text.Length <= MaxQuoted ? text : text[..MaxQuoted] + "\u2026 (" + text.Length.ToString(CultureInfo.InvariantCulture) + " characters)") + "\"";
 
     private static FormatException Fault(string where, string problem) => new(where + " " + problem);
 }

@@ -110,7 +110,7 @@ public sealed partial class RoomManager
                 if (TryInt(element.InnerText, out var score))
                     m_scoresUnlockedNextRoom.Add(score);
                 else
-                    Log.Error("read the xml node error: ScoresUnlockRoom/score. - \"" + element.InnerText + "\" is not an integer");
+                    Log.Error("read the xml node error: ScoresUnlockRoom/score. - \"" + PelkoSDK.Shown(element.InnerText) + "\" is not an integer");
             }
         }
         if (m_scoresUnlockedNextRoom.Count == 0)

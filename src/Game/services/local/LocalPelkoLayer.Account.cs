@@ -72,7 +72,8 @@ public sealed partial class LocalPelkoLayer
         }
     }
 
-    private OrderedDictionary<string, string> Cloud() => m_cloud ??= ReadTexts(CloudFile);
+    // A damaged cloud file is kept aside: the next cloud save writes a new one.
+    private OrderedDictionary<string, string> Cloud() => m_cloud ??= ReadTexts(CloudFile, keepDamaged: true);
 
     private void SaveToCloud(string name, string value)
     {

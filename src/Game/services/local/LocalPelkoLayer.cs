@@ -1,3 +1,4 @@
+using System.Globalization;
 using RoomRunner.Engine.Native;
 
 namespace RoomRunner.Services;
@@ -40,17 +41,24 @@ public sealed partial class LocalPelkoLayer : INativeLayer
         };
     }
 
-    /// <summary>A JSON object file of the data folder; null when there is none, and logged when it cannot be read.</summary>
-    private static IDictionary<string, object?>? ReadObject(string file)
+    /// <summary>
+    /// A JSON object file of the data folder; null when there is none, and logged when it cannot be read. A damaged one
+    /// is moved aside when <paramref name="keepDamaged"/> (the next write would otherwise replace it).
+    /// </summary>
+    private static IDictionary<string, object?>? ReadObject(string file, bool keepDamaged)
     {
         try
         {
             if (!DataFiles.Exists(file))
                 return null;
             var map = PelkoJson.ReadObject(DataFiles.ReadAllText(file));
-            if (map is null)
+            if (map is not null)
+                return map;
+            if (keepDamaged)
+                MoveAside(file);
+            else
                 Log.Error("The local file " + file + " is not a JSON object; it is ignored.");
-            return map;
+            return null;
         }
         catch (IOException e)
         {
@@ -59,11 +67,28 @@ public sealed partial class LocalPelkoLayer : INativeLayer
         }
     }
 
-    /// <summary>The file's values as text, by key, in the file's order; empty when there is none.</summary>
-    private static OrderedDictionary<string, string> ReadTexts(string file)
+    private static void MoveAside(string file)
+    {
+        var n = 1;
+        while (DataFiles.Exists(file + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture)))
+            n++;
+        var aside = file + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            DataFiles.Move(file, aside);
+            Log.Error("The local file " + file + " is damaged; moved aside to " + aside + ".");
+        }
+        catch (IOException e)
+        {
+            Log.Error("The local file " + file + " is damaged and cannot be moved aside: " + e.Message);
+        }
+    }
+
+    /// <summary>The file's values as text, by key, in the file's order; empty when there is none (or it is damaged).</summary>
+    private static OrderedDictionary<string, string> ReadTexts(string file, bool keepDamaged = false)
     {
         var texts = new OrderedDictionary<string, string>(StringComparer.Ordinal);
-        if (ReadObject(file) is { } map)
+        if (ReadObject(file, keepDamaged) is { } map)
         {
             foreach (var (key, _) in map)
                 texts[key] = PelkoJson.TextOf(map, key) ?? "";

@@ -17,6 +17,7 @@ public static class GameBoot
     public static void Register()
     {
         ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
+        AssetLint.RegisterTable(MissionTable.kTablePath, MissionTable.Problems);
         Assets.Load<LayerSettings>(LayersSettings)?.Apply();
         Assets.Load<Engine.Rendering.SortingLayerSettings>(SortingLayersSettings)?.Apply();
     }

@@ -4,11 +4,25 @@ namespace RoomRunner.Engine.Content;
 
 /// <summary>
 /// Checks every file under a session's asset root: each must belong to a kind and load by it. Templates are realised
-/// dormant (every reference, asset and handler resolved; no hook runs), tables are parsed, language files read. Each file
-/// is read once, so the check grows with the data, no faster.
+/// dormant (every reference, asset and handler resolved; no hook runs), tables are parsed, language files read, and a
+/// table the game reads with a parser of its own is also read by that parser (<see cref="RegisterTable"/>), so data the
+/// game would refuse fails here. Each file is read once, so the check grows with the data, no faster.
 /// </summary>
 public static class AssetLint
 {
+    private static readonly Dictionary<string, Func<TextAsset, IReadOnlyList<AssetException>>> s_tables = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The game's own reading of a table (by asset path, "Csv/MissionTable"): every row it would refuse, as the game
+    /// reports it. Registered once at start-up; a later registration for the path replaces the earlier one.
+    /// </summary>
+    public static void RegisterTable(string path, Func<TextAsset, IReadOnlyList<AssetException>> problems)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        lock (s_tables)
+            s_tables[path] = problems;
+    }
+
     /// <summary>Every problem found, in file order; empty when the data is sound.</summary>
     public static List<AssetException> Check(Session session)
     {
@@ -25,7 +39,7 @@ public static class AssetLint
                 continue;
             try
             {
-                CheckFile(store, relative);
+                CheckFile(store, relative, errors);
             }
             catch (AssetException e)
             {
@@ -39,7 +53,7 @@ public static class AssetLint
         return errors;
     }
 
-    private static void CheckFile(AssetStore store, string relative)
+    private static void CheckFile(AssetStore store, string relative, List<AssetException> errors)
     {
         var kind = AssetKinds.Owner(relative) ?? throw new AssetException(relative, 0, null, "no asset kind owns this file (wrong folder or extension?)");
         var path = relative[..^Path.GetExtension(relative).Length];
@@ -52,5 +66,10 @@ public static class AssetLint
             case ".csv": Tables.ReadCsv(text); break;
             case ".json": Tables.ReadJson(text); break;
         }
+        Func<TextAsset, IReadOnlyList<AssetException>>? table;
+        lock (s_tables)
+            s_tables.TryGetValue(path, out table);
+        if (table is not null)
+            errors.AddRange(table(text));
     }
 }

@@ -45,7 +45,7 @@ public sealed class MissionInfo
         return info;
     }
 
-    public void InitByRawText(string raw) => MissionTable.Fill(this, raw, "", 0);
+    public void InitByRawText(string raw) => Settle(MissionTable.Fill(this, raw, "", 0));
 
     /// <summary>Completes a row whose fields are read: characters by rarity, the description, the locks and requirement flags.</summary>
     internal void Settle(string charactersField)

@@ -229,7 +229,7 @@ public sealed partial class MissionManager : Behaviour
         PlayerEventMgr.Instance.onSendEvent = OnGetPlayerEvent;
     }
 
-    /// <summary>Reads the mission table; nothing without one. A malformed table throws, naming its line and column.</summary>
+    /// <summary>Reads the mission table; nothing without one. A row the game cannot use is logged and skipped.</summary>
     public void InitMissionCFG()
     {
         if (m_missionCSV is null)

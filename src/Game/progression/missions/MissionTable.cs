@@ -4,13 +4,16 @@ namespace RoomRunner.Progression;
 
 /// <summary>
 /// Reads the mission table: lines split on line breaks with empty ones dropped, the first line a header, every other line
-/// a row of 13 fields split on ",". A shorter row is skipped with a warning; a field that does not hold what its column
-/// needs, or a repeated id, throws an <see cref="AssetException"/> naming the line and the column, since the table ships
-/// with the game and a bad row is the author's mistake.
+/// a row of 13 fields split on ",". A row the game cannot use (too few fields, a field that does not hold what its column
+/// needs, the id of an earlier row) is skipped and logged with its file, line and column, so one bad row never keeps the
+/// others, or the game, from loading; the data lint reports the same rows.
 /// </summary>
 public static class MissionTable
 {
     public const int FieldCount = 13;
+
+    /// <summary>The shipped table's asset path (the manager's template names it).</summary>
+    public const string kTablePath = "Csv/MissionTable";
 
     private static readonly string[] s_columns =
     [
@@ -18,12 +21,26 @@ public static class MissionTable
         "active", "description key", "name", "progress indicator", "icon",
     ];
 
-    /// <summary>The rows in file order and by id.</summary>
+    /// <summary>The usable rows in file order and by id; each skipped row is logged as an error.</summary>
     public static (List<MissionInfo> List, Dictionary<int, MissionInfo> ById) Read(TextAsset table)
     {
-        var list = new List<MissionInfo>();
+        var (list, byId, problems) = Parse(table);
+        foreach (var problem in problems)
+            Log.Error(problem.Message + "; the row is skipped");
+        foreach (var (info, characters) in list)
+            info.Settle(characters);
+        return (list.ConvertAll(r => r.Info), byId);
+    }
+
+    /// <summary>Every row the game would skip, with file, line and column (what the data lint reports).</summary>
+    public static IReadOnlyList<AssetException> Problems(TextAsset table) => Parse(table).Problems;
+
+    private static (List<(MissionInfo Info, string Characters)> List, Dictionary<int, MissionInfo> ById, List<AssetException> Problems) Parse(TextAsset table)
+    {
+        var list = new List<(MissionInfo, string)>();
         var byId = new Dictionary<int, MissionInfo>();
         var lines = new Dictionary<int, int>();
+        var problems = new List<AssetException>();
         var header = true;
         foreach (var line in Lines(table.Text))
         {
@@ -32,32 +49,43 @@ public static class MissionTable
                 header = false;
                 continue;
             }
-            if (line.Text.Split(MissionManager.ROOT_SPLIT_CHAR).Length < FieldCount)
+            var info = new MissionInfo();
+            string characters;
+            try
             {
-                Log.Warning(table.FileName + ":" + line.Number.ToString(CultureInfo.InvariantCulture) + ": a mission row needs "
-                    + FieldCount.ToString(CultureInfo.InvariantCulture) + " fields; the row is skipped");
+                characters = Fill(info, line.Text, table.FileName, line.Number);
+            }
+            catch (AssetException e)
+            {
+                problems.Add(e);
                 continue;
             }
-            var info = new MissionInfo();
-            Fill(info, line.Text, table.FileName, line.Number);
             if (lines.TryGetValue(info.m_id, out var first))
             {
-                throw new AssetException(table.FileName, line.Number, Column(0),
-                    "mission " + info.m_id.ToString(CultureInfo.InvariantCulture) + " is already the row of line " + first.ToString(CultureInfo.InvariantCulture));
+                problems.Add(new AssetException(table.FileName, line.Number, Column(0),
+                    "mission " + info.m_id.ToString(CultureInfo.InvariantCulture) + " is already the row of line " + first.ToString(CultureInfo.InvariantCulture)));
+                continue;
             }
             lines.Add(info.m_id, line.Number);
-            list.Add(info);
+            list.Add((info, characters));
             byId.Add(info.m_id, info);
         }
-        return (list, byId);
+        return (list, byId, problems);
     }
 
-    /// <summary>Parses one row into <paramref name="info"/>; <paramref name="file"/> and <paramref name="line"/> name it in errors.</summary>
-    internal static void Fill(MissionInfo info, string raw, string file, int line)
+    /// <summary>
+    /// Parses one row's fields into <paramref name="info"/> (<see cref="MissionInfo.Settle"/> then fills what depends on
+    /// the roster and the language); <paramref name="file"/> and <paramref name="line"/> name it in errors. Returns the
+    /// characters field, which <c>Settle</c> reads.
+    /// </summary>
+    internal static string Fill(MissionInfo info, string raw, string file, int line)
     {
         var fields = raw.Split(MissionManager.ROOT_SPLIT_CHAR);
         if (fields.Length < FieldCount)
-            throw new AssetException(file, line, null, "a mission row needs " + FieldCount.ToString(CultureInfo.InvariantCulture) + " fields");
+        {
+            throw new AssetException(file, line, Column(fields.Length), "missing: a mission row needs " + FieldCount.ToString(CultureInfo.InvariantCulture)
+                + " fields, this one has " + fields.Length.ToString(CultureInfo.InvariantCulture));
+        }
         var row = new Row(fields, file, line);
         info.m_id = row.Int(0, 1, int.MaxValue);
         info.m_category = row.Int(1, 1, 4);
@@ -74,7 +102,7 @@ public static class MissionTable
             throw row.Error(5, "the rooms field is never empty (\"0\" for none)");
         info.m_required_roomId_list = row.List(5);
         info.m_required_charId_list = row.List(4);
-        info.Settle(fields[4].Trim());
+        return fields[4].Trim();
     }
 
     internal static bool TryRange(string raw, out int min, out int max)

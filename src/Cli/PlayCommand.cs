@@ -53,7 +53,15 @@ public static class PlayCommand
         HeadlessHost host;
         try
         {
-            host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = seed, Clock = clock, DataPath = dataDir, Native = new LocalPelkoLayer(), Services = PlayServices() }));
+            host = new HeadlessHost(GameBoot.Options(new SessionOptions
+            {
+                Seed = seed,
+                Clock = clock,
+                DataPath = dataDir,
+                Native = new LocalPelkoLayer(),
+                Services = PlayServices(),
+                Scene = options.Scene,
+            }));
         }
         catch (DataFolderException e)
         {
@@ -64,6 +72,13 @@ public static class PlayCommand
         {
             errors.WriteLine($"play: the game did not start: {e.Message}");
             return 1;
+        }
+
+        if (options.Scene is { } scene && !HasScene(host, scene))
+        {
+            host.Dispose();
+            errors.WriteLine($"play: there is no scene '{scene}'");
+            return 2;
         }
 
         try
@@ -95,6 +110,12 @@ public static class PlayCommand
         {
             host.Dispose();
         }
+    }
+
+    private static bool HasScene(HeadlessHost host, string scene)
+    {
+        using var entered = host.Enter();
+        return host.Scene.HasScene(scene);
     }
 
     /// <summary>This machine's services, with the internet reachable: the login gate and the local publisher need it.</summary>

@@ -21,11 +21,14 @@ public sealed record PlayOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>A scene to start in ("Scenes/" + name) instead of the game's start-up; none for the game.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>The longest play: one week of game time.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
 
     public const string Usage =
-        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--taps SCRIPT | --autoplay]";
+        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--taps SCRIPT | --autoplay] [--scene NAME]";
 
     /// <summary>Parses the arguments after "play"; returns null and an error message when they are wrong.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -53,6 +56,7 @@ public sealed record PlayOptions
                     "--shot-every" => options with { ShotEvery = ParseWholeNumber(Next(), arg) },
                     "--taps" => options with { TapsScript = Next() },
                     "--autoplay" => options with { Autoplay = true },
+                    "--scene" => options with { Scene = Next() },
                     _ => throw new FormatException($"unknown option {arg}"),
                 };
             }

@@ -83,6 +83,7 @@ public static class AssetKinds
         Register(Audio.AudioAssets.Kind);
         Register(Rendering.FontAssets.Kind);
         Register(Physics.PhysicsMaterialAssets.Kind);
+        Register(Core.SceneAssets.Kind);
     }
 
     private static string[] Prefixes(AssetKind kind)

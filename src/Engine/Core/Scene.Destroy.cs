@@ -150,7 +150,7 @@ public sealed partial class Scene
         into.Add(obj);
     }
 
-    /// <summary>End of frame, when a reload was asked: everything not persistent goes, then the start-up object is created and wakes.</summary>
+    /// <summary>End of frame, when a reload or a load was asked: everything not persistent goes, then the scene's content is made and wakes.</summary>
     internal void ApplyReload()
     {
         ReloadRequested = false;
@@ -161,6 +161,11 @@ public sealed partial class Scene
                 MarkForDestroy(root);
         }
         ProcessDestroys();
+        if (_nextName is not null)
+        {
+            Name = _nextName;
+            _nextName = null;
+        }
         Session.Clock.ResetLevelLoad();
         Session.CreateStartup();
         var operation = _reloadOperation;

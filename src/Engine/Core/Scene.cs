@@ -22,15 +22,20 @@ public sealed partial class Scene
     private bool _applicationHooksDirty;
 
     private AsyncOperation? _reloadOperation;
+    private string? _nextName;
 
-    internal Scene(Session session)
+    internal Scene(Session session, string? name)
     {
         Session = session;
+        Name = name ?? "";
         Routines = new RoutineScheduler(session);
         DelayedCalls = new DelayedCallScheduler(session);
     }
 
     public Session Session { get; }
+
+    /// <summary>The loaded scene's name; "" for the start-up scene (the one the session's start-up object makes).</summary>
+    public string Name { get; private set; }
 
     internal RoutineScheduler Routines { get; }
 
@@ -66,8 +71,66 @@ public sealed partial class Scene
         return null;
     }
 
-    /// <summary>Reloads at the end of the frame: every object not kept by DontDestroyOnLoad goes and the start-up object is created again.</summary>
+    /// <summary>
+    /// Reloads at the end of the frame: every object not kept by DontDestroyOnLoad goes and the current scene is made
+    /// again (the start-up object, or the loaded scene's roots).
+    /// </summary>
     public void Reload() => ReloadRequested = true;
+
+    /// <summary>
+    /// Loads the scene "Scenes/" + <paramref name="name"/> at the end of the frame, as a reload does: every object not kept
+    /// by DontDestroyOnLoad goes and the scene's roots are made. The operation completes when it has been applied; null
+    /// (the error logged, nothing changed) when there is no such scene.
+    /// </summary>
+    public AsyncOperation? Load(string name)
+    {
+        if (Definition(name) is null)
+            return null;
+        _nextName = name;
+        return ReloadAsync();
+    }
+
+    /// <summary>Whether a scene of that name can be loaded.</summary>
+    public bool HasScene(string name)
+    {
+        try
+        {
+            return name.Length > 0 && Session.Assets.Load<SceneDefinition>(SceneAssets.PathOf(name)) is not null;
+        }
+        catch (Content.AssetException)
+        {
+            return false;
+        }
+    }
+
+    private SceneDefinition? Definition(string name)
+    {
+        try
+        {
+            if (name.Length > 0 && Session.Assets.Load<SceneDefinition>(SceneAssets.PathOf(name)) is { } scene)
+                return scene;
+            Session.Logger.Write(LogKind.Error, $"There is no scene '{name}' (no {SceneAssets.PathOf(name)}.yaml).", "", null);
+        }
+        catch (Content.AssetException e)
+        {
+            Session.Logger.Write(LogKind.Error, $"The scene '{name}' cannot be loaded: {e.Message}", "", null);
+        }
+        return null;
+    }
+
+    /// <summary>Makes the current scene's content: the start-up object, or the loaded scene's roots, each named as its template.</summary>
+    internal void CreateContent(Action<Scene>? startup)
+    {
+        if (Name.Length == 0)
+        {
+            startup?.Invoke(this);
+            return;
+        }
+        if (Definition(Name) is not { } scene)
+            return;
+        foreach (var template in scene.Roots)
+            EngineObject.Instantiate(template).Name = template.Name;
+    }
 
     /// <summary>As <see cref="Reload"/>; the operation completes when the reload has been applied, at the end of this frame.</summary>
     public AsyncOperation ReloadAsync()

@@ -33,7 +33,7 @@ public sealed class Session : IDisposable
         Application = new ApplicationState(options);
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(this);
-        Scene = new Scene(this);
+        Scene = new Scene(this, options.Scene);
         Assets = new Content.AssetStore(this, options.AssetRoot ?? DefaultAssetRoot);
         Rendering = new Rendering.RenderSystem(this);
         Prefs = new Storage.PrefsStore(this, options.DataPath);
@@ -126,12 +126,12 @@ public sealed class Session : IDisposable
         Random.InitState(seed);
     }
 
-    /// <summary>Creates the start-up object; it wakes now and starts in the next frame. A failure is logged, as in any hook.</summary>
+    /// <summary>Creates the current scene's content (the start-up object, or a loaded scene's roots); it wakes now and starts in the next frame. A failure is logged, as in any hook.</summary>
     internal void CreateStartup()
     {
         try
         {
-            _startup?.Invoke(Scene);
+            Scene.CreateContent(_startup);
         }
         catch (Exception e)
         {

@@ -42,6 +42,9 @@ public sealed record SessionOptions
     /// <summary>The platform services (HTTP, device, data files, leaderboard); this machine's local ones by default.</summary>
     public PlatformServices? Services { get; init; }
 
-    /// <summary>Creates the scene's start-up object; called when the session boots and after every reload.</summary>
+    /// <summary>Creates the scene's start-up object; called when the session boots and after every reload of the start-up scene.</summary>
     public Action<Scene>? Startup { get; init; }
+
+    /// <summary>The scene ("Scenes/" + name) the session boots in instead of the start-up scene; none for the start-up scene.</summary>
+    public string? Scene { get; init; }
 }

@@ -166,4 +166,14 @@ public class PlayCommandTests
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("is in use by another running game", errors);
     }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_refused_before_the_run()
+    {
+        using var data = new TempFolder();
+        var (code, output, errors) = Play("--seconds", "1", "--data-dir", data.Path, "--scene", "Nowhere");
+        Assert.Equal(2, code);
+        Assert.Contains("play: there is no scene 'Nowhere'", errors);
+        Assert.DoesNotContain("play: ran", output);
+    }
 }

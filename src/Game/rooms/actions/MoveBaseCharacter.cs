@@ -6,7 +6,7 @@ namespace RoomRunner.Rooms;
 /// A parallax layer: while the room runs it, it follows the main camera by a share of the camera's motion, optionally
 /// never backwards and at most a step a frame.
 /// </summary>
-public sealed class MoveBaseCharacter : Behaviour, Resettable
+public sealed class MoveBaseCharacter : RoomMover
 {
     public float m_ratioMoving;
     public bool m_fixedX;
@@ -15,27 +15,10 @@ public sealed class MoveBaseCharacter : Behaviour, Resettable
     public bool m_fixedY;
 
     [NonSerialized]
-    public Transform? m_transform;
-
-    [NonSerialized]
-    public bool m_start;
-
-    [NonSerialized]
     public Vector2 m_lasPosTarget;
 
     [NonSerialized]
     public Transform? m_target;
-
-    [NonSerialized]
-    public Vector2 m_initLocalPos;
-
-    protected override void Awake()
-    {
-        m_transform = Transform;
-        m_initLocalPos = Movers.LocalXY(Transform);
-    }
-
-    public void StartMoving(bool moving) => m_start = moving;
 
     protected override void Update()
     {
@@ -62,11 +45,10 @@ public sealed class MoveBaseCharacter : Behaviour, Resettable
         Record();
     }
 
-    public void Reset()
+    public override void Reset()
     {
         m_target = null;
-        m_start = false;
-        Movers.PutBack(Transform, m_initLocalPos);
+        base.Reset();
     }
 
     private void Record()

@@ -1,7 +1,7 @@
 namespace RoomRunner.Rooms;
 
 /// <summary>A layer the room slides forward while the character crosses its action zone, for good or up to a distance.</summary>
-public sealed class MoveForward : Behaviour, Resettable
+public sealed class MoveForward : RoomMover
 {
     public float kMoveSpeed = 5;
 
@@ -9,24 +9,7 @@ public sealed class MoveForward : Behaviour, Resettable
     public float kMaxDistance;
 
     [NonSerialized]
-    public Transform? m_transform;
-
-    [NonSerialized]
-    public Vector2 m_initLocalPos;
-
-    [NonSerialized]
-    public bool m_start;
-
-    [NonSerialized]
     public float m_curDistance;
-
-    protected override void Awake()
-    {
-        m_transform = Transform;
-        m_initLocalPos = Movers.LocalXY(Transform);
-    }
-
-    public void StartMoving(bool moving) => m_start = moving;
 
     protected override void Update()
     {
@@ -42,10 +25,9 @@ public sealed class MoveForward : Behaviour, Resettable
             m_start = false;
     }
 
-    public void Reset()
+    public override void Reset()
     {
-        Movers.PutBack(Transform, m_initLocalPos);
-        m_start = false;
+        base.Reset();
         m_curDistance = 0;
     }
 }

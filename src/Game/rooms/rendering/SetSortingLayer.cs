@@ -1,25 +1,11 @@
-using RoomRunner.Engine.Rendering;
-
 namespace RoomRunner.Rooms;
 
 /// <summary>Puts the renderers of its object and below (inactive ones too) on one layer, in consecutive orders.</summary>
-public sealed class SetSortingLayer : Behaviour
+public sealed class SetSortingLayer : SortingLayerSetter
 {
-    [ThreadStatic]
-    private static List<Renderer>? s_renderers;
-
-    public string m_sortLayerName = SortingLayerName.PLAYER;
-    public int m_sortOrder = 1;
-
-    [NonSerialized]
-    public Renderer[] m_rendererArray = [];
-
     protected override void Start()
     {
-        var renderers = Scratch();
-        GetComponentsInChildren(renderers, includeInactive: true);
-        m_rendererArray = renderers.ToArray();
-        renderers.Clear();
+        CacheRenderers(includeInactive: true);
         SetLayer();
     }
 
@@ -29,7 +15,7 @@ public sealed class SetSortingLayer : Behaviour
         SetLayer();
     }
 
-    /// <summary>The cached renderers get the layer and the orders <see cref="m_sortOrder"/>, + 1, ... in order.</summary>
+    /// <summary>The cached renderers get the layer and the orders <see cref="SortingLayerSetter.m_sortOrder"/>, + 1, ... in order.</summary>
     public void SetLayer()
     {
         var order = m_sortOrder;
@@ -65,6 +51,4 @@ public sealed class SetSortingLayer : Behaviour
             renderer.SortingOrder += orderDelta;
         renderers.Clear();
     }
-
-    private static List<Renderer> Scratch() => s_renderers ??= new List<Renderer>();
 }

@@ -3,17 +3,8 @@ using RoomRunner.Engine.Rendering;
 namespace RoomRunner.Rooms;
 
 /// <summary>Each time it is enabled, puts its object and its active part below on one layer, one order above its own.</summary>
-public sealed class SortingLayer : Behaviour
+public sealed class SortingLayer : SortingLayerSetter
 {
-    [ThreadStatic]
-    private static List<Renderer>? s_renderers;
-
-    public string m_sortLayerName = SortingLayerName.PLAYER;
-    public int m_sortOrder = 1;
-
-    [NonSerialized]
-    public Renderer[] m_rendererArray = [];
-
     protected override void OnEnable()
     {
         var own = GetComponent<Renderer>();
@@ -22,12 +13,7 @@ public sealed class SortingLayer : Behaviour
             own.SortingLayerName = m_sortLayerName;
             own.SortingOrder = m_sortOrder;
         }
-        var renderers = s_renderers ??= new List<Renderer>();
-        GetComponentsInChildren(renderers);
-        if (m_rendererArray.Length != renderers.Count)
-            m_rendererArray = new Renderer[renderers.Count];
-        renderers.CopyTo(m_rendererArray);
-        renderers.Clear();
+        CacheRenderers(includeInactive: false);
         foreach (var renderer in m_rendererArray)
         {
             renderer.SortingLayerName = m_sortLayerName;

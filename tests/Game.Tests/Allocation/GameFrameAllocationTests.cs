@@ -28,6 +28,20 @@ public class GameFrameAllocationTests
     }
 
     [Fact]
+    public void The_rest_tick_of_sixty_resting_runners_allocates_nothing_and_takes_a_second_off_each_every_frame()
+    {
+        var workload = new RestTickWorkload();
+        var reports = RestTickWorkload.Listener.Reports;
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+        using var scope = workload.Host.Enter();
+        var rests = CharacterManager.Instance.GetCharacterList().Select(c => c.GetColdDownRemainingTime()).Distinct().ToList();
+        // 100 warm-up frames and 600 or more measured ones, each a second off every rest and one report per runner.
+        var ticked = RestTickWorkload.RestSeconds - Assert.Single(rests);
+        Assert.InRange(ticked, 700, 2800);
+        Assert.Equal(60 * (long)ticked, RestTickWorkload.Listener.Reports - reports);
+    }
+
+    [Fact]
     public void The_camera_rig_following_shaking_zooming_and_gliding_allocates_nothing()
     {
         var workload = new CameraRigWorkload();

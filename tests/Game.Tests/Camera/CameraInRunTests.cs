@@ -13,24 +13,26 @@ public class CameraInRunTests
         using var game = Runs.Running();
         game.Host.RunSeconds(3);
         float cameraX, inView;
+        Color look;
         using (game.Enter())
         {
             cameraX = MainCamera.Main!.Transform.Position.X;
             inView = MainCamera.Main.WorldToViewportPoint(Runs.Character.Transform.Position).X;
+            look = Runs.Character.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Color;
         }
         // One eighth in, plus the smoothing's lag behind a character running at its speed.
         Assert.InRange(inView, 0.125f, 0.2f);
         Assert.True(cameraX > 10, $"the camera stayed at x = {cameraX}");
 
-        // The picture shows the character (a yellow box) there too.
+        // The picture shows the character (a box in its colour) there too.
         var picture = game.Host.TakePicture();
-        var yellow = Color.FromBytes(0xFF, 0xD2, 0x3F).ToBytes();
+        var colour = look.ToBytes();
         var columns = new List<int>();
         for (var x = 0; x < picture.Width; x++)
         {
             for (var y = 0; y < picture.Height; y += 4)
             {
-                if (picture.GetPixel(x, y).ToBytes() == yellow)
+                if (picture.GetPixel(x, y).ToBytes() == colour)
                 {
                     columns.Add(x);
                     break;

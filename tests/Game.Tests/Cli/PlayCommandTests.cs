@@ -51,14 +51,17 @@ public class PlayCommandTests
             Assert.Equal(0, a.Code);
             Assert.Equal(a.Output.Replace(first, "DIR"), b.Output.Replace(second, "DIR"));
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
-            string[] road = ["lab built", "state PLAYING", "room LaserRoom entered at distance", "room LaserRoom door open", "character died",
-                "game over at distance", "state GAMEOVER", "back to the lab", "lab built", "state PLAYING"];
+            string[] road = ["character 107 granted", "character 107 selected", "lab built", "state PLAYING", "room LaserRoom entered at distance",
+                "room LaserRoom door open", "character died", "character 107 rests 600 s", "game over at distance", "state GAMEOVER", "back to the lab",
+                "lab built"];
             var at = 0;
             foreach (var step in road)
             {
                 at = events.FindIndex(at, e => e.StartsWith(step, StringComparison.Ordinal));
                 Assert.True(at >= 0, $"no \"{step}\" in order in:\n{a.Output}");
             }
+            // The only runner rests, and the play button does not start a resting runner.
+            Assert.DoesNotContain(events.Skip(at), e => e.StartsWith("state PLAYING", StringComparison.Ordinal));
         }
         finally
         {

@@ -29,7 +29,8 @@ public class FrameRateAndBackgroundTests
         game.Host.Clock!.Advance(TimeSpan.FromSeconds(125));
         game.Host.Resume();
         using var scope = game.Enter();
-        Assert.Equal(125, CharacterManager.Instance.SecondsCredited);
+        // The roster takes the seconds off its rests one a frame, from the next frame on.
+        Assert.Equal(125, CharacterManager.Instance.elapsedTime, 0.1f);
         Assert.Equal(875, MissionManager.Instance!.m_remainTime);
     }
 
@@ -46,7 +47,7 @@ public class FrameRateAndBackgroundTests
         using (game.Enter())
         {
             Assert.Contains(game.Host.Logs, l => l.Kind == LogKind.Error && l.Message == $">>> Local Timestamp Error: Old [{stamp}] : New [{stamp - 50}]");
-            Assert.Equal(0, CharacterManager.Instance.SecondsCredited);
+            Assert.True(CharacterManager.Instance.elapsedTime < 1);
         }
         // The old stamp stays, so the next resume is measured from it.
         Assert.Equal(stamp, game.Host.Scene.FindObjectOfType<Main>()!.m_localTimeStamp);

@@ -30,9 +30,9 @@ public class LabPlayTests
             Assert.Equal(1, UIManager.Instance.InfoUI!.LetterBoxShown);
             Assert.False(UIManager.Instance.InfoUI.IsInfoButtonMain);
             Assert.True(GameCamera.Instance!.IsShowBG);
-            Assert.Equal(101, CharacterManager.Instance.LastSelectedCharIndex);
-            Assert.Contains("StartGame_101_TestCharacter", game.Native!.Events());
-            Assert.Contains(Runs.Missions.ReportedEvents, e => e.Event == MissionEvent.RunStart && (int)e.Payload! == 101);
+            Assert.Equal(107, CharacterManager.LastSelectedCharIndex);
+            Assert.Contains("StartGame_107_Whiskers", game.Native!.Events());
+            Assert.Contains(Runs.Missions.ReportedEvents, e => e.Event == MissionEvent.RunStart && (int)e.Payload! == 107);
             Assert.Equal((0, 0), (MissionManager.Instance!.m_getCoins, MissionManager.Instance.m_totalCoins));
             // Past the make-minion lesson the TV robot races along and the TV shows the room progress.
             Assert.Equal(MainRoomTV.Status.StartMove, lab.mainRoomTV!.CurrentStatus);
@@ -138,12 +138,12 @@ public class LabPlayTests
         using var game = Runs.Lab();
         using var scope = game.Enter();
         var lab = TheLab;
-        var resting = new CharacterManager.CharacterInfo { m_index = 102, m_enName = "Sleepy" };
+        var resting = new CharacterManager.CharacterInfo { m_index = 102 };
         resting.ColdDown();
         lab.OnSelectCharacter(resting);
         Assert.True(lab.m_mainCapsule!.IsShowingCooldown);
 
-        lab.OnSelectCharacter(CharacterManager.Instance.GetCharacterInfo(101));
+        lab.OnSelectCharacter(CharacterManager.Instance.GetCharacterInfo(-1));
         Assert.False(lab.m_mainCapsule.IsShowingCooldown);
 
         // The rest of the character no longer shown ends without the lab hearing of it.

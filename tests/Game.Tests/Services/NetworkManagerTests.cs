@@ -11,22 +11,26 @@ public class NetworkManagerTests
     // The shipped host setting, over https.
     private const string Url = "https://time.pelko.local/sgs/getUnixTime";
 
-    public static TheoryData<HttpResponse, long, long?, string?> Answers => new()
+    // A rest of 600 s that began 100 s before the server time: measured against it, 500 s are left.
+    private const float Measured = 500;
+    private const float Unmeasured = 600;
+
+    public static TheoryData<HttpResponse, long, float, string?> Answers => new()
     {
-        // answer, server time kept, time handed to the cool-downs (none: not synced), error logged
-        { HttpResponse.Ok("{\"server_time\":1767268800}"), T, T, null },
-        { HttpResponse.Ok("{\"zone\":\"utc\",\"server_time\":1767268800,\"ok\":true}"), T, T, null },
-        { HttpResponse.Ok("{\"server_time\": 1767268800 }"), T, T, null },
-        { HttpResponse.Ok("{\"server_time\":\"1767268800\"}"), Earlier, null, "NetworkManager get time error: the server time is not a plain integer" },
-        { HttpResponse.Ok("{\"time\":1767268800}"), 0, 0, null },
-        { HttpResponse.NetworkError("Cannot resolve destination host"), Earlier, null, "NetworkManager get time error: Cannot resolve destination host" },
-        { new HttpResponse(503, "busy"), Earlier, null, "NetworkManager get time error: HTTP 503" },
+        // answer, server time kept, rest left afterwards, error logged
+        { HttpResponse.Ok("{\"server_time\":1767268800}"), T, Measured, null },
+        { HttpResponse.Ok("{\"zone\":\"utc\",\"server_time\":1767268800,\"ok\":true}"), T, Measured, null },
+        { HttpResponse.Ok("{\"server_time\": 1767268800 }"), T, Measured, null },
+        { HttpResponse.Ok("{\"server_time\":\"1767268800\"}"), Earlier, Unmeasured, "NetworkManager get time error: the server time is not a plain integer" },
+        { HttpResponse.Ok("{\"time\":1767268800}"), 0, Unmeasured, null },
+        { HttpResponse.NetworkError("Cannot resolve destination host"), Earlier, Unmeasured, "NetworkManager get time error: Cannot resolve destination host" },
+        { new HttpResponse(503, "busy"), Earlier, Unmeasured, "NetworkManager get time error: HTTP 503" },
     };
 
     [Theory]
     [MemberData(nameof(Answers))]
     public void The_time_request_sets_the_clock_from_a_plain_server_time_and_otherwise_keeps_it(
-        HttpResponse answer, long kept, long? synced, string? error)
+        HttpResponse answer, long kept, float restLeft, string? error)
     {
         var http = new ScriptedHttpService();
         http.Answer(Url, answer);
@@ -34,6 +38,7 @@ public class NetworkManagerTests
         using (game.Enter())
         {
             var clock = NetworkManager.Instance;
+            RestTheRunner();
             clock.m_lastTimeInSeconds = Earlier;
             clock.StartRoutine(clock.AsyncGetTime());
         }
@@ -43,7 +48,7 @@ public class NetworkManagerTests
         Assert.Equal(Url, http.Exchanges[0].Request.Url);
         Assert.Equal(10, http.Exchanges[0].Request.TimeoutSeconds);
         Assert.Equal(kept, NetworkManager.Instance.m_lastTimeInSeconds);
-        Assert.Equal(synced, CharacterManager.Instance.LastServerTimeSynced);
+        Assert.Equal(restLeft, CharacterManager.Instance.GetCharacterInfo(-1)!.GetColdDownRemainingTime());
         if (error is null)
             Assert.DoesNotContain(game.Host.Logs, l => l.Message.StartsWith("NetworkManager get time error", StringComparison.Ordinal));
         else
@@ -58,6 +63,7 @@ public class NetworkManagerTests
         using (game.Enter())
         {
             var clock = NetworkManager.Instance;
+            RestTheRunner();
             clock.m_lastTimeInSeconds = Earlier;
             clock.StartRoutine(clock.AsyncGetTime());
         }
@@ -67,7 +73,17 @@ public class NetworkManagerTests
         using var scope = game.Enter();
         Assert.Contains(game.Host.Logs, l => l.Kind == LogKind.Error && l.Message == "NetworkManager get time error: " + HttpResponse.TimedOutError);
         Assert.Equal(Earlier, NetworkManager.Instance.m_lastTimeInSeconds);
-        Assert.Null(CharacterManager.Instance.LastServerTimeSynced);
+        // Only the ten seconds of the wait came off the rest.
+        Assert.InRange(CharacterManager.Instance.GetCharacterInfo(-1)!.GetColdDownRemainingTime(), Unmeasured - 11, Unmeasured - 9);
+    }
+
+    /// <summary>The selected runner rests 600 s from 100 s before the server time.</summary>
+    private static void RestTheRunner()
+    {
+        var resting = CharacterManager.Instance.GetCharacterInfo(-1)!;
+        resting.m_coldDownPresetTime = Unmeasured;
+        CharacterManager.Instance.ColdDown(resting.m_index);
+        resting.m_coldDownLastTime = T - 100;
     }
 
     [Fact]

@@ -57,11 +57,9 @@ public sealed partial class GameController
         loader.SetActiveRoom(mainRoom);
         loader.AddEnteredRoom(mainRoom);
         SetCameraFollow(0.125f, 0, 0.2f, 0.2f);
-        var characters = CharacterManager.Instance;
-        var id = characters.LastSelectedCharIndex;
-        if (id == 0)
-            id = characters.GetRandomAvailableCharacter()?.m_index ?? 0;
-        LoadCharacterInMainRoom(false, id);
+        // The selected character: after a death the roster has moved the selection on to one that can run, and the
+        // play button starts the character the lab shows.
+        LoadCharacterInMainRoom(false, CharacterManager.Instance.GetSelectedCharacter());
         SetGameState(eGameState.INIT);
         PlaySound(cfgSounds.SoundID.BGM_MAIN, true, 0);
         onRoomLoadStart?.Invoke();
@@ -76,7 +74,7 @@ public sealed partial class GameController
     public void LoadCharacterInMainRoom(bool DontDestroyOldCharacter, int charid)
     {
         var characters = CharacterManager.Instance;
-        var info = charid <= 0 ? characters.GetSelectedCharacter() : characters.GetCharacterInfo(charid);
+        var info = characters.GetCharacterInfo(charid <= 0 ? -1 : charid);
         if (info is null)
         {
             Log.Error("GameController, LoadCharacterInMainRoom, no character " + charid);

@@ -200,7 +200,7 @@ public sealed partial class MainRoom
             m_characterIsRuning = true;
             controller.SetGameState(GameController.eGameState.PLAYING);
             character.StartRun();
-            CharacterManager.Instance.LastSelectedCharIndex = info.m_index;
+            CharacterManager.LastSelectedCharIndex = info.m_index;
             m_charsScroll?.ScrollMoveOut();
             StatisticsAnalytics.CustomEvent(AnalyticsEvents.StartGame(info.m_index, info.GetCharEnName(true)));
             MissionManager.OnEvent(MissionEvent.RunStart, info.m_index);

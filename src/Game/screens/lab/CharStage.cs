@@ -10,7 +10,7 @@ public sealed class CharStage : Behaviour
 
     public int StatusRefreshes { get; private set; }
 
-    public CharacterManager.CharacterInfo? CurrentCharacterInfo => CharacterManager.Instance.GetSelectedCharacter();
+    public CharacterManager.CharacterInfo? CurrentCharacterInfo => CharacterManager.Instance.GetCharacterInfo(-1);
 
     public void Refresh() => Refreshes++;
 

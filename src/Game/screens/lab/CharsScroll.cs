@@ -4,7 +4,8 @@ namespace RoomRunner.Screens.Lab;
 
 /// <summary>
 /// The lab's character roster. Stand-in: sliding in shows the selected character (which loads at once and says so),
-/// sliding out, the lock, and drags reported to the lab through its callbacks; it has no capsules to scroll through yet.
+/// sliding out, the lock, drags reported to the lab through its callbacks, and the capsule redraws the roster asks for
+/// (counted); it has no capsules to scroll through yet.
 /// </summary>
 public sealed class CharsScroll : Behaviour
 {
@@ -36,7 +37,7 @@ public sealed class CharsScroll : Behaviour
         SceneObject.SetActive(true);
         IsLockScroll = false;
         ScrollInCount++;
-        var selected = CharacterManager.Instance.GetSelectedCharacter();
+        var selected = CharacterManager.Instance.GetCharacterInfo(-1);
         if (selected is not null)
             onShowCharInfo?.Invoke(selected);
         LoadedACharacter();
@@ -50,6 +51,16 @@ public sealed class CharsScroll : Behaviour
     }
 
     public void StopShowCharInfo() => CharInfoStops++;
+
+    /// <summary>How often the capsules were redrawn from the roster (the capsules are not built yet).</summary>
+    public int CellRefreshes { get; private set; }
+
+    /// <summary>The characters whose capsule was asked to show the owned figure, in order.</summary>
+    public List<int> UnlockCellRefreshes { get; } = new();
+
+    public void RefreshCells() => CellRefreshes++;
+
+    public void RefreshUnlockCell(int charId) => UnlockCellRefreshes.Add(charId);
 
     public void LoadedACharacter() => SubjectManager.Instance.GetSubject<SubjectLoadingCharacter>().Notify();
 

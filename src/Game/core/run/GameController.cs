@@ -5,8 +5,8 @@ namespace RoomRunner.Core;
 
 /// <summary>
 /// The run controller: the state of a run, the character instance, pause, the routing after a death, the revives and the
-/// return to the lab (this file and GameController.Revive); the distance score, the lab build, the room-entry sequence,
-/// the game speed and the death slow motion (the other parts).
+/// return to the lab (this file, GameController.Revive and GameController.ReviveSteps); the distance score, the lab
+/// build, the room-entry sequence, the game speed and the death slow motion (the other parts).
 /// </summary>
 public sealed partial class GameController : SingletonBehaviour<GameController>
 {

@@ -52,6 +52,9 @@ public static class GameBoot
         ((SceneObject)EngineObject.Instantiate(rig)).Name = GameCamera.RigName;
     }
 
-    /// <summary>The session settings of a game run: the host's settings with the game's start-up object.</summary>
-    public static SessionOptions Options(SessionOptions settings) => settings with { Startup = CreateStartup };
+    /// <summary>
+    /// The session settings of a game run: the host's settings with the game made known to the session (also when it
+    /// boots in a scene of its own) and the game's start-up object.
+    /// </summary>
+    public static SessionOptions Options(SessionOptions settings) => settings with { Prepare = _ => Register(), Startup = CreateStartup };
 }

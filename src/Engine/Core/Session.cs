@@ -20,6 +20,7 @@ public sealed class Session : IDisposable
     private static Session? s_current;
 
     private readonly Action<Scene>? _startup;
+    private readonly Action<Session>? _prepare;
     private readonly CultureInfo _culture;
 
     public Session(SessionOptions options)
@@ -45,6 +46,7 @@ public sealed class Session : IDisposable
         Physics2D = new PhysicsWorld2D(this);
         TriggerVolumes = new TriggerVolumes(Scene);
         _startup = options.Startup;
+        _prepare = options.Prepare;
         _culture = CultureInfo.GetCultureInfo(options.Culture);
     }
 
@@ -124,6 +126,20 @@ public sealed class Session : IDisposable
             return;
         }
         Random.InitState(seed);
+    }
+
+    /// <summary>Boots the session: the host's preparation, then the first scene's content.</summary>
+    internal void Boot()
+    {
+        try
+        {
+            _prepare?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e, "the session's preparation");
+        }
+        CreateStartup();
     }
 
     /// <summary>Creates the current scene's content (the start-up object, or a loaded scene's roots); it wakes now and starts in the next frame. A failure is logged, as in any hook.</summary>

@@ -45,6 +45,12 @@ public sealed record SessionOptions
     /// <summary>Creates the scene's start-up object; called when the session boots and after every reload of the start-up scene.</summary>
     public Action<Scene>? Startup { get; init; }
 
+    /// <summary>
+    /// Makes the game known to the session once, when it boots and before its first scene is made, whichever scene that
+    /// is: component types, project settings.
+    /// </summary>
+    public Action<Session>? Prepare { get; init; }
+
     /// <summary>The scene ("Scenes/" + name) the session boots in instead of the start-up scene; none for the start-up scene.</summary>
     public string? Scene { get; init; }
 }

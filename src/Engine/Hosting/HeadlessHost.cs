@@ -31,7 +31,7 @@ public sealed class HeadlessHost : IDisposable
         Session = new Session(options);
         using (Session.Enter(Session))
         {
-            Session.CreateStartup();
+            Session.Boot();
             CheckExceptions();
         }
     }

@@ -2,12 +2,14 @@ using RoomRunner.Engine.Core;
 
 namespace RoomRunner.Engine.Native;
 
-/// <summary>The active session's device: model, language, reachability, clipboard, opening pages.</summary>
+/// <summary>The active session's device: model, identifier, language, reachability, clipboard, opening pages.</summary>
 public static class Device
 {
     private static LocalDevice State => Session.Current.Native.Services.Device;
 
     public static string Model => State.Model;
+
+    public static string UniqueIdentifier => State.UniqueIdentifier;
 
     public static string SystemLanguage => State.SystemLanguage;
 

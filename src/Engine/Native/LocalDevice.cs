@@ -10,6 +10,9 @@ public sealed class LocalDevice
 
     public string Model { get; set; } = "Headless";
 
+    /// <summary>The identifier the system gives this device.</summary>
+    public string UniqueIdentifier { get; set; } = "headless-device-0001";
+
     /// <summary>The system language's English name ("English", "Chinese (Simplified)").</summary>
     public string SystemLanguage { get; set; } = "English";
 

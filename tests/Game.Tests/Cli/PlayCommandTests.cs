@@ -179,4 +179,30 @@ public class PlayCommandTests
         Assert.Contains("play: there is no scene 'Nowhere'", errors);
         Assert.DoesNotContain("play: ran", output);
     }
+
+    [Fact]
+    public void A_tap_script_on_the_demonstration_logs_the_version_line_and_a_sub_screens_back_key_returns()
+    {
+        using var data = new TempFolder();
+        // The screen stands upright, 720 by 1280: rows 115 apart from the top, the first centred 122 below it.
+        var script = data.With("demo.taps", """
+            0.5 tap 360 813   # Init
+            1.0 tap 360 353   # the version line
+            1.5 tap 360 698   # the account screen
+            2.5 back
+            """).File("demo.taps");
+        var (code, output, _) = Play("--seconds", "3.5", "--seed", "2", "--data-dir", data.Path, "--scene", "PelkoDemo", "--taps", script);
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
+        string[] road = ["scene PelkoDemo shown", "[PelkoDemo] Pelko Sdk initialized", "[PelkoDemo] SDK version: local", "scene AccountScene shown", "scene PelkoDemo shown"];
+        var at = 0;
+        foreach (var step in road)
+        {
+            at = lines.FindIndex(at, l => l.StartsWith(step, StringComparison.Ordinal));
+            Assert.True(at >= 0, $"no \"{step}\" in order in:\n{output}");
+        }
+        Assert.Contains("device id: ***vice", output);
+        Assert.DoesNotContain("local-device", output);
+    }
 }

@@ -35,6 +35,8 @@ public sealed class DemoColumn : Behaviour
         LayOut();
     }
 
+    protected override void Start() => GameTrace.Write("scene " + SceneObject.Scene?.Name + " shown");
+
     protected override void Update()
     {
         // A turned screen takes effect at the end of a frame: the cells follow its width.

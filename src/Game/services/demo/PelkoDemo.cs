@@ -1,4 +1,4 @@
-using RoomRunner.Engine.Native;
+using RoomRunner.Engine.Storage;
 
 namespace RoomRunner.Services;
 

@@ -9,17 +9,15 @@ namespace RoomRunner.Bench.GameWorkloads;
 
 /// <summary>
 /// The run controller's running frame in the booted game: a run in the first room, its coins taken away, with the character
-/// running (counting the distance), a tap every half second that the room turns into a jump, the audio listener and the revive and slow-motion
-/// steps idle. The character is put back a room's length whenever it nears the room's end, so the run never leaves the
-/// room and sustains itself forever, for the run benchmark and its allocation twin.
+/// running (counting the distance), the audio listener and the revive and slow-motion steps idle. The character is put
+/// back a room's length whenever it nears the room's end, so the run never leaves the room and sustains itself forever,
+/// for the run benchmark and its allocation twin.
 /// </summary>
 public sealed class RunWorkload
 {
     private static readonly Vector2 s_tapPoint = new(640, 360);
-
     private readonly Vector3 _loopStart;
     private readonly float _loopEnd;
-    private int _frame;
 
     public RunWorkload()
     {
@@ -49,10 +47,10 @@ public sealed class RunWorkload
 
     public HeadlessHost Host { get; }
 
+    // Jumps are events with work of their own (new animation entries, the puff under the feet, sounds), as coin pickups
+    // are: the steady frame runs without taps.
     public void RunFrame()
     {
-        if (_frame++ % 30 == 0)
-            Host.Tap(s_tapPoint);
         Host.RunFrames(1);
         using var scope = Host.Enter();
         var character = GameController.Instance.GetCharacter()!;

@@ -10,14 +10,19 @@ namespace RoomRunner.Cli;
 /// <summary>
 /// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), starts a run a
 /// second after the lab is ready and jumps when a hazard comes near, now and then too late (drawn from the seed), so runs
-/// end and the next one starts; each room gets the jump its control asks for (<see cref="JumpHoldSeconds"/>). A lesson
-/// that pauses the run (a first start's tutorial) is read for a second and tapped away.
+/// end and the next one starts; each room gets the jump its control asks for (<see cref="JumpHoldSeconds"/>). At the top
+/// of some jumps it taps again for a double jump, and coming down after one it taps early for the next hazard, which the
+/// character keeps for its landing. A lesson that pauses the run (a first start's tutorial) is read for a second and
+/// tapped away.
 /// </summary>
 public sealed class Autoplay
 {
     // A jump clears about nine units at the run speed; tapping a few units before a hazard puts the top of the jump over it.
     private const float ReactionDistance = 3.5f;
     private const double MissChance = 0.05;
+    private const double DoubleJumpChance = 0.3;
+    // Coming down this close to the floor, a tap is kept for the landing.
+    private const float KeepHeight = 0.8f;
     private const double LabWaitSeconds = 1;
     private const double LessonReadSeconds = 1;
 
@@ -31,6 +36,7 @@ public sealed class Autoplay
     private readonly AutoplayFinger _finger = new();
     private readonly List<Killer> _hazards = new();
     private Killer? _lastHazard;
+    private bool _roseLastFrame;
     private double _labSince = -1;
     private double _lessonSince = -1;
 
@@ -71,13 +77,8 @@ public sealed class Autoplay
                 break;
             case GameController.eGameState.PLAYING:
                 _labSince = -1;
-                if (controller.GetCharacter() is { } character && character.GetState() == CharacterBase.eCharacterState.STATE_RUNNING
-                    && NearHazard(host, character) is { } hazard && hazard != _lastHazard)
-                {
-                    _lastHazard = hazard;
-                    if (_random.NextDouble() >= MissChance)
-                        _finger.Press(host, s_tapPoint, JumpHoldSeconds(controller.GetActiveRoom()), now);
-                }
+                if (controller.GetCharacter() is { } character)
+                    Play(host, character, JumpHoldSeconds(controller.GetActiveRoom()), now);
                 break;
             case GameController.eGameState.COMMON_PAUSE:
                 if (_lessonSince < 0)
@@ -100,6 +101,42 @@ public sealed class Autoplay
         _ => 0,
     };
 
+    private void Play(HeadlessHost host, CharacterBase character, double hold, double now)
+    {
+        var rising = character.CRigidbody is { } body && body.Velocity.Y > 0;
+        var atTop = _roseLastFrame && !rising;
+        _roseLastFrame = rising;
+        switch (character.GetState())
+        {
+            case CharacterBase.eCharacterState.STATE_RUNNING:
+                if (NearHazard(host, character, ReactionDistance) is { } hazard && hazard != _lastHazard)
+                {
+                    _lastHazard = hazard;
+                    if (_random.NextDouble() >= MissChance)
+                        _finger.Press(host, s_tapPoint, hold, now);
+                }
+                break;
+            case CharacterBase.eCharacterState.STATE_JUMPING when !character.m_isDoubleJump:
+                if (atTop && _random.NextDouble() < DoubleJumpChance)
+                    _finger.Press(host, s_tapPoint, hold, now);
+                break;
+            case CharacterBase.eCharacterState.STATE_JUMPING when !rising && !character.m_cacheJumpCommand:
+                if (HeightAboveFloor(character) < KeepHeight && NearHazard(host, character, 3 * ReactionDistance) is { } next && next != _lastHazard)
+                {
+                    _lastHazard = next;
+                    _finger.Press(host, s_tapPoint, hold, now);
+                }
+                break;
+        }
+    }
+
+    private static float HeightAboveFloor(CharacterBase character)
+    {
+        var at = character.Transform.Position;
+        var hit = Engine.Physics.Physics2D.Raycast(new Vector2(at.X, at.Y + 0.1f), -Vector2.UnitY, float.PositiveInfinity, 1 << GameLayers.FLOOR);
+        return hit ? at.Y - hit.Point.Y : float.PositiveInfinity;
+    }
+
     /// <summary>Taps the OK of the room's lesson, else the scientist's message strip; false when neither is open.</summary>
     private static bool CloseLesson(HeadlessHost host)
     {
@@ -116,14 +153,14 @@ public sealed class Autoplay
         return false;
     }
 
-    private Killer? NearHazard(HeadlessHost host, CharacterBase character)
+    private Killer? NearHazard(HeadlessHost host, CharacterBase character, float reach)
     {
         host.Scene.FindObjectsOfType(_hazards);
         var x = character.Transform.Position.X;
         foreach (var hazard in _hazards)
         {
             var ahead = hazard.Transform.Position.X - x;
-            if (ahead > 0 && ahead <= ReactionDistance)
+            if (ahead > 0 && ahead <= reach)
                 return hazard;
         }
         return null;

@@ -13,6 +13,7 @@ public static class PlayLoop
         ArgumentNullException.ThrowIfNull(options);
         var shots = options.ShotsDir is { } folder ? new ShotRecorder(host, folder, options.ShotEvery) : null;
         var end = Ticks.FromSeconds(options.Seconds);
+        var watch = new CharacterWatch();
         var frames = 0;
         while (host.Session.Clock.UnscaledTicks < end && !host.HasQuit)
         {
@@ -20,6 +21,7 @@ public static class PlayLoop
             autoplay?.Queue(host);
             host.RunFrames(1);
             frames++;
+            watch.AfterFrame(host);
             shots?.AfterFrame();
         }
         if (shots is not null)

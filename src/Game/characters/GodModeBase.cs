@@ -25,6 +25,14 @@ public class GodModeBase : Behaviour
 
     public virtual void CountRoom(RoomBase kRoom) => CountedRooms++;
 
+    public void OnEnterRoom(RoomBase room)
+    {
+    }
+
+    public void OnPassDoor()
+    {
+    }
+
     /// <summary>Steering: only while flying, toward the direction given.</summary>
     public void SetDirection(Vector3 kDirection)
     {

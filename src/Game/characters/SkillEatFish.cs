@@ -8,6 +8,22 @@ public sealed class SkillEatFish : Behaviour
 {
     public bool m_enable;
 
+    /// <summary>A fish is being eaten: the swim animations are left alone meanwhile.</summary>
+    [NonSerialized]
+    public bool flagEating;
+
+    public void StartActive()
+    {
+    }
+
+    public void EndActive()
+    {
+    }
+
+    public void OnTriggerCall(Engine.Physics.Collider2D other)
+    {
+    }
+
     /// <summary>Eats a hazard tagged as a fish or a piranha while active.</summary>
     public bool CanEat(Killer killer) => m_enable && (killer.CompareTag("KillerFish") || killer.CompareTag("Piranha"));
 }

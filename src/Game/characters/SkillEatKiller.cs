@@ -19,6 +19,10 @@ public sealed class SkillEatKiller : Behaviour
 
     public void LoseEffect() => LoseEffects++;
 
+    public void OnTriggerCall(Engine.Physics.Collider2D other)
+    {
+    }
+
     public bool CanEat(Killer killer)
     {
         if (m_skillNumbers <= 0 || !m_isEffective || !m_eatTypes.Contains(killer.DeathCause))

@@ -9,9 +9,22 @@ public class SkillGodMode : Behaviour
     public float m_speed;
     public bool m_isEffective;
     public bool m_isUsed;
+    public bool m_isIceQueen;
     public Vector3 m_direction = Vector3.UnitX;
 
     public int CountedRooms { get; private set; }
+
+    /// <summary>The flight starts (for tests: it is marked in effect and used).</summary>
+    public void SetGodMode() => m_isEffective = m_isUsed = true;
+
+    /// <summary>The last room the used flight was told the character entered (for tests of the room's call).</summary>
+    public RoomBase? EnteredRoom { get; private set; }
+
+    public void OnEnterRoom(RoomBase room) => EnteredRoom = room;
+
+    public void OnPassDoor()
+    {
+    }
 
     public void CountRoom(RoomBase kRoom) => CountedRooms++;
 

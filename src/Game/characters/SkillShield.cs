@@ -19,6 +19,9 @@ public sealed class SkillShield : Behaviour
 
     public void LoseEffect() => m_isEffective = false;
 
+    /// <summary>The bubble stands from the run start.</summary>
+    public void TakeEffect() => m_isEffective = true;
+
     /// <summary>How many rooms it was told about at their door.</summary>
     public int CountedRooms { get; private set; }
 

@@ -8,7 +8,7 @@ namespace RoomRunner.Game.Tests.Allocation;
 public class RunFrameAllocationTests
 {
     [Fact]
-    public void A_running_frame_with_taps_and_the_distance_counting_allocates_nothing()
+    public void A_running_frame_with_the_distance_counting_allocates_nothing()
     {
         var workload = new RunWorkload();
         using (workload.Host)

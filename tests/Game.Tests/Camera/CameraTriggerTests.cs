@@ -30,6 +30,8 @@ public class CameraTriggerTests
             using var scope = Stage.Host.Enter();
             var controller = SingletonBehaviour<GameController>.CreateInstance()!;
             controller.m_character = Stage.Character.SceneObject.AddComponent<CharacterBase>();
+            // A bare character without a skeleton: held idle, so the course's velocity alone moves it.
+            controller.m_character.m_characterState = CharacterBase.eCharacterState.STATE_IDLE;
             var room = new SceneObject("Room").AddComponent<Room>();
             room.m_cameraPositionMin = Marker(room, 0);
             room.m_cameraPositionMax = Marker(room, 20);

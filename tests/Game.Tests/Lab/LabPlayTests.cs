@@ -103,7 +103,7 @@ public class LabPlayTests
             Assert.False(TheLab.m_mainCapsule!.IsShowingCooldown);
             Assert.Equal(1, UserData.Instance.FreeReviveUsed);
             Assert.Equal(1, GamePrefs.GetInt("data_wakeup_times"));
-            Assert.Equal("swim", Runs.Character.CurrentAnimation);
+            Assert.Equal("swim", Runs.Playing(Runs.Character));
         }
         game.Host.Ui.Press(PlayButton);
         using var scope = game.Enter();
@@ -126,8 +126,7 @@ public class LabPlayTests
 
         Assert.False(info.IsColdDown());
         Assert.False(lab.m_mainCapsule!.IsShowingCooldown);
-        Assert.Equal("death", Runs.Character.CurrentAnimation);
-        Assert.Equal("idle", Runs.Character.QueuedAnimation);
+        Assert.Equal(("death", "idle"), (Runs.Playing(Runs.Character), Runs.Queued(Runs.Character)));
         Assert.True(lab.m_vfxWakeup!.IsPlaying);
         Assert.Contains(game.Host.Session.Audio.Log, e => e.Clip == "WakeUp");
     }

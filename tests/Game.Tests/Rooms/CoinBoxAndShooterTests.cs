@@ -85,14 +85,30 @@ public class CoinBoxAndShooterTests
         game.Host.RunFrames(1);
         using (game.Enter())
         {
-            Assert.Equal(1, launcher.Volleys);
-            Assert.Equal(new Vector2(11, 2), launcher.LastTarget);
+            // Aimed one unit to its right: straight along x.
+            Assert.Equal(Vector2.UnitX, launcher.m_bulletPath);
             Assert.InRange(launcher.m_bulletNum, 1, 5);
             Assert.InRange(shooter.m_timer, 1, 3);
         }
-        game.Host.RunSeconds(6.1f);
-        using (game.Enter())
-            Assert.InRange(launcher.Volleys, 3, 7);
+        Assert.InRange(Volleys(game, shooter, 6.1), 2, 6);
+    }
+
+    /// <summary>The volleys a shooter starts over the seconds: each one draws its timer afresh.</summary>
+    private static int Volleys(GameHost game, CreateCoin shooter, double seconds)
+    {
+        var volleys = 0;
+        var frames = (int)(seconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            float before;
+            using (game.Enter())
+                before = shooter.m_timer;
+            game.Host.RunFrames(1);
+            using var scope = game.Enter();
+            if (shooter.m_timer > before)
+                volleys++;
+        }
+        return volleys;
     }
 
     [Fact]
@@ -108,16 +124,13 @@ public class CoinBoxAndShooterTests
             shooter.LoseEffect();
             Assert.False(launcher.IsON());
         }
-        game.Host.RunSeconds(1);
+        Assert.Equal(0, Volleys(game, shooter, 1));
         using (game.Enter())
         {
-            Assert.Equal(0, launcher.Volleys);
             shooter.TakeEffect();
             Assert.True(launcher.IsON());
         }
-        game.Host.RunFrames(1);
-        using (game.Enter())
-            Assert.Equal(1, launcher.Volleys);
+        Assert.Equal(1, Volleys(game, shooter, 1.0 / 60));
     }
 
     [Fact]

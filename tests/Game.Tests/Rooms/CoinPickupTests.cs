@@ -22,14 +22,12 @@ public class CoinPickupTests
     {
         using var game = Coins.Run();
         Coin coin;
-        int reportedBefore;
         using (game.Enter())
         {
             if (doubles)
                 Runs.Character.SceneObject.AddComponent<SkillDoubleCoin>();
             coin = Coins.New(kind);
             coin.Value = value;
-            reportedBefore = Runs.Character.CoinValueReported;
         }
 
         Coins.Touch(game, coin);
@@ -39,9 +37,8 @@ public class CoinPickupTests
         Assert.Equal(
             (kind == Coin.Type.CopperCoin ? 1 : 0, kind == Coin.Type.SliverCoin ? 1 : 0, kind == Coin.Type.GoldCoin ? 1 : 0, 1),
             (tally.GetCoinCopper(), tally.GetCoinSliver(), tally.GetCoinGold(), tally.GetCoinInGame()));
-        Assert.Equal(value * (doubles ? 2 : 1), Runs.Character.CoinValueReported - reportedBefore);
         Assert.Equal((1, 1), (Coins.Reported(MissionEvent.GetCoin), Coins.Reported(kindEvent)));
-        Assert.Equal(ZorPlayerEvent.PE_COIN, Runs.Missions.LastPlayerEvent.pe);
+        Assert.Equal((ZorPlayerEvent.PE_COIN, value * (doubles ? 2 : 1)), (Runs.Missions.LastPlayerEvent.pe, Runs.Missions.LastPlayerEvent.paramN));
         Assert.Equal(0, Coins.Reported(MissionEvent.TriggerSkill));
         Assert.Equal("Pool" + Coin.NameOf(kind), coin.Transform.Parent!.Name);
     }

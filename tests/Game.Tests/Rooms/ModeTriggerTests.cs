@@ -28,7 +28,8 @@ public class ModeTriggerTests
             Assert.True(TriggerToFly.CanFly);
             Assert.Equal(STATE_FLAPPING, character.GetState());
             Assert.Same(wings, character.m_flyBehavior);
-            Assert.Equal((character.Transform, true, 1), (wings.Transform.Parent, wings.SceneObject.ActiveSelf, wings.Flaps));
+            // The first flap made the wings' puff.
+            Assert.Equal((character.Transform, true, true), (wings.Transform.Parent, wings.SceneObject.ActiveSelf, wings.m_vfx is not null));
             Assert.Equal(1, overlay.LetterBoxHidden);
             // Each enabling makes a new prop.
             area.Enabled = false;
@@ -97,14 +98,14 @@ public class ModeTriggerTests
         });
         var character = stage.Run();
         stage.Do(() => character.m_characterState = state);
-        stage.RunPast(2.5f);
+        // A falling character stops going right: wait for the area instead.
+        stage.Host.RunUntil(() => stage.Get(() => TriggerToFall.ActiveInstance) == area, 120, "the fall area");
         stage.Do(() =>
         {
-            Assert.Same(area, TriggerToFall.ActiveInstance);
             Assert.True(area.CanSlowFall);
             Assert.Equal(1, told);
             Assert.Equal(falls ? STATE_FALL : state, character.GetState());
-            Assert.Equal(falls ? 3 : 0, character.m_fallSpeed);
+            Assert.Equal(falls ? 3 : 10, character.m_fallSpeed);
             Assert.Equal(falls ? 1 : 0, overlay.LetterBoxHidden);
         });
     }
@@ -160,18 +161,24 @@ public class ModeTriggerTests
             water.m_diveMultiplier = 2;
         });
         var character = stage.Run(velocityX: 0);
+        // A boat ride takes each drop instead of a swim, so the character stays out of the swimming state.
+        var boat = stage.Get(() => character.SceneObject.AddComponent<SkillBoat>());
+        stage.Do(() => boat.m_isEffective = true);
         stage.Host.RunFrames(2);
         stage.Do(() =>
         {
-            Assert.Equal((1, 1.5f, 2f), (character.WaterDrops, character.WaterHeight, character.DiveMultiplier));
+            Assert.Equal((1, 1.5f, 2f), (boat.Rides, character.m_waterHeight, character.m_diveMultiplier));
             Assert.Equal(1, overlay.LetterBoxHidden);
         });
         stage.Host.RunSeconds(1.05);
-        Assert.Equal(3, stage.Get(() => character.WaterDrops));
-        // Swimming, it is left alone.
-        stage.Do(() => character.m_characterState = STATE_SWIMMING);
+        Assert.Equal(3, stage.Get(() => boat.Rides));
+        // Without the boat the next drop makes it swim, and swimming it is left alone.
+        stage.Do(() => boat.m_isEffective = false);
+        stage.Host.RunSeconds(0.6);
+        Assert.Equal((STATE_SWIMMING, 3), stage.Get(() => (character.GetState(), boat.Rides)));
+        stage.Do(() => boat.m_isEffective = true);
         stage.Host.RunSeconds(1.5);
-        Assert.Equal(3, stage.Get(() => character.WaterDrops));
+        Assert.Equal(3, stage.Get(() => boat.Rides));
     }
 
     [Theory]
@@ -184,7 +191,7 @@ public class ModeTriggerTests
         var character = stage.Run(velocityX: 0);
         stage.Do(() => character.m_characterState = state);
         stage.Host.RunSeconds(1.2);
-        Assert.Equal(0, stage.Get(() => character.WaterDrops));
+        Assert.Equal((state, 0f), stage.Get(() => (character.GetState(), character.m_waterHeight)));
     }
 
     [Fact]
@@ -230,14 +237,11 @@ public class ModeTriggerTests
         stage.Host.RunUntil(() => stage.Get(() => stage.Body.Velocity.Y) > 0, 60);
         Assert.True(stage.Get(() => area.isTriggered));
         // Back through it: nothing until the reset.
-        stage.Do(() => stage.Body.Velocity = new Vector2(-10, 0));
+        stage.Turn(-10);
         stage.Host.RunSeconds(0.4);
         Assert.Equal(0, stage.Get(() => stage.Body.Velocity.Y));
-        stage.Do(() =>
-        {
-            area.Reset();
-            stage.Body.Velocity = new Vector2(10, 0);
-        });
+        stage.Do(area.Reset);
+        stage.Turn(10);
         stage.Host.RunUntil(() => stage.Get(() => stage.Body.Velocity.Y) > 0, 60);
     }
 

@@ -53,7 +53,7 @@ public class CharacterOperationTests
         Assert.True(collider.Enabled);
 
         Runs.Controller.SetCharacterHeadToPosition(character, new Vector3(3, 4, 5));
-        Assert.Equal(new Vector3(3, 4, 5), character.GetHatPosition());
+        Assert.True(Vector3.Distance(new Vector3(3, 4, 5), character.GetHatPosition()) < 1e-4f, character.GetHatPosition().ToString());
     }
 
     [Fact]

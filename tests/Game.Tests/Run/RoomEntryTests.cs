@@ -31,7 +31,7 @@ public class RoomEntryTests
         using var scope = game.Enter();
         Assert.False(Runs.Character.pauseToLoadingRoom);
         Assert.False(Runs.Controller.IsInTransformRoom());
-        Assert.Equal("run", Runs.Character.CurrentAnimation);
+        Assert.Equal("run", Runs.Playing(Runs.Character));
         var door = Runs.Controller.GetActiveRoom()!.Transform.Find("TransformRoom")!.SceneObject.GetComponent<TransformRoom>()!;
         Assert.Equal(TransformRoom.RoomStatus.OutRoom, door.status);
     }
@@ -96,9 +96,12 @@ public class RoomEntryTests
         var count = controller.m_enteredRoomCount;
         var speedUps = Runs.Missions.PlayerEventCount(ZorPlayerEvent.PE_SPEEDUPGAME);
         var enters = Runs.Missions.GameEventCount(GameEvent.GE_ENTERROOM);
+        // A flight that has been used hears of each room the character enters.
+        var flight = Runs.Character.SceneObject.AddComponent<SkillGodMode>();
+        flight.m_isUsed = true;
         room.OnEnterRoom();
         game.Host.RunSeconds(1);
-        Assert.Same(room, Runs.Character.LoadedRoom);
+        Assert.Same(room, flight.EnteredRoom);
         Assert.Equal(chains, controller.GetTailRoom() != tail);
         Assert.Equal(count + entered, controller.m_enteredRoomCount);
         Assert.Equal(enters + enterEvents, Runs.Missions.GameEventCount(GameEvent.GE_ENTERROOM));
@@ -136,7 +139,7 @@ public class RoomEntryTests
         Runs.Character.Transform.Position = new Vector3(50 + offset, 0, 0);
         room.OnEnterRoom();
         Assert.Equal(50 + expected, Runs.Character.Transform.Position.X);
-        Assert.Equal("stand", Runs.Character.CurrentAnimation);
+        Assert.Equal("stand", Runs.Playing(Runs.Character));
     }
 
     [Theory]

@@ -104,6 +104,7 @@ public class RunEndTests
         using var scope = game.Enter();
         var dead = Runs.Character;
         var rooms = Global.CreateRoomCount;
+        var heard = game.Host.Session.Audio.Log.Count;
         Runs.Controller.ReviveGameForNormal();
         Assert.Equal(GameController.eGameState.REVIVE_FOR_NORMAL, Runs.State);
         var revived = Runs.Character;
@@ -134,7 +135,7 @@ public class RunEndTests
         Assert.True(revived.SceneObject.ActiveInHierarchy);
         Assert.Equal(CharacterBase.eCharacterState.STATE_RUNNING, revived.GetState());
         Assert.False(revived.CRigidbody!.IsKinematic);
-        Assert.Equal(1, revived.HappySounds);
+        Assert.Equal(1, game.Host.Session.Audio.Log.Skip(heard).Count(e => e.Clip == "Happy" && e.Source == revived.Name));
         Assert.False(dead.IsAlive());
         Assert.True(UIManager.Instance.InfoUI!.IsPauseEnabled);
         Assert.Equal(rooms, Global.CreateRoomCount);

@@ -56,6 +56,12 @@ internal static class Runs
     public static void Until(GameHost game, Func<bool> condition, string what, int maxFrames = 1200) =>
         game.Host.RunUntil(condition, maxFrames, what);
 
+    /// <summary>The animation the character's skeleton shows on its main track ("" when none).</summary>
+    public static string Playing(CharacterBase character) => character.m_skeletonAnimation?.State?.GetCurrent(0)?.AnimationName ?? "";
+
+    /// <summary>The animation queued on the main track after the one shown ("" when none).</summary>
+    public static string Queued(CharacterBase character) => character.m_skeletonAnimation?.State?.GetCurrent(0)?.Next?.AnimationName ?? "";
+
     /// <summary>Puts the run character into the dying state at its place, as a hazard's kill would.</summary>
     public static void Kill(GameHost game)
     {

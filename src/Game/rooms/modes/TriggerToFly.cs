@@ -56,7 +56,7 @@ public sealed class TriggerToFly : Behaviour
             return;
         }
         m_wings!.SceneObject.SetActive(true);
-        m_wings.Setup(character.Transform);
+        m_wings.Setup(character.SceneObject);
         character.AddFlyBehavior(m_wings);
         if (TriggerToStopFly.InSlimeRoom(character) is { } repel)
             repel.StartActive();

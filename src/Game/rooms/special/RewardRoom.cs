@@ -66,7 +66,7 @@ public sealed class RewardRoom : RoomBase
     protected override void Update()
     {
         // Kept running through the stretch, whatever a hazard's contact did to its state.
-        if (m_allowSprint && GameController.CurrentCharacter is { } character && character.CurrentAnimation == RunAnimation)
+        if (m_allowSprint && GameController.CurrentCharacter is { } character && character.GetCurrentAnimation() == RunAnimation)
             character.SetState(CharacterBase.eCharacterState.STATE_RUNNING);
     }
 

@@ -16,6 +16,9 @@ namespace RoomRunner.Cli;
 /// </summary>
 public static class PlayCommand
 {
+    /// <summary>The start of the closing line of frame times.</summary>
+    public const string FrameTimesPrefix = "play: frame times: ";
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         if (args.Length == 0 || args[0] != "play")
@@ -94,6 +97,8 @@ public static class PlayCommand
             if (!host.HasQuit)
                 host.Quit();
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");
+            // Machine time, not the run's: the line differs between two runs of one seed, and comparisons leave it out.
+            output.WriteLine(FrameTimesPrefix + host.FrameTimes);
             if (host.Session.Prefs.WriteFailure is { } reason)
             {
                 errors.WriteLine($"play: save failed: {reason}");

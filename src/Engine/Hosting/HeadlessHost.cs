@@ -61,6 +61,15 @@ public sealed class HeadlessHost : IDisposable
 
     public int FrameCount => Session.Clock.FrameCount;
 
+    /// <summary>
+    /// Waits for the preference writes the frames handed to the background writer, so the data folder on disk shows them
+    /// (frames never wait for the disk; a test reading the folder between frames does).
+    /// </summary>
+    public void WaitForDisk() => WithSession(Session.Prefs.WaitForWrites);
+
+    /// <summary>How long this host's frames took on the machine (not part of the run: the same seed gives other figures).</summary>
+    public FrameTimes FrameTimes { get; } = new();
+
     /// <summary>Presses, taps, drags and reads the user interface as a player would.</summary>
     public UiDriver Ui => _ui ??= new UiDriver(this);
 
@@ -219,7 +228,9 @@ public sealed class HeadlessHost : IDisposable
     private void Step(long realTicks)
     {
         Clock?.AdvanceTicks(realTicks);
+        FrameTimes.Begin();
         Session.RunFrame(realTicks);
+        FrameTimes.End();
         CheckExceptions();
     }
 

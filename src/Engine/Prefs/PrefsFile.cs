@@ -45,13 +45,16 @@ internal sealed class PrefsFile(string folder, Logger log)
         return fromPrevious;
     }
 
-    /// <summary>Writes the values atomically; throws on I/O failure (the caller logs and retries later).</summary>
-    public void Write(OrderedDictionary<string, PrefValue> values)
+    /// <summary>
+    /// Writes a serialised file atomically: the temporary file flushed to disk, the current file renamed to the previous
+    /// good copy, the temporary file renamed into place, the folder flushed. Throws on I/O failure. Safe on another thread
+    /// than the frame's: it touches only the files.
+    /// </summary>
+    public void WriteBytes(ReadOnlySpan<byte> bytes)
     {
-        Serialize(values);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(_buffer.WrittenSpan);
+            stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         AfterTempWritten?.Invoke();

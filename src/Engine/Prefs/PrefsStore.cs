@@ -6,7 +6,8 @@ namespace RoomRunner.Engine.Storage;
 /// <summary>
 /// A session's preferences: ints, floats and strings by key. With a data folder they live in one file there, written at
 /// <see cref="Save"/>, when the application pauses or quits, before a scene reload, and otherwise at the end of a frame at
-/// most once a second of real time while something changed. Without a data folder they live in memory only.
+/// most once a second of real time while something changed. Without a data folder they live in memory only. A write is
+/// serialised in the frame and put on disk by a background writer; <see cref="Save"/>, quitting and disposing wait for it.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class PrefsStore : IDisposable
     private readonly Session _session;
     private readonly PrefsFile? _file;
     private readonly DataFolderLock? _lock;
+    private readonly PrefsWriter? _writer;
     private long _lastWrite = -s_writeInterval;
 
     internal PrefsStore(Session session, string dataPath)
@@ -28,6 +30,7 @@ public sealed class PrefsStore : IDisposable
         {
             _file = new PrefsFile(dataPath, session.Logger);
             IsDirty = _file.Load(_values);
+            _writer = new PrefsWriter(_file);
         }
         catch
         {
@@ -39,7 +42,7 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Something changed since the last write.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>How many times the file was written (for tests of the write policy).</summary>
+    /// <summary>How many writes were handed to the disk (for tests of the write policy).</summary>
     public int WriteCount { get; private set; }
 
     /// <summary>Why the last write failed ("the disk is full"); null while writes succeed.</summary>
@@ -80,40 +83,68 @@ public sealed class PrefsStore : IDisposable
         IsDirty = true;
     }
 
-    /// <summary>Writes now when something changed.</summary>
-    public void Save() => Flush();
+    /// <summary>Writes now when something changed, and waits until the write is on disk (or failed).</summary>
+    public void Save()
+    {
+        Flush();
+        WaitForWrites();
+    }
 
-    /// <summary>Lets go of the data folder (the session ends); unsaved changes are not written.</summary>
-    public void Dispose() => _lock?.Dispose();
+    /// <summary>
+    /// Lets go of the data folder (the session ends): a write under way is finished first, so the next game on the folder
+    /// never meets it; changes not yet handed over are not written.
+    /// </summary>
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        _lock?.Dispose();
+    }
+
+    /// <summary>Waits until the writes handed over are on disk (or failed) and reports how they went; hands over nothing new.</summary>
+    public void WaitForWrites()
+    {
+        _writer?.WaitIdle();
+        TakeOutcome();
+    }
 
     /// <summary>Frame phase 12: writes when something changed and the last write is at least a second of real time ago.</summary>
     internal void WriteIfDue()
     {
+        TakeOutcome();
         if (IsDirty && _file is not null && _session.Clock.UnscaledTicks - _lastWrite >= s_writeInterval)
             Flush();
     }
 
+    /// <summary>Serialises what changed (in the frame, allocating nothing once warm) and hands it to the writer.</summary>
     internal void Flush()
     {
-        if (!IsDirty || _file is null)
+        TakeOutcome();
+        if (!IsDirty || _file is null || _writer is null)
             return;
         _lastWrite = _session.Clock.UnscaledTicks;
-        try
+        _writer.Submit(_file.Serialize(_values));
+        IsDirty = false;
+        WriteCount++;
+    }
+
+    /// <summary>How the writes that ended went: a failure keeps the store dirty (the next due write tries again).</summary>
+    private void TakeOutcome()
+    {
+        if (_writer is null)
+            return;
+        var (finished, failure) = _writer.TakeOutcome();
+        if (finished == 0)
+            return;
+        if (failure is not null)
         {
-            _file.Write(_values);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Kept dirty: the next due write tries again; the file on disk is still the last good one. Said once per reason,
-            // not at every retry.
-            var reason = DataFolderException.Reason(e);
+            // The file on disk is still the last good one. Said once per reason, not at every retry.
+            IsDirty = true;
+            var reason = DataFolderException.Reason(failure);
             if (reason != WriteFailure)
-                _session.Logger.Write(LogKind.Error, $"Preferences: could not write {_file.MainPath}: {reason}; the last good copy is kept and the write is tried again.", "", null);
+                _session.Logger.Write(LogKind.Error, $"Preferences: could not write {_file!.MainPath}: {reason}; the last good copy is kept and the write is tried again.", "", null);
             WriteFailure = reason;
             return;
         }
-        IsDirty = false;
-        WriteCount++;
         if (WriteFailure is null)
             return;
         WriteFailure = null;

@@ -78,6 +78,36 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(MainFile + ".tmp"));
     }
 
+    [Fact]
+    public void The_background_writer_keeps_the_order_of_saves_and_quitting_waits_for_the_write_under_way()
+    {
+        using var host = Open();
+        var prefs = host.Session.Prefs;
+        var written = new System.Collections.Concurrent.ConcurrentQueue<int>();
+        prefs.File!.AfterTempWritten = () =>
+        {
+            // A slow disk: the frames go on while the file is written.
+            Thread.Sleep(30);
+            var text = File.ReadAllText(MainFile + ".tmp");
+            written.Enqueue(int.Parse(text[(text.IndexOf("\"coins\": ", StringComparison.Ordinal) + 9)..].Split(',', '\n')[0].Trim(), CultureInfo.InvariantCulture));
+        };
+        for (var coins = 1; coins <= 40; coins++)
+        {
+            prefs.SetInt("coins", coins);
+            host.Pause();
+            host.Resume();
+        }
+        prefs.SetInt("coins", 41);
+        host.Quit();
+
+        // Quitting waited: the last value is on disk, and no write ever went back to an older one.
+        Assert.Contains("\"coins\": 41", File.ReadAllText(MainFile), StringComparison.Ordinal);
+        var order = written.ToArray();
+        Assert.Equal(41, order[^1]);
+        Assert.Equal(order.OrderBy(v => v), order);
+        Assert.True(order.Length < 41, "a newer save replaces one still waiting");
+    }
+
     public static TheoryData<string, string> Damage => new()
     {
         { "garbage", "\u0001\u0002 not json at all" },
@@ -184,6 +214,7 @@ public sealed class PrefsTests : IDisposable
             prefs.SetInt("coins", coins);
             game.RunSeconds(1.5);
         }
+        prefs.WaitForWrites();
         Assert.Equal(reason, prefs.WriteFailure);
         Assert.True(prefs.IsDirty);
         Assert.Equal(13, prefs.GetInt("coins"));
@@ -197,6 +228,7 @@ public sealed class PrefsTests : IDisposable
         else
             Directory.Delete(MainFile);
         game.RunSeconds(1.5);
+        prefs.WaitForWrites();
         Assert.Null(prefs.WriteFailure);
         Assert.False(prefs.IsDirty);
         Assert.Contains(game.Logs, l => l.Kind == LogKind.Info && l.Message.Contains("written again", StringComparison.Ordinal));

@@ -14,6 +14,14 @@ public class PlayCommandTests
         return (code, output.ToString(), errors.ToString());
     }
 
+    /// <summary>What must repeat for a seed: the output without the machine's frame times (which it must hold once).</summary>
+    private static string Run(string output, string folder)
+    {
+        var lines = output.Split('\n');
+        Assert.Single(lines, l => l.StartsWith(PlayCommand.FrameTimesPrefix, StringComparison.Ordinal) && l.Contains(" frames, simulation per frame p50 ", StringComparison.Ordinal));
+        return string.Join('\n', lines.Where(l => !l.StartsWith(PlayCommand.FrameTimesPrefix, StringComparison.Ordinal))).Replace(folder, "DIR");
+    }
+
     [Fact]
     public void Play_boots_the_game_and_the_same_seed_prints_the_same_run()
     {
@@ -30,7 +38,7 @@ public class PlayCommandTests
             Assert.Contains("0.02 login panel shown", a.Output);
             Assert.DoesNotContain("game begins", a.Output);
             Assert.Contains("manual clock", a.Output);
-            Assert.Equal(a.Output.Replace(first, "DIR"), b.Output.Replace(second, "DIR"));
+            Assert.Equal(Run(a.Output, first), Run(b.Output, second));
         }
         finally
         {
@@ -49,7 +57,7 @@ public class PlayCommandTests
             var a = Play("--seconds", "120", "--seed", "5", "--autoplay", "--data-dir", first);
             var b = Play("--seconds", "120", "--seed", "5", "--autoplay", "--data-dir", second);
             Assert.Equal(0, a.Code);
-            Assert.Equal(a.Output.Replace(first, "DIR"), b.Output.Replace(second, "DIR"));
+            Assert.Equal(Run(a.Output, first), Run(b.Output, second));
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
             string[] road = ["character 107 granted", "character 107 selected", "lab built", "state PLAYING", "room LaserRoom entered at distance",
                 "room LaserRoom door open", "character died", "character 107 rests 600 s", "game over at distance", "state GAMEOVER", "back to the lab",

@@ -61,6 +61,7 @@ public sealed class WalletTests
                 Helper.AddCard(2);
             }
             game.Host.RunSeconds(1.1);
+            game.Host.WaitForDisk();
             using var prefs = JsonDocument.Parse(File.ReadAllText(folder.File("prefs.json")));
             var ints = prefs.RootElement.GetProperty("ints");
             Assert.Equal((750, 2), (ints.GetProperty("numCoins").GetInt32(), ints.GetProperty("numCards").GetInt32()));

@@ -28,11 +28,11 @@ public sealed class ResourceManager : SingletonBehaviour<ResourceManager>
     public Routine LoadAsync(string dir, string n, float interval, AssetLoadCompletedCallback? completed, AssetLoadProgressCallback? progress) =>
         StartRoutine(LoadAsyncRoutine(dir, n, interval, completed, progress));
 
-    public void UnloadUnusedAssets()
-    {
-        Assets.UnloadUnused();
-        GC.Collect();
-    }
+    /// <summary>
+    /// Lets go of every asset nothing else holds; the runtime collects them when it next needs to. Forcing a collection
+    /// here would stop the frame for a full collection at every room entry.
+    /// </summary>
+    public void UnloadUnusedAssets() => Assets.UnloadUnused();
 
     private static IEnumerator LoadAsyncRoutine(string dir, string n, float interval, AssetLoadCompletedCallback? completed, AssetLoadProgressCallback? progress)
     {

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace RoomRunner.Engine.Hosting;
+
+/// <summary>
+/// How long a host's frames took on the machine (the simulation of each step, timed with the monotonic clock): counts
+/// per 1 % wide bucket, so percentiles come out within 1 % in fixed memory however long the run; the maximum and the
+/// frames over the budgets are exact. Reading the clock changes nothing in the run.
+/// </summary>
+public sealed class FrameTimes
+{
+    // Buckets grow by 1 % from 1 µs; 2,100 of them reach past 20 minutes, more than any frame.
+    private const double Growth = 1.01;
+    private const int BucketCount = 2100;
+#pragma warning disable RS0030 // Hosts time their own steps; the session never sees this clock.
+    private static readonly double s_ticksPerMicrosecond = Stopwatch.Frequency / 1e6;
+#pragma warning restore RS0030
+    private static readonly double s_logGrowth = System.Math.Log(Growth);
+
+    private readonly long[] _buckets = new long[BucketCount];
+    private long _started;
+
+    public long Frames { get; private set; }
+
+    /// <summary>The longest frame, in microseconds.</summary>
+    public double MaxMicroseconds { get; private set; }
+
+    public long Over4Ms { get; private set; }
+
+    public long Over8Ms { get; private set; }
+
+    public long Over16Ms { get; private set; }
+
+    /// <summary>Starts timing a frame.</summary>
+    public void Begin() => _started = Timestamp();
+
+    /// <summary>Ends the frame begun last.</summary>
+    public void End() => Add((Timestamp() - _started) / s_ticksPerMicrosecond);
+
+    /// <summary>Counts one frame of that many microseconds.</summary>
+    public void Add(double microseconds)
+    {
+        Frames++;
+        MaxMicroseconds = System.Math.Max(MaxMicroseconds, microseconds);
+        if (microseconds > 4000)
+            Over4Ms++;
+        if (microseconds > 8333)
+            Over8Ms++;
+        if (microseconds > 16667)
+            Over16Ms++;
+        var index = microseconds <= 1 ? 0 : (int)System.Math.Ceiling(System.Math.Log(microseconds) / s_logGrowth);
+        _buckets[System.Math.Min(index, BucketCount - 1)]++;
+    }
+
+    /// <summary>The time (µs) within which that share of the frames ran (0.5, 0.99, 0.999); 0 before any frame.</summary>
+    public double Percentile(double share)
+    {
+        if (Frames == 0)
+            return 0;
+        var rank = (long)System.Math.Ceiling(share * Frames);
+        long seen = 0;
+        for (var i = 0; i < BucketCount; i++)
+        {
+            seen += _buckets[i];
+            if (seen >= rank)
+                return System.Math.Min(System.Math.Pow(Growth, i), MaxMicroseconds);
+        }
+        return MaxMicroseconds;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_buckets);
+        Frames = Over4Ms = Over8Ms = Over16Ms = 0;
+        MaxMicroseconds = 0;
+    }
+
+    /// <summary>"N frames, simulation per frame p50 … p99 … p99.9 … max …; over 4 ms …, 8.3 ms …, 16.7 ms …".</summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"{Frames} frames, simulation per frame p50 {Shown(Percentile(0.5))}, p99 {Shown(Percentile(0.99))}, p99.9 {Shown(Percentile(0.999))}, max {Shown(MaxMicroseconds)}; "
+        + $"frames over 4 ms: {Over4Ms}, over 8.3 ms: {Over8Ms}, over 16.7 ms: {Over16Ms}");
+
+    private static string Shown(double microseconds) => microseconds < 1000
+        ? microseconds.ToString("0.0", CultureInfo.InvariantCulture) + " us"
+        : (microseconds / 1000).ToString("0.00", CultureInfo.InvariantCulture) + " ms";
+
+#pragma warning disable RS0030 // Hosts time their own steps; the session never sees this clock.
+    private static long Timestamp() => Stopwatch.GetTimestamp();
+#pragma warning restore RS0030
+}

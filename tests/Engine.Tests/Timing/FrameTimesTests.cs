@@ -1,0 +1,38 @@
+using RoomRunner.Engine.Hosting;
+
+namespace RoomRunner.Engine.Tests.Timing;
+
+public class FrameTimesTests
+{
+    [Fact]
+    public void Percentiles_come_within_one_percent_and_the_maximum_and_the_budget_counts_are_exact()
+    {
+        var times = new FrameTimes();
+        for (var i = 0; i < 9_000; i++)
+            times.Add(100);
+        for (var i = 0; i < 989; i++)
+            times.Add(3_000);
+        foreach (var slow in new[] { 5_000.0, 9_000, 9_500, 12_000, 17_000, 40_000, 41_000, 45_000, 47_000, 50_000 })
+            times.Add(slow);
+        times.Add(60_000);
+
+        Assert.Equal(10_000, times.Frames);
+        Assert.InRange(times.Percentile(0.5), 100, 101);
+        Assert.InRange(times.Percentile(0.99), 3_000, 3_030);
+        Assert.InRange(times.Percentile(0.999), 5_000, 5_050);
+        Assert.Equal(60_000, times.MaxMicroseconds);
+        Assert.Equal((11, 10, 7), (times.Over4Ms, times.Over8Ms, times.Over16Ms));
+        Assert.StartsWith("10000 frames, simulation per frame p50 100.", times.ToString());
+        Assert.EndsWith("frames over 4 ms: 11, over 8.3 ms: 10, over 16.7 ms: 7", times.ToString());
+    }
+
+    [Fact]
+    public void A_host_times_every_frame_it_runs()
+    {
+        using var host = TestHosts.Create();
+        host.RunFrames(30);
+        host.RunFrame(0.5);
+        Assert.Equal(31, host.FrameTimes.Frames);
+        Assert.True(host.FrameTimes.MaxMicroseconds > 0);
+    }
+}

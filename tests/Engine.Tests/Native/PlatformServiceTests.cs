@@ -80,48 +80,36 @@ public class PlatformServiceTests
     [MemberData(nameof(Outside))]
     public void Paths_that_could_leave_the_data_folder_are_refused(string path)
     {
-        var folder = Directory.CreateTempSubdirectory("roomrunner-files-").FullName;
-        try
+        using var temp = new TempFolder("roomrunner-files-");
+        var folder = temp.Path;
+        IDataFiles[] all = [new LocalDataFiles(folder), new MemoryDataFiles()];
+        foreach (var files in all)
         {
-            IDataFiles[] all = [new LocalDataFiles(folder), new MemoryDataFiles()];
-            foreach (var files in all)
-            {
-                Assert.Throws<IOException>(() => files.Open(path, FileMode.Create, FileAccess.Write));
-                Assert.Throws<IOException>(() => files.Delete(path));
-                Assert.False(files.Exists(path));
-            }
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
+            Assert.Throws<IOException>(() => files.Open(path, FileMode.Create, FileAccess.Write));
+            Assert.Throws<IOException>(() => files.Delete(path));
+            Assert.False(files.Exists(path));
         }
     }
 
     [Fact]
     public void Files_are_listed_per_folder_and_deleted_in_the_data_folder()
     {
-        var folder = Directory.CreateTempSubdirectory("roomrunner-files-").FullName;
-        try
+        using var temp = new TempFolder("roomrunner-files-");
+        var folder = temp.Path;
+        IDataFiles[] all = [new LocalDataFiles(folder), new MemoryDataFiles()];
+        foreach (var files in all)
         {
-            IDataFiles[] all = [new LocalDataFiles(folder), new MemoryDataFiles()];
-            foreach (var files in all)
+            foreach (var path in new[] { "b.txt", "a.txt", "Shots/one.png" })
             {
-                foreach (var path in new[] { "b.txt", "a.txt", "Shots/one.png" })
-                {
-                    using var stream = files.Open(path, FileMode.Create, FileAccess.Write);
-                    stream.WriteByte(1);
-                }
-                Assert.Equal(["a.txt", "b.txt"], files.List("").Where(p => p.EndsWith(".txt")));
-                Assert.Equal(["Shots/one.png"], files.List("Shots"));
-                Assert.Empty(files.List("Missing"));
-                Assert.True(files.Delete("Shots/one.png"));
-                Assert.False(files.Delete("Shots/one.png"));
-                Assert.Empty(files.List("Shots"));
+                using var stream = files.Open(path, FileMode.Create, FileAccess.Write);
+                stream.WriteByte(1);
             }
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
+            Assert.Equal(["a.txt", "b.txt"], files.List("").Where(p => p.EndsWith(".txt")));
+            Assert.Equal(["Shots/one.png"], files.List("Shots"));
+            Assert.Empty(files.List("Missing"));
+            Assert.True(files.Delete("Shots/one.png"));
+            Assert.False(files.Delete("Shots/one.png"));
+            Assert.Empty(files.List("Shots"));
         }
     }
 

@@ -60,24 +60,18 @@ public class StartupTests
     [InlineData(0, 0)]
     public void Elsewhere_an_accepted_privacy_policy_begins_the_game_at_once(int accepted, int begun)
     {
-        var dataDir = Directory.CreateTempSubdirectory("roomrunner-test-").FullName;
-        try
+        using var temp = new TempFolder("roomrunner-test-");
+        var dataDir = temp.Path;
+        using (var first = new GameHost(RuntimePlatform.LinuxPlayer, dataDir: dataDir))
+        using (first.Enter())
         {
-            using (var first = new GameHost(RuntimePlatform.LinuxPlayer, dataDir: dataDir))
-            using (first.Enter())
-            {
-                GamePrefs.SetInt("PrivacyPolicyAccept", accepted);
-                first.Host.Quit();
-            }
-            using var game = new GameHost(RuntimePlatform.LinuxPlayer, dataDir: dataDir);
-            using var scope = game.Enter();
-            Assert.Equal(begun, GameController.BeginCount);
-            Assert.Null(UIManager.Instance.FindUI("UICopyright"));
+            GamePrefs.SetInt("PrivacyPolicyAccept", accepted);
+            first.Host.Quit();
         }
-        finally
-        {
-            Directory.Delete(dataDir, true);
-        }
+        using var game = new GameHost(RuntimePlatform.LinuxPlayer, dataDir: dataDir);
+        using var scope = game.Enter();
+        Assert.Equal(begun, GameController.BeginCount);
+        Assert.Null(UIManager.Instance.FindUI("UICopyright"));
     }
 
     [Fact]

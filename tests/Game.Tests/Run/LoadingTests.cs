@@ -97,23 +97,17 @@ public class LoadingTests
     [Fact]
     public void The_start_counter_counts_covers_and_the_first_one_reports_the_loading_screen_once()
     {
-        var dataDir = Directory.CreateTempSubdirectory("roomrunner-test-").FullName;
-        try
+        using var temp = new TempFolder("roomrunner-test-");
+        var dataDir = temp.Path;
+        for (var start = 1; start <= 2; start++)
         {
-            for (var start = 1; start <= 2; start++)
-            {
-                using var game = new GameHost(dataDir: dataDir);
-                Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
-                using var scope = game.Enter();
-                Assert.Equal(start, GamePrefs.GetInt("loginCount"));
-                Assert.Equal(start, Global.loginCount);
-                Assert.Equal(start == 1 ? 1 : 0, game.Native!.Events().Count(e => e == "ShowLoadingScreen"));
-                game.Host.Quit();
-            }
-        }
-        finally
-        {
-            Directory.Delete(dataDir, true);
+            using var game = new GameHost(dataDir: dataDir);
+            Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+            using var scope = game.Enter();
+            Assert.Equal(start, GamePrefs.GetInt("loginCount"));
+            Assert.Equal(start, Global.loginCount);
+            Assert.Equal(start == 1 ? 1 : 0, game.Native!.Events().Count(e => e == "ShowLoadingScreen"));
+            game.Host.Quit();
         }
     }
 

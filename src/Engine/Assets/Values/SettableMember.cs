@@ -5,14 +5,20 @@ namespace RoomRunner.Engine.Content;
 /// <summary>A member that data sets and cloning copies: a field (keyed by its name) or a [Serialize] property (keyed in camelCase).</summary>
 internal sealed class SettableMember
 {
-    public SettableMember(string key, MemberInfo member, Type type, ValueKind kind, Action<object, object?> set, Func<object, object?> get)
+    /// <summary>After this many reflective uses an accessor is compiled: most members are set a few times, at start.</summary>
+    public const int CompileAfterUses = 16;
+
+    private readonly Func<Action<object, object?>> _compileSetter;
+    private Action<object, object?>? _setter;
+    private int _uses;
+
+    public SettableMember(string key, MemberInfo member, Type type, ValueKind kind, Func<Action<object, object?>> compileSetter)
     {
         Key = key;
         Member = member;
         Type = type;
         Kind = kind;
-        Set = set;
-        Get = get;
+        _compileSetter = compileSetter;
     }
 
     public string Key { get; }
@@ -23,10 +29,31 @@ internal sealed class SettableMember
 
     public ValueKind Kind { get; }
 
-    /// <summary>Compiled once per (type, member); boxes, so it serves loading, not the clone path.</summary>
-    public Action<object, object?> Set { get; }
-
-    public Func<object, object?> Get { get; }
+    /// <summary>Sets the member on the instance (a struct in its box); boxes, so it serves loading, not the clone path.</summary>
+    public void Set(object target, object? value)
+    {
+        if (_setter is { } setter)
+        {
+            setter(target, value);
+            return;
+        }
+        if (++_uses >= CompileAfterUses)
+            _setter = _compileSetter();
+        if (Member is FieldInfo field)
+        {
+            field.SetValue(target, value);
+            return;
+        }
+        try
+        {
+            ((PropertyInfo)Member).SetValue(target, value);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // What the setter threw, as the compiled form would throw it.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+        }
+    }
 
     public override string ToString() => $"{Member.DeclaringType?.Name}.{Member.Name}";
 }

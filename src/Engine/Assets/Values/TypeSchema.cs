@@ -34,9 +34,9 @@ internal sealed class TypeSchema
         }
         Members = members;
         if (!type.IsAbstract && !type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor)
-            Create = Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile();
+            Create = new Creator(type, () => Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile()).Make;
         else if (type.IsValueType)
-            Create = Expression.Lambda<Func<object>>(Expression.Convert(Expression.Default(type), typeof(object))).Compile();
+            Create = new Creator(type, () => Expression.Lambda<Func<object>>(Expression.Convert(Expression.Default(type), typeof(object))).Compile()).Make;
     }
 
     public static TypeSchema For(Type type) => s_schemas.GetOrAdd(type, static t => new TypeSchema(t));
@@ -83,7 +83,7 @@ internal sealed class TypeSchema
                         throw new InvalidOperationException($"{chain[i].Name}.{field.Name} is marked [Serialize] but data cannot set a {field.FieldType.Name}.");
                     continue;
                 }
-                Add(members, new SettableMember(field.Name, field, field.FieldType, kind, Setter(field, field.FieldType), Getter(field)));
+                Add(members, new SettableMember(field.Name, field, field.FieldType, kind, () => Setter(field, field.FieldType)));
             }
             foreach (var property in chain[i].GetProperties(declared))
             {
@@ -95,7 +95,7 @@ internal sealed class TypeSchema
                 if (kind == ValueKind.Unsupported)
                     throw new InvalidOperationException($"{chain[i].Name}.{property.Name} is marked [Serialize] but data cannot set a {property.PropertyType.Name}.");
                 var key = JsonNamingPolicy.CamelCase.ConvertName(property.Name);
-                Add(members, new SettableMember(key, property, property.PropertyType, kind, Setter(property, property.PropertyType), Getter(property)));
+                Add(members, new SettableMember(key, property, property.PropertyType, kind, () => Setter(property, property.PropertyType)));
             }
         }
     }
@@ -116,17 +116,29 @@ internal sealed class TypeSchema
         return Expression.Lambda<Action<object, object?>>(body, target, value).Compile();
     }
 
-    private static Func<object, object?> Getter(MemberInfo member)
-    {
-        var target = Expression.Parameter(typeof(object), "target");
-        var read = Expression.Convert(Expression.MakeMemberAccess(Instance(target, member), member), typeof(object));
-        return Expression.Lambda<Func<object, object?>>(read, target).Compile();
-    }
-
     // A struct's members are set in its box, so loading can fill a boxed value in place.
     private static Expression Instance(ParameterExpression target, MemberInfo member)
     {
         var owner = member.DeclaringType!;
         return owner.IsValueType ? Expression.Unbox(target, owner) : Expression.Convert(target, owner);
+    }
+
+    /// <summary>
+    /// Makes instances by reflection for the first uses and compiles a constructor call once a type turns out to be made
+    /// often: compiling costs far more than a few reflective calls, and most types are made a handful of times at start.
+    /// </summary>
+    private sealed class Creator(Type type, Func<Func<object>> compile)
+    {
+        private Func<object>? _compiled;
+        private int _uses;
+
+        public object Make()
+        {
+            if (_compiled is { } compiled)
+                return compiled();
+            if (++_uses >= SettableMember.CompileAfterUses)
+                _compiled = compile();
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
     }
 }

@@ -142,8 +142,36 @@ public class AnimationDataTests
         Assert.True(host.Session.Audio.Log[0] is { Kind: AudioLogKind.Play, Clip: "ding" });
     }
 
+    [Fact]
+    public void A_skeleton_on_a_base_animates_as_the_base_in_its_own_name_tint_and_sprites()
+    {
+        using var data = Data()
+            .With("Sprites/Hero/Night.yaml", "shape: Circle\nsize: [1, 1]\ncolor: \"#223344\"\n")
+            .With("Skeletons/Characters/HeroNight.yaml", "base: Skeletons/Characters/Hero\nname: Hero_Night\ntint: \"#8080FF\"\nattachments:\n  body: sprite:Sprites/Hero/Night\n")
+            .With("Skeletons/Characters/HeroPlain.yaml", "base: Skeletons/Characters/Hero\n");
+        var host = data.Host();
+        using var scope = host.Enter();
+        var hero = Assets.Load<SkeletonData>("Skeletons/Characters/Hero")!;
+        var night = Assets.Load<SkeletonData>("Skeletons/Characters/HeroNight")!;
+        var plain = Assets.Load<SkeletonData>("Skeletons/Characters/HeroPlain")!;
+
+        Assert.Equal(("Hero_Night", "Hero"), (night.Name, plain.Name));
+        Assert.Same(hero.FindAnimation("run"), night.FindAnimation("run"));
+        Assert.Equal(hero.Bones, night.Bones);
+        Assert.Equal(0, night.Mixes[("run", "death")]);
+        Assert.Same(Assets.Load<Engine.Rendering.Sprite>("Sprites/Hero/Night"), night.FindAttachmentSprite("body"));
+        Assert.Same(hero.FindAttachmentSprite("body"), plain.FindAttachmentSprite("body"));
+        Assert.Equal((Engine.Math.Color.FromBytes(0x80, 0x80, 0xFF), Engine.Math.Color.White), (night.Tint, plain.Tint));
+        Assert.Equal(Engine.Math.Color.White, hero.Tint);
+        Assert.Empty(AssetLint.Check(host.Session));
+    }
+
     public static TheoryData<string, string, string> BadFiles => new()
     {
+        { "Skeletons/Bad.yaml", "base: Skeletons/Nowhere\n", "Skeletons/Bad.yaml:1: base: there is no skeleton 'Skeletons/Nowhere'" },
+        { "Skeletons/Bad.yaml", "base: Skeletons/Bad\n", "Skeletons/Bad.yaml:1: base: the bases of 'Skeletons/Bad' lead back to it" },
+        { "Skeletons/Bad.yaml", "base: Skeletons/Characters/Hero\nbones:\n  - name: root\n", "Skeletons/Bad.yaml:2: bones: is not a key here" },
+        { "Skeletons/Bad.yaml", "base: Skeletons/Characters/Hero\ntint: pinkish\n", "Skeletons/Bad.yaml:2: tint: 'pinkish' is not a colour (#RRGGBB or #RRGGBBAA)" },
         { "Skeletons/Bad.yaml", "bones:\n  - name: root\n  - name: hip\n    parent: pelvis\n", "Skeletons/Bad.yaml:3: bones: The bone 'hip' names the parent 'pelvis', which is not declared before it." },
         { "Skeletons/Bad.yaml", "animations:\n  - name: run\n    duration: 1\n    events:\n      - time: 2\n        name: step\n", "Skeletons/Bad.yaml:5: events: The event 'step' of the animation 'run' is at 2 s, outside 0 to 1 s." },
         { "Skeletons/Bad.yaml", "animations:\n  - name: run\n    duration: fast\n", "Skeletons/Bad.yaml:3: duration: 'fast' is not a number" },

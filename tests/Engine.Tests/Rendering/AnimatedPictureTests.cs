@@ -112,6 +112,22 @@ public class AnimatedPictureTests
     }
 
     [Fact]
+    public void The_tint_of_a_skeletons_data_colours_the_figure_together_with_the_skeletons_own_colour()
+    {
+        var host = CreateHost();
+        var camera = host.AddCamera();
+        var arm = AddArm(host, new Vector2(-1, -1));
+        using (host.Enter())
+            arm.SkeletonData = arm.SkeletonData!.Derive("arm_dim", new Dictionary<string, Sprite>(), new Color(0.5f, 0.5f, 0.5f));
+        host.RunFrames(1);
+        Near(new Color(0.5f, 0, 0), host.TakePicture().PixelAt(camera, new Vector2(0, 0.3f)), 3f / 255);
+
+        using (host.Enter())
+            arm.Color = new Color(0.5f, 1, 1);
+        Near(new Color(0.25f, 0, 0), host.TakePicture().PixelAt(camera, new Vector2(0, 0.3f)), 3f / 255);
+    }
+
+    [Fact]
     public void An_attachment_without_a_sprite_is_a_small_box_round_its_bone()
     {
         var host = CreateHost();

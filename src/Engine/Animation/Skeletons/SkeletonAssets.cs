@@ -1,4 +1,5 @@
 using RoomRunner.Engine.Content;
+using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
 using YamlDotNet.RepresentationModel;
 
@@ -7,16 +8,23 @@ namespace RoomRunner.Engine.Animation;
 /// <summary>
 /// The skeleton kind: one skeleton per file under "Skeletons/" (referenced as "skeleton:Characters/Hero"): bones in
 /// parent-first order, slots, the sprites attachments are drawn as, skins, events with their payloads, animations with
-/// durations, event keys and bone keys, mixes.
+/// durations, event keys and bone keys, mixes. A file with a <c>base</c> is that skeleton with its own name, tint and
+/// attachment sprites (a character's skins: one family skeleton drawn in many looks).
 /// </summary>
 internal static class SkeletonAssets
 {
     public static readonly AssetKind Kind = new("skeleton", typeof(SkeletonData), Load, "Skeletons", ".yaml");
 
+    // The bases being read on this thread, so that a cycle of bases is an error rather than endless recursion.
+    [ThreadStatic]
+    private static HashSet<string>? s_deriving;
+
     private static SkeletonData Load(AssetSource source)
     {
         var r = new DataReader(source);
         var root = r.Root();
+        if (DataReader.Get(root, "base") is not null)
+            return LoadDerived(r, root);
         r.OnlyKeys(root, "name", "bones", "slots", "attachments", "skins", "events", "animations", "defaultMix", "mixes");
         var builder = new SkeletonDataBuilder(r.Text(root, "name", source.Name));
         foreach (var bone in r.Items(root, "bones"))
@@ -70,6 +78,39 @@ internal static class SkeletonAssets
             r.Step(mix, "mixes", () => builder.Mix(r.Required(mix, "from"), r.Required(mix, "to"), r.Float(mix, "duration")));
         }
         return builder.Build();
+    }
+
+    private static SkeletonData LoadDerived(DataReader r, YamlMappingNode root)
+    {
+        r.OnlyKeys(root, "base", "name", "tint", "attachments");
+        var source = r.Source;
+        var basePath = r.Required(root, "base");
+        var deriving = s_deriving ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!deriving.Add(source.Path))
+            throw source.Error(root, "base", $"the bases of '{source.Path}' lead back to it");
+        SkeletonData baseData;
+        try
+        {
+            baseData = source.Store.Load<SkeletonData>(basePath)
+                ?? throw source.Error(DataReader.Get(root, "base")!, "base", $"there is no skeleton '{basePath}'");
+        }
+        finally
+        {
+            deriving.Remove(source.Path);
+        }
+        var tint = Color.White;
+        if (DataReader.Get(root, "tint") is { } tintNode && !UI.RichText.TryParseColor(r.Text(root, "tint"), out tint))
+            throw source.Error(tintNode, "tint", $"'{r.Text(root, "tint")}' is not a colour (#RRGGBB or #RRGGBBAA)");
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        if (r.Mapping(root, "attachments") is { } looks)
+        {
+            foreach (var (key, value) in looks.Children)
+            {
+                var attachment = ((YamlScalarNode)key).Value ?? "";
+                sprites[attachment] = ReadSprite(r, value, attachment);
+            }
+        }
+        return baseData.Derive(r.Text(root, "name", baseData.Name), sprites, tint);
     }
 
     /// <summary>An attachment's look: a sprite reference ("sprite:Sprites/Hero/Body").</summary>

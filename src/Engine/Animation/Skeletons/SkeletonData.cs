@@ -1,10 +1,12 @@
+using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Engine.Animation;
 
 /// <summary>
 /// A skeleton as data (from <c>data/Skeletons/*.yaml</c>): bones in parent-first order, slots, skins, events, animations,
-/// mix durations and the sprites attachments are drawn as. Immutable and shared by every skeleton made from it.
+/// mix durations, the sprites attachments are drawn as and a tint over the whole figure. Immutable and shared by every
+/// skeleton made from it.
 /// </summary>
 public sealed class SkeletonData
 {
@@ -19,9 +21,11 @@ public sealed class SkeletonData
     private readonly Dictionary<string, Sprite> _attachmentSprites;
 
     internal SkeletonData(string name, BoneData[] bones, SlotData[] slots, Skin[] skins, SkeletonEventData[] events,
-        AnimationData[] animations, float defaultMix, Dictionary<(string, string), float> mixes, Dictionary<string, Sprite> attachmentSprites)
+        AnimationData[] animations, float defaultMix, Dictionary<(string, string), float> mixes, Dictionary<string, Sprite> attachmentSprites,
+        Color tint)
     {
         _attachmentSprites = attachmentSprites;
+        Tint = tint;
         Name = name;
         _bones = bones;
         _slots = slots;
@@ -37,6 +41,9 @@ public sealed class SkeletonData
     }
 
     public string Name { get; }
+
+    /// <summary>The colour the figure is drawn in, times each skeleton's own colour (white: as the sprites are).</summary>
+    public Color Tint { get; }
 
     public IReadOnlyList<BoneData> Bones => _bones;
 
@@ -93,6 +100,18 @@ public sealed class SkeletonData
                 return slot;
         }
         return null;
+    }
+
+    /// <summary>
+    /// This skeleton under another name, with some attachments drawn as other sprites and another tint: bones, slots,
+    /// skins, events, animations and mixes are shared, so it animates exactly like this one.
+    /// </summary>
+    internal SkeletonData Derive(string name, IReadOnlyDictionary<string, Sprite> attachments, Color tint)
+    {
+        var sprites = new Dictionary<string, Sprite>(_attachmentSprites, StringComparer.Ordinal);
+        foreach (var (attachment, sprite) in attachments)
+            sprites[attachment] = sprite;
+        return new SkeletonData(name, _bones, _slots, _skins, _events, _animations, DefaultMix, _mixes, sprites, tint);
     }
 
     public override string ToString() => Name;

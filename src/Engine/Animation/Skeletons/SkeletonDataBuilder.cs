@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Engine.Animation;
@@ -122,7 +123,7 @@ public sealed class SkeletonDataBuilder
             Bone("root");
         return new SkeletonData(_name, _bones.ToArray(), _slots.ToArray(), _skins.ToArray(), _events.ToArray(),
             _animations.ToArray(), _defaultMix, new Dictionary<(string, string), float>(_mixes),
-            new Dictionary<string, Sprite>(_attachments, StringComparer.Ordinal));
+            new Dictionary<string, Sprite>(_attachments, StringComparer.Ordinal), Color.White);
     }
 
     internal BoneData? FindBone(string name) => _bones.Find(b => b.Name == name);

@@ -39,7 +39,7 @@ internal static class SkeletonPicture
 
     public static void Emit(Skeleton skeleton, DrawList list, in Matrix3x2 localToScreen, Color tint, ShaderBlend blend)
     {
-        var color = skeleton.Color * tint;
+        var color = skeleton.Color * skeleton.Data.Tint * tint;
         foreach (var slot in skeleton.SlotArray)
         {
             if (LookOf(skeleton.Data, slot) is not { } look)

@@ -3,7 +3,6 @@ using RoomRunner.Characters;
 using RoomRunner.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Rooms;
-using RoomRunner.Screens.Run;
 
 namespace RoomRunner.Cli;
 
@@ -12,8 +11,8 @@ namespace RoomRunner.Cli;
 /// second after the lab is ready and jumps when a hazard comes near, now and then too late (drawn from the seed), so runs
 /// end and the next one starts; each room gets the jump its control asks for (<see cref="JumpHoldSeconds"/>). At the top
 /// of some jumps it taps again for a double jump, and coming down after one it taps early for the next hazard, which the
-/// character keeps for its landing. A lesson that pauses the run (a first start's tutorial) is read for a second and
-/// tapped away.
+/// character keeps for its landing. A screen in the way (a room's lessons, the scientist's message) is read for a second
+/// and left by its own control, tapped where it shows.
 /// </summary>
 public sealed class Autoplay
 {
@@ -24,7 +23,7 @@ public sealed class Autoplay
     // Coming down this close to the floor, a tap is kept for the landing.
     private const float KeepHeight = 0.8f;
     private const double LabWaitSeconds = 1;
-    private const double LessonReadSeconds = 1;
+    private const double ReadSeconds = 1;
 
     /// <summary>Where letting go cuts a jump short, the touch stays down long enough for a full one.</summary>
     private const double FullJumpHoldSeconds = 0.35;
@@ -32,13 +31,20 @@ public sealed class Autoplay
     private static readonly Vector2 s_tapPoint = new(640, 360);
 
     private readonly Random _random;
-    private readonly IAutoplayScreen[] _screens = [new AutoplayLoginGate()];
+    // The screens in front of the game, looked for in this order before the game's state is played.
+    private readonly IAutoplayScreen[] _screens =
+    [
+        new AutoplayLoginGate(),
+        new AutoplayControlScreen("UITeachInRoom(Clone)/Panel/BtnOK", ReadSeconds),
+        new AutoplayControlScreen("UIScientistBottomMessageBlackBG(Clone)", ReadSeconds),
+        new AutoplayControlScreen("UITutorialControlPopup(Clone)/Panel/BtnConfirm", ReadSeconds),
+    ];
+
     private readonly AutoplayFinger _finger = new();
     private readonly List<Killer> _hazards = new();
     private Killer? _lastHazard;
     private bool _roseLastFrame;
     private double _labSince = -1;
-    private double _lessonSince = -1;
 
     public Autoplay(int seed)
     {
@@ -79,12 +85,6 @@ public sealed class Autoplay
                 _labSince = -1;
                 if (controller.GetCharacter() is { } character)
                     Play(host, character, JumpHoldSeconds(controller.GetActiveRoom()), now);
-                break;
-            case GameController.eGameState.COMMON_PAUSE:
-                if (_lessonSince < 0)
-                    _lessonSince = now;
-                if (now - _lessonSince >= LessonReadSeconds && CloseLesson(host))
-                    _lessonSince = -1;
                 break;
             default:
                 // Rooms are reused: a hazard met in an earlier run comes back.
@@ -135,22 +135,6 @@ public sealed class Autoplay
         var at = character.Transform.Position;
         var hit = Engine.Physics.Physics2D.Raycast(new Vector2(at.X, at.Y + 0.1f), -Vector2.UnitY, float.PositiveInfinity, 1 << GameLayers.FLOOR);
         return hit ? at.Y - hit.Point.Y : float.PositiveInfinity;
-    }
-
-    /// <summary>Taps the OK of the room's lesson, else the scientist's message strip; false when neither is open.</summary>
-    private static bool CloseLesson(HeadlessHost host)
-    {
-        if (host.Scene.FindObjectOfType<UITeachInRoom>() is { } lesson)
-        {
-            lesson.ClickBtnOK();
-            return true;
-        }
-        if (host.Scene.FindObjectOfType<UIScientistBottomMessage>() is { } strip)
-        {
-            strip.Click();
-            return true;
-        }
-        return false;
     }
 
     private Killer? NearHazard(HeadlessHost host, CharacterBase character, float reach)

@@ -49,22 +49,36 @@ public sealed class UiDriver
     }
 
     /// <summary>Taps a control's centre (down in one frame, up in the next) after checking a player could: it must be shown, enabled, interactable and not covered.</summary>
-    public void Press(string path)
+    public void Press(string path) => Tap(PressPoint(path));
+
+    /// <summary>Whether <see cref="Press"/> would press the control now, and the screen point a tap on it takes (runs no frame).</summary>
+    public bool CanPress(string path, out Vector2 center)
     {
-        Vector2 center;
-        using (_host.Enter())
+        try
         {
-            var obj = Resolve(path);
-            Refuse(path, HiddenReason(obj));
-            Refuse(path, PressableReason(obj));
-            center = CenterOn(path, obj);
-            // A tap presses the nearest down handler above what it hits (else the nearest click handler).
-            var hit = Ui.Raycast(center)!.SceneObject;
-            var pressed = ExecuteEvents.FindHandler<IPointerDownHandler>(hit) ?? ExecuteEvents.FindHandler<IPointerClickHandler>(hit);
-            if (pressed is not null && pressed != obj)
-                Refuse(path, $"cannot be pressed: a tap at its centre presses '{PathOf(pressed)}'");
+            center = PressPoint(path);
+            return true;
         }
-        Tap(center);
+        catch (HostException)
+        {
+            center = default;
+            return false;
+        }
+    }
+
+    private Vector2 PressPoint(string path)
+    {
+        using var scope = _host.Enter();
+        var obj = Resolve(path);
+        Refuse(path, HiddenReason(obj));
+        Refuse(path, PressableReason(obj));
+        var center = CenterOn(path, obj);
+        // A tap presses the nearest down handler above what it hits (else the nearest click handler).
+        var hit = Ui.Raycast(center)!.SceneObject;
+        var pressed = ExecuteEvents.FindHandler<IPointerDownHandler>(hit) ?? ExecuteEvents.FindHandler<IPointerClickHandler>(hit);
+        if (pressed is not null && pressed != obj)
+            Refuse(path, $"cannot be pressed: a tap at its centre presses '{PathOf(pressed)}'");
+        return center;
     }
 
     /// <summary>A tap at a screen point: down in the next frame, up in the one after (two frames run).</summary>

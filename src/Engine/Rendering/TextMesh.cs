@@ -7,7 +7,7 @@ namespace RoomRunner.Engine.Rendering;
 /// Text in the world, placed by <see cref="Anchor"/> around the object's origin. The font's em size in world units is
 /// <see cref="CharacterSize"/> × <see cref="FontSize"/>; lines break at '\n' only.
 /// </summary>
-public sealed class TextMesh : Renderer
+public class TextMesh : Renderer
 {
     /// <summary>A line's advance is at most this many ems per character, and its height this many ems: a safe box for culling.</summary>
     private const float MaxAdvance = 1f;

@@ -38,6 +38,12 @@ internal static class CanvasPicture
                 clip = scroll is null ? (short)-1 : list.AddClip(ViewportClip(scroll, slot, worldToScreen, list));
             }
             list.CurrentClip = clip;
+            if (graphic is RendererGraphic shown)
+            {
+                if (shown.Drawn is { } renderer)
+                    renderer.Emit(list, new RenderContext(Renderer.LocalToWorld(renderer.Transform) * worldToScreen, worldToScreen));
+                continue;
+            }
             var toScreen = Renderer.LocalToWorld(graphic.Transform) * worldToScreen;
             if (graphic.Owner.GetComponent<Outline>() is { } outline && outline.IsActiveAndEnabled)
             {

@@ -183,10 +183,11 @@ public class SmallScreensTests
             UIEffect.SetButtonVisible(animator.SceneObject, false);
             Assert.False(animator.SceneObject.ActiveSelf);
             UIEffect.SetButtonFlash((Component?)null);
-            var popup = UIEffect.ShowScientistPopup("TXT_ANY", null)!;
-            Assert.Equal("TXT_ANY", popup.MessageKey);
-            popup.Click();
-            Assert.False(popup.SceneObject.ActiveSelf);
+            UIEffect.ShowScientistPopup("TXT_OK", null);
         }
+        game.Host.RunFrames(1);
+        Assert.Equal("OK", game.Host.Ui.ReadText("UIScientistBottomMessageBlackBG(Clone)/Strip/TxtMessage"));
+        game.Host.Ui.Tap(game.Host.Ui.CenterOf("UIScientistBottomMessageBlackBG(Clone)/Strip"));
+        Assert.False(game.Host.Ui.Exists("UIScientistBottomMessageBlackBG(Clone)"));
     }
 }

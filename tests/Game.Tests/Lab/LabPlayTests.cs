@@ -27,8 +27,7 @@ public class LabPlayTests
             Assert.True(lab.m_charsScroll!.IsLockScroll);
             Assert.Equal(1, lab.m_charsScroll.CharInfoStops);
             Assert.Equal(MainRoom.KEY_DOCTOR_ANIM_MAD, ScientistAnimation(lab));
-            Assert.Equal(1, UIManager.Instance.InfoUI!.LetterBoxShown);
-            Assert.False(UIManager.Instance.InfoUI.IsInfoButtonMain);
+            Assert.True(UIManager.Instance.InfoUI!.m_letterboxAnimator!.IsInState(UIInfo.ANIM_LETTERBOX_ACTIVE));
             Assert.True(GameCamera.Instance!.IsShowBG);
             Assert.Equal(107, CharacterManager.LastSelectedCharIndex);
             Assert.Contains("StartGame_107_Whiskers", game.Native!.Events());
@@ -75,10 +74,9 @@ public class LabPlayTests
         Assert.False(lab.m_floor!.ActiveSelf);
         Assert.False(lab.m_charsScroll!.IsLockScroll);
         Assert.True(lab.m_charsScroll.SceneObject.ActiveSelf);
-        Assert.True(UIManager.Instance.InfoUI!.IsInfoButtonMain);
         Assert.False(GameCamera.Instance!.IsShowBG);
         Assert.Equal(scientistReacts ? MainRoom.KEY_DOCTOR_ANIM_MAD : MainRoom.KEY_DOCTOR_ANIM_IDLE, ScientistAnimation(lab));
-        Assert.Equal(scientistReacts ? 1 : 0, UIManager.Instance.InfoUI.LetterBoxShown);
+        Assert.Equal(scientistReacts, UIManager.Instance.InfoUI!.m_letterboxAnimator!.IsInState(UIInfo.ANIM_LETTERBOX_ACTIVE));
         Assert.DoesNotContain(game.Native!.Events(), e => e.StartsWith("StartGame_", StringComparison.Ordinal));
     }
 

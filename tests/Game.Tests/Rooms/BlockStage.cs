@@ -1,4 +1,6 @@
 using System.Numerics;
+using RoomRunner.Engine.Animation;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Physics;
 
@@ -71,14 +73,24 @@ public sealed class BlockStage : IDisposable
         return room;
     }
 
-    /// <summary>The in-run overlay, reachable as the screen manager's.</summary>
+    /// <summary>The in-run overlay, reachable as the screen manager's, with the shipped letterbox (the bars' states show where they are).</summary>
     public UIInfo Overlay()
     {
         using var scope = Host.Enter();
         var manager = SingletonBehaviour<UIManager>.CreateInstance()!;
-        manager.m_uiInfo = new SceneObject("UIInfo").AddComponent<UIInfo>();
+        var overlay = new SceneObject("UIInfo");
+        var bars = overlay.AddComponent<Animator>();
+        bars.Controller = Assets.Load<AnimatorController>("Animators/UI/Letterbox");
+        overlay.AddComponent<UIAnimatorPoses>();
+        manager.m_uiInfo = overlay.AddComponent<UIInfo>();
+        manager.m_uiInfo.m_letterboxAnimator = bars;
         return manager.m_uiInfo;
     }
+
+    /// <summary>Whether the overlay's letterbox bars were last raised (true), lowered (false) or never moved (null).</summary>
+    public bool? Letterbox(UIInfo overlay) => Get(() =>
+        overlay.m_letterboxAnimator!.IsInState(UIInfo.ANIM_LETTERBOX_ACTIVE) ? true
+        : overlay.m_letterboxAnimator.IsInState(UIInfo.ANIM_LETTERBOX_INACTIVE) ? false : (bool?)null);
 
     /// <summary>An area one unit wide and ten tall standing at x (a trigger unless solid), carrying the component.</summary>
     public T Area<T>(float x = 3, bool isTrigger = true, Component? parent = null) where T : Component, new() =>

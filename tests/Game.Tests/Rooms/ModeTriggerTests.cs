@@ -30,7 +30,7 @@ public class ModeTriggerTests
             Assert.Same(wings, character.m_flyBehavior);
             // The first flap made the wings' puff.
             Assert.Equal((character.Transform, true, true), (wings.Transform.Parent, wings.SceneObject.ActiveSelf, wings.m_vfx is not null));
-            Assert.Equal(1, overlay.LetterBoxHidden);
+            Assert.False(stage.Letterbox(overlay));
             // Each enabling makes a new prop.
             area.Enabled = false;
             area.Enabled = true;
@@ -63,7 +63,7 @@ public class ModeTriggerTests
             Assert.False(TriggerToFly.CanFly);
             Assert.Null(character.m_flyBehavior);
             Assert.False(repel.IsActive);
-            Assert.Equal(1, overlay.LetterBoxShown);
+            Assert.True(stage.Letterbox(overlay));
             // The dropped wings stay behind in the room for its recycling.
             Assert.Contains(room.m_hazardGameObjects, o => o.Name == "Equip_wings");
         });
@@ -106,7 +106,7 @@ public class ModeTriggerTests
             Assert.Equal(1, told);
             Assert.Equal(falls ? STATE_FALL : state, character.GetState());
             Assert.Equal(falls ? 3 : 10, character.m_fallSpeed);
-            Assert.Equal(falls ? 1 : 0, overlay.LetterBoxHidden);
+            Assert.Equal(falls ? false : null, stage.Letterbox(overlay));
         });
     }
 
@@ -133,7 +133,7 @@ public class ModeTriggerTests
             Assert.False(fall.CanSlowFall);
             Assert.Equal((Vector3.UnitX, Vector3.UnitX), (god.m_direction, flight.m_direction));
             Assert.Equal(2, stage.Body.GravityScale);
-            Assert.Equal(1, overlay.LetterBoxShown);
+            Assert.True(stage.Letterbox(overlay));
         });
     }
 
@@ -168,7 +168,7 @@ public class ModeTriggerTests
         stage.Do(() =>
         {
             Assert.Equal((1, 1.5f, 2f), (boat.Rides, character.m_waterHeight, character.m_diveMultiplier));
-            Assert.Equal(1, overlay.LetterBoxHidden);
+            Assert.False(stage.Letterbox(overlay));
         });
         stage.Host.RunSeconds(1.05);
         Assert.Equal(3, stage.Get(() => boat.Rides));
@@ -277,8 +277,8 @@ public class ModeTriggerTests
         {
             Assert.Equal(basementJumps, room is BasementArtCollection { m_isJumpEnabled: true });
             Assert.Equal(laserTaps, room is LaserRoom { m_isTouchAvailable: true });
-            // The basement's own switch hides the letterbox; the area does not hide it a second time.
-            Assert.Equal(hidden, overlay.LetterBoxHidden);
+            // The basement's own switch lowers the letterbox; the area does not lower it again.
+            Assert.Equal(hidden == 1 ? false : null, stage.Letterbox(overlay));
         });
     }
 

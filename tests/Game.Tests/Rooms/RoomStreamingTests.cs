@@ -41,7 +41,7 @@ public class RoomStreamingTests
 
     private static List<string> RunUntilEntered(GameHost game, int rooms)
     {
-        Runs.Until(game, () => EnteredSince(0).Count >= rooms, rooms + " rooms", 60 * 60);
+        Runs.UntilPassingControlLessons(game, () => EnteredSince(0).Count >= rooms, rooms + " rooms", 60 * 60);
         using var scope = game.Enter();
         return EnteredSince(0);
     }

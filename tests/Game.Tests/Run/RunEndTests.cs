@@ -17,19 +17,19 @@ public class RunEndTests
         Runs.Until(game, () => Runs.State == GameController.eGameState.GAMEOVER, "the game over");
     }
 
-    public static TheoryData<int, bool, bool, string, string> Routes => new()
+    public static TheoryData<int, bool, bool, string, bool> Routes => new()
     {
-        // distance, free-gift lesson done, revived with coins or an advert, screen, overlay layout
-        { 100, true, false, "UIGameOver", "" },
-        { 101, true, false, "UIReviveScreen", "GameRevive" },
-        { 101, false, false, "UIGameOver", "GamePlay" },
-        { 500, true, true, "UIGameOver", "" },
+        // distance, free-gift lesson done, revived with coins or an advert, screen, the run tallied for the missions
+        { 100, true, false, "UIGameOver", true },
+        { 101, true, false, "UIReviveScreen", false },
+        { 101, false, false, "UIGameOver", false },
+        { 500, true, true, "UIGameOver", true },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
     public void A_death_routes_to_the_revive_offer_above_100_and_otherwise_to_the_tally_and_the_results(
-        int distance, bool freeGiftDone, bool revivedBefore, string screen, string layout)
+        int distance, bool freeGiftDone, bool revivedBefore, string screen, bool tallied)
     {
         using var game = Runs.Running();
         using (game.Enter())
@@ -40,19 +40,21 @@ public class RunEndTests
         DieAt(game, distance);
         using var scope = game.Enter();
         Assert.True(Shown(screen));
-        Assert.Equal(layout, UIManager.Instance.InfoUI!.Layout);
-        var tallied = Runs.Missions.ReportedEvents.Where(e => e.Event is MissionEvent.GetScore or MissionEvent.GetBonusScore
+        // Whichever screen follows, the run's counters stay up and the pause button is gone.
+        Assert.True(game.Host.Ui.IsVisible(Overlay.Score));
+        Assert.False(game.Host.Ui.IsVisible(Overlay.PauseButton));
+        var reported = Runs.Missions.ReportedEvents.Where(e => e.Event is MissionEvent.GetScore or MissionEvent.GetBonusScore
             or MissionEvent.GetCoinGoldOneRun or MissionEvent.GetCoinSilverOneRun or MissionEvent.GetCoinCopperOneRun).ToList();
-        if (layout == "")
+        if (tallied)
         {
             Assert.Equal(
                 [MissionEvent.GetScore, MissionEvent.GetBonusScore, MissionEvent.GetCoinGoldOneRun, MissionEvent.GetCoinSilverOneRun, MissionEvent.GetCoinCopperOneRun],
-                tallied.Select(e => e.Event));
-            Assert.Equal(distance, tallied[0].Payload);
+                reported.Select(e => e.Event));
+            Assert.Equal(distance, reported[0].Payload);
         }
         else
         {
-            Assert.Empty(tallied);
+            Assert.Empty(reported);
         }
         Assert.Contains("Death_Room_LaserRoom_EASY", game.Native!.Events());
         Assert.Equal(30, Application.TargetFrameRate);
@@ -137,7 +139,7 @@ public class RunEndTests
         Assert.False(revived.CRigidbody!.IsKinematic);
         Assert.Equal(1, game.Host.Session.Audio.Log.Skip(heard).Count(e => e.Clip == "Happy" && e.Source == revived.Name));
         Assert.False(dead.IsAlive());
-        Assert.True(UIManager.Instance.InfoUI!.IsPauseEnabled);
+        Assert.True(game.Host.Ui.IsVisible(Overlay.PauseButton));
         Assert.Equal(rooms, Global.CreateRoomCount);
     }
 

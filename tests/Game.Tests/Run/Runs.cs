@@ -62,6 +62,23 @@ internal static class Runs
     /// <summary>The animation queued on the main track after the one shown ("" when none).</summary>
     public static string Queued(CharacterBase character) => character.m_skeletonAnimation?.State?.GetCurrent(0)?.Next?.AnimationName ?? "";
 
+    /// <summary>
+    /// Runs until the condition holds, confirming each room's control lesson as it stops the run (a room not passed yet
+    /// shows one when its control is not a tap), as a player going through the rooms would.
+    /// </summary>
+    public static void UntilPassingControlLessons(GameHost game, Func<bool> condition, string what, int maxFrames = 1200)
+    {
+        for (var frames = 0; !game.Host.Get(condition); frames++)
+        {
+            if (frames >= maxFrames)
+                throw new Xunit.Sdk.XunitException($"{what} did not hold within {maxFrames} frames.");
+            if (game.Host.Ui.CanPress(Overlay.ControlLessonConfirm, out _))
+                game.Host.Ui.Press(Overlay.ControlLessonConfirm);
+            else
+                game.Host.RunFrames(1);
+        }
+    }
+
     /// <summary>Puts the run character into the dying state at its place, as a hazard's kill would.</summary>
     public static void Kill(GameHost game)
     {

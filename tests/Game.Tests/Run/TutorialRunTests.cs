@@ -19,8 +19,8 @@ public class TutorialRunTests
     private static void PassLesson(GameHost game)
     {
         Runs.Until(game, () => Runs.State == GameController.eGameState.COMMON_PAUSE, "the lesson");
+        game.Host.Ui.Press(Overlay.LessonOK);
         using var scope = game.Enter();
-        UIManager.Instance.Transform.GetComponentInChildren<UITeachInRoom>()!.ClickBtnOK();
         Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
     }
 
@@ -81,24 +81,25 @@ public class TutorialRunTests
         Runs.Until(game, () => Runs.State == GameController.eGameState.COMMON_PAUSE, "the lesson");
         using (game.Enter())
         {
-            var popup = UIManager.Instance.Transform.GetComponentInChildren<UITeachInRoom>()!;
             var info = ((RoomBase)Runs.Controller.GetActiveRoom()!).m_roomInfo!;
-            Assert.Equal(info.m_tutorialMessageKey, popup.MessageKey);
+            Assert.Equal(TextHelper.Text(info.m_tutorialMessageKey), game.Host.Ui.ReadText(Overlay.LessonText));
             Assert.Equal(30, Application.TargetFrameRate);
-            popup.ClickBtnOK();
-            game.Host.RunFrames(1);
-            Assert.False(popup.IsAlive());
+        }
+        game.Host.Ui.Press(Overlay.LessonOK);
+        using (game.Enter())
+        {
+            Assert.False(game.Host.Ui.Exists(Overlay.Lesson));
             Runs.Character.SceneObject.AddComponent<SkillGodMode>().m_isEffective = true;
         }
         var shown = 0;
         using (game.Enter())
             shown = TutorialChecker.TeachPopupsShown;
-        Runs.UntilTrace(game, "door open", 1200);
+        int start;
         using (game.Enter())
-        {
-            Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
+            start = GameTrace.Lines.Count;
+        Runs.UntilPassingControlLessons(game, () => Runs.HasTraceSince(start, "door open") && Runs.State == GameController.eGameState.PLAYING, "the next room's door");
+        using (game.Enter())
             Assert.Equal(shown, TutorialChecker.TeachPopupsShown);
-        }
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public static class Utility
     }
 
     /// <summary>Below 1000 plain; from 1000 on with the culture's digit groups.</summary>
-    public static string SetNumFormat(int n) => n < 1000 ? n.ToString() : string.Format("{0:0,00}", n);
+    public static string SetNumFormat(int n) => NumberText.Grouped(n);
 
     public static void Swap<T>(ref T a, ref T b) => (a, b) = (b, a);
 }

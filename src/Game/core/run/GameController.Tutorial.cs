@@ -2,7 +2,15 @@ namespace RoomRunner.Core;
 
 public sealed partial class GameController
 {
+    /// <summary>The hint robot, when the controller is given one; nothing sends it out.</summary>
+    public KAI? _kai;
+
     private UIScientistBottomMessage.ClickCallback? _initRoomsPausedClick;
+
+    public KAI? GetKai() => _kai;
+
+    /// <summary>A room's lesson is on the screen, holding the run.</summary>
+    public bool IsTeachInRoomShown => m_uiTeachInRoom.IsAlive();
 
     public void ShowUITeachInRoom()
     {

@@ -1,6 +1,6 @@
 namespace RoomRunner.Progression;
 
-/// <summary>The lab's tutorial driver. Stand-in: counts the teach popups shown.</summary>
+/// <summary>The lab's tutorial driver. Stand-in: counts the teach popups shown; the scientist's lines send no analytics yet.</summary>
 public sealed class TutorialChecker : Behaviour
 {
     private static readonly SessionStatic<int> s_teachShown = new(0);
@@ -8,4 +8,8 @@ public sealed class TutorialChecker : Behaviour
     public static int TeachPopupsShown => s_teachShown.Value;
 
     public static void OnUITeachInRoomShow() => s_teachShown.Value++;
+
+    public static void OnShowSpeechPopup(string key)
+    {
+    }
 }

@@ -22,7 +22,8 @@ public partial class RoomBase
 
     /// <summary>
     /// The room's control lesson: the run pauses only once the popup is there, and only from play (a death or a pause
-    /// meanwhile keeps it closed); its confirm returns the run to the state before the pause.
+    /// meanwhile keeps it closed); its confirm returns the run to the state before the pause, unless the room's lesson
+    /// still waits.
     /// </summary>
     private void DoTutorialControlPopup()
     {
@@ -38,7 +39,12 @@ public partial class RoomBase
             return;
         }
         controller.SetGameState(GameController.eGameState.COMMON_PAUSE);
-        popup.OnConfirm = () => controller.SetGameState(controller.GetLastGameState());
+        // A room's lesson opened over the popup keeps the run waiting for its own OK.
+        popup.OnConfirm = () =>
+        {
+            if (!controller.IsTeachInRoomShown)
+                controller.SetGameState(controller.GetLastGameState());
+        };
         popup.SetStyle(UITutorialPopup.eStyle.Confirm);
         popup.SetTitle(info.m_title);
         popup.SetAnimation(info.m_animationName, true);

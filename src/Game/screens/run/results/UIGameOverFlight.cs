@@ -1,0 +1,54 @@
+using RoomRunner.Engine.Tweening;
+
+namespace RoomRunner.Screens.Run;
+
+/// <summary>
+/// The flight shared by the results screen's coins and score labels: a spin of its own (set once, so a pooled object keeps
+/// it), a short hop to a random point beside the start, then a straight flight to the end point, and the owner's action.
+/// </summary>
+public abstract class UIGameOverFlight<TSelf> : Behaviour where TSelf : UIGameOverFlight<TSelf>
+{
+    private const float HopSeconds = 0.05f;
+    private const float FlightSeconds = 0.5f;
+
+    /// <summary>What this flight stands for (coins or score points).</summary>
+    public int value;
+    public int type;
+    public float rotateSpeed;
+
+    public System.Action<TSelf>? callback;
+    public Vector3 to;
+
+    private System.Action? _moveToTarget;
+    private System.Action? _onMoveOver;
+
+    protected override void Start()
+    {
+        var euler = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = euler with { Z = Rng.Range(0, 360) };
+        rotateSpeed = 200 + Rng.Range(0f, 100f);
+        if (Rng.Range(0, 2) == 0)
+            rotateSpeed = -rotateSpeed;
+    }
+
+    protected override void Update() => Transform.Rotate(new Vector3(0, 0, rotateSpeed * Time.DeltaTime));
+
+    public void Move(Vector3 from, Vector3 target, System.Action<TSelf>? arrived)
+    {
+        Transform.Position = from;
+        to = target;
+        callback = arrived;
+        OnMove();
+        var hop = from + new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f), 0);
+        Tweens.Move(Transform, hop, HopSeconds).SetEase(Ease.Linear).OnComplete(_moveToTarget ??= MoveToTarget);
+    }
+
+    /// <summary>What a flight does to its looks as it starts.</summary>
+    protected virtual void OnMove()
+    {
+    }
+
+    public void MoveToTarget() => Tweens.Move(Transform, to, FlightSeconds).SetEase(Ease.Linear).OnComplete(_onMoveOver ??= OnMoveOver);
+
+    public void OnMoveOver() => callback?.Invoke((TSelf)this);
+}

@@ -23,7 +23,7 @@ public class SocialManagerTests
         Assert.Equal(1, board.TimesShown);
         var lines = FacadeLines(game);
         Assert.Contains("Got 1 scores", lines);
-        Assert.Contains("Leaderboard:\n\tlocal-player 200 01/01/2026 12:00:00\n", lines);
+        Assert.Contains("Leaderboard:\n\t***ayer 200 01/01/2026 12:00:00\n", lines);
     }
 
     [Fact]

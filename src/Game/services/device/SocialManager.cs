@@ -64,7 +64,7 @@ public sealed class SocialManager : Singleton<SocialManager>
         PelkoSDK.PelkoLog("Got " + scores.Count.ToString(CultureInfo.InvariantCulture) + " scores");
         var text = new StringBuilder("Leaderboard:\n");
         foreach (var score in scores)
-            text.Append('\t').Append(score.UserId).Append(' ').Append(score.FormattedValue).Append(' ')
+            text.Append('\t').Append(IdMask.Of(score.UserId)).Append(' ').Append(score.FormattedValue).Append(' ')
                 .Append(score.Date.ToString(CultureInfo.InvariantCulture)).Append('\n');
         PelkoSDK.PelkoLog(text.ToString());
     }

@@ -32,6 +32,15 @@ public static class LoginGate
 
     public static void UntilLab(GameHost game) => game.Host.RunUntil(() => InLab(game), 600, "the lab");
 
+    /// <summary>Until the lab is built once more (after a run, or a reload), and shown.</summary>
+    public static void UntilLabAgain(GameHost game)
+    {
+        var built = LabsBuilt(game);
+        game.Host.RunUntil(() => LabsBuilt(game) > built && InLab(game), 3600, "the lab again");
+    }
+
+    private static int LabsBuilt(GameHost game) => game.Get(() => GameTrace.Lines.Count(l => l.EndsWith("lab built")));
+
     /// <summary>The whole way in: the panel, the agreement ticked, the login button, the lab.</summary>
     public static void Pass(GameHost game)
     {

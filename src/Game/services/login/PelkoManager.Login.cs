@@ -31,6 +31,9 @@ public sealed partial class PelkoManager
         Log.Info("LoginExtra" + extra);
         Log.Info("LoginExtra" + extra);
         HideLgoin();
+        // The options' login installs its own receiver; the panel's login must be answered here, or the player is
+        // left before an empty screen.
+        PelkoAccount.SetLoginDelegate(LoginDelegate);
         PelkoAccount.Login(loginTypeChannel, extra);
     }
 
@@ -120,6 +123,9 @@ public sealed partial class PelkoManager
     public System.Collections.IEnumerator gobackLoginPanel()
     {
         yield return SceneObject.Scene!.ReloadAsync();
+        // Back at the panel, the account's answers are this manager's again, whoever installed theirs meanwhile.
+        PelkoAccount.SetLoginDelegate(LoginDelegate);
+        PelkoAccount.SetLogoutDelegate(LogoutDelegate);
         ShowLogin();
         canvas?.SetActive(true);
     }

@@ -103,6 +103,9 @@ public sealed partial class PelkoManager : PELKO.AutoLoadManager<PelkoManager>
         base.Awake();
         if (IsDuplicateManager)
             return;
+        // Named before anything is shown: the native layer answers this object by name, and the no-network alert is
+        // shown from here, before the copy would otherwise get its name.
+        SceneObject.Name = nameof(PelkoManager);
         RegisterRoutine(GoBackLoginPanelRoutine, gobackLoginPanel);
         loginBtn?.OnClick.AddListener(() => CheckPrivateInfoClick(null));
         txloginVisitBtn?.OnClick.AddListener(() => CheckPrivateInfoClick("0"));

@@ -16,9 +16,9 @@ public sealed class RestTickWorkload
 
     public RestTickWorkload()
     {
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
+        GameBoot.Register();
         Singleton<PlayerEventMgr>.CreateInstance();
         Singleton<CharacterManager>.CreateInstance();
         var roster = CharacterManager.Instance;

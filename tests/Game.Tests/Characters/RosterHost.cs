@@ -11,18 +11,18 @@ namespace RoomRunner.Game.Tests.Characters;
 /// </summary>
 internal sealed class RosterHost : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("roomrunner-roster-").FullName;
+    private readonly TempFolder _root = new("roomrunner-roster-");
 
     public RosterHost(string charactersXml, string skillsXml = "<Document><Skills /></Document>", string texts = "", Dictionary<string, string>? remote = null)
     {
-        Write("Xml/Characters.xml", charactersXml);
-        Write("Xml/Skills.xml", skillsXml);
-        Write("Localization/English.txt", "@language English\n@code en\n@order 0\n" + texts);
-        ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
+        _root.With("Xml/Characters.xml", charactersXml);
+        _root.With("Xml/Skills.xml", skillsXml);
+        _root.With("Localization/English.txt", "@language English\n@code en\n@order 0\n" + texts);
         var native = new ScriptedNativeLayer(PelkoNative.Catalogue);
         native.RemoteParameters(remote ?? new());
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = _root, Native = native });
+        Host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = _root.Path, Native = native });
         using var scope = Host.Enter();
+        GameBoot.Register();
         Singleton<CharacterManager>.CreateInstance();
         Singleton<PlayerEventMgr>.CreateInstance();
         PlayerEventMgr.Instance.onSendEvent = e => PlayerEvents.Add(e);
@@ -31,7 +31,7 @@ internal sealed class RosterHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public string AssetRoot => _root;
+    public string AssetRoot => _root.Path;
 
     public List<PlayerEventParam> PlayerEvents { get; } = new();
 
@@ -63,7 +63,7 @@ internal sealed class RosterHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _root.Dispose();
     }
 
     /// <summary>The roster's per-frame step, as the game's manager runs it.</summary>
@@ -74,12 +74,5 @@ internal sealed class RosterHost : IDisposable
             if (Singleton<CharacterManager>.HasInstance)
                 CharacterManager.Instance.Update();
         }
-    }
-
-    private void Write(string path, string text)
-    {
-        var file = Path.Combine(_root, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, text);
     }
 }

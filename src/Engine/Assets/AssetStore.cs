@@ -13,6 +13,7 @@ public sealed class AssetStore
     private readonly Dictionary<(string Path, Type Type), Resolved?> _resolved = new();
     private readonly List<AssetRequest> _requests = new();
     private readonly List<AssetRequest> _stepping = new();
+    private readonly Queue<(AssetKind Kind, string Path)> _prefetch = new();
 
     internal AssetStore(Session session, string root)
     {
@@ -73,9 +74,30 @@ public sealed class AssetStore
 
     internal void Unpublish(AssetKind kind, string path) => _loaded.Remove((kind, path));
 
-    /// <summary>Phase 7: pending asynchronous loads take one step each.</summary>
+    /// <summary>
+    /// Loads these assets ahead, one each frame in the asset phase, so the frame that needs them finds them loaded (the same
+    /// objects a load on demand would give). References are "kind:path" ("template:Rooms/MainRoom"); an unknown kind is
+    /// refused here, a missing or malformed asset is left for the load on demand to report.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> references)
+    {
+        foreach (var reference in references)
+        {
+            var colon = reference.IndexOf(':', StringComparison.Ordinal);
+            var kind = colon > 0 ? AssetKinds.ByPrefix(reference[..colon]) : null;
+            if (kind is null)
+                throw new ArgumentException($"'{reference}' is not a \"kind:path\" reference of a known kind", nameof(references));
+            _prefetch.Enqueue((kind, reference[(colon + 1)..]));
+        }
+    }
+
+    /// <summary>How many assets still wait to be loaded ahead.</summary>
+    public int PrefetchPending => _prefetch.Count;
+
+    /// <summary>Phase 7: the next asset loaded ahead, then pending asynchronous loads take one step each.</summary>
     internal void AdvanceRequests()
     {
+        PrefetchOne();
         if (_requests.Count == 0)
             return;
         // Requests started by a completion callback wait for the next frame.
@@ -107,6 +129,21 @@ public sealed class AssetStore
             request.Finish(asset);
         }
         _stepping.Clear();
+    }
+
+    private void PrefetchOne()
+    {
+        if (_prefetch.Count == 0)
+            return;
+        var (kind, path) = _prefetch.Dequeue();
+        try
+        {
+            LoadKind(kind, path);
+        }
+        catch (Exception e) when (e is AssetException or IOException or InvalidOperationException or ArgumentException)
+        {
+            // Not cached: the game's own load reports it where it happens.
+        }
     }
 
     private object? LoadKind(AssetKind kind, string path, string extension)

@@ -21,6 +21,33 @@ public class AssetStoreTests
         Assert.Null(Assets.Load<SceneObject>("Xml/Rooms"));
     }
 
+    [Fact]
+    public void Assets_loaded_ahead_come_one_a_frame_and_are_the_objects_a_load_on_demand_gives()
+    {
+        using var data = new TestAssets()
+            .With("Rooms/A.yaml", "name: A\nchildren:\n  - name: Inner\n")
+            .With("Xml/Rooms.xml", "<Rooms/>")
+            .With("Rooms/Broken.yaml", "name: [\n");
+        var host = data.Host();
+        var store = host.Session.Assets;
+        Assert.Throws<ArgumentException>(() => store.Prefetch(["nokind:Rooms/A"]));
+        store.Prefetch(["template:Rooms/A", "template:Rooms/Broken", "text:Xml/Rooms", "template:Rooms/Missing"]);
+        host.RunFrames(1);
+        Assert.Equal(3, store.PrefetchPending);
+        Assert.True(store.IsLoaded(AssetKinds.ByPrefix("template")!, "Rooms/A"));
+        Assert.False(store.IsLoaded(TextAssetKind, "Xml/Rooms"));
+        host.RunFrames(3);
+        Assert.Equal(0, store.PrefetchPending);
+        Assert.True(store.IsLoaded(TextAssetKind, "Xml/Rooms"));
+        // What failed ahead says nothing; the game's own load reports it.
+        Assert.DoesNotContain(host.Logs, l => l.Kind != LogKind.Info);
+        using var scope = host.Enter();
+        var ahead = Assets.Load<SceneObject>("Rooms/A")!;
+        Assert.Equal("Inner", ahead.Transform.GetChild(0).SceneObject.Name);
+        Assert.Same(ahead, Assets.Load<SceneObject>("Rooms/A"));
+        Assert.Throws<AssetException>(() => Assets.Load<SceneObject>("Rooms/Broken"));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]

@@ -18,13 +18,13 @@ public class CameraInRunTests
         {
             cameraX = MainCamera.Main!.Transform.Position.X;
             inView = MainCamera.Main.WorldToViewportPoint(Runs.Character.Transform.Position).X;
-            look = Runs.Character.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Color;
+            look = Runs.Character.GetComponent<Engine.Animation.SkeletonAnimation>()!.SkeletonData!.FindAttachmentSprite("body")!.Color;
         }
         // One eighth in, plus the smoothing's lag behind a character running at its speed.
         Assert.InRange(inView, 0.125f, 0.2f);
         Assert.True(cameraX > 10, $"the camera stayed at x = {cameraX}");
 
-        // The picture shows the character (a box in its colour) there too.
+        // The picture shows the character (its body in its colour) there too.
         var picture = game.Host.TakePicture();
         var colour = look.ToBytes();
         var columns = new List<int>();

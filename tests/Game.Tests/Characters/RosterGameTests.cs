@@ -73,8 +73,9 @@ public class RosterGameTests
         using (game.Enter())
         {
             Assert.Equal(128, Runs.Character.m_characterIndex);
-            look = Runs.Character.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Color;
-            Assert.Equal("C128", Runs.Character.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+            var body = Runs.Character.GetComponent<Engine.Animation.SkeletonAnimation>()!.SkeletonData!.FindAttachmentSprite("body")!;
+            (look, var label) = (body.Color, body.Name);
+            Assert.Equal("C128", label);
         }
 
         game.Host.Ui.Press(PlayButton);

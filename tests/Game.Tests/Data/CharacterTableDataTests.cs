@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml;
+using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Content;
 
 namespace RoomRunner.Game.Tests.Data;
@@ -44,19 +45,31 @@ public class CharacterTableDataTests
                 HasEnglish(row.GetAttribute("NoSkillDesc"), where);
 
             var skins = s_threeSkins.Contains(index) ? 3 : 5;
+            var tints = new HashSet<Engine.Math.Color>();
             for (var n = 1; n <= 5; n++)
             {
                 var has = n <= skins;
                 Assert.True(has == (row.GetAttribute("Name_Skin" + n).Length > 0), where + ": skin " + n + " name");
                 Assert.True(has == (row.GetAttribute("Icon_Skin" + n).Length > 0), where + ": skin " + n + " icon");
                 Assert.Equal(has ? $"Skeletons/Characters/C{index}_Skin{n}" : "", row.GetAttribute("SkinSkeleton_Url" + n));
-                if (has)
-                    HasEnglish(row.GetAttribute("Name_Skin" + n), where);
+                if (!has)
+                    continue;
+                HasEnglish(row.GetAttribute("Name_Skin" + n), where);
+                // Each skin is the family skeleton with the runner's own body, in a tint of its own.
+                var skin = Assets.Load<SkeletonData>(row.GetAttribute("SkinSkeleton_Url" + n));
+                Assert.True(skin?.HasAnimation("run") == true, where + ": skin " + n + " is no family skeleton");
+                Assert.Equal("C" + index, skin!.FindAttachmentSprite("body")!.Name);
+                Assert.True(tints.Add(skin.Tint), where + ": skin " + n + " looks like another");
             }
+            var figure = Assets.Load<SceneObject>("Characters/C" + index)!;
+            Assert.Equal(index, figure.GetComponent<CharacterBase>()!.m_characterIndex);
+            Assert.Same(Assets.Load<SkeletonData>(row.GetAttribute("SkinSkeleton_Url1")), figure.GetComponent<SkeletonAnimation>()!.SkeletonData);
+            Assert.NotNull(figure.GetComponent<TransformSkins>());
             var bonuses = Enumerable.Range(0, 6).Select(n => Int(row, "Bonus" + n)).ToList();
             Assert.True(bonuses.Order().SequenceEqual(bonuses), where + ": the score bonus falls with the level");
         }
         Assert.Equal(rows.Count, rows.Select(r => TextHelper.Text(r.GetAttribute("Name"), "English")).Distinct().Count());
+        Assert.Equal(rows.Count, rows.Select(r => Assets.Load<Engine.Rendering.Sprite>("Sprites/Characters/C" + Int(r, "Index"))!.Color).Distinct().Count());
     }
 
     [Fact]

@@ -93,6 +93,32 @@ public class PlayCommandTests
         Assert.True(entries >= 3, $"the run after the rewind entered {entries} rooms:\n{output}");
     }
 
+    [Fact]
+    public void Autoplay_crosses_both_special_rooms_by_taps_with_clean_room_names_and_full_room_music()
+    {
+        using var folder = new TempFolder();
+        var (code, output, _) = Play("--seconds", "120", "--seed", "11", "--autoplay", "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+        string[] road = ["room TransitionRoom entered", "treadmill at transition 1", "pointer transitionroom_tvpointer01",
+            "game speed 1.10", "launch at transition 1", "room TransitionRoom left", "room RewardRoom entered",
+            "line crossed at transition 1", "room RewardRoom left"];
+        var at = 0;
+        foreach (var step in road)
+        {
+            at = output.IndexOf(step, at, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"no \"{step}\" in order in:\n{output}");
+        }
+        Assert.DoesNotContain("(Clone)", output);
+        // From the tenth room on, the room music still rises to the full volume.
+        var music = output.Split('\n').Where(l => l.Contains(" room music ", StringComparison.Ordinal)).ToList();
+        Assert.True(music.Count > 10);
+        Assert.All(music.Skip(9), l => Assert.EndsWith("fades in to 1.00", l.TrimEnd(), StringComparison.Ordinal));
+        var analytics = File.ReadAllText(folder.File("analytics.txt"));
+        Assert.Contains("Pass_Room_RewardRoom_", analytics);
+        Assert.DoesNotContain("Pass_Room__", analytics);
+        Assert.DoesNotContain("Pass_Room_TransitionRoom", analytics);
+    }
+
     public static TheoryData<string[], string> WrongOptions => new()
     {
         { ["--seconds", "-1"], "--seconds needs a number of seconds above 0" },

@@ -1,3 +1,4 @@
+using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Core;
 
@@ -72,6 +73,30 @@ public class StartupTests
         using var scope = game.Enter();
         Assert.Equal(begun, GameController.BeginCount);
         Assert.Null(UIManager.Instance.FindUI("UICopyright"));
+    }
+
+    [Fact]
+    public void Elsewhere_a_first_start_shows_the_privacy_dialog_whose_link_leaves_it_open_and_whose_accept_reaches_the_lab()
+    {
+        const string dialog = "MissionsPrivacy(Clone)";
+        using var game = new GameHost(RuntimePlatform.LinuxPlayer, firstStart: true);
+        game.Host.RunFrames(1);
+        Assert.Equal("Privacy Policy", game.Host.Ui.ReadText(dialog + "/Panel/TxtTitle"));
+        game.Host.Ui.Press(dialog + "/Panel/BtnLink");
+        Assert.True(game.Host.Ui.IsVisible(dialog));
+        game.Do(() =>
+        {
+            Assert.EndsWith("/privacypolicy/en/privacypolicy.html", Assert.Single(game.Host.Session.Native.Services.Device.OpenedUrls), StringComparison.Ordinal);
+            Assert.StartsWith("https://", game.Host.Session.Native.Services.Device.OpenedUrls[0], StringComparison.Ordinal);
+            Assert.Equal(0, GameController.BeginCount);
+        });
+        game.Host.Ui.Press(dialog + "/Panel/BtnAccept");
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        game.Do(() =>
+        {
+            Assert.False(game.Host.Ui.Exists(dialog));
+            Assert.Equal(1, GamePrefs.GetInt("PrivacyPolicyAccept"));
+        });
     }
 
     [Fact]

@@ -90,4 +90,20 @@ public class CurrentRoomsTests
         Assert.False(rooms.IsInCurRooms(two));
     }
 
+    [Fact]
+    public void A_room_chosen_in_the_lab_while_it_waited_in_the_queue_is_not_rotated_in_a_second_time()
+    {
+        using var fixture = new CatalogueHost(CatalogueHost.Catalogue(9, initUnlocked: Enumerable.Range(1, 9).ToArray()));
+        using var scope = fixture.Host.Enter();
+        var rooms = fixture.Start();
+        var waiting = rooms.m_saveRoomList[0];
+        rooms.InsertCurRooms(waiting);
+        Assert.Contains(waiting, rooms.m_saveRoomList);
+
+        rooms.RefreshCurRooms();
+        var current = CatalogueHost.Indexes(rooms.GetCurRoomList());
+        Assert.Equal(6, current.Count);
+        Assert.Equal(current.Distinct().Count(), current.Count);
+        Assert.DoesNotContain(waiting, rooms.m_saveRoomList);
+    }
 }

@@ -154,4 +154,83 @@ public class RoomStreamingTests
         Assert.Equal(index + 1, loader.m_difficultyCurveNextIndex);
         Assert.NotNull(rebuilt.Transform.Find("TransformRoom"));
     }
+
+    [Fact]
+    public void A_name_that_is_not_cached_gives_way_to_an_unused_cached_room_and_with_none_a_cached_room_is_chained_after_3_s()
+    {
+        using var game = Runs.Lab();
+        var loader = game.Get(() => RoomLoader.Instance);
+        var current = game.Get(() => RoomManager.Instance.GetCurRoomList().Select(r => r.m_prefabName).ToList());
+        var placed = game.Get(() => ((RoomBase)loader.GetTailRoom()!).m_roomInfo!.m_prefabName);
+        var unused = current.Single(name => name != placed);
+        // A catalogue room that is not current, so not cached.
+        var uncached = game.Get(() => RoomManager.Instance.m_roomList.First(r => !current.Contains(r.m_prefabName)).m_prefabName);
+
+        game.Do(() =>
+        {
+            loader.nextTargetRoom = uncached;
+            loader.LoadNextRoom(1);
+        });
+        game.Host.RunFrames(1);
+        Assert.Equal(unused, game.Get(() => ((RoomBase)loader.GetTailRoom()!).m_roomInfo!.m_prefabName));
+
+        // Every cached run room placed now: the chaining waits 3 s of real time, then makes one more of a cached room.
+        game.Do(() =>
+        {
+            loader.nextTargetRoom = uncached;
+            loader.LoadNextRoom(1);
+        });
+        game.Host.RunSeconds(2.9);
+        Assert.Equal(unused, game.Get(() => ((RoomBase)loader.GetTailRoom()!).m_roomInfo!.m_prefabName));
+        game.Host.RunSeconds(0.2);
+        game.Do(() =>
+        {
+            Assert.Contains(((RoomBase)loader.GetTailRoom()!).m_roomInfo!.m_prefabName, current);
+            Assert.Contains(game.Host.Logs, l => l.Message.StartsWith("RoomLoader, LoadNextRoom: " + uncached + " is not cached after 3 s", StringComparison.Ordinal));
+            Assert.Equal(0, Runs.Controller.LoadingDepth);
+        });
+    }
+
+    [Fact]
+    public void An_empty_catalogue_is_logged_and_whoever_waits_on_the_cache_still_goes_on()
+    {
+        using var game = Runs.Lab();
+        game.Do(() =>
+        {
+            RoomManager.Instance.m_roomList.Clear();
+            var called = false;
+            Assert.False(RoomLoader.Instance.LoadRoomAssets(() => called = true));
+            Assert.True(called);
+            Assert.Contains(game.Host.Logs, l => l.Message == "RoomLoader, LoadRoomAssets:  Room List is null");
+        });
+    }
+
+    [Fact]
+    public void During_the_activity_event_the_room_after_a_reward_room_is_the_catalogues_first_activity_room()
+    {
+        using var game = Runs.Lab();
+        var activity = game.Get(() =>
+        {
+            var manager = RoomManager.Instance;
+            var current = manager.GetCurRoomList();
+            var room = manager.m_roomList.First(r => !current.Contains(r));
+            manager.m_roomList.Remove(room);
+            manager.m_activitiesRoom.Add(room);
+            Global.ROOM_EVENT_ACTIVITYROOM = true;
+            // Another run caches the rooms afresh, the activity room with the special ones.
+            Runs.Controller.PlayAgain();
+            return room.m_prefabName;
+        });
+        Runs.UntilTrace(game, "lab built");
+        game.Host.RunSeconds(1);
+        game.Do(() =>
+        {
+            Assert.True(RoomLoader.Instance.IsAssetLoaded(activity));
+            Runs.Controller.IsCharacterInvincible = true;
+        });
+        game.Host.Tap(Runs.TapPoint);
+        Runs.UntilTrace(game, "room RewardRoom left", 60 * 60);
+        Runs.UntilTrace(game, "entered at distance", 60 * 10);
+        game.Do(() => Assert.Equal(activity, RoomLoader.CacheName(Runs.Controller.GetActiveRoom()!)));
+    }
 }

@@ -75,6 +75,33 @@ public class TutorialRunTests
     }
 
     [Fact]
+    public void A_fall_straight_down_after_a_rewind_counts_only_its_own_drop()
+    {
+        using var game = TutorialRun();
+        PassLesson(game);
+        int entry;
+        using (game.Enter())
+        {
+            entry = Runs.Controller.m_distanceOnEnterRoom;
+            // An earlier straight fall ended six units down.
+            Runs.Controller.m_lastCharacterPositionY = 6;
+        }
+        game.Host.RunSeconds(0.5);
+        Runs.Kill(game);
+        Runs.Until(game, () => Runs.State == GameController.eGameState.REVIVE_FOR_TUTORIAL, "the rewind");
+        Runs.Until(game, () => Runs.State == GameController.eGameState.PLAYING, "the run again");
+        // Rewound one unit above the room's start, a character that stands still drops straight to the floor: one unit.
+        using (game.Enter())
+        {
+            Runs.Character.m_speed = 0;
+            Runs.Character.CRigidbody!.Velocity = System.Numerics.Vector2.Zero;
+        }
+        Runs.Until(game, () => Runs.Character.Transform.Position.Y <= 0.01f, "the landing", 300);
+        using (game.Enter())
+            Assert.InRange(Runs.Controller.GetDistance() - entry, 0, 1);
+    }
+
+    [Fact]
     public void The_lesson_popup_shows_the_rooms_lesson_and_is_skipped_for_a_character_in_effective_god_mode()
     {
         using var game = TutorialRun();

@@ -1,0 +1,123 @@
+using RoomRunner.Game.Tests.Run;
+using RoomRunner.Game.Tests.Services;
+
+namespace RoomRunner.Game.Tests.Rooms;
+
+[Collection(GameCollection.Name)]
+public class RoomContractTests
+{
+    private const string MissingID = "Room ID is Miss!";
+
+    [Theory]
+    [InlineData("Rooms/MainRoom", 0, false)]
+    [InlineData("Rooms/LaserRoom", -1, true)]
+    [InlineData("Rooms/TransitionRoom", -1, false)]
+    [InlineData("Rooms/RewardRoom", 0, false)]
+    public void A_room_without_a_catalogue_id_answers_0_for_the_lab_and_the_reward_room_and_minus_1_for_the_others(string template, int id, bool logged)
+    {
+        using var game = Runs.Lab();
+        game.Do(() =>
+        {
+            var room = EngineObject.Instantiate(RoomRunner.Engine.Content.Assets.Load<SceneObject>(template)!).GetComponent<Room>()!;
+            room.m_roomID = 0;
+            var before = game.Host.Logs.Count(l => l.Message == MissingID);
+            Assert.Equal(id, room.GetRoomID());
+            Assert.Equal(logged, game.Host.Logs.Count(l => l.Message == MissingID) > before);
+        });
+    }
+
+    /// <summary>A run on a curve of one level (from the second room on: the first was placed with the lab), the character carrying the no-easy skill.</summary>
+    private static GameHost NoEasyRun(eDifficulty level)
+    {
+        var game = Runs.Lab();
+        game.Do(() =>
+        {
+            DifficultyCurve.Instance.m_data = [new DifficultyCurve.Data { m_difficulty = level }];
+            Runs.Character.SceneObject.AddComponent<SkillNoEasy>();
+            Runs.Controller.IsCharacterInvincible = true;
+        });
+        game.Host.Tap(Runs.TapPoint);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(eDifficulty.EASY, eDifficulty.MEDIUM)]
+    [InlineData(eDifficulty.MEDIUM, eDifficulty.HARD)]
+    [InlineData(eDifficulty.HARD, eDifficulty.HARD)]
+    public void The_no_easy_skill_loads_the_next_harder_preset_but_the_pass_event_names_the_curves_level(eDifficulty curve, eDifficulty loaded)
+    {
+        using var game = NoEasyRun(curve);
+        Runs.UntilTrace(game, "door open");
+        Runs.UntilTrace(game, "door open");
+        var name = game.Get(() =>
+        {
+            var room = (RoomBase)Runs.Controller.GetActiveRoom()!;
+            var preset = loaded switch { eDifficulty.MEDIUM => room.m_medium, _ => room.m_hard };
+            Assert.Same(preset.m_hazard, room.m_difficulty.m_hazard);
+            return room.m_roomInfo!.m_enName.Replace(" ", "", StringComparison.Ordinal);
+        });
+        Runs.UntilTrace(game, "left with coins");
+        Assert.Contains("Pass_Room_" + name + "_" + curve, game.Native!.Events());
+    }
+
+    [Fact]
+    public void A_rooms_first_entry_and_first_pass_are_sent_once_and_the_special_rooms_keep_no_first_visit_keys()
+    {
+        using var game = Runs.Running();
+        Runs.UntilTrace(game, "line crossed", 60 * 60);
+        Runs.UntilTrace(game, "left with coins", 60 * 10);
+        var events = game.Native!.Events();
+        foreach (var info in game.Get(() => RoomManager.Instance.GetCurRoomList().ToList()))
+        {
+            var name = game.Get(() => info.m_enName).Replace(" ", "", StringComparison.Ordinal);
+            Assert.Single(events, e => e == "Tutorial_" + name + "_1st_enter");
+            Assert.Single(events, e => e == "Tutorial_" + name + "_1st_complete");
+            Assert.Equal(1, game.Get(() => GamePrefs.GetInt("first_enter_" + info.m_enName)));
+        }
+        Assert.True(events.Count(e => e == "Room_EnterAny") > 4);
+        Assert.DoesNotContain(events, e => e.Contains("RewardRoom_1st", StringComparison.Ordinal) || e.StartsWith("Tutorial__", StringComparison.Ordinal));
+        game.Do(() => Assert.False(GamePrefs.HasKey("first_enter_RewardRoom") || GamePrefs.HasKey("first_enter_")));
+    }
+
+    [Theory]
+    [InlineData(false, 1, true)]
+    [InlineData(true, 0, false)]
+    public void A_transforming_skill_that_takes_the_room_skips_the_later_door_hooks(bool taken, int iceQueenRooms, bool mooseActive)
+    {
+        using var game = Runs.Lab();
+        game.Do(() =>
+        {
+            var character = Runs.Character.SceneObject;
+            character.AddComponent<Skill72Change>().m_answer = taken;
+            character.AddComponent<SkillIceQueen>();
+            character.AddComponent<SkillMoose>();
+            Runs.Controller.IsCharacterInvincible = true;
+        });
+        game.Host.Tap(Runs.TapPoint);
+        Runs.UntilTrace(game, "door open");
+        game.Do(() =>
+        {
+            Assert.Equal(1, Runs.Character.GetComponent<Skill72Change>()!.CountedRooms);
+            Assert.Equal(iceQueenRooms, Runs.Character.GetComponent<SkillIceQueen>()!.CountedRooms);
+            Assert.Equal(mooseActive, Runs.Character.GetComponent<SkillMoose>()!.m_enable);
+        });
+    }
+
+    [Fact]
+    public void A_room_of_the_lesson_table_asks_for_its_lesson_popup_after_the_delay_and_without_one_the_run_goes_on()
+    {
+        using var game = Runs.Running();
+        // The fish tank has a control lesson; the run reaches it among its first rooms.
+        Runs.UntilTrace(game, "room FishTank entered", 60 * 60);
+        var entered = game.Get(() => Time.ScaledTime);
+        Runs.Until(game, () => game.Host.Logs.Any(l => l.Message.StartsWith("RoomBase, DoTutorialControlPopup", StringComparison.Ordinal)), "the lesson", 120);
+        game.Do(() =>
+        {
+            var delay = TutorialManager.Instance.GetToturialControlPopupInfo((int)RoomManager.RoomType.FISH_TANK)!.m_delayTime;
+            Assert.InRange(Time.ScaledTime - entered, delay, delay + 0.05f);
+            Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
+        });
+        Runs.UntilTrace(game, "room FishTank left", 60 * 10);
+        Assert.Equal(GameController.eGameState.PLAYING, game.Get(() => Runs.State));
+    }
+}

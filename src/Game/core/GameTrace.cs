@@ -23,6 +23,10 @@ public static class GameTrace
         set => s_listener.Value = value;
     }
 
+    /// <summary>An object's name as the trace and the log show it: a copy's without the "(Clone)" its copying added.</summary>
+    public static string NameOf(EngineObject? named) =>
+        named is null ? "nothing" : named.Name.Replace(UIManager.CloneSuffix, "", StringComparison.Ordinal);
+
     public static void Write(string line)
     {
         var stamped = Time.RealtimeSinceStartupAsDouble.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + line;

@@ -47,8 +47,8 @@ public class RoomContractTests
     public void The_no_easy_skill_loads_the_next_harder_preset_but_the_pass_event_names_the_curves_level(eDifficulty curve, eDifficulty loaded)
     {
         using var game = NoEasyRun(curve);
-        Runs.UntilTrace(game, "door open");
-        Runs.UntilTrace(game, "door open");
+        Runs.UntilTracePassingLessons(game, "door open");
+        Runs.UntilTracePassingLessons(game, "door open");
         var name = game.Get(() =>
         {
             var room = (RoomBase)Runs.Controller.GetActiveRoom()!;
@@ -56,7 +56,7 @@ public class RoomContractTests
             Assert.Same(preset.m_hazard, room.m_difficulty.m_hazard);
             return room.m_roomInfo!.m_enName.Replace(" ", "", StringComparison.Ordinal);
         });
-        Runs.UntilTrace(game, "left with coins");
+        Runs.UntilTracePassingLessons(game, "left with coins");
         Assert.Contains("Pass_Room_" + name + "_" + curve, game.Native!.Events());
     }
 
@@ -64,8 +64,8 @@ public class RoomContractTests
     public void A_rooms_first_entry_and_first_pass_are_sent_once_and_the_special_rooms_keep_no_first_visit_keys()
     {
         using var game = Runs.Running();
-        Runs.UntilTrace(game, "line crossed", 60 * 60);
-        Runs.UntilTrace(game, "left with coins", 60 * 10);
+        Runs.UntilTracePassingLessons(game, "line crossed", 60 * 60);
+        Runs.UntilTracePassingLessons(game, "left with coins", 60 * 10);
         var events = game.Native!.Events();
         foreach (var info in game.Get(() => RoomManager.Instance.GetCurRoomList().ToList()))
         {
@@ -94,7 +94,7 @@ public class RoomContractTests
             Runs.Controller.IsCharacterInvincible = true;
         });
         game.Host.Tap(Runs.TapPoint);
-        Runs.UntilTrace(game, "door open");
+        Runs.UntilTracePassingLessons(game, "door open");
         game.Do(() =>
         {
             Assert.Equal(1, Runs.Character.GetComponent<Skill72Change>()!.CountedRooms);
@@ -104,20 +104,33 @@ public class RoomContractTests
     }
 
     [Fact]
-    public void A_room_of_the_lesson_table_asks_for_its_lesson_popup_after_the_delay_and_without_one_the_run_goes_on()
+    public void A_room_of_the_lesson_table_not_passed_yet_stops_the_run_for_its_lesson_until_confirmed_and_only_once()
     {
         using var game = Runs.Running();
         // The fish tank has a control lesson; the run reaches it among its first rooms.
-        Runs.UntilTrace(game, "room FishTank entered", 60 * 60);
+        Runs.UntilTracePassingLessons(game, "room FishTank entered", 60 * 60);
         var entered = game.Get(() => Time.ScaledTime);
-        Runs.Until(game, () => game.Host.Logs.Any(l => l.Message.StartsWith("RoomBase, DoTutorialControlPopup", StringComparison.Ordinal)), "the lesson", 120);
+        Runs.Until(game, () => game.Host.Ui.IsVisible(Overlay.ControlLessonConfirm), "the lesson", 120);
+        var info = game.Get(() => TutorialManager.Instance.GetToturialControlPopupInfo((int)RoomManager.RoomType.FISH_TANK)!);
         game.Do(() =>
         {
-            var delay = TutorialManager.Instance.GetToturialControlPopupInfo((int)RoomManager.RoomType.FISH_TANK)!.m_delayTime;
-            Assert.InRange(Time.ScaledTime - entered, delay, delay + 0.05f);
+            Assert.InRange(Time.ScaledTime - entered, info.m_delayTime, info.m_delayTime + 0.05f);
+            Assert.Equal(GameController.eGameState.COMMON_PAUSE, Runs.State);
+        });
+        Assert.Equal(info.m_title, game.Host.Ui.ReadText("UITutorialControlPopup(Clone)/Panel/TxtTitle"));
+        game.Host.RunSeconds(1);
+        Assert.Equal(GameController.eGameState.COMMON_PAUSE, game.Get(() => Runs.State));
+        game.Host.Ui.Press(Overlay.ControlLessonConfirm);
+        Assert.Equal(GameController.eGameState.PLAYING, game.Get(() => Runs.State));
+
+        // Passed once, the fish tank lets the run through the next time.
+        Runs.UntilTracePassingLessons(game, "room FishTank left", 60 * 10);
+        Runs.UntilTrace(game, "room FishTank door open", 60 * 60);
+        game.Host.RunSeconds(1);
+        game.Do(() =>
+        {
+            Assert.False(game.Host.Ui.Exists("UITutorialControlPopup(Clone)"));
             Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
         });
-        Runs.UntilTrace(game, "room FishTank left", 60 * 10);
-        Assert.Equal(GameController.eGameState.PLAYING, game.Get(() => Runs.State));
     }
 }

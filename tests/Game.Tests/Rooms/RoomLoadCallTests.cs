@@ -31,7 +31,7 @@ public class RoomLoadCallTests
             return first;
         });
         game.Host.Tap(Runs.TapPoint);
-        Runs.UntilTrace(game, "door open");
+        Runs.UntilTracePassingLessons(game, "door open");
         return (game, room);
     }
 
@@ -81,7 +81,7 @@ public class RoomLoadCallTests
             game.Do(() => Runs.Character.SceneObject.AddComponent<SkillRevive>());
             Runs.Kill(game);
             Runs.Until(game, () => Runs.Controller.GetActiveRoom()?.Name.EndsWith("_Revived", StringComparison.Ordinal) == true, "the rebuilt room", 600);
-            Runs.UntilTrace(game, "door open");
+            Runs.UntilTracePassingLessons(game, "door open");
             game.Do(() => Assert.Equal(["DropKey on DropSlots"], Placed((RoomBase)Runs.Controller.GetActiveRoom()!)));
         }
     }
@@ -110,7 +110,7 @@ public class RoomLoadCallTests
             var presents = 0;
             for (var visit = 0; visit < 6; visit++)
             {
-                Runs.UntilTrace(game, "door open", 60 * 30);
+                Runs.UntilTracePassingLessons(game, "door open", 60 * 30);
                 game.Do(() =>
                 {
                     if (Runs.Controller.GetActiveRoom() is not RoomBase { m_roomInfo.m_index: > 0 } room)

@@ -14,7 +14,7 @@ public class RoomMusicTests
     {
         var loudest = new List<float>();
         var start = game.Get(() => GameTrace.Lines.Count);
-        game.Host.RunUntil(() =>
+        Runs.UntilPassingControlLessons(game, () =>
         {
             var entered = 0;
             for (var i = start; i < GameTrace.Lines.Count; i++)
@@ -24,7 +24,7 @@ public class RoomMusicTests
             if (entered > 0)
                 loudest[^1] = System.Math.Max(loudest[^1], CameraSource.IsPlaying ? CameraSource.Volume : 0);
             return entered > rooms;
-        }, 60 * 90, rooms + " rooms");
+        }, rooms + " rooms", 60 * 90);
         loudest.RemoveAt(loudest.Count - 1);
         return loudest;
     }

@@ -137,8 +137,8 @@ public class RoomStreamingTests
     public void The_revive_rebuild_places_the_active_room_where_it_stood_with_its_curve_entry_and_chains_the_next_from_the_following_one()
     {
         using var game = Runs.Running();
-        Runs.UntilTrace(game, "door open");
-        Runs.UntilTrace(game, "door open");
+        Runs.UntilTracePassingLessons(game, "door open");
+        Runs.UntilTracePassingLessons(game, "door open");
         using var scope = game.Enter();
         var loader = RoomLoader.Instance;
         var active = (RoomBase)loader.GetActiveRoom()!;
@@ -221,7 +221,7 @@ public class RoomStreamingTests
             Runs.Controller.PlayAgain();
             return room.m_prefabName;
         });
-        Runs.UntilTrace(game, "lab built");
+        Runs.UntilTracePassingLessons(game, "lab built");
         game.Host.RunSeconds(1);
         game.Do(() =>
         {
@@ -229,8 +229,8 @@ public class RoomStreamingTests
             Runs.Controller.IsCharacterInvincible = true;
         });
         game.Host.Tap(Runs.TapPoint);
-        Runs.UntilTrace(game, "room RewardRoom left", 60 * 60);
-        Runs.UntilTrace(game, "entered at distance", 60 * 10);
+        Runs.UntilTracePassingLessons(game, "room RewardRoom left", 60 * 60);
+        Runs.UntilTracePassingLessons(game, "entered at distance", 60 * 10);
         game.Do(() => Assert.Equal(activity, RoomLoader.CacheName(Runs.Controller.GetActiveRoom()!)));
     }
 }

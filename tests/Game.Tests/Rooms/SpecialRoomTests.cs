@@ -35,9 +35,9 @@ public class SpecialRoomTests
         for (var count = 1; count <= 3; count++)
         {
             var sounds = game.Get(() => game.Host.Session.Audio.Log.Count);
-            Runs.UntilTrace(game, "launch at transition " + count, 60 * 60);
+            Runs.UntilTracePassingLessons(game, "launch at transition " + count, 60 * 60);
             launches.Add(game.Get(() => SeenAtLaunch(game, sounds)));
-            Runs.UntilTrace(game, "line crossed at transition " + count, 60 * 30);
+            Runs.UntilTracePassingLessons(game, "line crossed at transition " + count, 60 * 30);
             lines.Add(game.Get(SeenAtLine));
         }
         Assert.Equal(s_launches, launches);
@@ -82,7 +82,7 @@ public class SpecialRoomTests
     public void A_revive_in_a_special_room_rebuilds_it_where_it_stood_and_the_run_goes_on_through_it(string roomName, string goesOn)
     {
         using var game = Runs.Running();
-        Runs.UntilTrace(game, "room " + roomName + " door open", 60 * 60);
+        Runs.UntilTracePassingLessons(game, "room " + roomName + " door open", 60 * 60);
         Room before = null!;
         game.Do(() =>
         {
@@ -100,8 +100,8 @@ public class SpecialRoomTests
             Assert.Equal(1, RoomLoader.Instance.GetTransitionRoomLoadedCount());
             Runs.Controller.IsCharacterInvincible = true;
         });
-        Runs.UntilTrace(game, goesOn, 60 * 30);
-        Runs.UntilTrace(game, "entered at distance", 60 * 30);
+        Runs.UntilTracePassingLessons(game, goesOn, 60 * 30);
+        Runs.UntilTracePassingLessons(game, "entered at distance", 60 * 30);
         game.Do(() => Assert.IsNotType<TransitionRoom>(Runs.Controller.GetActiveRoom()));
     }
 
@@ -109,9 +109,9 @@ public class SpecialRoomTests
     public void A_reward_room_without_the_coin_policy_places_its_creators_but_spawns_nothing()
     {
         using var game = Runs.Running();
-        Runs.UntilTrace(game, "room RewardRoom entered", 60 * 60);
+        Runs.UntilTracePassingLessons(game, "room RewardRoom entered", 60 * 60);
         game.Do(() => ((RewardRoom)Runs.Controller.GetActiveRoom()!).m_policyCreateHazards = null);
-        Runs.UntilTrace(game, "room RewardRoom door open", 60 * 10);
+        Runs.UntilTracePassingLessons(game, "room RewardRoom door open", 60 * 10);
         game.Host.RunSeconds(1);
         game.Do(() =>
         {

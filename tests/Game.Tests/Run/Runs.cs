@@ -42,6 +42,13 @@ internal static class Runs
         Until(game, () => HasTraceSince(start, line), "\"" + line + "\"", maxFrames);
     }
 
+    /// <summary>Runs until the trace shows a line holding <paramref name="line"/>, confirming the control lessons on the way.</summary>
+    public static void UntilTracePassingLessons(GameHost game, string line, int maxFrames = 1200)
+    {
+        var start = game.Get(() => GameTrace.Lines.Count);
+        UntilPassingControlLessons(game, () => HasTraceSince(start, line), "\"" + line + "\"", maxFrames);
+    }
+
     public static bool HasTraceSince(int start, string line)
     {
         var lines = GameTrace.Lines;

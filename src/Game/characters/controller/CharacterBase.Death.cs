@@ -38,7 +38,7 @@ public partial class CharacterBase
             PlayerEventMgr.Instance.SendEvent(new PlayerEventParam(ZorPlayerEvent.PE_DEATHBYJELLY) { chaid = GetCharacterID() });
         PlayerEventMgr.Instance.SendEvent(new PlayerEventParam(ZorPlayerEvent.PE_ESCAPE));
         PlayerEventMgr.Instance.SendEvent(new PlayerEventParam(ZorPlayerEvent.PE_DIE));
-        GameTrace.Write("character died: " + cause + " by " + (deathKiller?.Name ?? "nothing")
+        GameTrace.Write("character died: " + cause + " by " + GameTrace.NameOf(deathKiller?.SceneObject)
             + (GameController.HasInstance ? " at distance " + GameController.Instance.GetDistance() : ""));
         PresentDeath(cause);
         if (GetComponent<SkillRevive>() is { m_isUsed: false } revive && !(GameController.HasInstance && GameController.Instance.HasTutorialRevive()))

@@ -258,7 +258,7 @@ public sealed partial class RoomLoader
         RewardRoom => kRewardRoomName,
         MainRoom => kMainRoomName,
         RoomBase { m_roomInfo: { } info } => info.m_prefabName,
-        _ => room.Name.Replace(CloneSuffix, "", StringComparison.Ordinal),
+        _ => GameTrace.NameOf(room.SceneObject),
     };
 
     public void DestroyEnteredRoom()

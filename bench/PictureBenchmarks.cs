@@ -33,4 +33,10 @@ public class PictureBenchmarks
 
     [Benchmark]
     public void RasteriseHeavyFrame() => _heavy.Rasterise();
+
+    [Benchmark]
+    public int EncodeHeavyFrame() => _heavy.Encode();
+
+    [Benchmark]
+    public int ShotOfHeavyFrame() => _heavy.Shot();
 }

@@ -52,12 +52,36 @@ public sealed class ArenaWorkload
             collider.SharedMaterial = material;
             bodies[i] = body;
         }
-        arena.AddComponent<Stirrer>().Bodies = bodies;
+        _stirrer = arena.AddComponent<Stirrer>();
+        _stirrer.Bodies = bodies;
         for (var i = 0; i < SettleFrames; i++)
             Host.RunFrames(1);
     }
 
+    private readonly Stirrer _stirrer;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>Kicks given so far (one a fixed step).</summary>
+    public int Kicks => _stirrer.Kicks;
+
+    /// <summary>Bodies the walls and pegs kept inside the arena (none fell through), and those moving now.</summary>
+    public (int Inside, int Moving) Bodies2D
+    {
+        get
+        {
+            int inside = 0, moving = 0;
+            foreach (var body in _stirrer.Bodies)
+            {
+                var p = body.Position;
+                if (p.X > -51 && p.X < 51 && p.Y > -1 && p.Y < 81)
+                    inside++;
+                if (body.Velocity.Length() > 0.05f)
+                    moving++;
+            }
+            return (inside, moving);
+        }
+    }
 
     public void RunFrame() => Host.RunFrames(1);
 
@@ -76,8 +100,11 @@ public sealed class ArenaWorkload
 
         public Rigidbody2D[] Bodies { get; set; } = [];
 
+        public int Kicks { get; private set; }
+
         protected override void FixedUpdate()
         {
+            Kicks++;
             var body = Bodies[_next];
             _next = (_next + 1) % Bodies.Length;
             body.AddForce(new Vector2(Rng.Range(-2f, 2f), 14) * body.Mass, ForceMode2D.Impulse);

@@ -58,11 +58,18 @@ public sealed class CorridorWorkload
         body.GravityScale = 2;
         var collider = character.AddComponent<CapsuleCollider2D>();
         collider.Size = new Vector2(0.6f, 1);
-        character.AddComponent<Runner>().End = Rooms * RoomLength - 1;
-        character.AddComponent<Toucher>();
+        _runner = character.AddComponent<Runner>();
+        _runner.End = Rooms * RoomLength - 1;
+        _toucher = character.AddComponent<Toucher>();
     }
 
+    private readonly Runner _runner;
+    private readonly Toucher _toucher;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>Trigger entries the character got (coins and hazards passed) and how far it ran in all.</summary>
+    public (int Entries, float Distance) Progress => (_toucher.Entries, _runner.Travelled);
 
     public void RunFrame() => Host.RunFrames(1);
 
@@ -94,6 +101,8 @@ public sealed class CorridorWorkload
 
         public int NearCount { get; private set; }
 
+        public float Travelled { get; private set; }
+
         protected override void Start() => _body = GetComponent<Rigidbody2D>();
 
         protected override void FixedUpdate()
@@ -106,6 +115,7 @@ public sealed class CorridorWorkload
                 body.Velocity = Vector2.Zero;
                 x = 1;
             }
+            Travelled += System.Math.Max(0, x - _lastX);
             body.Velocity = new Vector2(Speed, body.Velocity.Y);
             var hit = Physics2D.Raycast(body.Position + Vector2.UnitY, -Vector2.UnitY, float.PositiveInfinity, 1 << FloorLayer);
             FloorDistance = hit ? hit.Distance : -1;
@@ -121,7 +131,13 @@ public sealed class CorridorWorkload
     {
         public int Touches { get; private set; }
 
-        protected override void OnTriggerEnter2D(Collider2D other) => Touches++;
+        public int Entries { get; private set; }
+
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            Touches++;
+            Entries++;
+        }
 
         protected override void OnTriggerExit2D(Collider2D other) => Touches--;
     }

@@ -85,6 +85,17 @@ public sealed class DrawListWorkload
 
     public void Rasterise() => _rasterizer!.Render(List, _picture);
 
+    /// <summary>The last rasterised picture as PNG bytes.</summary>
+    public int Encode() => _rasterizer!.EncodePng(_picture).Length;
+
+    /// <summary>What a <c>--shots</c> picture costs: the draw list, the pixels (into the one buffer) and the PNG.</summary>
+    public int Shot()
+    {
+        BuildDrawList();
+        Rasterise();
+        return Encode();
+    }
+
     /// <summary>Runners of five parts (body, head, two legs) swinging their legs, on the player's layer.</summary>
     private void AddSkeletons(int count)
     {

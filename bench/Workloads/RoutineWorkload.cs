@@ -23,6 +23,7 @@ public sealed class RoutineWorkload
         for (var i = 0; i < Behaviours; i++)
         {
             var worker = new SceneObject("Worker" + i).AddComponent<Worker>();
+            _workers.Add(worker);
             var seconds = 0.1f + 0.9f * (i % Routines) / (Routines - 1);
             if (i < Routines)
                 worker.StartRoutine(worker.Loop(seconds));
@@ -31,7 +32,21 @@ public sealed class RoutineWorkload
         }
     }
 
+    private readonly List<Worker> _workers = new();
+
     public HeadlessHost Host { get; }
+
+    /// <summary>Routine resumes and delayed calls run so far.</summary>
+    public long Resumes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var worker in _workers)
+                sum += worker.Count;
+            return sum;
+        }
+    }
 
     public void RunFrame() => Host.RunFrames(1);
 

@@ -28,13 +28,24 @@ public sealed class SceneChurnWorkload
             objects[i].AddComponent<Worker>();
         }
         var churner = new SceneObject("Churner").AddComponent<Churner>();
+        _churner = churner;
+        _workers = objects;
         churner.Setup(objects, groups);
         // Two whole cycles of changes up front, so every list has grown to the size the churn needs.
         for (var i = 0; i < 4 * Behaviours; i++)
             churner.Change();
     }
 
+    private readonly Churner _churner;
+    private readonly SceneObject[] _workers;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The activation and parent changes made so far (the twin checks the churn went on).</summary>
+    public int Changes => _churner.Changes;
+
+    /// <summary>The distance all workers counted in their updates.</summary>
+    public float WorkerDistance => _workers.Sum(w => w.GetComponent<Worker>()!.Distance);
 
     public void RunFrame() => Host.RunFrames(1);
 
@@ -51,6 +62,8 @@ public sealed class SceneChurnWorkload
         private Transform[] _groups = [];
         private double _owed;
         private int _next;
+
+        public int Changes { get; private set; }
 
         public void Setup(SceneObject[] objects, Transform[] groups)
         {
@@ -77,6 +90,7 @@ public sealed class SceneChurnWorkload
             else
                 obj.Transform.SetParent(_groups[(_next / 2) % _groups.Length], true);
             _next = (_next + 7) % (_objects.Length * 2);
+            Changes++;
         }
     }
 }

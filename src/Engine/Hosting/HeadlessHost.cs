@@ -18,6 +18,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly CultureInfo _threadCulture = CultureInfo.CurrentCulture;
     private readonly CultureInfo _threadUiCulture = CultureInfo.CurrentUICulture;
     private UiDriver? _ui;
+    private PixelBuffer? _shot;
 
     public HeadlessHost(SessionOptions? options = null)
     {
@@ -192,7 +193,9 @@ public sealed class HeadlessHost : IDisposable
     public void Snapshot(string path)
     {
         using var scope = Enter();
-        var png = Session.Rendering.PictureRasterizer.EncodePng(Session.Rendering.TakePicture());
+        // One buffer for every shot: a picture is 3.7 MB at 720p, too much to allocate and drop each time.
+        _shot = Session.Rendering.TakePicture(_shot);
+        var png = Session.Rendering.PictureRasterizer.EncodePng(_shot);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);

@@ -14,9 +14,10 @@ internal sealed class RenderSystem
     private readonly Session _session;
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
-    private readonly List<Component> _components = new();
+    private readonly List<Behaviour> _willRender = new();
     private readonly List<SortKey> _keys = new();
     private readonly DrawList _cameraList = new();
+    private readonly DrawList _pictureList = new();
     private Rasterizer? _rasterizer;
     private Rasterizer? _pictureRasterizer;
 
@@ -53,26 +54,32 @@ internal sealed class RenderSystem
 
     // ---- visibility (frame phase 11) --------------------------------------------------------------
 
-    /// <summary>Marks every renderer some enabled camera sees and tells the behaviours on its object, once per camera that sees it.</summary>
+    /// <summary>
+    /// Marks every renderer some enabled camera sees and tells the behaviours on its object, once per camera that sees it.
+    /// The renderers are walked where they live, without a copy: the behaviours to tell are gathered during a camera's
+    /// walk and told after it, so what they change (a renderer shown or hidden) cannot disturb the walk.
+    /// </summary>
     public void UpdateVisibility()
     {
         var scene = _session.Scene;
-        CopyRenderers(scene);
-        foreach (var renderer in _renderers)
-            renderer.IsVisible = false;
+        var renderers = scene.RendererList;
+        for (var i = 0; i < renderers.Count; i++)
+            renderers[i].IsVisible = false;
         SortCameras(scene);
         foreach (var camera in _cameras)
         {
             if (!camera.IsActiveAndEnabled)
                 continue;
             var view = CameraView.Of(camera);
-            foreach (var renderer in _renderers)
+            for (var i = 0; i < renderers.Count; i++)
             {
+                var renderer = renderers[i];
                 if (renderer.Life != LifeState.Alive || !renderer.IsActiveAndEnabled || !Sees(view, renderer, out _, out _))
                     continue;
                 renderer.IsVisible = true;
-                TellAboutToRender(scene, renderer);
+                GatherWillRender(renderer);
             }
+            TellWillRender(scene);
         }
         foreach (var camera in _cameras)
         {
@@ -82,23 +89,28 @@ internal sealed class RenderSystem
                     noise.FrameSeed = (int)_session.CosmeticRandom.NextUInt();
             }
         }
-        _renderers.Clear();
         _cameras.Clear();
     }
 
-    private void TellAboutToRender(Scene scene, Renderer renderer)
+    private void GatherWillRender(Renderer renderer)
     {
-        var components = renderer.Owner.ComponentList;
-        if (components.Count == 0)
-            return;
-        _components.Clear();
-        _components.AddRange(components);
-        foreach (var component in _components)
+        foreach (var component in renderer.Owner.ComponentList)
         {
-            if (component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0 && b.Started && b.EnableApplied && b.Life == LifeState.Alive)
+            if (component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0)
+                _willRender.Add(b);
+        }
+    }
+
+    private void TellWillRender(Scene scene)
+    {
+        if (_willRender.Count == 0)
+            return;
+        foreach (var b in _willRender)
+        {
+            if (b.Started && b.EnableApplied && b.Life == LifeState.Alive)
                 scene.RunWillRenderObject(b);
         }
-        _components.Clear();
+        _willRender.Clear();
     }
 
     // ---- draw lists -------------------------------------------------------------------------------
@@ -161,11 +173,12 @@ internal sealed class RenderSystem
     }
 
     /// <summary>The screen as a new picture, drawn by the picture rasteriser.</summary>
-    public PixelBuffer TakePicture()
+    /// <summary>The screen as a picture, drawn into <paramref name="reuse"/> when it has the screen's size (a new buffer otherwise).</summary>
+    public PixelBuffer TakePicture(PixelBuffer? reuse = null)
     {
-        var list = new DrawList();
+        var list = _pictureList;
         BuildScreen(list);
-        var buffer = new PixelBuffer(list.Width, list.Height);
+        var buffer = reuse is not null && reuse.Width == list.Width && reuse.Height == list.Height ? reuse : new PixelBuffer(list.Width, list.Height);
         PictureRasterizer.Render(list, buffer);
         return buffer;
     }

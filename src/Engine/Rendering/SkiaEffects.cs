@@ -20,15 +20,14 @@ internal static class SkiaEffects
         if (effect.Kind == ImageEffectKind.Noise)
             ApplyNoise(target, area, effect);
         else
-            ApplyMatrix(target, area, Matrix(effect.Kind, effect.Amount));
+            ApplyMatrix(target, area, Matrix(effect.Kind, effect.Amount, stackalloc int[9]));
     }
 
     /// <summary>Rows r, g, b of a colour matrix between the identity and the full effect, in fixed point.</summary>
-    private static int[] Matrix(ImageEffectKind kind, float amount)
+    private static Span<int> Matrix(ImageEffectKind kind, float amount, Span<int> m)
     {
         // Luminance weights; sepia tints the luminance (1, 0.95, 0.82), as the game's texture filter does.
         Span<float> tint = kind == ImageEffectKind.Sepia ? [1f, 0.95f, 0.82f] : [1f, 1f, 1f];
-        var m = new int[9];
         for (var row = 0; row < 3; row++)
         {
             Span<float> weights = [0.299f * tint[row] * amount, 0.587f * tint[row] * amount, 0.114f * tint[row] * amount];
@@ -39,7 +38,7 @@ internal static class SkiaEffects
         return m;
     }
 
-    private static void ApplyMatrix(PixelBuffer target, RectInt area, int[] m)
+    private static void ApplyMatrix(PixelBuffer target, RectInt area, ReadOnlySpan<int> m)
     {
         var pixels = MemoryMarshal.Cast<byte, uint>(target.Bytes.AsSpan());
         for (var y = area.Y; y < area.YMax; y++)

@@ -13,6 +13,10 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     private readonly SkiaText _text;
     private readonly SkiaImages _images = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKPath _path = new();
+    private SKSurface? _surface;
+    private readonly Dictionary<SKColor, SKColorFilter> _tints = new();
+    private PixelBuffer? _surfaceTarget;
 
     public SkiaRasterizer(string? fontPath)
     {
@@ -24,16 +28,27 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     public override void Render(DrawList list, PixelBuffer target)
     {
         CheckSize(list, target);
-        var info = SkiaImages.BufferInfo(target.Width, target.Height);
-        using (var surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(target.Bytes, 0), target.Stride)
-            ?? throw new InvalidOperationException("SkiaSharp could not draw into the picture."))
-        {
-            var canvas = surface.Canvas;
-            foreach (ref readonly var pass in list.Passes)
-                RenderPass(list, pass, canvas, target);
-            canvas.Flush();
-        }
+        var canvas = SurfaceOf(target).Canvas;
+        foreach (ref readonly var pass in list.Passes)
+            RenderPass(list, pass, canvas, target);
+        canvas.Flush();
         target.Version++;
+    }
+
+    /// <summary>
+    /// The surface over the buffer's pinned pixels, kept for the buffer drawn last: a picture redrawn every frame (a shot
+    /// buffer, a render texture) costs no new surface each time.
+    /// </summary>
+    private SKSurface SurfaceOf(PixelBuffer target)
+    {
+        if (_surface is not null && ReferenceEquals(_surfaceTarget, target))
+            return _surface;
+        _surface?.Dispose();
+        _surfaceTarget = target;
+        var info = SkiaImages.BufferInfo(target.Width, target.Height);
+        _surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(target.Bytes, 0), target.Stride)
+            ?? throw new InvalidOperationException("SkiaSharp could not draw into the picture.");
+        return _surface;
     }
 
     public override byte[] EncodePng(Texture2D texture) => SkiaImages.EncodePng(texture);
@@ -47,6 +62,9 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         _images.Dispose();
         _text.Dispose();
         _paint.Dispose();
+        _path.Dispose();
+        _surface?.Dispose();
+        ClearTints();
     }
 
     private void RenderPass(DrawList list, in DrawPass pass, SKCanvas canvas, PixelBuffer target)
@@ -163,18 +181,20 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     }
 
     /// <summary>Cuts what follows to the item's wedge (in its own units) when it has one; true when the caller must restore.</summary>
-    private static bool BeginSweep(SKCanvas canvas, in DrawItem item)
+    private bool BeginSweep(SKCanvas canvas, in DrawItem item)
     {
         if (item.Sweep == 0 || MathF.Abs(item.Sweep) >= 360)
             return false;
         var r = item.Local;
         var centre = new SKPoint(r.X + r.Width / 2, r.Y + r.Height / 2);
         var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
-        using var builder = new SKPathBuilder();
-        builder.MoveTo(centre);
-        builder.ArcTo(new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius), item.SweepFrom, item.Sweep, false);
-        builder.Close();
-        using var path = builder.Detach();
+        var path = _path;
+        path.Reset();
+#pragma warning disable CS0618 // The builder's replacement allocates a path per shape; the pinned version keeps this one.
+        path.MoveTo(centre);
+        path.ArcTo(new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius), item.SweepFrom, item.Sweep, false);
+        path.Close();
+#pragma warning restore CS0618
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);
         return true;
@@ -182,9 +202,15 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
 
     private void DrawPolygon(SKCanvas canvas, ReadOnlySpan<SKPoint> points)
     {
-        using var builder = new SKPathBuilder();
-        builder.AddPoly(points, true);
-        using var path = builder.Detach();
+        // One path for every shape: a new one per shape allocated on each frame drawn.
+        var path = _path;
+        path.Reset();
+#pragma warning disable CS0618 // As above: the one mutable path allocates nothing per shape.
+        path.MoveTo(points[0]);
+        for (var i = 1; i < points.Length; i++)
+            path.LineTo(points[i]);
+        path.Close();
+#pragma warning restore CS0618
         canvas.DrawPath(path, _paint);
     }
 
@@ -202,13 +228,31 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         canvas.SetMatrix(ToSkia(Matrix3x2.CreateScale(1, -1) * item.Transform));
         ResetPaint(SkiaSharp.SKColors.White, item.Blend);
         if (item.Color != Math.Color.White)
-            _paint.ColorFilter = SKColorFilter.CreateBlendMode(ToSkia(item.Color), SKBlendMode.Modulate);
+            _paint.ColorFilter = TintOf(ToSkia(item.Color));
         // Nearest sampling keeps placeholder art crisp and stops nine-slice pieces bleeding into their neighbours.
         canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), new SKSamplingOptions(SKFilterMode.Nearest), _paint);
-        _paint.ColorFilter?.Dispose();
         _paint.ColorFilter = null;
         if (swept)
             canvas.Restore();
+    }
+
+    // A picture's tints are few and repeat every frame: one filter each, kept (emptied past a bound).
+    private SKColorFilter TintOf(SKColor color)
+    {
+        if (_tints.TryGetValue(color, out var filter))
+            return filter;
+        if (_tints.Count >= 256)
+            ClearTints();
+        filter = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+        _tints.Add(color, filter);
+        return filter;
+    }
+
+    private void ClearTints()
+    {
+        foreach (var (_, filter) in _tints)
+            filter.Dispose();
+        _tints.Clear();
     }
 
     private void ResetPaint(Math.Color color, ShaderBlend blend) => ResetPaint(ToSkia(color), blend);

@@ -23,6 +23,11 @@ internal sealed class SkiaText : IDisposable
     private readonly Dictionary<Font, SKTypeface> _typefaces = new(ReferenceEqualityComparer.Instance);
     private readonly SKFont _runFont = new() { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
 
+    // Shaped runs by their text (the same string object, as the UI keeps it while it does not change), stretch, font and
+    // size: a picture redrawn every frame shapes nothing again. Emptied when it grows past a bound (texts that change).
+    private const int MaxRuns = 1024;
+    private readonly Dictionary<RunKey, (SKTextBlob? Blob, float Width)> _runs = new();
+
     public SkiaText(string? fontPath)
     {
         _typeface = (string.IsNullOrEmpty(fontPath) ? null : SKTypeface.FromFile(fontPath)) ?? SKTypeface.Default;
@@ -71,11 +76,16 @@ internal sealed class SkiaText : IDisposable
         _font.Size = size;
         _font.GetFontMetrics(out var metrics);
         var lineHeight = _font.Spacing * (item.LineSpacing > 0 ? item.LineSpacing : 1);
-        var lines = item.Text!.Split('\n');
+        var text = item.Text!;
         var blockWidth = 0f;
-        foreach (var line in lines)
-            blockWidth = MathF.Max(blockWidth, _font.MeasureText(line));
-        var blockHeight = lines.Length * lineHeight;
+        var lineCount = 0;
+        foreach (var line in text.AsSpan().Split('\n'))
+        {
+            var (start, length) = line.GetOffsetAndLength(text.Length);
+            blockWidth = MathF.Max(blockWidth, RunOf(text, start, length, _font).Width);
+            lineCount++;
+        }
+        var blockHeight = lineCount * lineHeight;
 
         // The box in pixels of the flipped own space (y down).
         var l = item.Local;
@@ -86,16 +96,20 @@ internal sealed class SkiaText : IDisposable
         var y0 = row switch { 0 => top, 1 => (top + bottom - blockHeight) / 2, _ => bottom - blockHeight };
 
         canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
-        for (var i = 0; i < lines.Length; i++)
+        var i = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var width = _font.MeasureText(lines[i]);
+            var (start, length) = range.GetOffsetAndLength(text.Length);
+            var (blob, width) = RunOf(text, start, length, _font);
             var x = item.Alignment switch
             {
                 TextAlignment.Center => x0 + (blockWidth - width) / 2,
                 TextAlignment.Right => x0 + blockWidth - width,
                 _ => x0,
             };
-            canvas.DrawText(lines[i], x, y0 + i * lineHeight - metrics.Ascent, SKTextAlign.Left, _font, paint);
+            if (blob is not null)
+                canvas.DrawText(blob, x, y0 + i * lineHeight - metrics.Ascent, paint);
+            i++;
         }
     }
 
@@ -112,7 +126,7 @@ internal sealed class SkiaText : IDisposable
         var font = _runFont;
         font.Typeface = item.Font is null ? _typeface : TypefaceOf(item.Font);
         font.Size = item.FontSize * pixelsPerUnit;
-        using var blob = SKTextBlob.Create(item.Text.AsSpan(item.TextStart, item.TextLength), font);
+        var blob = RunOf(item.Text, item.TextStart, item.TextLength, font).Blob;
         if (blob is null)
             return;
         canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
@@ -130,8 +144,38 @@ internal sealed class SkiaText : IDisposable
         return typeface;
     }
 
+    /// <summary>The shaped stretch of text and its advance width in the font (kept: see <see cref="_runs"/>).</summary>
+    private (SKTextBlob? Blob, float Width) RunOf(string text, int start, int length, SKFont font)
+    {
+        var key = new RunKey(text, start, length, font.Typeface, font.Size, font.Hinting);
+        if (_runs.TryGetValue(key, out var run))
+            return run;
+        if (_runs.Count >= MaxRuns)
+            ClearRuns();
+        var span = text.AsSpan(start, length);
+        run = length == 0 ? (null, 0) : (SKTextBlob.Create(span, font), font.MeasureText(span));
+        _runs.Add(key, run);
+        return run;
+    }
+
+    private void ClearRuns()
+    {
+        foreach (var (_, run) in _runs)
+            run.Blob?.Dispose();
+        _runs.Clear();
+    }
+
+    private readonly record struct RunKey(string Text, int Start, int Length, SKTypeface Typeface, float Size, SKFontHinting Hinting)
+    {
+        public bool Equals(RunKey other) => ReferenceEquals(Text, other.Text) && Start == other.Start && Length == other.Length
+            && ReferenceEquals(Typeface, other.Typeface) && Size == other.Size && Hinting == other.Hinting;
+
+        public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Text), Start, Length, Size);
+    }
+
     public void Dispose()
     {
+        ClearRuns();
         ClearLabels();
         _runFont.Dispose();
         foreach (var (_, typeface) in _typefaces)

@@ -24,28 +24,43 @@ public class FrameAllocationTests
     public void A_busy_scene_frame_allocates_nothing()
     {
         var workload = new SceneChurnWorkload();
+        var (changes, distance) = (workload.Changes, workload.WorkerDistance);
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        Assert.True(workload.Changes - changes >= 600 * SceneChurnWorkload.ChangesPerSecond / 60, $"{workload.Changes - changes} changes");
+        Assert.True(workload.WorkerDistance > distance + 1000, "the workers' updates ran");
     }
 
     [Fact]
     public void Looping_routines_and_repeating_delayed_calls_allocate_nothing()
     {
         var workload = new RoutineWorkload();
+        var resumes = workload.Resumes;
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        // Each of the thousand loops and calls comes round every 0.1 to 1 s: thousands of resumes in ten seconds.
+        Assert.True(workload.Resumes - resumes > 10_000, $"{workload.Resumes - resumes} resumes");
     }
 
     [Fact]
     public void Three_hundred_bodies_in_a_pegged_arena_step_without_allocating()
     {
         var workload = new ArenaWorkload();
+        var kicks = workload.Kicks;
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        Assert.True(workload.Kicks - kicks >= 600, $"{workload.Kicks - kicks} fixed steps");
+        var (inside, moving) = workload.Bodies2D;
+        Assert.Equal(ArenaWorkload.Bodies, inside);
+        Assert.True(moving > 10, $"only {moving} bodies move");
     }
 
     [Fact]
     public void A_character_crossing_rooms_of_coin_and_hazard_triggers_steps_without_allocating()
     {
         var workload = new CorridorWorkload();
+        var (entries, distance) = workload.Progress;
         Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        var (entriesAfter, distanceAfter) = workload.Progress;
+        Assert.True(distanceAfter - distance > 100, $"ran {distanceAfter - distance}");
+        Assert.True(entriesAfter - entries > 50, $"{entriesAfter - entries} trigger entries");
     }
 
     [Fact]

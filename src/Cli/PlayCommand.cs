@@ -19,7 +19,8 @@ public static class PlayCommand
     /// <summary>The start of the closing line of frame times.</summary>
     public const string FrameTimesPrefix = "play: frame times: ";
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>Runs <c>play</c>; <paramref name="atEnd"/> (benchmarks) sees the host after its last frame.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<HeadlessHost>? atEnd = null)
     {
         if (args.Length == 0 || args[0] != "play")
         {
@@ -99,6 +100,7 @@ public static class PlayCommand
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");
             // Machine time, not the run's: the line differs between two runs of one seed, and comparisons leave it out.
             output.WriteLine(FrameTimesPrefix + host.FrameTimes);
+            atEnd?.Invoke(host);
             if (host.Session.Prefs.WriteFailure is { } reason)
             {
                 errors.WriteLine($"play: save failed: {reason}");

@@ -19,7 +19,9 @@ public sealed class FrameTimes
     private static readonly double s_logGrowth = System.Math.Log(Growth);
 
     private readonly long[] _buckets = new long[BucketCount];
+    private readonly (long Frame, long Bytes, double Microseconds)[] _heaviest = new (long, long, double)[8];
     private long _started;
+    private long _allocatedAtStart;
 
     public long Frames { get; private set; }
 
@@ -32,11 +34,45 @@ public sealed class FrameTimes
 
     public long Over16Ms { get; private set; }
 
+    /// <summary>Frames during which this thread allocated, and how much they allocated in all.</summary>
+    public long AllocatingFrames { get; private set; }
+
+    public long AllocatedBytes { get; private set; }
+
+    /// <summary>The frames that allocated most (frame index, bytes, time), most first: where a steady run still allocates.</summary>
+    public IEnumerable<(long Frame, long Bytes, double Microseconds)> HeaviestAllocations =>
+        _heaviest.Where(h => h.Bytes > 0).OrderByDescending(h => h.Bytes);
+
     /// <summary>Starts timing a frame.</summary>
-    public void Begin() => _started = Timestamp();
+    public void Begin()
+    {
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _started = Timestamp();
+    }
 
     /// <summary>Ends the frame begun last.</summary>
-    public void End() => Add((Timestamp() - _started) / s_ticksPerMicrosecond);
+    public void End()
+    {
+        var microseconds = (Timestamp() - _started) / s_ticksPerMicrosecond;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        if (bytes > 0)
+            CountAllocation(Frames, bytes, microseconds);
+        Add(microseconds);
+    }
+
+    private void CountAllocation(long frame, long bytes, double microseconds)
+    {
+        AllocatingFrames++;
+        AllocatedBytes += bytes;
+        var least = 0;
+        for (var i = 1; i < _heaviest.Length; i++)
+        {
+            if (_heaviest[i].Bytes < _heaviest[least].Bytes)
+                least = i;
+        }
+        if (bytes > _heaviest[least].Bytes)
+            _heaviest[least] = (frame, bytes, microseconds);
+    }
 
     /// <summary>Counts one frame of that many microseconds.</summary>
     public void Add(double microseconds)
@@ -72,7 +108,8 @@ public sealed class FrameTimes
     public void Clear()
     {
         Array.Clear(_buckets);
-        Frames = Over4Ms = Over8Ms = Over16Ms = 0;
+        Array.Clear(_heaviest);
+        Frames = Over4Ms = Over8Ms = Over16Ms = AllocatingFrames = AllocatedBytes = 0;
         MaxMicroseconds = 0;
     }
 

@@ -58,7 +58,7 @@ public sealed class AttachmentFire : Behaviour
         m_bakFire = Instantiate(m_specialFire);
         Place(m_fire, anchor);
         PutOut();
-        m_particle = m_fire.GetComponentInChildren<ParticleSystem>();
+        m_particle = m_fire.GetComponentInChildren<ParticleSystem>(includeInactive: true);
         Place(m_bakFire, anchor);
         m_bakFire.SetActive(false);
     }
@@ -141,7 +141,7 @@ public sealed class AttachmentFire : Behaviour
         (m_fire, m_bakFire) = (m_bakFire, m_fire);
         m_fire?.SetActive(true);
         m_bakFire?.SetActive(false);
-        m_particle = m_fire?.GetComponentInChildren<ParticleSystem>();
+        m_particle = m_fire?.GetComponentInChildren<ParticleSystem>(includeInactive: true);
     }
 
     private void ScaleFlame(float factor)

@@ -10,7 +10,12 @@ public class CharacterMoveTests
     {
         using var stage = new CharacterStage();
         var character = stage.Running();
-        stage.Do(character.Jump);
+        stage.Do(() =>
+        {
+            character.Jump();
+            // Letting go does not cut the rise.
+            character.StopJump();
+        });
         Assert.Equal((STATE_RUNNING, 11f), stage.Get(() => (character.GetState(), stage.Body.Velocity.Y)));
         stage.Host.RunFrames(3);
         // Still running: the second tap is a first jump again, from a standstill upward.

@@ -130,7 +130,8 @@ public class CharacterPresentationTests
         { -1, "", false, "Skin index is over range!" },
         { 2, "", false, "Skin index is over range!" },
         { 1, "", false, "Skin: 1 is miss!!!" },
-        { 1, "missing tried", false, null },
+        // A skin that failed is not taken for worn: asking again tries again.
+        { 1, "missing tried", false, "Skin: 1 is miss!!!" },
     };
 
     [Theory]
@@ -149,8 +150,10 @@ public class CharacterPresentationTests
             if (before == "missing tried")
                 skins.ReplaceSkin(1);
             var logs = Session.Current.Logger.Entries.Count;
+            var selected = skins.m_selectIndex;
             Assert.Equal(worn, skins.ReplaceSkin(index));
             Assert.Equal(logged, Session.Current.Logger.Entries.Skip(logs).Select(e => e.Message).SingleOrDefault());
+            Assert.Equal(worn ? index : selected, skins.m_selectIndex);
             if (worn)
                 Assert.Equal(("CharacterBase", "CharacterBase_cut"), (skins.SkinPrefix, character.m_vfxCut!.Name));
         });

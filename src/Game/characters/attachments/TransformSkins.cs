@@ -64,7 +64,7 @@ public sealed class TransformSkins : Behaviour
         }
         if (index == m_selectIndex)
             return false;
-        m_selectIndex = index;
+        // A skin that could not be put on is not worn: the one before stays selected, so asking again tries again.
         if (GetComponent<SkeletonAnimation>() is not { } animation)
             return false;
         if (Assets.Load<SkeletonData>(m_skeletonDataAssets[index]) is not { } data)
@@ -72,6 +72,7 @@ public sealed class TransformSkins : Behaviour
             Log.Error("Skin: " + index + " is miss!!!");
             return false;
         }
+        m_selectIndex = index;
         animation.SkeletonData = data;
         TakePrefix(data.Name);
         RefreshEffects();

@@ -89,6 +89,12 @@ public partial class CharacterBase
     public string GetCharName() =>
         Singleton<CharacterManager>.HasInstance && CharacterManager.Instance.GetCharacterInfo(m_characterIndex) is { } info ? info.GetCharName() : "";
 
+    /// <summary>The roster's record of this character's current skill level; none for a character the roster does not know.</summary>
+    public CharacterManager.CharacterSkill.SkillLevel? GetSkillLevelInfo() =>
+        Singleton<CharacterManager>.HasInstance && CharacterManager.Instance.GetCharacterInfo(m_characterIndex) is { } info
+            ? CharacterManager.Instance.GetSkillLevelInfo(info.m_index, info.m_level)
+            : null;
+
     /// <summary>Where a hat sits: the skeleton's "hat" bone, or the character itself without one.</summary>
     public Vector3 GetHatPosition() => BonePosition("hat") ?? Transform.Position;
 

@@ -4,7 +4,7 @@ namespace RoomRunner.Rooms;
 /// The test room of the stand-in chain: a floor whose action zone the load call fills, left to right, with hazards to
 /// jump over and coins to take from the preset in force; a tap jumps.
 /// </summary>
-public sealed class TestRoom : RoomBase
+public class TestRoom : RoomBase
 {
     protected override void LoadHazards(Difficulty difficulty)
     {

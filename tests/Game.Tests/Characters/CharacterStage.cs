@@ -64,14 +64,6 @@ internal sealed class CharacterStage : IDisposable
         return Character;
     }
 
-    /// <summary>The in-run overlay, reachable as the screen manager's.</summary>
-    public UIInfo Overlay() => Host.Get(() =>
-    {
-        var manager = SingletonBehaviour<UIManager>.CreateInstance()!;
-        manager.m_uiInfo = new SceneObject("UIInfo").AddComponent<UIInfo>();
-        return manager.m_uiInfo;
-    });
-
     /// <summary>A run room made active in the loader, with its root at the origin.</summary>
     public RoomBase ActiveRoom() => Host.Get(() =>
     {

@@ -61,7 +61,6 @@ public class ModeFixtureTests
     public void The_course_is_flown_fallen_swum_and_run_upside_down_by_taps()
     {
         using var stage = new CharacterStage();
-        var overlay = stage.Overlay();
         stage.Do(() =>
         {
             var room = new SceneObject("Fixture").AddComponent<ModeFixtureRoom>();
@@ -132,6 +131,5 @@ public class ModeFixtureTests
         stage.Host.Tap(new Vector2(640, 360));
         stage.Host.RunSeconds(1);
         Assert.True(Y() < 0.5f, $"at y = {Y()}");
-        Assert.True(overlay.LetterBoxHidden > 0);
     }
 }

@@ -35,10 +35,10 @@ public class PiranhaShooterTests
             Runs.UntilTrace(game, "room PiranhaTank entered");
             var shooter = game.Host.Get(() => Runs.Controller.GetActiveRoom()!.GetComponentInChildren<CreateCoin>()!);
             var coins = game.Host.Get(() => UserData.Instance.m_coinCount);
-            Runs.Until(game, shooter.IsEffective, "the action zone", 600);
+            Runs.UntilPassingControlLessons(game, shooter.IsEffective, "the action zone", 600);
             var shot = new HashSet<BulletCoin>();
             var flying = new List<BulletCoin>();
-            Runs.Until(game, () =>
+            Runs.UntilPassingControlLessons(game, () =>
             {
                 Session.Current.Scene.FindObjectsOfType(flying);
                 shot.UnionWith(flying);

@@ -1,6 +1,9 @@
+using RoomRunner.Engine.Hosting;
+using RoomRunner.Engine.UI;
+
 namespace RoomRunner.Game.Tests.Run;
 
-/// <summary>Where the overlay's and the teaching screens' parts are, as the UI driver names them.</summary>
+/// <summary>Where the overlay's and the teaching screens' parts are, as the UI driver names them, and what they look like.</summary>
 internal static class Overlay
 {
     public const string Root = "UIInfo(Clone)";
@@ -26,4 +29,11 @@ internal static class Overlay
 
     public const string Strip = "UIScientistBottomMessageBlackBG(Clone)";
     public const string StripText = Strip + "/Strip/TxtMessage";
+
+    /// <summary>A shown label's text, how opaque it is drawn and whether its outline shows.</summary>
+    public static (string Text, float Alpha, bool Outlined) Label(HeadlessHost host, string path) => host.Get(() =>
+    {
+        var text = host.Ui.Find(path).GetComponent<Text>()!;
+        return (host.Ui.ReadText(path), text.DrawColor.A, text.GetComponent<Outline>() is { Enabled: true });
+    });
 }

@@ -33,6 +33,16 @@ internal static class Runs
         return game;
     }
 
+    /// <summary>Boots a first start (the tutorial from its beginning) and starts a run from the lab, the character invincible.</summary>
+    public static GameHost FirstStartRun()
+    {
+        var game = new GameHost(firstStart: true);
+        Until(game, () => State == GameController.eGameState.INIT, "the lab");
+        game.Host.Do(() => Controller.IsCharacterInvincible = true);
+        game.Host.Tap(TapPoint);
+        return game;
+    }
+
     /// <summary>Runs until the trace shows a line holding <paramref name="line"/> (after the lines already there).</summary>
     public static void UntilTrace(GameHost game, string line, int maxFrames = 1200)
     {

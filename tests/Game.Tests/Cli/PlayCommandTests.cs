@@ -119,6 +119,20 @@ public class PlayCommandTests
         Assert.DoesNotContain("Pass_Room_TransitionRoom", analytics);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_script_passes_a_first_starts_first_lesson_only_by_tapping_its_OK(bool tapsOk)
+    {
+        // As a player on a fresh phone: the agreement and login, the lab's play button, then the lesson's OK where it shows.
+        var script = "0.5 tap 244 160\n1.0 tap 640 320\n3.0 tap 569 320\n" + (tapsOk ? "7.0 tap 569 151\n" : "");
+        using var folder = new TempFolder().With("first.taps", script);
+        var (code, output, _) = Play("--seconds", "11", "--seed", "1", "--taps", folder.File("first.taps"), "--data-dir", folder.File("data"));
+        Assert.Equal(0, code);
+        var states = output.Split('\n').Where(l => l.Contains(" state ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(" state ", StringComparison.Ordinal) + 7)..]).ToList();
+        Assert.Equal(tapsOk ? ["INIT", "PLAYING", "COMMON_PAUSE", "PLAYING"] : ["INIT", "PLAYING", "COMMON_PAUSE"], states.Take(4));
+    }
+
     public static TheoryData<string[], string> WrongOptions => new()
     {
         { ["--seconds", "-1"], "--seconds needs a number of seconds above 0" },

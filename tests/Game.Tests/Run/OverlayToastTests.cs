@@ -88,4 +88,27 @@ public class OverlayToastTests
         }
         Assert.Equal(["3", "2", "1", "hidden"], seen);
     }
+
+    [Fact]
+    public void The_skill_banner_shows_the_characters_skill_and_slides_away_by_itself_or_when_told()
+    {
+        using var game = Runs.Running();
+        const string Banner = Overlay.Root + "/Run/SkillMessage";
+        var skill = game.Host.Get(() =>
+        {
+            Info.ShowSkillMessage(101);
+            return CharacterManager.Instance.GetCharacterInfo(101)!.SkillName;
+        });
+        Assert.NotEqual("", skill);
+        game.Host.RunSeconds(0.5);
+        Assert.Equal(skill, game.Host.Ui.ReadText(Banner + "/Skill"));
+        game.Host.RunSeconds(2.5);
+        Assert.False(game.Host.Ui.IsVisible(Banner));
+
+        game.Host.Do(() => Info.ShowSkillMessage(101));
+        game.Host.RunSeconds(0.5);
+        game.Host.Do(() => Info.HideSkillMessage());
+        game.Host.RunSeconds(0.4);
+        Assert.False(game.Host.Ui.IsVisible(Banner));
+    }
 }

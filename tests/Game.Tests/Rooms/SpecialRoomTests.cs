@@ -32,6 +32,7 @@ public class SpecialRoomTests
         using var game = Runs.Running();
         var launches = new List<Launch>();
         var lines = new List<Line>();
+        Assert.False(game.Get(() => GamePrefs.GetBool(RewardRoom.PASS_REWARD_ROOM)));
         for (var count = 1; count <= 3; count++)
         {
             var sounds = game.Get(() => game.Host.Session.Audio.Log.Count);
@@ -42,6 +43,8 @@ public class SpecialRoomTests
         }
         Assert.Equal(s_launches, launches);
         Assert.Equal(s_lines, lines);
+        // The first reward room ever marked itself passed.
+        Assert.True(game.Get(() => GamePrefs.GetBool(RewardRoom.PASS_REWARD_ROOM)));
     }
 
     private static Launch SeenAtLaunch(GameHost game, int soundsBefore)

@@ -32,7 +32,7 @@ public sealed class RatioGameObjects : Behaviour
             CheckRatios();
         if (m_probability.Count == 0)
         {
-            Log.Error("RatioGameObjects, Create Error: " + SceneObject.Name);
+            Log.Error("RatioGameObjects, Create Error: " + GameTrace.NameOf(SceneObject));
             return null;
         }
         return m_ratios![PresetWeights.Draw(m_probability)].m_target;

@@ -39,7 +39,7 @@ public static class ActionZoneFill
         {
             if (preset.m_hazard is not { } template)
             {
-                Log.Error("ActionZoneFill: " + room.Name + " has a preset without a hazard creator");
+                Log.Error("ActionZoneFill: " + RoomLoader.CacheName(room) + " has a preset without a hazard creator");
                 break;
             }
             var copy = EngineObject.Instantiate(template, room.Transform);
@@ -85,7 +85,7 @@ public static class ActionZoneFill
             }
             else if (++standstills >= 2)
             {
-                Log.Error("ActionZoneFill: " + room.Name + " stands still at " + at + "; its preset's gaps must be above 0 (" + preset.m_distance + ")");
+                Log.Error("ActionZoneFill: " + RoomLoader.CacheName(room) + " stands still at " + at + "; its preset's gaps must be above 0 (" + preset.m_distance + ")");
                 break;
             }
             at += positive ? advance : -advance;

@@ -149,6 +149,8 @@ public partial class CharacterBase
     /// <summary>The first landing out of the lab capsule starts the run; true when a god-mode skill takes the character over.</summary>
     private bool LandFromCapsule()
     {
+        if (!GameController.HasInstance)
+            return false;
         GameController.Instance.NormalFollow();
         Time.SetTimeScale(1);
         if (Skill_God is { m_isUsed: false, m_isIceQueen: false } god)

@@ -126,4 +126,29 @@ public class OverlayCounterTests
         Assert.Equal("5,000", game.Host.Ui.ReadText(Overlay.LabCoins));
         Assert.Equal("7", game.Host.Ui.ReadText(Overlay.LabTickets));
     }
+
+    [Fact]
+    public void Six_coins_fly_to_the_coin_label_a_tenth_of_a_second_apart_grant_nothing_and_fly_again_from_the_pool()
+    {
+        using var game = Runs.Lab();
+        List<UIGameOverCoinEffect> Coins() => game.Host.Get(() =>
+        {
+            var coins = new List<UIGameOverCoinEffect>();
+            game.Host.Ui.Find(Overlay.Root + "/CoinEffect").GetComponentsInChildren(coins, includeInactive: true);
+            return coins;
+        });
+        int InFlight() => game.Host.Get(() => Coins().Count(c => c.SceneObject.ActiveSelf));
+        game.Host.Do(() => UIManager.Instance.InfoUI!.ShowCoinEffect());
+        game.Host.RunSeconds(0.25);
+        Assert.Equal(3, InFlight());
+        game.Host.RunSeconds(1);
+        Assert.Equal((6, 0), (Coins().Count, InFlight()));
+        var label = game.Host.Get(() => game.Host.Ui.Find(Overlay.LabCoins).Transform.Position);
+        Assert.All(Coins(), coin => Assert.Equal(label, game.Host.Get(() => coin.Transform.Position)));
+        Assert.Equal(1000, game.Host.Get(() => Helper.GetCoin()));
+
+        game.Host.Do(() => UIManager.Instance.InfoUI!.ShowCoinEffect());
+        game.Host.RunSeconds(1.3);
+        Assert.Equal(6, Coins().Count);
+    }
 }

@@ -32,6 +32,22 @@ public class OverlayCounterTests
     }
 
     [Fact]
+    public void A_run_raises_the_letterbox_bars_and_the_overlay_shown_again_in_the_lab_has_none()
+    {
+        using var game = Runs.Running();
+        float TopBar() => game.Host.Get(() => game.Host.Ui.Find(Overlay.Root + "/Letterbox/Top").GetComponent<Engine.UI.RectTransform>()!.AnchoredPosition.Y);
+        game.Host.RunSeconds(0.5);
+        Assert.Equal(-56, TopBar(), 1);
+        game.Host.Do(() =>
+        {
+            UIManager.Instance.DestroyUI(UIManager.UI_INFO, false);
+            UIManager.Instance.LoadUI(UIManager.UI_INFO);
+        });
+        game.Host.RunFrames(2);
+        Assert.Equal(0, TopBar(), 1);
+    }
+
+    [Fact]
     public void Without_the_festival_the_lab_shows_no_present_panel_and_a_run_no_present_counters()
     {
         using var game = Runs.Lab();

@@ -34,7 +34,6 @@ public sealed class RunWorkload
     private const float FadeRestart = 0.95f;
     private const float FadeFrom = 0.05f;
 
-    private static readonly Vector2 s_tapPoint = new(640, 360);
     private readonly Vector3 _loopStart;
     private readonly float _loopEnd = float.PositiveInfinity;
     private readonly AudioSource? _fading;
@@ -54,7 +53,7 @@ public sealed class RunWorkload
         Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
-        Host.Tap(s_tapPoint);
+        Host.Ui.Press("UIMain(Clone)/BtnPlay");
         switch (place)
         {
             case RunPlace.Treadmill:

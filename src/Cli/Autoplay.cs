@@ -7,8 +7,9 @@ using RoomRunner.Rooms;
 namespace RoomRunner.Cli;
 
 /// <summary>
-/// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), starts a run a
-/// second after the lab is ready and jumps when a hazard comes near, now and then too late (drawn from the seed), so runs
+/// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), presses the lab
+/// menu's play button a second after the lab is ready (taking a wake-up for a resting runner when one is offered, else
+/// waiting out its rest) and jumps when a hazard comes near, now and then too late (drawn from the seed), so runs
 /// end and the next one starts; each room gets the jump its control asks for (<see cref="JumpHoldSeconds"/>). At the top
 /// of some jumps it taps again for a double jump, and coming down after one it taps early for the next hazard, which the
 /// character keeps for its landing. A screen in the way (a room's lessons, the scientist's message) is read for a second
@@ -28,18 +29,15 @@ public sealed class Autoplay
     /// <summary>Where letting go cuts a jump short, the touch stays down long enough for a full one.</summary>
     private const double FullJumpHoldSeconds = 0.35;
 
+    private const string PlayButton = "UIMain(Clone)/BtnPlay";
+
     private static readonly Vector2 s_tapPoint = new(640, 360);
 
     private readonly Random _random;
-    // The screens in front of the game, looked for in this order before the game's state is played.
-    private readonly IAutoplayScreen[] _screens =
-    [
-        new AutoplayLoginGate(),
-        new AutoplayControlScreen("UITeachInRoom(Clone)/Panel/BtnOK", ReadSeconds),
-        new AutoplayControlScreen("UIScientistBottomMessageBlackBG(Clone)", ReadSeconds),
-        new AutoplayControlScreen("UITutorialControlPopup(Clone)/Panel/BtnConfirm", ReadSeconds),
-    ];
+    private readonly AutoplayWakeup _wakeup = new(ReadSeconds);
 
+    // The screens in front of the game, looked for in this order before the game's state is played.
+    private readonly IAutoplayScreen[] _screens;
     private readonly AutoplayFinger _finger = new();
     private readonly List<Killer> _hazards = new();
     private Killer? _lastHazard;
@@ -49,6 +47,14 @@ public sealed class Autoplay
     public Autoplay(int seed)
     {
         _random = new Random(seed);
+        _screens =
+        [
+            new AutoplayLoginGate(),
+            _wakeup,
+            new AutoplayControlScreen("UITeachInRoom(Clone)/Panel/BtnOK", ReadSeconds),
+            new AutoplayControlScreen("UIScientistBottomMessageBlackBG(Clone)", ReadSeconds),
+            new AutoplayControlScreen("UITutorialControlPopup(Clone)/Panel/BtnConfirm", ReadSeconds),
+        ];
     }
 
     /// <summary>Queues this frame's tap, if the player would tap now.</summary>
@@ -75,9 +81,10 @@ public sealed class Autoplay
                 _lastHazard = null;
                 if (_labSince < 0)
                     _labSince = now;
-                if (now - _labSince >= LabWaitSeconds && controller.GetCharacter() is not null)
+                if (now - _labSince >= LabWaitSeconds && controller.GetCharacter() is not null && !WaitingForRest()
+                    && host.Ui.CanPress(PlayButton, out var play))
                 {
-                    host.Tap(s_tapPoint);
+                    host.Tap(play);
                     _labSince = -1;
                 }
                 break;
@@ -92,6 +99,17 @@ public sealed class Autoplay
                 _lastHazard = null;
                 break;
         }
+    }
+
+    /// <summary>Offered no wake-up, the player lets the lab's runner rest until it is awake again.</summary>
+    private bool WaitingForRest()
+    {
+        if (!_wakeup.WaitsForRest)
+            return false;
+        if (RoomLoader.Instance.GetMainRoom()?.CurrentCharacterInfo is { m_isColdDown: true })
+            return true;
+        _wakeup.WaitsForRest = false;
+        return false;
     }
 
     /// <summary>How long a jump's touch stays down in a room: a tap, or a hold where the release ends the jump.</summary>

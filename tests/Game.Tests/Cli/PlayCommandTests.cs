@@ -61,15 +61,16 @@ public class PlayCommandTests
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
             string[] road = ["character 107 granted", "character 107 selected", "lab built", "state PLAYING", "room LaserRoom entered at distance",
                 "room LaserRoom door open", "character died", "character 107 rests 600 s", "game over at distance", "state GAMEOVER", "back to the lab",
-                "lab built"];
+                "lab built", "screen UIPopup_Wakeup opened"];
             var at = 0;
             foreach (var step in road)
             {
                 at = events.FindIndex(at, e => e.StartsWith(step, StringComparison.Ordinal));
                 Assert.True(at >= 0, $"no \"{step}\" in order in:\n{a.Output}");
             }
-            // The only runner rests, and the play button does not start a resting runner.
-            Assert.DoesNotContain(events.Skip(at), e => e.StartsWith("state PLAYING", StringComparison.Ordinal));
+            // The only runner rests: the play button offers to wake it instead of starting it.
+            var labBuilt = events.FindLastIndex(at, e => e.StartsWith("lab built", StringComparison.Ordinal));
+            Assert.DoesNotContain(events.Skip(labBuilt).Take(at - labBuilt), e => e.StartsWith("state PLAYING", StringComparison.Ordinal));
         }
         finally
         {
@@ -124,8 +125,9 @@ public class PlayCommandTests
     [InlineData(false)]
     public void A_tap_script_passes_a_first_starts_first_lesson_only_by_tapping_its_OK(bool tapsOk)
     {
-        // As a player on a fresh phone: the agreement and login, the lab's play button, then the lesson's OK where it shows.
-        var script = "0.5 tap 244 160\n1.0 tap 640 320\n3.0 tap 569 320\n" + (tapsOk ? "7.0 tap 569 151\n" : "");
+        // As a player on a fresh phone: the agreement and login, a tap on the comic and its skip button, the lab's play
+        // button, then the lesson's OK where it shows.
+        var script = "0.5 tap 244 160\n1.0 tap 640 320\n1.5 tap 640 360\n2.0 tap 1170 670\n3.0 tap 569 89\n" + (tapsOk ? "7.0 tap 569 151\n" : "");
         using var folder = new TempFolder().With("first.taps", script);
         var (code, output, _) = Play("--seconds", "11", "--seed", "1", "--taps", folder.File("first.taps"), "--data-dir", folder.File("data"));
         Assert.Equal(0, code);

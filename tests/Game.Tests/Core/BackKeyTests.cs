@@ -102,15 +102,10 @@ public class BackKeyTests
     {
         using var game = new GameHost();
         game.Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 600, "the lab");
-        UIMain main;
-        using (game.Enter())
-        {
-            GameCamera.Instance!.Mover!.MoveToRoomGallery();
-            main = UIManager.Instance.FindUI(UIManager.UI_MAIN)!.GetComponent<UIMain>()!;
-        }
+        game.Do(() => GameCamera.Instance!.Mover!.MoveToRoomGallery());
         game.Host.PressBack();
         game.Host.RunFrames(3);
-        Assert.Equal(1, main.GalleryExits);
+        Assert.True(game.Get(() => GameCamera.Instance!.Mover!.IsAtMainRoom()));
         Assert.DoesNotContain(game.Host.Logs, l => l.Message == PelkoSDK.LogTag + "Exit");
     }
 }

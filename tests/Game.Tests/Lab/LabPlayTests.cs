@@ -34,7 +34,7 @@ public class LabPlayTests
             Assert.Contains(Runs.Missions.ReportedEvents, e => e.Event == MissionEvent.RunStart && (int)e.Payload! == 107);
             Assert.Equal((0, 0), (MissionManager.Instance!.m_getCoins, MissionManager.Instance.m_totalCoins));
             // Past the make-minion lesson the TV robot races along and the TV shows the room progress.
-            Assert.Equal(MainRoomTV.Status.StartMove, lab.mainRoomTV!.CurrentStatus);
+            Assert.Equal(MainRoomTV.Status.Moving, lab.mainRoomTV!.status);
             Assert.True(lab.m_roomProgressPanel!.SceneObject.ActiveSelf);
             Assert.False(lab.m_charInfoPanel!.SceneObject.ActiveSelf);
             Assert.False(game.Host.Ui.IsVisible(PlayButton));
@@ -81,7 +81,7 @@ public class LabPlayTests
     }
 
     [Fact]
-    public void A_resting_character_gets_no_run_from_the_play_button_until_it_is_woken_for_free()
+    public void A_resting_character_gets_the_wake_up_offer_from_the_play_button_and_runs_once_woken_for_free()
     {
         using var game = Runs.Lab();
         CharacterManager.CharacterInfo info;
@@ -93,10 +93,10 @@ public class LabPlayTests
             Assert.True(TheLab.m_mainCapsule!.IsShowingCooldown);
         }
         game.Host.Ui.Press(PlayButton);
+        Assert.Equal(GameController.eGameState.INIT, game.Get(() => Runs.State));
+        game.Host.Ui.Press("UIPopup_Wakeup(Clone)/Panel/BtnConfirm");
         using (game.Enter())
         {
-            Assert.Equal(GameController.eGameState.INIT, Runs.State);
-            TheLab.m_charInfoPanel!.ClickWakeup(true);
             Assert.False(info.IsColdDown());
             Assert.False(TheLab.m_mainCapsule!.IsShowingCooldown);
             Assert.Equal(1, UserData.Instance.FreeReviveUsed);

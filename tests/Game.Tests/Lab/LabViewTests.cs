@@ -1,3 +1,4 @@
+using RoomRunner.Game.Tests.Services;
 using System.Numerics;
 using RoomRunner.Engine.Rendering;
 using RoomRunner.Game.Tests.Run;
@@ -110,7 +111,8 @@ public class LabViewTests
         lab.OnSwitchToProgress();
         Assert.True(lab.m_roomProgressPanel!.SceneObject.ActiveSelf);
         Assert.False(lab.IsShowingMissionInfo());
-        Assert.Equal(1, lab.m_roomProgressPanel.GetComponent<UITVProgressPanel>()!.ProgressSets);
+        // One of its two views fills the panel.
+        Assert.Single(lab.m_roomProgressPanel.listContents, view => view!.ActiveSelf);
     }
 
     [Fact]
@@ -202,6 +204,8 @@ public class LabViewTests
     public void Past_the_regular_lessons_the_lab_shows_the_festival_mission_and_turns_to_new_missions(bool lessonsDone)
     {
         using var game = new GameHost();
+        // The festival runs through the game's first day.
+        game.Native!.RemoteParameters(Runs.FestivalWindow);
         Runs.Until(game, () => TutorialManager.HasInstance, "the tutorial store");
         using (game.Enter())
             TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.REGULAR_STEP_END, lessonsDone);

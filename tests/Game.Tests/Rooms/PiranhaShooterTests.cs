@@ -31,7 +31,7 @@ public class PiranhaShooterTests
             Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
             using (game.Enter())
                 Runs.Controller.IsCharacterInvincible = true;
-            game.Host.Tap(Runs.TapPoint);
+            game.Host.Ui.Press(Runs.PlayButton);
             Runs.UntilTrace(game, "room PiranhaTank entered");
             var shooter = game.Host.Get(() => Runs.Controller.GetActiveRoom()!.GetComponentInChildren<CreateCoin>()!);
             var coins = game.Host.Get(() => UserData.Instance.m_coinCount);

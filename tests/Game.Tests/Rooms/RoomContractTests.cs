@@ -36,7 +36,7 @@ public class RoomContractTests
             Runs.Character.SceneObject.AddComponent<SkillNoEasy>();
             Runs.Controller.IsCharacterInvincible = true;
         });
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         return game;
     }
 
@@ -93,7 +93,7 @@ public class RoomContractTests
             character.AddComponent<SkillMoose>();
             Runs.Controller.IsCharacterInvincible = true;
         });
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         Runs.UntilTracePassingLessons(game, "door open");
         game.Do(() =>
         {

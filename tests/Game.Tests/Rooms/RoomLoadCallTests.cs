@@ -30,7 +30,7 @@ public class RoomLoadCallTests
             Runs.Controller.IsCharacterInvincible = true;
             return first;
         });
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         Runs.UntilTracePassingLessons(game, "door open");
         return (game, room);
     }
@@ -106,7 +106,7 @@ public class RoomLoadCallTests
                 Global.ROOM_EVENT_PRESENT = true;
                 Runs.Controller.IsCharacterInvincible = true;
             });
-            game.Host.Tap(Runs.TapPoint);
+            game.Host.Ui.Press(Runs.PlayButton);
             var presents = 0;
             for (var visit = 0; visit < 6; visit++)
             {

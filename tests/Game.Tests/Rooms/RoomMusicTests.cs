@@ -55,7 +55,7 @@ public class RoomMusicTests
             Global.IsMuteMusic = true;
             Runs.Controller.IsCharacterInvincible = true;
         });
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         Assert.All(LoudestPerRoom(game, 3), volume => Assert.Equal(0f, volume));
     }
 }

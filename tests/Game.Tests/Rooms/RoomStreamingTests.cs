@@ -35,7 +35,7 @@ public class RoomStreamingTests
             DifficultyCurve.Instance.m_data = data;
             Runs.Controller.IsCharacterInvincible = true;
         }
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         return game;
     }
 
@@ -208,7 +208,7 @@ public class RoomStreamingTests
     [Fact]
     public void During_the_activity_event_the_room_after_a_reward_room_is_the_catalogues_first_activity_room()
     {
-        using var game = Runs.Lab();
+        using var game = Runs.Lab(festival: true);
         var activity = game.Get(() =>
         {
             var manager = RoomManager.Instance;
@@ -228,7 +228,7 @@ public class RoomStreamingTests
             Assert.True(RoomLoader.Instance.IsAssetLoaded(activity));
             Runs.Controller.IsCharacterInvincible = true;
         });
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         Runs.UntilTracePassingLessons(game, "room RewardRoom left", 60 * 60);
         Runs.UntilTracePassingLessons(game, "entered at distance", 60 * 10);
         game.Do(() => Assert.Equal(activity, RoomLoader.CacheName(Runs.Controller.GetActiveRoom()!)));

@@ -8,12 +8,12 @@ public class OverlayCounterTests
     [Fact]
     public void The_lab_shows_the_wallet_and_a_run_shows_its_counters_dimmed_at_zero_and_bright_from_the_first_coin()
     {
-        using var game = Runs.Lab();
+        using var game = Runs.Lab(festival: true);
         Assert.Equal("1,000", game.Host.Ui.ReadText(Overlay.LabCoins));
         Assert.Equal("0", game.Host.Ui.ReadText(Overlay.LabTickets));
         Assert.False(game.Host.Ui.IsVisible(Overlay.PauseButton));
 
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         Runs.Until(game, () => Runs.State == GameController.eGameState.PLAYING, "the run");
         game.Host.RunFrames(1);
         Assert.False(game.Host.Ui.IsVisible(Overlay.LabCoins));
@@ -50,7 +50,7 @@ public class OverlayCounterTests
     [Fact]
     public void Without_the_festival_the_lab_shows_no_present_panel_and_a_run_no_present_counters()
     {
-        using var game = Runs.Lab();
+        using var game = Runs.Lab(festival: true);
         Assert.True(game.Host.Ui.IsVisible(Overlay.LabGifts));
         game.Host.Do(() =>
         {
@@ -58,7 +58,7 @@ public class OverlayCounterTests
             UIManager.Instance.InfoUI!.ShiftHUDMainRoom();
         });
         Assert.False(game.Host.Ui.IsVisible(Overlay.LabGifts));
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         Runs.Until(game, () => Runs.State == GameController.eGameState.PLAYING, "the run");
         Assert.True(game.Host.Ui.IsVisible(Overlay.Copper));
         Assert.False(game.Host.Ui.IsVisible(Overlay.RunGifts));
@@ -86,7 +86,7 @@ public class OverlayCounterTests
     [MemberData(nameof(CountUps))]
     public void A_count_up_ticks_its_label_up_and_pays_into_the_wallet_when_it_ends(Kind kind, int amount, int ticks, string counted, string granted)
     {
-        using var game = Runs.Lab();
+        using var game = Runs.Lab(festival: true);
         var label = kind switch { Kind.Card => Overlay.LabTickets, Kind.Gift => Overlay.LabGifts, _ => Overlay.LabCoins };
         int Ticks() => game.Host.Get(() => game.Host.Session.Audio.Log.Count(e => e.Clip == "CoinTick" && e.Kind == Engine.Audio.AudioLogKind.Play));
         int Wallet() => game.Host.Get(() => kind switch { Kind.Card => Helper.GetCard(), Kind.Gift => Helper.GetGift(), _ => Helper.GetCoin() });
@@ -122,7 +122,7 @@ public class OverlayCounterTests
     [Fact]
     public void A_count_up_cut_short_by_hiding_the_overlay_still_pays_and_a_hidden_overlay_pays_at_once()
     {
-        using var game = Runs.Lab();
+        using var game = Runs.Lab(festival: true);
         game.Host.Do(() => UIManager.Instance.InfoUI!.ShowAddGoldEffect(4000));
         game.Host.RunSeconds(0.2);
         game.Host.Do(() =>

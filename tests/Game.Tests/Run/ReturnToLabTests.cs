@@ -37,7 +37,7 @@ public class ReturnToLabTests
         var lab = RoomLoader.Instance.GetMainRoom()!;
         Assert.Same(lab, Runs.Controller.GetActiveRoom());
         // The lab is as before the run: the TV robot back on standby, the TV on the character, the cake dropping again.
-        Assert.Equal(MainRoomTV.Status.Standby, lab.mainRoomTV!.CurrentStatus);
+        Assert.Equal(MainRoomTV.Status.Idle, lab.mainRoomTV!.status);
         Assert.True(lab.m_charInfoPanel!.SceneObject.ActiveSelf);
         Assert.False(lab.m_roomProgressPanel!.SceneObject.ActiveSelf);
         Assert.True(lab.goCake!.ActiveSelf);

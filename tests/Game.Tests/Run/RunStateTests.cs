@@ -20,12 +20,11 @@ public class RunStateTests
     public void Starting_a_run_hides_the_lab_menu_raises_the_start_event_once_and_plays_one_run_tune()
     {
         using var game = Runs.Lab();
-        using var scope = game.Enter();
         var started = 0;
-        Runs.Controller.EventGameStart += () => started++;
-        var menu = UIManager.Instance.FindUI(UIManager.UI_MAIN)!;
-        game.Host.Tap(Runs.TapPoint);
-        game.Host.RunFrames(2);
+        game.Do(() => Runs.Controller.EventGameStart += () => started++);
+        var menu = game.Get(() => UIManager.Instance.FindUI(UIManager.UI_MAIN)!);
+        game.Host.Ui.Press(Runs.PlayButton);
+        using var scope = game.Enter();
         Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
         Assert.Equal(GameController.eGameState.INIT, Runs.Controller.GetLastGameState());
         Assert.Equal(1, started);

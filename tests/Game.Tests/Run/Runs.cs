@@ -1,3 +1,4 @@
+using RoomRunner.Game.Tests.Services;
 using RoomRunner.Game.Tests.Progression;
 using System.Numerics;
 
@@ -8,16 +9,28 @@ internal static class Runs
 {
     public static readonly Vector2 TapPoint = new(640, 360);
 
+    /// <summary>The lab menu's play button.</summary>
+    public const string PlayButton = "UIMain(Clone)/BtnPlay";
+
     public static GameController Controller => GameController.Instance;
 
     public static CharacterBase Character => Controller.GetCharacter()!;
 
     public static GameController.eGameState State => Controller.GetGameState();
 
-    /// <summary>Boots the game and waits for the lab (state INIT).</summary>
-    public static GameHost Lab(int seed = 1)
+    /// <summary>A festival window round the game's first day, as the remote parameters give it.</summary>
+    public static readonly Dictionary<string, string> FestivalWindow = new()
+    {
+        ["FestivalEventStartTime"] = "2025-12-01 00:00",
+        ["FestivalEventEndTime"] = "2026-02-01 00:00",
+    };
+
+    /// <summary>Boots the game and waits for the lab (state INIT); with <paramref name="festival"/> the festival is on.</summary>
+    public static GameHost Lab(int seed = 1, bool festival = false)
     {
         var game = new GameHost(seed: seed);
+        if (festival)
+            game.Native!.RemoteParameters(FestivalWindow);
         Until(game, () => State == GameController.eGameState.INIT, "the lab");
         return game;
     }
@@ -28,7 +41,7 @@ internal static class Runs
         var game = Lab(seed);
         using (game.Enter())
             Controller.IsCharacterInvincible = invincible;
-        game.Host.Tap(TapPoint);
+        game.Host.Ui.Press(PlayButton);
         Until(game, () => State == GameController.eGameState.PLAYING && Character.GetState() == CharacterBase.eCharacterState.STATE_RUNNING, "the run");
         return game;
     }
@@ -39,7 +52,7 @@ internal static class Runs
         var game = new GameHost(firstStart: true);
         Until(game, () => State == GameController.eGameState.INIT, "the lab");
         game.Host.Do(() => Controller.IsCharacterInvincible = true);
-        game.Host.Tap(TapPoint);
+        game.Host.Ui.Press(PlayButton);
         return game;
     }
 

@@ -11,7 +11,7 @@ public class TutorialRunTests
         Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
         using (game.Enter())
             Runs.Controller.IsCharacterInvincible = true;
-        game.Host.Tap(Runs.TapPoint);
+        game.Host.Ui.Press(Runs.PlayButton);
         return game;
     }
 

@@ -96,6 +96,12 @@ public static class TextHelper
 
     public static string CurrentLanguage() => Localization.CurrentLanguage;
 
+    /// <summary>The text with every written "\\n" (backslash, n) made a line break, as the tables write them.</summary>
+    public static string LineBreaks(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
+
+    /// <summary>The key's text with "{0}" replaced by <paramref name="value"/> and its written line breaks made real.</summary>
+    public static string Fill(string key, string value) => LineBreaks(Text(key).Replace("{0}", value, StringComparison.Ordinal));
+
     /// <summary>Makes the language of that name (or code) current; an unknown one changes nothing.</summary>
     public static void CurrentLanguage(string name) => Localization.SetLanguage(name);
 

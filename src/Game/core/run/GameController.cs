@@ -48,7 +48,7 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
     public bool IsCharacterInvincible;
     public int GachaCharIndex;
     public bool IsNewGachaChar;
-    public object? gachaCharResult;
+    public GachaResultType gachaCharResult;
     public int GachaRoomIndex;
     public bool IsNewGachaRoom;
 

@@ -107,6 +107,13 @@ public sealed partial class MainRoom
             OnSwitchToMissionInfo();
     }
 
+    /// <summary>In the lab's missions view, a touch that misses the board's controls may be leaving the view.</summary>
+    public override void OnTouch(Vector3 position)
+    {
+        if (IsShowingMissionInfo() && GameController.Instance.GetGameState() == GameController.eGameState.INIT)
+            CheckToExitMissionView(new Vector2(position.X, position.Y));
+    }
+
     /// <summary>A touch outside the missions panel takes the TV back to the character.</summary>
     public void CheckToExitMissionView(Vector2 touchPosition)
     {

@@ -1,7 +1,10 @@
 namespace RoomRunner.Screens.Lab;
 
-/// <summary>The stage tube of the selected character in the lab. Stand-in: its tube and the refreshes asked of it.</summary>
-public sealed class CharStage : Behaviour
+/// <summary>
+/// The stage tube of the selected character in the lab. Stand-in: its tube, the refreshes asked of it, and the staged
+/// character taken from the roster's temporary selection (else its selection); the play button's half is built.
+/// </summary>
+public sealed partial class CharStage : Behaviour
 {
     public UICharTube? stageTube;
 
@@ -10,7 +13,15 @@ public sealed class CharStage : Behaviour
 
     public int StatusRefreshes { get; private set; }
 
-    public CharacterManager.CharacterInfo? CurrentCharacterInfo => CharacterManager.Instance.GetCharacterInfo(-1);
+    public CharacterManager.CharacterInfo? CurrentCharacterInfo
+    {
+        get
+        {
+            var characters = CharacterManager.Instance;
+            var staged = characters.GetTempSelectedCharacter();
+            return (staged > 0 ? characters.GetCharacterInfo(staged) : null) ?? characters.GetCharacterInfo(-1);
+        }
+    }
 
     public void Refresh() => Refreshes++;
 

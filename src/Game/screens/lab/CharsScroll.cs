@@ -39,7 +39,10 @@ public sealed class CharsScroll : Behaviour
         ScrollInCount++;
         var selected = CharacterManager.Instance.GetCharacterInfo(-1);
         if (selected is not null)
+        {
+            CharacterManager.Instance.SetTempSelectedCharacter(selected.m_index);
             onShowCharInfo?.Invoke(selected);
+        }
         LoadedACharacter();
     }
 
@@ -51,6 +54,21 @@ public sealed class CharsScroll : Behaviour
     }
 
     public void StopShowCharInfo() => CharInfoStops++;
+
+    /// <summary>
+    /// Stand-in: stages the character at once, without scrolling: the roster's temporary selection (and its selection
+    /// when owned), shown by the lab.
+    /// </summary>
+    public void GoToTube(int charIndex, bool isAnim)
+    {
+        var characters = CharacterManager.Instance;
+        if (characters.GetCharacterInfo(charIndex) is not { } info)
+            return;
+        characters.SetTempSelectedCharacter(charIndex);
+        if (info.m_isUnlocked)
+            characters.SetSelectedCharacter(charIndex);
+        onShowCharInfo?.Invoke(info);
+    }
 
     /// <summary>How often the capsules were redrawn from the roster (the capsules are not built yet).</summary>
     public int CellRefreshes { get; private set; }

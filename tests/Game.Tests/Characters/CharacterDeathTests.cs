@@ -138,7 +138,7 @@ public class CharacterDeathTests
         {
             var revive = character.SceneObject.AddComponent<SkillRevive>();
             character.Die(hazard, null);
-            Assert.True(revive.m_isReviving);
+            Assert.True(revive.IsInvoking("CheckRevive"));
             Assert.False(character.IsInvoking("FinishDying"));
         });
 

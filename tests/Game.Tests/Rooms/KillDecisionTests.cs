@@ -86,12 +86,14 @@ public class KillDecisionTests
                 shield.m_isEffective = true;
                 return () => !shield.m_isEffective;
             case "cactus":
-                var cactus = o.AddComponent<SkillCactus>();
-                return () => cactus.m_isEaten;
+                o.AddComponent<SkillCactus>();
+                // Swallowed: hidden inside the hazard until it spits the character out.
+                return () => !o.ActiveSelf;
             case "bird":
                 var bird = o.AddComponent<SkillBirdNana>();
                 GameController.Instance.GetActiveRoom()!.SetRoomID((int)RoomManager.RoomType.MINE_CART_ROOM);
-                return () => bird.m_isEaten;
+                // Without a wheel the bird spits the character straight out into its flight.
+                return () => bird.IsEffective() && c.GetState() == eCharacterState.STATE_GOD;
             case "flying kid":
                 o.AddComponent<SkillKid>().m_isEffective = true;
                 return () => true;

@@ -145,8 +145,9 @@ public class ModeTriggerTests
         var character = stage.Run();
         var god = stage.Get(() => character.SceneObject.AddComponent<SkillGodMode>());
         stage.Do(() => (god.m_isEffective, character.m_characterState) = (true, STATE_GOD));
-        stage.RunPast(2.5f);
+        stage.Host.RunSeconds(0.5);
         Assert.Equal((-Vector3.UnitY, STATE_GOD), stage.Get(() => (god.m_direction, character.GetState())));
+        Assert.True(stage.Get(() => stage.Body.Velocity.Y) < 0);
     }
 
     [Fact]
@@ -161,24 +162,23 @@ public class ModeTriggerTests
             water.m_diveMultiplier = 2;
         });
         var character = stage.Run(velocityX: 0);
-        // A boat ride takes each drop instead of a swim, so the character stays out of the swimming state.
-        var boat = stage.Get(() => character.SceneObject.AddComponent<SkillBoat>());
-        stage.Do(() => boat.m_isEffective = true);
         stage.Host.RunFrames(2);
         stage.Do(() =>
         {
-            Assert.Equal((1, 1.5f, 2f), (boat.Rides, character.m_waterHeight, character.m_diveMultiplier));
+            Assert.Equal((STATE_SWIMMING, 1.5f, 2f), (character.GetState(), character.m_waterHeight, character.m_diveMultiplier));
             Assert.False(stage.Letterbox(overlay));
+            // Pulled out of the water while still inside the area, it does not swim.
+            character.SetState(STATE_RUNNING);
+            water.m_diveMultiplier = 3;
         });
-        stage.Host.RunSeconds(1.05);
-        Assert.Equal(3, stage.Get(() => boat.Rides));
-        // Without the boat the next drop makes it swim, and swimming it is left alone.
-        stage.Do(() => boat.m_isEffective = false);
-        stage.Host.RunSeconds(0.6);
-        Assert.Equal((STATE_SWIMMING, 3), stage.Get(() => (character.GetState(), boat.Rides)));
-        stage.Do(() => boat.m_isEffective = true);
+        stage.Host.RunSeconds(0.4);
+        Assert.Equal((STATE_RUNNING, 2f), stage.Get(() => (character.GetState(), character.m_diveMultiplier)));
+        stage.Host.RunSeconds(0.2);
+        Assert.Equal((STATE_SWIMMING, 3f), stage.Get(() => (character.GetState(), character.m_diveMultiplier)));
+        // Swimming, it is left alone.
+        stage.Do(() => water.m_diveMultiplier = 4);
         stage.Host.RunSeconds(1.5);
-        Assert.Equal(3, stage.Get(() => boat.Rides));
+        Assert.Equal((STATE_SWIMMING, 3f), stage.Get(() => (character.GetState(), character.m_diveMultiplier)));
     }
 
     [Theory]

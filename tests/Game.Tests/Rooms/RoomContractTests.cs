@@ -89,7 +89,7 @@ public class RoomContractTests
         {
             var character = Runs.Character.SceneObject;
             character.AddComponent<Skill72Change>().m_answer = taken;
-            character.AddComponent<SkillIceQueen>();
+            character.AddComponent<SkillIceQueen>().m_isIceQueen = true;
             character.AddComponent<SkillMoose>();
             Runs.Controller.IsCharacterInvincible = true;
         });
@@ -98,7 +98,7 @@ public class RoomContractTests
         game.Do(() =>
         {
             Assert.Equal(1, Runs.Character.GetComponent<Skill72Change>()!.CountedRooms);
-            Assert.Equal(iceQueenRooms, Runs.Character.GetComponent<SkillIceQueen>()!.CountedRooms);
+            Assert.Equal(iceQueenRooms, Runs.Character.GetComponent<SkillIceQueen>()!.countRoom);
             Assert.Equal(mooseActive, Runs.Character.GetComponent<SkillMoose>()!.m_enable);
         });
     }

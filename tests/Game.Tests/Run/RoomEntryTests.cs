@@ -101,7 +101,7 @@ public class RoomEntryTests
         flight.m_isUsed = true;
         room.OnEnterRoom();
         game.Host.RunSeconds(1);
-        Assert.Same(room, flight.EnteredRoom);
+        Assert.Same(room, flight.m_curRoom);
         Assert.Equal(chains, controller.GetTailRoom() != tail);
         Assert.Equal(count + entered, controller.m_enteredRoomCount);
         Assert.Equal(enters + enterEvents, Runs.Missions.GameEventCount(GameEvent.GE_ENTERROOM));

@@ -176,11 +176,11 @@ public class RunEndTests
     public static TheoryData<bool, bool, float, float, float, bool> ReaperRevives => new()
     {
         // new instance has the skill, old one was reviving, old ratio, old ratio after, new ratio after, revive state
-        { true, true, 150, 130, 130, true },
-        { true, true, 90, 70, 100, true },
-        { true, true, 0, 0, 0, true },
-        { true, false, 150, 150, 0, true },
-        { false, true, 150, 150, 0, false },
+        { true, true, 0.9f, 0.7f, 0.7f, true },
+        { true, true, 0.6f, 0.4f, 0.5f, true },
+        { true, true, 0, 0, 0.5f, true },
+        { true, false, 0.9f, 0.9f, 0.5f, true },
+        { false, true, 0.9f, 0.9f, 0, false },
     };
 
     [Theory]
@@ -202,7 +202,7 @@ public class RunEndTests
         var oldSkill = dead.GetComponent<SkillRevive>()!;
         oldSkill.m_isReviving = oldReviving;
         oldSkill.m_currentRatio = oldRatio;
-        oldSkill.m_attenuationRatio = 20;
+        oldSkill.m_attenuationRatio = 0.2f;
         var rooms = Global.CreateRoomCount;
         var entered = Runs.Controller.m_enteredRoomCount;
         Runs.Controller.ReviveGameForReaper();
@@ -211,7 +211,7 @@ public class RunEndTests
         Assert.NotSame(dead, revived);
         var newSkill = newHasSkill ? revived.SceneObject.AddComponent<SkillRevive>() : null;
         if (newSkill is not null)
-            newSkill.m_reviveRatio = 100;
+            newSkill.m_reviveRatio = 0.5f;
 
         game.Host.RunFrames(1);
         Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
@@ -223,13 +223,13 @@ public class RunEndTests
         Assert.Equal(rooms - 2 + 1, Global.CreateRoomCount);
         Assert.Equal(entered - 1, Runs.Controller.m_enteredRoomCount);
         Assert.Equal(7, revived.GetComponent<Skill72ChangeFake>()?.m_originalID);
-        Assert.Equal(reviveState, revived.GetState() == CharacterBase.eCharacterState.STATE_REVIVE);
-        Assert.Equal(oldAfter, oldSkill.m_currentRatio);
+        // The new instance's skill finishes the rewind: without a revive animation the character runs at once.
+        Assert.Equal(reviveState, revived.GetState() == CharacterBase.eCharacterState.STATE_RUNNING);
+        Assert.Equal(oldAfter, oldSkill.m_currentRatio, 4);
+        // Hidden until now, the new instance's skill starts in the next frame: a chance not handed over is its own.
+        game.Host.RunFrames(1);
         if (newSkill is not null)
-        {
-            Assert.True(newSkill.m_rewindFinished);
-            Assert.Equal(newAfter, newSkill.m_currentRatio);
-        }
+            Assert.Equal(newAfter, newSkill.m_currentRatio, 4);
         Assert.False(dead.IsAlive());
     }
 

@@ -60,6 +60,18 @@ internal static class CharacterEffects
         systems.Clear();
     }
 
+    /// <summary>Every particle system of the effect stops emitting; live particles run out.</summary>
+    public static void Stop(SceneObject? vfx)
+    {
+        if (!vfx.IsAlive())
+            return;
+        var systems = s_systems ??= new List<ParticleSystem>();
+        vfx!.GetComponentsInChildren(systems);
+        foreach (var system in systems)
+            system.Stop(false, false);
+        systems.Clear();
+    }
+
     /// <summary>Every renderer of the effect on the foreground effect layer.</summary>
     public static void ToEffectLayer(SceneObject vfx)
     {

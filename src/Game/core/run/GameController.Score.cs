@@ -91,7 +91,7 @@ public sealed partial class GameController
         m_scoreMultiple = RoomManager.Instance.GetUnlockedCount();
         var skill = GetCharacter()?.GetComponent<SkillScoreMultiple>();
         if (skill is not null)
-            m_scoreMultiple += skill.m_appendMultiple;
+            m_scoreMultiple += skill.AppendMultiple;
     }
 
     public int GetScoreMultiple() => m_scoreMultiple;
@@ -127,7 +127,7 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The game speed of a curve entry, raised by the character's speed-up skill up to its cap.</summary>
+    /// <summary>The game speed of a curve entry, raised by the character's speed-up skill up to its cap (never below the curve).</summary>
     public void SetGameSpeedUp(DifficultyCurve.Data? data)
     {
         if (data is null)
@@ -135,7 +135,7 @@ public sealed partial class GameController
         var speed = data.m_gameTimeScale;
         var skill = GetCharacter()?.GetComponent<SkillSpeedUp>();
         if (skill is not null)
-            speed = System.Math.Min(speed + skill.m_Acceleration, skill.m_MaxSpeed);
+            speed = skill.Raise(speed);
         SetGameSpeedUp(speed, data.BackgroundMusicPitch);
         GameTrace.Write("game speed " + speed.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
     }

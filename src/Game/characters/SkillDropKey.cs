@@ -1,9 +1,0 @@
-namespace RoomRunner.Characters;
-
-/// <summary>The skill that drops a key in a room. Stand-in: how often a room asked it to.</summary>
-public class SkillDropKey : Behaviour
-{
-    public int Drops { get; private set; }
-
-    public void DropObject() => Drops++;
-}

@@ -68,10 +68,19 @@ public sealed class RunWorkload
                 break;
             default:
                 Host.RunUntil(() => GameController.Instance.GetActiveRoom() is RoomBase && Running(), 1200, "the first room");
+                // The first room lays its hazards out over its first second.
+                Host.RunFrames(90);
                 break;
         }
         using var scope = Host.Enter();
         var room = GameController.Instance.GetActiveRoom()!;
+        // The first room's hazards (lasers) spark on every contact, an event with work of its own: its loop runs past none.
+        if (place == RunPlace.FirstRoom && room is RoomBase first)
+        {
+            foreach (var created in first.m_hazardGameObjects)
+                EngineObject.DestroyImmediate(created);
+            first.m_hazardGameObjects.Clear();
+        }
         // Coin pickups are events with work of their own (the coin benchmark's subject): the loop runs past none.
         var coins = new List<Coin>();
         room.GetComponentsInChildren(coins);

@@ -6,14 +6,18 @@ namespace RoomRunner.Game.Tests.Data;
 public class RoomCatalogueDataTests
 {
     [Fact]
-    public void The_shipped_catalogue_has_a_row_for_each_room_type_with_its_template_and_english_texts()
+    public void The_shipped_catalogue_has_a_row_for_each_room_type_and_each_room_after_them_with_its_template_and_english_texts()
     {
         using var host = BareHost.Create();
         using var scope = host.Enter();
         var table = Tables.ReadXml(Assets.Load<TextAsset>("Xml/Rooms")!);
         var rows = table.SelectNodes("Rooms/Room")!.Cast<XmlElement>().ToList();
 
-        Assert.Equal(Enum.GetValues<RoomManager.RoomType>().Select(t => (int)t), rows.Select(r => int.Parse(r.GetAttribute("Index"), System.Globalization.CultureInfo.InvariantCulture)));
+        // A row for each room kind, in order; the rooms without a kind follow with indexes of their own.
+        var indexes = rows.Select(r => int.Parse(r.GetAttribute("Index"), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var kinds = Enum.GetValues<RoomManager.RoomType>().Select(t => (int)t).ToList();
+        Assert.Equal(kinds, indexes.Take(kinds.Count));
+        Assert.Equal(indexes.Order().Distinct(), indexes);
         foreach (var row in rows)
         {
             var index = row.GetAttribute("Index");

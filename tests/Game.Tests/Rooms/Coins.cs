@@ -11,12 +11,24 @@ internal static class Coins
     {
         var game = Runs.Running();
         Runs.UntilTrace(game, "door open");
-        using var scope = game.Enter();
+        // A room may lay its coins out over the frames after its door opens: they go as they come, until a second passes
+        // without any.
+        for (var quiet = 0; quiet < 60; quiet++)
+        {
+            if (game.Get(TakeAwayOwnCoins) > 0)
+                quiet = 0;
+            game.Host.RunFrames(1);
+        }
+        return game;
+    }
+
+    private static int TakeAwayOwnCoins()
+    {
         var own = new List<Coin>();
         Room.GetComponentsInChildren(own);
         foreach (var coin in own)
             PoolManager.Instance.StoreCoin(coin);
-        return game;
+        return own.Count;
     }
 
     public static Room Room => GameController.Instance.GetActiveRoom()!;

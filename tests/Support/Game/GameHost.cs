@@ -51,7 +51,7 @@ public sealed class GameHost : IDisposable
     public T Get<T>(Func<T> read) => Host.Get(read);
 
     /// <summary>Stores what a returning player has (the tutorial's steps done and inactive, the privacy policy accepted) in a folder not played yet.</summary>
-    private static void PassTutorial(string dataDir)
+    public static void PassTutorial(string dataDir)
     {
         using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
         using var scope = host.Enter();

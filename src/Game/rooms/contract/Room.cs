@@ -198,9 +198,16 @@ public class Room : Behaviour, Resettable
     /// </summary>
     private static AudioSource? PlayOnCamera(AudioClip? clip)
     {
-        var source = CameraSource();
-        if (source is null)
+        // A camera without a music source gets one: the music is the room's, not the camera's.
+        var camera = Camera.Main;
+        if (camera is null)
             return null;
+        var source = camera.GetComponent<AudioSource>();
+        if (source is null)
+        {
+            source = camera.SceneObject.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+        }
         if (s_fadingOut.Value is { } fading)
         {
             if (fading.IsAlive())

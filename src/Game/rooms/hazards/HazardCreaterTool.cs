@@ -19,6 +19,18 @@ public static class HazardCreaterTool
         LocationType,
     }
 
+    /// <summary>Lifts every created coin group by <paramref name="offsetY"/> (rooms whose coins ride above their hazards).</summary>
+    public static void RaiseCoinMarkers(List<Transform>? created, float offsetY)
+    {
+        if (created is null)
+            return;
+        foreach (var item in created)
+        {
+            if (item.IsAlive() && item.SceneObject.CompareTag(CoinMarker))
+                item.Position += new Vector3(0, offsetY, 0);
+        }
+    }
+
     public static void RemoveRatioGameObjectCoinMarkers(HazardCreater? creater) => Remove(creater, Selection.CoinMarkers, "", default);
 
     public static void RemoveRatioGameObjectNOCoinMarkers(HazardCreater? creater) => Remove(creater, Selection.NoCoinMarkers, "", default);

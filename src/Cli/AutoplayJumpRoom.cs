@@ -1,0 +1,65 @@
+using RoomRunner.Characters;
+using RoomRunner.Rooms;
+
+namespace RoomRunner.Cli;
+
+/// <summary>
+/// A room where a touch jumps: the player watches the path ahead and jumps (or jumps again in the air) when running on
+/// would meet a hazard, a wall or a pit and jumping now would not, or would meet it later. Now and then it reacts too
+/// late (drawn from the seed), so runs end.
+/// </summary>
+public sealed class AutoplayJumpRoom : IAutoplayRoom
+{
+    private const double MissChance = 0.05;
+    // A missed moment: the player looks away this long.
+    private const double MissSeconds = 0.8;
+    // A jump takes a moment to leave the floor; the player does not tap twice for one jump.
+    private const double TapCooldownSeconds = 0.25;
+    // A hit this close must be answered now, even by a jump that only puts it off.
+    private const float UrgentSeconds = 0.15f;
+
+    private readonly Func<Room, bool> _plays;
+    private readonly double _holdSeconds;
+    private readonly JumpForecast _forecast = new();
+    private double _lastTouch = double.NegativeInfinity;
+    private double _lookingAwayUntil = double.NegativeInfinity;
+
+    /// <param name="plays">The rooms played this way.</param>
+    /// <param name="holdSeconds">How long a jump's touch stays down: 0 taps, more holds where letting go cuts a jump short.</param>
+    public AutoplayJumpRoom(Func<Room, bool> plays, double holdSeconds = 0)
+    {
+        _plays = plays;
+        _holdSeconds = holdSeconds;
+    }
+
+    public bool Plays(Room room) => _plays(room);
+
+    public void Play(AutoplayTurn turn)
+    {
+        _forecast.Look(turn.Host, turn.Now);
+        if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+            return;
+        var character = turn.Character;
+        var jumpSpeed = character.GetState() switch
+        {
+            CharacterBase.eCharacterState.STATE_RUNNING => character.m_jumpForce,
+            CharacterBase.eCharacterState.STATE_JUMPING when character.m_isDoubleJumpAllowed && !character.m_isDoubleJump => character.m_againJumpForce,
+            _ => 0,
+        };
+        if (jumpSpeed <= 0)
+            return;
+        var keepOn = _forecast.FirstHit(character, 0);
+        if (float.IsPositiveInfinity(keepOn))
+            return;
+        var jump = _forecast.FirstHit(character, jumpSpeed);
+        if (!(jump > keepOn && (float.IsPositiveInfinity(jump) || keepOn <= UrgentSeconds)))
+            return;
+        if (turn.Random.NextDouble() < MissChance)
+        {
+            _lookingAwayUntil = turn.Now + MissSeconds;
+            return;
+        }
+        turn.Touch(_holdSeconds);
+        _lastTouch = turn.Now;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using RoomRunner.Cli;
+using RoomRunner.Engine.Hosting;
+
+namespace RoomRunner.Game.Tests.Rooms;
+
+/// <summary>
+/// The single-room check every themed room passes: a returning player (lessons passed) who has unlocked only this room
+/// plays it with <c>play --autoplay</c>, so every run is this room, the transition and reward rooms between its visits,
+/// and the deaths it deals. Returns what the run printed.
+/// </summary>
+internal static class SingleRoom
+{
+    public static SingleRoomRun Play(RoomManager.RoomType room, double seconds = 120, int seed = 1) => Play((int)room, seconds, seed);
+
+    public static SingleRoomRun Play(int roomIndex, double seconds = 120, int seed = 1)
+    {
+        using var data = new TempFolder();
+        Unlock(data.Path, roomIndex);
+        var args = new List<string>
+        {
+            "play", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", data.Path,
+        };
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = PlayCommand.Run([.. args], output, errors);
+        Assert.True(code == 0, $"play ended with {code}:\n{errors}\n{output}");
+        return new SingleRoomRun(output.ToString());
+    }
+
+    /// <summary>A returning player's folder in which the first start's rooms were given out and only this room is unlocked.</summary>
+    private static void Unlock(string dataDir, int roomIndex)
+    {
+        GameHost.PassTutorial(dataDir);
+        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
+        using var scope = host.Enter();
+        GamePrefs.SetInt(RoomManager.IS_ROOM_INIT_UNLOCKED, 1);
+        GamePrefs.SetInt(RoomManager.RoomInfo.kSUnlockRoom + roomIndex.ToString(CultureInfo.InvariantCulture), 1);
+        GamePrefs.Save();
+    }
+}
+
+/// <summary>What a single-room run printed, line by line (each event without its time).</summary>
+internal sealed class SingleRoomRun
+{
+    public SingleRoomRun(string output)
+    {
+        Output = output;
+        Events = output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
+    }
+
+    public string Output { get; }
+
+    public List<string> Events { get; }
+
+    public bool Has(string start) => Events.Any(e => e.StartsWith(start, StringComparison.Ordinal));
+
+    /// <summary>The death causes the run's deaths printed ("DEATH_CAUSE_LASER" …).</summary>
+    public List<string> DeathCauses() =>
+        Events.Where(e => e.StartsWith("character died: ", StringComparison.Ordinal)).Select(e => e["character died: ".Length..].Split(' ')[0]).ToList();
+
+    /// <summary>Asserts the room was entered with its music and killed by one of its causes.</summary>
+    public void AssertRoomPlayed(string prefabName, string music, params CharacterBase.eCharacterDeathCause[] causes)
+    {
+        Assert.True(Has("room " + prefabName + " entered at distance "), "no \"room " + prefabName + " entered\" in:\n" + Output);
+        Assert.True(Has("room music " + music + " fades in"), "no music " + music + " in:\n" + Output);
+        var names = causes.Select(c => c.ToString()).ToList();
+        Assert.True(DeathCauses().Any(names.Contains), "no death by " + string.Join(" or ", names) + " (deaths: " + string.Join(", ", DeathCauses()) + ") in:\n" + Output);
+    }
+}

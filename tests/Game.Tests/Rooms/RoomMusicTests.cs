@@ -42,7 +42,8 @@ public class RoomMusicTests
             var plays = log.Count(e => e.Kind == AudioLogKind.Play);
             Assert.True(plays >= 10);
             Assert.Equal(plays, log.Count(e => e.Kind == AudioLogKind.Stop) + 1);
-            Assert.All(log.Where(e => e.Kind == AudioLogKind.Play), e => Assert.EndsWith("Ambience", e.Clip, StringComparison.Ordinal));
+            // Only rooms' music plays there: the stand-in rooms' ambience and the themed rooms' own tunes.
+            Assert.All(log.Where(e => e.Kind == AudioLogKind.Play), e => Assert.Matches("(Ambience|Music)$", e.Clip));
         });
     }
 

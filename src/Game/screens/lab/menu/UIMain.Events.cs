@@ -26,8 +26,9 @@ public sealed partial class UIMain
         FillIds(Global.CANT_BUY_CHARS, PelkoSDK.OnlineStringValue("CantBuyCharIds"));
         FillIds(Global.CANT_GACHA_CHARS, PelkoSDK.OnlineStringValue("CantGachaCharIds"));
 
-        Global.FESTIVAL_EVENT_STARTTIME = ParseRemoteTime(start);
-        Global.FESTIVAL_EVENT_ENDTIME = ParseRemoteTime(end);
+        ReadWindow(start, end, out var festivalStart, out var festivalEnd);
+        Global.FESTIVAL_EVENT_STARTTIME = festivalStart;
+        Global.FESTIVAL_EVENT_ENDTIME = festivalEnd;
         Global.NOTICE_EVENT = notice == "on";
         var now = LocalNow;
         var festival = Global.FESTIVAL_EVENT_STARTTIME < now && now < Global.FESTIVAL_EVENT_ENDTIME;
@@ -46,8 +47,9 @@ public sealed partial class UIMain
     /// <summary>The advert event's window, and the advert gifts counted afresh on a new day.</summary>
     public void GetAdsPlayEvent()
     {
-        Global.ADSPLAY_EVENT_STARTTIME = ParseRemoteTime(PelkoSDK.OnlineStringValue("AdsEventStartTime"));
-        Global.ADSPLAY_EVENT_ENDTIME = ParseRemoteTime(PelkoSDK.OnlineStringValue("AdsEventEndTime"));
+        ReadWindow(PelkoSDK.OnlineStringValue("AdsEventStartTime"), PelkoSDK.OnlineStringValue("AdsEventEndTime"), out var start, out var end);
+        Global.ADSPLAY_EVENT_STARTTIME = start;
+        Global.ADSPLAY_EVENT_ENDTIME = end;
         var now = LocalNow;
         var stored = GamePrefs.GetString(KEY_ADS_PLAY_GIFT_DAY);
         DateTime last;
@@ -99,9 +101,24 @@ public sealed partial class UIMain
             ids.Add(piece.Trim());
     }
 
-    /// <summary>A remote date and time, read the same on every phone; an empty or unreadable one is the earliest date, which closes its window.</summary>
-    public static DateTime ParseRemoteTime(string value) =>
-        value.Length > 0 && DateTime.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time) ? time : DateTime.MinValue;
+    /// <summary>
+    /// An event window from its remote start and end, read the same on every phone. A bound that is missing or does not
+    /// read makes both the earliest date: an open start would otherwise leave the window open from the beginning of time.
+    /// </summary>
+    public static void ReadWindow(string startText, string endText, out DateTime start, out DateTime end)
+    {
+        if (TryParseRemoteTime(startText, out start) && TryParseRemoteTime(endText, out end))
+            return;
+        start = end = DateTime.MinValue;
+    }
+
+    private static bool TryParseRemoteTime(string value, out DateTime time)
+    {
+        if (value.Length > 0 && DateTime.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.None, out time))
+            return true;
+        time = DateTime.MinValue;
+        return false;
+    }
 
     // ---- the popups that open by themselves ----
 

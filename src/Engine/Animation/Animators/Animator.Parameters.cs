@@ -52,7 +52,7 @@ public sealed partial class Animator
 
     private bool Holds(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        foreach (var condition in transition.ConditionArray)
         {
             var value = _values[condition.ParameterIndex];
             var holds = condition.Mode switch
@@ -73,7 +73,7 @@ public sealed partial class Animator
     /// <summary>A transition that fires uses up the triggers it tested.</summary>
     private void ConsumeTriggers(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        foreach (var condition in transition.ConditionArray)
         {
             if (_controller!.ParameterArray[condition.ParameterIndex].Type == AnimatorParameterType.Trigger)
                 _values[condition.ParameterIndex] = 0;

@@ -9,13 +9,16 @@ public sealed class AnimatorTransition
     internal AnimatorTransition(string destination, AnimatorCondition[] conditions, float? exitTime)
     {
         Destination = destination;
-        Conditions = conditions;
+        ConditionArray = conditions;
         ExitTime = exitTime;
     }
 
     public string Destination { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions { get; }
+    public IReadOnlyList<AnimatorCondition> Conditions => ConditionArray;
+
+    /// <summary>The conditions as an array, so the per-frame checks walk them without an enumerator.</summary>
+    internal AnimatorCondition[] ConditionArray { get; }
 
     /// <summary>Normalised time of the state; none for a transition that waits only on its conditions.</summary>
     public float? ExitTime { get; }

@@ -10,8 +10,8 @@ namespace RoomRunner.Cli;
 /// menu's play button a second after the lab is ready (taking a wake-up for a resting runner when one is offered, else
 /// waiting out its rest) and plays each room by what it shows (<see cref="IAutoplayRoom"/>): in the jump rooms it jumps
 /// when the path ahead meets a hazard, now and then too late (drawn from the seed), so runs end and the next one starts.
-/// A screen in the way (a room's lessons, the scientist's message) is read for a second and left by its own control,
-/// tapped where it shows.
+/// A screen in the way (a room's lessons, the scientist's message, the screens at the end of a run:
+/// <see cref="AutoplayRunEnd"/>) is read for a second and left by its own control, tapped where it shows.
 /// </summary>
 public sealed class Autoplay
 {
@@ -49,6 +49,7 @@ public sealed class Autoplay
             new AutoplayControlScreen("UITeachInRoom(Clone)/Panel/BtnOK", ReadSeconds),
             new AutoplayControlScreen("UIScientistBottomMessageBlackBG(Clone)", ReadSeconds),
             new AutoplayControlScreen("UITutorialControlPopup(Clone)/Panel/BtnConfirm", ReadSeconds),
+            .. AutoplayRunEnd.Screens(),
         ];
     }
 

@@ -29,8 +29,9 @@ public class RosterGameTests
         {
             Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
             game.Host.Ui.Press(PlayButton);
-            // Nobody taps: the first hazard ends the run, and the results lead back to the lab.
+            // Nobody taps: the first hazard ends the run, and the back key leads from the results to the lab.
             Runs.Until(game, () => Runs.State == GameController.eGameState.GAMEOVER, "a death", 3600);
+            Runs.LeaveResults(game);
             Runs.UntilTrace(game, "lab built");
             game.Host.Quit();
         }
@@ -115,12 +116,15 @@ public class RosterGameTests
         Assert.Equal((5, 3, 4, false, 0f), (restoredOne.m_level, restoredOne.m_totalDeaths, restoredOne.SelectedSkinIndex, restoredOne.IsColdDown(), restoredOne.GetColdDownRemainingTime()));
         var resting = roster.GetCharacterInfo(150)!;
         Assert.Equal((2, 1, true, 300f, 1767268000L), (resting.m_level, resting.SelectedSkinIndex, resting.IsColdDown(), resting.GetColdDownRemainingTime(), resting.m_coldDownLastTime));
+        // The restore itself brings the values into range, so the store never holds them and the roster reads sound ones.
         Assert.Equal(
         [
-            "CharacterInfo, Load: character 128 has the saved level 9; it reads as 5",
-            "CharacterInfo, Load: character 128 has the saved worn skin 7; it reads as 4",
-            "CharacterInfo, Load: character 128 has the saved rest left -5 s; it reads as 0",
-            "CharacterInfo, Load: character 128 has the saved rest stamp \"-7\"; it reads as 0",
-        ], game.Host.Logs.Where(l => l.Message.StartsWith("CharacterInfo, Load", StringComparison.Ordinal)).Select(l => l.Message));
+            "character 128: the level 9 is outside 1 to 5; restored as 5",
+            "character 128: the skin 7 is outside 0 to 4; restored as 4",
+            "character 128: the rest left -5 s is outside 0 to " + restoredOne.m_coldDownPresetTime + " s; restored as 0",
+            "character 128: the rest stamp -7 is below 0; restored as 0",
+        ], game.Host.Logs.Where(l => l.Message.StartsWith(PelkoSDK.LogTag + "Cloud restore: ", StringComparison.Ordinal))
+            .Select(l => l.Message[(PelkoSDK.LogTag + "Cloud restore: ").Length..]));
+        Assert.DoesNotContain(game.Host.Logs, l => l.Message.StartsWith("CharacterInfo, Load", StringComparison.Ordinal));
     }
 }

@@ -69,7 +69,7 @@ public class LabCakeTests
             TheLab.OnCakeClick();
             Assert.False(TheLab.goCake!.ActiveSelf);
             var prize = UIManager.Instance.FindUI("PrizeScreen")!.GetComponent<UIPrizeScreen>()!;
-            Assert.Equal(UIPrizeScreen.PrizeType.MAINROOM, prize.pt);
+            Assert.Equal(UIPrizeScreen.PrizeType.MAINROOM, prize._pt);
             Assert.Equal("", prize.CharacterName);
             UIManager.Instance.DestroyUI("PrizeScreen", true);
             TheLab.ShowCake();

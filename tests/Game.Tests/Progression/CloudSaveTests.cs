@@ -68,7 +68,7 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
-    public void A_save_sent_to_the_cloud_restores_wallet_rooms_and_characters_on_another_device_and_survives_its_reload()
+    public void A_save_sent_to_the_cloud_restores_rooms_and_characters_on_another_device_keeps_its_wallet_and_survives_its_reload()
     {
         using var first = new TempFolder();
         using var second = new TempFolder();
@@ -98,15 +98,20 @@ public sealed class CloudSaveTests
             Assert.Equal([true, true, true], restored!);
             using (game.Enter())
             {
-                Assert.Equal((1234, 5, 2, 1), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
+                // The wallet is this device's own: a restore never sets coins, presents or cards.
+                Assert.Equal((1000, 0, 0, 0), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
                 AssertRoomKeys(room, 1, 12, 1, 2);
+                AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
+                // The roster holds the restore at once: a save now (a quit) writes it, not what was there before.
+                Assert.Equal((3, 7), (CharacterManager.Instance.GetCharacterInfo(character)!.m_level, CharacterManager.Instance.GetCharacterInfo(character)!.m_totalDeaths));
+                GameManager.Instance.SaveAll();
                 AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
                 Session.Current.Scene.Reload();
             }
             game.Host.RunFrames(2);
             using (game.Enter())
             {
-                Assert.Equal((1234, 5, 2, 1), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
+                Assert.Equal((1000, 0, 0, 0), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
                 AssertRoomKeys(room, 1, 12, 1, 2);
                 AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
             }
@@ -115,7 +120,8 @@ public sealed class CloudSaveTests
         using (var game = new GameHost(dataDir: second.Path))
         {
             using var scope = game.Enter();
-            Assert.Equal(1234, Helper.GetCoin());
+            Assert.Equal(1000, Helper.GetCoin());
+            Assert.True(RoomManager.Instance.IsUnlocked(room));
         }
     }
 
@@ -180,7 +186,7 @@ public sealed class CloudSaveTests
         var restored = UserData.Instance.UpdateUserData(document);
 
         Assert.Equal([wallet, rooms, characters], restored);
-        Assert.Equal(wallet ? (50, 3) : (1000, 0), (Helper.GetCoin(), Helper.GetGift()));
+        Assert.Equal((1000, 0), (Helper.GetCoin(), Helper.GetGift()));
         Assert.Equal(document.Contains("\"20\""), GamePrefs.HasKey("UnlockedRoom_20"));
         Assert.DoesNotContain(game.Host.Logs, l => l.Message.StartsWith(CloudError, StringComparison.Ordinal));
     }
@@ -201,7 +207,7 @@ public sealed class CloudSaveTests
     [Theory]
     [InlineData("1,12,1,2", 1, 12, 1, 2L)]
     [InlineData("0,0,0,5,extra", 0, 0, 0, 5L)]
-    [InlineData("1,3,0,4294967301", 1, 3, 0, 4294967301L)]
+    [InlineData("1,3,0,4294967301", 1, 3, 0, 5L)]
     public void A_restored_room_value_lands_in_the_catalogues_keys(string value, int unlocked, int played, int passed, long level)
     {
         using var game = new GameHost();
@@ -210,6 +216,37 @@ public sealed class CloudSaveTests
         Assert.Equal([false, true, false], restored);
         AssertRoomKeys(20, unlocked, played, passed, level);
     }
+
+    public static TheoryData<string, string, string> OutOfRange => new()
+    {
+        // document, what the keys hold afterwards, the line the restore logs
+        { "{\"rooms\":{\"20\":\"2,-4,7,0\"}}", "room 20 unlocked 1 played 0 passed 1 level 1", "room 20: the unlock flag 2 is outside 0 to 1; restored as 1" },
+        { "{\"rooms\":{\"99\":\"1,2,1,2\"}}", "no room 99", "the game has no room 99; it is left out" },
+        { "{\"characters\":{\"150\":\"0,3,0,0,0,-2,,9|-1,0,0\"}}", "character 150 owned 1 level 1 deaths 0 skins 4|0", "character 150: the deaths -2 is below 0; restored as 0" },
+        { "{\"characters\":{\"999\":\"0,1,3,3,0,1,,0,0,0\"}}", "no character 999", "the game has no character 999; it is left out" },
+        { "{\"characters\":{\"150\":\"0,1,3,3,0,1,,0,99999,5\"}}", "character 150 owned 1 level 3 deaths 1 skins 0", "character 150: the rest left 99999 s is outside 0 to" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_restore_brings_impossible_values_into_range_and_leaves_out_what_the_game_does_not_have_saying_so(string document, string keys, string line)
+    {
+        using var game = new GameHost();
+        using var scope = game.Enter();
+
+        UserData.Instance.UpdateUserData(document);
+
+        Assert.Equal(keys, document.Contains("rooms") ? RoomKeys(document.Contains("\"99\"") ? 99 : 20) : CharacterKeys(document.Contains("\"999\"") ? 999 : 150));
+        Assert.Contains(game.Host.Logs, l => l.Message.StartsWith(PelkoSDK.LogTag + "Cloud restore: " + line, StringComparison.Ordinal));
+    }
+
+    private static string RoomKeys(int index) => !GamePrefs.HasKey("UnlockedRoom_" + index) ? "no room " + index
+        : $"room {index} unlocked {GamePrefs.GetInt("UnlockedRoom_" + index)} played {GamePrefs.GetInt("_RoomInfo_" + index + "_PlayedCount_")} "
+          + $"passed {GamePrefs.GetInt("_RoomInfo_" + index + "_IsPlayed_")} level {GamePrefs.GetLong("LevelRoom_" + index)}";
+
+    private static string CharacterKeys(int index) => !GamePrefs.HasKey("NumberDeaths" + index) ? "no character " + index
+        : $"character {index} owned {GamePrefs.GetInt("CurrentOwnedCharacter_" + index)} level {GamePrefs.GetInt("CharacterIndex_" + index + "_Level_")} "
+          + $"deaths {GamePrefs.GetInt("NumberDeaths" + index)} skins {string.Join('|', GamePrefs.GetIntArray("CharacterSelectedSkin_" + index))}";
 
     [Fact]
     public void The_preview_shows_time_coins_and_the_numbers_of_rooms_and_characters_and_stops_at_a_fault()

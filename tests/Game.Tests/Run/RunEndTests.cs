@@ -92,8 +92,6 @@ public class RunEndTests
         Assert.False(Runs.Controller.isShowAds);
         Assert.Equal(0.7f, AudioListener.Volume);
         Assert.True(Shown("UIReviveScreen"));
-        // A finished advert still counts as shown while the routing opens the screen; a failed one no longer does.
-        Assert.Equal(finished, UIManager.Instance.FindUI("UIReviveScreen")!.GetComponent<UIReviveScreen>()!.m_advertShownOnOpen);
         Assert.Equal(finished, game.Native!.Events().Contains("ReviveScreen_WatchAD_Successful"));
         Assert.Equal(!finished, game.Host.Logs.Any(l => l.Message == "ReviveScreen, show video is fail"));
     }

@@ -117,6 +117,16 @@ internal static class Runs
         Character.Die(null, null);
     }
 
+    /// <summary>Whether the results screen shows.</summary>
+    public static bool ResultsShown => UIManager.Instance.FindUI(UIManager.UI_GAMEOVER) is { ActiveInHierarchy: true };
+
+    /// <summary>Waits for the results and leaves them as a player in a hurry does, by the back key.</summary>
+    public static void LeaveResults(GameHost game, int maxFrames = 3600)
+    {
+        Until(game, () => ResultsShown, "the results", maxFrames);
+        game.Host.Ui.Back();
+    }
+
     /// <summary>What reached the missions of the entered game (its mission probe).</summary>
     public static MissionProbe Missions => MissionProbe.Current;
 }

@@ -1,4 +1,5 @@
 using RoomRunner.Engine.Native;
+using RoomRunner.Game.Tests.Run;
 using static RoomRunner.Services.PelkoManager;
 
 namespace RoomRunner.Game.Tests.Services;
@@ -243,6 +244,7 @@ public class LoginGateTests
         Assert.Empty(gate.Alerts());
         Assert.Contains(gate.Host.Logs, l => l.Message == "SetTimeLimitNotifyCallBack action:EndGame code:7 title/content:Time/Your play time is over");
 
+        Runs.LeaveResults(gate.Game);
         LoginGate.UntilLabAgain(gate.Game);
         Assert.Equal([(AlertTitle, "Your play time is over", "QuitGame")], gate.Alerts());
         // The runner rests after its fall; the next lab comes after a logout and a new login.

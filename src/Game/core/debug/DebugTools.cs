@@ -1,10 +1,14 @@
 namespace RoomRunner.Core;
 
-/// <summary>The developer panel. Stand-in: only the mission switch the mission draw reads, off unless a test turns it on.</summary>
+/// <summary>
+/// The developer panel. Stand-in: only the switches others read, off unless a test turns them on: the mission switch the
+/// mission draw reads and the room lock the score bar reads.
+/// </summary>
 public sealed class DebugTools : Behaviour
 {
     private static readonly SessionStatic<bool> s_isDebugMission = new(false);
     private static readonly SessionStatic<int> s_debugMissionId = new(1);
+    private static readonly SessionStatic<bool> s_isRoomLock = new(false);
 
     /// <summary>While on, every mission draw puts <see cref="DEBUG_MISSION_ID"/> into slot 0.</summary>
     public static bool IS_DEBUG_MISSION
@@ -17,5 +21,12 @@ public sealed class DebugTools : Behaviour
     {
         get => s_debugMissionId.Value;
         set => s_debugMissionId.Value = value;
+    }
+
+    /// <summary>While on, a full score bar offers no room.</summary>
+    public static bool IS_ROOM_LOCK
+    {
+        get => s_isRoomLock.Value;
+        set => s_isRoomLock.Value = value;
     }
 }

@@ -110,8 +110,8 @@ public static class Helper
         var coins = GetGoldCoinsInGame();
         AddCoin(coins);
         StatisticsAnalytics.Reward(coins, 3);
-        if (coins > GamePrefs.GetInt("data_max_coins", 0))
-            GamePrefs.SetInt("data_max_coins", coins);
+        if (coins > GamePrefs.GetInt(PlayerPrefsData.DATA_MAX_COINS, 0))
+            GamePrefs.SetInt(PlayerPrefsData.DATA_MAX_COINS, coins);
     }
 
     public static void StatisticsPresentInGame() => AddGift(GetPresentInGame());

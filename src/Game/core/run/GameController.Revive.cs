@@ -86,7 +86,8 @@ public sealed partial class GameController
         EndCameraVfx();
     }
 
-    private void ReportRunAndShowResults()
+    /// <summary>The end-of-run mission events (score, bonus, the coins of each tier), then the mission rewards or the results.</summary>
+    public void ReportRunAndShowResults()
     {
         MissionManager.OnEvent(MissionEvent.GetScore, m_distance);
         var info = CharacterManager.Instance.GetCharacterInfo(GetCharacter()?.m_characterIndex ?? 0);

@@ -20,6 +20,9 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>
     public const string UI_INFO = "UIInfo";
     public const string UI_REVIVE_SCREEN = "UIReviveScreen";
     public const string UI_GACHA_CHARACTER = "UIGachaCharacter";
+    public const string UI_PRIZE_SCREEN = "PrizeScreen";
+    public const string UI_POPUP_CLOUD_SAVE = "UIPopup_CloudSave";
+    public const string UI_POPUP_GOOGLE_LOGIN = "UIPopup_GoogleLogin";
     public const string UI_MISSION_COMPLETE_HINT = "Missions/UIMissionComptetHint";
     public const string UI_MISSION_REWADS_SCREEN = "Missions/UIMissionRewardsScreen";
     public const string UI_POPUP_FESTIVAL_EVENT = "UIPopup_ FestivalEvent";

@@ -4,7 +4,7 @@ namespace RoomRunner.Progression;
 
 /// <summary>
 /// The cloud-save document: the wallet's counts, the unlocked rooms and the unlocked characters, exported as one JSON
-/// object, previewed, and restored into the keys the catalogue and the roster read when the game reloads.
+/// object, previewed, and its rooms and characters restored into the keys the catalogue and the roster read.
 /// </summary>
 public sealed partial class UserData
 {
@@ -13,6 +13,7 @@ public sealed partial class UserData
     public const string CHARACTERS_KEY = "characters";
 
     private const string CloudErrorPrefix = "Cloud Load Error: ";
+    private const string CloudRestorePrefix = "Cloud restore: ";
 
     /// <summary>The cloud-save document of the current state.</summary>
     public string GetUserData()
@@ -75,9 +76,12 @@ public sealed partial class UserData
     }
 
     /// <summary>
-    /// Restores a downloaded document: the wallet's counts, then the rooms' and the characters' keys. The flags tell
-    /// whether the wallet, the rooms and the characters were restored. The document is checked whole first: an unknown
-    /// or damaged one is logged and refused, and nothing saved is touched.
+    /// Restores a downloaded document's rooms and characters into the keys the catalogue and the roster read; the
+    /// wallet is never restored (the flags still tell whether the document held the wallet, the rooms and the
+    /// characters). The document is checked whole first: an unknown or damaged one is logged and refused, and nothing
+    /// saved is touched. Values no play can produce are brought into range and rooms or characters the game does not
+    /// have are left out, each said in the log. The entries restored read their keys back at once, so nothing saves
+    /// the state from before the restore over it.
     /// </summary>
     public bool[] UpdateUserData(string? json)
     {
@@ -93,16 +97,7 @@ public sealed partial class UserData
             return restored;
         }
 
-        if (document.Coins is { } coins)
-        {
-            m_coinCount = coins;
-            m_giftCount = document.Gifts ?? m_giftCount;
-            m_cardCount = document.Cards ?? m_cardCount;
-            m_goldGiftCount = document.GoldGifts ?? m_goldGiftCount;
-            Save();
-            NotifyAll();
-            restored[0] = true;
-        }
+        restored[0] = document.Coins is not null;
         if (document.Rooms is not null)
         {
             foreach (var room in document.Rooms)
@@ -130,22 +125,68 @@ public sealed partial class UserData
 
     private static void RestoreRoom(CloudSaveDocument.Room room)
     {
+        var info = Singleton<RoomManager>.HasInstance ? RoomManager.Instance.GetRoomInfo(room.Index) : null;
+        var where = "room " + Decimal(room.Index);
+        if (info is null)
+        {
+            PelkoSDK.PelkoLog(CloudRestorePrefix + "the game has no " + where + "; it is left out");
+            return;
+        }
         var index = Decimal(room.Index);
-        GamePrefs.SetInt("UnlockedRoom_" + index, room.Unlocked);
-        GamePrefs.SetInt("_RoomInfo_" + index + "_PlayedCount_", room.PlayedCount);
-        GamePrefs.SetInt("_RoomInfo_" + index + "_IsPlayed_", room.IsPlayed);
-        GamePrefs.SetLong("LevelRoom_" + index, room.Level);
+        GamePrefs.SetInt("UnlockedRoom_" + index, Bounded(where, "unlock flag", room.Unlocked, 0, 1));
+        GamePrefs.SetInt("_RoomInfo_" + index + "_PlayedCount_", Bounded(where, "play count", room.PlayedCount, 0, int.MaxValue));
+        GamePrefs.SetInt("_RoomInfo_" + index + "_IsPlayed_", Bounded(where, "played flag", room.IsPlayed, 0, 1));
+        GamePrefs.SetLong("LevelRoom_" + index, Bounded(where, "level", room.Level, 1, RoomManager.MAXROOMLEVEL));
+        info.Load();
     }
 
     private static void RestoreCharacter(CloudSaveDocument.Character character)
     {
+        var info = Singleton<CharacterManager>.HasInstance ? CharacterManager.Instance.GetCharacterInfo(character.Index) : null;
+        var where = "character " + Decimal(character.Index);
+        if (info is null || character.Index <= 0)
+        {
+            PelkoSDK.PelkoLog(CloudRestorePrefix + "the game has no " + where + "; it is left out");
+            return;
+        }
         var index = Decimal(character.Index);
-        GamePrefs.SetInt("CurrentOwnedCharacter_" + index, character.Unlocked);
-        GamePrefs.SetInt("CharacterIndex_" + index + "_Level_", character.Level);
-        GamePrefs.SetInt("NumberDeaths" + index, character.Deaths);
-        GamePrefs.SetIntArray("CharacterSelectedSkin_" + index, character.SelectedSkin);
-        GamePrefs.SetFloat("CharacterIndex_" + index + "_ColdDowmRemaining", character.ColdDownRemaining);
-        GamePrefs.SetString("CharacterIndex_" + index + "_ColdDowmLastTime", character.ColdDownLastTime.ToString(CultureInfo.InvariantCulture));
+        GamePrefs.SetInt("CurrentOwnedCharacter_" + index, Bounded(where, "owned flag", character.Unlocked, 0, 1));
+        GamePrefs.SetInt("CharacterIndex_" + index + "_Level_", Bounded(where, "level", character.Level, 1, CharacterManager.MAXCHALEVEL));
+        GamePrefs.SetInt("NumberDeaths" + index, Bounded(where, "deaths", character.Deaths, 0, int.MaxValue));
+        var skins = new int[character.SelectedSkin.Length];
+        for (var i = 0; i < skins.Length; i++)
+            skins[i] = Bounded(where, "skin", character.SelectedSkin[i], 0, CharacterManager.CharacterInfo.kSkinCount - 1);
+        GamePrefs.SetIntArray("CharacterSelectedSkin_" + index, skins);
+        var rest = character.ColdDownRemaining;
+        var longest = System.Math.Max(0, info.m_coldDownPresetTime);
+        if (rest < 0 || rest > longest)
+        {
+            var kept = System.Math.Clamp(rest, 0, longest);
+            PelkoSDK.PelkoLog(CloudRestorePrefix + where + ": the rest left " + rest.ToString(CultureInfo.InvariantCulture)
+                + " s is outside 0 to " + longest.ToString(CultureInfo.InvariantCulture) + " s; restored as " + kept.ToString(CultureInfo.InvariantCulture));
+            rest = kept;
+        }
+        // Adding 0 turns a -0 into 0.
+        GamePrefs.SetFloat("CharacterIndex_" + index + "_ColdDowmRemaining", rest + 0f);
+        var stamp = Bounded(where, "rest stamp", character.ColdDownLastTime, 0, long.MaxValue);
+        GamePrefs.SetString("CharacterIndex_" + index + "_ColdDowmLastTime", stamp.ToString(CultureInfo.InvariantCulture));
+        info.Load();
+    }
+
+    /// <summary>The value within min and max; one outside is brought to the nearest end and logged.</summary>
+    private static int Bounded(string where, string what, int value, int min, int max) => (int)Bounded(where, what, (long)value, min, max);
+
+    private static long Bounded(string where, string what, long value, long min, long max)
+    {
+        if (value >= min && value <= max)
+            return value;
+        var kept = System.Math.Clamp(value, min, max);
+        var range = max is long.MaxValue or int.MaxValue
+            ? "below " + min.ToString(CultureInfo.InvariantCulture)
+            : "outside " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture);
+        PelkoSDK.PelkoLog(CloudRestorePrefix + where + ": the " + what + " " + value.ToString(CultureInfo.InvariantCulture) + " is " + range
+            + "; restored as " + kept.ToString(CultureInfo.InvariantCulture));
+        return kept;
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

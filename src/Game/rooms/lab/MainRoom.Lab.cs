@@ -310,7 +310,7 @@ public sealed partial class MainRoom
         var prize = UIManager.Instance.LoadUI("PrizeScreen")?.GetComponent<UIPrizeScreen>();
         if (prize is null)
             return;
-        prize.pt = UIPrizeScreen.PrizeType.MAINROOM;
+        prize.SetPrize(UIPrizeScreen.PrizeType.MAINROOM);
         prize.SetCharacterName("");
     }
 

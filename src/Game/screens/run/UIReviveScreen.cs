@@ -1,37 +1,261 @@
+using System.Globalization;
+using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Rendering;
+using RoomRunner.Engine.UI;
+using static RoomRunner.Core.UIParts;
+
 namespace RoomRunner.Screens.Run;
 
 /// <summary>
-/// The revive offer. Stand-in: its countdown runs out without a revive and the results screen follows; it notes whether
-/// the run controller's end-of-run advert counted as shown when it opened.
+/// The offer after a death: for ten seconds the character may be revived for coins or for an advert. When the count runs
+/// out (or nothing can be offered) the run ends: the end-of-run mission events, then the mission rewards or the results.
+/// The screen is hidden and shown again, so every showing starts a new offer.
 /// </summary>
 public sealed class UIReviveScreen : Behaviour
 {
-    public float m_countDown = 3;
+    public const string COUNTDOWN = "_countdown";
 
-    /// <summary>The run controller's "advert shown" flag as the screen found it when it opened.</summary>
-    public bool m_advertShownOnOpen;
+    // Each number counted raises the fast-forward's sound by a semitone.
+    private const float Semitone = 1.05946f;
+    private const int FastForwardBase = 10;
+
+    private static readonly SessionStatic<int> s_playCoinCount = new(0);
+
+    // ---- template ----
+    public int CountDown = 10;
+    public Text? TextCountdown;
+    public Text? m_textReviveCoin;
+    public SceneObject? coinBanner;
+    public SceneObject? adBanner;
+    public Button? m_btnWatchAD;
+    public SceneObject? tipBanner;
+    public Text? m_textReviveTip;
+
+    // ---- runtime ----
+    public int count_;
+    public int m_reviveCoin;
+    public float preAdSfxVolume = 0.5f;
+    public bool isShowAds;
+
+    private bool _timedOut;
+    private System.Action? _countdown;
+    private System.Action? _fastDown;
+    private System.Action<bool>? _onADDone;
+
+    /// <summary>Coin revives paid since the game started.</summary>
+    public static int m_playCoinCount
+    {
+        get => s_playCoinCount.Value;
+        set => s_playCoinCount.Value = value;
+    }
 
     protected override void OnEnable()
     {
-        m_advertShownOnOpen = GameController.Instance.isShowAds;
-        Invoke("CountDownOver", m_countDown, CountDownOver);
+        if (GetComponent<AudioSource>() is { } audio)
+            audio.Pitch = 1;
+        isShowAds = false;
+        _timedOut = false;
+        count_ = CountDown;
+        Invoke(COUNTDOWN, 1, _countdown ??= _countdownTick);
+        ShowCount();
+
+        m_reviveCoin = (int)System.Math.Ceiling(CostMultiplier() * Helper.GetGoldCoinsInGame());
+        if (m_textReviveCoin.IsAlive())
+            m_textReviveCoin.Value = Helper.GetCoinToShow(m_reviveCoin);
+        UIManager.Instance.InfoUI?.ShiftHUDGameRevive();
+
+        if (!PelkoSDK.IsFusionADReady() || Global.VideoRecording)
+        {
+            SetActive(adBanner, false);
+            StatisticsAnalytics.CustomEvent("NoAdVideo");
+            if (Helper.GetCoin() < m_reviveCoin)
+            {
+                SetActive(coinBanner, false);
+                TimeOver();
+                return;
+            }
+            SetActive(coinBanner, true);
+        }
+        else
+        {
+            if (m_btnWatchAD.IsAlive())
+                m_btnWatchAD.Interactable = true;
+            SetActive(adBanner, true);
+            SetActive(coinBanner, false);
+        }
+        ShowTip();
     }
 
-    protected override void OnDisable() => CancelInvoke("CountDownOver");
-
-    public void CountDownOver()
+    protected override void OnDisable()
     {
-        CancelInvoke("CountDownOver");
-        UIManager.Instance.DestroyUI(SceneObject, false);
-        UIManager.Instance.LoadUI("UIGameOver");
+        CancelInvoke(COUNTDOWN);
+        UIManager.Instance.m_uiInfo?.ShiftHUDGamePlay();
     }
 
-    /// <summary>A paid revive (coins or an advert).</summary>
-    public void Revive()
+    protected override void Update()
     {
-        CancelInvoke("CountDownOver");
+        if (Input.GetKeyDown(KeyCode.Escape))
+            GameManager.Instance.BackFunction(GameManager.BACKFNC_PRIORITY_GAMEREVIVE, _fastDown ??= FastDown);
+    }
+
+    /// <summary>The misc value, replaced by a remote value that reads as a number.</summary>
+    public static float CostMultiplier()
+    {
+        var multiplier = Global.sGetMiscFloatValue(Global.XNODE_REVIVE_COST_MULTIPLIER);
+        var remote = PelkoSDK.OnlineStringValue(Global.XNODE_REVIVE_COST_MULTIPLIER);
+        if (remote.Length > 0 && float.TryParse(remote, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+            multiplier = value;
+        return multiplier;
+    }
+
+    // ---- the count ----
+
+    public void _countdownTick()
+    {
+        if (isShowAds)
+            return;
+        if (count_ <= 0)
+        {
+            TimeOver();
+            return;
+        }
+        count_--;
+        Invoke(COUNTDOWN, 1, _countdown ??= _countdownTick);
+        ShowCount();
+    }
+
+    /// <summary>The back key: two numbers off at once, the sound a semitone higher for each number counted so far.</summary>
+    public void FastDown()
+    {
+        if (GetComponent<AudioSource>() is { } audio)
+        {
+            audio.Pitch = MathF.Pow(Semitone, FastForwardBase - count_);
+            audio.Play();
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            CancelInvoke(COUNTDOWN);
+            _countdownTick();
+        }
+    }
+
+    /// <summary>The offer ends: the screen goes, the run's end is reported and its screens follow. Once per showing.</summary>
+    public void TimeOver()
+    {
+        if (_timedOut)
+            return;
+        _timedOut = true;
         UIManager.Instance.DestroyUI(SceneObject, false);
-        GameController.Instance.revivedUseCoinOrAD = true;
-        GameController.Instance.ReviveGameForNormal();
+        GameController.Instance.ReportRunAndShowResults();
+    }
+
+    // ---- paying ----
+
+    [Handler]
+    public void ClickBtnPayCoinInRevive()
+    {
+        var price = m_reviveCoin;
+        Helper.AddCoin(-price);
+        StatisticsAnalytics.Buy("revive", 1, price);
+        CancelInvoke(COUNTDOWN);
+        Revive();
+        m_playCoinCount++;
+        StatisticsAnalytics.CustomEvent("ReviveScreen_PayCoin_" + m_playCoinCount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The advert banner: the advert first, the revive once it has played to its end.</summary>
+    [Handler]
+    public void WatchAD()
+    {
+        if (!PelkoSDK.IsFusionADReady())
+            return;
+        preAdSfxVolume = AudioListener.Volume;
+        AudioListener.Volume = 0;
+        isShowAds = true;
+        if (m_btnWatchAD.IsAlive())
+            m_btnWatchAD.Interactable = false;
+        CancelInvoke(COUNTDOWN);
+        PelkoSDK.ShowFusionAD(this, _onADDone ??= OnADDone);
+        StatisticsAnalytics.CustomEvent(AnalyticsEvents.ReviveScreen_WatchAD);
+    }
+
+    public void OnADDone(bool isFinish)
+    {
+        AudioListener.Volume = preAdSfxVolume;
+        if (isFinish)
+        {
+            PelkoSDK.PelkoLog("ReviveScreen, show video is success!");
+            Revive();
+            StatisticsAnalytics.CustomEvent(AnalyticsEvents.ReviveScreen_WatchAD_Successful);
+        }
+        else
+        {
+            isShowAds = false;
+            Invoke(COUNTDOWN, 1, _countdown ??= _countdownTick);
+            Log.Error("ReviveScreen, show video is fail");
+            if (m_btnWatchAD.IsAlive())
+                m_btnWatchAD.Interactable = true;
+        }
+        if (GameManager.Instance.GetGlobal()?.GetComponent<AudioSource>() is { } music)
+            music.Volume = Global.IsMuteMusic ? 0 : 1;
+    }
+
+    /// <summary>Revives now and owes an advert at the run's next end (the layout's advert button does not use it).</summary>
+    public void ClickBtnWatchADInRevive()
+    {
+        Global.HasVideoInEndPanel = true;
+        CancelInvoke(COUNTDOWN);
+        Revive();
+    }
+
+    private void Revive()
+    {
+        Camera.Main?.GetComponent<CameraZoom>()?.Reset();
+        var controller = GameController.Instance;
+        controller.ReviveGameForNormal();
+        controller.revivedUseCoinOrAD = true;
+        AchievementManager.CheckRevive(1);
+        UIManager.Instance.DestroyUI(SceneObject, false);
+    }
+
+    // ---- the tip ----
+
+    private void ShowTip()
+    {
+        SetActive(tipBanner, false);
+        if (TipText() is { } tip)
+        {
+            SetActive(tipBanner, true);
+            if (m_textReviveTip.IsAlive())
+                m_textReviveTip.Value = tip;
+        }
+    }
+
+    /// <summary>The first encouragement that applies: a reward room ahead, a room almost built, a mission almost done, a best score almost beaten.</summary>
+    private static string? TipText()
+    {
+        var controller = GameController.Instance;
+        if (controller.GetActiveRoom() is RewardRoom)
+            return TextHelper.Text("TXT_NEXT_ROOM_REWARD");
+        var distance = controller.GetDistance();
+        var toRoom = (float)RoomManager.Instance.GetScoreUnlockNextRoom() - GamePrefs.GetFloat(ScoreToUnlockRoom.KEY_HISTORY_SCORE, 0) - distance;
+        if (toRoom > 0 && toRoom < 300)
+            return TextHelper.Text("TXT_SCORE_TO_CONSTRUCT").Replace("{0}", Utility.SetNumFormat((int)toRoom), StringComparison.Ordinal);
+        if (MissionManager.Instance?.GetShowTVCounter() is { } counter)
+        {
+            var ratio = counter.m_countGoal > 0 ? (float)counter.m_countNum / counter.m_countGoal : 0;
+            if (ratio > 0.7f && ratio < 1)
+                return TextHelper.Text("TXT_MISSION_ALMOST_COMPLETE") + counter.MissionDesc;
+        }
+        var toBest = GamePrefs.GetInt(ScoreToUnlockRoom.KEY_BEST_SCORE, 0) - distance;
+        if (toBest >= 1 && toBest <= 299)
+            return TextHelper.Text("TXT_SCORE_TO_NEWTOP").Replace("{0}", Utility.SetNumFormat(toBest), StringComparison.Ordinal);
+        return null;
+    }
+
+    private void ShowCount()
+    {
+        if (TextCountdown.IsAlive())
+            TextCountdown.Value = NumberText.Plain(count_);
     }
 }

@@ -21,4 +21,17 @@ public static class UIPlacement
         }
         target.Position = world;
     }
+
+    /// <summary>Where a part stands in its parent: an interface part's anchored position, anything else's local position.</summary>
+    public static Vector2 GetLocal(SceneObject target) =>
+        target.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition : new Vector2(target.Transform.LocalPosition.X, target.Transform.LocalPosition.Y);
+
+    /// <summary>Moves a part in its parent: an interface part by its anchored position, anything else by its local position (depth kept).</summary>
+    public static void SetLocal(SceneObject target, Vector2 position)
+    {
+        if (target.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = position;
+        else
+            target.Transform.LocalPosition = new Vector3(position, target.Transform.LocalPosition.Z);
+    }
 }

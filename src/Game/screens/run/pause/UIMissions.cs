@@ -1,21 +1,20 @@
 using RoomRunner.Engine.Rendering;
+using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Screens.Run;
 
 /// <summary>
-/// The mission screens of the lab and the pause. Stand-in: the start and pause screens are counted, not shown; the older
-/// mission family's complete, end and mid-run screens open as they will, one present screen at a time.
+/// Opens the mission screens of a run and keeps the one that is present (pause, complete or end screen): every change of
+/// the run's state removes it, entering the pause opens the pause screen. The start screen and the mid-run bar belong to
+/// the older mission family. Stand-in: its start screen is counted, not shown.
 /// </summary>
 public static class UIMissions
 {
     private static readonly SessionStatic<int> s_startScreens = new(0);
-    private static readonly SessionStatic<int> s_pauseScreens = new(0);
     private static readonly SessionStatic<SceneObject?> s_presentScreen = new();
     private static readonly SessionStatic<MissionCompleteTopBar?> s_topBar = new();
 
     public static int StartScreensShown => s_startScreens.Value;
-
-    public static int PauseScreensShown => s_pauseScreens.Value;
 
     /// <summary>The mission screen on show, if any.</summary>
     public static SceneObject? PresentScreen => s_presentScreen.Value.IsAlive() ? s_presentScreen.Value : null;
@@ -27,7 +26,12 @@ public static class UIMissions
         s_presentScreen.Value = null;
     }
 
-    public static void ShowPauseScreen() => s_pauseScreens.Value++;
+    public static void ShowPauseScreen()
+    {
+        ReplacePresentScreen(UIInfo.PAUSE_SCREEN);
+        if (PresentScreen?.GetComponent<UIPauseScreen>() is { } pause)
+            pause.RefreshView(UIPauseScreen.PauseType.None);
+    }
 
     public static void ShowStartScreen() => s_startScreens.Value++;
 
@@ -70,7 +74,8 @@ public static class UIMissions
         var screen = UIManager.Instance.LoadUI(path);
         if (screen is null)
             return;
-        if (Camera.Main is { } camera)
+        // A screen laid out on the screen stays where its canvas puts it; one in the world goes to the camera.
+        if (Camera.Main is { } camera && screen.GetComponent<Canvas>() is not { RenderMode: not RenderMode.WorldSpace })
             screen.Transform.Position = camera.Transform.Position;
         s_presentScreen.Value = screen;
     }

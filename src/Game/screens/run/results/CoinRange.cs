@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace RoomRunner.Screens.Run;
+
+/// <summary>
+/// The coin ranges of the rewards: a remote "min,max" (a part that does not read as a whole number counts as 0) or, when
+/// it gives 0 and 0, the misc values. A draw is a whole number from min up to max, max excluded; a range whose max is
+/// not above its min gives min.
+/// </summary>
+internal static class CoinRange
+{
+    public static (int Min, int Max) Remote(string remoteKey, string miscMin, string miscMax)
+    {
+        var text = PelkoSDK.OnlineStringValue(remoteKey);
+        var comma = text.IndexOf(',', StringComparison.Ordinal);
+        var min = Part(comma < 0 ? text : text[..comma]);
+        var max = comma < 0 ? 0 : Part(text[(comma + 1)..]);
+        return min == 0 && max == 0 ? Misc(miscMin, miscMax) : (min, max);
+    }
+
+    public static (int Min, int Max) Misc(string miscMin, string miscMax) => (Global.sGetMiscIntValue(miscMin), Global.sGetMiscIntValue(miscMax));
+
+    public static int Draw(int min, int max) => max > min ? Rng.Range(min, max) : min;
+
+    public static int Draw(string remoteKey, string miscMin, string miscMax)
+    {
+        var (min, max) = Remote(remoteKey, miscMin, miscMax);
+        return Draw(min, max);
+    }
+
+    private static int Part(string text) => int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+}

@@ -15,9 +15,8 @@ public static class AutoplayRunEnd
 
     private const double ReadSeconds = 1;
 
-    // Once the results' offers show, a player who finds no button to go on with presses back soon; one who never sees
-    // them (every room built) waits out the count first.
-    private const double NoButtonSeconds = 3;
+    // Once the results' offers show, a player who finds no button to go on with reads them and presses back; one who
+    // never sees them (every room built) waits out the count first.
     private const double NothingShowsSeconds = 15;
 
     /// <summary>The screens, most specific first: a control of a screen on top is tapped before one under it.</summary>
@@ -32,7 +31,7 @@ public static class AutoplayRunEnd
         new AutoplayControlScreen(Results + "/ScorePanel/ScoreBar/BtnRoomGacha/Button", ReadSeconds),
         new AutoplayControlScreen(Offers + "/BannerFreeGift", ReadSeconds),
         new AutoplayControlScreen(Offers + "/BtnPlay", ReadSeconds),
-        new AutoplayBackKey(Results, Offers, NoButtonSeconds, NothingShowsSeconds),
+        new AutoplayBackKey(Results, Offers, ReadSeconds, NothingShowsSeconds),
         new AutoplayControlScreen(Rewards + "/Missions/Mission1/BtnClaim", ReadSeconds),
         new AutoplayControlScreen(Rewards + "/Missions/Mission2/BtnClaim", ReadSeconds),
         new AutoplayControlScreen(Rewards + "/Missions/Mission3/BtnClaim", ReadSeconds),

@@ -22,12 +22,17 @@ public abstract class UIGameOverFlight<TSelf> : Behaviour where TSelf : UIGameOv
     private System.Action? _moveToTarget;
     private System.Action? _onMoveOver;
 
+    // The spin and the hop are looks: they draw from the cosmetic generator, so how many coins and labels fly never
+    // changes what the game draws next (the rooms of the next run).
+    private RandomGenerator Random => SceneObject.Scene!.Session.CosmeticRandom;
+
     protected override void Start()
     {
+        var random = Random;
         var euler = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = euler with { Z = Rng.Range(0, 360) };
-        rotateSpeed = 200 + Rng.Range(0f, 100f);
-        if (Rng.Range(0, 2) == 0)
+        Transform.LocalEulerAngles = euler with { Z = random.Range(0, 360) };
+        rotateSpeed = 200 + random.Range(0f, 100f);
+        if (random.Range(0, 2) == 0)
             rotateSpeed = -rotateSpeed;
     }
 
@@ -39,7 +44,8 @@ public abstract class UIGameOverFlight<TSelf> : Behaviour where TSelf : UIGameOv
         to = target;
         callback = arrived;
         OnMove();
-        var hop = from + new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f), 0);
+        var random = Random;
+        var hop = from + new Vector3(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f), 0);
         Tweens.Move(Transform, hop, HopSeconds).SetEase(Ease.Linear).OnComplete(_moveToTarget ??= MoveToTarget);
     }
 

@@ -103,7 +103,7 @@ public sealed class UIRoomGacha : Behaviour
                 if (m_scientist.IsAlive() && m_scientist.State is { } dance)
                 {
                     dance.ClearTracks();
-                    dance.SetAnimation(0, ANIM_SCIENTIST_DANCE + Rng.Range(1, 4), true);
+                    dance.SetAnimation(0, ANIM_SCIENTIST_DANCE + SceneObject.Scene!.Session.CosmeticRandom.Range(1, 4), true);
                 }
                 audio.Stop();
                 audio.Pitch = 1;

@@ -70,6 +70,18 @@ public sealed class CharsScroll : Behaviour
         onShowCharInfo?.Invoke(info);
     }
 
+    /// <summary>
+    /// Stand-in: the jump after a gacha win, as <see cref="GoToTube"/> stages it, with the character put in the lab's
+    /// capsule and the lab's wake-up effect for a character won or raised (the strip's own effects are not built).
+    /// </summary>
+    public void SetToTube(int charId)
+    {
+        GoToTube(charId, false);
+        m_charStage?.CreateCharInGame();
+        if (GameController.Instance.gachaCharResult is GachaResultType.Unlock or GachaResultType.Upgrade)
+            m_mainRoom?.PlayWakeUp();
+    }
+
     /// <summary>How often the capsules were redrawn from the roster (the capsules are not built yet).</summary>
     public int CellRefreshes { get; private set; }
 

@@ -31,7 +31,7 @@ public sealed partial class UIMain
     {
         if (OpenGacha() is not { } gacha)
             return;
-        gacha.isFromGameover = false;
+        gacha.IsFromGameover = false;
         MainRoom?.OnSwitchToCharInfo();
         StatisticsAnalytics.CustomEvent("MainRoom_CharacterGacha");
     }
@@ -41,7 +41,7 @@ public sealed partial class UIMain
     {
         if (OpenGacha() is not { } gacha)
             return;
-        gacha.isFromGameover = false;
+        gacha.IsFromGameover = false;
         gacha.SpinCharacter(2);
     }
 
@@ -49,7 +49,7 @@ public sealed partial class UIMain
     {
         if (OpenGacha() is not { } gacha)
             return;
-        gacha.isFromGameover = false;
+        gacha.IsFromGameover = false;
         gacha.Spin10();
     }
 

@@ -1,9 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using RoomRunner.Engine.Animation;
-using RoomRunner.Engine.Audio;
-using RoomRunner.Engine.Physics;
-using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Screens.Lab;
@@ -11,9 +7,7 @@ namespace RoomRunner.Screens.Lab;
 public sealed partial class UIMain
 {
     public const string START_UPGRADE_ANIM = "StartUpgradeAnim";
-    public const string CHAR_ANIMATION_LAYER = "PopUpUI";
-    // A figure template is made for the world; on the panel it stands this many times larger.
-    private const float FigureScale = 70;
+    public const string CHAR_ANIMATION_LAYER = CharacterFigure.SORTING_LAYER;
     private const float FillStep = 0.1f;
     private const float FillStepSeconds = 0.1f;
 
@@ -33,7 +27,7 @@ public sealed partial class UIMain
     /// <summary>After a paid skill upgrade: the character in its rarity colour, and the level bar filling to the new level.</summary>
     public void ShowPopupUpgradeChar(CharacterManager.CharacterInfo info)
     {
-        var rarity = RarityColor(info.RarityLevel);
+        var rarity = CharacterTexts.RarityColor(info.RarityLevel);
         var panel = PopupUpgradeChar;
         if (panel is not null)
         {
@@ -48,17 +42,15 @@ public sealed partial class UIMain
             }
             m_popupSubtitleText = ChildText(panel, "TextScoreBonus");
             if (m_popupSubtitleText is not null)
-                m_popupSubtitleText.Value = "<color=#ffffff>" + TextHelper.Text("TXT_SCOREBONUS") + ":</color><color=#00ff00> +"
-                    + info.GetBonusNumber().ToString(CultureInfo.InvariantCulture) + "%</color>";
+                m_popupSubtitleText.Value = CharacterTexts.ScoreBonusLine(info);
             if (ChildText(panel, "TextSkill") is { } skill)
-                skill.Value = info.RarityLevel > 1
-                    ? "<color=#ffffff>" + TextHelper.Text("CharSkill") + " </color> <color=#ffffff>" + info.GetSkillDesc(true, "#00ff00") + "</color>"
-                    : "";
+                skill.Value = CharacterTexts.UpgradeSkillLine(info);
             _figureIndex = info.m_index;
             if (panel.FindInChildren("Picture") is { } picture)
                 createCharAnimationOnParent(CharacterManager.GetCharacterResourcePathPrefix() + info.m_prefabName, picture, 0);
             panel.SceneObject.SetActive(true);
-            ShowStars(panel, info.RarityLevel);
+            panel.FindInChildren("light")?.SceneObject.SetActive(false);
+            CharacterTexts.SetStars(panel, info.RarityLevel);
             VFXUpgradeScoreBonus?.Play();
         }
 
@@ -127,94 +119,8 @@ public sealed partial class UIMain
     {
         if (goCharAnimation_.IsAlive())
             Destroy(goCharAnimation_);
-        goCharAnimation_ = null;
-        var template = Assets.Load<SceneObject>(path);
-        if (template is null)
-            return;
-        // Made under a hidden holder, so the character's own behaviour never wakes before it is taken off.
-        var holder = new SceneObject("FigureHolder");
-        holder.SetActive(false);
-        var copy = Instantiate(template, holder.Transform);
-        var hadSkins = StripToFigure(copy);
-        copy.Transform.SetParent(parent, false);
-        DestroyImmediate(holder);
-        copy.Transform.LocalScale = template.Transform.LocalScale * FigureScale;
-        copy.Transform.Position = Vector3.Zero;
-        copy.Transform.LocalPosition = Vector3.Zero;
-        if (hadSkins)
-            WearSkin(copy, skin);
-        goCharAnimation_ = copy;
-    }
-
-    /// <summary>Takes the body, colliders, listener and every game script off; true when a skin switcher was among them.</summary>
-    private static bool StripToFigure(SceneObject copy)
-    {
-        if (copy.GetComponent<Rigidbody2D>() is { } body)
-            DestroyImmediate(body);
-        var colliders = new List<Collider2D>();
-        copy.GetComponentsInChildren(colliders, includeInactive: true);
-        foreach (var collider in colliders)
-            DestroyImmediate(collider);
-        if (copy.GetComponent<AudioListener>() is { } listener)
-            DestroyImmediate(listener);
-
-        var hadSkins = false;
-        var parts = new List<Behaviour>();
-        copy.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var part in parts)
-        {
-            if (!IsGameScript(part))
-                continue;
-            hadSkins |= part is TransformSkins;
-            DestroyImmediate(part);
-        }
-
-        if (copy.GetComponent<MeshRenderer>() is { } renderer)
-        {
-            renderer.SortingLayerName = CHAR_ANIMATION_LAYER;
-            renderer.SortingOrder = 10;
-            // On the panel the figure is drawn by the interface, in its place among the panel's parts.
-            renderer.Enabled = false;
-            copy.AddComponent<RendererGraphic>().Target = renderer;
-        }
-        return hadSkins;
-    }
-
-    /// <summary>The skin as the switcher wears it (its skeleton swapped in whole), running on the spot.</summary>
-    private void WearSkin(SceneObject copy, int skin)
-    {
-        if (copy.GetComponent<SkeletonAnimation>() is not { } animation)
-            return;
-        var urls = CharacterManager.Instance.GetCharacterInfo(_figureIndex)?.SkinUrl;
-        if (urls is not null && skin >= 0 && skin < urls.Length && urls[skin].Length > 0 && Assets.Load<SkeletonData>(urls[skin]) is { } data)
-        {
-            animation.SkeletonData = data;
-            animation.Initialize(true);
-        }
-        animation.State?.SetAnimation(0, "run_special", true);
-    }
-
-    /// <summary>A component of the game's own (its behaviour), as opposed to one of the engine's (its look).</summary>
-    private static bool IsGameScript(Component part) => part.GetType().Assembly == typeof(UIMain).Assembly;
-
-    private static void ShowStars(Transform panel, int rarity)
-    {
-        panel.FindInChildren("light")?.SceneObject.SetActive(false);
-        panel.FindInChildren("starM")?.SceneObject.SetActive(rarity >= 1);
-        panel.FindInChildren("starL")?.SceneObject.SetActive(rarity >= 2);
-        panel.FindInChildren("starR")?.SceneObject.SetActive(rarity >= 3);
-    }
-
-    /// <summary>The colour of a rarity; a colour text that does not read gives white.</summary>
-    public static Color RarityColor(int rarity)
-    {
-        var hex = rarity switch
-        {
-            1 => CharacterManager.RarityColorHexCommon,
-            2 => CharacterManager.RarityColorHexRare,
-            _ => CharacterManager.RarityColorHexLegend,
-        };
-        return Color.TryParseHtml(hex, out var color) ? color : Color.White;
+        var urls = CharacterManager.Instance.GetCharacterInfo(_figureIndex)?.SkinUrl ?? [];
+        goCharAnimation_ = CharacterFigure.Create(path, parent, skin, urls);
     }
 
     private static Text? ChildText(Transform panel, string name) => panel.FindInChildren(name)?.SceneObject.GetComponent<Text>();

@@ -104,8 +104,8 @@ public class LabMenuPlayTests
         game.Host.Ui.Press(Locked + "BtnConfirm");
         game.Host.RunFrames(2);
         Assert.False(game.Host.Ui.Exists("UIPopup_CharLocked(Clone)"));
-        // The gacha is asked for by name (it is not built yet).
-        Assert.Contains(game.Host.Logs, l => l.Message == "Can't load UI: UI/" + UIManager.UI_GACHA_CHARACTER);
+        // The gacha machine opens, to win the runner.
+        Assert.True(game.Host.Ui.IsVisible(UIManager.UI_GACHA_CHARACTER + UIManager.CloneSuffix));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public class UpgradePopupTests
         var (name, bonus, colour) = game.Get(() =>
         {
             var info = CharacterManager.Instance.GetCharacterInfo(index)!;
-            return (info.m_name, info.GetBonusNumber(), UIMain.RarityColor(info.RarityLevel));
+            return (info.m_name, info.GetBonusNumber(), CharacterTexts.RarityColor(info.RarityLevel));
         });
         Assert.Equal(name, game.Host.Ui.ReadText(Popup + "Text1"));
         Assert.Equal(colour, game.Get(() => game.Host.Ui.Find(Popup + "Text1")!.GetComponent<Text>()!.Color));

@@ -10,5 +10,6 @@ public static class GameLayers
     public const int PLAYER = 9;
     public const int SLIME = 10;
     public const int HAZARD_NO_KILL = 12;
+    public const int ENEMY = 13;
     public const int GHOST_SLIME = 19;
 }

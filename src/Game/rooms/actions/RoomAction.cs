@@ -35,8 +35,8 @@ public class RoomAction : Behaviour, Resettable
         m_runner(this);
     }
 
-    /// <summary>Makes the runner the runner of every room action under the root (inactive ones too).</summary>
-    public static void SetRunnerOfAll(Component root, RoomActionRunner runner)
+    /// <summary>Makes the runner (none: no runner) the runner of every room action under the root (inactive ones too).</summary>
+    public static void SetRunnerOfAll(Component root, RoomActionRunner? runner)
     {
         var actions = new List<RoomAction>();
         root.GetComponentsInChildren(actions, includeInactive: true);

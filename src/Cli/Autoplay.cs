@@ -9,7 +9,9 @@ namespace RoomRunner.Cli;
 /// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), presses the lab
 /// menu's play button a second after the lab is ready (taking a wake-up for a resting runner when one is offered, else
 /// waiting out its rest) and plays each room by what it shows (<see cref="IAutoplayRoom"/>): in the jump rooms it jumps
-/// when the path ahead meets a hazard, now and then too late (drawn from the seed), so runs end and the next one starts.
+/// when the path ahead meets a hazard, in the flying rooms it flaps to the height of the way ahead, on the gravity board
+/// it flips away from a hazard on its side; now and then too late (drawn from the seed), so runs end and the next one
+/// starts.
 /// A screen in the way (a room's lessons, the scientist's message, the screens at the end of a run:
 /// <see cref="AutoplayRunEnd"/>) is read for a second and left by its own control, tapped where it shows.
 /// </summary>
@@ -31,6 +33,8 @@ public sealed class Autoplay
     // How each kind of room is played, asked in this order: the first that plays the active room has the frame.
     private readonly IAutoplayRoom[] _rooms =
     [
+        new AutoplayGravityRoom(),
+        new AutoplayFlapRoom(),
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
         new AutoplayJumpRoom(_ => true),
     ];

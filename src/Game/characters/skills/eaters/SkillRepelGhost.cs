@@ -4,7 +4,7 @@ namespace RoomRunner.Characters;
 /// The ghost-repelling character's skill, whose wave turns ghosts away. Stand-in: whether the ghost room's vacuum stand
 /// started it and the room's exit ended it (the carried vacuum shows again).
 /// </summary>
-public sealed class SkillRepelGhost : Behaviour
+public sealed class SkillRepelGhost : SkillCombo
 {
     public const string EQUIP_VACUUM_NAME = "Equip_vacuum";
 

@@ -65,6 +65,8 @@ public static class PlayCommand
                 Native = new LocalPelkoLayer(),
                 Services = PlayServices(),
                 Scene = options.Scene,
+                // With shots, what the game renders into textures itself (the gallery's picture of the lab) is drawn too.
+                Pictures = options.ShotsDir is not null,
             }));
         }
         catch (DataFolderException e)

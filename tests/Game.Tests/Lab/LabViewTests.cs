@@ -185,16 +185,20 @@ public class LabViewTests
     public void A_gallery_handler_registered_twice_is_still_called_once_per_selection_and_exit()
     {
         using var game = RestingLab();
-        using var scope = game.Enter();
-        var lab = TheLab;
         var calls = 0;
         System.Action handler = () => calls++;
-        lab.OnSelectedCurrentRoom(handler);
+        Gallery.Open(game);
+        game.Do(() =>
+        {
+            TheLab.OnSelectedCurrentRoom(handler);
+            TheLab.OnSelectedCurrentRoom(handler);
+        });
+        game.Host.RunSeconds(1);
         Assert.Equal(1, calls);
-        lab.OnSelectedCurrentRoom(handler);
+        Gallery.Open(game);
+        game.Do(() => TheLab.OnExitRoomGallery(handler));
+        game.Host.RunSeconds(1);
         Assert.Equal(2, calls);
-        lab.OnExitRoomGallery(handler);
-        Assert.Equal(3, calls);
         Assert.Contains(game.Host.Session.Audio.Log, e => e.Clip == "ZoomIn");
     }
 

@@ -206,7 +206,7 @@ public sealed partial class RoomLoader
             room.roomInfoBanner = banner.GetComponent<RoomInfoBanner>();
         }
         Global.CreateRoomCount += 1;
-        room.roomInfoBanner?.SetBanner(info, curve?.m_difficulty ?? eDifficulty.EASY);
+        room.roomInfoBanner?.SetBanner(info, (int)(curve?.m_difficulty ?? eDifficulty.EASY));
     }
 
     /// <summary>The placement order the rooms rely on: taken, positioned, activated, then record, id and curve entry.</summary>

@@ -24,6 +24,8 @@ public sealed class UIAnimatorPoses : Behaviour
         public float punch;
         public float seconds = 0.3f;
         public bool hideAtEnd;
+        /// <summary>Shows the part as the pose starts (a part hidden by an earlier pose comes back).</summary>
+        public bool showAtStart;
     }
 
     public List<Pose> poses = new();
@@ -42,6 +44,8 @@ public sealed class UIAnimatorPoses : Behaviour
     {
         var target = pose.target!;
         Tweens.Kill(target);
+        if (pose.showAtStart)
+            target.SceneObject.SetActive(true);
         Tween? last = null;
         if (pose.punch != 0)
             last = Tweens.PunchScale(target, new Vector3(pose.punch, pose.punch, 0), pose.seconds);

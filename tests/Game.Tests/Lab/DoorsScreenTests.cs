@@ -55,10 +55,11 @@ public class DoorsScreenTests
         using var game = WonRoom(0, false);
         using var scope = game.Enter();
         var content = game.Host.Ui.Find(Screen + "/Strip/Content").Transform;
-        Assert.Equal(28, content.ChildCount);
-        var doors = Enumerable.Range(0, 28).Select(i => content.GetChild(i).SceneObject.GetComponent<csScrollDoor>()!).ToList();
-        Assert.All(doors.Take(4).Concat(doors.Skip(24)), d => Assert.False(d.ImageDoor!.Enabled));
-        Assert.Equal(Enumerable.Range(4, 20), doors.Skip(4).Take(20).Select(d => d.IndexInScroll));
+        var rooms = RoomManager.Instance.GetCount();
+        Assert.Equal(rooms + 8, content.ChildCount);
+        var doors = Enumerable.Range(0, rooms + 8).Select(i => content.GetChild(i).SceneObject.GetComponent<csScrollDoor>()!).ToList();
+        Assert.All(doors.Take(4).Concat(doors.Skip(rooms + 4)), d => Assert.False(d.ImageDoor!.Enabled));
+        Assert.Equal(Enumerable.Range(4, rooms), doors.Skip(4).Take(rooms).Select(d => d.IndexInScroll));
         // The laser room is unlocked, the chase room is not.
         Assert.Equal(Color.White, doors[4].ImageDoor!.Color);
         Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 1), doors[6].ImageDoor!.Color);

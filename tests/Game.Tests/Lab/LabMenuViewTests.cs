@@ -103,13 +103,15 @@ public class LabMenuViewTests
     {
         using var game = Runs.Lab();
         game.Host.Ui.Press(Main + "BtnRoomGallery");
+        // The gallery's controls show once the lab has zoomed out into it.
+        game.Host.RunSeconds(0.6f);
         Assert.True(game.Host.Ui.IsVisible("UIMain(Clone)/Gallery/BtnSelectRoom"));
         Assert.False(game.Host.Ui.IsVisible(Runs.PlayButton));
         Assert.True(game.Get(() => UIManager.Instance.MainUI!.isInRoomGallery));
         Assert.Contains("MainRoom_BtnRoomGallery", game.Native!.Events());
 
         game.Host.Ui.Back();
-        game.Host.RunFrames(2);
+        game.Host.RunSeconds(0.5f);
         Assert.False(game.Host.Ui.IsVisible("UIMain(Clone)/Gallery/BtnSelectRoom"));
         Assert.True(game.Host.Ui.IsVisible(Runs.PlayButton));
         Assert.False(game.Get(() => UIManager.Instance.MainUI!.isInRoomGallery));

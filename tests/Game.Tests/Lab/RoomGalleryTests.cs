@@ -65,19 +65,20 @@ public class RoomGalleryTests
     }
 
     [Fact]
-    public void The_first_opening_shows_the_first_room_of_twenty_cards_between_two_empty_ones()
+    public void The_first_opening_shows_the_first_room_of_a_card_per_room_between_two_empty_ones()
     {
         using var game = Runs.Lab();
         Gallery.Open(game);
         Assert.Equal(0, Gallery.Centred(game));
-        Assert.Equal("Rooms unlocked: 2/20", game.Host.Ui.ReadText(Gallery.UnlockCount));
+        var rooms = game.Get(() => RoomManager.Instance.GetCount());
+        Assert.Equal("Rooms unlocked: 2/" + rooms, game.Host.Ui.ReadText(Gallery.UnlockCount));
         Assert.StartsWith("Action: Tap to jump over the beams", game.Host.Ui.ReadText(Gallery.Action));
         Assert.Equal("Lv. 1", game.Host.Ui.ReadText(Gallery.Level));
         using var scope = game.Enter();
         var strip = Gallery.Of(game).m_scroll!;
-        Assert.Equal(22, strip.AllCells.Count);
-        Assert.Equal(20, strip.Cells.Count);
-        Assert.Equal([-1, 20], strip.AllCells.Where(c => c.IsPlaceHolder).Select(c => c.index));
+        Assert.Equal(rooms + 2, strip.AllCells.Count);
+        Assert.Equal(rooms, strip.Cells.Count);
+        Assert.Equal([-1, rooms], strip.AllCells.Where(c => c.IsPlaceHolder).Select(c => c.index));
         Assert.False(game.Host.Ui.IsVisible(Gallery.Content + "/Cell_[-1]/Root"));
         // The centred room plays its preview; the others hold still.
         Assert.True(strip.Cells[0].IsPreviewPlaying);

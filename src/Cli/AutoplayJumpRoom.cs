@@ -5,8 +5,9 @@ namespace RoomRunner.Cli;
 
 /// <summary>
 /// A room where a touch jumps: the player watches the path ahead and jumps (or jumps again in the air) when running on
-/// would meet a hazard, a wall or a pit and jumping now would not, or would meet it later. Now and then it reacts too
-/// late (drawn from the seed), so runs end.
+/// would meet a hazard, a wall or a pit and jumping now would not, or would meet it later; a jump that clears the way
+/// waits until the hit is near, unless waiting would close the way. Now and then it reacts too late (drawn from the
+/// seed), so runs end.
 /// </summary>
 public sealed class AutoplayJumpRoom : IAutoplayRoom
 {
@@ -17,6 +18,11 @@ public sealed class AutoplayJumpRoom : IAutoplayRoom
     private const double TapCooldownSeconds = 0.25;
     // A hit this close must be answered now, even by a jump that only puts it off.
     private const float UrgentSeconds = 0.15f;
+    // A jump that clears the way waits until the hit is this close (a jump in the air, the last one, even closer),
+    // unless waiting a moment longer would no longer clear it.
+    private const float GroundLeadSeconds = 0.5f;
+    private const float AirLeadSeconds = 0.3f;
+    private const float WaitSeconds = 0.1f;
 
     private readonly Func<Room, bool> _plays;
     private readonly double _holdSeconds;
@@ -40,7 +46,8 @@ public sealed class AutoplayJumpRoom : IAutoplayRoom
         if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
             return;
         var character = turn.Character;
-        var jumpSpeed = character.GetState() switch
+        var state = character.GetState();
+        var jumpSpeed = state switch
         {
             CharacterBase.eCharacterState.STATE_RUNNING => character.m_jumpForce,
             CharacterBase.eCharacterState.STATE_JUMPING when character.m_isDoubleJumpAllowed && !character.m_isDoubleJump => character.m_againJumpForce,
@@ -53,6 +60,9 @@ public sealed class AutoplayJumpRoom : IAutoplayRoom
             return;
         var jump = _forecast.FirstHit(character, jumpSpeed);
         if (!(jump > keepOn && (float.IsPositiveInfinity(jump) || keepOn <= UrgentSeconds)))
+            return;
+        var lead = state == CharacterBase.eCharacterState.STATE_RUNNING ? GroundLeadSeconds : AirLeadSeconds;
+        if (keepOn > lead && float.IsPositiveInfinity(_forecast.FirstHit(character, jumpSpeed, WaitSeconds)))
             return;
         if (turn.Random.NextDouble() < MissChance)
         {

@@ -14,8 +14,11 @@ namespace RoomRunner.Cli;
 internal sealed class JumpForecast
 {
     private const float Step = 1f / 30;
-    // Enough for one jump and its landing.
+    // A little over a jump; a path still in the air then is followed to its landing, for as long as a double jump lasts.
     private const float Horizon = 1.3f;
+    private const float LongestFlight = 2.6f;
+    // A landing needs a moment of clear floor after it: the next jump cannot start in the landing's own step.
+    private const float AfterLanding = 0.25f;
     // The character's body, a little inside its collider: grazes the forecast cannot tell apart are not counted.
     private static readonly Vector2 s_body = new(0.6f, 1.15f);
     private const float BodyLift = 0.05f;
@@ -55,9 +58,10 @@ internal sealed class JumpForecast
 
     /// <summary>
     /// When the character's path from now first meets something (seconds ahead), or infinity when it stays clear over
-    /// the horizon; <paramref name="jumpSpeed"/> above 0 starts the path with a jump of that speed.
+    /// the horizon and lands clear. With <paramref name="jumpSpeed"/> above 0 the character jumps at that speed <paramref name="jumpIn"/>
+    /// seconds from now; it keeps to its present course until then.
     /// </summary>
-    public float FirstHit(CharacterBase character, float jumpSpeed)
+    public float FirstHit(CharacterBase character, float jumpSpeed, float jumpIn = 0)
     {
         var body = character.CRigidbody;
         var start = character.Transform.Position;
@@ -65,10 +69,18 @@ internal sealed class JumpForecast
         var vx = MathF.Max(body?.Velocity.X ?? 0, 0);
         var x = start.X;
         var y = start.Y;
-        var vy = jumpSpeed > 0 ? jumpSpeed : body?.Velocity.Y ?? 0;
-        var grounded = jumpSpeed <= 0 && Support(x, y, out _);
-        for (var t = Step; t <= Horizon; t += Step)
+        var vy = body?.Velocity.Y ?? 0;
+        var grounded = Support(x, y, out _) && vy <= 0.01f;
+        var jumped = jumpSpeed <= 0;
+        var end = Horizon + jumpIn;
+        for (var t = Step; t <= end || (!grounded && t <= LongestFlight + jumpIn); t += Step)
         {
+            if (!jumped && t >= jumpIn)
+            {
+                jumped = true;
+                vy = jumpSpeed;
+                grounded = false;
+            }
             x += vx * Step;
             if (grounded && !Support(x, y, out _))
                 grounded = false;
@@ -81,6 +93,7 @@ internal sealed class JumpForecast
                     y = top;
                     vy = 0;
                     grounded = true;
+                    end = MathF.Max(end, t + AfterLanding);
                 }
                 else
                 {

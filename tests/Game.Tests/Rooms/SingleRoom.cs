@@ -1,13 +1,15 @@
 using System.Globalization;
 using RoomRunner.Cli;
 using RoomRunner.Engine.Hosting;
+using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>
 /// The single-room check every themed room passes: a returning player (lessons passed) who has unlocked only this room
 /// plays it with <c>play --autoplay</c>, so every run is this room, the transition and reward rooms between its visits,
-/// and the deaths it deals. Returns what the run printed.
+/// and the deaths it deals (<see cref="Play(int, double, int)"/> returns what the run printed). The same player in the
+/// booted game (<see cref="Lab"/>, <see cref="Running"/>) is where a room's own tests start.
 /// </summary>
 internal static class SingleRoom
 {
@@ -29,15 +31,56 @@ internal static class SingleRoom
         return new SingleRoomRun(output.ToString());
     }
 
+    /// <summary>The same player in the booted game, in the lab; <paramref name="saved"/> adds to the saved game first.</summary>
+    public static SingleRoomGame Lab(int roomIndex, System.Action? saved = null, int seed = 1)
+    {
+        var data = new TempFolder();
+        Unlock(data.Path, roomIndex, saved);
+        var game = new GameHost(seed: seed, dataDir: data.Path);
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        return new SingleRoomGame(game, data);
+    }
+
+    /// <summary>The same player's run started from the lab, waiting until the character runs.</summary>
+    public static SingleRoomGame Running(int roomIndex, bool invincible = true, System.Action? saved = null, System.Action? inLab = null, int seed = 1)
+    {
+        var room = Lab(roomIndex, saved, seed);
+        room.Game.Do(() =>
+        {
+            Runs.Controller.IsCharacterInvincible = invincible;
+            inLab?.Invoke();
+        });
+        // The scientist's message in the lab, when one shows, is read and tapped away first.
+        if (room.Game.Host.Ui.CanPress(Overlay.Strip, out var strip))
+            room.Game.Host.Tap(strip);
+        room.Game.Host.RunFrames(2);
+        room.Game.Host.Ui.Press(Runs.PlayButton);
+        Runs.Until(room.Game, () => Runs.State == GameController.eGameState.PLAYING && Runs.Character.GetState() == CharacterBase.eCharacterState.STATE_RUNNING, "the run");
+        return room;
+    }
+
     /// <summary>A returning player's folder in which the first start's rooms were given out and only this room is unlocked.</summary>
-    private static void Unlock(string dataDir, int roomIndex)
+    private static void Unlock(string dataDir, int roomIndex, System.Action? saved = null)
     {
         GameHost.PassTutorial(dataDir);
         using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
         using var scope = host.Enter();
         GamePrefs.SetInt(RoomManager.IS_ROOM_INIT_UNLOCKED, 1);
         GamePrefs.SetInt(RoomManager.RoomInfo.kSUnlockRoom + roomIndex.ToString(CultureInfo.InvariantCulture), 1);
+        saved?.Invoke();
         GamePrefs.Save();
+    }
+}
+
+/// <summary>A booted single-room game and its data folder, gone together.</summary>
+internal sealed class SingleRoomGame(GameHost game, TempFolder data) : IDisposable
+{
+    public GameHost Game { get; } = game;
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        data.Dispose();
     }
 }
 

@@ -16,6 +16,6 @@ public class JumpRoomsSingleRoomTests
     [MemberData(nameof(Rooms))]
     public void A_player_with_only_the_room_unlocked_enters_it_with_its_music_and_dies_of_its_hazards(int room, string prefab, string music, CharacterBase.eCharacterDeathCause[] causes)
     {
-        SingleRoom.Play(room).AssertRoomPlayed(prefab, music, causes);
+        SingleRoom.AssertPlaysAndKills(room, prefab, music, causes);
     }
 }

@@ -31,6 +31,29 @@ internal static class SingleRoom
         return new SingleRoomRun(output.ToString());
     }
 
+    /// <summary>
+    /// The whole check: plays seeds 1, 2, 3 … (at most <paramref name="seeds"/>) until a run enters the room with its music
+    /// and dies of one of its causes. Several seeds, since a run may end elsewhere first (a reward room's hazard) and the
+    /// score bar then unlocks other rooms for the runs after it.
+    /// </summary>
+    public static void AssertPlaysAndKills(int roomIndex, string prefabName, string music, CharacterBase.eCharacterDeathCause[] causes, int seeds = 4)
+    {
+        var failures = new List<string>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            try
+            {
+                Play(roomIndex, seed: seed).AssertRoomPlayed(prefabName, music, causes);
+                return;
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                failures.Add("seed " + seed + ": " + e.Message);
+            }
+        }
+        Assert.Fail(string.Join("\n\n", failures));
+    }
+
     /// <summary>The same player in the booted game, in the lab; <paramref name="saved"/> adds to the saved game first.</summary>
     public static SingleRoomGame Lab(int roomIndex, System.Action? saved = null, int seed = 1)
     {

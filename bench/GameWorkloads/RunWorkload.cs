@@ -1,9 +1,7 @@
 using System.Numerics;
 using RoomRunner.Core;
 using RoomRunner.Engine.Audio;
-using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
-using RoomRunner.Progression;
 using RoomRunner.Rooms;
 using MainCamera = RoomRunner.Engine.Rendering.Camera;
 
@@ -41,15 +39,7 @@ public sealed class RunWorkload
     public RunWorkload(RunPlace place = RunPlace.FirstRoom)
     {
         Place = place;
-        Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
-        // A returning player who has passed the rooms: no lesson of the tutorial or of a room's control stops the run.
-        using (Host.Enter())
-        {
-            TutorialManager.Instance.Reset(true);
-            TutorialManager.Instance.SetActive(false);
-            foreach (var info in RoomManager.Instance.GetRoomList())
-                info.IsPassed = true;
-        }
+        Host = RunSetup.ReturningPlayer();
         Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
@@ -74,18 +64,9 @@ public sealed class RunWorkload
         }
         using var scope = Host.Enter();
         var room = GameController.Instance.GetActiveRoom()!;
-        // The first room's hazards (lasers) spark on every contact, an event with work of its own: its loop runs past none.
         if (place == RunPlace.FirstRoom && room is RoomBase first)
-        {
-            foreach (var created in first.m_hazardGameObjects)
-                EngineObject.DestroyImmediate(created);
-            first.m_hazardGameObjects.Clear();
-        }
-        // Coin pickups are events with work of their own (the coin benchmark's subject): the loop runs past none.
-        var coins = new List<Coin>();
-        room.GetComponentsInChildren(coins);
-        foreach (var coin in coins)
-            PoolManager.Instance.StoreCoin(coin);
+            RunSetup.ClearHazards(first);
+        RunSetup.ClearCoins(room);
         var origin = room.Transform.Position;
         // The reward room's stretch lies before its finish line, where its tune would change.
         _loopStart = origin + new Vector3(place == RunPlace.RewardRoom ? 10 : 6, 0, 0);

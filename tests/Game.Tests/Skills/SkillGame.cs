@@ -32,6 +32,15 @@ internal sealed class SkillGame : IDisposable
     /// <summary>Plays on (confirming room lessons) until the trace shows the line.</summary>
     public void Until(string line, int maxFrames = 3000) => Runs.UntilTracePassingLessons(Game, line, maxFrames);
 
+    /// <summary>Plays on to a running stretch of a room where a tap jumps (the laser room takes taps past its start-jump mark).</summary>
+    public void UntilTapsJump()
+    {
+        Until("door open");
+        Runs.UntilPassingControlLessons(Game, () => Runs.State == GameController.eGameState.PLAYING
+            && Runs.Character.GetState() == CharacterBase.eCharacterState.STATE_RUNNING
+            && Runs.Controller.GetActiveRoom() is RoomBase and not RoomsThemedA.LaserRoom { m_isTouchAvailable: false }, "a room that jumps on a tap");
+    }
+
     public int TraceCount => Game.Get(() => GameTrace.Lines.Count);
 
     /// <summary>The trace lines from a count on that hold <paramref name="part"/>, without their time stamps.</summary>

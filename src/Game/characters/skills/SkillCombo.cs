@@ -66,6 +66,10 @@ public class SkillCombo : SkillBase
     [NonSerialized]
     public int m_counterUseSkillSlowMo;
 
+    // The overlay's text and coin are shared by every combo skill of the character: each animates them only while its own
+    // animation runs, so an idle one does not hide another's.
+    private bool _textRunning;
+    private bool _goldRunning;
     private string _bonusText = "";
     private int _bonusTextFor = int.MinValue;
 
@@ -133,6 +137,7 @@ public class SkillCombo : SkillBase
 
     public void EndGoldAnim()
     {
+        _textRunning = _goldRunning = false;
         if (m_skillIcon.IsAlive())
             m_skillIcon!.SetActive(false);
         if (m_textShow.IsAlive())
@@ -144,6 +149,7 @@ public class SkillCombo : SkillBase
         m_textTimer = m_textTime;
         if (!m_textShow.IsAlive())
             return;
+        _textRunning = true;
         m_textShow!.SceneObject.SetActive(true);
         m_textShow.Color = s_yellow;
         m_textShow.Value = BonusText(m_scores);
@@ -157,17 +163,19 @@ public class SkillCombo : SkillBase
         m_textTimer = m_textTime;
         if (!m_skillIcon.IsAlive())
             return;
+        _goldRunning = true;
         m_skillIcon!.SetActive(true);
         UIPlacement.SetWorldPosition(m_skillIcon.Transform, Top(0));
     }
 
     public void TextAnimation()
     {
-        if (!m_textShow.IsAlive() || !m_textShow!.SceneObject.ActiveSelf)
+        if (!_textRunning || !m_textShow.IsAlive() || !m_textShow!.SceneObject.ActiveSelf)
             return;
         m_textTimer -= Time.DeltaTime;
         if (m_textTimer < 0)
         {
+            _textRunning = false;
             m_textShow.SceneObject.SetActive(false);
             return;
         }
@@ -177,12 +185,13 @@ public class SkillCombo : SkillBase
 
     public void SkillGoldAnim()
     {
-        if (!m_skillIcon.IsAlive() || !m_skillIcon!.ActiveSelf)
+        if (!_goldRunning || !m_skillIcon.IsAlive() || !m_skillIcon!.ActiveSelf)
             return;
         m_skillIcon.Transform.Rotate(0, IconTurnDegrees, 0);
         m_textTimer -= Time.DeltaTime;
         if (m_textTimer < 0)
         {
+            _goldRunning = false;
             m_skillIcon.SetActive(false);
             return;
         }

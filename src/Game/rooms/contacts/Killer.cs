@@ -77,7 +77,12 @@ public class Killer : Behaviour
             if (!direct && character.GetComponent<SkillEatFish>() is null)
                 return;
             if (Absorbed(character, direct))
+            {
+                // A flight passes hazards all the way; what a skill or an item took is worth a line.
+                if (character.GetState() != CharacterBase.eCharacterState.STATE_GOD)
+                    GameTrace.Write("hit by " + GameTrace.NameOf(SceneObject) + " absorbed");
                 return;
+            }
             character.Die(this, null);
             var runCharacter = GameController.HasInstance ? GameController.Instance.GetCharacter() : null;
             if (runCharacter is not null && runCharacter.IsDead())

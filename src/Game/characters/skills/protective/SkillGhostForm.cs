@@ -62,6 +62,7 @@ public sealed class SkillGhostForm : SkillCombo
     private Subject.EventHandler? _onGold;
     private System.Action? _hideCoinProgress;
     private System.Action? _resetTimeScale;
+    private int _lastTally;
 
     protected override void Awake()
     {
@@ -91,6 +92,9 @@ public sealed class SkillGhostForm : SkillCombo
 
     protected override void OnDestroy()
     {
+        // A form that ends with its character (the run left, a revive's new instance) gives the ghosts' layer back.
+        if (m_isInGhostForm)
+            Engine.Physics.Physics2D.IgnoreLayerCollision(GameLayers.PLAYER, GameLayers.GHOST_SLIME, false);
         if (m_copperCoinChangedSubject.IsAlive())
             m_copperCoinChangedSubject!.OnNotify -= _onCopper;
         if (m_sliverCoinChangedSubject.IsAlive())
@@ -107,7 +111,11 @@ public sealed class SkillGhostForm : SkillCombo
 
     public void GotCoin()
     {
-        if (m_isInGhostForm || m_character is null)
+        // The run's tally is also heard when it is cleared at a run's start or rolled back at a revive: only a coin taken counts.
+        var tally = Singleton<CoinsInGame>.HasInstance ? CoinsInGame.Instance.GetCoinCopper() + CoinsInGame.Instance.GetCoinSliver() + CoinsInGame.Instance.GetCoinGold() : 0;
+        var taken = tally > _lastTally;
+        _lastTally = tally;
+        if (!taken || m_isInGhostForm || m_character is null)
             return;
         if (m_character.GetState() is CharacterBase.eCharacterState.STATE_DYING or CharacterBase.eCharacterState.STATE_REVIVE)
             return;

@@ -73,7 +73,10 @@ public sealed class SkillShield : SkillBase
         if (!m_isEffective)
             return;
         if (m_counter >= m_roomCout)
+        {
+            GameTrace.Write("shield runs out at the door");
             LoseEffect();
+        }
         m_counter++;
     }
 

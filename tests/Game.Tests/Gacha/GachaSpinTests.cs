@@ -142,6 +142,26 @@ public class GachaSpinTests
         Assert.Equal(GachaResultType.Unlock, game.Get(() => GameController.Instance.gachaCharResult));
     }
 
+    [Fact]
+    public void From_the_results_play_starts_the_lab_anew_with_the_winner_selected()
+    {
+        const string win = "UIGameOver(Clone)/Buttons/OptionBanners/BannerGachaChar";
+        using var game = Runs.Running();
+        Runs.Kill(game);
+        Runs.Until(game, () => game.Host.Ui.CanPress(win, out _), "the results' gacha banner", 1800);
+        game.Host.Ui.Press(win);
+        game.Host.Ui.Press(Machine.Spin);
+        Machine.UntilShown(game, Machine.Part(Machine.NewChar, "BtnPlay"));
+        var won = game.Get(() => GameController.Instance.GachaCharIndex);
+
+        game.Host.Ui.Press(Machine.Part(Machine.NewChar, "BtnPlay"));
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT && RoomLoader.Instance.GetMainRoom() is not null, "the lab again");
+        Assert.Equal(won, game.Get(() => CharacterManager.Instance.GetSelectedCharacter()));
+        Assert.False(game.Get(() => Runs.ResultsShown));
+        Assert.False(game.Host.Ui.IsVisible(Machine.Root));
+        Assert.Contains("UIGachaCha_BackMainRoom", game.Native!.Events());
+    }
+
     public static TheoryData<string, string?, bool> BackKeys => new()
     {
         // The machine waiting for a spin: its back button's action.

@@ -85,6 +85,9 @@ public sealed partial class UIGachaCharacter
     public void ClickBtnShareInCharacterGacha()
     {
         StatisticsAnalytics.CustomEvent(AnalyticsEvents.UIGachaCha_Share);
+        // The frame and its flash come out for the photo; spinning again puts them away.
+        SetVisible(m_photoGameObj, true);
+        SetVisible(m_photoSplash, true);
         m_photoGameObj?.GetComponent<Animator>()?.Play(PHOTO_SMALL_REVERSE, 0, 0);
         if (PopupNewChar?.GetComponent<UIPopupGachaChar>() is { } buttons)
         {
@@ -114,6 +117,7 @@ public sealed partial class UIGachaCharacter
     {
         PelkoSDK.Share(TextHelper.Text("TXT_SHARING_NEW_MINION"), Application.PersistentDataPath + "/" + SHARE_FILE);
         m_photoGameObj?.GetComponent<Animator>()?.Play(PHOTO_SMALL, 0, 0);
+        SetVisible(m_photoSplash, false);
         if (PopupNewChar?.GetComponent<UIPopupGachaChar>() is not { } buttons)
             return;
         buttons.ShowButtons();

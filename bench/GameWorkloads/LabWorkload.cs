@@ -35,13 +35,7 @@ public sealed class LabWorkload
     public LabWorkload(LabScene scene = LabScene.Idle)
     {
         Scene = scene;
-        Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
-        using (Host.Enter())
-        {
-            TutorialManager.Instance.Reset(true);
-            TutorialManager.Instance.SetActive(false);
-        }
-        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        Host = BootToLab();
         using (Host.Enter())
         {
             GameController.Instance.IsCharacterInvincible = true;
@@ -60,6 +54,19 @@ public sealed class LabWorkload
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The game booted with the seed 1 for a player past the tutorial, up to its lab (state INIT).</summary>
+    public static HeadlessHost BootToLab()
+    {
+        var host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
+        using (host.Enter())
+        {
+            TutorialManager.Instance.Reset(true);
+            TutorialManager.Instance.SetActive(false);
+        }
+        host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        return host;
+    }
 
     public LabScene Scene { get; }
 

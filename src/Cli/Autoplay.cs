@@ -8,10 +8,10 @@ namespace RoomRunner.Cli;
 /// <summary>
 /// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), presses the lab
 /// menu's play button a second after the lab is ready (taking a wake-up for a resting runner when one is offered, else
-/// waiting out its rest) and plays each room by what it shows (<see cref="IAutoplayRoom"/>): in the jump rooms it jumps
-/// when the path ahead meets a hazard, in the flying rooms it flaps to the height of the way ahead, on the gravity board
-/// it flips away from a hazard on its side; now and then too late (drawn from the seed), so runs end and the next one
-/// starts.
+/// winning another runner from the gacha when the wallet pays for a spin, else waiting out its rest) and plays each
+/// room by what it shows (<see cref="IAutoplayRoom"/>): in the jump rooms it jumps when the path ahead meets a hazard,
+/// in the flying rooms it flaps to the height of the way ahead, on the gravity board it flips away from a hazard on
+/// its side; now and then too late (drawn from the seed), so runs end and the next one starts.
 /// A screen in the way (a room's lessons, the scientist's message, the screens at the end of a run:
 /// <see cref="AutoplayRunEnd"/>) is read for a second and left by its own control, tapped where it shows.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class Autoplay
     private const string PlayButton = "UIMain(Clone)/BtnPlay";
 
     private readonly AutoplayWakeup _wakeup = new(ReadSeconds);
+    private readonly AutoplayGacha _gacha = new(ReadSeconds);
 
     // The screens in front of the game, looked for in this order before the game's state is played.
     private readonly IAutoplayScreen[] _screens;
@@ -50,6 +51,7 @@ public sealed class Autoplay
         [
             new AutoplayLoginGate(),
             _wakeup,
+            _gacha,
             new AutoplayControlScreen("UITeachInRoom(Clone)/Panel/BtnOK", ReadSeconds),
             new AutoplayControlScreen("UIScientistBottomMessageBlackBG(Clone)", ReadSeconds),
             new AutoplayControlScreen("UITutorialControlPopup(Clone)/Panel/BtnConfirm", ReadSeconds),
@@ -80,10 +82,20 @@ public sealed class Autoplay
             case GameController.eGameState.INIT:
                 if (_labSince < 0)
                     _labSince = now;
-                if (now - _labSince >= LabWaitSeconds && controller.GetCharacter() is not null && !WaitingForRest()
-                    && host.Ui.CanPress(PlayButton, out var play))
+                if (now - _labSince < LabWaitSeconds || controller.GetCharacter() is null)
+                    break;
+                if (!WaitingForRest())
                 {
-                    host.Tap(play);
+                    if (host.Ui.CanPress(PlayButton, out var play))
+                    {
+                        host.Tap(play);
+                        _labSince = -1;
+                    }
+                }
+                // A resting runner and a spin's price in the wallet: the player wins another runner to play with.
+                else if (AutoplayGacha.CanAffordSpin() && host.Ui.CanPress(AutoplayGacha.GachaButton, out var gacha))
+                {
+                    host.Tap(gacha);
                     _labSince = -1;
                 }
                 break;

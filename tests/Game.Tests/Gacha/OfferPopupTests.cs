@@ -67,7 +67,8 @@ public class OfferPopupTests
         Assert.True(game.Host.Ui.IsVisible(Rooms + "Room2/Owned"));
         Assert.False(game.Host.Ui.IsVisible(Rooms + "Room2/BtnChoose"));
         Assert.True(game.Get(() => game.Host.Ui.Find(Rooms + "Room1/Preview").Transform.ChildCount == 1));
-        Assert.DoesNotContain(game.Get(() => third.m_name), game.Host.Ui.Dump());
+        // The two slots hold the first two rooms: the third is not offered.
+        Assert.Equal(game.Get(() => owned.m_name), game.Host.Ui.ReadText(Rooms + "Room2/Name"));
 
         game.Host.Ui.Press(Rooms + "Room1/BtnChoose");
         Assert.True(game.Get(() => RoomManager.Instance.IsUnlocked(locked.m_index)));

@@ -63,7 +63,8 @@ public class DoorsScreenTests
         // The laser room is unlocked, the chase room is not.
         Assert.Equal(Color.White, doors[4].ImageDoor!.Color);
         Assert.Equal(new Color(0.2f, 0.2f, 0.2f, 1), doors[6].ImageDoor!.Color);
-        Assert.Equal("DoorClose_LaserRoom", doors[5 - 1].ImageDoor!.Sprite!.Name);
+        // Every room's door shows its own closed-door picture.
+        Assert.All(doors.Skip(4).Take(rooms), d => Assert.Equal("DoorClose_" + RoomManager.Instance.GetRoomInfo(d.RoomID)!.m_prefabName, d.ImageDoor!.Sprite?.Name));
     }
 
     [Fact]

@@ -80,6 +80,8 @@ public class RoomGalleryTests
         Assert.Equal(rooms, strip.Cells.Count);
         Assert.Equal([-1, rooms], strip.AllCells.Where(c => c.IsPlaceHolder).Select(c => c.index));
         Assert.False(game.Host.Ui.IsVisible(Gallery.Content + "/Cell_[-1]/Root"));
+        // Every room has its own preview (a room added to the catalogue needs one too).
+        Assert.All(strip.Cells, c => Assert.Equal(c.RoomInfo!.m_prefabName + "(Clone)", c.gallerySpin.IsAlive() ? c.gallerySpin!.Name : "none"));
         // The centred room plays its preview; the others hold still.
         Assert.True(strip.Cells[0].IsPreviewPlaying);
         Assert.False(strip.Cells[1].IsPreviewPlaying);

@@ -18,6 +18,8 @@ internal static class Runs
 
     public static GameController.eGameState State => Controller.GetGameState();
 
+    public const string FestivalCalendar = "UIPopup_ FestivalEvent(Clone)";
+
     /// <summary>A festival window round the game's first day, as the remote parameters give it.</summary>
     public static readonly Dictionary<string, string> FestivalWindow = new()
     {
@@ -32,6 +34,9 @@ internal static class Runs
         if (festival)
             game.Native!.RemoteParameters(FestivalWindow);
         Until(game, () => State == GameController.eGameState.INIT, "the lab");
+        // The festival's first lab entry of the day opens its calendar: closed, as a player would.
+        if (festival && game.Host.Ui.IsVisible(FestivalCalendar))
+            game.Host.Ui.Press(FestivalCalendar + "/Panel/BtnClose");
         return game;
     }
 

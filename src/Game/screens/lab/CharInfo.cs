@@ -31,6 +31,17 @@ public sealed class CharInfo : Behaviour
 
     public void RefreshView(bool isUpdateSkill) => Redraws++;
 
+    /// <summary>Stand-in: grants a character bought from an event offer (unlocked, selected, the roster turned to it).</summary>
+    public void UnlockByPurchase(int charid)
+    {
+        var characters = CharacterManager.Instance;
+        if (!characters.Unlock(charid))
+            return;
+        characters.SetSelectedCharacter(charid);
+        RefreshView(false);
+        RoomLoader.Instance.GetMainRoom()?.m_charsScroll?.GoToTube(charid, false);
+    }
+
     /// <summary>The panel's wake-up button (free or by advert).</summary>
     public void ClickWakeup(bool free) => onWakeupClicked?.Invoke(free);
 }

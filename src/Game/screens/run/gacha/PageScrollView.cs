@@ -46,7 +46,7 @@ public sealed class PageScrollView : Behaviour, IBeginDragHandler, IEndDragHandl
         SetThePageNum(0);
         StatisticsAnalytics.CustomEvent(AnalyticsEvents.Notice_Activity_Scroll_Item(1));
         var dates = Global.FESTIVAL_EVENT_STARTTIME.ToString("d", CultureInfo.CurrentCulture) + "-"
-            + Global.FESTIVAL_EVENT_ENDTIME.AddDays(-1).ToString("d", CultureInfo.CurrentCulture);
+            + EventRewards.DayBefore(Global.FESTIVAL_EVENT_ENDTIME).ToString("d", CultureInfo.CurrentCulture);
         foreach (var label in tipTimes)
         {
             if (label.IsAlive())

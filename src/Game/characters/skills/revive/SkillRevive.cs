@@ -107,7 +107,6 @@ public sealed class SkillRevive : SkillBase
             RouletteOnStop();
             return;
         }
-        GameTrace.Write("revive wheel at a chance of " + m_currentRatio.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         wheel.Init(m_result, this, m_currentRatio);
     }
 

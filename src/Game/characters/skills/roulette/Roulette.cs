@@ -59,6 +59,7 @@ public sealed class Roulette : Behaviour
     public AnimationClip? m_clip;
 
     private System.Action? _callRevive;
+    private bool _hit;
 
     /// <summary>The skills' own wheel under the in-run overlay at that scale; none without its template.</summary>
     public static Roulette? Place(float scale) => Assets.Load<SceneObject>(ROULETTE_PATH) is { } template ? Place(template, scale) : null;
@@ -83,23 +84,24 @@ public sealed class Roulette : Behaviour
     public void Init(bool result, SkillRevive skill, float rouletteValue)
     {
         m_skillRevive = skill;
-        Spin(result, rouletteValue);
+        Spin(result, rouletteValue, "revive");
     }
 
     public void Init(bool result, SkillBirdNana skill, float rouletteValue)
     {
         m_skillNana = skill;
-        Spin(result, rouletteValue);
+        Spin(result, rouletteValue, "bird");
     }
 
     public void Init(bool result, SkillIceQueen skill, float rouletteValue)
     {
         m_skillIceQueen = skill;
-        Spin(result, rouletteValue);
+        Spin(result, rouletteValue, "ice queen");
     }
 
-    private void Spin(bool result, float rouletteValue)
+    private void Spin(bool result, float rouletteValue, string skill)
     {
+        GameTrace.Write(skill + " wheel at a chance of " + rouletteValue.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         m_kAnimator ??= GetComponent<Animator>();
         m_isFlashing = false;
         if (m_kAnimator?.Controller is { Clips.Count: > 0 } controller)
@@ -189,6 +191,7 @@ public sealed class Roulette : Behaviour
     [Handler]
     public void OnHit()
     {
+        _hit = true;
         OnStop();
         if (m_revivePiece.IsAlive())
             Rooms.SetSortingLayer.UpgradeSortingOrder(m_revivePiece!.Transform, HitSortingLift);
@@ -199,6 +202,7 @@ public sealed class Roulette : Behaviour
 
     public void OnStop()
     {
+        GameTrace.Write(_hit ? "wheel stops on a win" : "wheel stops on a loss");
         if (m_kAnimator is not null)
             m_kAnimator.Speed = 0;
         if (m_kAudioSource is not null)

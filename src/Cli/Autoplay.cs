@@ -37,6 +37,8 @@ public sealed class Autoplay
         new AutoplayGravityRoom(),
         new AutoplayFlapRoom(),
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
+        new AutoplaySprintRoom(),
+        new AutoplayClimbRoom(),
         new AutoplayJumpRoom(_ => true),
     ];
 

@@ -10,7 +10,8 @@ public static class AutoplayRunEnd
     public const string Results = "UIGameOver(Clone)";
     public const string Offers = Results + "/Buttons/OptionBanners";
     public const string Prize = "PrizeScreen(Clone)";
-    public const string Rewards = "UIMissionRewardsScreen(Clone)";
+    // Screens under a folder are named after their whole path.
+    public const string Rewards = "MissionsUIMissionRewardsScreen(Clone)";
     public const string Revive = "UIReviveScreen(Clone)";
 
     private const double ReadSeconds = 1;

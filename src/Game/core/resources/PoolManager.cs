@@ -85,6 +85,9 @@ public sealed class PoolManager : SingletonBehaviour<PoolManager>
 
     private static void ResetCoin(Coin coin)
     {
+        // A coin thrown out of a box got a body of its own; handed out again it stands still where it is put.
+        if (coin.GetComponent<Engine.Physics.Rigidbody2D>() is { } body)
+            DestroyImmediate(body);
         var renderer = coin.GetComponent<Renderer>();
         if (renderer is null)
             return;

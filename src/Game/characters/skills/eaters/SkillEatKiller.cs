@@ -22,6 +22,9 @@ public sealed class SkillEatKiller : SkillCombo
     {
     }
 
+    /// <summary>Stand-in: switched on with uses left (the rooms the skill lists come with the skills).</summary>
+    public bool IsEffect() => m_isEffective && m_skillNumbers > 0;
+
     public bool CanEat(Killer killer)
     {
         if (m_skillNumbers <= 0 || !m_isEffective || !m_eatTypes.Contains(killer.DeathCause))

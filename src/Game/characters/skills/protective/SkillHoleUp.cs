@@ -51,7 +51,8 @@ public sealed class SkillHoleUp : SkillBase
     /// <summary>A bird's poop has landed: when the last one has, the character comes out.</summary>
     public void SubtractLock()
     {
-        if (!IsEffect())
+        // A landing no bird's lock stands for releases nothing.
+        if (!IsEffect() || m_lockCount <= 0)
             return;
         m_lockCount--;
         if (m_lockCount == 0)

@@ -14,6 +14,6 @@ public class FlipRoomsSingleRoomTests
     [MemberData(nameof(Rooms))]
     public void A_player_with_only_the_room_unlocked_enters_it_with_its_music_and_dies_of_its_hazards(int room, string prefab, string music, CharacterBase.eCharacterDeathCause cause)
     {
-        SingleRoom.Play(room).AssertRoomPlayed(prefab, music, cause);
+        SingleRoom.AssertPlaysAndKills(room, prefab, music, [cause]);
     }
 }

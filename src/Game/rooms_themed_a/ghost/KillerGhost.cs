@@ -407,7 +407,8 @@ public sealed class KillerGhost : Killer
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!IsHurting(other))
+        // Being sucked in turns its own colliders off, which ends its contacts: it has not got away.
+        if (!IsHurting(other) || m_state == eGhostState.STATE_DEATH)
             return;
         if (m_currentAnimation.Length > 0)
             m_skeletonAnimation?.State?.SetAnimation(0, m_currentAnimation, true);

@@ -1,0 +1,38 @@
+using RoomRunner.Bench.GameWorkloads;
+using RoomRunner.Bench.Workloads;
+using RoomRunner.RoomsThemedA;
+using RoomRunner.RoomsThemedB;
+
+namespace RoomRunner.Game.Tests.Allocation;
+
+/// <summary>The flip-room benchmark's workloads without BenchmarkDotNet: a flying frame in those rooms allocates nothing.</summary>
+[Collection(GameCollection.Name)]
+public class FlipRoomFrameAllocationTests
+{
+    [Fact]
+    public void A_frame_in_the_hard_slime_room_with_pillars_spitting_and_dripping_allocates_nothing()
+    {
+        using var workload = new FlipRoomWorkload(FlipRoomPlace.SlimeHard);
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+        using var scope = workload.Host.Enter();
+        var room = (SlimeRoom)GameController.Instance.GetActiveRoom()!;
+        Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
+        Assert.True(workload.SpitsThrown >= 3, workload.SpitsThrown + " spits thrown");
+        Assert.True(workload.FramesWithProjectiles >= 100, workload.FramesWithProjectiles + " frames with spits in the air");
+        var drips = new List<SlimeDrip>();
+        room.GetComponentsInChildren(drips, includeInactive: true);
+        Assert.NotEmpty(drips);
+        Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
+    }
+
+    [Fact]
+    public void A_frame_in_the_ghost_room_with_a_ghost_chasing_the_runner_allocates_nothing()
+    {
+        using var workload = new FlipRoomWorkload(FlipRoomPlace.GhostChase);
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+        using var scope = workload.Host.Enter();
+        Assert.IsType<GhostRoom>(GameController.Instance.GetActiveRoom());
+        Assert.True(workload.FramesWithChase >= 600, workload.FramesWithChase + " frames with a chase");
+        Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
+    }
+}

@@ -45,9 +45,9 @@ public class CharacterPresentationTests
             var eater = character.SceneObject.AddComponent<SkillEatFire>();
             eater.m_isLaunch = true;
             character.SetAnimation(FLOAT_ANIMATION, true);
-            Assert.Equal("fly4", character.m_skeletonAnimation!.State!.GetCurrent(0)!.AnimationName);
+            Assert.Equal("skill1", character.m_skeletonAnimation!.State!.GetCurrent(0)!.AnimationName);
             character.SetAnimation(DEATH_ANIMATION, true);
-            Assert.Equal("run_fall", character.m_skeletonAnimation.State.GetCurrent(0)!.AnimationName);
+            Assert.Equal("skill2", character.m_skeletonAnimation.State.GetCurrent(0)!.AnimationName);
             eater.m_isLaunch = false;
             character.SetAnimation(FLOAT_ANIMATION, true);
             Assert.Equal("float", character.m_skeletonAnimation.State.GetCurrent(0)!.AnimationName);

@@ -80,7 +80,7 @@ public class KillDecisionTests
                 var effect = child.AddComponent<SkillEffectKiller>();
                 (effect.m_isLaunch, effect.m_skillNumbers) = (true, 2);
                 effect.m_eatTypes.Add(eCharacterDeathCause.DEATH_CAUSE_FIRE);
-                return () => effect.m_skillNumbers == 1 && effect.m_eaten.Single().Name == "Hazard";
+                return () => effect.m_skillNumbers == 1 && GameTrace.Lines.Any(l => l.EndsWith("skill SkillEffectKiller neutralised Hazard", StringComparison.Ordinal));
             case "shield":
                 var shield = o.AddComponent<SkillShield>();
                 shield.m_isEffective = true;
@@ -250,7 +250,7 @@ public class KillDecisionTests
                 killer.Check(touched[i] == 'A' ? a : b);
         }
         using (game.Enter())
-            Assert.Equal(decisions, effect.m_eaten.Count);
+            Assert.Equal(decisions, GameTrace.Lines.Count(l => l.Contains("skill SkillEffectKiller neutralised", StringComparison.Ordinal)));
     }
 
     [Fact]

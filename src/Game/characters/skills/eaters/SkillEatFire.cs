@@ -1,11 +1,18 @@
 namespace RoomRunner.Characters;
 
-/// <summary>
-/// The fire-eating skill. Stand-in: its presence on a character, which fire hazards' destroy triggers test, and the float
-/// and fall animations it gives the character while launched; the launch comes with the skills.
-/// </summary>
-public class SkillEatFire : SkillEffectKiller
+/// <summary>Eats fire: in the umbrella room a flame it touches is gone; while launched it floats and falls its own way.</summary>
+public sealed class SkillEatFire : HandstandEater
 {
-    public string m_floatAnimation = "fly4";
-    public string m_fallAnimation = "run_fall";
+    public string m_floatAnimation = "skill1";
+    public string m_fallAnimation = "skill2";
+
+    public string FloatAnimation => m_floatAnimation;
+
+    public string FallAnimation => m_fallAnimation;
+
+    public override void OnEffect(SceneObject food)
+    {
+        if (ChargeCycle.ActiveKind == RoomManager.RoomType.UMBRELLA_ROOM)
+            Destroy(food);
+    }
 }

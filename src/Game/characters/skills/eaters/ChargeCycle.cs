@@ -1,0 +1,151 @@
+using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Rendering;
+
+namespace RoomRunner.Characters;
+
+/// <summary>
+/// What the charge skills share: the grown, backdropped activation, a slow motion on the first use and on the last, the
+/// icon that counts the uses left and turns red when they run out. Each slow motion is a time-scale factor of the skill's
+/// own, so they compose with the game's and with each other and go with the skill.
+/// </summary>
+internal sealed class ChargeCycle
+{
+    public const string RESET_TIME_SCALE = "ResetTimeScale";
+    public const string RESET_TIME_SCALE_ONLY = "ResetTimeScaleOnly";
+    public const string RESET_TIME_SCALE_USE_SKILL_ONLY = "ResetTimeScaleUseSkillOnly";
+    public const float LaunchSlowSeconds = 0.3f;
+    public const float UseSlowSeconds = 0.15f;
+    public const float EndDelay = 0.5f;
+    public const float EffectSeconds = 1;
+
+    private static readonly Color s_spent = new(1, 0, 0, 1);
+
+    private readonly SkillCombo _skill;
+    private TimeScaleFactor? _launch;
+    private TimeScaleFactor? _use;
+    private TimeScaleFactor? _exhaust;
+
+    public ChargeCycle(SkillCombo skill)
+    {
+        _skill = skill;
+    }
+
+    /// <summary>A use or exhaustion slow motion runs.</summary>
+    public bool Slowing { get; private set; }
+
+    /// <summary>The activation's slow motion; <paramref name="end"/> runs as "ResetTimeScale" after the seconds.</summary>
+    public void SlowLaunch(float ratio, float seconds, System.Action end)
+    {
+        _launch?.Remove();
+        _launch = Time.AddTimeScaleFactor(_skill, ratio);
+        _skill.Invoke(RESET_TIME_SCALE, seconds, end);
+    }
+
+    public void EndLaunchSlow()
+    {
+        _launch?.Remove();
+        _launch = null;
+    }
+
+    /// <summary>The slow motion of a use, only on the first use of an activation and while no other runs.</summary>
+    public void SlowUse(float ratio, System.Action end)
+    {
+        if (Slowing || _skill.m_counterUseSkillSlowMo >= SkillCombo.NUM_TIMES_USE_SKILL_SLOW_MO)
+            return;
+        _use = Time.AddTimeScaleFactor(_skill, ratio);
+        _skill.Invoke(RESET_TIME_SCALE_USE_SKILL_ONLY, UseSlowSeconds, end);
+        Slowing = true;
+        _skill.m_counterUseSkillSlowMo++;
+    }
+
+    /// <summary>The slow motion of the last use, unless a use's still runs.</summary>
+    public void SlowExhaust(float ratio, System.Action end)
+    {
+        if (Slowing)
+            return;
+        _exhaust = Time.AddTimeScaleFactor(_skill, ratio);
+        _skill.Invoke(RESET_TIME_SCALE_ONLY, LaunchSlowSeconds, end);
+        Slowing = true;
+    }
+
+    public void EndUseSlow()
+    {
+        _use?.Remove();
+        _use = null;
+        Slowing = false;
+    }
+
+    public void EndExhaustSlow()
+    {
+        _exhaust?.Remove();
+        _exhaust = null;
+        Slowing = false;
+    }
+
+    /// <summary>The counter icon shows the uses left.</summary>
+    public void ShowUses()
+    {
+        if (_skill.m_emotionIcon.IsAlive() && _skill.m_emotionIcon!.m_textSkillNum is { } text)
+            text.Text = NumberText.Plain((int)_skill.m_skillNumbers);
+    }
+
+    /// <summary>The last use: the icon turns red and fades from that colour.</summary>
+    public void MarkSpent()
+    {
+        _skill.m_showEmotion = false;
+        if (!_skill.m_emotionIcon.IsAlive() || _skill.m_emotionIcon!.m_emotion is not { } sprite)
+            return;
+        sprite.Color = s_spent;
+        _skill.m_emotionIcon.m_fadeInOut?.ResetRenderColor();
+    }
+
+    /// <summary>One use spent (never below none) and shown on the icon.</summary>
+    public void Spend()
+    {
+        _skill.m_skillNumbers = System.Math.Max(_skill.m_skillNumbers - 1, 0);
+        ShowUses();
+    }
+
+    /// <summary>A copy of an effect riding on the skill at a local place.</summary>
+    public SceneObject? Child(SceneObject? template, Vector3 localPosition)
+    {
+        if (template is null)
+            return null;
+        var vfx = EngineObject.Instantiate(template, _skill.Transform);
+        vfx.Transform.LocalScale = Vector3.One;
+        vfx.Transform.LocalPosition = localPosition;
+        CharacterEffects.Play(vfx);
+        return vfx;
+    }
+
+    /// <summary>A copy of an effect at a point of the world, gone after the seconds.</summary>
+    public static SceneObject? At(SceneObject? template, Vector3 position, float seconds)
+    {
+        if (template is null)
+            return null;
+        var vfx = EngineObject.Instantiate(template, position, Quaternion.Identity);
+        CharacterEffects.Play(vfx);
+        EngineObject.Destroy(vfx, seconds);
+        return vfx;
+    }
+
+    public static void PlayOn(AudioSource? source, AudioClip? clip)
+    {
+        if (source is not null && clip is not null)
+            source.PlayOneShot(clip);
+    }
+
+    /// <summary>The shader of the renderer's own material, or null without a renderer.</summary>
+    public static Shader? ShaderOf(Renderer? renderer) => renderer.IsAlive() ? renderer!.Material.Shader : null;
+
+    public static void SetShader(Renderer? renderer, Shader? shader)
+    {
+        if (renderer.IsAlive() && shader is not null)
+            renderer!.Material.Shader = shader;
+    }
+
+    public static Shader? Find(string name) => string.IsNullOrEmpty(name) ? null : Shader.Find(name);
+
+    /// <summary>The kind of the room being played, or none.</summary>
+    public static RoomManager.RoomType? ActiveKind => TheRun.ActiveRoom is { } room ? (RoomManager.RoomType)room.GetRoomID() : null;
+}

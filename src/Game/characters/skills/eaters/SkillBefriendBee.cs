@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Rendering;
-using RoomRunner.RoomsThemedA;
 
 namespace RoomRunner.Characters;
 

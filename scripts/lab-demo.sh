@@ -2,7 +2,7 @@
 # Plays a tap script of the lab as a returning player (the tutorial done, the privacy policy accepted) on a fresh data
 # folder, optionally during a festival (its window round the play clock's first day, the notice event on), and prints
 # what play prints.
-# Usage: scripts/lab-demo.sh TAPS [SECONDS (20)] [--festival] [-- more play options, e.g. --shots DIR]
+# Usage: scripts/lab-demo.sh TAPS [SECONDS (20)] [--festival] [--coins N] [-- more play options, e.g. --shots DIR]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 taps=$1; shift
@@ -10,6 +10,8 @@ seconds=20
 if [ $# -gt 0 ] && [[ $1 =~ ^[0-9]+$ ]]; then seconds=$1; shift; fi
 festival=0
 if [ $# -gt 0 ] && [ "$1" = "--festival" ]; then festival=1; shift; fi
+coins=""
+if [ $# -gt 1 ] && [ "$1" = "--coins" ]; then coins="\"numCoins\": $2, "; shift 2; fi
 if [ $# -gt 0 ] && [ "$1" = "--" ]; then shift; fi
 dotnet build src/Cli -c Release -v quiet -nologo >/dev/null || { echo "build failed" >&2; exit 1; }
 data=$(mktemp -d "${TMPDIR:-/tmp}/lab-demo.XXXXXX")
@@ -20,7 +22,7 @@ UPGRADE_CHARACTER UPGRADE_ROOM REGULAR_STEP_END"
 {
   echo '{"format": 1, "ints": {'
   for step in $steps; do echo "  \"_TutorialEvent_${step}_Finished_\": 1,"; done
-  echo '  "_TutorialTag__Init__Finished_": 1, "_TutorialTag__Active__Finished_": 0, "PrivacyPolicyAccept": 1'
+  echo "  ${coins}\"_TutorialTag__Init__Finished_\": 1, \"_TutorialTag__Active__Finished_\": 0, \"PrivacyPolicyAccept\": 1"
   echo '}, "floats": {}, "strings": {}}'
 } >"$data/prefs.json"
 if [ "$festival" = 1 ]; then

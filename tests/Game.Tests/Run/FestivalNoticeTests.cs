@@ -1,3 +1,5 @@
+using RoomRunner.Game.Tests.Services;
+
 namespace RoomRunner.Game.Tests.Run;
 
 [Collection(GameCollection.Name)]
@@ -121,6 +123,39 @@ public class FestivalNoticeTests
         game.Host.Ui.Back();
         game.Host.RunFrames(2);
         Assert.False(game.Host.Ui.Exists(Notice));
+    }
+
+    [Fact]
+    public void A_long_drag_turns_one_page_a_short_one_glides_back_and_the_last_page_stays_the_last()
+    {
+        const string pages = Notice + "/Panel/Pages";
+        using var folder = new TempFolder();
+        using var game = Lab(folder, 0, 0);
+        Open(game);
+        int Scrolls() => game.Native!.Events().Count(e => e.StartsWith("Notice_Activity_Scroll_Item", StringComparison.Ordinal));
+        int ShownTip() => Enumerable.Range(1, 4).Single(i => game.Host.Ui.IsVisible(pages + "/Tip" + i));
+        float Position() => game.Get(() => game.Host.Ui.Find(pages).GetComponent<Engine.UI.ScrollRect>()!.HorizontalNormalizedPosition);
+        Assert.Equal(1, ShownTip());
+        Assert.Equal(1, Scrolls());
+        Assert.Equal("12/1/2025-1/31/2026", game.Host.Ui.ReadText(pages + "/Dates"));
+
+        var seen = new List<(int Tip, int Scrolls)>();
+        for (var drag = 0; drag < 4; drag++)
+        {
+            game.Host.Ui.Drag(pages, new System.Numerics.Vector2(-300, 0));
+            game.Host.RunSeconds(2);
+            seen.Add((ShownTip(), Scrolls()));
+        }
+        // Each new page's tip is an event; a drag past the last page shows nothing new.
+        Assert.Equal([(2, 2), (3, 3), (4, 4), (4, 4)], seen);
+        Assert.Equal(1f, Position(), 2);
+        Assert.Equal([false, false, false, true], Enumerable.Range(1, 4).Select(i => game.Host.Ui.IsVisible(pages + "/Glow" + i)));
+
+        game.Host.Ui.Drag(pages, new System.Numerics.Vector2(30, 0));
+        Assert.True(Position() < 0.995f);
+        game.Host.RunSeconds(2);
+        Assert.Equal(4, ShownTip());
+        Assert.Equal(1f, Position(), 2);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public sealed class Bee : Behaviour
 
     private System.Action? _startPlaying;
     private DelegateVB? _onTurn;
+    private SceneObject? _turnPuff;
 
     [ThreadStatic]
     private static List<Rooms.Action>? s_movers;
@@ -136,10 +137,20 @@ public sealed class Bee : Behaviour
     {
         BeeWarning.Face(m_left, m_right, left);
         PlayAnimation(m_currentAnimation);
-        if (m_changeDirectionVfxPrefab is not null && TriggerToAddVFXR.CreateAndPlayVFX(m_changeDirectionVfxPrefab, false, 0) is { } vfx)
-            vfx.Transform.Position = Transform.Position;
+        PuffTurn();
         if (m_movePingPongLRSin is not null)
             SetRedColor();
+    }
+
+    /// <summary>The turn's puff, made once and played again at every turn: a patrolling bee turns every second or so.</summary>
+    private void PuffTurn()
+    {
+        if (m_changeDirectionVfxPrefab is null)
+            return;
+        if (!_turnPuff.IsAlive())
+            _turnPuff = Instantiate(m_changeDirectionVfxPrefab, Transform);
+        _turnPuff.Transform.LocalPosition = Vector3.Zero;
+        CharacterEffects.Play(_turnPuff);
     }
 
     public void SetRedColor()

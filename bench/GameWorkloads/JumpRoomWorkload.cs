@@ -35,30 +35,8 @@ public sealed class JumpRoomWorkload
     {
         Place = place;
         var roomIndex = place == JumpRoomPlace.HardLaserRoom ? RoomManager.RoomType.LASER_ROOM : RoomManager.RoomType.ART_GALLERY_ROOM;
-        var options = GameBoot.Options(new SessionOptions { Seed = 1 });
-        var startup = options.Startup!;
-        Host = new HeadlessHost(options with
-        {
-            Startup = scene =>
-            {
-                OnlyRoom((int)roomIndex);
-                startup(scene);
-            },
-        });
-        using (Host.Enter())
-        {
-            TutorialManager.Instance.Reset(true);
-            TutorialManager.Instance.SetActive(false);
-            foreach (var info in RoomManager.Instance.GetRoomList())
-                info.IsPassed = true;
-            foreach (var entry in DifficultyCurve.Instance.m_data ?? [])
-                entry.m_difficulty = eDifficulty.HARD;
-        }
-        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
-        using (Host.Enter())
-            GameController.Instance.IsCharacterInvincible = true;
-        Host.Ui.Press("UIMain(Clone)/BtnPlay");
-        Host.RunUntil(() => GameController.Instance.GetActiveRoom() is LaserRoom or BasementArtCollection && Running(), 1200, "the jump room");
+        Host = RunSetup.HardestOnlyRoomRun((int)roomIndex);
+        Host.RunUntil(() => GameController.Instance.GetActiveRoom() is LaserRoom or BasementArtCollection && RunSetup.Running(), 1200, "the jump room");
         if (place == JumpRoomPlace.FlyingPaintings)
         {
             Host.RunUntil(() => GameController.Instance.GetActiveRoom() is BasementArtCollection { m_flyPainting.m_isBegin: true }, 600, "the paintings' flight");
@@ -94,16 +72,4 @@ public sealed class JumpRoomWorkload
         if (character.Transform.Position.X > _loopEnd)
             character.Transform.Position = _loopStart;
     }
-
-    /// <summary>A returning player's saved catalogue with only the one room unlocked, written before the managers read it.</summary>
-    private static void OnlyRoom(int roomIndex)
-    {
-        GamePrefs.SetInt(RoomManager.IS_ROOM_INIT_UNLOCKED, 1);
-        GamePrefs.SetInt(RoomManager.RoomInfo.kSUnlockRoom + roomIndex.ToString(CultureInfo.InvariantCulture), 1);
-    }
-
-    private static bool Running() =>
-        GameController.Instance.GetCharacter() is { pauseToLoadingRoom: false } character
-        && GameController.Instance.GetGameState() == GameController.eGameState.PLAYING
-        && character.GetState() == Characters.CharacterBase.eCharacterState.STATE_RUNNING;
 }

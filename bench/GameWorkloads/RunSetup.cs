@@ -1,3 +1,4 @@
+using System.Globalization;
 using RoomRunner.Core;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
@@ -23,6 +24,45 @@ public static class RunSetup
         }
         return host;
     }
+
+    /// <summary>
+    /// Boots the game for a returning player whose only unlocked room is <paramref name="roomIndex"/>, every room of the
+    /// run at its hardest, and starts a run from the lab with the character invincible.
+    /// </summary>
+    public static HeadlessHost HardestOnlyRoomRun(int roomIndex)
+    {
+        var options = GameBoot.Options(new SessionOptions { Seed = 1 });
+        var startup = options.Startup!;
+        var host = new HeadlessHost(options with
+        {
+            Startup = scene =>
+            {
+                GamePrefs.SetInt(RoomManager.IS_ROOM_INIT_UNLOCKED, 1);
+                GamePrefs.SetInt(RoomManager.RoomInfo.kSUnlockRoom + roomIndex.ToString(CultureInfo.InvariantCulture), 1);
+                startup(scene);
+            },
+        });
+        using (host.Enter())
+        {
+            TutorialManager.Instance.Reset(true);
+            TutorialManager.Instance.SetActive(false);
+            foreach (var info in RoomManager.Instance.GetRoomList())
+                info.IsPassed = true;
+            foreach (var entry in DifficultyCurve.Instance.m_data ?? [])
+                entry.m_difficulty = eDifficulty.HARD;
+        }
+        host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        using (host.Enter())
+            GameController.Instance.IsCharacterInvincible = true;
+        host.Ui.Press("UIMain(Clone)/BtnPlay");
+        return host;
+    }
+
+    /// <summary>Whether the run character runs in play, no room loading in its way.</summary>
+    public static bool Running() =>
+        GameController.Instance.GetCharacter() is { pauseToLoadingRoom: false } character
+        && GameController.Instance.GetGameState() == GameController.eGameState.PLAYING
+        && character.GetState() == Characters.CharacterBase.eCharacterState.STATE_RUNNING;
 
     /// <summary>The first room's hazards (lasers) spark on every contact, an event with work of its own: a loop runs past none.</summary>
     public static void ClearHazards(RoomBase room)

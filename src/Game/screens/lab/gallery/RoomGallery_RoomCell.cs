@@ -25,7 +25,7 @@ public sealed class RoomGallery_RoomCell : Behaviour
     }
 
     public SceneObject? m_rootObject;
-    public SpriteRenderer? m_rootImage;
+    public Renderer? m_rootImage;
     public SpriteRenderer? m_trackImage_1;
     public SpriteRenderer? m_trackImage_2;
     public SceneObject? m_lockMark;
@@ -73,13 +73,6 @@ public sealed class RoomGallery_RoomCell : Behaviour
     private string _roomLevelText = "";
     private int _trackOrder1;
     private int _trackOrder2;
-
-    [ThreadStatic]
-    private static List<SkeletonAnimation>? s_skeletons;
-    [ThreadStatic]
-    private static List<Animator>? s_animators;
-    [ThreadStatic]
-    private static List<ParticleSystem>? s_particles;
 
     public bool IsPlaceHolder
     {
@@ -206,50 +199,16 @@ public sealed class RoomGallery_RoomCell : Behaviour
     /// <summary>Replaces the preview with the one paired with the template name; without a pair the current one stays.</summary>
     public void SetRoomSpin(string spinName)
     {
-        RoomGallerySpin? pair = null;
-        foreach (var candidate in gallerySpinAnim)
-        {
-            if (candidate.spinsName == spinName)
-            {
-                pair = candidate;
-                break;
-            }
-        }
-        if (pair?.spinsAnim is null)
+        if (RoomSpinPreview.Find(gallerySpinAnim, spinName) is not { spinsAnim: { } template })
             return;
         if (gallerySpin.IsAlive())
             Destroy(gallerySpin);
-        gallerySpin = Instantiate(pair.spinsAnim, m_gallerySpinParent ?? Transform);
+        gallerySpin = Instantiate(template, m_gallerySpinParent ?? Transform);
         gallerySpin.Transform.LocalPosition = Vector3.Zero;
         SetAnimationPlaying(false);
     }
 
-    public void SetAnimationPlaying(bool playing)
-    {
-        if (!gallerySpin.IsAlive())
-            return;
-        var skeletons = s_skeletons ??= new List<SkeletonAnimation>();
-        gallerySpin.GetComponentsInChildren(skeletons, includeInactive: true);
-        foreach (var skeleton in skeletons)
-            skeleton.TimeScale = playing ? 1 : 0;
-        skeletons.Clear();
-        var animators = s_animators ??= new List<Animator>();
-        gallerySpin.GetComponentsInChildren(animators, includeInactive: true);
-        foreach (var animator in animators)
-            animator.Speed = playing ? 1 : 0;
-        animators.Clear();
-        var particles = s_particles ??= new List<ParticleSystem>();
-        gallerySpin.GetComponentsInChildren(particles, includeInactive: true);
-        foreach (var system in particles)
-        {
-            system.PlayOnAwake = playing;
-            if (playing)
-                system.Play();
-            else
-                system.Stop();
-        }
-        particles.Clear();
-    }
+    public void SetAnimationPlaying(bool playing) => RoomSpinPreview.SetPlaying(gallerySpin, playing);
 
     /// <summary>Whether the preview runs (its first skeleton's clock turns).</summary>
     public bool IsPreviewPlaying => gallerySpin.IsAlive() && gallerySpin.GetComponentInChildren<SkeletonAnimation>(includeInactive: true) is { TimeScale: > 0 };

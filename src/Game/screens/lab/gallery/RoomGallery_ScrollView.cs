@@ -304,15 +304,19 @@ public sealed partial class RoomGallery_ScrollView : Behaviour, IBeginDragHandle
     {
     }
 
-    /// <summary>Once a frame after a release: when the strip has almost stopped, it glides the rest of the way to the centred card.</summary>
+    /// <summary>
+    /// Once a frame after a release: when the strip has almost stopped, it glides the rest of the way to the centred card.
+    /// The check ends there even with no card centred, rather than running on every frame after.
+    /// </summary>
     private void OnReleaseCheck()
     {
         var x = m_scrollRect?.HorizontalNormalizedPosition ?? 0;
         var d = System.Math.Abs(x - lastScrollValue);
         lastScrollValue = x;
-        if (d > _releaseThreshold || currentSelectedCelll is null)
+        if (d > _releaseThreshold)
             return;
-        GotoRoom(currentSelectedCelll.index, d * 1000);
+        if (currentSelectedCelll is not null)
+            GotoRoom(currentSelectedCelll.index, d * 1000);
         IsAutoCenter = false;
     }
 

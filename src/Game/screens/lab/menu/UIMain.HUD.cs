@@ -105,7 +105,7 @@ public sealed partial class UIMain
                 m_NoticeButton.SetActive(false);
             m_NoticeTime?.SetActive(Global.FESTIVAL_EVENT);
             if (m_NoticeButton.ActiveSelf && m_NoticeTimeText is not null)
-                m_NoticeTimeText.Value = NoticeDates(Global.FESTIVAL_EVENT_STARTTIME, DayBefore(Global.FESTIVAL_EVENT_ENDTIME));
+                m_NoticeTimeText.Value = NoticeDates(Global.FESTIVAL_EVENT_STARTTIME, EventRewards.DayBefore(Global.FESTIVAL_EVENT_ENDTIME));
         }
 
         if (IsShown(m_HalloweenButton))
@@ -156,9 +156,6 @@ public sealed partial class UIMain
         if (countDown is not null)
             countDown.finishTime = end;
     }
-
-    /// <summary>The last day of a window that ends at <paramref name="end"/>; a closed window (the earliest date) has none before it.</summary>
-    private static DateTime DayBefore(DateTime end) => end.Ticks >= TimeSpan.TicksPerDay ? end.AddDays(-1) : end;
 
     /// <summary>"3/1--3/14": month and day of the first and the last day, without leading zeros.</summary>
     public static string NoticeDates(DateTime first, DateTime last) =>

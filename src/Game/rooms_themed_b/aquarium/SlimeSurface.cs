@@ -1,0 +1,67 @@
+using RoomRunner.Engine.Animation;
+using RoomRunner.Engine.Physics;
+
+namespace RoomRunner.RoomsThemedB;
+
+/// <summary>
+/// The sand of the aquarium floor: a swimming or flying character touching it stirs up sand at its feet, and every touch
+/// is reported to the missions as it starts and, with its whole seconds, as it ends. The touch is timed on the run's
+/// clock, so a pause does not count.
+/// </summary>
+public sealed class SlimeSurface : Behaviour, Resettable
+{
+    public SceneObject? m_vfxPrefab;
+
+    [NonSerialized]
+    public ParticleSystem? m_vfx;
+
+    [NonSerialized]
+    public CharacterBase? m_character;
+
+    /// <summary>When the touch started, in run seconds.</summary>
+    [NonSerialized]
+    public double m_enterTime;
+
+    protected override void Start()
+    {
+        if (m_vfxPrefab is null)
+            return;
+        var vfx = Instantiate(m_vfxPrefab);
+        vfx.Transform.SetParentE(Transform);
+        m_vfx = vfx.GetComponent<ParticleSystem>();
+        m_vfx?.Stop(true);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        m_character = collision.SceneObject?.GetComponentInParent<CharacterBase>();
+        if (m_character is null)
+            return;
+        if (m_character.GetState() is CharacterBase.eCharacterState.STATE_SWIMMING or CharacterBase.eCharacterState.STATE_FLAPPING)
+            m_vfx?.Play(true);
+        m_enterTime = Time.ScaledTimeAsDouble;
+        MissionManager.OnEvent(MissionEvent.RoomAction, new MissionRoomActionData(MissionRoomAction.RubBottomSandInAquarium, -1));
+    }
+
+    protected override void Update()
+    {
+        if (m_character.IsAlive() && m_vfx is not null)
+            m_vfx.Transform.Position = m_character!.GetFootDownPosition() with { Z = 0 };
+    }
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (m_character is null || collision.SceneObject?.GetComponentInParent<CharacterBase>() != m_character)
+            return;
+        m_vfx?.Stop(true);
+        m_character = null;
+        var seconds = (int)(Time.ScaledTimeAsDouble - m_enterTime);
+        MissionManager.OnEvent(MissionEvent.RoomAction, new MissionRoomActionData(MissionRoomAction.RubBottomSandInAquarium, seconds));
+    }
+
+    public void Reset()
+    {
+        m_character = null;
+        m_vfx?.Stop(true);
+    }
+}

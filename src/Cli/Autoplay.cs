@@ -36,6 +36,7 @@ public sealed class Autoplay
     [
         new AutoplayGravityRoom(),
         new AutoplayFlapRoom(),
+        new AutoplaySwimRoom(),
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
         new AutoplaySprintRoom(),
         new AutoplayClimbRoom(),

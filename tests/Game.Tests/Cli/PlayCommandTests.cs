@@ -82,9 +82,10 @@ public class PlayCommandTests
     [Fact]
     public void After_a_tutorial_rewind_autoplay_runs_on_into_the_next_rooms()
     {
-        // Seed 4 dies in the tutorial's second room, where the revived character once stood still for good.
+        // Seed 4 dies in the tutorial's second room, where the revived character once stood still for good; the long
+        // swim rooms after it need the minute.
         var folder = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
-        var (code, output, _) = Play("--seconds", "45", "--seed", "4", "--autoplay", "--data-dir", folder);
+        var (code, output, _) = Play("--seconds", "60", "--seed", "4", "--autoplay", "--data-dir", folder);
         Directory.Delete(folder, true);
         Assert.Equal(0, code);
         var lines = output.Split('\n');

@@ -79,7 +79,7 @@ public class JumpRoomHazardTests
         using var stage = new BlockStage();
         var ice = Place(stage, "SceneObjects/Hazards/Ice/IceHole", new Vector3(3, 0, 0));
         var character = stage.Run();
-        stage.Do(() => character.SceneObject.AddComponent<SkillMoose>().StartActive());
+        stage.Do(() => character.SceneObject.AddComponent<SkillMoose>().m_enable = true);
         var spray = stage.Get(() => ice.GetComponent<IceHole>()!.m_skipThroughFeedback!);
         stage.Host.RunFrames(1);
         Assert.False(stage.Get(() => spray.ActiveSelf));

@@ -54,6 +54,9 @@ public class ModeTriggerTests
             skill.Transform.SetParent(character.Transform, false);
             return skill;
         });
+        // A use to spend: the bare character has no level to read them from.
+        stage.Host.RunFrames(1);
+        stage.Do(() => repel.m_skillNumbers = 1);
         stage.RunPast(3);
         Assert.True(stage.Get(() => repel.IsActive));
         stage.Turn(10);

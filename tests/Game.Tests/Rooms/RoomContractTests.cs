@@ -82,7 +82,7 @@ public class RoomContractTests
     [Theory]
     [InlineData(false, 1, true)]
     [InlineData(true, 0, false)]
-    public void A_transforming_skill_that_takes_the_room_skips_the_later_door_hooks(bool taken, int iceQueenRooms, bool mooseActive)
+    public void A_transforming_skill_that_takes_the_room_skips_the_later_door_hooks(bool taken, int iceQueenRooms, bool eaterActive)
     {
         using var game = Runs.Lab();
         game.Do(() =>
@@ -90,16 +90,20 @@ public class RoomContractTests
             var character = Runs.Character.SceneObject;
             character.AddComponent<Skill72Change>().m_answer = taken;
             character.AddComponent<SkillIceQueen>().m_isIceQueen = true;
-            character.AddComponent<SkillMoose>();
+            var eater = character.AddComponent<SkillEatKiller>();
+            eater.m_effectiveRooms.AddRange(Enum.GetValues<RoomManager.RoomType>());
             Runs.Controller.IsCharacterInvincible = true;
         });
+        // A use to spend: the first runner has no level of this skill to read them from.
+        game.Host.RunFrames(1);
+        game.Do(() => Runs.Character.GetComponent<SkillEatKiller>()!.m_skillNumbers = 1);
         game.Host.Ui.Press(Runs.PlayButton);
         Runs.UntilTracePassingLessons(game, "door open");
         game.Do(() =>
         {
             Assert.Equal(1, Runs.Character.GetComponent<Skill72Change>()!.CountedRooms);
             Assert.Equal(iceQueenRooms, Runs.Character.GetComponent<SkillIceQueen>()!.countRoom);
-            Assert.Equal(mooseActive, Runs.Character.GetComponent<SkillMoose>()!.m_enable);
+            Assert.Equal(eaterActive, Runs.Character.GetComponent<SkillEatKiller>()!.m_isEffective);
         });
     }
 

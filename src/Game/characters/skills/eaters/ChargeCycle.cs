@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Rendering;
 
@@ -19,6 +20,8 @@ internal sealed class ChargeCycle
     public const float EffectSeconds = 1;
 
     private static readonly Color s_spent = new(1, 0, 0, 1);
+    private static readonly Vector3 s_powerUpPosition = new(0, 1, 0);
+    private static readonly Vector3 s_activatePosition = new(0.5f, 0.5f, 0.5f);
 
     private readonly SkillCombo _skill;
     private TimeScaleFactor? _launch;
@@ -30,15 +33,23 @@ internal sealed class ChargeCycle
         _skill = skill;
     }
 
+    /// <summary>The lasting power-up effect of the biters and repellers.</summary>
+    public SceneObject? PowerUp { get; private set; }
+
+    /// <summary>The character's shader from before the activation.</summary>
+    public Shader? OriginalShader { get; set; }
+
     /// <summary>A use or exhaustion slow motion runs.</summary>
     public bool Slowing { get; private set; }
 
     /// <summary>The activation's slow motion; <paramref name="end"/> runs as "ResetTimeScale" after the seconds.</summary>
-    public void SlowLaunch(float ratio, float seconds, System.Action end)
+    public void SlowLaunch(float ratio, float seconds, System.Action end) => SlowLaunch(ratio, seconds, RESET_TIME_SCALE, end);
+
+    public void SlowLaunch(float ratio, float seconds, string name, System.Action end)
     {
         _launch?.Remove();
         _launch = Time.AddTimeScaleFactor(_skill, ratio);
-        _skill.Invoke(RESET_TIME_SCALE, seconds, end);
+        _skill.Invoke(name, seconds, end);
     }
 
     public void EndLaunchSlow()
@@ -105,6 +116,78 @@ internal sealed class ChargeCycle
         _skill.m_skillNumbers = System.Math.Max(_skill.m_skillNumbers - 1, 0);
         ShowUses();
     }
+
+    /// <summary>
+    /// The activation of a biter or repeller: the grown object, the lasting power-up, the activation sound and effect, and
+    /// the backdrop with the counter icon. The caller adds its slow motion.
+    /// </summary>
+    public void Activate(Transform grown, float scaleRatio, Renderer? renderer, SceneObject? powerUp, AudioClip? sound, SceneObject? activate)
+    {
+        grown.LocalScale *= scaleRatio;
+        OriginalShader = ShaderOf(renderer);
+        if (powerUp is not null && !PowerUp.IsAlive())
+            PowerUp = Child(powerUp, s_powerUpPosition);
+        PlayOn(_skill.GetComponent<AudioSource>(), sound);
+        if (Child(activate, s_activatePosition) is { } vfx)
+            EngineObject.Destroy(vfx, EffectSeconds);
+        _skill.CreateVfxBGNum(scaleRatio, null);
+        _skill.m_showEmotion = true;
+        ShowUses();
+        GameTrace.Write("skill " + _skill.GetType().Name + " active with " + NumberText.Plain((int)_skill.m_skillNumbers) + " uses");
+    }
+
+    /// <summary>The activation undone.</summary>
+    public void Deactivate(Transform grown, float scaleRatio, Renderer? renderer)
+    {
+        grown.LocalScale /= scaleRatio;
+        SetShader(renderer, OriginalShader);
+        EngineObject.Destroy(PowerUp);
+        _skill.EndVfxBG();
+        GameTrace.Write("skill " + _skill.GetType().Name + " ends");
+    }
+
+    /// <summary>
+    /// After a use was spent, while the counter shows: with uses left the use effects at <paramref name="at"/> and the first
+    /// use's slow motion; at the last the exhaustion (effect, red icon, slow motion, sound) and <paramref name="end"/> half a
+    /// second on.
+    /// </summary>
+    public void AfterUse(in UseLook look, Vector3 at, System.Action resetUse, System.Action resetOnly, string endName, System.Action end)
+    {
+        if (!_skill.m_showEmotion)
+            return;
+        if (_skill.m_skillNumbers > 0)
+        {
+            Delayed(look.Use, at, look.ParticleDelay, look.UseSeconds);
+            Delayed(look.Eaten, at, look.ParticleDelay, look.UseSeconds);
+            SlowUse(look.UseRatio, resetUse);
+            return;
+        }
+        Delayed(look.Deactivate, _skill.Transform.Position, look.ParticleDelay, EffectSeconds);
+        MarkSpent();
+        SlowExhaust(look.SlowRatio, resetOnly);
+        AudioManager.Play(look.Inactive, _skill.Transform.Position);
+        _skill.Invoke(endName, EndDelay, end);
+    }
+
+    /// <summary>An effect at a point whose particles start after a delay, gone after the seconds.</summary>
+    private static void Delayed(SceneObject? template, Vector3 at, float delay, float seconds)
+    {
+        if (template is null)
+            return;
+        var vfx = EngineObject.Instantiate(template, at, Quaternion.Identity);
+        var systems = s_systems ??= new List<ParticleSystem>();
+        vfx.GetComponentsInChildren(systems);
+        foreach (var system in systems)
+        {
+            system.StartDelay = delay;
+            system.Play(false);
+        }
+        systems.Clear();
+        EngineObject.Destroy(vfx, seconds);
+    }
+
+    [ThreadStatic]
+    private static List<ParticleSystem>? s_systems;
 
     /// <summary>A copy of an effect riding on the skill at a local place.</summary>
     public SceneObject? Child(SceneObject? template, Vector3 localPosition)

@@ -38,8 +38,8 @@ public class SkillEffectKiller : SkillCombo
     public List<CharacterBase.eCharacterDeathCause> m_eatTypes = new();
     public List<RoomManager.RoomType> m_effectiveRooms = new();
 
-    [NonSerialized]
-    public bool isSlowingTimeForSkillUse;
+    /// <summary>A use or exhaustion slow motion runs.</summary>
+    public bool isSlowingTimeForSkillUse => Cycle.Slowing;
 
     [NonSerialized]
     public bool m_isLaunch;
@@ -143,17 +143,9 @@ public class SkillEffectKiller : SkillCombo
         RevertLayer();
     }
 
-    public void ResetTimeScaleOnly()
-    {
-        Cycle.EndExhaustSlow();
-        isSlowingTimeForSkillUse = false;
-    }
+    public void ResetTimeScaleOnly() => Cycle.EndExhaustSlow();
 
-    public void ResetTimeScaleUseSkillOnly()
-    {
-        Cycle.EndUseSlow();
-        isSlowingTimeForSkillUse = false;
-    }
+    public void ResetTimeScaleUseSkillOnly() => Cycle.EndUseSlow();
 
     /// <summary>Launched and the cause is one of this skill's; the uses left are not looked at.</summary>
     public bool CanEffect(Killer killer) => m_isLaunch && m_eatTypes.Contains(killer.DeathCause);
@@ -183,21 +175,9 @@ public class SkillEffectKiller : SkillCombo
         GameTrace.Write("skill " + GetType().Name + " neutralised " + GameTrace.NameOf(food));
         OnEffect(food);
         Cycle.Spend();
-        if (!m_showEmotion)
-            return;
-        if (m_skillNumbers > 0)
-        {
-            ChargeCycle.At(m_vfxPowerUpUse, Transform.Position, ChargeCycle.EffectSeconds);
-            Cycle.SlowUse(m_slowTimeRatioUseSkill, _resetUseOnly ??= ResetTimeScaleUseSkillOnly);
-            isSlowingTimeForSkillUse = Cycle.Slowing;
-            return;
-        }
-        ChargeCycle.At(m_vfxDeactivate, Transform.Position, ChargeCycle.EffectSeconds);
-        Cycle.MarkSpent();
-        Cycle.SlowExhaust(m_slowTimeRatio, _resetOnly ??= ResetTimeScaleOnly);
-        isSlowingTimeForSkillUse = Cycle.Slowing;
-        AudioManager.Play(m_inactiveSound, Transform.Position);
-        Invoke(END_LAUNCH, ChargeCycle.EndDelay, _endLaunch ??= EndLaunch);
+        var look = new UseLook(m_vfxPowerUpUse, null, m_vfxDeactivate, 0, ChargeCycle.EffectSeconds, m_slowTimeRatioUseSkill, m_slowTimeRatio, m_inactiveSound);
+        Cycle.AfterUse(look, Transform.Position, _resetUseOnly ??= ResetTimeScaleUseSkillOnly, _resetOnly ??= ResetTimeScaleOnly,
+            END_LAUNCH, _endLaunch ??= EndLaunch);
     }
 
     /// <summary>What a subclass does with the hazard it neutralised.</summary>

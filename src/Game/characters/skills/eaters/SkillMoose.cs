@@ -1,18 +1,31 @@
 namespace RoomRunner.Characters;
 
-/// <summary>
-/// The moose's skill: in the ice room ice cracks do not kill. Stand-in: its active flag and the kill decision's question;
-/// the charge cycle and its presentation come with the skills.
-/// </summary>
-public sealed class SkillMoose : SkillCombo
+/// <summary>The moose: a second after the ice room's door it walks over ice cracks, a number of times.</summary>
+public sealed class SkillMoose : GulpSkill
 {
-    public bool m_enable;
+    public override bool IsEffectiveNextRoom(RoomManager.RoomType roomType) => roomType == RoomManager.RoomType.ICE_ROOM;
 
-    /// <summary>Takes the hit of an ice crack while active.</summary>
-    public bool CanEffect(Killer killer) => m_enable && killer.DeathCause == CharacterBase.eCharacterDeathCause.DEATH_CAUSE_ICE_CRACK;
+    /// <summary>A room's door opened: on a second later in the ice room, with uses left.</summary>
+    public void StartActive()
+    {
+        if (m_enable || m_skillNumbers <= 0)
+            return;
+        if (ChargeCycle.ActiveKind == RoomManager.RoomType.ICE_ROOM)
+            Invoke(ON_START_ACTIVE, m_skillActivateDelay, StartActiveCall);
+    }
 
-    /// <summary>A room's door opened: active in that room.</summary>
-    public void StartActive() => m_enable = true;
+    /// <summary>On, and the hazard is an ice crack: it stays, harmless.</summary>
+    public bool CanEffect(Killer killer)
+    {
+        if (!m_enable || killer.DeathCause != CharacterBase.eCharacterDeathCause.DEATH_CAUSE_ICE_CRACK)
+            return false;
+        Effect(killer.SceneObject);
+        return true;
+    }
 
-    public void EndActive() => m_enable = false;
+    private void Effect(SceneObject food)
+    {
+        OnCombo();
+        Bite(food, -1);
+    }
 }

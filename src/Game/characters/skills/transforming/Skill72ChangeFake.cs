@@ -17,6 +17,11 @@ public sealed class Skill72ChangeFake : Behaviour
 
     public void OnDie() => m_ended = true;
 
+    public int m_holdRoomNum = 1;
+    public int m_roomCount;
+
+    public bool CanRestore() => m_roomCount >= m_holdRoomNum;
+
     /// <summary>What <see cref="CountRoom"/> answers (set by tests): true ends the door hook for the room.</summary>
     public bool m_answer;
 

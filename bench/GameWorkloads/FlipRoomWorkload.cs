@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using RoomRunner.Characters;
 using RoomRunner.Core;
@@ -9,7 +8,6 @@ using RoomRunner.Progression;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 using RoomRunner.RoomsThemedB;
-using RoomRunner.Services;
 
 namespace RoomRunner.Bench.GameWorkloads;
 
@@ -47,7 +45,7 @@ public sealed class FlipRoomWorkload : IDisposable
         Place = place;
         _folder = Directory.CreateTempSubdirectory("roomrunner-bench-").FullName;
         var roomType = place == FlipRoomPlace.SlimeHard ? RoomManager.RoomType.SLIME_ROOM : RoomManager.RoomType.GHOST_ROOM;
-        OnlyThisRoom(_folder, roomType);
+        RunSetup.OnlyRoomUnlocked(_folder, roomType);
         Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _folder }));
         using (Host.Enter())
         {
@@ -150,21 +148,6 @@ public sealed class FlipRoomWorkload : IDisposable
                 break;
             }
         }
-    }
-
-    /// <summary>A returning player (lessons passed, the first start's rooms given out) with only this room unlocked.</summary>
-    private static void OnlyThisRoom(string folder, RoomManager.RoomType room)
-    {
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = folder });
-        using var scope = host.Enter();
-        for (var step = TutorialManager.eEventSequence.START; step <= TutorialManager.eEventSequence.REGULAR_STEP_END; step++)
-            GamePrefs.SetInt(TutorialManager.StepKey(step), 1);
-        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrInit), 1);
-        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrActive), 0);
-        GamePrefs.SetInt(Privacy.PrivacyPolicyAccept, 1);
-        GamePrefs.SetInt(RoomManager.IS_ROOM_INIT_UNLOCKED, 1);
-        GamePrefs.SetInt(RoomManager.RoomInfo.kSUnlockRoom + ((int)room).ToString(CultureInfo.InvariantCulture), 1);
-        GamePrefs.Save();
     }
 
     public void Dispose()

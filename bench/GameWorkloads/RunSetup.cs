@@ -4,6 +4,7 @@ using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Progression;
 using RoomRunner.Rooms;
+using RoomRunner.Services;
 
 namespace RoomRunner.Bench.GameWorkloads;
 
@@ -79,5 +80,20 @@ public static class RunSetup
         room.GetComponentsInChildren(coins);
         foreach (var coin in coins)
             PoolManager.Instance.StoreCoin(coin);
+    }
+
+    /// <summary>Writes a returning player (lessons passed, the first start's rooms given out) with only this room unlocked into the folder.</summary>
+    public static void OnlyRoomUnlocked(string folder, RoomManager.RoomType room)
+    {
+        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = folder });
+        using var scope = host.Enter();
+        for (var step = TutorialManager.eEventSequence.START; step <= TutorialManager.eEventSequence.REGULAR_STEP_END; step++)
+            GamePrefs.SetInt(TutorialManager.StepKey(step), 1);
+        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrInit), 1);
+        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrActive), 0);
+        GamePrefs.SetInt(Privacy.PrivacyPolicyAccept, 1);
+        GamePrefs.SetInt(RoomManager.IS_ROOM_INIT_UNLOCKED, 1);
+        GamePrefs.SetInt(RoomManager.RoomInfo.kSUnlockRoom + ((int)room).ToString(CultureInfo.InvariantCulture), 1);
+        GamePrefs.Save();
     }
 }

@@ -37,6 +37,7 @@ public sealed class Autoplay
         new AutoplayGravityRoom(),
         new AutoplayFlapRoom(),
         new AutoplaySwimRoom(),
+        new AutoplayUmbrellaRoom(),
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
         new AutoplaySprintRoom(),
         new AutoplayClimbRoom(),

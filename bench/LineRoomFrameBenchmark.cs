@@ -1,0 +1,23 @@
+using BenchmarkDotNet.Attributes;
+using RoomRunner.Bench.GameWorkloads;
+
+namespace RoomRunner.Bench;
+
+/// <summary>One operation is one frame of the booted game in a line or fall room: the hard umbrella shaft with its cannons firing.</summary>
+[MemoryDiagnoser]
+public class LineRoomFrameBenchmark : FrameBenchmark
+{
+    private LineRoomWorkload? _workload;
+
+    [Params(LineRoomPlace.UmbrellaCannons)]
+    public LineRoomPlace Place { get; set; }
+
+    protected override Action CreateWorkload()
+    {
+        _workload = new LineRoomWorkload(Place);
+        return _workload.RunFrame;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _workload?.Dispose();
+}

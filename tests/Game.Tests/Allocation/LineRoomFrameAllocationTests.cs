@@ -1,0 +1,24 @@
+using RoomRunner.Bench.GameWorkloads;
+using RoomRunner.Bench.Workloads;
+using RoomRunner.RoomsThemedB;
+
+namespace RoomRunner.Game.Tests.Allocation;
+
+/// <summary>The line-room benchmark's workloads without BenchmarkDotNet: a frame in those rooms allocates nothing.</summary>
+[Collection(GameCollection.Name)]
+public class LineRoomFrameAllocationTests
+{
+    [Fact]
+    public void A_frame_floating_down_the_hard_umbrella_shaft_among_firing_cannons_allocates_nothing()
+    {
+        using var workload = new LineRoomWorkload(LineRoomPlace.UmbrellaCannons);
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+        using var scope = workload.Host.Enter();
+        var room = (UmbrellaRoom)GameController.Instance.GetActiveRoom()!;
+        Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
+        Assert.True(workload.SpitsThrown >= 10, workload.SpitsThrown + " spits");
+        Assert.True(workload.FramesWithBallsFlying >= 500, workload.FramesWithBallsFlying + " frames with fire balls flying");
+        Assert.Equal(CharacterBase.eCharacterState.STATE_FALL, GameController.Instance.GetCharacter()!.GetState());
+        Assert.True(GameController.Instance.GetCharacter()!.m_umbrella!.IsOpen, "under the open umbrella");
+    }
+}

@@ -72,4 +72,58 @@ public class BirdPoopRoomTests
         var poop = stage.Get(() => stage.Make("SceneObjects/Hazards/Birds/Poop", new System.Numerics.Vector3(0, 30, 0)).GetComponent<Poop>()!);
         Assert.Equal(scale, stage.Get(() => poop.ShadowScale(height)), 0.001f);
     }
+
+    [Fact]
+    public void Droppings_cleared_before_they_land_give_back_their_hiding_locks_and_the_count_never_goes_below_0()
+    {
+        using var stage = new SprintStage();
+        var hiding = stage.Get(() => stage.Character.SceneObject.AddComponent<SkillHoleUp>());
+        stage.Host.RunFrames(1);
+        // One bird seeks the hiding character; two droppings are in the air, one of them standing for the bird's lock.
+        var (held, loose) = stage.Get(() =>
+        {
+            hiding.AddLock();
+            var a = stage.Make("SceneObjects/Hazards/Birds/Poop", new System.Numerics.Vector3(0, 30, 0)).GetComponent<Poop>()!;
+            var b = stage.Make("SceneObjects/Hazards/Birds/Poop", new System.Numerics.Vector3(2, 30, 0)).GetComponent<Poop>()!;
+            (a.m_holdsLock, b.m_holdsLock) = (true, true);
+            return (a, b);
+        });
+        Assert.Equal(1, stage.Get(() => hiding.m_lockCount));
+        // A room's reset clears them.
+        stage.Do(() =>
+        {
+            EngineObject.DestroyImmediate(held.SceneObject);
+            EngineObject.DestroyImmediate(loose.SceneObject);
+        });
+        Assert.Equal(0, stage.Get(() => hiding.m_lockCount));
+        // The next bird hides the character again from 0.
+        stage.Do(hiding.AddLock);
+        Assert.Equal(1, stage.Get(() => hiding.m_lockCount));
+    }
+
+    [Fact]
+    public void A_preset_s_bad_keys_read_as_0_with_one_warning_each_and_a_count_of_0_still_brings_one_set()
+    {
+        using var stage = new SprintStage();
+        var room = stage.Room<BirdPoopRoom>("Rooms/BirdPoopRoom", RoomManager.RoomType.BIRDPOOP_ROOM);
+        stage.Do(() =>
+        {
+            var easy = room.m_easy;
+            easy.m_attributes = [new ValuePair { m_key = BirdPoopRoom.ATTRIBUTE_KEY_NUMBER_OF_BIRDS, m_value = "0" }, new ValuePair { m_key = BirdPoopRoom.ATTRIBUTE_KEY_TIME_SEEKING, m_value = "soon" }];
+            room.m_easy = easy;
+            room.m_character = stage.Character;
+            room.OnEnterRoomLoad();
+        });
+        Assert.Equal((0, 0f, 0f, 0f), stage.Get(() => (room.m_numberOfBirdSet, room.m_timeSeeking, room.m_timeAcquiredTarget, room.m_timeDelay2Bird)));
+        var warnings = stage.Get(() => stage.Host.Logs.Where(l => l.Kind == LogKind.Warning && l.Message.StartsWith("BirdPoopRoom", StringComparison.Ordinal)).Select(l => l.Message).ToList());
+        Assert.Equal(3, warnings.Count);
+        foreach (var key in new[] { BirdPoopRoom.ATTRIBUTE_KEY_TIME_SEEKING, BirdPoopRoom.ATTRIBUTE_KEY_TIME_ACQUIRED_TARGET, BirdPoopRoom.ATTRIBUTE_KEY_TIME_DELAY_2_BIRDS })
+            Assert.Single(warnings, w => w.Contains('"' + key + '"', StringComparison.Ordinal));
+
+        var from = stage.Get(() => GameTrace.Lines.Count);
+        stage.Do(room.OnEnterActionZone);
+        stage.Host.RunSeconds(1);
+        Assert.Equal(["bird set 1 of 1 comes in"], stage.Get(() => GameTrace.Lines.Skip(from).Where(l => l.Contains("comes in", StringComparison.Ordinal))
+            .Select(l => l[(l.IndexOf(' ') + 1)..]).ToList()));
+    }
 }

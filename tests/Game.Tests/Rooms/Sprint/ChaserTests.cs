@@ -176,4 +176,22 @@ public class ChaserTests
             Assert.False(stage.Get(() => room.m_dogFoodIcon!.ActiveSelf));
         }
     }
+
+    [Theory]
+    [InlineData(1, 9)]
+    [InlineData(0, 13)]
+    public void A_level_past_the_tuning_list_takes_its_last_entry_and_a_dog_without_one_keeps_its_own_speed(int entries, float cruise)
+    {
+        var (stage, _, dog) = Chase(eDifficulty.EASY);
+        using (stage)
+        {
+            stage.Do(() =>
+            {
+                dog.m_degreeList = [.. dog.m_degreeList.Take(entries).Select(d => new Chaser.ChaserDegree { speed = 9, m_maxSpeed = 9 })];
+                dog.m_curTotalSpeed = 13;
+                dog.SetDifficulty(eDifficulty.HARD);
+            });
+            Assert.Equal(cruise, stage.Get(() => dog.m_curTotalSpeed));
+        }
+    }
 }

@@ -184,9 +184,7 @@ public sealed partial class ScoreToUnlockRoom
                 lab.gachaedRoomInfo = room;
             if (!TutorialManager.IsTeachRoomGallery)
                 TutorialChecker.SetFirstGachaedRoom(room.m_prefabName);
-            // Stand-in: the lab opens its gallery when it is rebuilt; the lab menu will open it itself once it can.
-            if (lab is not null)
-                lab.isGoingToRoomGallery = true;
+            UIManager.Instance.MainUI?.ShowRoomGallery();
         }
         GameManager.Instance.SaveAll();
         GameController.Instance.PlayAgain();

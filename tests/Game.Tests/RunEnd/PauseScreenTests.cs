@@ -1,0 +1,71 @@
+using RoomRunner.Game.Tests.Run;
+using RoomRunner.Game.Tests.Services;
+
+namespace RoomRunner.Game.Tests.RunEnd;
+
+[Collection(GameCollection.Name)]
+public class PauseScreenTests
+{
+    public static TheoryData<bool, string, bool, bool> Views => new()
+    {
+        // missions enabled (the tutorial's regular end), "AD_switch", the mission view shown, an interstitial asked for
+        { false, "1", false, false },
+        { true, "0", true, false },
+        { true, "1", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_pause_shows_resume_alone_before_the_missions_and_the_missions_with_home_after(bool missions, string adSwitch, bool missionView, bool interstitial)
+    {
+        using var game = RunEnd.Running();
+        game.InitAds();
+        game.Native!.RemoteParameters(new() { ["AD_switch"] = adSwitch });
+        game.Do(() => TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.REGULAR_STEP_END, missions));
+
+        game.Host.Ui.Press(Overlay.PauseButton);
+
+        Assert.True(game.Host.Ui.IsVisible(RunEnd.Pause + "/BtnResume"));
+        Assert.Equal(missionView, game.Host.Ui.IsVisible(RunEnd.Pause + "/BtnHome"));
+        Assert.Equal(missionView, game.Host.Ui.IsVisible(RunEnd.Pause + "/Missions/Mission1"));
+        Assert.Equal(interstitial, game.Native!.CallsTo("showInterstitial").Count == 1);
+    }
+
+    [Fact]
+    public void A_score_mission_the_run_completes_completes_during_the_pause_and_its_row_shows_green_with_the_check_mark()
+    {
+        using var game = RunEnd.Running();
+        var counter = game.Get(() =>
+        {
+            var first = MissionManager.Instance!.GetCounterList()![0];
+            first.m_keyEvent = MissionEvent.GetScore;
+            (first.m_countNum, first.m_countGoal, first.m_isComplete) = (900, 1000, false);
+            Runs.Controller.m_distance = 150;
+            return first;
+        });
+
+        game.Host.Ui.Press(Overlay.PauseButton);
+
+        Assert.True(game.Get(() => counter.m_isComplete));
+        Assert.True(game.Host.Ui.IsVisible(RunEnd.Pause + "/Missions/Mission1/CheckMark"));
+        Assert.Contains("2AFF00", game.Get(() => game.Host.Ui.Find(RunEnd.Pause + "/Missions/Mission1/Text")!.GetComponent<Engine.UI.Text>()!.Value));
+    }
+
+    [Fact]
+    public void Resume_closes_the_screen_and_home_gives_the_run_up_for_the_lab()
+    {
+        using var game = RunEnd.Running();
+        game.Host.Ui.Press(Overlay.PauseButton);
+        game.Host.Ui.Press(RunEnd.Pause + "/BtnResume");
+        game.Host.RunFrames(1);
+        Assert.Equal(GameController.eGameState.PLAYING, game.Get(() => Runs.State));
+        Assert.False(game.Host.Ui.Exists(RunEnd.Pause));
+
+        game.Host.Ui.Press(Overlay.PauseButton);
+        game.Host.Ui.Press(RunEnd.Pause + "/BtnHome");
+        Runs.UntilTrace(game, "lab built");
+        Assert.Equal(GameController.eGameState.INIT, game.Get(() => Runs.State));
+        Assert.False(game.Host.Ui.Exists(RunEnd.Pause));
+        Assert.Contains("Gameplay_PlayAgain", game.Native!.Events());
+    }
+}

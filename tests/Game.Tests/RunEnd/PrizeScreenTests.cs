@@ -1,0 +1,62 @@
+using System.Globalization;
+using RoomRunner.Game.Tests.Run;
+using RoomRunner.Game.Tests.Services;
+
+namespace RoomRunner.Game.Tests.RunEnd;
+
+[Collection(GameCollection.Name)]
+public class PrizeScreenTests
+{
+    public static TheoryData<string, bool, int, int> Ranges => new()
+    {
+        // remote "CoinFreePrize", the first gacha after the gift still ahead, the prize's range (max included)
+        { "50,100", false, 50, 99 },
+        { "", false, 20, 99 },
+        { "lots,nothing", false, 20, 99 },
+        { "80,80", false, 80, 80 },
+        { "90,40", false, 90, 90 },
+        { "50,100", true, 1000, 1000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ranges))]
+    public void The_results_gift_gives_coins_of_the_remote_range_else_of_the_misc_one_and_a_thousand_before_the_first_gacha(string remote, bool gachaAhead, int min, int max)
+    {
+        using var game = RunEnd.Running();
+        game.Native!.RemoteParameters(new() { ["CoinFreePrize"] = remote });
+        RunEnd.EndRunInResults(game, 80, before: () =>
+        {
+            TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.GACHA_AFTER_GIFT, !gachaAhead);
+            // Many gifts taken, the last long ago: the counter the analytics name carries stops at 8.
+            GamePrefs.SetInt("FreeGiftTime", 12);
+            GamePrefs.SetString("LastFreeGiftTimeSpan", "0");
+        });
+        RunEnd.UntilOffers(game);
+        var wallet = game.Get(Helper.GetCoin);
+        game.Host.Ui.Press(RunEnd.FreeGift);
+        Assert.False(game.Host.Ui.IsVisible(RunEnd.PrizeContinue));
+        game.Host.Ui.Press(RunEnd.PrizeBox);
+
+        var prize = int.Parse(game.Host.Ui.ReadText(RunEnd.PrizeCoins), CultureInfo.InvariantCulture);
+        Assert.InRange(prize, min, max);
+        Assert.Equal(wallet + prize, game.Get(Helper.GetCoin));
+        Assert.False(game.Host.Ui.IsVisible(RunEnd.PrizeBox));
+        Assert.Contains("GetGiftTimes_8", game.Native!.Events());
+        Assert.Equal(1, game.Get(() => GamePrefs.GetInt(AchievementManager.KEY_PRIZE_TIMES, 0)));
+        Assert.Equal("characterdie", game.Get(() => game.Host.Ui.Find(RunEnd.Prize + "/Robot")!.GetComponent<Engine.Animation.SkeletonAnimation>()!.State!.GetCurrent(0)!.AnimationName));
+    }
+
+    [Fact]
+    public void The_labs_cake_prize_restarts_the_gift_cool_down_when_it_closes_and_leaves_the_results_alone()
+    {
+        using var game = Runs.Lab();
+        // The cake is tapped as the lab's own tests tap it.
+        game.Do(() => RoomLoader.Instance.GetMainRoom()!.OnCakeClick());
+        game.Host.Ui.Press(RunEnd.PrizeBox);
+        game.Host.Ui.Press(RunEnd.PrizeContinue);
+        game.Host.RunFrames(1);
+        Assert.False(game.Host.Ui.Exists(RunEnd.Prize));
+        Assert.Null(game.Get(() => UIManager.Instance.FindUI(UIManager.UI_GAMEOVER)));
+        Assert.Equal(2, game.Get(() => GamePrefs.GetInt("FreeGiftTime", 1)));
+    }
+}

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RoomRunner.Characters;
 using RoomRunner.Core;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
@@ -52,6 +53,21 @@ public static class RunSetup
             foreach (var entry in DifficultyCurve.Instance.m_data ?? [])
                 entry.m_difficulty = eDifficulty.HARD;
         }
+        return PressPlay(host);
+    }
+
+    /// <summary>
+    /// A returning player's <paramref name="runner"/> (owned and selected) sent off from the lab by the play button,
+    /// invincible until the caller says otherwise; the run has not begun yet.
+    /// </summary>
+    public static HeadlessHost PlayPressed(int runner) => PressPlay(ReturningPlayer(() =>
+    {
+        CharacterManager.Instance.Unlock(runner);
+        CharacterManager.Instance.SetSelectedCharacter(runner);
+    }));
+
+    private static HeadlessHost PressPlay(HeadlessHost host)
+    {
         host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
         using (host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
@@ -63,7 +79,7 @@ public static class RunSetup
     public static bool Running() =>
         GameController.Instance.GetCharacter() is { pauseToLoadingRoom: false } character
         && GameController.Instance.GetGameState() == GameController.eGameState.PLAYING
-        && character.GetState() == Characters.CharacterBase.eCharacterState.STATE_RUNNING;
+        && character.GetState() == CharacterBase.eCharacterState.STATE_RUNNING;
 
     /// <summary>The first room's hazards (lasers) spark on every contact, an event with work of its own: a loop runs past none.</summary>
     public static void ClearHazards(RoomBase room)

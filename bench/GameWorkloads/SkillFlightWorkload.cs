@@ -25,15 +25,7 @@ public sealed class SkillFlightWorkload
 
     public SkillFlightWorkload()
     {
-        Host = RunSetup.ReturningPlayer(() =>
-        {
-            CharacterManager.Instance.Unlock(Runner);
-            CharacterManager.Instance.SetSelectedCharacter(Runner);
-        });
-        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
-        using (Host.Enter())
-            GameController.Instance.IsCharacterInvincible = true;
-        Host.Ui.Press("UIMain(Clone)/BtnPlay");
+        Host = RunSetup.PlayPressed(Runner);
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is RoomBase && Flight is { m_counter: 1, m_isPause: false }, 1200, "the flight in the first room");
         using var scope = Host.Enter();
         var room = GameController.Instance.GetActiveRoom()!;

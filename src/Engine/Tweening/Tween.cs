@@ -150,6 +150,25 @@ public sealed class Tween
     /// <summary>Stops the tween where it is; it raises nothing more.</summary>
     public void Kill() => IsActive = false;
 
+    /// <summary>
+    /// Plays the tween again from now, killed, complete or half way: its start value is read anew (unless <c>From</c> gave
+    /// one) and its callbacks stay. A part that plays the same short tween again and again keeps one instead of making one
+    /// each time. A tween whose target is gone stays dead.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (Target.Life != LifeState.Alive)
+            return this;
+        (_started, IsComplete, _startTicks) = (false, false, _runner.Now(_unscaled));
+        IsActive = true;
+        if (!Listed)
+            _runner.Add(this);
+        return this;
+    }
+
+    /// <summary>In its runner's lists: from its making or a restart until the runner drops it, dead.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>Seeks to <paramref name="elapsedSeconds"/> after the tween was made (its delay included) and applies the value there.</summary>
     public void Goto(float elapsedSeconds)
     {

@@ -18,7 +18,11 @@ internal sealed class TweenRunner
 
     public long Now(bool unscaled) => unscaled ? _clock.UnscaledTicks : _clock.ScaledTicks;
 
-    public void Add(Tween tween) => _pending.Add(tween);
+    public void Add(Tween tween)
+    {
+        tween.Listed = true;
+        _pending.Add(tween);
+    }
 
     public void Run()
     {
@@ -33,8 +37,11 @@ internal sealed class TweenRunner
         var write = 0;
         for (var read = 0; read < _tweens.Count; read++)
         {
-            if (_tweens[read].IsActive)
-                _tweens[write++] = _tweens[read];
+            var tween = _tweens[read];
+            if (tween.IsActive)
+                _tweens[write++] = tween;
+            else
+                tween.Listed = false;
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
     }

@@ -215,6 +215,47 @@ public class TweenTests
         Assert.True(punch.IsComplete);
     }
 
+    [Fact]
+    public void A_restarted_tween_plays_again_from_where_its_target_is_with_its_callbacks_whether_complete_killed_or_running()
+    {
+        var (host, obj) = Scene();
+        var completions = 0;
+        Tween tween;
+        using (host.Enter())
+            tween = Tweens.MoveX(obj.Transform, 10, 0.5f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        host.RunFrames(40);
+        Assert.Equal((10f, 1), (obj.Transform.Position.X, completions));
+
+        // Complete: from where the target now is, once more to the end.
+        using (host.Enter())
+        {
+            obj.Transform.Position = new Vector3(4, 0, 0);
+            tween.Restart();
+        }
+        host.RunFrames(15);
+        Assert.Equal(7f, obj.Transform.Position.X, 3);
+        // Running: it starts over from there.
+        using (host.Enter())
+            tween.Restart();
+        host.RunFrames(15);
+        Assert.Equal(8.5f, obj.Transform.Position.X, 3);
+        // Killed within the frame it would be dropped: it comes back all the same.
+        using (host.Enter())
+        {
+            Tweens.Kill(obj.Transform);
+            tween.Restart();
+        }
+        host.RunFrames(40);
+        Assert.Equal((10f, 2), (obj.Transform.Position.X, completions));
+        Assert.True(tween.IsComplete);
+
+        using (host.Enter())
+        {
+            EngineObject.DestroyImmediate(obj);
+            Assert.False(tween.Restart().IsActive);
+        }
+    }
+
     private sealed class ColorTarget : Component, IColored
     {
         public Color Color { get; set; } = Color.White;

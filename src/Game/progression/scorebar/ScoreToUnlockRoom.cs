@@ -87,6 +87,9 @@ public sealed partial class ScoreToUnlockRoom : Behaviour
     private readonly ScoreNeededCaption _caption = new();
     private System.Action? _hideProgressLight;
     private System.Action? _scoreAnimationOver;
+    // The best score shows at the end of every count; its text is made again only when it changes.
+    private int _bestShown = -1;
+    private string _bestText = "";
     private System.Action<UIGameOverScoreEffect>? _saveScoreEffect;
     private System.Action<SceneObject>? _saveScoreFX;
     private System.Action? _onCoinsAnimOver;
@@ -355,7 +358,11 @@ public sealed partial class ScoreToUnlockRoom : Behaviour
             }
             bestScoreObj.SetActive(true);
             if (FTextBestScore.IsAlive())
-                FTextBestScore.Value = " " + NumberText.Plain(best);
+            {
+                if (best != _bestShown)
+                    (_bestShown, _bestText) = (best, " " + NumberText.Plain(best));
+                FTextBestScore.Value = _bestText;
+            }
         }
         if (!FillUnlockRoom())
             ScoreTextEnd();

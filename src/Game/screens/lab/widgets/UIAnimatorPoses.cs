@@ -26,6 +26,9 @@ public sealed class UIAnimatorPoses : Behaviour
         public bool hideAtEnd;
         /// <summary>Shows the part as the pose starts (a part hidden by an earlier pose comes back).</summary>
         public bool showAtStart;
+
+        // A beat looping on a counting label pulses a few times a second: a pulse alone is kept and played again.
+        internal Tween? pulse;
     }
 
     public List<Pose> poses = new();
@@ -46,6 +49,11 @@ public sealed class UIAnimatorPoses : Behaviour
         Tweens.Kill(target);
         if (pose.showAtStart)
             target.SceneObject.SetActive(true);
+        if (pose.punch != 0 && !pose.scale && !pose.move && pose.pulse is { } pulse && ReferenceEquals(pulse.Target, target))
+        {
+            pulse.Restart();
+            return;
+        }
         Tween? last = null;
         if (pose.punch != 0)
             last = Tweens.PunchScale(target, new Vector3(pose.punch, pose.punch, 0), pose.seconds);
@@ -54,12 +62,18 @@ public sealed class UIAnimatorPoses : Behaviour
         if (pose.move)
             last = Move(target, pose.position, pose.seconds);
         if (pose.hideAtEnd)
-        {
-            if (last is null)
-                target.SceneObject.SetActive(false);
-            else
-                last.OnComplete(() => target.SceneObject.SetActive(false));
-        }
+            HideAtEnd(target, last);
+        if (pose.punch != 0 && !pose.scale && !pose.move)
+            pose.pulse = last;
+    }
+
+    // Its own method: the closure it makes would otherwise be made on every pose, the replayed pulses too.
+    private static void HideAtEnd(Transform target, Tween? last)
+    {
+        if (last is null)
+            target.SceneObject.SetActive(false);
+        else
+            last.OnComplete(() => target.SceneObject.SetActive(false));
     }
 
     private static Tween Move(Transform target, Vector2 to, float seconds)

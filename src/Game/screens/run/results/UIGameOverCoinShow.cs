@@ -31,6 +31,6 @@ public sealed class UIGameOverCoinShow : Behaviour
         if (!scoreQueue.TryDequeue(out var total))
             return;
         if (txt.IsAlive())
-            txt.Value = (Global.MissionRewardOnceGame + (int)System.Math.Ceiling(total)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txt.Value = NumberText.Plain(Global.MissionRewardOnceGame + (int)System.Math.Ceiling(total));
     }
 }

@@ -1,5 +1,3 @@
-using RoomRunner.Engine.Tweening;
-
 namespace RoomRunner.Screens.Run;
 
 /// <summary>
@@ -19,8 +17,18 @@ public abstract class UIGameOverFlight<TSelf> : Behaviour where TSelf : UIGameOv
     public System.Action<TSelf>? callback;
     public Vector3 to;
 
-    private System.Action? _moveToTarget;
-    private System.Action? _onMoveOver;
+    // Dozens fly a second: each flies its two straight legs itself rather than through a new tween per leg.
+    private Leg _leg;
+    private Vector3 _legFrom;
+    private Vector3 _legTo;
+    private float _elapsed;
+
+    private enum Leg
+    {
+        None,
+        Hop,
+        Flight,
+    }
 
     // The spin and the hop are looks: they draw from the cosmetic generator, so how many coins and labels fly never
     // changes what the game draws next (the rooms of the next run).
@@ -36,7 +44,42 @@ public abstract class UIGameOverFlight<TSelf> : Behaviour where TSelf : UIGameOv
             rotateSpeed = -rotateSpeed;
     }
 
-    protected override void Update() => Transform.Rotate(new Vector3(0, 0, rotateSpeed * Time.DeltaTime));
+    protected override void Update()
+    {
+        Transform.Rotate(new Vector3(0, 0, rotateSpeed * Time.DeltaTime));
+        if (_leg == Leg.None)
+            return;
+        _elapsed += Time.DeltaTime;
+        if (_leg == Leg.Hop)
+        {
+            if (_elapsed < HopSeconds)
+            {
+                Transform.Position = Vector3.Lerp(_legFrom, _legTo, _elapsed / HopSeconds);
+                return;
+            }
+            _elapsed -= HopSeconds;
+            MoveToTarget();
+        }
+        if (_elapsed < FlightSeconds)
+        {
+            Transform.Position = Vector3.Lerp(_legFrom, _legTo, _elapsed / FlightSeconds);
+            return;
+        }
+        Transform.Position = _legTo;
+        _leg = Leg.None;
+        OnMoveOver();
+    }
+
+    // Hidden mid-flight (the player left the results): it lands at once, back in its pool, rather than fly on later into
+    // the next results.
+    protected override void OnDisable()
+    {
+        if (_leg == Leg.None)
+            return;
+        _leg = Leg.None;
+        Transform.Position = to;
+        OnMoveOver();
+    }
 
     public void Move(Vector3 from, Vector3 target, System.Action<TSelf>? arrived)
     {
@@ -46,7 +89,7 @@ public abstract class UIGameOverFlight<TSelf> : Behaviour where TSelf : UIGameOv
         OnMove();
         var random = Random;
         var hop = from + new Vector3(random.Range(-0.5f, 0.5f), random.Range(-0.5f, 0.5f), 0);
-        Tweens.Move(Transform, hop, HopSeconds).SetEase(Ease.Linear).OnComplete(_moveToTarget ??= MoveToTarget);
+        (_leg, _legFrom, _legTo, _elapsed) = (Leg.Hop, from, hop, 0);
     }
 
     /// <summary>What a flight does to its looks as it starts.</summary>
@@ -54,7 +97,8 @@ public abstract class UIGameOverFlight<TSelf> : Behaviour where TSelf : UIGameOv
     {
     }
 
-    public void MoveToTarget() => Tweens.Move(Transform, to, FlightSeconds).SetEase(Ease.Linear).OnComplete(_onMoveOver ??= OnMoveOver);
+    /// <summary>The straight flight from wherever the hop ended to the end point.</summary>
+    public void MoveToTarget() => (_leg, _legFrom, _legTo) = (Leg.Flight, Transform.Position, to);
 
     public void OnMoveOver() => callback?.Invoke((TSelf)this);
 }

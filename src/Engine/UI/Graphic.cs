@@ -49,7 +49,7 @@ public abstract class Graphic : Behaviour
 
     public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
-    /// <summary>The canvas whose sorting slot draws this graphic; null outside any active canvas.</summary>
+    /// <summary>The canvas whose sorting slot draws this graphic (when it is on); null outside any active canvas.</summary>
     public Canvas? Canvas
     {
         get
@@ -108,9 +108,12 @@ public abstract class Graphic : Behaviour
 
     internal override void EngineAwake() => _ = RectTransform;
 
-    internal override void EngineEnable() => Ui?.MarkOrderDirty();
-
-    internal override void EngineDisable() => Ui?.MarkOrderDirty();
+    // Already in its slot's order (collected while off): nothing to rebuild.
+    internal override void EngineEnable()
+    {
+        if (SortingCanvas is null)
+            Ui?.MarkOrderDirty();
+    }
 
     internal override void EngineMarkedForDestroy() => Ui?.MarkOrderDirty();
 }

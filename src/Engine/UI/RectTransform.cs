@@ -217,7 +217,16 @@ public sealed class RectTransform : Component
 
     internal override void EngineEnable() => Relayout();
 
-    internal override void EngineDisable() => Ui?.MarkLayoutDirty();
+    // Switched off, a rectangle changes no layout but a layout group's that places it among its siblings: its own tree
+    // is laid out again when it comes back (EngineEnable).
+    internal override void EngineDisable()
+    {
+        if (PlacedByGroup())
+            Ui?.MarkLayoutDirty();
+    }
+
+    private bool PlacedByGroup() =>
+        Transform.ParentRaw?.Owner.GetComponent<GridLayoutGroup>() is { } grid && grid.IsActiveAndEnabled;
 
     internal Canvas? FindRootCanvas()
     {
@@ -297,8 +306,7 @@ public sealed class RectTransform : Component
         if (ui is null)
             return;
         // A leaf that no layout group places is complete now (a handle following its value); anything else lays out again.
-        var placedByGroup = parent.Owner.GetComponent<GridLayoutGroup>() is { } grid && grid.IsActiveAndEnabled;
-        if (Transform.ChildList.Count > 0 || placedByGroup || Owner.GetComponent<ContentSizeFitter>() is not null)
+        if (Transform.ChildList.Count > 0 || PlacedByGroup() || Owner.GetComponent<ContentSizeFitter>() is not null)
             ui.MarkLayoutDirty();
         else if (Owner.GetComponent<Text>() is { } text)
             ui.MarkTextDirty(text);

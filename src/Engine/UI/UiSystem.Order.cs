@@ -7,8 +7,8 @@ public sealed partial class UiSystem
     private int _slotSequence;
 
     /// <summary>
-    /// Finds each canvas's root, collects every sorting slot's graphics in tree pre-order (a nested canvas that overrides
-    /// sorting collects its own subtree) and sorts the slots top-most first.
+    /// Finds each canvas's root, collects every sorting slot's graphics in tree pre-order, those that are off included (a
+    /// nested canvas that is on and overrides sorting collects its own subtree) and sorts the slots top-most first.
     /// </summary>
     private void RebuildOrder()
     {
@@ -47,9 +47,11 @@ public sealed partial class UiSystem
         return root;
     }
 
+    // Graphics that are off are collected too (drawing and taps skip them), so switching one on or off (a pooled coin, a
+    // blinking label) keeps the order as it is instead of rebuilding every canvas's.
     private void Collect(SceneObject obj, Canvas slot)
     {
-        if (!obj.ActiveInHierarchy || obj.Life != LifeState.Alive)
+        if (obj.Life != LifeState.Alive)
             return;
         var own = obj.GetComponent<Canvas>();
         if (own is not null && own.IsActiveAndEnabled && own.IsSortingSlot)
@@ -61,7 +63,7 @@ public sealed partial class UiSystem
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic g && g.Life == LifeState.Alive && g.IsActiveAndEnabled)
+            if (components[i] is Graphic g && g.Life == LifeState.Alive)
             {
                 g.SortingCanvas = slot;
                 g.DrawIndex = slot.GraphicList.Count;

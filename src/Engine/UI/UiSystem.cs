@@ -203,6 +203,13 @@ public sealed partial class UiSystem
     internal void RemoveCanvas(Canvas canvas)
     {
         _canvases.Remove(canvas);
+        // Its graphics belong to no slot until it is back (the next rebuild only visits the canvases still on).
+        foreach (var g in canvas.GraphicList)
+        {
+            g.SortingCanvas = null;
+            g.DrawIndex = -1;
+        }
+        canvas.GraphicList.Clear();
         _orderDirty = true;
     }
 

@@ -176,6 +176,40 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Graphics_and_nested_canvases_switched_off_and_on_again_take_taps_in_their_place_in_the_order()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var screen = host.Canvas();
+        var popup = UiBuild.Place(screen, "Popup", 0, 0, 400, 400).SceneObject.AddComponent<Canvas>();
+        popup.OverrideSorting = true;
+        popup.SortingOrder = 5;
+        var p = UiBuild.Place<Image>(popup, "P", 100, 100, 100, 100);
+        var a = UiBuild.Place<Image>(screen, "A", 100, 100, 100, 100);
+        var b = UiBuild.Place<Image>(screen, "B", 100, 100, 100, 100);
+        string? Hit() => host.Session.Ui.Raycast(new Vector2(150, 150))?.Name;
+        Assert.Equal("P", Hit());
+
+        popup.Enabled = false;
+        // Its image falls back into the screen's order, first in the tree, so under A and B.
+        Assert.Equal(("B", screen), (Hit(), p.Canvas));
+        b.SceneObject.SetActive(false);
+        Assert.Equal("A", Hit());
+        b.SceneObject.SetActive(true);
+        a.Enabled = false;
+        Assert.Equal("B", Hit());
+        b.SceneObject.SetActive(false);
+        Assert.Equal("P", Hit());
+        a.Enabled = true;
+        Assert.Equal("A", Hit());
+        b.SceneObject.SetActive(true);
+        popup.Enabled = true;
+        Assert.Equal(("P", popup), (Hit(), p.Canvas));
+        screen.SceneObject.SetActive(false);
+        Assert.Equal((null, null, null), (Hit(), a.Canvas, p.Canvas));
+    }
+
+    [Fact]
     public void A_world_canvas_takes_taps_through_the_main_camera()
     {
         var host = TestHosts.Create();

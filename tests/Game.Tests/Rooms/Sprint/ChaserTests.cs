@@ -194,4 +194,47 @@ public class ChaserTests
             Assert.Equal(cruise, stage.Get(() => dog.m_curTotalSpeed));
         }
     }
+
+    [Theory]
+    [InlineData(17, 7, 1)]
+    [InlineData(18, 14, 2)]
+    [InlineData(30, 21, 3)]
+    public void The_box_pays_by_the_speed_tier_the_bar_shows_once_a_visit(float points, int coins, int tier)
+    {
+        var (stage, room, _) = Chase(eDifficulty.EASY);
+        using (stage)
+        {
+            var box = stage.Get(() =>
+            {
+                SingletonBehaviour<UIManager>.CreateInstance();
+                // The overlay as a run shows it, the bar on.
+                var bar = TheRun.InfoUI!.m_chaseProgress!;
+                for (var t = bar.Transform; t is not null; t = t.Parent)
+                    t.SceneObject.SetActive(true);
+                return room.GetComponentInChildren<ChaseRoomBox>()!;
+            });
+            var boxX = stage.Get(() => box.Transform.Position.X);
+            var from = stage.Get(() => GameTrace.Lines.Count);
+            void RunThrough()
+            {
+                stage.StandAt(boxX - 12);
+                // A runner fast enough for the bar to show the points (as a speed skill makes one): the floor slows the
+                // body a little below the speed it is driven at.
+                stage.Do(() =>
+                {
+                    stage.Character.SetState(CharacterBase.eCharacterState.STATE_RUNNING);
+                    stage.Character.m_InitSpeed = stage.Character.m_speed = points + 0.5f;
+                });
+                stage.RunUntil(() => stage.Character.Transform.Position.X > boxX + 2, "the run through the box", 120);
+            }
+
+            RunThrough();
+            RunThrough();
+            stage.Do(box.Reset);
+            RunThrough();
+            var paid = stage.Get(() => GameTrace.Lines.Skip(from).Where(l => l.Contains("chase box pays", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList());
+            var line = "chase box pays " + coins + " coins at speed tier " + tier;
+            Assert.Equal([line, line], paid);
+        }
+    }
 }

@@ -59,6 +59,7 @@ public sealed class Autoplay
             new AutoplayControlScreen("UITeachInRoom(Clone)/Panel/BtnOK", ReadSeconds),
             new AutoplayControlScreen("UIScientistBottomMessageBlackBG(Clone)", ReadSeconds),
             new AutoplayControlScreen("UITutorialControlPopup(Clone)/Panel/BtnConfirm", ReadSeconds),
+            new AutoplayLesson(ReadSeconds),
             .. AutoplayRunEnd.Screens(),
         ];
     }

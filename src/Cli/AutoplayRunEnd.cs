@@ -16,6 +16,9 @@ public static class AutoplayRunEnd
 
     private const double ReadSeconds = 1;
 
+    // A player looks over the offers a while before giving up on them: long enough for a lesson's spotlight to come.
+    private const double OffersReadSeconds = 4;
+
     // Once the results' offers show, a player who finds no button to go on with reads them and presses back; one who
     // never sees them (every room built) waits out the count first.
     private const double NothingShowsSeconds = 15;
@@ -32,7 +35,7 @@ public static class AutoplayRunEnd
         new AutoplayControlScreen(Results + "/ScorePanel/ScoreBar/BtnRoomGacha/Button", ReadSeconds),
         new AutoplayControlScreen(Offers + "/BannerFreeGift", ReadSeconds),
         new AutoplayControlScreen(Offers + "/BtnPlay", ReadSeconds),
-        new AutoplayBackKey(Results, Offers, ReadSeconds, NothingShowsSeconds),
+        new AutoplayBackKey(Results, Offers, OffersReadSeconds, NothingShowsSeconds),
         new AutoplayControlScreen(Rewards + "/Missions/Mission1/BtnClaim", ReadSeconds),
         new AutoplayControlScreen(Rewards + "/Missions/Mission2/BtnClaim", ReadSeconds),
         new AutoplayControlScreen(Rewards + "/Missions/Mission3/BtnClaim", ReadSeconds),

@@ -1,3 +1,5 @@
+using RoomRunner.Game.Tests.Services;
+
 namespace RoomRunner.Game.Tests.Run;
 
 [Collection(GameCollection.Name)]
@@ -24,6 +26,10 @@ public class TutorialRunTests
         Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
     }
 
+    /// <summary>The lessons shown in rooms, as analytics tells of them ("Tutorial_&lt;room&gt;_Fail").</summary>
+    private static int FailEvents(GameHost game) =>
+        game.Native!.CallsTo("onCustomEvent").Count(call => call.Arguments[0] is string name && name.StartsWith("Tutorial_", StringComparison.Ordinal) && name.EndsWith("_Fail", StringComparison.Ordinal));
+
     private static void DieAndRewind(GameHost game)
     {
         game.Host.RunSeconds(0.5);
@@ -40,7 +46,7 @@ public class TutorialRunTests
         int entry, rooms, entered;
         using (game.Enter())
         {
-            Assert.Equal(1, TutorialChecker.TeachPopupsShown);
+            Assert.Equal(1, FailEvents(game));
             entry = Runs.Controller.m_distanceOnEnterRoom;
             rooms = Global.CreateRoomCount;
             entered = Runs.Controller.m_enteredRoomCount;
@@ -118,15 +124,13 @@ public class TutorialRunTests
             Assert.False(game.Host.Ui.Exists(Overlay.Lesson));
             Runs.Character.SceneObject.AddComponent<SkillGodMode>().m_isEffective = true;
         }
-        var shown = 0;
-        using (game.Enter())
-            shown = TutorialChecker.TeachPopupsShown;
+        var shown = FailEvents(game);
         int start;
         using (game.Enter())
             start = GameTrace.Lines.Count;
         Runs.UntilPassingControlLessons(game, () => Runs.HasTraceSince(start, "door open") && Runs.State == GameController.eGameState.PLAYING, "the next room's door");
         using (game.Enter())
-            Assert.Equal(shown, TutorialChecker.TeachPopupsShown);
+            Assert.Equal(shown, FailEvents(game));
     }
 
     [Fact]

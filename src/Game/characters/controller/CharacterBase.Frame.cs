@@ -18,6 +18,9 @@ public partial class CharacterBase
     {
         if (pauseToLoadingRoom || Helper.IsGamePaused())
         {
+            // A pause that begins between frames reaches the fixed step first: the motion it halts is kept for the resume.
+            if (!pauseToLoadingRoom)
+                SetPause();
             if (m_rigidbody is not null)
                 m_rigidbody.Velocity = Vector2.Zero;
             return;

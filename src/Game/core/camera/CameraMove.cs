@@ -120,6 +120,13 @@ public sealed class CameraMove : Behaviour
         movingBack = movingBackStart = false;
     }
 
+    /// <summary>Back at the lab's own screen, every pending move dropped: where a lab built after a run is seen from.</summary>
+    public void ReturnHome()
+    {
+        ClearMoves();
+        Transform.Position = originalPos;
+    }
+
     /// <summary>Clears every pending move; the camera stays where it is.</summary>
     public void ResetMove() => ClearMoves();
 

@@ -84,15 +84,17 @@ public sealed class CameraZoom : Behaviour
     /// <summary>Puts back the view size and position remembered by the first zoom since the last reset; nothing without one.</summary>
     public void Reset()
     {
+        // A close-up still under way stops even when it never took the view's size, else it would carry the camera on.
+        DoZoomIn = false;
+        _zooming = false;
+        _zoominDelayTimer = 0;
+        _zoominlengthTimer = 0;
         if (_initialOrthographicSize < 0)
             return;
         if (_camera.IsAlive())
             _camera.OrthographicSize = _initialOrthographicSize;
         Transform.Position = _initialCameraPos;
         _initialOrthographicSize = -1;
-        _zooming = false;
-        _zoominDelayTimer = 0;
-        _zoominlengthTimer = 0;
         _screenshotDelayTimer = 0;
     }
 

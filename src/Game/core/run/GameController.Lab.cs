@@ -149,6 +149,10 @@ public sealed partial class GameController
     private void BackToLab()
     {
         LeaveBatterySaving();
+        // The run left the camera where it ended, maybe still closing in on the death: the lab is seen from where the
+        // first one was.
+        GameCamera.Instance?.GetComponent<CameraZoom>()?.Reset();
+        GameCamera.Instance?.Mover?.ReturnHome();
         Init();
         GameBegin();
         var mainRoom = RoomLoader.Instance.GetMainRoom();

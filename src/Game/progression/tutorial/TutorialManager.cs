@@ -100,7 +100,10 @@ public sealed partial class TutorialManager : SingletonBehaviour<TutorialManager
     /// <summary>Writes the step, then tells the listener, even when nothing changed.</summary>
     public void SetTutorialFinished(eEventSequence eventSequence, bool isFinished)
     {
-        Write(StepKey(eventSequence), isFinished);
+        var key = StepKey(eventSequence);
+        if (isFinished && !IsSet(key))
+            GameTrace.Write("tutorial step " + eventSequence + " finished");
+        Write(key, isFinished);
         onTutorialFinished?.Invoke(eventSequence, isFinished);
     }
 

@@ -1,7 +1,7 @@
 namespace RoomRunner.Progression;
 
-/// <summary>The lesson on raising a room. Stand-in: only its switch, which the score bar writes around each room result.</summary>
-public sealed class TutorialUpgradeRoom : Behaviour
+/// <summary>The lines on the first room raised from the score bar; never after a room newly unlocked.</summary>
+public sealed class TutorialUpgradeRoom : TutorialUpgradeLesson
 {
     private static readonly SessionStatic<bool> s_cannotRunning = new(true);
 
@@ -11,4 +11,8 @@ public sealed class TutorialUpgradeRoom : Behaviour
         get => s_cannotRunning.Value;
         set => s_cannotRunning.Value = value;
     }
+
+    protected override TutorialManager.eEventSequence Step => TutorialManager.eEventSequence.UPGRADE_ROOM;
+
+    protected override bool MayRun => !CannotRunning;
 }

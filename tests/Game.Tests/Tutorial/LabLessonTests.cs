@@ -1,0 +1,101 @@
+using RoomRunner.Game.Tests.Run;
+using Step = RoomRunner.Progression.TutorialManager.eEventSequence;
+
+namespace RoomRunner.Game.Tests.Tutorial;
+
+/// <summary>The lab's tutorial: which menu buttons each stage shows, flashes or lights, the lessons' taps and the reactions.</summary>
+[Collection(GameCollection.Name)]
+public class LabLessonTests
+{
+    private static GameHost LabAt(TempFolder folder, Step next, System.Action? more = null)
+    {
+        Lessons.Save(folder.Path, Lessons.Before(next), more);
+        var game = new GameHost(dataDir: folder.Path);
+        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT && UIIntroScreen.IsOver, "the lab");
+        game.Host.RunSeconds(2);
+        return game;
+    }
+
+    public static TheoryData<Step, bool, bool, bool, bool, bool, bool> Layouts => new()
+    {
+        // next step                   play   flash  spot   gallery gacha  random
+        { Step.INTRODUCE_SCIENTIST,    false, false, false, false, false, false },
+        { Step.TAP_TO_START,           true,  true,  true,  false, false, false },
+        { Step.MAKE_A_MINION,          true,  true,  false, false, false, false },
+        { Step.SELECT_CHARACTER,       true,  false, false, false, false, false },
+        { Step.UNLOCK_NEW_ROOM,        true,  true,  false, false, false, false },
+        { Step.TEACH_RANDOM_CHARACTER, true,  false, false, true,  true,  false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Each_stage_of_the_tutorial_lays_out_the_lab_menu(Step next, bool play, bool flash, bool spot, bool gallery, bool gacha, bool random)
+    {
+        using var folder = new TempFolder();
+        using var game = LabAt(folder, next);
+        Assert.Equal(play, game.Host.Ui.IsVisible(Lessons.Play));
+        Assert.Equal(flash, Lessons.Flashing(game, Lessons.Play));
+        Assert.Equal(spot, Lessons.Spotlit(game));
+        Assert.Equal(gallery, game.Host.Ui.IsVisible(Lessons.Gallery));
+        Assert.Equal(gacha, game.Host.Ui.IsVisible(Lessons.Gacha));
+        Assert.Equal(random, game.Host.Ui.IsVisible(Lessons.RandomChar));
+    }
+
+    [Fact]
+    public void The_random_character_button_flashes_until_its_first_tap_ends_the_lessons()
+    {
+        using var folder = new TempFolder();
+        using var game = LabAt(folder, Step.USE_RANDOM_CHARACTER, () => { Lessons.Own(107, true); Lessons.Own(127, false); });
+        Assert.True(Lessons.Flashing(game, Lessons.RandomChar));
+        game.Host.Ui.Press(Lessons.RandomChar);
+        Assert.True(Lessons.Finished(game, Step.USE_RANDOM_CHARACTER));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_RandomBtn));
+    }
+
+    [Fact]
+    public void The_scientists_three_opening_lines_take_three_taps_then_the_play_button_flashes_and_its_tap_starts_the_run()
+    {
+        using var folder = new TempFolder();
+        using var game = LabAt(folder, Step.INTRODUCE_SCIENTIST);
+        Assert.Equal(game.Get(() => TextHelper.Text("TXT_TUTORIAL_INTRO_1")), game.Host.Ui.ReadText(Overlay.StripText));
+        Lessons.TapStrip(game);
+        Lessons.TapStrip(game);
+        Assert.False(Lessons.Finished(game, Step.INTRODUCE_SCIENTIST));
+        Lessons.TapStrip(game);
+        Assert.True(Lessons.Finished(game, Step.INTRODUCE_SCIENTIST));
+        Assert.False(game.Host.Ui.IsVisible(Overlay.Strip));
+
+        game.Host.RunSeconds(0.5);
+        Assert.True(Lessons.Flashing(game, Lessons.Play));
+        game.Host.Ui.Press(Lessons.Play);
+        Assert.True(Lessons.Finished(game, Step.TAP_TO_START));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_BtnPlay));
+        Runs.Until(game, () => Runs.State == GameController.eGameState.PLAYING, "the run");
+    }
+
+    [Fact]
+    public void A_cloud_import_runs_every_reaction_not_seen_yet_once_the_free_gift_ending_the_regular_steps_before_the_reset_does()
+    {
+        using var folder = new TempFolder();
+        using var game = LabAt(folder, Step.TAP_TO_START);
+        int trace = game.Get(() => GameTrace.Lines.Count);
+        // What the cloud-save screen does once it has restored the wallet.
+        game.Do(() =>
+        {
+            TutorialManager.Instance.Reset(true);
+            TutorialManager.Instance.SetActive(false);
+        });
+        game.Host.RunFrames(2);
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.tutorial_mission_unlocked));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_GetFreeGift));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_BtnPlay));
+        Assert.True(game.Get(() => GamePrefs.GetBool(TutorialChecker.KEY_RECORD_BUTTON_PLAY)));
+        var steps = game.Get(() => GameTrace.Lines.Skip(trace).Where(l => l.Contains("tutorial step")).ToList());
+        Assert.True(steps.FindIndex(l => l.EndsWith("REGULAR_STEP_END finished")) < steps.FindIndex(l => l.EndsWith("GACHA_AFTER_GIFT finished")));
+        Assert.True(game.Host.Ui.IsVisible(Lessons.Play));
+
+        game.Do(() => TutorialManager.Instance.Reset(true));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.tutorial_mission_unlocked));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_GetFreeGift));
+    }
+}

@@ -59,18 +59,17 @@ public class PlayCommandTests
             Assert.Equal(0, a.Code);
             Assert.Equal(Run(a.Output, first), Run(b.Output, second));
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
-            string[] road = ["character 107 granted", "character 107 selected", "lab built", "state PLAYING", "room LaserRoom entered at distance",
-                "room LaserRoom door open", "character died", "character 107 rests 600 s", "game over at distance", "state GAMEOVER", "back to the lab",
-                "lab built", "screen UIPopup_Wakeup opened"];
+            // A first start: the scientist's lines, the run, and from the results the gacha the lesson lights, which gives 127.
+            string[] road = ["character 107 granted", "character 107 selected", "lab built", "tutorial step INTRODUCE_SCIENTIST finished",
+                "state PLAYING", "room LaserRoom entered at distance", "room LaserRoom door open", "character died", "character 107 rests 600 s",
+                "game over at distance", "state GAMEOVER", "screen UIGachaCharacter opened", "character 127 granted", "character 127 selected",
+                "back to the lab", "lab built"];
             var at = 0;
             foreach (var step in road)
             {
                 at = events.FindIndex(at, e => e.StartsWith(step, StringComparison.Ordinal));
                 Assert.True(at >= 0, $"no \"{step}\" in order in:\n{a.Output}");
             }
-            // The only runner rests: the play button offers to wake it instead of starting it.
-            var labBuilt = events.FindLastIndex(at, e => e.StartsWith("lab built", StringComparison.Ordinal));
-            Assert.DoesNotContain(events.Skip(labBuilt).Take(at - labBuilt), e => e.StartsWith("state PLAYING", StringComparison.Ordinal));
         }
         finally
         {
@@ -83,9 +82,9 @@ public class PlayCommandTests
     public void After_a_tutorial_rewind_autoplay_runs_on_into_the_next_rooms()
     {
         // Seed 4 dies in the tutorial's second room, where the revived character once stood still for good; the long
-        // swim rooms after it need the minute.
+        // swim rooms after it and the scientist's opening lines need the time.
         var folder = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
-        var (code, output, _) = Play("--seconds", "60", "--seed", "4", "--autoplay", "--data-dir", folder);
+        var (code, output, _) = Play("--seconds", "66", "--seed", "4", "--autoplay", "--data-dir", folder);
         Directory.Delete(folder, true);
         Assert.Equal(0, code);
         var lines = output.Split('\n');
@@ -126,11 +125,12 @@ public class PlayCommandTests
     [InlineData(false)]
     public void A_tap_script_passes_a_first_starts_first_lesson_only_by_tapping_its_OK(bool tapsOk)
     {
-        // As a player on a fresh phone: the agreement and login, a tap on the comic and its skip button, the lab's play
-        // button, then the lesson's OK where it shows.
-        var script = "0.5 tap 244 160\n1.0 tap 640 320\n1.5 tap 640 360\n2.0 tap 1170 670\n3.0 tap 569 89\n" + (tapsOk ? "7.0 tap 569 151\n" : "");
+        // As a player on a fresh phone: the agreement and login, a tap on the comic and its skip button, the scientist's
+        // three lines, the lab's play button, then the lesson's OK where it shows.
+        var script = "0.5 tap 244 160\n1.0 tap 640 320\n1.5 tap 640 360\n2.0 tap 1170 670\n3.5 tap 640 360\n4.0 tap 640 360\n4.5 tap 640 360\n5.0 tap 569 89\n"
+            + (tapsOk ? "9.0 tap 569 151\n" : "");
         using var folder = new TempFolder().With("first.taps", script);
-        var (code, output, _) = Play("--seconds", "11", "--seed", "1", "--taps", folder.File("first.taps"), "--data-dir", folder.File("data"));
+        var (code, output, _) = Play("--seconds", "12", "--seed", "1", "--taps", folder.File("first.taps"), "--data-dir", folder.File("data"));
         Assert.Equal(0, code);
         var states = output.Split('\n').Where(l => l.Contains(" state ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(" state ", StringComparison.Ordinal) + 7)..]).ToList();
         Assert.Equal(tapsOk ? ["INIT", "PLAYING", "COMMON_PAUSE", "PLAYING"] : ["INIT", "PLAYING", "COMMON_PAUSE"], states.Take(4));

@@ -113,7 +113,9 @@ public class RunStateTests
         var (sent, param) = Runs.Missions.LastGameEvent;
         Assert.Equal(GameEvent.GE_RESTART, sent);
         Assert.Equal((0, 0f, ""), (param._nParam, param._fParam, param._strParam));
-        Assert.Equal(1, UIMissions.StartScreensShown);
+        // The older family's start screen, with none of its rows: that family stages no mission.
+        Assert.True(game.Host.Ui.IsVisible("MissionsStartScreen(Clone)"));
+        Assert.False(game.Host.Ui.IsVisible("MissionsStartScreen(Clone)/UIMissionCanvas/Mission1"));
         Assert.Contains(GameTrace.Lines, l => l.EndsWith(" music BGM_MAIN", StringComparison.Ordinal));
     }
 

@@ -57,8 +57,24 @@ internal static class Runs
         var game = new GameHost(firstStart: true);
         Until(game, () => State == GameController.eGameState.INIT, "the lab");
         game.Host.Do(() => Controller.IsCharacterInvincible = true);
+        PassOpeningLines(game);
         game.Host.Ui.Press(PlayButton);
         return game;
+    }
+
+    /// <summary>On a first start the scientist speaks first: his strip is tapped until the play button shows.</summary>
+    public static void PassOpeningLines(GameHost game, int maxFrames = 1200)
+    {
+        Until(game, () => game.Host.Ui.IsVisible(Overlay.Strip), "the scientist's first line", maxFrames);
+        for (var frames = 0; !game.Host.Ui.CanPress(PlayButton, out _); frames++)
+        {
+            if (frames >= maxFrames)
+                throw new Xunit.Sdk.XunitException($"the play button did not show within {maxFrames} frames.");
+            if (game.Host.Ui.CanPress(Overlay.Strip, out _))
+                game.Host.Ui.Press(Overlay.Strip);
+            else
+                game.Host.RunFrames(1);
+        }
     }
 
     /// <summary>Runs until the trace shows a line holding <paramref name="line"/> (after the lines already there).</summary>

@@ -145,7 +145,8 @@ public sealed partial class UIMain : Behaviour
         SetNoticeStartValues();
         GetCoinEvent();
 
-        ShowPlayButton(true);
+        // Before the scientist has spoken there is nothing to play yet: the tutorial brings the button in after him.
+        ShowPlayButton(TutorialManager.IsIntroduceScientist);
         Refresh();
 
         if (TutorialManager.IsRegularStepEnd)

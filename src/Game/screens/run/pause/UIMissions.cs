@@ -6,15 +6,18 @@ namespace RoomRunner.Screens.Run;
 /// <summary>
 /// Opens the mission screens of a run and keeps the one that is present (pause, complete or end screen): every change of
 /// the run's state removes it, entering the pause opens the pause screen. The start screen and the mid-run bar belong to
-/// the older mission family. Stand-in: its start screen is counted, not shown.
+/// the older mission family.
 /// </summary>
 public static class UIMissions
 {
-    private static readonly SessionStatic<int> s_startScreens = new(0);
+    public const string START_SCREEN = "Missions/StartScreen";
+
+    private static readonly SessionStatic<MissionStartScreen?> s_startScreen = new();
     private static readonly SessionStatic<SceneObject?> s_presentScreen = new();
     private static readonly SessionStatic<MissionCompleteTopBar?> s_topBar = new();
 
-    public static int StartScreensShown => s_startScreens.Value;
+    /// <summary>The start screen once loaded.</summary>
+    public static MissionStartScreen? StartScreen => s_startScreen.Value.IsAlive() ? s_startScreen.Value : null;
 
     /// <summary>The mission screen on show, if any.</summary>
     public static SceneObject? PresentScreen => s_presentScreen.Value.IsAlive() ? s_presentScreen.Value : null;
@@ -33,7 +36,16 @@ public static class UIMissions
             pause.RefreshView(UIPauseScreen.PauseType.None);
     }
 
-    public static void ShowStartScreen() => s_startScreens.Value++;
+    /// <summary>Loads the start screen the first time (and again when the lab's screens were cleared away), else redraws it.</summary>
+    public static void ShowStartScreen()
+    {
+        if (StartScreen is { } shown)
+        {
+            shown.Refresh();
+            return;
+        }
+        s_startScreen.Value = UIManager.Instance.LoadUI<MissionStartScreen>(START_SCREEN);
+    }
 
     /// <summary>Loads the mid-run bar once and queues the completed mission on it.</summary>
     public static void ShowCompleteMissionTip(ZorMission completeMission)

@@ -62,9 +62,7 @@ public partial class MissionDataCounter
                 if (n <= goal)
                     CountNum = goal + m_countNum;
                 break;
-            // A room left with a coin taken must not count for the plain no-coin mission either: it is reported for
-            // every room, with 0 when a coin was taken.
-            case MissionRoomAction.GetNoCoin:
+            // The streaks: a room that does not qualify breaks them.
             case MissionRoomAction.GetAllCoinConsRoom:
             case MissionRoomAction.GetNoCoinConsRoom:
             case MissionRoomAction.GetNoCoinInSlimeRoom:

@@ -196,6 +196,9 @@ public partial class MissionDataCounter : Behaviour
         m_isComplete = ParseFlag(parts[4]);
         m_isGetRewards = ParseFlag(parts[5]);
         m_isNew = ParseFlag(parts[6]);
+        // A count saved at its goal is a mission done, whatever its flag says; nothing more would ever complete it.
+        if (m_countNum >= m_countGoal)
+            m_isComplete = true;
         return true;
     }
 

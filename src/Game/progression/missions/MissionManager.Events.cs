@@ -142,7 +142,9 @@ public sealed partial class MissionManager
             ReportAction(MissionRoomAction.GetAllCoinConsRoom, 0);
         }
         var none = got <= 0 ? 1 : 0;
-        ReportAction(MissionRoomAction.GetNoCoin, none);
+        // The plain no-coin mission counts rooms left empty-handed; a room left with coins is no news to it.
+        if (none == 1)
+            ReportAction(MissionRoomAction.GetNoCoin, 1);
         ReportAction(MissionRoomAction.GetNoCoinConsRoom, none);
         ReportAction(MissionRoomAction.GetNoCoinInSlimeRoom, none);
         ReportAction(MissionRoomAction.GetNoCoinInBarrelRoom, none);

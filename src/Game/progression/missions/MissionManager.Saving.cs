@@ -95,6 +95,8 @@ public sealed partial class MissionManager
     {
         MissionDataString = "";
         m_loadedCounterData = null;
+        // The rows in the slots go back to the pool, or they would be lost to the draws until the next start.
+        m_missionPool.AddRange(m_pickedMissions);
         m_pickedMissions.Clear();
         m_remainTime = m_lastRemainTime = 0;
         m_missionPool.AddRange(m_cooldownMissions);

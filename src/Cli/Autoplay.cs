@@ -40,6 +40,7 @@ public sealed class Autoplay
         new AutoplayUmbrellaRoom(),
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
         new AutoplaySprintRoom(),
+        new AutoplayBarrelRoom(),
         new AutoplayClimbRoom(),
         new AutoplayJumpRoom(_ => true),
     ];

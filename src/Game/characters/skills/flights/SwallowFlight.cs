@@ -63,7 +63,7 @@ public abstract class SwallowFlight : GodModeBase
         Flights.SetLayer(m_host?.Render, SortingLayerName.SKILL_PLAYER);
         if (m_vfxBg.IsAlive())
             Flights.SetLayer(m_vfxBg!.GetComponent<Renderer>(), SortingLayerName.SKILL_BG);
-        if (m_curRoom is BarrelRoom { m_crocodile: { } crocodile } && crocodile.GetComponentInChildren<Renderer>() is { } jaws && !m_skillOthers.Contains(jaws))
+        if (m_curRoom is BarrelRoom { MCrocodile: { } crocodile } && crocodile.GetComponentInChildren<Renderer>() is { } jaws && !m_skillOthers.Contains(jaws))
             m_skillOthers.Add(jaws);
         foreach (var other in m_skillOthers)
             Flights.SetLayer(other, SortingLayerName.SKILL_OTHER);

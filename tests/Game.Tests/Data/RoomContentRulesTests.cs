@@ -54,11 +54,15 @@ public class RoomContentRulesTests
             rooms++;
             foreach (var (level, preset) in new[] { ("easy", room.m_easy), ("medium", room.m_medium), ("hard", room.m_hard) })
             {
-                Assert.True(preset.m_hazard?.GetComponent<HazardCreater>() is not null, path + ": the " + level + " preset copies no hazard creator");
+                Assert.True(preset.m_hazard?.GetComponent<HazardCreater>() is not null || DrawsWholeLayouts(preset.m_hazard), path + ": the " + level + " preset copies no hazard creator");
                 Assert.True(preset.m_distance.m_min > 0, path + ": the " + level + " preset's gaps start at " + preset.m_distance.m_min);
                 Assert.True(preset.m_distance.m_max >= preset.m_distance.m_min, path + ": the " + level + " preset's gap range is reversed");
             }
         }
         Assert.True(rooms > 0);
     }
+
+    /// <summary>The barrel river's presets draw whole barrel groups by weight instead of filling a creator.</summary>
+    private static bool DrawsWholeLayouts(SceneObject? hazard) =>
+        hazard?.GetComponent<RoomRunner.RoomsThemedA.BarrelTuningParameters>() is { presets.Length: > 0 };
 }

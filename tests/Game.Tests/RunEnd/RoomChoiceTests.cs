@@ -127,6 +127,28 @@ public class RoomChoiceTests
     }
 
     [Fact]
+    public void The_results_after_playing_with_a_won_room_count_their_own_run_without_the_last_show()
+    {
+        // A second runner: the first rests after its death.
+        using var game = FullBar(() => CharacterManager.Instance.Unlock(109));
+        game.Host.Ui.Press(RunEnd.RoomButton);
+        Until(game, () => game.Host.Ui.IsVisible(RunEnd.FirstCard + "/BtnTake"), "the take buttons");
+        game.Host.Ui.Press(RunEnd.FirstCard + "/BtnTake");
+        Until(game, () => game.Host.Ui.IsVisible(RunEnd.Popup), "the popup");
+        game.Host.Ui.Press(RunEnd.Popup + "/PlayButton");
+        Until(game, () => game.Host.Ui.IsVisible(Gallery.SelectButton), "the room gallery");
+        game.Host.Ui.Press(Gallery.SelectButton);
+        Until(game, () => game.Host.Ui.CanPress(Runs.PlayButton, out _), "the lab's play button");
+        game.Do(() => Runs.Controller.IsCharacterInvincible = true);
+        game.Host.Ui.Press(Runs.PlayButton);
+
+        RunEnd.EndRunInResults(game, 30);
+        Assert.False(game.Host.Ui.IsVisible(RunEnd.Show));
+        RunEnd.UntilOffers(game);
+        Assert.False(game.Host.Ui.IsVisible(RunEnd.Show));
+    }
+
+    [Fact]
     public void A_room_that_can_no_longer_be_gained_ends_in_the_prize_popup_whose_prize_brings_the_play_button_back()
     {
         using var game = FullBar();

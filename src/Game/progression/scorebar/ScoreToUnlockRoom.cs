@@ -120,6 +120,8 @@ public sealed partial class ScoreToUnlockRoom : Behaviour
     protected override void OnEnable()
     {
         Init();
+        // The results screen is hidden, not destroyed, when a won room is played: the last show must not cover the next.
+        SetActive(m_UIRoomGacha, false);
         SetActive(PopupGachaRoom, false);
         SetActive(AnimatorBanners, false);
         SetActive(AnimatorBonusText, false);

@@ -41,6 +41,9 @@ public class PrizeScreenTests
         Assert.InRange(prize, min, max);
         Assert.Equal(wallet + prize, game.Get(Helper.GetCoin));
         Assert.False(game.Host.Ui.IsVisible(RunEnd.PrizeBox));
+        // The box bursts and the coins won unfold where it stood.
+        game.Host.RunSeconds(0.5);
+        Assert.Equal((false, 1f), game.Get(() => (game.Host.Ui.IsVisible(RunEnd.Prize + "/Box"), game.Host.Ui.Find(RunEnd.Prize + "/Won")!.Transform.LocalScale.X)));
         Assert.Contains("GetGiftTimes_8", game.Native!.Events());
         Assert.Equal(1, game.Get(() => GamePrefs.GetInt(AchievementManager.KEY_PRIZE_TIMES, 0)));
         Assert.Equal("characterdie", game.Get(() => game.Host.Ui.Find(RunEnd.Prize + "/Robot")!.GetComponent<Engine.Animation.SkeletonAnimation>()!.State!.GetCurrent(0)!.AnimationName));

@@ -44,6 +44,11 @@ public class RoomChoiceTests
         Assert.InRange(take - stopped, 1.45f, 1.57f);
         Assert.Equal("Unlock\nSlime Room", game.Host.Ui.ReadText(RunEnd.FirstCard + "/Unlock/Text"));
         Assert.Equal("Unlock\nBarrel Room", game.Host.Ui.ReadText(RunEnd.SecondCard + "/Unlock/Text"));
+        // Each card shows its room's looping preview, drawn on the interface rather than by the world camera.
+        Assert.Equal(("SlimeRoom", true, false), game.Get(() => game.Host.Ui.Find(RunEnd.FirstCard + "/Preview")!
+            .GetComponentInChildren<Engine.UI.RendererGraphic>() is { } shown
+            ? (shown.Target!.GetComponent<Engine.Animation.SkeletonAnimation>()!.SkeletonData!.Name.Replace("Spin_", "", StringComparison.Ordinal), shown.IsActiveAndEnabled, shown.Target.Enabled)
+            : default));
 
         game.Host.Ui.Press(RunEnd.SecondCard + "/BtnTake");
         Assert.False(game.Host.Ui.IsVisible(RunEnd.FirstCard + "/BtnTake"));

@@ -1,5 +1,6 @@
 using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Rendering;
+using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Screens.Run;
 
@@ -29,7 +30,7 @@ internal static class RoomSpinPreview
         return null;
     }
 
-    /// <summary>A new preview of the pair under the parent, drawn on the sorting layer given.</summary>
+    /// <summary>A new preview of the pair under the parent, an interface's part, drawn on the sorting layer given.</summary>
     public static SceneObject? Create(RoomGallery_RoomCell.RoomGallerySpin pair, Transform? parent, float scale, string sortingLayer)
     {
         if (pair.spinsAnim is null || parent is null)
@@ -40,7 +41,15 @@ internal static class RoomSpinPreview
         var renderers = s_renderers ??= new List<Renderer>();
         preview.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var renderer in renderers)
+        {
             renderer.SortingLayerName = sortingLayer;
+            // The previews are world pieces: on an interface each renderer is drawn by a graphic in the canvas's order,
+            // and the skeletons' and sprites' own are switched off so no camera draws them (their animations run on).
+            if (renderer.SceneObject.GetComponent<Graphic>() is null)
+                renderer.SceneObject.AddComponent<RendererGraphic>().Target = renderer;
+            if (renderer is not ParticleSystem)
+                renderer.Enabled = false;
+        }
         renderers.Clear();
         return preview;
     }

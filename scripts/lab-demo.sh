@@ -10,6 +10,8 @@ seconds=20
 if [ $# -gt 0 ] && [[ $1 =~ ^[0-9]+$ ]]; then seconds=$1; shift; fi
 festival=0
 if [ $# -gt 0 ] && [ "$1" = "--festival" ]; then festival=1; shift; fi
+floats='{}'
+if [ $# -gt 0 ] && [ "$1" = "--full-bar" ]; then floats='{"HistoryScore": 1000000}'; shift; fi
 coins=""
 if [ $# -gt 1 ] && [ "$1" = "--coins" ]; then coins="\"numCoins\": $2, "; shift 2; fi
 if [ $# -gt 0 ] && [ "$1" = "--" ]; then shift; fi
@@ -23,7 +25,7 @@ UPGRADE_CHARACTER UPGRADE_ROOM REGULAR_STEP_END"
   echo '{"format": 1, "ints": {'
   for step in $steps; do echo "  \"_TutorialEvent_${step}_Finished_\": 1,"; done
   echo "  ${coins}\"_TutorialTag__Init__Finished_\": 1, \"_TutorialTag__Active__Finished_\": 0, \"PrivacyPolicyAccept\": 1"
-  echo '}, "floats": {}, "strings": {}}'
+  echo "}, \"floats\": $floats, \"strings\": {}}"
 } >"$data/prefs.json"
 if [ "$festival" = 1 ]; then
   echo '{"FestivalEventStartTime": "2025-12-01 00:00", "FestivalEventEndTime": "2026-02-01 00:00", "NoticeEvent": "on",

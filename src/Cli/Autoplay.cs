@@ -38,6 +38,7 @@ public sealed class Autoplay
         new AutoplayFlapRoom(),
         new AutoplaySwimRoom(),
         new AutoplayUmbrellaRoom(),
+        new AutoplaySpiderRoom(),
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
         new AutoplaySprintRoom(),
         new AutoplayBarrelRoom(),

@@ -5,7 +5,7 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>
-/// The single-room player of one of the flap, flip and swim rooms, run into it (the room's lessons confirmed) until "room
+/// The single-room player of one themed room (the flap, flip, swim and line rooms), run into it (the room's lessons confirmed) until "room
 /// X entered". Optionally with another runner owned and selected, with missions already drawn (their saved lines,
 /// "id|count|goal|reward|complete|rewarded|new|"), and with a set-up of the lab's session before the run.
 /// </summary>
@@ -16,15 +16,8 @@ internal sealed class FlipRoomGame : IDisposable
     public FlipRoomGame(RoomManager.RoomType room, bool invincible = true, int runner = 0, string[]? missions = null, int seed = 1, System.Action? inLab = null)
     {
         _single = SingleRoom.Running((int)room, invincible, () => Saved(runner, missions), inLab, seed);
-        Runs.UntilTracePassingLessons(Game, "room " + room switch
-        {
-            RoomManager.RoomType.GRAVITY_ROOM => "GravityRoom",
-            RoomManager.RoomType.GHOST_ROOM => "GhostRoom",
-            RoomManager.RoomType.FISH_TANK => "FishTank",
-            RoomManager.RoomType.PIRANHA_TANK => "PiranhaTank",
-            RoomManager.RoomType.UNDERWATER_CAVE => "UnderwaterCave",
-            _ => "SlimeRoom",
-        } + " entered");
+        var prefab = Game.Get(() => RoomManager.Instance.GetRoomInfo((int)room)!.m_prefabName);
+        Runs.UntilTracePassingLessons(Game, "room " + prefab + " entered");
     }
 
     private static void Saved(int runner, string[]? missions)

@@ -39,6 +39,7 @@ public sealed class UmbrellaRoom : RoomBase
     public bool m_isSprint;
 
     private DelegateVV? _onPlayerEnterTriggerToFall;
+    private System.Action<Transform>? _place;
 
     protected override void Start()
     {
@@ -66,79 +67,37 @@ public sealed class UmbrellaRoom : RoomBase
     protected override void LoadHazards(Difficulty difficulty)
     {
         m_policyCreateHazards = GetComponent<PolicyCreateHazardsWithCoins>();
+        TriggerToFall.SpeedFall = RoomTuning.Read(this, difficulty, ATTRIBUTE_KEY_FALL_SPEED);
+        m_intervalTimeCannonFire = RoomTuning.Read(this, difficulty, ATTRIBUTE_KEY_INTERVAL_TIME);
+        m_speedCannonBall = RoomTuning.Read(this, difficulty, ATTRIBUTE_KEY_CANNONBALL_SPEED);
         if (m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
             return;
-        var end = m_colliderActionZoneEnd.Position.Y;
-        m_policyCreateHazards?.Init(end, Direction.DOWN);
-        TriggerToFall.SpeedFall = ReadKey(difficulty, ATTRIBUTE_KEY_FALL_SPEED);
-        m_intervalTimeCannonFire = ReadKey(difficulty, ATTRIBUTE_KEY_INTERVAL_TIME);
-        m_speedCannonBall = ReadKey(difficulty, ATTRIBUTE_KEY_CANNONBALL_SPEED);
-        var template = difficulty.m_hazard;
-        if (template is null)
-        {
-            PelkoSDK.PelkoLog("UmbrellaRoom: the " + GetDifficulty() + " preset has no hazard creator");
+        ActionZoneFill.Fill(this, difficulty, m_colliderActionZoneIn.Position.Y, m_colliderActionZoneEnd.Position.Y, Direction.DOWN, place: _place ??= Place);
+    }
+
+    /// <summary>A cannon goes on the wall it fires from, with the level's rhythm; coins go down the middle.</summary>
+    private void Place(Transform t)
+    {
+        if (!t.IsAlive())
             return;
-        }
-        var at = template.Transform.Position;
-        var y = m_colliderActionZoneIn.Position.Y;
-        var standstills = 0;
-        while (y > end)
-        {
-            var copy = Instantiate(template, Transform);
-            m_hazardGameObjects.Add(copy);
-            copy.SetActive(true);
-            copy.Transform.Position = new Vector3(at.X, y, at.Z);
-            var gap = CreateHazards(copy.GetComponent<HazardCreater>(), difficulty.m_distance.RandomBetween());
-            // A dropped coin group gives no gap once; a preset whose gaps can be 0 would never end.
-            standstills = gap > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                PelkoSDK.PelkoLog("UmbrellaRoom: the preset's gaps must be above 0 (" + difficulty.m_distance + ")");
-                break;
-            }
-            y -= gap;
-        }
-    }
-
-    private float ReadKey(Difficulty difficulty, string key)
-    {
-        if (difficulty.Value(key).Length == 0)
-            PelkoSDK.PelkoLog("UmbrellaRoom: the " + GetDifficulty() + " preset has no \"" + key + "\"");
-        return difficulty.ValueFloat(key);
-    }
-
-    /// <summary>Spawns through the coin policy, then puts each cannon on the wall it fires from and coins down the middle.</summary>
-    public float CreateHazards(HazardCreater? creater, float distanceNextY)
-    {
-        if (m_policyCreateHazards is null)
-            return distanceNextY;
-        var distance = m_policyCreateHazards.CreateHazards(creater, distanceNextY, out var spawned);
-        if (spawned is null)
-            return distance;
         var roomX = Transform.Position.X;
-        foreach (var t in spawned)
+        if (t.SceneObject.GetComponent<Cannon>() is { } cannon)
         {
-            if (!t.IsAlive())
-                continue;
-            if (t.SceneObject.GetComponent<Cannon>() is { } cannon)
+            cannon.SpeedCannonBall = new Vector2(m_speedCannonBall, 0);
+            cannon.m_flightDistance = m_laneRigh.m_max - m_laneLeft.m_min;
+            cannon.SetFireIntervalTime(m_intervalTimeCannonFire);
+            var x = cannon.DirectionFire switch
             {
-                cannon.SpeedCannonBall = new Vector2(m_speedCannonBall, 0);
-                cannon.m_flightDistance = m_laneRigh.m_max - m_laneLeft.m_min;
-                cannon.SetFireIntervalTime(m_intervalTimeCannonFire);
-                var x = cannon.DirectionFire switch
-                {
-                    Direction.LEFT => roomX + m_laneRigh.m_max,
-                    Direction.RIGHT => roomX + m_laneLeft.m_min,
-                    _ => t.Position.X,
-                };
-                t.Position = t.Position with { X = x };
-            }
-            else if (t.SceneObject.CompareTag(HazardCreaterTool.CoinMarker))
-            {
-                t.Position = t.Position with { X = roomX + m_coinMarkerOffsetX };
-            }
+                Direction.LEFT => roomX + m_laneRigh.m_max,
+                Direction.RIGHT => roomX + m_laneLeft.m_min,
+                _ => t.Position.X,
+            };
+            t.Position = t.Position with { X = x };
         }
-        return distance;
+        else if (t.SceneObject.CompareTag(HazardCreaterTool.CoinMarker))
+        {
+            t.Position = t.Position with { X = roomX + m_coinMarkerOffsetX };
+        }
     }
 
     public override void OnTouch(Vector3 position)

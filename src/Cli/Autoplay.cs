@@ -42,6 +42,7 @@ public sealed class Autoplay
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
         new AutoplaySprintRoom(),
         new AutoplayBarrelRoom(),
+        new AutoplayMineCartRoom(),
         new AutoplayClimbRoom(),
         new AutoplayJumpRoom(_ => true),
     ];

@@ -62,7 +62,8 @@ public class RoomContentRulesTests
         Assert.True(rooms > 0);
     }
 
-    /// <summary>The barrel river's presets draw whole barrel groups by weight instead of filling a creator.</summary>
+    /// <summary>The ride rooms' presets draw whole barrel groups or track layouts by weight instead of filling a creator.</summary>
     private static bool DrawsWholeLayouts(SceneObject? hazard) =>
-        hazard?.GetComponent<RoomRunner.RoomsThemedA.BarrelTuningParameters>() is { presets.Length: > 0 };
+        hazard?.GetComponent<RoomRunner.RoomsThemedA.BarrelTuningParameters>() is { presets.Length: > 0 }
+        || hazard?.GetComponent<RoomRunner.RoomsThemedB.MineCartTuningParameters>() is { presets.Length: > 0 };
 }

@@ -6,6 +6,7 @@ public class RideRoomsSingleRoomTests
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause> Rooms => new()
     {
         { (int)RoomManager.RoomType.BARREL_ROOM, "BarrelRoom", "BarrelRoomMusic", CharacterBase.eCharacterDeathCause.DEATH_CAUSE_CROCODILE },
+        { (int)RoomManager.RoomType.MINE_CART_ROOM, "MineCartRoom", "MineCartMusic", CharacterBase.eCharacterDeathCause.DEATH_CAUSE_LAVA },
     };
 
     [Theory]

@@ -1,0 +1,67 @@
+using System.Numerics;
+using RoomRunner.Game.Tests.Rooms.Sprint;
+using RoomRunner.RoomsThemedB;
+
+namespace RoomRunner.Game.Tests.Rooms.Ride;
+
+/// <summary>The shipped mine cart and lava on a bare stage: the slope rules, reaching points, the lava's kill.</summary>
+[Collection(GameCollection.Name)]
+public class MineCartTests
+{
+    public static TheoryData<float, MineCart.MoveInfo.eStyle> Slopes => new()
+    {
+        { 0, MineCart.MoveInfo.eStyle.kFlat },
+        { 39.9f, MineCart.MoveInfo.eStyle.kFlat },
+        { 40, MineCart.MoveInfo.eStyle.kUpSlope },
+        { -40, MineCart.MoveInfo.eStyle.kDownSlope },
+        { -39.9f, MineCart.MoveInfo.eStyle.kFlat },
+        { 60, MineCart.MoveInfo.eStyle.kUpSlope },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slopes))]
+    public void A_segment_is_a_slope_from_forty_degrees_and_the_cart_rides_it_at_that_slope_s_speed(float degrees, MineCart.MoveInfo.eStyle style)
+    {
+        using var stage = new SprintStage();
+        var cart = stage.Make("SceneObjects/Hazards/MineCart/MineCart", new Vector3(0, 3, 0)).GetComponent<MineCart>()!;
+        var rad = degrees * MathF.PI / 180;
+        stage.Do(() => cart.UpdateMoveInfo(new Vector3(0, 3, 0), new Vector3(MathF.Cos(rad) * 2, 3 + MathF.Sin(rad) * 2, 0)));
+        Assert.Equal(style, stage.Get(() => cart.m_moveInfo.style));
+        var expected = style switch
+        {
+            MineCart.MoveInfo.eStyle.kUpSlope => MineCart.kAnimation_Walking_Up,
+            MineCart.MoveInfo.eStyle.kDownSlope => MineCart.kAnimation_Walking_Down,
+            _ => MineCart.kAnimation_Walking,
+        };
+        Assert.Equal(expected, stage.Playing(cart.m_skeletonAnimation));
+    }
+
+    [Fact]
+    public void Reaching_a_point_is_judged_on_x_rounded_to_two_decimals()
+    {
+        Assert.True(MineCart.RoundedX(10.004f) >= MineCart.RoundedX(10.0f));
+        Assert.False(MineCart.RoundedX(9.994f) >= MineCart.RoundedX(10.0f));
+        Assert.True(MineCart.RoundedX(9.995f) >= MineCart.RoundedX(10.0f));
+    }
+
+    [Fact]
+    public void The_lava_kills_the_character_by_its_cause_and_leaves_only_a_slowly_sinking_copy()
+    {
+        using var stage = new SprintStage();
+        stage.StandAt(-3);
+        stage.Make("SceneObjects/Hazards/MineCart/Lava", new Vector3(4, 0.5f, 0));
+        stage.Do(() => stage.Character.Transform.Position = new Vector3(4, 0, 0));
+        stage.RunUntil(() => stage.Character.IsDead(), "the lava's kill", 10);
+        stage.Host.RunFrames(2);
+        Assert.Equal(CharacterBase.eCharacterDeathCause.DEATH_CAUSE_LAVA, stage.Get(() => stage.Character.m_deathCause));
+        Assert.Equal(Vector3.Zero, stage.Get(() => stage.Character.Transform.LocalScale));
+        var copies = stage.Get(() =>
+        {
+            var all = new List<CharacterBase>();
+            stage.Character.SceneObject.Scene!.FindObjectsOfType(all);
+            return all.Where(c => c != stage.Character).ToList();
+        });
+        var copy = Assert.Single(copies);
+        Assert.Equal((0.01f, false), stage.Get(() => (copy.CRigidbody!.GravityScale, copy.CRigidbody.IsKinematic)));
+    }
+}

@@ -98,4 +98,41 @@ public class LabLessonTests
         Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.tutorial_mission_unlocked));
         Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_GetFreeGift));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_first_room_is_chosen_a_resting_runner_gets_the_wake_up_lesson_ended_by_a_tap_or_by_the_rest_ending(bool tap)
+    {
+        using var folder = new TempFolder();
+        using var game = LabAt(folder, Step.SELECT_NEW_ROOM, () =>
+        {
+            Lessons.Own(TutorialChecker.CHAR_ID_MONKEY, true);
+            GamePrefs.SetInt(TutorialChecker.KEY_FIRST_GACHAED_ROOM, 1);
+        });
+        // The gallery opens by itself at the room won; the first gacha's runner has just come back from a fall.
+        game.Do(() => CharacterManager.Instance.ColdDown(TutorialChecker.CHAR_ID_MONKEY));
+        Runs.Until(game, () => Lessons.Flashing(game, Lessons.SelectRoom) && game.Host.Ui.CanPress(Lessons.SelectRoom, out _), "the select button", 600);
+        game.Host.Ui.Press(Lessons.SelectRoom);
+        Assert.True(Lessons.Finished(game, Step.SELECT_NEW_ROOM));
+
+        Runs.Until(game, () => game.Host.Ui.IsVisible(Overlay.Strip), "the wake-up lesson", 600);
+        Assert.Equal(game.Get(() => TextHelper.Text("TXT_COOLDOWN_INTRO")), game.Host.Ui.ReadText(Overlay.StripText));
+        Assert.True(game.Get(() => TutorialWakeUpCharacter.IsRunning));
+        Assert.False(Lessons.Finished(game, Step.TEACH_WAKEUP_CHARACTER));
+        if (tap)
+        {
+            Lessons.TapStrip(game);
+        }
+        else
+        {
+            // The rest runs out while the lesson shows.
+            game.Do(() => CharacterManager.Instance.ClearColdDown(TutorialChecker.CHAR_ID_MONKEY));
+            game.Host.RunFrames(2);
+        }
+        Assert.True(Lessons.Finished(game, Step.TEACH_WAKEUP_CHARACTER));
+        Assert.False(game.Get(() => TutorialWakeUpCharacter.IsRunning));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_WakeUpCharacter));
+        Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_CoolDown));
+    }
 }

@@ -17,11 +17,14 @@ public sealed partial class TutorialChecker
     private System.Action? _onClickWakeupButton;
     private bool _listensToCharacterLoads;
     private UIScientistBottomMessage? _galleryStrip;
+    private MainRoom? _wiredLab;
+    private CharsScroll? _wiredRoster;
 
     private void OnMainRoomReady()
     {
         if (MainRoom is not { } lab)
             return;
+        _wiredLab = lab;
         lab.onRoomLoadOver = _onMainRoomLoadOver ??= OnMainRoomLoadOver;
         if (!IsDone(eEventSequence.TEACH_SKILL) && GameController.HasInstance)
         {
@@ -32,6 +35,22 @@ public sealed partial class TutorialChecker
             scroll.onScrollMoveStop += OnRoomScrollMoveStop;
         if (IsDone(eEventSequence.TEACH_WAKEUP_CHARACTER) && !IsDone(eEventSequence.WAKEUP_CHARACTER))
             AddWakeupButtonEvent();
+        // A lab found only after it finished loading (the game started part way through the tutorial) gets its check now.
+        if (HasLoaded(lab))
+            CheckTutorialOnMainRoomReady();
+    }
+
+    private static bool HasLoaded(MainRoom lab) =>
+        GameController.HasInstance && GameController.Instance.GetGameState() == GameController.eGameState.INIT
+        && RoomLoader.Instance.GetActiveRoom() == lab && !lab.IsLoadingRooms;
+
+    /// <summary>Every run's end builds the lab and its roster anew: the new ones are wired as the first were.</summary>
+    private void WireRebuiltLab()
+    {
+        if (m_isMainRoomReady && MainRoom is { } lab && lab != _wiredLab)
+            OnMainRoomReady();
+        if (m_isCharScrollReady && CharScroll is { } roster && roster != _wiredRoster)
+            OnCharScrollReady();
     }
 
     private void OnMainRoomLoadOver() => CheckTutorialOnMainRoomReady();
@@ -57,6 +76,20 @@ public sealed partial class TutorialChecker
         if (IsDone(eEventSequence.UNLOCK_NEW_ROOM) && !IsDone(eEventSequence.SELECT_NEW_ROOM))
         {
             lab.ShowRoomGallery(GamePrefs.GetInt(KEY_FIRST_GACHAED_ROOM, -1));
+            // The menu follows into the gallery, as when it opens the gallery itself: else its controls would stay away.
+            if (UIMain is { } menu)
+            {
+                if (menu.SceneObject.ActiveInHierarchy)
+                {
+                    menu.SetHUDGroup(menu.MainHUDObjects, false);
+                    menu.SetHUDGroup(menu.RoomGalleryHUDObjects, true);
+                    menu.isInRoomGallery = true;
+                }
+                else
+                {
+                    menu.ShowRoomGallery();
+                }
+            }
             AddStepWatcher(OnShowTeachRoomGallery, "ShowTechRoomGallery", null, null);
         }
         if (IsDone(eEventSequence.SELECT_NEW_ROOM) && !IsDone(eEventSequence.TEACH_WAKEUP_CHARACTER))
@@ -73,10 +106,9 @@ public sealed partial class TutorialChecker
 
     private static int UnlockedCharacters() => CharacterManager.HasInstance ? CharacterManager.Instance.GetUnlockedCount() : 0;
 
-    private bool StagedCharacterRests() => StagedCharacter() is { m_isColdDown: true };
-
-    private CharacterManager.CharacterInfo? StagedCharacter() =>
-        CharScroll?.m_charStage?.CurrentCharacterInfo ?? MainRoom?.CurrentCharacterInfo;
+    // The stage's character, or the lab's own when the stage has not caught up with a rest just begun.
+    private bool StagedCharacterRests() =>
+        CharScroll?.m_charStage?.CurrentCharacterInfo is { m_isColdDown: true } || MainRoom?.CurrentCharacterInfo is { m_isColdDown: true };
 
     private void OnShowTeachRoomGallery(TutorialStepWatcher watcher)
     {

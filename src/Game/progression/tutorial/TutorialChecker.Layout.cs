@@ -47,6 +47,7 @@ public sealed partial class TutorialChecker
         if (UIMain is not { } menu)
             return;
         LayoutPasses++;
+        WireRebuiltLab();
         var atLab = IsAtMainRoom;
         var play = menu.m_gamePlayButton;
 
@@ -149,10 +150,22 @@ public sealed partial class TutorialChecker
         }
         else if (!IsDone(eEventSequence.SELECT_NEW_ROOM))
         {
+            ShowSelectRoomAlone(menu);
             SetButtonVisiable(menu.m_selectRoomButton, true);
             SetButtonFlash(menu.m_selectRoomButton);
             menu.ShowSpotLight(LocalInMenu(menu, menu.m_selectRoomButton), SelectRoomSpotLightDelay);
         }
+    }
+
+    // The gallery puts its controls away while this lesson is due; the select button is brought back on its own.
+    private static void ShowSelectRoomAlone(UIMain menu)
+    {
+        if (GameCamera.Instance?.Mover?.IsAtRoomGallery() != true || menu.m_selectRoomButton?.Transform.Parent is not { } group
+            || group.SceneObject.ActiveSelf)
+            return;
+        group.SceneObject.SetActive(true);
+        menu.m_randomRoomButton?.SetActive(false);
+        menu.m_returnMainRoomButton?.SetActive(false);
     }
 
     public void OnRoomScrollMoveStop()

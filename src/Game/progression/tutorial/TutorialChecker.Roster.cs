@@ -9,6 +9,7 @@ public sealed partial class TutorialChecker
     {
         if (CharScroll is not { } scroll)
             return;
+        _wiredRoster = scroll;
         m_sw_charScroll = TutorialStautsWatcher.AddWatcher(scroll.SceneObject, "sw_charScroll");
         m_sw_charScroll.onEnable = OnCharScrollEnabled;
     }

@@ -151,6 +151,7 @@ public sealed partial class TutorialChecker : Behaviour
             OnCharScrollReady();
             m_isCharScrollReady = true;
         }
+        WireRebuiltLab();
         if (m_isUIMainReady && m_isMainRoomReady && m_isCharScrollReady)
             watcher.isDone = true;
     }

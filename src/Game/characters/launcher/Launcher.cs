@@ -83,7 +83,7 @@ public class Launcher : SkillBase
         }
     }
 
-    private void LaunchBullet()
+    protected void LaunchBullet()
     {
         if (!m_ableShoot)
             return;
@@ -102,6 +102,9 @@ public class Launcher : SkillBase
         }
         if (m_audioLaunchBullet is not null)
             AudioManager.Play(m_audioLaunchBullet, bullet.Transform.Position);
+        // No interval: ready again for the next frame (a delayed call of none would come a frame late).
+        if (m_interval <= 0)
+            return;
         m_ableShoot = false;
         Invoke(CanShootCall, m_interval, _canShoot ??= CanShoot);
     }

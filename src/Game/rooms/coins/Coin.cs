@@ -83,7 +83,7 @@ public sealed class Coin : Placed.SceneObject
         var value = m_value;
         var picker = other.GetComponentInParent<CharacterBase>();
         if (picker?.GetComponent<SkillDoubleCoin>() is { } doubler)
-            value *= doubler.Multiple;
+            value = doubler.Double(value);
         MissionManager.OnEvent(MissionEvent.GetCoin, 1);
         Helper.AddCoinInGame(1);
         switch (m_coinType)

@@ -23,7 +23,7 @@ public sealed class CoinBox : Behaviour
             return;
         var coins = m_coinNumer;
         if (character.GetComponent<SkillDoubleCoin>() is { } doubler)
-            coins *= doubler.Multiple;
+            coins = doubler.Double(coins);
         Helper.AddCoin(coins);
         PlayerEventMgr.Instance.SendEvent(new PlayerEventParam(ZorPlayerEvent.PE_PICKUPSANTAGIFTBOX) { chaid = character.GetCharacterID() });
         Helper.GetRoomManager()?.DeleteDropItem((int)m_itemID);

@@ -173,7 +173,7 @@ public sealed class CoinsInGame : Singleton<CoinsInGame>
     /// <summary>The trace line of a room left: the coins of each kind taken since it was entered, and the run's worth so far.</summary>
     public void TraceRoomLeft(string roomName) =>
         GameTrace.Write("room " + roomName + " left with coins: " + (m_coinCopper - _tracedCopper) + " copper, " + (m_coinSliver - _tracedSliver)
-            + " silver, " + (m_coinGold - _tracedGold) + " gold; run worth " + GetCoinsToCoin());
+            + " silver, " + (m_coinGold - _tracedGold) + " gold; run worth " + GetCoinsToCoin() + SkillDoubleCoin.TraceNote());
 
     private void MarkTraced()
     {

@@ -1,16 +1,36 @@
 namespace RoomRunner.Characters;
 
-/// <summary>The skill that finds tickets in reward rooms. Stand-in: its odds, whether it may find one, and the tickets counted.</summary>
+/// <summary>Finds festival tickets in reward rooms: each by the level's chance, as many as its "BonusScore" per character.</summary>
 public class SkillCNYDog : SkillBase
 {
+    public const string NUMBER_RANGE_KEY = "NumberRange";
+    public const string BONUS_SCORE_KEY = "BonusScore";
+
+    /// <summary>Tickets allowed to this character.</summary>
+    [NonSerialized]
+    public float bonusScore;
+
     /// <summary>A ticket appears when a draw from 0 to 99 is at most this.</summary>
-    public int numberRange;
+    [NonSerialized]
+    public float numberRange;
 
-    public bool m_canSpawnTicket = true;
+    [NonSerialized]
+    public int countTicket;
 
-    public int Tickets { get; private set; }
+    protected override void Start()
+    {
+        base.Start();
+        numberRange = GetSkillAttributes(NUMBER_RANGE_KEY);
+        bonusScore = GetSkillAttributes(BONUS_SCORE_KEY);
+        countTicket = 0;
+    }
 
-    public bool IsCanSpawnTicket => m_canSpawnTicket;
+    // A missing chance reads -1, and a chance of 0 would still let a draw of 0 through: neither finds a ticket.
+    public bool IsCanSpawnTicket => numberRange > 0 && bonusScore > countTicket;
 
-    public void CountTicket() => Tickets++;
+    public void CountTicket()
+    {
+        countTicket++;
+        GameTrace.Write("festival ticket " + NumberText.Plain(countTicket) + " found");
+    }
 }

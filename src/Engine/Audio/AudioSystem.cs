@@ -11,7 +11,8 @@ public sealed class AudioSystem
     private const int MaxLogged = 10_000;
 
     private readonly Session _session;
-    private readonly List<AudioLogEntry> _log = new();
+    // Full size from the start: a log growing while a run plays would allocate in its frames.
+    private readonly List<AudioLogEntry> _log = new(MaxLogged);
     private readonly List<AudioListener> _listeners = new();
     private float _volume = 1;
 

@@ -67,6 +67,9 @@ public sealed class ItemPortal : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // The body only: a skill's circle on the character would carry it through a second time.
+        if (!other.CompareTag("Player"))
+            return;
         var character = other.GetComponentInParent<CharacterBase>();
         if (character is null)
             return;

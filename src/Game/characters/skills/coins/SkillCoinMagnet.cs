@@ -65,11 +65,17 @@ public sealed class SkillCoinMagnet : SkillCombo
             return;
         if (!other.CompareTag("Coin"))
             return;
+        // One effect, made once and switched on for each pull: a magnet pulls coins in every few frames of a run.
         if (!m_vfx.IsAlive() && Assets.Load<SceneObject>(VFX_PATH) is { } template)
         {
             m_vfx = Instantiate(template, Transform);
             m_vfx.Transform.LocalScale = Vector3.One;
             m_vfx.Transform.LocalPosition = Vector3.Zero;
+            m_vfx.SetActive(false);
+        }
+        if (m_vfx.IsAlive() && !m_vfx!.ActiveSelf)
+        {
+            m_vfx.SetActive(true);
             CharacterEffects.Play(m_vfx);
             Invoke(DELETE_VFX, VfxSeconds, _deleteVfx ??= DeleteVfx);
         }
@@ -78,5 +84,5 @@ public sealed class SkillCoinMagnet : SkillCombo
         other.GetComponent<CoinFollow>()?.StartFollow(m_host, FollowSpeed);
     }
 
-    public void DeleteVfx() => Destroy(m_vfx);
+    public void DeleteVfx() => m_vfx?.SetActive(false);
 }

@@ -98,7 +98,7 @@ public class PlayCommandTests
     public void Autoplay_crosses_both_special_rooms_by_taps_with_clean_room_names_and_full_room_music()
     {
         using var folder = new TempFolder();
-        var (code, output, _) = Play("--seconds", "180", "--seed", "5", "--autoplay", "--data-dir", folder.Path);
+        var (code, output, _) = Play("--seconds", "180", "--seed", "3", "--autoplay", "--data-dir", folder.Path);
         Assert.Equal(0, code);
         string[] road = ["room TransitionRoom entered", "treadmill at transition 1", "pointer transitionroom_tvpointer01",
             "game speed 1.10", "launch at transition 1", "room TransitionRoom left", "room RewardRoom entered",

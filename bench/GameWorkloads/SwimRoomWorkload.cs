@@ -69,7 +69,8 @@ public sealed class SwimRoomWorkload
             piranha.Charge(piranha.Transform.Position + s_chargeAhead);
             _school.Add(piranha);
         }
-        _loopStart = origin + new Vector3(12, 0, 0);
+        // Past the seals' trigger: a lap does not wake them again.
+        _loopStart = origin + new Vector3(14, 0, 0);
         _loopEnd = origin.X + 40;
     }
 

@@ -9,12 +9,13 @@ namespace RoomRunner.Cli;
 
 /// <summary>
 /// A swimming room: the player picks the height with the most room between the hazards just ahead (a stinger in the
-/// upper lanes is dived under, one below is floated over) and holds briefly to dive while the character is above it,
-/// letting go to rise. Now and then it looks away too long (drawn from the seed), so runs end.
+/// upper lanes is dived under, one below is floated over), at the coins ahead where that is safe, and holds briefly to
+/// dive while the character is above it, letting go to rise. Now and then it looks away too long (drawn from the seed),
+/// so runs end.
 /// </summary>
 public sealed class AutoplaySwimRoom : IAutoplayRoom
 {
-    private const double MissChance = 0.02;
+    private const double MissChance = 0.012;
     private const double MissSeconds = 0.7;
     // Short holds: the player can change its mind each few frames.
     private const double HoldSeconds = 0.08;
@@ -25,8 +26,11 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
     private const float Slack = 0.15f;
     private const float Step = 0.2f;
     private const float CaveCeilingClearance = 0.3f;
+    // A coin is worth less than a near miss.
+    private const float CoinPull = 0.3f;
 
     private readonly List<Killer> _killers = new();
+    private readonly List<Coin> _coins = new();
     private double _lookingAwayUntil = double.NegativeInfinity;
 
     public bool Plays(Room room) => room is WaterTank or UnderwaterCave;
@@ -54,6 +58,7 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
         var at = character.Transform.Position;
         var (bottom, top) = Reach(at.X);
         turn.Host.Scene.FindObjectsOfType(_killers);
+        turn.Host.Scene.FindObjectsOfType(_coins);
         var best = top;
         var bestCost = float.PositiveInfinity;
         for (var h = top; h >= bottom - 0.001f; h -= Step)
@@ -68,6 +73,7 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
             }
         }
         _killers.Clear();
+        _coins.Clear();
         return best;
     }
 
@@ -89,6 +95,13 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
             var gap = MathF.Max(low - (feet + BodyHeight), feet - high);
             if (gap < 1)
                 cost += (1 - gap) / (1 + ahead);
+        }
+        foreach (var coin in _coins)
+        {
+            var at = coin.Transform.Position;
+            var ahead = at.X - x;
+            if (ahead >= 0 && ahead <= LookAhead && at.Y >= feet && at.Y <= feet + BodyHeight)
+                cost -= CoinPull / (1 + ahead);
         }
         return cost;
     }

@@ -54,7 +54,7 @@ public class PiranhaTankTests
         Assert.False(Diving());
         run.Host.TouchEnd(0, Runs.TapPoint);
 
-        run.Until(() => character.GetState() == CharacterBase.eCharacterState.STATE_SWIMMING && character.Transform.Position.Y > 4, "the character afloat");
+        run.Until(() => character.GetState() == CharacterBase.eCharacterState.STATE_SWIMMING && character.Transform.Position.Y > -0.5f, "the character afloat");
         run.Host.TouchBegin(0, Runs.TapPoint);
         run.Host.RunFrames(10);
         Assert.True(Diving());

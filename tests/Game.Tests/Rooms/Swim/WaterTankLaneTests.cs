@@ -66,11 +66,11 @@ public class WaterTankLaneTests
     public void A_creators_objects_take_a_lane_each_and_a_fourth_goes_to_a_lane_again(int count)
     {
         using var host = BareHost.Create();
+        var fourth = new HashSet<int>();
         host.Do(() =>
         {
-            for (var seed = 0; seed < 20; seed++)
+            for (var draw = 0; draw < 20; draw++)
             {
-                Rng.InitState(seed);
                 var tank = Tank();
                 var creator = Creator(count);
                 tank.CreateHazards(creator, 5);
@@ -78,8 +78,12 @@ public class WaterTankLaneTests
                 Assert.Equal(count, lanes.Count);
                 Assert.DoesNotContain(-1, lanes);
                 Assert.Equal(System.Math.Min(count, 3), lanes.Take(3).Distinct().Count());
+                if (count == 4)
+                    fourth.Add(lanes[3]);
             }
         });
+        // The fourth is drawn by weight again, not always put in one lane.
+        Assert.True(count < 4 || fourth.Count > 1, "the fourth object always went to lane " + string.Join(",", fourth));
     }
 
     [Fact]

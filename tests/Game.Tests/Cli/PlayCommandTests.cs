@@ -54,8 +54,8 @@ public class PlayCommandTests
         var second = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
         try
         {
-            var a = Play("--seconds", "120", "--seed", "5", "--autoplay", "--data-dir", first);
-            var b = Play("--seconds", "120", "--seed", "5", "--autoplay", "--data-dir", second);
+            var a = Play("--seconds", "120", "--seed", "1", "--autoplay", "--data-dir", first);
+            var b = Play("--seconds", "120", "--seed", "1", "--autoplay", "--data-dir", second);
             Assert.Equal(0, a.Code);
             Assert.Equal(Run(a.Output, first), Run(b.Output, second));
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
@@ -81,15 +81,15 @@ public class PlayCommandTests
     [Fact]
     public void After_a_tutorial_rewind_autoplay_runs_on_into_the_next_rooms()
     {
-        // Seed 4 dies in the tutorial's second room, where the revived character once stood still for good; the long
-        // swim rooms after it and the scientist's opening lines need the time.
+        // Seed 5 dies in a tutorial room, where a revived character once stood still for good; the long swim rooms after
+        // it and the scientist's opening lines need the time.
         var folder = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
-        var (code, output, _) = Play("--seconds", "66", "--seed", "4", "--autoplay", "--data-dir", folder);
+        var (code, output, _) = Play("--seconds", "66", "--seed", "5", "--autoplay", "--data-dir", folder);
         Directory.Delete(folder, true);
         Assert.Equal(0, code);
         var lines = output.Split('\n');
         var rewind = Array.FindIndex(lines, l => l.EndsWith("state REVIVE_FOR_TUTORIAL", StringComparison.Ordinal));
-        Assert.True(rewind >= 0, $"seed 4 no longer rewinds a tutorial room; choose a seed that does:\n{output}");
+        Assert.True(rewind >= 0, $"seed 5 no longer rewinds a tutorial room; choose a seed that does:\n{output}");
         var entries = lines.Skip(rewind).Count(l => l.Contains(" entered at distance ", StringComparison.Ordinal));
         Assert.True(entries >= 3, $"the run after the rewind entered {entries} rooms:\n{output}");
     }

@@ -3,13 +3,16 @@ using RoomRunner.Bench.GameWorkloads;
 
 namespace RoomRunner.Bench;
 
-/// <summary>One operation is one frame of the booted game in a line or fall room: the hard umbrella shaft with its cannons firing.</summary>
+/// <summary>
+/// One operation is one frame of the booted game in a line or fall room: the hard umbrella shaft with its cannons firing,
+/// and the hard zipline tour with robots riding every line.
+/// </summary>
 [MemoryDiagnoser]
 public class LineRoomFrameBenchmark : FrameBenchmark
 {
     private LineRoomWorkload? _workload;
 
-    [Params(LineRoomPlace.UmbrellaCannons)]
+    [Params(LineRoomPlace.UmbrellaCannons, LineRoomPlace.ZiplineRobots)]
     public LineRoomPlace Place { get; set; }
 
     protected override Action CreateWorkload()

@@ -15,13 +15,19 @@ public enum LineRoomPlace
 {
     /// <summary>Floating down the hard umbrella shaft, its flower cannons spitting fire balls across it.</summary>
     UmbrellaCannons,
+
+    /// <summary>Riding the hard zipline tour's lowest line with robots riding every line.</summary>
+    ZiplineRobots,
 }
 
 /// <summary>
 /// A frame of the booted game in one of the line and fall rooms at its hard level, the player having only that room
-/// unlocked, for the line-room benchmark and its allocation twin. In the umbrella shaft the character floats down under its
-/// open umbrella; the fire balls pass through it (a burn is an event with work of its own) and the coins are taken away.
-/// Each lap of a stretch of the shaft puts the character back at its top.
+/// unlocked, for the line-room benchmark and its allocation twin. Nothing the character meets touches it (a burn or a
+/// robot's hook is an event with work of its own) and the coins are taken away. In the umbrella shaft the character floats
+/// down under its open umbrella and each lap of a stretch puts it back at the top; on the zipline it rides the lowest line
+/// and each lap puts its hook back at the stretch's start, while the robots it has passed ride on. The robots all ride at
+/// one speed from the start, so none catches up with another (two hooks meeting is an event with work of its own), and those that change
+/// lane are taken away for the same reason.
 /// </summary>
 public sealed class LineRoomWorkload : IDisposable
 {
@@ -30,12 +36,15 @@ public sealed class LineRoomWorkload : IDisposable
     private readonly float _lapEnd;
     private readonly List<Cannon> _cannons = new();
     private readonly int[] _lastCounts;
+    private readonly ZiplineTourRoom? _zipline;
+    private const float RobotSpeed = 1.5f;
 
     public LineRoomWorkload(LineRoomPlace place = LineRoomPlace.UmbrellaCannons)
     {
         Place = place;
         _folder = Directory.CreateTempSubdirectory("roomrunner-bench-").FullName;
-        RunSetup.OnlyRoomUnlocked(_folder, RoomManager.RoomType.UMBRELLA_ROOM);
+        var umbrella = place == LineRoomPlace.UmbrellaCannons;
+        RunSetup.OnlyRoomUnlocked(_folder, umbrella ? RoomManager.RoomType.UMBRELLA_ROOM : RoomManager.RoomType.ZIP_LINE_TOUR_ROOM);
         Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _folder }));
         using (Host.Enter())
         {
@@ -48,24 +57,30 @@ public sealed class LineRoomWorkload : IDisposable
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
         Host.Ui.Press("UIMain(Clone)/BtnPlay");
-        Host.RunUntil(() => GameController.Instance.GetActiveRoom() is UmbrellaRoom, 60 * 60, "the shaft");
-        Host.RunUntil(() => GameController.Instance.GetCharacter()?.GetState() == CharacterBase.eCharacterState.STATE_FALL, 600, "the fall");
-        UmbrellaRoom room;
+        Host.RunUntil(() => GameController.Instance.GetActiveRoom() is UmbrellaRoom or ZiplineTourRoom, 60 * 60, "the room");
+        if (umbrella)
+            Host.RunUntil(() => GameController.Instance.GetCharacter()?.GetState() == CharacterBase.eCharacterState.STATE_FALL, 600, "the fall");
+        else
+            Host.RunUntil(() => GameController.Instance.GetCharacter()?.GetZiplineHook() is { } hook && hook.IsLockedToZipline(), 600, "the line");
         using (Host.Enter())
         {
-            room = (UmbrellaRoom)GameController.Instance.GetActiveRoom()!;
+            var room = (RoomBase)GameController.Instance.GetActiveRoom()!;
             Physics2D.IgnoreLayerCollision(GameLayers.PLAYER, Layers.Default, true);
             RunSetup.ClearCoins(room);
             room.GetComponentsInChildren(_cannons);
             var origin = room.Transform.Position;
-            _lapStart = GameController.Instance.GetCharacter()!.Transform.Position with { Y = origin.Y - 4 };
-            _lapEnd = origin.Y - 30;
+            var at = GameController.Instance.GetCharacter()!.GetZiplineHook()?.Transform.Position ?? GameController.Instance.GetCharacter()!.Transform.Position;
+            _lapStart = umbrella ? at with { Y = origin.Y - 4 } : at with { X = origin.X + 16 };
+            _lapEnd = umbrella ? origin.Y - 30 : origin.X + 40;
+            _zipline = room as ZiplineTourRoom;
+            if (_zipline is not null)
+                SteadyRobots(_zipline);
         }
         _lastCounts = new int[_cannons.Count];
-        // Two laps: every cannon has thrown its bursts and its balls are all made.
+        // Two laps: every cannon has thrown its bursts and its balls are all made; the robots near are riding.
         for (var frames = 0; Laps < 2 && frames < 60 * 60; frames++)
             RunFrame();
-        SpitsThrown = FramesWithBallsFlying = 0;
+        SpitsThrown = FramesWithBallsFlying = FramesWithRobotsRiding = 0;
     }
 
     public HeadlessHost Host { get; }
@@ -81,6 +96,9 @@ public sealed class LineRoomWorkload : IDisposable
     /// <summary>Frames in which a fire ball was flying.</summary>
     public int FramesWithBallsFlying { get; private set; }
 
+    /// <summary>Frames in which robots rode on every line.</summary>
+    public int FramesWithRobotsRiding { get; private set; }
+
     public void RunFrame()
     {
         // The session's record of the sounds played is a test's; emptied, its growth does not count as the frame's.
@@ -88,7 +106,9 @@ public sealed class LineRoomWorkload : IDisposable
         Host.RunFrames(1);
         using var scope = Host.Enter();
         var character = GameController.Instance.GetCharacter()!;
-        if (character.Transform.Position.Y < _lapEnd)
+        if (_zipline is not null)
+            RideLap(character);
+        else if (character.Transform.Position.Y < _lapEnd)
         {
             character.Transform.Position = _lapStart;
             Laps++;
@@ -106,6 +126,45 @@ public sealed class LineRoomWorkload : IDisposable
         }
         if (flying)
             FramesWithBallsFlying++;
+    }
+
+    private static void SteadyRobots(ZiplineTourRoom room)
+    {
+        foreach (var hook in room.m_enemyHooks)
+        {
+            if (!hook.IsAlive())
+                continue;
+            if (hook.m_character?.GetComponent<ZiplineEnemySwitchLane>() is not null)
+            {
+                EngineObject.Destroy(hook.SceneObject);
+                continue;
+            }
+            hook.m_origSpeed = hook.m_speed = RobotSpeed;
+            hook.m_isMoving = true;
+        }
+    }
+
+    private void RideLap(CharacterBase character)
+    {
+        if (character.GetZiplineHook() is { } own && own.Transform.Position.X > _lapEnd)
+        {
+            own.Transform.Position = _lapStart;
+            Laps++;
+        }
+        var lines = 0;
+        foreach (var line in _zipline!.ziplines)
+        {
+            foreach (var hook in _zipline.m_enemyHooks)
+            {
+                if (hook.IsAlive() && hook.SceneObject.ActiveInHierarchy && hook.IsMoving && hook.m_lastZipline == line)
+                {
+                    lines++;
+                    break;
+                }
+            }
+        }
+        if (lines == _zipline.ziplines.Count)
+            FramesWithRobotsRiding++;
     }
 
     public void Dispose()

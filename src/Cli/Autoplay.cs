@@ -39,6 +39,7 @@ public sealed class Autoplay
         new AutoplaySwimRoom(),
         new AutoplayUmbrellaRoom(),
         new AutoplaySpiderRoom(),
+        new AutoplayZiplineRoom(),
         new AutoplayJumpRoom(room => room is RewardRoom, FullJumpHoldSeconds),
         new AutoplaySprintRoom(),
         new AutoplayBarrelRoom(),

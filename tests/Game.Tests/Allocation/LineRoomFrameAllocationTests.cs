@@ -21,4 +21,17 @@ public class LineRoomFrameAllocationTests
         Assert.Equal(CharacterBase.eCharacterState.STATE_FALL, GameController.Instance.GetCharacter()!.GetState());
         Assert.True(GameController.Instance.GetCharacter()!.m_umbrella!.IsOpen, "under the open umbrella");
     }
+
+    [Fact]
+    public void A_frame_riding_the_hard_zipline_among_robots_on_every_line_allocates_nothing()
+    {
+        using var workload = new LineRoomWorkload(LineRoomPlace.ZiplineRobots);
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+        using var scope = workload.Host.Enter();
+        var room = (ZiplineTourRoom)GameController.Instance.GetActiveRoom()!;
+        Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
+        Assert.True(workload.FramesWithRobotsRiding >= 300, workload.FramesWithRobotsRiding + " frames with robots riding every line");
+        Assert.True(workload.Laps >= 3, workload.Laps + " laps");
+        Assert.True(GameController.Instance.GetCharacter()!.GetZiplineHook()!.IsLockedToZipline(), "still riding");
+    }
 }

@@ -6,6 +6,7 @@ public class LineRoomsSingleRoomTests
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause> Rooms => new()
     {
         { (int)RoomManager.RoomType.UMBRELLA_ROOM, "UmbrellaRoom", "UmbrellaRoomMusic", CharacterBase.eCharacterDeathCause.DEATH_CAUSE_FIRE },
+        { (int)RoomManager.RoomType.ZIP_LINE_TOUR_ROOM, "ZipLineTourRoom", "ZiplineTourMusic", CharacterBase.eCharacterDeathCause.DEATH_CAUSE_ZIPLINE },
         { (int)RoomManager.RoomType.SPIKEBALL_ROOM, "SpikeBallRoom", "SpiderThreadMusic", CharacterBase.eCharacterDeathCause.DEATH_CAUSE_SPIKE },
     };
 

@@ -76,7 +76,7 @@ public sealed partial class BarrelRoom
     {
         foreach (var barrel in m_barrels)
         {
-            barrel.Transform.LocalRotation = Quaternion.Identity;
+            barrel.Transform.Rotation = Quaternion.Identity;
             barrel.Init(-90);
             // The exact class decides: a subclass of a listed kind is not that kind here.
             var kind = barrel.GetType();

@@ -51,8 +51,8 @@ public class BarrelRoomGameTests
             game.Host.Tap(Runs.TapPoint);
             game.Host.RunFrames(2);
             taps++;
-            Assert.Equal((Barrel.eState.kLaunched, CharacterBase.eSpecialCharState.SCS_BEINGSHOTBYBARREL),
-                game.Get(() => (held.State, Runs.Character.SpecialState)));
+            Assert.Equal((null, CharacterBase.eSpecialCharState.SCS_BEINGSHOTBYBARREL),
+                game.Get(() => (held.HeldCharacter, Runs.Character.SpecialState)));
         }
         Assert.True(taps >= 3, "tapped " + taps + " barrels");
         Runs.UntilPassingControlLessons(game, () => Runs.Missions.ReportedEvents.Any(e => e.Event == MissionEvent.ExitRoom), "the room's exit", 1800);

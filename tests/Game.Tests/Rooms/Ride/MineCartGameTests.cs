@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using RoomRunner.Game.Tests.Run;
 using RoomRunner.RoomsThemedB;
 
@@ -43,5 +44,29 @@ public class MineCartGameTests
         game.Host.RunFrames(3);
         Assert.Equal(1, game.Get(() => MissionManager.Instance!.GetCounterById(CartJumps)!.m_countNum));
         Runs.UntilPassingControlLessons(game, () => Cart.State != MineCart.eState.kJumping, "the landing", 240);
+    }
+
+    [Fact]
+    public void Left_without_a_tap_the_cart_drops_into_the_lava_and_the_lava_becomes_one_wide_band_under_the_rider()
+    {
+        using var room = SingleRoom.Running((int)RoomManager.RoomType.MINE_CART_ROOM);
+        var game = room.Game;
+        Runs.UntilTrace(game, "room MineCartRoom entered");
+        Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kMoving, "the ride");
+        // A boulder or a gap ends the ride before long.
+        Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kSinking, "the fall into the lava", 900);
+        game.Host.RunFrames(2);
+        game.Do(() =>
+        {
+            var lavas = new List<MineCartLava>();
+            GameController.Instance.GetActiveRoom()!.GetComponentsInChildren(lavas);
+            var lava = Assert.Single(lavas);
+            Assert.Equal(new Vector2(90, MineCartLava.kColliderNewSize), lava.m_collider!.Size);
+            Assert.Equal(Runs.Character.Transform.Position.X, lava.Transform.Position.X, 0.5f);
+            // Smoke behind and in front, and the splash.
+            Assert.Equal(3, lava.m_hazardGameObjects.Count);
+            Assert.True(Cart.m_rigidbody!.GravityScale < 0.1f);
+            Assert.Equal(Cart.Transform, Runs.Character.Transform.Parent);
+        });
     }
 }

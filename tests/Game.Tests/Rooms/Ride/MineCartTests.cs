@@ -64,4 +64,34 @@ public class MineCartTests
         var copy = Assert.Single(copies);
         Assert.Equal((0.01f, false), stage.Get(() => (copy.CRigidbody!.GravityScale, copy.CRigidbody.IsKinematic)));
     }
+
+    [Fact]
+    public void The_fire_mountain_erupts_at_once_in_the_zone_after_the_chosen_eruption_s_delay_and_changes_after_its_loop_time()
+    {
+        using var stage = new SprintStage();
+        stage.StandAt(-100);
+        stage.Do(() => stage.Character.CRigidbody!.IsKinematic = true);
+        var room = stage.Room<MineCartRoom>("Rooms/MineCartRoom", RoomManager.RoomType.MINE_CART_ROOM);
+        stage.Host.RunFrames(1);
+        var small = stage.Get(() => room.m_fireMountainVFXPresets[0]);
+        stage.Do(() =>
+        {
+            // Only the eruption without a delay, lasting a second.
+            room.m_fireMountainVFXPresets = [small];
+            small.m_loopTime = 1;
+            Assert.False(small.m_vfx!.SceneObject.ActiveSelf);
+            room.m_isTouchAvailable = true;
+        });
+        stage.Host.RunFrames(1);
+        Assert.Equal((100f, false), stage.Get(() => (room.m_fireMountainVFXTimer, small.m_vfx!.SceneObject.ActiveSelf)));
+        stage.RunUntil(() => room.m_curFireMountainVFX is not null, "the eruption", 10);
+        Assert.InRange(stage.Get(() => room.m_fireMountainVFXTimer), 0.9f, 1f);
+        Assert.True(stage.Get(() => small.m_vfx!.IsPlaying && small.m_vfx.Loop));
+        // Its loop time over, the same eruption comes again (the only one), held while it waits.
+        stage.RunUntil(() => room.m_fireMountainVFXTimer > 50, "the next choice", 70);
+        stage.RunUntil(() => room.m_fireMountainVFXTimer < 2, "the next eruption", 10);
+        stage.Do(() => room.m_isTouchAvailable = false);
+        stage.Host.RunSeconds(2);
+        Assert.InRange(stage.Get(() => room.m_fireMountainVFXTimer), 0, 1f);
+    }
 }

@@ -10,6 +10,7 @@ public sealed partial class UIInfo
     private static readonly Vector2 s_socialButtonElsewhere = new(45, -46);
 
     private System.Action? _clickBtnPause;
+    private SceneObject? _shop;
 
     /// <summary>Written when the social plugin reports new content: shows or hides the social button's tag.</summary>
     public bool IsKtHasNew
@@ -66,6 +67,22 @@ public sealed partial class UIInfo
     {
         GameController.EnterBatterySaving();
         StatisticsAnalytics.CustomEvent("MainRoom_ClickPlusCoin");
+    }
+
+    /// <summary>The lab's plus-coin: a fresh coin shop at its first section.</summary>
+    [Handler]
+    public void PlusCoin()
+    {
+        if (_shop.IsAlive())
+            Destroy(_shop);
+        var template = Assets.Load<SceneObject>(Shop.TEMPLATE);
+        if (template is null)
+        {
+            Log.Error("UIInfo: no coin shop " + Shop.TEMPLATE);
+            return;
+        }
+        _shop = Instantiate(template, UIManager.Instance.Transform);
+        _shop.GetComponent<Shop>()?.SetSection(0);
     }
 
     /// <summary>Lays out the service buttons for the lab (<paramref name="isMain"/>) or for a run.</summary>

@@ -202,7 +202,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void A_heart_rides_on_the_character_and_a_hit_takes_it_with_the_hazards_less_than_3_units_away()
+    public void A_heart_rides_on_the_character_and_a_hit_switches_off_the_hazards_less_than_3_units_away_until_the_room_resets()
     {
         using var game = Coins.Run();
         ItemOneRevive heart;
@@ -238,8 +238,11 @@ public sealed class PickupTests
         using var scope = game.Enter();
         Assert.False(Runs.Character.IsDead());
         Assert.False(heart.IsAlive());
-        Assert.False(near.IsAlive());
-        Assert.True(far.IsAlive());
+        Assert.Equal((true, false), (near.IsAlive(), near.SceneObject.ActiveSelf));
+        Assert.True(far.SceneObject.ActiveSelf);
+        // Rooms are reused: the next visit finds the hazard again.
+        Coins.Room.Reset();
+        Assert.True(near.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -325,45 +328,55 @@ public sealed class PickupTests
     [InlineData(2, true, "1/3")]
     [InlineData(3, false, null)]
     [InlineData(5, false, null)]
-    public void The_free_wake_up_badge_shows_the_free_button_and_its_count_until_the_free_wake_ups_are_used(int used, bool free, string? label)
+    public void The_lab_badge_shows_the_free_button_and_its_count_until_the_free_wake_ups_are_used(int used, bool free, string? label)
     {
-        using var game = Runs.Lab();
-        using var scope = game.Enter();
-        Global.Misc!.DocumentElement!["FreeReviveTimes"]!.InnerText = "3";
-        Global.Misc.DocumentElement["FreeReviveTimesShow"]!.InnerText = "1";
-        UserData.Instance.FreeReviveUsed = used;
-        var badge = Badge();
-
-        badge.Refresh();
-
-        Assert.Equal((free, !free), (badge.m_free!.SceneObject.ActiveSelf, badge.m_cooldown!.SceneObject.ActiveSelf));
-        Assert.Equal(label ?? "untouched", badge.m_label!.Value);
+        using var game = Resting(used);
+        Assert.Equal((free, !free), (game.Host.Ui.IsVisible(BadgeFree), game.Host.Ui.IsVisible(BadgeCooldown)));
+        if (label is not null)
+            Assert.Equal(label, game.Host.Ui.ReadText(BadgeFree + "/Count"));
     }
 
     [Fact]
-    public void One_tap_on_the_free_wake_up_counts_exactly_one_and_ends_the_rest()
+    public void One_tap_on_the_free_wake_up_counts_exactly_one_ends_the_rest_and_puts_the_badge_away()
     {
-        using var game = Runs.Lab();
-        using var scope = game.Enter();
-        var badge = Badge();
-        var resting = CharacterManager.Instance.GetCharacterInfo(101)!;
-        resting.ColdDown();
-        RoomLoader.Instance.GetMainRoom()!.OnSelectCharacter(resting);
-
-        badge.MinusOnce();
-
-        Assert.Equal(1, GamePrefs.GetInt("freeReviveUsed"));
-        Assert.False(resting.IsColdDown());
+        using var game = Resting(used: 0);
+        game.Host.Ui.Press(BadgeFree);
+        game.Host.RunFrames(2);
+        Assert.Equal((1, false), game.Get(() => (GamePrefs.GetInt("freeReviveUsed"), RoomLoader.Instance.GetMainRoom()!.CurrentCharacterInfo!.IsColdDown())));
+        Assert.False(game.Host.Ui.IsVisible(Badge));
     }
 
-    private static FreeReviveCharacter Badge()
+    [Fact]
+    public void The_cool_down_button_asks_for_an_advert_and_never_spends_a_free_wake_up_past_the_total()
     {
-        var badge = new SceneObject("FreeRevive").AddComponent<FreeReviveCharacter>();
-        badge.m_free = new SceneObject("BtnFree").AddComponent<RoomRunner.Engine.UI.Button>();
-        badge.m_cooldown = new SceneObject("BtnCooldown").AddComponent<RoomRunner.Engine.UI.Button>();
-        badge.m_label = new SceneObject("Label").AddComponent<RoomRunner.Engine.UI.Text>();
-        badge.m_label.Value = "untouched";
-        return badge;
+        using var game = Resting(used: 3);
+        game.Host.Ui.Press(BadgeCooldown);
+        game.Host.RunFrames(2);
+        // No advert is ready on this layer: the runner rests on.
+        Assert.Equal((3, true), game.Get(() => (GamePrefs.GetInt("freeReviveUsed"), RoomLoader.Instance.GetMainRoom()!.CurrentCharacterInfo!.IsColdDown())));
+        Assert.True(game.Host.Ui.IsVisible(BadgeCooldown));
+    }
+
+    private const string Badge = "FreeRevive";
+    private const string BadgeFree = Badge + "/BtnFree";
+    private const string BadgeCooldown = Badge + "/BtnCooldown";
+
+    // The lab with three free wake-ups (the count shown once one is left), some used, and the runner resting.
+    private static GameHost Resting(int used)
+    {
+        var game = Runs.Lab();
+        game.Do(() =>
+        {
+            Global.Misc!.DocumentElement!["FreeReviveTimes"]!.InnerText = "3";
+            Global.Misc.DocumentElement["FreeReviveTimesShow"]!.InnerText = "1";
+            UserData.Instance.FreeReviveUsed = used;
+            var lab = RoomLoader.Instance.GetMainRoom()!;
+            var info = lab.CurrentCharacterInfo!;
+            info.ColdDown();
+            lab.OnSelectCharacter(info);
+        });
+        Runs.Until(game, () => game.Host.Ui.IsVisible(Badge), "the wake-up badge", 60);
+        return game;
     }
 
     /// <summary>A copy of the template in the active room, far above the run.</summary>

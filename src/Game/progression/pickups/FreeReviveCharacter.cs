@@ -54,8 +54,9 @@ public sealed class FreeReviveCharacter : Behaviour
     [Handler]
     public void MinusOnce() => MainRoom?.Revive(true);
 
+    // An advert's wake-up: a second free one here would let the free wake-ups exceed their total.
     [Handler]
-    public void ShowAdsToRevive() => MainRoom?.WakeupCharacterFree();
+    public void ShowAdsToRevive() => MainRoom?.WakeupCharacterAds();
 
     private static void Show(Button? button, bool show)
     {

@@ -6,7 +6,7 @@ namespace RoomRunner.Progression;
 
 /// <summary>
 /// The heart a skill dropped. Picked up, it rides above the character and takes one hit for it: the hazards of the
-/// active room near it go with it. A death it cannot take (chaser, crocodile, giant) still kills, and when the dying
+/// active room near it are switched off for that visit. A death it cannot take (chaser, crocodile, giant) still kills, and when the dying
 /// presentation ends the run is revived through the heart instead.
 /// </summary>
 public sealed class ItemOneRevive : Behaviour
@@ -48,7 +48,10 @@ public sealed class ItemOneRevive : Behaviour
         _ => true,
     };
 
-    /// <summary>Takes the hit: every hazard of the active room less than 3 units away (in x and y) goes, then the heart.</summary>
+    /// <summary>
+    /// Takes the hit: every hazard of the active room less than 3 units away (in x and y) is switched off until the
+    /// room's reset, then the heart goes.
+    /// </summary>
     public void DestroySelf()
     {
         var room = GameController.HasInstance ? GameController.Instance.GetActiveRoom() : null;
@@ -60,7 +63,7 @@ public sealed class ItemOneRevive : Behaviour
             {
                 var there = killer.Transform.Position;
                 if (Vector2.Distance(new Vector2(here.X, here.Y), new Vector2(there.X, there.Y)) < ClearRadius)
-                    EngineObject.Destroy(killer.SceneObject);
+                    room.SwitchOffUntilReset(killer.SceneObject);
             }
             _killers.Clear();
         }

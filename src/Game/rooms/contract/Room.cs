@@ -39,6 +39,9 @@ public class Room : Behaviour, Resettable
 
     private static readonly List<Resettable> s_collected = new();
 
+    // Rooms are reused: what a visit switched off must be back for the next one.
+    private readonly List<SceneObject> _offUntilReset = new();
+
     // The room whose fade-out runs on the camera's source: the next room's music stops it, whichever room that is.
     private static readonly SessionStatic<Room?> s_fadingOut = new(default(Room));
 
@@ -121,9 +124,24 @@ public class Room : Behaviour, Resettable
     {
     }
 
+    /// <summary>Switches a part of the room off for this visit only: the room's reset switches it on again.</summary>
+    public void SwitchOffUntilReset(SceneObject part)
+    {
+        if (!part.ActiveSelf)
+            return;
+        part.SetActive(false);
+        _offUntilReset.Add(part);
+    }
+
     /// <summary>Resets every collected part but rooms (its own component, nested rooms); parts destroyed meanwhile are dropped.</summary>
     public virtual void Reset()
     {
+        foreach (var part in _offUntilReset)
+        {
+            if (part.IsAlive())
+                part.SetActive(true);
+        }
+        _offUntilReset.Clear();
         var parts = m_rs;
         if (parts is null)
             return;

@@ -49,6 +49,9 @@ public sealed partial class MainRoom : Room
     public AudioClip? goCakeSFX;
     public AudioClip? seasonalSFX;
     public CharStage? charStage;
+
+    /// <summary>The free wake-up badge, offered while the runner in the capsule rests and the camera stays here.</summary>
+    public FreeReviveCharacter? m_freeRevive;
     public ParticleSystem? m_vfxWakeup;
 
     /// <summary>The selected character, as the roster's stage last showed it.</summary>
@@ -207,6 +210,8 @@ public sealed partial class MainRoom : Room
 
     protected override void Update()
     {
+        if (m_freeRevive is not null)
+            m_freeRevive.Active = m_characterInfo is { } resting && resting.IsColdDown();
         if (m_isZooming)
         {
             _mainCamera = _mainCamera.IsAlive() ? _mainCamera : Camera.Main;

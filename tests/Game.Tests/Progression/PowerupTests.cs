@@ -1,6 +1,6 @@
 namespace RoomRunner.Game.Tests.Progression;
 
-/// <summary>The powerup stock: three of each to start, bought for coins without a balance check, kept in the store.</summary>
+/// <summary>The powerup stock: three of each to start, bought for coins the wallet holds, kept in the store.</summary>
 [Collection(GameCollection.Name)]
 public sealed class PowerupTests
 {
@@ -18,10 +18,11 @@ public sealed class PowerupTests
     }
 
     [Theory]
-    [InlineData(150, 1, 0, 4)]
-    [InlineData(250, 0, 150, 4)]
-    [InlineData(0, 2, 0, 4)]
-    public void A_purchase_adds_one_takes_the_price_stops_the_coins_at_0_and_is_stored(int coins, int type, int coinsAfter, int stock)
+    [InlineData(250, 1, 50, 4)]
+    [InlineData(200, 1, 0, 4)]
+    [InlineData(150, 1, 150, 3)]
+    [InlineData(0, 2, 0, 3)]
+    public void A_purchase_adds_one_for_its_price_and_is_stored_and_one_the_wallet_cannot_pay_is_refused(int coins, int type, int coinsAfter, int stock)
     {
         using var folder = new TempFolder();
         using (var game = new GameHost(dataDir: folder.Path))
@@ -32,12 +33,14 @@ public sealed class PowerupTests
                 PowerupManager.Instance.PurchaseItem(type);
                 Assert.Equal((coinsAfter, stock), (Helper.GetCoin(), PowerupManager.Instance.GetPowerupOwned(type)));
             }
+            var refused = stock == 3;
+            Assert.Equal(refused, game.Host.Logs.Any(l => l.Kind == RoomRunner.Engine.Core.LogKind.Warning && l.Message.StartsWith("PowerupManager: powerup", StringComparison.Ordinal)));
             game.Host.Quit();
         }
         using (var game = new GameHost(dataDir: folder.Path))
         {
             using var scope = game.Enter();
-            Assert.Equal((coinsAfter, stock), (Helper.GetCoin(), GamePrefs.GetInt("numPowerupOwned" + type)));
+            Assert.Equal((coinsAfter, stock), (Helper.GetCoin(), GamePrefs.GetInt("numPowerupOwned" + type, 3)));
             Assert.Equal(stock, PowerupManager.Instance.GetPowerupOwned(type));
         }
     }

@@ -85,6 +85,12 @@ public sealed class PowerupManager : Singleton<PowerupManager>
     {
         if (powerupList is null || GetItemInfo(itemType) is not { } powerup || !Singleton<UserData>.HasInstance)
             return;
+        // The wallet would have floored the difference at 0: the powerup would have been given for what was there.
+        if (UserData.Instance.GetCoin() < powerup._Price)
+        {
+            Log.Warning("PowerupManager: powerup " + NumberText.Plain(itemType) + " costs " + NumberText.Plain(powerup._Price) + ", the wallet holds " + NumberText.Plain(UserData.Instance.GetCoin()));
+            return;
+        }
         powerup._NumOwned++;
         UserData.Instance.AddCoin(-powerup._Price);
         Save();

@@ -72,6 +72,20 @@ public class RoomLoadCallTests
         }
     }
 
+    [Theory]
+    [InlineData(DropItem.DropItemID.DropItemKey)]
+    [InlineData(DropItem.DropItemID.DropItemRebirthFlower)]
+    [InlineData(DropItem.DropItemID.DropItemHeart)]
+    public void A_stored_drop_lies_in_its_room_and_the_runner_takes_it_by_running_into_it(DropItem.DropItemID kind)
+    {
+        var (game, _) = FirstRoomWith([kind]);
+        using (game)
+        {
+            Assert.True(game.Get(() => DropItem.HasKey(kind)));
+            Runs.UntilPassingControlLessons(game, () => !DropItem.HasKey(kind), kind + " taken", 1800);
+        }
+    }
+
     [Fact]
     public void A_room_rebuilt_and_loaded_again_shows_each_item_once()
     {

@@ -92,14 +92,18 @@ public sealed partial class TutorialChecker
 
     // ---- the roster's parts ----
 
+    /// <summary>Stand-in: whether every capsule of the strip has loaded; the strip stand-in has none, so a still strip counts.</summary>
     private static bool IsRosterLoaded(CharsScroll scroll) => scroll.IsStable;
 
+    /// <summary>Stand-in: the wake-up button of the information panel's rest view; the panel stand-in has none.</summary>
     private SceneObject? WakeupButton() => null;
 
+    /// <summary>Stand-in: the wake-up panel's spotlight over its icon; the panel stand-in has no spotlight.</summary>
     private void ShowWakeupSpotLight()
     {
     }
 
+    /// <summary>Stand-in: hides the wake-up panel's spotlight.</summary>
     private void HideWakeupSpotLight()
     {
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoomRunner.Engine.Math;
 using RoomRunner.Engine.UI;
+using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Progression;
 
@@ -237,6 +238,45 @@ public sealed class ItemTests
         var item = button.AddComponent<BtnItem>();
         (item.itemType, item.itemName, item.textName, item.uiItem) = (type, name, label.AddComponent<Text>(), list);
         return item;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_owned_magnifier_turns_some_coins_of_the_run_rooms_groups_gold_through_the_pools(bool owned)
+    {
+        var game = Runs.Lab();
+        using (game)
+        {
+            if (owned)
+                game.Do(() => ItemManager.Instance.UnlockItem(ItemManager.ITEM_TYPE_BIG_COIN));
+            game.Do(() => Runs.Controller.IsCharacterInvincible = true);
+            game.Host.Ui.Press(Runs.PlayButton);
+            var sequences = new List<CoinSequence>();
+            int gold = 0, coins = 0;
+            Runs.UntilPassingControlLessons(game, () =>
+            {
+                (gold, coins) = (0, 0);
+                foreach (var room in Runs.Controller.GetActiveRoom() is { } active ? [active] : Array.Empty<Room>())
+                {
+                    room.GetComponentsInChildren(sequences);
+                    foreach (var sequence in sequences)
+                    {
+                        if (sequence.GetComponent<CoinItemBigFormating>() is null || !sequence.m_isCreated)
+                            continue;
+                        foreach (var coin in Coins(sequence.SceneObject))
+                        {
+                            coins++;
+                            if (coin.CoinType == Coin.Type.GoldCoin)
+                                gold++;
+                        }
+                    }
+                }
+                return coins >= 10;
+            }, "ten coins of coin groups in a room", 3000);
+            Assert.Equal(owned, gold > 0);
+            Assert.DoesNotContain(game.Host.Logs, l => l.Message.Contains("Pool is null", StringComparison.Ordinal));
+        }
     }
 
     private static SceneObject CoinGroup(GameHost game, bool owned, int ratio, bool withTemplate, int count)

@@ -55,6 +55,8 @@ public sealed class PoolManager : SingletonBehaviour<PoolManager>
         return null;
     }
 
+    public bool HasCoinPool(string coinName) => m_coinMap.ContainsKey(coinName);
+
     /// <summary>Parks a coin in the pool named like its object.</summary>
     public void StoreCoin(Coin? coin)
     {

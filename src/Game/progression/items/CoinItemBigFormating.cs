@@ -15,7 +15,10 @@ public sealed class CoinItemBigFormating : Behaviour
 
     private readonly List<Coin> _coins = new();
 
-    protected override void Start()
+    protected override void Start() => FormatingIfEquipped();
+
+    /// <summary>A coin group's sequence calls this once its pooled coins are placed (they come after the first frame).</summary>
+    public void FormatingIfEquipped()
     {
         if (Singleton<ItemManager>.HasInstance && ItemManager.Instance.IsItemEquipped(ItemManager.ITEM_TYPE_BIG_COIN))
             Formating();
@@ -38,6 +41,17 @@ public sealed class CoinItemBigFormating : Behaviour
     // itself may belong to a pool, which must not get it back grown).
     private void Replace(Coin coin)
     {
+        // Pooled coins trade places through their pools: a destroyed one would be lost to its pool, a copy handed to it.
+        if (m_formatingTarget is { } target && PoolManager.HasInstance && PoolManager.Instance.HasCoinPool(target.Name)
+            && PoolManager.Instance.HasCoinPool(coin.SceneObject.Name))
+        {
+            if (PoolManager.Instance.NewCoin(target.Name) is not { } pooled)
+                return;
+            pooled.Transform.SetParent(coin.Transform.Parent);
+            pooled.Transform.Position = coin.Transform.Position;
+            PoolManager.Instance.StoreCoin(coin);
+            return;
+        }
         var source = m_formatingTarget ?? coin.SceneObject;
         var big = EngineObject.Instantiate(source, coin.Transform.Position, Quaternion.Identity);
         big.Transform.SetParent(coin.Transform.Parent);

@@ -49,6 +49,7 @@ public sealed class CoinSequence : Behaviour, Resettable
                 GenerateCoin(coinLevel, point.Transform);
             }
         }
+        GetComponent<CoinItemBigFormating>()?.FormatingIfEquipped();
     }
 
     /// <summary>A pooled coin of the kind the room level draws, under the point and at it (any coin there before goes back).</summary>

@@ -88,7 +88,8 @@ public class RoomContractTests
         game.Do(() =>
         {
             var character = Runs.Character.SceneObject;
-            character.AddComponent<Skill72Change>().m_answer = taken;
+            // A change due at the first counted room takes it; one due later lets the door's step go on.
+            character.AddComponent<Skill72Change>().m_changeRoomNum = taken ? 1 : 5;
             character.AddComponent<SkillIceQueen>().m_isIceQueen = true;
             var eater = character.AddComponent<SkillEatKiller>();
             eater.m_effectiveRooms.AddRange(Enum.GetValues<RoomManager.RoomType>());
@@ -101,7 +102,7 @@ public class RoomContractTests
         Runs.UntilTracePassingLessons(game, "door open");
         game.Do(() =>
         {
-            Assert.Equal(1, Runs.Character.GetComponent<Skill72Change>()!.CountedRooms);
+            Assert.Equal(taken, Runs.Character.GetComponent<Skill72Change>()!.m_isUsed);
             Assert.Equal(iceQueenRooms, Runs.Character.GetComponent<SkillIceQueen>()!.countRoom);
             Assert.Equal(eaterActive, Runs.Character.GetComponent<SkillEatKiller>()!.m_isEffective);
         });

@@ -82,14 +82,16 @@ public class CharacterRunTests
         using var game = Runs.Running();
         Runs.UntilTrace(game, "door open");
         CharacterBase dead;
-        Skill72ChangeFake fake;
+        SceneObject hidden;
         int original;
         using (game.Enter())
         {
             dead = Runs.Character;
             original = dead.m_characterIndex;
-            fake = dead.SceneObject.AddComponent<Skill72ChangeFake>();
-            fake.m_originalID = original;
+            // The runner it stands in for waits hidden.
+            hidden = new SceneObject("HiddenRunner");
+            hidden.SetActive(false);
+            dead.SceneObject.AddComponent<Skill72ChangeFake>().Init(hidden.AddComponent<Skill72Change>(), original, 1);
             dead.m_characterIndex = 120;
             var heart = EngineObject.Instantiate(Assets.Load<SceneObject>("SceneObjects/Skills/OneRevive")!, dead.Transform);
             heart.GetComponent<ItemOneRevive>()!.m_host = dead;
@@ -98,7 +100,7 @@ public class CharacterRunTests
         HazardAhead(game, eCharacterDeathCause.DEATH_CAUSE_CHASER);
         Runs.Until(game, () => Runs.State == GameController.eGameState.REVIVE_FOR_NORMAL, "the revive", 360);
         using var scope = game.Enter();
-        Assert.True(fake.m_ended);
+        Assert.False(hidden.IsAlive());
         Assert.Equal(original, dead.m_characterIndex);
         Assert.False(CharacterManager.Instance.GetCharacterInfo(original)!.IsColdDown());
     }

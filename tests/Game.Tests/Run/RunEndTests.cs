@@ -192,7 +192,14 @@ public class RunEndTests
         {
             var skill = Runs.Character.SceneObject.AddComponent<SkillRevive>();
             skill.m_isUsed = true;
-            Runs.Character.SceneObject.AddComponent<Skill72ChangeFake>().m_originalID = 7;
+            // A borrowed runner standing in for runner 7, who waits hidden.
+            var hidden = EngineObject.Instantiate(Engine.Content.Assets.Load<SceneObject>("Characters/C107")!);
+            hidden.SetActive(false);
+            var first = hidden.GetComponent<CharacterBase>()!;
+            first.m_characterIndex = 7;
+            var change = hidden.AddComponent<Skill72Change>();
+            change.m_host = first;
+            Runs.Character.SceneObject.AddComponent<Skill72ChangeFake>().Init(change, 7, 1);
         }
         Runs.Kill(game);
         using var scope = game.Enter();

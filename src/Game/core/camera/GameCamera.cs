@@ -65,6 +65,9 @@ public sealed class GameCamera : Behaviour
     {
         if (!s_instance.Value.IsAlive())
             s_instance.Value = this;
+        // The run camera carries its grain switched off, for a runner whose skill switches it on.
+        if (GetComponent<NoiseEffect>() is null)
+            SceneObject.AddComponent<NoiseEffect>().Enabled = false;
         Init();
     }
 

@@ -1,11 +1,23 @@
 namespace RoomRunner.Characters;
 
-/// <summary>The fireworks skill. Stand-in: whether it is in effect and how often a room set it off.</summary>
-public class SkillPlayFireworks : SkillBase
+/// <summary>Fireworks go up over the character each time it leaves an action zone.</summary>
+public sealed class SkillPlayFireworks : SkillBase
 {
-    public bool m_isEffective;
+    public SceneObject? m_fireworks;
+    public Vector3 m_offset = Vector3.Zero;
+    public bool m_isEffective = true;
 
-    public int Fireworks { get; private set; }
+    public bool IsEffective => m_isEffective;
 
-    public void TakeEffect() => Fireworks++;
+    public void TakeEffect() => CreateVFX();
+
+    public void CreateVFX()
+    {
+        if (m_fireworks is null)
+            return;
+        var vfx = Instantiate(m_fireworks, Transform.Position + m_offset, Quaternion.Identity);
+        CharacterEffects.Play(vfx);
+        Destroy(vfx, Helper.ParticleSystemLength(vfx.Transform));
+        GameTrace.Write("fireworks over the action zone left");
+    }
 }

@@ -1,35 +1,72 @@
 namespace RoomRunner.Characters;
 
-/// <summary>The disguise of the transforming skill. Stand-in: the mark handed from an old to a new instance, and its end.</summary>
+/// <summary>
+/// The mark of a borrowed runner: it counts the rooms the borrowing lasts, brings the first runner back after them, and
+/// books a death on the first runner.
+/// </summary>
 public sealed class Skill72ChangeFake : Behaviour
 {
-    public int m_originalID;
-    public bool m_ended;
+    public const string RESTORE = "Restore";
 
-    /// <summary>Hands the disguise from the old instance to the new one (nothing when the old one wears none).</summary>
-    public static void TransferFakeSign(CharacterBase? from, CharacterBase? to)
+    private const float RestoreDelay = 0.3f;
+
+    [NonSerialized]
+    public Skill72Change? m_original;
+
+    public int m_originalID;
+    public int m_holdRoomNum = 1;
+
+    [NonSerialized]
+    public int m_roomCount;
+
+    private System.Action? _restore;
+
+    public void Init(Skill72Change original, int selfID, int holdRoomNum)
     {
-        var fake = from?.GetComponent<Skill72ChangeFake>();
-        if (fake is null || to is null || to.GetComponent<Skill72ChangeFake>() is not null)
-            return;
-        to.SceneObject.AddComponent<Skill72ChangeFake>().m_originalID = fake.m_originalID;
+        m_original = original;
+        m_originalID = selfID;
+        m_holdRoomNum = holdRoomNum;
+        m_roomCount = 0;
     }
 
-    public void OnDie() => m_ended = true;
+    /// <summary>A room's door: true when the borrowing ends here, which ends the door's skill step.</summary>
+    public bool CountRoom(Room kRoom)
+    {
+        if (kRoom is TransitionRoom)
+            return false;
+        m_roomCount++;
+        if (m_roomCount < m_holdRoomNum)
+            return false;
+        Invoke(RESTORE, RestoreDelay, _restore ??= Restore);
+        return true;
+    }
 
-    public int m_holdRoomNum = 1;
-    public int m_roomCount;
+    public void Restore()
+    {
+        if (!m_original.IsAlive())
+            return;
+        m_original!.ShowSelf(GetComponent<CharacterBase>());
+        Destroy(SceneObject);
+    }
+
+    /// <summary>The borrowed runner's dying ended, or the run is left: the hidden first runner goes.</summary>
+    public void OnDie()
+    {
+        if (m_original.IsAlive())
+            Destroy(m_original!.SceneObject);
+    }
+
+    public int GetOriginalID() => m_originalID;
 
     public bool CanRestore() => m_roomCount >= m_holdRoomNum;
 
-    /// <summary>What <see cref="CountRoom"/> answers (set by tests): true ends the door hook for the room.</summary>
-    public bool m_answer;
-
-    public int CountedRooms { get; private set; }
-
-    public bool CountRoom(Room kRoom)
+    /// <summary>A new instance of a borrowed runner (a revive, a kid) is marked again, its rooms counted afresh.</summary>
+    public void TransferFakeSign(CharacterBase? character)
     {
-        CountedRooms++;
-        return m_answer;
+        if (m_original.IsAlive() && character is not null)
+            m_original!.AddFakeSign(character);
     }
+
+    /// <summary>Hands the mark from an old instance to the new one (nothing when the old one wears none).</summary>
+    public static void TransferFakeSign(CharacterBase? from, CharacterBase? to) => from?.GetComponent<Skill72ChangeFake>()?.TransferFakeSign(to);
 }

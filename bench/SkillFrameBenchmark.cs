@@ -1,0 +1,26 @@
+using BenchmarkDotNet.Attributes;
+using RoomRunner.Bench.GameWorkloads;
+
+namespace RoomRunner.Bench;
+
+/// <summary>
+/// One operation is one frame of the first runner's run in a room of 200 coins: plain, and with its coin magnet's
+/// circle, a launched blinking charge skill and shrunk hazards.
+/// </summary>
+[MemoryDiagnoser]
+public class SkillFrameBenchmark : FrameBenchmark
+{
+    private SkillFrameWorkload? _workload;
+
+    [Params(false, true)]
+    public bool Skills { get; set; }
+
+    protected override Action CreateWorkload()
+    {
+        _workload = new SkillFrameWorkload(Skills);
+        return _workload.RunFrame;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _workload?.Dispose();
+}

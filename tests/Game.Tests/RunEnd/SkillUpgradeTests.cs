@@ -40,11 +40,11 @@ public class SkillUpgradeTests
     public static TheoryData<string, string, int, string?> Offers => new()
     {
         // who runs and who is owned, the wallet, the banner's title (none: no offer)
-        { "a legend at level 2", "\"CurrentOwnedCharacter_114\":1,\"CharacterIndex_114_Level_\":2", 2000, "Raise {114} to level 3" },
-        { "a legend at level 2, the wallet short", "\"CurrentOwnedCharacter_114\":1,\"CharacterIndex_114_Level_\":2", 1999, null },
+        { "a legend at level 2", "\"CurrentOwnedCharacter_126\":1,\"CharacterIndex_126_Level_\":2", 2000, "Raise {126} to level 3" },
+        { "a legend at level 2, the wallet short", "\"CurrentOwnedCharacter_126\":1,\"CharacterIndex_126_Level_\":2", 1999, null },
         { "a common runner, a rare one owned", "\"CurrentOwnedCharacter_107\":1,\"CurrentOwnedCharacter_109\":1", 1000, "Raise {109} to level 2" },
-        { "a legend at the top level, a rare one owned", "\"CurrentOwnedCharacter_114\":1,\"CharacterIndex_114_Level_\":5,\"CurrentOwnedCharacter_109\":1", 1000, "Raise {109}'s skill, while {114} rests?" },
-        { "a legend at the top level, nobody else", "\"CurrentOwnedCharacter_114\":1,\"CharacterIndex_114_Level_\":5", 5000, null },
+        { "a legend at the top level, a rare one owned", "\"CurrentOwnedCharacter_126\":1,\"CharacterIndex_126_Level_\":5,\"CurrentOwnedCharacter_109\":1", 1000, "Raise {109}'s skill, while {126} rests?" },
+        { "a legend at the top level, nobody else", "\"CurrentOwnedCharacter_126\":1,\"CharacterIndex_126_Level_\":5", 5000, null },
     };
 
     [Theory]
@@ -52,24 +52,24 @@ public class SkillUpgradeTests
     public void The_run_character_is_offered_while_it_can_rise_else_another_rare_or_legend_runner_the_wallet_covers(string who, string owned, int wallet, string? title)
     {
         using var folder = new TempFolder();
-        var runner = who.StartsWith("a common", StringComparison.Ordinal) ? 107 : 114;
+        var runner = who.StartsWith("a common", StringComparison.Ordinal) ? 107 : 126;
         using var game = RunOf(folder, runner, owned, wallet);
         Assert.Equal(title is not null, game.Host.Ui.IsVisible(RunEnd.SkillUpgrade));
         if (title is null)
             return;
         var name = (int index) => game.Get(() => CharacterManager.Instance.GetCharacterInfo(index)!.GetCharName());
-        Assert.Equal(title.Replace("{114}", name(114)).Replace("{109}", name(109)).Replace("{107}", name(107)), game.Host.Ui.ReadText(RunEnd.SkillUpgrade + "/Text"));
+        Assert.Equal(title.Replace("{126}", name(126)).Replace("{109}", name(109)).Replace("{107}", name(107)), game.Host.Ui.ReadText(RunEnd.SkillUpgrade + "/Text"));
     }
 
     [Fact]
     public void Buying_raises_the_level_and_the_popup_lights_the_old_levels_at_once_and_the_new_one_a_second_later()
     {
         using var folder = new TempFolder();
-        using var game = RunOf(folder, 114, "\"CurrentOwnedCharacter_114\":1,\"CharacterIndex_114_Level_\":2", 2500);
+        using var game = RunOf(folder, 126, "\"CurrentOwnedCharacter_126\":1,\"CharacterIndex_126_Level_\":2", 2500);
         Assert.Equal("2000", game.Host.Ui.ReadText(RunEnd.SkillUpgrade + "/button/Label"));
         game.Host.Ui.Press(RunEnd.SkillUpgrade);
         Assert.Equal(500, game.Get(Helper.GetCoin));
-        Assert.Equal(3, game.Get(() => GamePrefs.GetInt("CharacterIndex_114_Level_", 0)));
+        Assert.Equal(3, game.Get(() => GamePrefs.GetInt("CharacterIndex_126_Level_", 0)));
         Assert.True(game.Host.Ui.IsVisible(RunEnd.UpgradePopup + "/RarityStars/starR"));
 
         Engine.Math.Color Label(int level) => game.Get(() => game.Host.Ui.Find(RunEnd.UpgradePopup + "/Levels/Level" + level + "/Label")!.GetComponent<Engine.UI.Text>()!.Color);

@@ -44,6 +44,7 @@ public sealed class Autoplay
         new AutoplaySprintRoom(),
         new AutoplayBarrelRoom(),
         new AutoplayMineCartRoom(),
+        new AutoplayStageRoom(),
         new AutoplayClimbRoom(),
         new AutoplayJumpRoom(_ => true),
     ];

@@ -23,8 +23,7 @@ public sealed partial class HolidayHut
         if (m_inRoomDurationTimer >= m_inRoomDuration)
         {
             m_inRoomDurationTimer = m_inRoomDuration;
-            if (!m_isRight)
-                ChangeDirection();
+            TurnRight();
             DissolveBubbles();
             m_canRisePlatform = false;
             m_isDoorClosed = false;
@@ -51,8 +50,7 @@ public sealed partial class HolidayHut
         if (m_floorRight is null || m_platform.Position.Y <= m_floorRight.Position.Y)
             return;
         m_platform.Position = new Vector3(m_platform.Position.X, m_floorRight.Position.Y, 0);
-        if (!m_isRight)
-            ChangeDirection();
+        TurnRight();
         DissolveBubbles();
         m_canRisePlatform = false;
         m_isDoorClosed = false;

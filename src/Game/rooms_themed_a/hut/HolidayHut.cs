@@ -312,7 +312,23 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
 
     public void ChangeDirection()
     {
-        if (!m_canRisePlatform || !m_canChangeDirection || GameController.CurrentCharacter is not { } character)
+        if (m_canRisePlatform && m_canChangeDirection)
+            Reverse();
+    }
+
+    /// <summary>
+    /// At the stage's end a character running left turns right whatever the tap marks say: one that had just been turned
+    /// at a wall would otherwise run into the closed left door for good.
+    /// </summary>
+    private void TurnRight()
+    {
+        if (!m_isRight)
+            Reverse();
+    }
+
+    private void Reverse()
+    {
+        if (GameController.CurrentCharacter is not { } character)
             return;
         m_isRight = !m_isRight;
         character.ChangeSpeed(m_isRight ? 1 : -1);

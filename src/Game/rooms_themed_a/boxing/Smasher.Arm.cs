@@ -136,7 +136,7 @@ public sealed partial class Smasher
             && MathF.Abs(character.Transform.Position.X - Transform.Position.X) <= GloveReach)
         {
             isTriggerMission = true;
-            MissionManager.OnEvent(MissionEvent.RoomAction, new MissionRoomActionData(MissionRoomAction.TouchGlove));
+            MissionManager.OnEvent(MissionEvent.RoomAction, s_touchGlove);
         }
         if (m_room.IsAlive())
             m_room!.NotifySmasherStruckBottom();

@@ -87,6 +87,10 @@ public sealed partial class Smasher : Behaviour, IKilledTheCharacter
     [NonSerialized]
     public bool isTriggerMission;
 
+    // The mission reports carry no state of their own: one each serves every smash and touch.
+    private static readonly MissionRoomActionData s_survivePunch = new(MissionRoomAction.SurvivePunch);
+    private static readonly MissionRoomActionData s_touchGlove = new(MissionRoomAction.TouchGlove);
+
     private System.Action? _warningOver;
     private readonly List<Collider2D> _colliders = new();
 
@@ -199,7 +203,7 @@ public sealed partial class Smasher : Behaviour, IKilledTheCharacter
                 if (m_boxingFist is not null)
                 {
                     m_boxingFist.Smash();
-                    MissionManager.OnEvent(MissionEvent.RoomAction, new MissionRoomActionData(MissionRoomAction.SurvivePunch));
+                    MissionManager.OnEvent(MissionEvent.RoomAction, s_survivePunch);
                 }
                 AudioManager.Play(m_soundSmashDownwards, Transform);
                 break;

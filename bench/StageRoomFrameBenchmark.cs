@@ -1,0 +1,17 @@
+using BenchmarkDotNet.Attributes;
+using RoomRunner.Bench.GameWorkloads;
+
+namespace RoomRunner.Bench;
+
+/// <summary>
+/// One operation is one running frame of the booted game in a stage room: the hardest boxing ring with its smashers at
+/// work, and the holiday hut with a whole wave of hazard bubbles bouncing about.
+/// </summary>
+[MemoryDiagnoser]
+public class StageRoomFrameBenchmark : FrameBenchmark
+{
+    [Params(StageRoomPlace.HardRing, StageRoomPlace.FullHut)]
+    public StageRoomPlace Place { get; set; }
+
+    protected override Action CreateWorkload() => new StageRoomWorkload(Place).RunFrame;
+}

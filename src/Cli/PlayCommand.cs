@@ -67,7 +67,7 @@ public static class PlayCommand
                 Scene = options.Scene,
                 // With shots, what the game renders into textures itself (the gallery's picture of the lab) is drawn too.
                 Pictures = options.ShotsDir is not null,
-            }));
+            }, options.Debug));
         }
         catch (DataFolderException e)
         {

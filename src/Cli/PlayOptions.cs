@@ -24,11 +24,14 @@ public sealed record PlayOptions
     /// <summary>A scene to start in ("Scenes/" + name) instead of the game's start-up; none for the game.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The developer's local switch: the options screen shows the developer entry.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>The longest play: one week of game time.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
 
     public const string Usage =
-        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--taps SCRIPT | --autoplay] [--scene NAME]";
+        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--taps SCRIPT | --autoplay] [--scene NAME] [--debug]";
 
     /// <summary>Parses the arguments after "play"; returns null and an error message when they are wrong.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -57,6 +60,7 @@ public sealed record PlayOptions
                     "--taps" => options with { TapsScript = Next() },
                     "--autoplay" => options with { Autoplay = true },
                     "--scene" => options with { Scene = Next() },
+                    "--debug" => options with { Debug = true },
                     _ => throw new FormatException($"unknown option {arg}"),
                 };
             }

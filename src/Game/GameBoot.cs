@@ -56,5 +56,19 @@ public static class GameBoot
     /// The session settings of a game run: the host's settings with the game made known to the session (also when it
     /// boots in a scene of its own) and the game's start-up object.
     /// </summary>
-    public static SessionOptions Options(SessionOptions settings) => settings with { Prepare = _ => Register(), Startup = CreateStartup };
+    /// <paramref name="debugMode"/> is the developer's local switch, the one way to open the developer tools.
+    public static SessionOptions Options(SessionOptions settings, bool debugMode = false) => settings with
+    {
+        Prepare = _ =>
+        {
+            Register();
+            s_debugLaunch.Value = debugMode;
+        },
+        Startup = CreateStartup,
+    };
+
+    private static readonly SessionStatic<bool> s_debugLaunch = new(false);
+
+    /// <summary>Whether this session was started with the local debug switch; the start-up hands it to the game manager.</summary>
+    public static bool IsDebugLaunch => s_debugLaunch.Value;
 }

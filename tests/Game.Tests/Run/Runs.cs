@@ -28,9 +28,9 @@ internal static class Runs
     };
 
     /// <summary>Boots the game and waits for the lab (state INIT); with <paramref name="festival"/> the festival is on.</summary>
-    public static GameHost Lab(int seed = 1, bool festival = false)
+    public static GameHost Lab(int seed = 1, bool festival = false, bool debugMode = false)
     {
-        var game = new GameHost(seed: seed);
+        var game = new GameHost(seed: seed, debugMode: debugMode);
         if (festival)
             game.Native!.RemoteParameters(FestivalWindow);
         Until(game, () => State == GameController.eGameState.INIT, "the lab");

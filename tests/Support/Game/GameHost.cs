@@ -19,7 +19,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
         INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false,
-        bool probeMissions = true, bool loginGate = false)
+        bool probeMissions = true, bool loginGate = false, bool debugMode = false)
     {
         _ownFolder = dataDir is null ? new TempFolder() : null;
         _dataDir = dataDir ?? _ownFolder!.Path;
@@ -32,7 +32,7 @@ public sealed class GameHost : IDisposable
                 Native.Unavailable(PelkoNative.Core);
         }
         var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture };
-        Host = new HeadlessHost(GameBoot.Options(settings));
+        Host = new HeadlessHost(GameBoot.Options(settings, debugMode));
         if (probeMissions)
             Host.Do(() => MissionProbe.Attach());
     }

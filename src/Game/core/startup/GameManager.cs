@@ -173,7 +173,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         else if (GamePrefs.GetInt(Privacy.PrivacyPolicyAccept, 0) != 0)
         {
-            if (!PELKO.Singleton<PelkoManager>.IsValid)
+            if (!PelkoManager.HoldsStartUp(GameController.BeginCount))
                 GameController.Begin();
         }
         else

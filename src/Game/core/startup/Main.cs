@@ -27,6 +27,8 @@ public sealed class Main : Behaviour
         IsBatterySaving = GamePrefs.GetBool("IsBatterySaving", m_frameRate <= 30);
         SceneObject.AddComponent<StatisticsAnalytics>();
         Singleton<GameManager>.CreateInstance();
+        if (GameBoot.IsDebugLaunch)
+            GameManager.Instance.SetDebugMode(true);
         GameManager.Instance.Start();
         StartRoutine(EndOfFrames());
     }

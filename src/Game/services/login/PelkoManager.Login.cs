@@ -115,6 +115,7 @@ public sealed partial class PelkoManager
     public void GoBackToLoginPanel()
     {
         GameManager.Instance.SaveAll();
+        s_hasLetGameBegin.Value = false;
         StopRoutine(GoBackLoginPanelRoutine);
         StartRoutine(GoBackLoginPanelRoutine);
     }

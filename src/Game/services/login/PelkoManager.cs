@@ -47,6 +47,7 @@ public sealed partial class PelkoManager : PELKO.AutoLoadManager<PelkoManager>
 
     private static readonly SessionStatic<PelkoConstants.LoginType> s_loginTypeChannel = new(PelkoConstants.LoginType.Channel);
     private static readonly SessionStatic<bool> s_networkCheck = new(true);
+    private static readonly SessionStatic<bool> s_hasLetGameBegin = new(false);
     private static readonly SessionStatic<QuitMessage> s_quitMessage = new(default(QuitMessage));
 
     public string agreementUrl = "https://www.pelko.local/cn/user_agreement/";
@@ -159,9 +160,18 @@ public sealed partial class PelkoManager : PELKO.AutoLoadManager<PelkoManager>
         txloginpanel?.SetActive(false);
     }
 
+    /// <summary>
+    /// Whether a start-up screen shown at <paramref name="beginCountAtShow"/> leaves beginning the game to this gate: while
+    /// the gate lives and either has not opened yet or the game began since the screen showed. Once open it stays open,
+    /// so a reload of the scene begins again without a second login.
+    /// </summary>
+    public static bool HoldsStartUp(int beginCountAtShow) =>
+        IsValid && (!s_hasLetGameBegin.Value || GameController.BeginCount != beginCountAtShow);
+
     /// <summary>Hides the whole login interface and lets the game begin.</summary>
     public void BeginGame()
     {
+        s_hasLetGameBegin.Value = true;
         canvas?.SetActive(false);
         GameTrace.Write("login passed");
         GameController.Begin();

@@ -20,12 +20,16 @@ public sealed class Privacy : Behaviour
 
     public string PolicyUrl => "https://" + m_policyHost + PolicyPath;
 
+    private int m_beginCountAtShow;
+
+    protected override void Start() => m_beginCountAtShow = GameController.BeginCount;
+
     [Handler]
     public void ClickBtnAccept()
     {
         GamePrefs.SetInt(PrivacyPolicyAccept, 1);
         Destroy(SceneObject);
-        if (!PELKO.Singleton<PelkoManager>.IsValid)
+        if (!PelkoManager.HoldsStartUp(m_beginCountAtShow))
             GameController.Begin();
     }
 

@@ -23,8 +23,17 @@ public sealed partial class UIMain
         HideSpotLight();
     }
 
+    /// <summary>The developer panel; only under the local debug switch, whatever a remote list or saved value says.</summary>
     [Handler]
-    public void ClickBtnDebug() => OpenScreen(UI_DEBUG);
+    public void ClickBtnDebug()
+    {
+        if (!GameManager.IsDebugMode)
+        {
+            Log.Warning("UIMain, ClickBtnDebug: the developer panel opens only in debug mode");
+            return;
+        }
+        OpenScreen(UI_DEBUG);
+    }
 
     [Handler]
     public void ClickBtnCharacterGacha()

@@ -68,6 +68,38 @@ public class DebugPanelTests
         Assert.Equal((false, false), (Global.IsMuteMusic, Global.IsMuteSound));
     }
 
+    [Fact]
+    public void The_music_button_steps_through_the_list_from_the_second_name_and_wraps()
+    {
+        using var game = PanelOpen();
+        var played = new List<(string, string, bool)>();
+        foreach (var _ in new[] { 1, 2, 3 })
+        {
+            game.Host.Ui.Press(Panel + "/Music/BtnSwitchBGM");
+            played.Add(game.Get(() =>
+            {
+                var music = GameManager.Instance.GetGlobal()!.GetComponent<Engine.Audio.AudioSource>()!;
+                return (game.Host.Ui.Find(Panel + "/Music/BtnSwitchBGM/Text").GetComponent<Engine.UI.Text>()!.Value, music.Clip!.Name, music.Loop);
+            }));
+        }
+        Assert.Equal(new[] { ("BGM-RunTheme", "RunTheme", true), ("BGM-BossTheme", "BossTheme", true), ("BGM-LabTheme", "LabTheme", true) }, played);
+    }
+
+    [Fact]
+    public void The_memory_overlay_shows_seven_figures_above_every_screen_and_hides_again()
+    {
+        using var game = PanelOpen();
+        game.Host.Ui.Press(Panel + "/BtnMemorySwitch");
+        game.Host.RunFrames(40);
+        var (text, order) = game.Get(() => (game.Host.Ui.Find(Panel + "/Memory/Back/Text").GetComponent<Engine.UI.Text>()!.Value,
+            game.Host.Ui.Find(Panel).GetComponent<Engine.UI.Canvas>()!.SortingOrder));
+        Assert.Equal("Resident: 0.00 MB\nTotal: 0.00 MB\n--Available: 0.00 MB\n----Free: 0.00 MB\n----Inactive: 0.00 MB\n--Active: 0.00 MB\n--Wire: 0.00 MB", text);
+        Assert.Equal(100, order);
+        game.Host.Ui.Press(Panel + "/BtnMemorySwitch");
+        Assert.False(game.Host.Ui.IsVisible(Panel + "/Memory/Back"));
+        Assert.Equal(30, game.Get(() => game.Host.Ui.Find(Panel).GetComponent<Engine.UI.Canvas>()!.SortingOrder));
+    }
+
     [Theory]
     [InlineData(0.2649f, 0.3f)]
     [InlineData(0.05f, 0.1f)]

@@ -3,9 +3,15 @@ using RoomRunner.Bench.Workloads;
 
 namespace RoomRunner.Bench;
 
-/// <summary>One operation is one frame of 500 looping skeletons raising events and 500 endless tweens.</summary>
+/// <summary>
+/// One operation is one frame of 500 looping skeletons raising events and 500 endless tweens; switching, a hundred of the
+/// skeletons also set and queue animations in it.
+/// </summary>
 [MemoryDiagnoser]
 public class AnimationBenchmark : FrameBenchmark
 {
-    protected override Action CreateWorkload() => new AnimationWorkload().RunFrame;
+    [Params(false, true)]
+    public bool Switching { get; set; }
+
+    protected override Action CreateWorkload() => new AnimationWorkload(Switching).RunFrame;
 }

@@ -8,14 +8,15 @@ namespace RoomRunner.Bench.Workloads;
 
 /// <summary>
 /// 500 skeletons looping animations with events (callbacks counting them, bones keyed) and 500 tweens swinging for ever,
-/// at 60 fps: for the animation benchmark and its allocation twin.
+/// at 60 fps: for the animation benchmark and its allocation twin. Switching, a fifth of the skeletons also switch every frame
+/// between jump and run (set with a mix, the other queued behind, an end callback on each), as runners and hazards do.
 /// </summary>
 public sealed class AnimationWorkload
 {
     public const int Skeletons = 500;
     public const int TweenCount = 500;
 
-    public AnimationWorkload()
+    public AnimationWorkload(bool switching = false)
     {
         Host = new HeadlessHost(new SessionOptions { Seed = 3, TargetFrameRate = 60 });
         using var scope = Host.Enter();
@@ -27,7 +28,10 @@ public sealed class AnimationWorkload
                 .Event(0f, "step").Event(0.2f, "step").Event(0.4f, "land")
                 .Keys("hip", BoneProperty.Rotate, [(0f, 0f, 0f), (0.2f, 10f, 0f), (0.4f, 0f, 0f)]))
             .Animation("jump", 0.7f, a => a.Event(0.35f, "top"))
+            .Mix("run", "jump", 0.1f)
+            .Mix("jump", "run", 0.15f)
             .Build();
+        var skeletons = new SkeletonAnimation[Skeletons];
         for (var i = 0; i < Skeletons; i++)
         {
             var skeleton = new SceneObject("Runner" + i).AddComponent<SkeletonAnimation>();
@@ -36,7 +40,10 @@ public sealed class AnimationWorkload
             skeleton.State!.SetAnimation(0, i % 3 == 0 ? "jump" : "run", true);
             skeleton.State.Event += OnEvent;
             skeleton.State.Complete += OnComplete;
+            skeletons[i] = skeleton;
         }
+        if (switching)
+            new SceneObject("Switcher").AddComponent<Switcher>().Setup(this, skeletons);
         for (var i = 0; i < TweenCount; i++)
         {
             var obj = new SceneObject("Prop" + i);
@@ -53,9 +60,46 @@ public sealed class AnimationWorkload
 
     public int Completions { get; private set; }
 
+    /// <summary>Animations set (each with another queued behind it) and end callbacks raised on the entries they made.</summary>
+    public (int Set, int Ends) Switches => (_switches, _ends);
+
+    private int _switches;
+    private int _ends;
+
     public void RunFrame() => Host.RunFrames(1);
 
     private void OnEvent(AnimationState state, int trackIndex, SkeletonEvent e) => Events++;
 
     private void OnComplete(AnimationState state, int trackIndex, int loopCount) => Completions++;
+
+    private sealed class Switcher : Behaviour
+    {
+        private AnimationWorkload _workload = null!;
+        private SkeletonAnimation[] _skeletons = [];
+        private TrackHandler? _onEnd;
+        private int _frame;
+
+        public void Setup(AnimationWorkload workload, SkeletonAnimation[] skeletons)
+        {
+            _workload = workload;
+            _skeletons = skeletons;
+        }
+
+        protected override void Update()
+        {
+            _onEnd ??= OnEnd;
+            var turn = _frame % 5;
+            // Each skeleton's turn comes every fifth frame, alternately jumping and running, so mixes run and end too.
+            var jump = _frame++ / 5 % 2 == 0;
+            for (var i = turn; i < _skeletons.Length; i += 5)
+            {
+                var state = _skeletons[i].State!;
+                state.SetAnimation(0, jump ? "jump" : "run", !jump)!.End += _onEnd;
+                state.AddAnimation(0, jump ? "run" : "jump", jump, 0)!.End += _onEnd;
+                _workload._switches++;
+            }
+        }
+
+        private void OnEnd(AnimationState state, int trackIndex) => _workload._ends++;
+    }
 }

@@ -81,6 +81,19 @@ public class FrameAllocationTests
         Assert.True(workload.Events > 1000 && workload.Completions > 500, $"{workload.Events} events, {workload.Completions} completions");
     }
 
+    [Fact]
+    public void Setting_and_queueing_skeleton_animations_every_frame_allocates_nothing()
+    {
+        var workload = new AnimationWorkload(switching: true);
+        var (set, ends) = workload.Switches;
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        var (setAfter, endsAfter) = workload.Switches;
+        // 100 switches a frame, each ending the entry it replaces and dropping the one queued behind that, which never started.
+        Assert.True(setAfter - set >= 600 * AnimationWorkload.Skeletons / 5, $"{setAfter - set} switches");
+        Assert.True(endsAfter - ends >= 600 * AnimationWorkload.Skeletons / 5 - AnimationWorkload.Skeletons, $"{endsAfter - ends} ends");
+        Assert.True(workload.Events > 1000, $"{workload.Events} events");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -136,6 +136,52 @@ public class SkeletonStateTests
     }
 
     [Fact]
+    public void Ended_entries_come_back_clean_but_never_while_a_callback_that_dropped_them_runs()
+    {
+        var host = TestHosts.Create(frameRate: 50);
+        var f = new SkeletonFixture(host);
+        var attackEnds = 0;
+        TrackEntry attack;
+        TrackEntry? fly = null, run = null;
+        using (host.Enter())
+        {
+            attack = f.State.SetAnimation(0, "attack", false)!;
+            attack.TimeScale = 2;
+            attack.End += (_, _) => attackEnds++;
+            // Replaced twice over inside its own event: the attack is still being raised, so the run must get a fresh entry.
+            attack.Event += (s, t, e) =>
+            {
+                if (e.Name != "hit")
+                    return;
+                fly = s.SetAnimation(t, "fly", false);
+                run = s.SetAnimation(t, "run", true);
+            };
+        }
+        host.RunFrames(10);
+        Assert.Equal(1, attackEnds);
+        Assert.NotNull(fly);
+        Assert.NotSame(attack, run);
+        Assert.NotSame(fly, run);
+        Assert.Same(run, f.State.GetCurrent(0));
+        Assert.DoesNotContain(f.Lines, l => l.EndsWith(":event edge"));
+        TrackEntry[] reused;
+        using (host.Enter())
+        {
+            f.State.ClearTrack(0);
+            reused = [f.State.SetAnimation(0, "tilt", false)!, f.State.AddAnimation(0, "fly", false, 0)!, f.State.AddAnimation(0, "attack", false, 0)!];
+        }
+        Assert.Contains(attack, reused);
+        Assert.Equal((1f, 0, -1L), (attack.TimeScale, attack.LoopCount, attack.Cursor));
+        host.RunFrames(110);
+        Assert.Same(reused[2], f.State.GetCurrent(0));
+        using (host.Enter())
+            f.State.ClearTrack(0);
+        // The attack's own end callback went with its first use.
+        Assert.Equal(1, attackEnds);
+        Assert.EndsWith(":end 0", f.Lines[^1]);
+    }
+
+    [Fact]
     public void A_destroyed_or_disabled_skeleton_raises_nothing_more()
     {
         var host = TestHosts.Create();

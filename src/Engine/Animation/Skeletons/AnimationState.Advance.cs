@@ -148,11 +148,34 @@ public sealed partial class AnimationState
             Raise(shared, entry.TrackIndex);
     }
 
-    private void Raise(ListenerList<TrackHandler> list, int track) => list.Invoke((this, track), s_track);
+    private void Raise(ListenerList<TrackHandler> list, int track) => Raise(list, (this, track), s_track);
 
-    private void Raise(ListenerList<TrackCompleteHandler> list, int track, int loopCount) => list.Invoke((this, track, loopCount), s_complete);
+    private void Raise(ListenerList<TrackCompleteHandler> list, int track, int loopCount) => Raise(list, (this, track, loopCount), s_complete);
 
-    private void Raise(ListenerList<TrackEventHandler> list, int track, SkeletonEvent skeletonEvent) => list.Invoke((this, track, skeletonEvent), s_event);
+    private void Raise(ListenerList<TrackEventHandler> list, int track, SkeletonEvent skeletonEvent) => Raise(list, (this, track, skeletonEvent), s_event);
+
+    private void Raise<THandler, TArg>(ListenerList<THandler> list, TArg arg, Action<THandler, TArg> call) where THandler : Delegate
+    {
+        if (list.IsEmpty)
+            return;
+        _raising++;
+        try
+        {
+            list.Invoke(arg, call);
+        }
+        finally
+        {
+            if (--_raising == 0)
+                RecycleReleased();
+        }
+    }
+
+    private void RecycleReleased()
+    {
+        foreach (var entry in _released)
+            Recycle(entry);
+        _released.Clear();
+    }
 
     private static long Scale(long ticks, float scale) =>
         scale == 1 ? ticks : scale <= 0 ? 0 : (long)System.Math.Round(ticks * (double)scale);

@@ -27,7 +27,10 @@ public sealed partial class AnimationState
             ApplyEntry(bones, entry, alpha, null);
             // The mix is over once it has been applied in full.
             if (alpha >= 1)
+            {
                 entry.MixingFrom = null;
+                Release(from);
+            }
         }
     }
 

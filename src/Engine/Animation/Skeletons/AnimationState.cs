@@ -18,6 +18,11 @@ public sealed partial class AnimationState
     private readonly ListenerList<TrackHandler> _end = new();
     private readonly ListenerList<TrackCompleteHandler> _complete = new();
     private readonly ListenerList<TrackEventHandler> _event = new();
+    // Finished entries are reused so that switching animations allocates nothing; those released while callbacks run wait
+    // in _released until the outermost callback returns, so no entry a callback left behind comes back as a new one mid-call.
+    private readonly Stack<TrackEntry> _pool = new();
+    private readonly List<TrackEntry> _released = new();
+    private int _raising;
     private Dictionary<(string, string), float>? _ownMixes;
 
     internal AnimationState(SkeletonData data, FrameClock? clock)
@@ -133,9 +138,14 @@ public sealed partial class AnimationState
         if (current is null)
             return;
         _tracks[trackIndex] = null;
+        var dropped = current.Next;
+        var from = current.MixingFrom;
         current.Next = null;
         current.MixingFrom = null;
+        Release(from);
+        ReleaseQueue(dropped);
         RaiseTrack(current, current.EndCallbacks, _end);
+        Release(current);
     }
 
     public void ClearTracks()
@@ -190,7 +200,8 @@ public sealed partial class AnimationState
 
     private TrackEntry NewEntry(int trackIndex, AnimationData animation, bool loop, TrackEntry? previous)
     {
-        var entry = new TrackEntry(this, trackIndex, animation, loop, _clock?.ScaledTicks ?? 0);
+        var entry = _pool.Count > 0 ? _pool.Pop() : new TrackEntry(this);
+        entry.Reset(trackIndex, animation, loop, _clock?.ScaledTicks ?? 0);
         if (previous is not null)
             entry.MixDuration = GetMix(previous.Animation, animation);
         return entry;
@@ -225,13 +236,52 @@ public sealed partial class AnimationState
         _tracks[trackIndex] = entry;
         if (replaced is not null)
         {
+            var dropped = replaced.Next;
+            var from = replaced.MixingFrom;
+            var mixing = entry.MixDurationTicks > 0;
             replaced.Next = null;
-            entry.MixingFrom = entry.MixDurationTicks > 0 ? replaced : null;
+            entry.MixingFrom = mixing ? replaced : null;
             replaced.MixingFrom = null;
+            Release(from);
+            if (dropped != entry)
+                ReleaseQueue(dropped);
             RaiseTrack(replaced, replaced.InterruptCallbacks, _interrupt);
             RaiseTrack(replaced, replaced.EndCallbacks, _end);
+            // A mixing entry is released when its mix ends or is cut short.
+            if (!mixing)
+                Release(replaced);
         }
         if (_tracks[trackIndex] == entry)
             RaiseTrack(entry, entry.StartCallbacks, _start);
+    }
+
+    private void ReleaseQueue(TrackEntry? first)
+    {
+        while (first is not null)
+        {
+            var next = first.Next;
+            Release(first);
+            first = next;
+        }
+    }
+
+    private void Release(TrackEntry? entry)
+    {
+        if (entry is null || entry.Pooled)
+            return;
+        entry.Pooled = true;
+        if (_raising > 0)
+            _released.Add(entry);
+        else
+            Recycle(entry);
+    }
+
+    private void Recycle(TrackEntry entry)
+    {
+        // Callbacks go now, not at reuse, so a pooled entry keeps no game object alive.
+        entry.ClearCallbacks();
+        entry.Next = null;
+        entry.MixingFrom = null;
+        _pool.Push(entry);
     }
 }

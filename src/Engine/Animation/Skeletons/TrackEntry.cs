@@ -5,7 +5,8 @@ namespace RoomRunner.Engine.Animation;
 
 /// <summary>
 /// One animation placed on a track: playing now, queued behind another, or mixing out. Times are counted in engine ticks
-/// so that events fall on exact frames; the float properties convert.
+/// so that events fall on exact frames; the float properties convert. Entries are reused by their state: one is valid until
+/// its end callback (or, queued and never started, until its queue is dropped); keep none past that.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -16,21 +17,17 @@ public sealed class TrackEntry
     private readonly ListenerList<TrackEventHandler> _event = new();
     private bool _loop;
 
-    internal TrackEntry(AnimationState state, int trackIndex, AnimationData animation, bool loop, long bornTicks)
+    internal TrackEntry(AnimationState state)
     {
         State = state;
-        TrackIndex = trackIndex;
-        Animation = animation;
-        _loop = loop;
-        BornTicks = bornTicks;
-        Cursor = -1;
+        Animation = AnimationData.Empty;
     }
 
     public AnimationState State { get; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public AnimationData Animation { get; }
+    public AnimationData Animation { get; private set; }
 
     public string AnimationName => Animation.Name;
 
@@ -115,9 +112,12 @@ public sealed class TrackEntry
     internal long SwitchAt { get; set; }
 
     /// <summary>Clock time when the entry was made: its first pass counts from here, not from the last pass.</summary>
-    internal long BornTicks { get; }
+    internal long BornTicks { get; private set; }
 
     internal bool Fresh { get; set; } = true;
+
+    /// <summary>Handed back to its state's pool (or waiting to be, until the callbacks in progress return).</summary>
+    internal bool Pooled { get; set; }
 
     internal ListenerList<TrackHandler> StartCallbacks => _start;
 
@@ -128,6 +128,37 @@ public sealed class TrackEntry
     internal ListenerList<TrackCompleteHandler> CompleteCallbacks => _complete;
 
     internal ListenerList<TrackEventHandler> EventCallbacks => _event;
+
+    /// <summary>Makes the entry as new for another animation: every time, link and callback of its last use is gone.</summary>
+    internal void Reset(int trackIndex, AnimationData animation, bool loop, long bornTicks)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        _loop = loop;
+        BornTicks = bornTicks;
+        TimeScale = 1;
+        TrackTicks = 0;
+        Cursor = -1;
+        LoopBase = 0;
+        MixDurationTicks = 0;
+        MixTicks = 0;
+        SwitchAt = 0;
+        LoopCount = 0;
+        Fresh = true;
+        Pooled = false;
+        Next = null;
+        MixingFrom = null;
+        ClearCallbacks();
+    }
+
+    internal void ClearCallbacks()
+    {
+        _start.Clear();
+        _interrupt.Clear();
+        _end.Clear();
+        _complete.Clear();
+        _event.Clear();
+    }
 
     internal long AnimationTicks(long trackTicks)
     {

@@ -20,8 +20,9 @@ public sealed partial class AnimationState
     private readonly ListenerList<TrackEventHandler> _event = new();
     // Finished entries are reused so that switching animations allocates nothing; those released while callbacks run wait
     // in _released until the outermost callback returns, so no entry a callback left behind comes back as a new one mid-call.
-    private readonly Stack<TrackEntry> _pool = new();
-    private readonly List<TrackEntry> _released = new();
+    // Sized up front: a skeleton's first switch in a steady frame must not grow them.
+    private readonly Stack<TrackEntry> _pool = new(4);
+    private readonly List<TrackEntry> _released = new(4);
     private int _raising;
     private Dictionary<(string, string), float>? _ownMixes;
 

@@ -27,7 +27,7 @@ public class RosterGameTests
         using var folder = new TempFolder();
         using (var game = new GameHost(dataDir: folder.Path))
         {
-            Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+            Runs.Until(game, Runs.LabShows, "the lab");
             game.Host.Ui.Press(PlayButton);
             // Nobody taps: the first hazard ends the run, and the back key leads from the results to the lab.
             Runs.Until(game, () => Runs.State == GameController.eGameState.GAMEOVER, "a death", 3600);
@@ -46,7 +46,7 @@ public class RosterGameTests
 
         using (var game = new GameHost(dataDir: folder.Path))
         {
-            Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+            Runs.Until(game, Runs.LabShows, "the lab");
             float left;
             using (game.Enter())
             {
@@ -69,7 +69,7 @@ public class RosterGameTests
         using var folder = new TempFolder();
         folder.WritePrefs("{\"IsCharacterInitUnlocked\":1,\"CurrentOwnedCharacter_128\":1,\"SelectedCharacterIndex\":128}");
         using var game = new GameHost(dataDir: folder.Path);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         Engine.Math.Color look;
         using (game.Enter())
         {

@@ -91,7 +91,7 @@ public class StartupTests
             Assert.Equal(0, GameController.BeginCount);
         });
         game.Host.Ui.Press(dialog + "/Panel/BtnAccept");
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         game.Do(() =>
         {
             Assert.False(game.Host.Ui.Exists(dialog));

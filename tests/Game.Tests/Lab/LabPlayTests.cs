@@ -25,7 +25,7 @@ public class LabPlayTests
             Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
             Assert.True(lab.m_floor!.ActiveSelf);
             Assert.True(lab.m_charsScroll!.IsLockScroll);
-            Assert.Equal(1, lab.m_charsScroll.CharInfoStops);
+            Assert.False(lab.m_charsScroll.IsInvoking(CharsScroll.DELAY_SHOW_CHAR_INFO));
             Assert.Equal(MainRoom.KEY_DOCTOR_ANIM_MAD, ScientistAnimation(lab));
             Assert.True(UIManager.Instance.InfoUI!.m_letterboxAnimator!.IsInState(UIInfo.ANIM_LETTERBOX_ACTIVE));
             Assert.True(GameCamera.Instance!.IsShowBG);
@@ -52,7 +52,7 @@ public class LabPlayTests
     public static TheoryData<string, Action<MainRoom>, bool> RefusedStarts => new()
     {
         // The roster still moves under a finger: nothing happens at all.
-        { "the roster is dragged", lab => lab.m_charsScroll!.OnBeginDrag(), false },
+        { "the roster is dragged", lab => lab.m_charsScroll!.m_isOnDraging = true, false },
         // A resting character stays in its capsule, but the scientist still turns mad and the letterbox shows.
         { "the character rests", lab => lab.CurrentCharacterInfo!.ColdDown(), true },
         { "no character stands in the lab", _ => EngineObject.DestroyImmediate(Runs.Character.SceneObject), true },
@@ -143,10 +143,10 @@ public class LabPlayTests
         lab.OnSelectCharacter(CharacterManager.Instance.GetCharacterInfo(-1));
         Assert.False(lab.m_mainCapsule.IsShowingCooldown);
 
-        // The rest of the character no longer shown ends without the lab hearing of it.
-        var statusLines = lab.charStage!.StatusRefreshes;
+        // The rest of the character no longer shown ends without the lab hearing of it: the panel keeps its view.
+        lab.m_charInfoPanel!.IsShowCooldown = true;
         resting.ClearColdDown();
-        Assert.Equal(statusLines, lab.charStage.StatusRefreshes);
+        Assert.True(lab.m_charInfoPanel.IsShowCooldown);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class LabPlayTests
         using var scope = game.Enter();
         var info = TheLab.CurrentCharacterInfo!;
         info.ColdDown();
-        TheLab.m_charInfoPanel!.ClickWakeup(false);
+        TheLab.OnWakeupClick(false);
         Assert.True(info.IsColdDown());
         Assert.DoesNotContain("SpeedupCharacter_WatchAD", game.Native!.Events());
     }

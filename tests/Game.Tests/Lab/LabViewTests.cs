@@ -213,12 +213,12 @@ public class LabViewTests
         Runs.Until(game, () => TutorialManager.HasInstance, "the tutorial store");
         using (game.Enter())
             TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.REGULAR_STEP_END, lessonsDone);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         using var scope = game.Enter();
         var lab = TheLab;
         Assert.Equal(lessonsDone, lab.m_tipMissionButton!.ActiveSelf);
         Assert.Equal(lessonsDone, lab.m_scientistWarnning!.ActiveSelf);
-        Assert.Equal(lessonsDone, lab.m_charInfoPanel!.SwitchButtonEnabled);
+        Assert.Equal(lessonsDone, lab.m_charInfoPanel!.IsSwitchButtonEnable);
 
         Runs.Missions.RaiseCooldownRefresh();
         Assert.Equal(lessonsDone, lab.IsShowingMissionInfo());

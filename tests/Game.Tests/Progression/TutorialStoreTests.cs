@@ -47,7 +47,7 @@ public class TutorialStoreTests
         using (var first = new GameHost(dataDir: folder.Path, firstStart: true))
         {
             Assert.Equal(expected, SavedTutorialKeys(first));
-            Runs.Until(first, () => Runs.State == GameController.eGameState.INIT, "the lab");
+            Runs.Until(first, Runs.LabShows, "the lab");
         }
         expected["_TutorialEvent_COMIC_STRIP_Finished_"] = 1;
 

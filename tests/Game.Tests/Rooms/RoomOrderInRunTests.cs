@@ -33,6 +33,8 @@ public class RoomOrderInRunTests
         order.InitOrderInfo(false);
         order.m_effectOfMissions["MID_GOLDCOIN"] = [new RoomOrderLogic.MissionEffect { m_missionID = "MID_GOLDCOIN", m_effectRoomIndex = 2 }];
         var character = Runs.Controller.GetCharacter()!;
+        // The lab keeps its runner hidden while the stage shows the staged figure; a run shows it again.
+        character.SceneObject.SetActive(true);
         order.m_effectOfCharacterSkills[character.GetCharacterID()] =
         [
             new RoomOrderLogic.CharacterSkillEffect { m_skillEffectRoom = { m_skillComponentName = skill, m_effectRoomIndex = 2 } },

@@ -88,7 +88,8 @@ public class LoadingTests
         SubjectManager.Instance.GetSubject<LoadingCompletedSubject>().OnNotify +=
             () => seen.Add($"room, cover going {cover.IsDestroyMarked}");
         Runs.Until(game, () => !cover.IsAlive(), "the cover to go");
-        Assert.Equal(["room, cover going False", "character, room True, lab True, cover going True"], seen.Take(2));
+        Assert.Equal("room, cover going False", seen[0]);
+        Assert.Equal("character, room True, lab True, cover going True", Assert.Single(seen, l => l.StartsWith("character", StringComparison.Ordinal)));
         Assert.True(UIIntroScreen.IsOver);
         Assert.True(lab.GetMainRoom()!.goCake!.ActiveSelf);
         Assert.Equal(1, Engine.Audio.AudioListener.Volume);
@@ -102,7 +103,7 @@ public class LoadingTests
         for (var start = 1; start <= 2; start++)
         {
             using var game = new GameHost(dataDir: dataDir);
-            Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+            Runs.Until(game, Runs.LabShows, "the lab");
             using var scope = game.Enter();
             Assert.Equal(start, GamePrefs.GetInt("loginCount"));
             Assert.Equal(start, Global.loginCount);

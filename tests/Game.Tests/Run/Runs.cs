@@ -33,11 +33,22 @@ internal static class Runs
         var game = new GameHost(seed: seed, debugMode: debugMode);
         if (festival)
             game.Native!.RemoteParameters(FestivalWindow);
-        Until(game, () => State == GameController.eGameState.INIT, "the lab");
+        Until(game, LabShows, "the lab");
         // The festival's first lab entry of the day opens its calendar: closed, as a player would.
         if (festival && game.Host.Ui.IsVisible(FestivalCalendar))
             game.Host.Ui.Press(FestivalCalendar + "/Panel/BtnClose");
         return game;
+    }
+
+    /// <summary>
+    /// The lab as a player first sees it: the intro cover gone (it waits for the roster's capsules) and a character
+    /// staged on the roster, which has come to rest.
+    /// </summary>
+    public static bool LabShows()
+    {
+        if (State != GameController.eGameState.INIT || RoomLoader.Instance.GetMainRoom()?.m_charsScroll is not { } strip)
+            return false;
+        return UIManager.Instance.FindUI("UI/UIIntroScreen") is null && strip.IsAllCharLoaded && strip.SelectedCharInfo is not null && strip.IsStable;
     }
 
     /// <summary>Boots the game, starts a run from the lab and waits until the character runs on the floor.</summary>
@@ -55,7 +66,7 @@ internal static class Runs
     public static GameHost FirstStartRun()
     {
         var game = new GameHost(firstStart: true);
-        Until(game, () => State == GameController.eGameState.INIT, "the lab");
+        Until(game, LabShows, "the lab", 3000);
         game.Host.Do(() => Controller.IsCharacterInvincible = true);
         PassOpeningLines(game);
         game.Host.Ui.Press(PlayButton);

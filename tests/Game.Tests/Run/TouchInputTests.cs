@@ -21,7 +21,7 @@ public class TouchInputTests
     private static (GameHost Game, ProbeRoom Room) Probe(GameController.eGameState state, RuntimePlatform platform = RuntimePlatform.Android)
     {
         var game = new GameHost(platform);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         using var scope = game.Enter();
         var room = new SceneObject("Probe").AddComponent<ProbeRoom>();
         RoomLoader.Instance.SetActiveRoom(room);
@@ -58,7 +58,7 @@ public class TouchInputTests
         var (game, room) = Probe(state);
         using (game)
         {
-            game.Host.TouchBegin(0, new Vector2(700, 315));
+            game.Host.TouchBegin(0, new Vector2(700, 450));
             game.Host.RunFrames(1);
             Assert.Equal(reaches ? ["touch 700"] : [], room.Calls);
             using var scope = game.Enter();
@@ -72,11 +72,11 @@ public class TouchInputTests
         var (game, room) = Probe(GameController.eGameState.INIT);
         using (game)
         {
-            game.Host.TouchBegin(0, new Vector2(700, 315));
+            game.Host.TouchBegin(0, new Vector2(700, 450));
             game.Host.RunFrames(1);
-            game.Host.TouchMove(0, new Vector2(710, 315));
+            game.Host.TouchMove(0, new Vector2(710, 450));
             game.Host.RunFrames(2);
-            game.Host.TouchEnd(0, new Vector2(720, 315));
+            game.Host.TouchEnd(0, new Vector2(720, 450));
             game.Host.RunFrames(2);
             Assert.Equal(["touch 700", "hold 710", "hold 710", "release 720"], room.Calls);
         }
@@ -90,14 +90,14 @@ public class TouchInputTests
         {
             using (game.Enter())
                 AddButton();
-            game.Host.TouchBegin(0, new Vector2(700, 315));
-            game.Host.TouchBegin(1, new Vector2(900, 315));
+            game.Host.TouchBegin(0, new Vector2(700, 450));
+            game.Host.TouchBegin(1, new Vector2(900, 450));
             game.Host.RunFrames(1);
             Assert.Equal(["touch 700", "touch 900"], room.Calls);
 
             room.Calls.Clear();
-            game.Host.TouchBegin(2, new Vector2(100, 315));
-            game.Host.TouchBegin(3, new Vector2(1000, 315));
+            game.Host.TouchBegin(2, new Vector2(100, 450));
+            game.Host.TouchBegin(3, new Vector2(1000, 450));
             game.Host.RunFrames(1);
             Assert.Equal(["hold 700", "hold 900"], room.Calls);
         }
@@ -111,11 +111,11 @@ public class TouchInputTests
         {
             using (game.Enter())
                 AddButton();
-            game.Host.TouchBegin(0, new Vector2(100, 315));
+            game.Host.TouchBegin(0, new Vector2(100, 450));
             game.Host.RunFrames(1);
-            game.Host.TouchMove(0, new Vector2(700, 315));
+            game.Host.TouchMove(0, new Vector2(700, 450));
             game.Host.RunFrames(1);
-            game.Host.TouchEnd(0, new Vector2(700, 315));
+            game.Host.TouchEnd(0, new Vector2(700, 450));
             game.Host.RunFrames(1);
             Assert.Empty(room.Calls);
         }
@@ -128,7 +128,7 @@ public class TouchInputTests
         using (game)
         {
             for (var finger = 0; finger < 6; finger++)
-                game.Host.TouchBegin(finger, new Vector2(500 + finger, 315));
+                game.Host.TouchBegin(finger, new Vector2(500 + finger, 450));
             game.Host.RunFrames(1);
             Assert.Equal(["touch 500", "touch 501", "touch 502", "touch 503", "touch 504"], room.Calls);
 
@@ -149,20 +149,20 @@ public class TouchInputTests
         var (game, room) = Probe(GameController.eGameState.PLAYING, RuntimePlatform.LinuxPlayer);
         using (game)
         {
-            game.Host.MouseMove(new Vector2(700, 315));
-            game.Host.MouseDown(new Vector2(700, 315));
+            game.Host.MouseMove(new Vector2(700, 450));
+            game.Host.MouseDown(new Vector2(700, 450));
             game.Host.RunFrames(2);
-            game.Host.MouseUp(new Vector2(700, 315));
-            game.Host.MouseDown(new Vector2(700, 315), button: 1);
+            game.Host.MouseUp(new Vector2(700, 450));
+            game.Host.MouseDown(new Vector2(700, 450), button: 1);
             game.Host.RunFrames(1);
             Assert.Equal(["touch 700", "hold 700", "release 700", "touch 700"], room.Calls);
 
             room.Calls.Clear();
             using (game.Enter())
                 AddButton();
-            game.Host.MouseMove(new Vector2(100, 315));
-            game.Host.MouseUp(new Vector2(100, 315), button: 1);
-            game.Host.MouseDown(new Vector2(100, 315));
+            game.Host.MouseMove(new Vector2(100, 450));
+            game.Host.MouseUp(new Vector2(100, 450), button: 1);
+            game.Host.MouseDown(new Vector2(100, 450));
             game.Host.RunFrames(2);
             Assert.Empty(room.Calls);
         }
@@ -185,11 +185,11 @@ public class TouchInputTests
                 game.Host.RunFrames(2);
                 clicks.AddRange(game.Host.Session.Audio.Log.Where(e => e.Kind == Engine.Audio.AudioLogKind.PlayOneShot).Select(e => e.Clip));
             }
-            Press(new Vector2(100, 315));
-            Press(new Vector2(700, 315));
+            Press(new Vector2(100, 450));
+            Press(new Vector2(700, 450));
             using (game.Enter())
                 button.AddComponent<InputMonitorParams>().clickAudioClip = new Engine.Audio.AudioClip("Special", 0.1f, "");
-            Press(new Vector2(100, 315));
+            Press(new Vector2(100, 450));
             Assert.Equal(["ButtonClick", "Special"], clicks);
         }
     }

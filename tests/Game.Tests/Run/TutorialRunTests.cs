@@ -10,7 +10,7 @@ public class TutorialRunTests
         var game = new GameHost();
         using (game.Enter())
             TutorialManager.Instance.SetActive(true);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         using (game.Enter())
             Runs.Controller.IsCharacterInvincible = true;
         game.Host.Ui.Press(Runs.PlayButton);
@@ -142,7 +142,7 @@ public class TutorialRunTests
             TutorialManager.Instance.SetActive(true);
             TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.COMIC_STRIP, false);
         }
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         using var scope = game.Enter();
         var screens = GameTrace.Lines.Where(l => l.Contains(" screen ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
         Assert.Equal(["screen UICopyright opened", "screen UIComic opened", "screen UIIntroScreen opened"], screens.Take(3));

@@ -36,6 +36,9 @@ public sealed partial class CharacterManager
         public string[] _skinUrl = Empty();
         public int _selectedSkinIdx;
 
+        /// <summary>The skin the lab's roster last showed a change to (never saved; -1 before any).</summary>
+        public int m_skinMarker = -1;
+
         public event System.Action<float>? OnCoolDownUpdate;
 
         public event System.Action? OnCoolDownEnd;

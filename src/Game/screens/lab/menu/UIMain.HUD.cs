@@ -177,6 +177,14 @@ public sealed partial class UIMain
         StatisticsAnalytics.CustomEvent("MainRoom_CharScroll");
     }
 
+    /// <summary>The mission button's badge, with the number of missions to finish.</summary>
+    public void SetActiveMissionTip(bool show, int tipnum)
+    {
+        m_missionTip?.SetActive(show);
+        if (m_missionTipText is not null)
+            m_missionTipText.Value = NumberText.Plain(tipnum);
+    }
+
     public void MoveCameraRight() => GameCamera.Instance?.Mover?.MoveRight();
 
     public void MoveCameraBack() => GameCamera.Instance?.Mover?.MoveBack();

@@ -7,11 +7,12 @@ namespace RoomRunner.Cli;
 
 /// <summary>
 /// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), presses the lab
-/// menu's play button a second after the lab is ready (taking a wake-up for a resting runner when one is offered, else
-/// winning another runner from the gacha when the wallet pays for a spin, else waiting out its rest) and plays each
-/// room by what it shows (<see cref="IAutoplayRoom"/>): in the jump rooms it jumps when the path ahead meets a hazard,
-/// in the flying rooms it flaps to the height of the way ahead, on the gravity board it flips away from a hazard on
-/// its side; now and then too late (drawn from the seed), so runs end and the next one starts.
+/// menu's play button a second after the lab is ready (a resting runner is first woken from the information panel or
+/// swapped for an awake one on the roster strip; else the wake-up offer is taken when there is one, else another runner
+/// is won from the gacha when the wallet pays for a spin, else the rest is waited out) and plays each room by what it
+/// shows (<see cref="IAutoplayRoom"/>): in the jump rooms it jumps when the path ahead meets a hazard, in the flying
+/// rooms it flaps to the height of the way ahead, on the gravity board it flips away from a hazard on its side; now and
+/// then too late (drawn from the seed), so runs end and the next one starts.
 /// A screen in the way (a room's lessons, the scientist's message, the screens at the end of a run:
 /// <see cref="AutoplayRunEnd"/>) is read for a second and left by its own control, tapped where it shows.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class Autoplay
 
     private readonly AutoplayWakeup _wakeup = new(ReadSeconds);
     private readonly AutoplayGacha _gacha = new(ReadSeconds);
+    private readonly AutoplayRoster _roster = new(ReadSeconds);
 
     // The screens in front of the game, looked for in this order before the game's state is played.
     private readonly IAutoplayScreen[] _screens;
@@ -92,6 +94,9 @@ public sealed class Autoplay
             case GameController.eGameState.INIT:
                 if (_labSince < 0)
                     _labSince = now;
+                // A resting runner is woken, or another one picked, before play is pressed.
+                if (_roster.Queue(host, now))
+                    break;
                 if (now - _labSince < LabWaitSeconds || controller.GetCharacter() is null)
                     break;
                 if (!WaitingForRest())

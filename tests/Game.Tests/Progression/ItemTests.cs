@@ -204,7 +204,7 @@ public sealed class ItemTests
         using var scope = game.Enter();
         Assert.Equal(("Magnet", "Magnifier"), (first.textName!.Value, second.textName!.Value));
         Assert.Equal((Color.Black, Color.White), (first.GetComponent<Image>()!.Color, second.GetComponent<Image>()!.Color));
-        Assert.Same(first, list.SelectedButton);
+        Assert.Same(first, list.selectedItem);
         ItemManager.Instance.UnlockItem(0);
         first.RefreshState();
         Assert.Equal(Color.White, first.GetComponent<Image>()!.Color);

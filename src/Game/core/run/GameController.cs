@@ -58,6 +58,7 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
     private readonly List<SceneObject> m_recycleBin = new();
     private Camera? m_mainCamera;
     private Vector3 m_cameraInitPoisition;
+    private bool m_cameraInitTaken;
     private AudioListener? m_cameraAudioListener;
     private UIScientistBottomMessage? m_uiScientistMessageForRewindTutorial;
     private UITeachInRoom? m_uiTeachInRoom;
@@ -250,8 +251,12 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
         m_mainCamera = Camera.Main;
         if (m_mainCamera is null)
             return;
-        if (m_cameraInitPoisition == Vector3.Zero)
+        // The lab's camera home is the origin itself, so "not taken yet" needs a flag of its own.
+        if (!m_cameraInitTaken)
+        {
             m_cameraInitPoisition = m_mainCamera.Transform.Position;
+            m_cameraInitTaken = true;
+        }
         m_mainCamera.GetComponent<CameraZoom>()?.Reset();
         var follow = m_mainCamera.GetComponent<CameraFollow>();
         if (follow is not null)

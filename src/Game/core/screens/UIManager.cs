@@ -14,6 +14,10 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>
     public const string UI_POPUP_MESSAGE_BG = "UIScientistBottomMessageBlackBG";
     public const string UI_POPUP_LOCKED = "UIPopup_CharLocked";
     public const string UI_POPUP_WAKEUP = "UIPopup_Wakeup";
+    public const string UI_CHARACTERS = "UICharacters";
+    public const string UI_ROOMS = "UIRooms";
+    public const string UI_NEW_CHARACTER_SCREEN = "UINewCharacterScreen";
+    public const string UI_CHARACTER_INFO = "UICharacterInfo";
     public const string UI_LOADING = "UILoading";
     public const string UI_MAIN = "UIMain";
     public const string UI_GAMEOVER = "UIGameOver";

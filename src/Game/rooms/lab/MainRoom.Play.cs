@@ -102,6 +102,8 @@ public sealed partial class MainRoom
 
     public void Revive(bool free)
     {
+        if (m_characterInfo is { m_isColdDown: true } woken)
+            GameTrace.Write("character " + NumberText.Plain(woken.m_index) + (free ? " woken for free" : " woken for a video"));
         if (free)
             UserData.Instance.FreeReviveUsed++;
         OnCoolDownEnd();

@@ -94,15 +94,19 @@ public sealed partial class CharInfo
 
     /// <summary>Every character unlocked, or, when all are, every one but the selected locked again.</summary>
     [Handler]
-    public void UnlockAll()
+    public void UnlockAll() => DeveloperUnlockAll();
+
+    /// <summary>Test devices only: every character unlocked with its skins, or, when all are, all but the selected locked; false elsewhere.</summary>
+    public static bool DeveloperUnlockAll()
     {
         if (!GameManager.IsDebugMode)
-            return;
+            return false;
         var characters = CharacterManager.Instance;
         if (characters.IsAllUnlocked())
             characters.LockAll();
         else
             characters.UnlockAll();
+        return true;
     }
 
     /// <summary>The character's card: picture, name and skill; its button closes it.</summary>

@@ -1,0 +1,97 @@
+using System.Globalization;
+using RoomRunner.Characters;
+using RoomRunner.Engine.Hosting;
+using RoomRunner.Progression;
+using RoomRunner.Rooms;
+using RoomRunner.Screens.Lab;
+
+namespace RoomRunner.Cli;
+
+/// <summary>
+/// The lab's roster as the autoplaying player uses it when the staged runner rests: it presses the information panel's
+/// wake-up button while that can be pressed (a free wake-up, or a video when one is ready), else it taps its way along
+/// the strip to the nearest owned runner that is awake, a capsule at a time (each tap scrolls the strip there). With
+/// neither, it leaves the runner to the play button and the wake-up offer.
+/// </summary>
+public sealed class AutoplayRoster
+{
+    public const string WakeupButton = "CharInfoCanvas/Wakeup/BtnWakeup";
+
+    private readonly double _readSeconds;
+    private double _restingSince = -1;
+
+    public AutoplayRoster(double readSeconds) => _readSeconds = readSeconds;
+
+    public static string CapsuleButton(int index) => "CharsScroll/Content/Char_" + index.ToString(CultureInfo.InvariantCulture) + "/Button";
+
+    /// <summary>Queues a tap for a resting runner and returns true; false when the runner is ready or nothing can be done.</summary>
+    public bool Queue(HeadlessHost host, double now)
+    {
+        var lab = RoomLoader.Instance.GetMainRoom();
+        if (lab?.m_charsScroll is not { } strip || lab.CurrentCharacterInfo is not { m_isColdDown: true } resting)
+        {
+            _restingSince = -1;
+            return false;
+        }
+        // A strip still on its way somewhere is let finish.
+        if (!strip.IsStable)
+            return true;
+        if (_restingSince < 0)
+            _restingSince = now;
+        var canWake = host.Ui.IsVisible(WakeupButton) && host.Ui.CanPress(WakeupButton, out _);
+        var target = canWake ? null : NearestAwake(strip, resting);
+        if (!canWake && target is null)
+            return false;
+        if (now - _restingSince < _readSeconds)
+            return true;
+        _restingSince = -1;
+        if (canWake)
+        {
+            host.Tap(host.Ui.CenterOf(WakeupButton));
+            return true;
+        }
+        if (host.Ui.CanPress(CapsuleButton(target!.m_index), out var center) || StepToward(host, strip, resting, target, out center))
+            host.Tap(center);
+        return true;
+    }
+
+    /// <summary>The owned runner nearest on the strip that is awake; taps on the strip work once the regular lessons are done.</summary>
+    private static CharacterManager.CharacterInfo? NearestAwake(CharsScroll strip, CharacterManager.CharacterInfo resting)
+    {
+        if (!TutorialManager.IsRegularStepEnd || strip.GetTubeById(resting.m_index) is not { } from)
+            return null;
+        CharacterManager.CharacterInfo? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var tube in strip.m_charTubeList)
+        {
+            if (tube.CharacterInfo is not { m_isUnlocked: true, m_isColdDown: false } info)
+                continue;
+            var distance = Math.Abs(tube.m_indexInScroll - from.m_indexInScroll);
+            if (distance < bestDistance)
+            {
+                best = info;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The farthest capsule that can be tapped on the way to the target: the strip scrolls it under the stage.</summary>
+    private static bool StepToward(HeadlessHost host, CharsScroll strip, CharacterManager.CharacterInfo from, CharacterManager.CharacterInfo to, out System.Numerics.Vector2 center)
+    {
+        center = default;
+        if (strip.GetTubeById(from.m_index) is not { } start || strip.GetTubeById(to.m_index) is not { } goal)
+            return false;
+        var step = Math.Sign(goal.m_indexInScroll - start.m_indexInScroll);
+        var found = false;
+        for (var i = start.m_indexInScroll + step; i != goal.m_indexInScroll; i += step)
+        {
+            if (strip.m_charTubeList[i].CharacterInfo is { } info && host.Ui.CanPress(CapsuleButton(info.m_index), out var at))
+            {
+                center = at;
+                found = true;
+            }
+        }
+        return found;
+    }
+}

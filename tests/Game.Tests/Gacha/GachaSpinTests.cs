@@ -83,8 +83,8 @@ public class GachaSpinTests
         game.Host.RunFrames(2);
         Assert.Null(game.Get(() => UIManager.Instance.FindUI(UIManager.UI_GACHA_CHARACTER)));
         Assert.Equal(won.m_index, game.Get(() => CharacterManager.Instance.GetSelectedCharacter()));
-        // The lab puts the winner in its capsule, waking.
-        Assert.Equal(won.m_index, game.Get(() => Runs.Character.GetCharacterID()));
+        // The lab's roster jumps to the winner and stages it.
+        Assert.Equal(won.m_index, game.Get(() => RoomLoader.Instance.GetMainRoom()!.charStage!.CurrentCharacterInfo!.m_index));
         game.Host.WaitForDisk();
         var saved = File.ReadAllText(Path.Combine(game.DataDir, "prefs.json"));
         Assert.Contains("\"CurrentOwnedCharacter_" + won.m_index + "\": 1", saved, StringComparison.Ordinal);

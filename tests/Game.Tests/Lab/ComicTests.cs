@@ -51,7 +51,7 @@ public class ComicTests
         Assert.True(game.Host.Ui.Exists(Comic));
         game.Host.RunSeconds(0.5);
         Assert.False(game.Host.Ui.Exists(Comic));
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         Assert.True(game.Get(() => TutorialManager.Instance.IsTutorialFinished(TutorialManager.eEventSequence.COMIC_STRIP)));
     }
 

@@ -13,7 +13,7 @@ public class LabEventTests
         File.WriteAllText(folder.File("prefs.json"), $"{{\"format\":1,\"ints\":{ints},\"floats\":{{}},\"strings\":{strings}}}");
         var game = new GameHost(dataDir: folder.Path, culture: culture);
         game.Native!.RemoteParameters(remote);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         return game;
     }
 

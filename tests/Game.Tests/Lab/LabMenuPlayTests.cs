@@ -30,7 +30,7 @@ public class LabMenuPlayTests
     {
         folder.WritePrefs("{\"IsCharacterInitUnlocked\":1,\"CurrentOwnedCharacter_107\":1,\"CurrentOwnedCharacter_101\":1,\"SelectedCharacterIndex\":107}");
         var game = new GameHost(dataDir: folder.Path);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         return game;
     }
 
@@ -95,6 +95,7 @@ public class LabMenuPlayTests
         using var game = TwoRunners(folder);
         // The roster stages 110, not owned.
         game.Do(() => TheLab.m_charsScroll!.GoToTube(110, false));
+        Runs.UntilStaged(game, 110);
 
         game.Host.Ui.Press(Runs.PlayButton);
         Assert.Equal(GameController.eGameState.INIT, game.Get(() => Runs.State));
@@ -117,8 +118,9 @@ public class LabMenuPlayTests
         using var dispose = game;
         // The blank after the comma is trimmed: " 110" names 110.
         game.Native!.RemoteParameters(new() { ["CantBuyCharIds"] = "3, 110" });
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         game.Do(() => TheLab.m_charsScroll!.GoToTube(110, false));
+        Runs.UntilStaged(game, 110);
 
         game.Host.Ui.Press(Runs.PlayButton);
         Assert.False(game.Host.Ui.CanPress(Locked + "BtnConfirm", out _));
@@ -141,6 +143,8 @@ public class LabMenuPlayTests
                 TheLab.m_charsScroll!.GoToTube(101, false);
             Runs.Controller.gachaCharResult = GachaResultType.Unlock;
         });
+        if (another)
+            Runs.UntilStaged(game, 101);
 
         game.Host.Ui.Press(Runs.PlayButton);
         using (game.Enter())
@@ -196,6 +200,7 @@ public class LabMenuPlayTests
         using var folder = new TempFolder();
         using var game = TwoRunners(folder);
         game.Host.Ui.Press("UIMain(Clone)/Main/BtnRandomChar");
+        Runs.UntilStaged(game, 101);
         using var scope = game.Enter();
         Assert.Equal(101, CharacterManager.Instance.GetSelectedCharacter());
         Assert.Equal(101, TheLab.CurrentCharacterInfo!.m_index);

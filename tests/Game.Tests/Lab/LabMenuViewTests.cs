@@ -20,7 +20,7 @@ public class LabMenuViewTests
         Runs.Until(game, () => TutorialManager.HasInstance, "the tutorial store");
         if (undone is { } step)
             game.Do(() => TutorialManager.Instance.SetTutorialFinished(step, false));
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         return game;
     }
 

@@ -40,6 +40,11 @@ internal static class Runs
         return game;
     }
 
+    /// <summary>Runs until the roster has scrolled to the character and staged it.</summary>
+    public static void UntilStaged(GameHost game, int index) =>
+        Until(game, () => RoomLoader.Instance.GetMainRoom()?.m_charsScroll is { IsStable: true } strip && strip.SelectedCharInfo?.m_index == index,
+            "character " + index + " staged", 300);
+
     /// <summary>
     /// The lab as a player first sees it: the intro cover gone (it waits for the roster's capsules) and a character
     /// staged on the roster, which has come to rest.

@@ -14,7 +14,7 @@ internal sealed class SkillGame : IDisposable
     {
         _folder.WritePrefs($"{{\"IsCharacterInitUnlocked\":1,\"CurrentOwnedCharacter_{runner}\":1,\"SelectedCharacterIndex\":{runner},\"CharacterIndex_{runner}_Level_\":{level}}}");
         Game = new GameHost(seed: seed, dataDir: _folder.Path);
-        Runs.Until(Game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(Game, Runs.LabShows, "the lab");
     }
 
     public GameHost Game { get; }

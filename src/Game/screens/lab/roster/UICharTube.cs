@@ -19,6 +19,8 @@ public sealed partial class UICharTube : Behaviour
     private const string BackGlassName = "BackGlass";
     private const string FrontGlassName = "FrontGlass";
     private const string CharPosName = "CharPos";
+    // A flash emits 40 sparks a second for half a second, each living 0.6 s.
+    private const int SparksBuffer = 32;
 
     private static readonly Color s_red = new(1, 0, 0, 1);
     private static readonly Color s_glassTint = new(1, 1, 1, 0.5f);
@@ -162,6 +164,12 @@ public sealed partial class UICharTube : Behaviour
     {
         _backGlass = Transform.FindInChildren(BackGlassName)?.SceneObject.GetComponent<SpriteRenderer>();
         _frontGlass = Transform.FindInChildren(FrontGlassName)?.SceneObject.GetComponent<SpriteRenderer>();
+        // The sparks' buffer is sized now, with the strip, rather than at the first flash in a lab at rest.
+        if (m_vfxSparks is not null)
+        {
+            m_vfxSparks.Emit(SparksBuffer);
+            m_vfxSparks.Clear(false);
+        }
     }
 
     protected override void OnEnable() => RefreshTube();

@@ -30,7 +30,7 @@ public sealed class GalleryWorkload
             TutorialManager.Instance.Reset(true);
             TutorialManager.Instance.SetActive(false);
         }
-        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        Host.RunUntil(LabReady.Shows, 1200, "the lab");
         Host.Ui.Press("UIMain(Clone)/Main/BtnRoomGallery");
         Host.RunUntil(() => Host.Ui.IsVisible("UIMain(Clone)/Gallery/BtnSelectRoom"), 120, "the gallery");
         _middle = Host.Ui.CenterOf("GalleryStrip/View");

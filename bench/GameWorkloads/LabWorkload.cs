@@ -64,7 +64,7 @@ public sealed class LabWorkload
             TutorialManager.Instance.Reset(true);
             TutorialManager.Instance.SetActive(false);
         }
-        host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        host.RunUntil(LabReady.Shows, 1200, "the lab");
         return host;
     }
 

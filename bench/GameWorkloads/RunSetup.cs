@@ -68,7 +68,7 @@ public static class RunSetup
 
     private static HeadlessHost PressPlay(HeadlessHost host)
     {
-        host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        host.RunUntil(LabReady.Shows, 1200, "the lab");
         using (host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
         host.Ui.Press("UIMain(Clone)/BtnPlay");

@@ -40,10 +40,7 @@ public sealed class RunWorkload
     {
         Place = place;
         Host = RunSetup.ReturningPlayer();
-        // The lab shows once its roster has staged a character and the intro cover (which waits for the capsules) has gone.
-        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT
-            && RoomLoader.Instance.GetMainRoom()?.m_charsScroll is { IsAllCharLoaded: true, SelectedCharInfo: not null, IsStable: true }
-            && UIManager.Instance.FindUI("UI/UIIntroScreen") is null, 1200, "the lab");
+        Host.RunUntil(LabReady.Shows, 1200, "the lab");
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
         Host.Ui.Press("UIMain(Clone)/BtnPlay");

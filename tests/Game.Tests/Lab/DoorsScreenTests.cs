@@ -17,7 +17,7 @@ public class DoorsScreenTests
         var game = new GameHost();
         Runs.Until(game, () => GameController.HasInstance, "the run controller");
         game.Do(() => (Runs.Controller.GachaRoomIndex, Runs.Controller.IsNewGachaRoom) = (roomIndex, isNew));
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         game.Host.Ui.Press(DoorsButton);
         Runs.Until(game, () => GameCamera.Instance!.Mover!.IsAtDoorsScreen(), "the doors screen", 120);
         game.Host.RunFrames(5);

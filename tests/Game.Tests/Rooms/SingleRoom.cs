@@ -60,7 +60,7 @@ internal static class SingleRoom
         var data = new TempFolder();
         Unlock(data.Path, roomIndex, saved);
         var game = new GameHost(seed: seed, dataDir: data.Path);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         return new SingleRoomGame(game, data);
     }
 

@@ -45,16 +45,8 @@ internal static class Runs
         Until(game, () => RoomLoader.Instance.GetMainRoom()?.m_charsScroll is { IsStable: true } strip && strip.SelectedCharInfo?.m_index == index,
             "character " + index + " staged", 300);
 
-    /// <summary>
-    /// The lab as a player first sees it: the intro cover gone (it waits for the roster's capsules) and a character
-    /// staged on the roster, which has come to rest.
-    /// </summary>
-    public static bool LabShows()
-    {
-        if (State != GameController.eGameState.INIT || RoomLoader.Instance.GetMainRoom()?.m_charsScroll is not { } strip)
-            return false;
-        return UIManager.Instance.FindUI("UI/UIIntroScreen") is null && strip.IsAllCharLoaded && strip.SelectedCharInfo is not null && strip.IsStable;
-    }
+    /// <summary>The lab as a player first sees it (see <see cref="Bench.GameWorkloads.LabReady"/>).</summary>
+    public static bool LabShows() => Bench.GameWorkloads.LabReady.Shows();
 
     /// <summary>Boots the game, starts a run from the lab and waits until the character runs on the floor.</summary>
     public static GameHost Running(bool invincible = true, int seed = 1)

@@ -27,8 +27,7 @@ public static class LoginGate
     }
 
     public static bool InLab(GameHost game) => game.Get(() =>
-        GameController.HasInstance && GameController.Instance.GetGameState() == GameController.eGameState.INIT
-        && GameController.Instance.GetActiveRoom() is MainRoom { SceneObject.ActiveSelf: true });
+        Bench.GameWorkloads.LabReady.Shows() && GameController.Instance.GetActiveRoom() is MainRoom { SceneObject.ActiveSelf: true });
 
     public static void UntilLab(GameHost game) => game.Host.RunUntil(() => InLab(game), 600, "the lab");
 

@@ -218,7 +218,8 @@ public sealed partial class CharsScroll
         IsLockScroll = true;
         Tweens.MoveLocalY(Transform, SCROLL_IN_POS_Y, SlideSeconds).SetEase(Ease.Linear);
         yield return Wait.Seconds(Time.DeltaTime + SlideSeconds);
-        if (TutorialManager.IsTeachWakeUpCharacter)
+        // A scroll to a character under way keeps the strip locked: its own end lets go.
+        if (TutorialManager.IsTeachWakeUpCharacter && !m_isOnScrolling)
             IsLockScroll = false;
     }
 

@@ -34,7 +34,7 @@ public sealed class AutoplayRoster
             return false;
         }
         // A strip still on its way somewhere is let finish.
-        if (!strip.IsStable)
+        if (!strip.IsSettled)
             return true;
         if (_restingSince < 0)
             _restingSince = now;

@@ -37,6 +37,9 @@ internal sealed class MissionProbe
 
     public PlayerEventParam LastPlayerEvent => PlayerEvents.Count > 0 ? PlayerEvents[^1] : default;
 
+    /// <summary>The last player event other than the distance score's, which a run reports as it goes on.</summary>
+    public PlayerEventParam LastPickupEvent => PlayerEvents.LastOrDefault(e => e.pe != ZorPlayerEvent.PE_SCORE);
+
     public (GameEvent Event, GameEventParam Param) LastGameEvent => GameEvents.Count > 0 ? GameEvents[^1] : default;
 
     /// <summary>Attaches to the entered game's mission manager once it has started; none before.</summary>

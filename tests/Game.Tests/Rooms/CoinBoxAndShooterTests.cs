@@ -36,7 +36,7 @@ public class CoinBoxAndShooterTests
 
         using var scope = game.Enter();
         Assert.Equal(wallet + paid, Helper.GetCoin());
-        Assert.Equal(new PlayerEventParam(ZorPlayerEvent.PE_PICKUPSANTAGIFTBOX) { chaid = Runs.Character.GetCharacterID() }, Runs.Missions.LastPlayerEvent);
+        Assert.Equal(new PlayerEventParam(ZorPlayerEvent.PE_PICKUPSANTAGIFTBOX) { chaid = Runs.Character.GetCharacterID() }, Runs.Missions.LastPickupEvent);
         Assert.DoesNotContain(RoomManager.Instance.m_dropItemList, d => d.m_itemID == DropItem.DropItemID.DropItemCoinBox);
         Assert.False(DropItem.HasKey(DropItem.DropItemID.DropItemCoinBox));
         Assert.Equal(0, CoinsInGame.Instance.GetCoinInGame());

@@ -38,7 +38,7 @@ public class CoinPickupTests
             (kind == Coin.Type.CopperCoin ? 1 : 0, kind == Coin.Type.SliverCoin ? 1 : 0, kind == Coin.Type.GoldCoin ? 1 : 0, 1),
             (tally.GetCoinCopper(), tally.GetCoinSliver(), tally.GetCoinGold(), tally.GetCoinInGame()));
         Assert.Equal((1, 1), (Coins.Reported(MissionEvent.GetCoin), Coins.Reported(kindEvent)));
-        Assert.Equal((ZorPlayerEvent.PE_COIN, value * (doubles ? 2 : 1)), (Runs.Missions.LastPlayerEvent.pe, Runs.Missions.LastPlayerEvent.paramN));
+        Assert.Equal((ZorPlayerEvent.PE_COIN, value * (doubles ? 2 : 1)), (Runs.Missions.LastPickupEvent.pe, Runs.Missions.LastPickupEvent.paramN));
         Assert.Equal(0, Coins.Reported(MissionEvent.TriggerSkill));
         Assert.Equal("Pool" + Coin.NameOf(kind), coin.Transform.Parent!.Name);
     }

@@ -42,7 +42,7 @@ internal static class Runs
 
     /// <summary>Runs until the roster has scrolled to the character and staged it.</summary>
     public static void UntilStaged(GameHost game, int index) =>
-        Until(game, () => RoomLoader.Instance.GetMainRoom()?.m_charsScroll is { IsStable: true } strip && strip.SelectedCharInfo?.m_index == index,
+        Until(game, () => RoomLoader.Instance.GetMainRoom()?.m_charsScroll is { IsSettled: true } strip && strip.SelectedCharInfo?.m_index == index,
             "character " + index + " staged", 300);
 
     /// <summary>The lab as a player first sees it (see <see cref="Bench.GameWorkloads.LabReady"/>).</summary>

@@ -130,6 +130,9 @@ public sealed partial class CharsScroll : Behaviour, IBeginDragHandler, IEndDrag
     /// <summary>Neither scrolling to a character nor dragged: the lab starts a run only then.</summary>
     public bool IsStable => !m_isOnScrolling && !m_isOnDraging;
 
+    /// <summary>Stable, with the staged capsule done growing (its stage redraw, which selects it, has run).</summary>
+    public bool IsSettled => IsStable && curSelectedChar is not { IsGrowing: true };
+
     protected override void Start()
     {
         Init();

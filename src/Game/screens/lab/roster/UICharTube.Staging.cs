@@ -25,6 +25,9 @@ public sealed partial class UICharTube
         OnStage();
     }
 
+    /// <summary>Still growing onto the stage.</summary>
+    public bool IsGrowing => _animScaleOn;
+
     public void Unstage()
     {
         if (!_onStage)

@@ -79,7 +79,7 @@ public sealed partial class UIGachaCharacter
     {
         if (_curSpinResult is not { resTy: EResultType.RES_UPGRADE } result)
             return;
-        UIManager.Instance.LoadUI<UICharacterInfo>(UICharacterInfo.SCREEN)?.SetChaUpgradeInfo(result._chaUpgradeRes);
+        UIManager.Instance.LoadUI<UICharactersInfo>(UIManager.UI_CHARACTER_INFO)?.SetChaUpgradeInfo(result._chaUpgradeRes);
     }
 
     // ---- the draw ----

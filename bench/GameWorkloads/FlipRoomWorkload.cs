@@ -52,7 +52,7 @@ public sealed class FlipRoomWorkload : IDisposable
             foreach (var info in RoomManager.Instance.GetRoomList())
                 info.IsPassed = true;
         }
-        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        Host.RunUntil(LabReady.Shows, 1200, "the lab");
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
         Host.Ui.Press("UIMain(Clone)/BtnPlay");

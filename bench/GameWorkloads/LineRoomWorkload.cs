@@ -53,7 +53,7 @@ public sealed class LineRoomWorkload : IDisposable
             foreach (var entry in DifficultyCurve.Instance.m_data ?? [])
                 entry.m_difficulty = eDifficulty.HARD;
         }
-        Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT, 1200, "the lab");
+        Host.RunUntil(LabReady.Shows, 1200, "the lab");
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;
         Host.Ui.Press("UIMain(Clone)/BtnPlay");

@@ -87,7 +87,7 @@ public class RoomContractTests
         using var game = Runs.Lab();
         game.Do(() =>
         {
-            var character = Runs.Character.SceneObject;
+            var character = Runs.ShownLabRunner().SceneObject;
             // A change due at the first counted room takes it; one due later lets the door's step go on.
             character.AddComponent<Skill72Change>().m_changeRoomNum = taken ? 1 : 5;
             character.AddComponent<SkillIceQueen>().m_isIceQueen = true;

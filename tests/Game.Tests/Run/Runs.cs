@@ -16,6 +16,16 @@ internal static class Runs
 
     public static CharacterBase Character => Controller.GetCharacter()!;
 
+    /// <summary>
+    /// The lab's runner, shown: the lab hides it while its figure stands in the stage capsule, and a component put on it
+    /// there starts only once it shows (else at the run's start, over what a test set on it).
+    /// </summary>
+    public static CharacterBase ShownLabRunner()
+    {
+        Character.SceneObject.SetActive(true);
+        return Character;
+    }
+
     public static GameController.eGameState State => Controller.GetGameState();
 
     public const string FestivalCalendar = "UIPopup_ FestivalEvent(Clone)";

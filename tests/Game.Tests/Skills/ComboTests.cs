@@ -7,7 +7,7 @@ public class ComboTests
 {
     private static SkillJumpBonus Gold(SkillGame run, float uses) => run.Game.Get(() =>
     {
-        var skill = SkillGame.ShownRunner().SceneObject.AddComponent<SkillJumpBonus>();
+        var skill = Runs.ShownLabRunner().SceneObject.AddComponent<SkillJumpBonus>();
         (skill.m_isGetGold, skill.m_skillNumbers) = (true, uses);
         return skill;
     });

@@ -105,7 +105,7 @@ public class ReviveTests
         using var run = new SkillGame(107);
         var skill = run.Game.Get(() =>
         {
-            var s = SkillGame.ShownRunner().SceneObject.AddComponent<SkillRevive>();
+            var s = Runs.ShownLabRunner().SceneObject.AddComponent<SkillRevive>();
             s.m_random = true;
             return s;
         });

@@ -28,7 +28,7 @@ public class SkillBaseTests
         using var run = new SkillGame(117);
         var skill = run.Game.Get(() =>
         {
-            var character = SkillGame.ShownRunner();
+            var character = Runs.ShownLabRunner();
             switch (where)
             {
                 case "under the character":

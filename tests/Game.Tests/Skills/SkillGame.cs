@@ -19,16 +19,6 @@ internal sealed class SkillGame : IDisposable
 
     public GameHost Game { get; }
 
-    /// <summary>
-    /// The lab's runner, shown: the lab hides it while its figure stands in the stage capsule, and a skill put on it
-    /// there starts only once it shows.
-    /// </summary>
-    public static CharacterBase ShownRunner()
-    {
-        Runs.Character.SceneObject.SetActive(true);
-        return Runs.Character;
-    }
-
     public Engine.Hosting.HeadlessHost Host => Game.Host;
 
     /// <summary>Presses the lab's play button; the run starts with the runner's first landing still to come.</summary>

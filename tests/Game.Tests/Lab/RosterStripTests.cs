@@ -133,7 +133,12 @@ public class RosterStripTests
         game.Host.RunSeconds(1);
         Assert.Equal(107, game.Get(() => RosterLab.Strip.SelectedCharInfo!.m_index));
         Assert.True(game.Get(() => RosterLab.Strip.IsLockScroll));
-        // A tap on a capsule does nothing before the regular lessons end.
+        // The scientist's first words are tapped away; a tap on a capsule then does nothing before the regular lessons end.
+        for (var i = 0; i < 3 && game.Host.Ui.IsVisible(Overlay.Strip); i++)
+        {
+            game.Host.Ui.Press(Overlay.Strip);
+            game.Host.RunFrames(30);
+        }
         game.Host.Ui.Press(RosterLab.CapsuleButton(108));
         game.Host.RunFrames(2);
         Assert.False(game.Get(() => RosterLab.Strip.m_isOnScrolling));

@@ -17,7 +17,7 @@ public class CloudDialogTests
     private static GameHost DialogOpen(TempFolder folder, bool android = true)
     {
         var game = new GameHost(platform: android ? RuntimePlatform.Android : RuntimePlatform.IPhonePlayer, dataDir: folder.Path);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         if (android)
         {
             game.Do(() => UIManager.Instance.LoadUI<UIPopupCloudSave>(UIManager.UI_POPUP_CLOUD_SAVE)!.InitStatus());

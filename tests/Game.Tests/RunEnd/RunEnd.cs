@@ -53,7 +53,7 @@ internal static class RunEnd
     public static GameHost Running(int seed = 1, string? dataDir = null)
     {
         var game = new GameHost(seed: seed, dataDir: dataDir, probeMissions: false);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         game.Do(() => Runs.Controller.IsCharacterInvincible = true);
         // The scientist may have a word first (three missions open); a tap sends him off.
         for (var i = 0; i < 3 && game.Host.Ui.IsVisible(Overlay.Strip); i++)

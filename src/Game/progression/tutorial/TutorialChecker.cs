@@ -238,19 +238,4 @@ public sealed partial class TutorialChecker : Behaviour
         if (btnObj.IsAlive() && btnObj!.GetComponent<Button>() is { } button)
             button.OnClick.RemoveListener(handler);
     }
-
-    /// <summary>Stand-in: forbids (true) or allows (false) dragging the lab's roster strip, when the lab is built.</summary>
-    public bool IsLockCharacterScroll
-    {
-        get => m_isLockCharacterScroll;
-        set
-        {
-            var strip = RoomLoader.HasInstance ? RoomLoader.Instance.GetMainRoom()?.m_charsScroll : null;
-            m_isLockCharacterScroll = strip is not null && value;
-            if (strip is not null)
-                strip.IsLockScroll = value;
-        }
-    }
-
-    private bool m_isLockCharacterScroll;
 }

@@ -36,10 +36,10 @@ public sealed class RunWorkload
     private readonly float _loopEnd = float.PositiveInfinity;
     private readonly AudioSource? _fading;
 
-    public RunWorkload(RunPlace place = RunPlace.FirstRoom)
+    public RunWorkload(RunPlace place = RunPlace.FirstRoom, System.Action? before = null)
     {
         Place = place;
-        Host = RunSetup.ReturningPlayer();
+        Host = RunSetup.ReturningPlayer(before);
         Host.RunUntil(LabReady.Shows, 1200, "the lab");
         using (Host.Enter())
             GameController.Instance.IsCharacterInvincible = true;

@@ -21,7 +21,14 @@ public static class AllocationMeter
     /// what runs beside the test. A workload whose own garbage pauses most of its frames cannot be measured and fails.
     /// </para>
     /// </summary>
-    public static long AllocatedOver(int frames, System.Action frame)
+    public static long AllocatedOver(int frames, System.Action frame) => AllocatedOver(frames, frame, null);
+
+    /// <summary>
+    /// As <see cref="AllocatedOver(int, System.Action)"/> for a workload whose steady frames now and then hold an event
+    /// with work of its own (a staging in the lab, as a coin pickup in a run): a frame after which
+    /// <paramref name="isEvent"/> answers true is run again instead of counted. It is asked after the frame's reading.
+    /// </summary>
+    public static long AllocatedOver(int frames, System.Action frame, System.Func<bool>? isEvent)
     {
         WarmUp(frame);
         var allocated = 0L;
@@ -37,6 +44,8 @@ public static class AllocationMeter
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             // A background collection may run beside the frame without pausing it long enough to show in the pause total.
             if (GC.GetTotalPauseDuration() != pauses || CollectionCount() != collections)
+                continue;
+            if (isEvent is not null && isEvent())
                 continue;
             allocated += bytes;
             counted++;

@@ -104,6 +104,7 @@ public sealed partial class CharInfo
         if (m_charInfo is not { } info)
             return;
         info.SelectSkin(skinId);
+        GameTrace.Write("character " + NumberText.Plain(info.m_index) + " wears skin " + NumberText.Plain(skinId + 1));
         Stage?.Skin(skinId);
         RefershSkin(skinId);
         onSetSkin?.Invoke(skinId);

@@ -34,6 +34,7 @@ public sealed partial class CharInfo
             return;
         UserData.Instance.AddCoin(-price);
         info.UpgradeSkill();
+        GameTrace.Write("character " + NumberText.Plain(info.m_index) + " raised to level " + NumberText.Plain(info.m_level) + " for " + NumberText.Plain(price) + " coins");
         RefreshView(false);
         UIManager.Instance.MainUI?.ShowPopupUpgradeChar(info);
         StatisticsAnalytics.CustomEvent("Skill_BtnUpdate_OK_" + Index(info) + "_" + NumberText.Plain(info.m_level));

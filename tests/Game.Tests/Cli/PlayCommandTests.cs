@@ -54,8 +54,8 @@ public class PlayCommandTests
         var second = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
         try
         {
-            var a = Play("--seconds", "120", "--seed", "1", "--autoplay", "--data-dir", first);
-            var b = Play("--seconds", "120", "--seed", "1", "--autoplay", "--data-dir", second);
+            var a = Play("--seconds", "120", "--seed", "4", "--autoplay", "--data-dir", first);
+            var b = Play("--seconds", "120", "--seed", "4", "--autoplay", "--data-dir", second);
             Assert.Equal(0, a.Code);
             Assert.Equal(Run(a.Output, first), Run(b.Output, second));
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();

@@ -18,7 +18,7 @@ public class ShopTests
         var game = new GameHost(seed: 1);
         if (coinEvent)
             game.Native!.RemoteParameters(new Dictionary<string, string> { ["CoinEvent"] = "all" });
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        Runs.Until(game, Runs.LabShows, "the lab");
         game.Host.Ui.Press(PlusCoin);
         game.Host.RunFrames(2);
         return game;

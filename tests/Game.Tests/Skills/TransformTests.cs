@@ -108,7 +108,9 @@ public class TransformTests
         game.Do(() => Runs.Controller.IsCharacterInvincible = false);
         Runs.Kill(game);
         Runs.LeaveResults(game);
-        Runs.Until(game, () => Runs.State == GameController.eGameState.INIT, "the lab");
+        // The lab keeps its next instance hidden behind the staged figure: it starts, and tints, once it shows.
+        Runs.Until(game, Runs.LabShows, "the lab");
+        game.Do(() => Runs.ShownLabRunner());
         game.Host.RunFrames(2);
         Assert.Equal(1, game.Get(() => Effects(effect)));
     }

@@ -92,19 +92,11 @@ public sealed partial class TutorialChecker
 
     // ---- the roster's parts ----
 
-    /// <summary>Stand-in: whether every capsule of the strip has loaded; the strip stand-in has none, so a still strip counts.</summary>
-    private static bool IsRosterLoaded(CharsScroll scroll) => scroll.IsStable;
+    private static bool IsRosterLoaded(CharsScroll scroll) => scroll.m_isAllLoaded;
 
-    /// <summary>Stand-in: the wake-up button of the information panel's rest view; the panel stand-in has none.</summary>
-    private SceneObject? WakeupButton() => null;
+    private SceneObject? WakeupButton() => MainRoom?.m_charInfoPanel?.m_cooldownInfo?.m_Button?.SceneObject;
 
-    /// <summary>Stand-in: the wake-up panel's spotlight over its icon; the panel stand-in has no spotlight.</summary>
-    private void ShowWakeupSpotLight()
-    {
-    }
+    private void ShowWakeupSpotLight() => MainRoom?.m_charInfoPanel?.m_cooldownInfo?.ShowSpotLightAtPos();
 
-    /// <summary>Stand-in: hides the wake-up panel's spotlight.</summary>
-    private void HideWakeupSpotLight()
-    {
-    }
+    private void HideWakeupSpotLight() => MainRoom?.m_charInfoPanel?.m_cooldownInfo?.HideSpotLight();
 }

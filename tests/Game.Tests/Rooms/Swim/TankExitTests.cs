@@ -1,0 +1,30 @@
+using RoomRunner.Game.Tests.Run;
+
+namespace RoomRunner.Game.Tests.Rooms.Swim;
+
+[Collection(GameCollection.Name)]
+public class TankExitTests
+{
+    [Theory]
+    [InlineData(RoomManager.RoomType.FISH_TANK)]
+    [InlineData(RoomManager.RoomType.PIRANHA_TANK)]
+    public void A_swimmer_held_down_at_the_far_wall_swims_out_and_runs_on_once_let_go(RoomManager.RoomType room)
+    {
+        using var run = new FlipRoomGame(room);
+        var tank = run.Room;
+        var character = run.Game.Get(() => Runs.Character);
+        var wallX = run.Game.Get(() => tank.Transform.Find("FloorOut")!.Position.X);
+        var roomOut = run.Game.Get(() => tank.m_colliderRoomOut!.Position.X);
+        run.Until(() => character.GetState() == CharacterBase.eCharacterState.STATE_SWIMMING, "the character in the water");
+
+        // Held the whole way, the dive ends pressed against the wall under its rim, where a player might keep holding.
+        run.Host.TouchBegin(0, Runs.TapPoint);
+        run.Until(() => character.Transform.Position.X > wallX - 1, "the far wall", maxFrames: 900);
+        run.Host.RunFrames(120);
+        Assert.True(run.Game.Get(() => character.Transform.Position.Y) < 0, "the dive is under the rim");
+        run.Host.TouchEnd(0, Runs.TapPoint);
+
+        run.Until(() => character.Transform.Position.X > roomOut, "the character past the tank", maxFrames: 240);
+        Assert.Equal(CharacterBase.eCharacterState.STATE_RUNNING, run.Game.Get(character.GetState));
+    }
+}

@@ -8,19 +8,10 @@ namespace RoomRunner.Bench;
 /// their slime in the air, and in the ghost room with a ghost chasing the runner.
 /// </summary>
 [MemoryDiagnoser]
-public class FlipRoomFrameBenchmark : FrameBenchmark
+public class FlipRoomFrameBenchmark : RoomFrameBenchmark
 {
-    private FlipRoomWorkload? _workload;
-
     [Params(FlipRoomPlace.SlimeHard, FlipRoomPlace.GhostChase)]
     public FlipRoomPlace Place { get; set; }
 
-    protected override Action CreateWorkload()
-    {
-        _workload = new FlipRoomWorkload(Place);
-        return _workload.RunFrame;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _workload?.Dispose();
+    protected override LappedRoomWorkload CreateRoomWorkload() => new FlipRoomWorkload(Place);
 }

@@ -8,10 +8,10 @@ namespace RoomRunner.Bench;
 /// beams, and the art basement among its circling paintings.
 /// </summary>
 [MemoryDiagnoser]
-public class JumpRoomFrameBenchmark : FrameBenchmark
+public class JumpRoomFrameBenchmark : RoomFrameBenchmark
 {
     [Params(JumpRoomPlace.HardLaserRoom, JumpRoomPlace.FlyingPaintings)]
     public JumpRoomPlace Place { get; set; }
 
-    protected override Action CreateWorkload() => new JumpRoomWorkload(Place).RunFrame;
+    protected override LappedRoomWorkload CreateRoomWorkload() => new JumpRoomWorkload(Place);
 }

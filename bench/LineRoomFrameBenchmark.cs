@@ -8,19 +8,10 @@ namespace RoomRunner.Bench;
 /// and the hard zipline tour with robots riding every line.
 /// </summary>
 [MemoryDiagnoser]
-public class LineRoomFrameBenchmark : FrameBenchmark
+public class LineRoomFrameBenchmark : RoomFrameBenchmark
 {
-    private LineRoomWorkload? _workload;
-
     [Params(LineRoomPlace.UmbrellaCannons, LineRoomPlace.ZiplineRobots)]
     public LineRoomPlace Place { get; set; }
 
-    protected override Action CreateWorkload()
-    {
-        _workload = new LineRoomWorkload(Place);
-        return _workload.RunFrame;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _workload?.Dispose();
+    protected override LappedRoomWorkload CreateRoomWorkload() => new LineRoomWorkload(Place);
 }

@@ -8,10 +8,10 @@ namespace RoomRunner.Bench;
 /// lava, and the hardest barrel river with the character held in a swinging, travelling barrel.
 /// </summary>
 [MemoryDiagnoser]
-public class RideRoomFrameBenchmark : FrameBenchmark
+public class RideRoomFrameBenchmark : RoomFrameBenchmark
 {
     [Params(RideRoomPlace.HardMineCart, RideRoomPlace.HardBarrelRiver)]
     public RideRoomPlace Place { get; set; }
 
-    protected override Action CreateWorkload() => new RideRoomWorkload(Place).RunFrame;
+    protected override LappedRoomWorkload CreateRoomWorkload() => new RideRoomWorkload(Place);
 }

@@ -8,10 +8,10 @@ namespace RoomRunner.Bench;
 /// its bee groups and swarms, and the aviary with every bird set of its hardest level hovering over the character.
 /// </summary>
 [MemoryDiagnoser]
-public class SprintRoomFrameBenchmark : FrameBenchmark
+public class SprintRoomFrameBenchmark : RoomFrameBenchmark
 {
     [Params(SprintRoomPlace.HardBeeHive, SprintRoomPlace.FullBirdSet)]
     public SprintRoomPlace Place { get; set; }
 
-    protected override Action CreateWorkload() => new SprintRoomWorkload(Place).RunFrame;
+    protected override LappedRoomWorkload CreateRoomWorkload() => new SprintRoomWorkload(Place);
 }

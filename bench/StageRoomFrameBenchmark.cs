@@ -8,10 +8,10 @@ namespace RoomRunner.Bench;
 /// work, and the holiday hut with a whole wave of hazard bubbles bouncing about.
 /// </summary>
 [MemoryDiagnoser]
-public class StageRoomFrameBenchmark : FrameBenchmark
+public class StageRoomFrameBenchmark : RoomFrameBenchmark
 {
     [Params(StageRoomPlace.HardRing, StageRoomPlace.FullHut)]
     public StageRoomPlace Place { get; set; }
 
-    protected override Action CreateWorkload() => new StageRoomWorkload(Place).RunFrame;
+    protected override LappedRoomWorkload CreateRoomWorkload() => new StageRoomWorkload(Place);
 }

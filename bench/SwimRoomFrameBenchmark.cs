@@ -5,7 +5,7 @@ namespace RoomRunner.Bench;
 
 /// <summary>One operation is one swimming frame of the booted game in the hardest piranha tank, the seals following and the schools charging.</summary>
 [MemoryDiagnoser]
-public class SwimRoomFrameBenchmark : FrameBenchmark
+public class SwimRoomFrameBenchmark : RoomFrameBenchmark
 {
-    protected override Action CreateWorkload() => new SwimRoomWorkload().RunFrame;
+    protected override LappedRoomWorkload CreateRoomWorkload() => new SwimRoomWorkload();
 }

@@ -29,11 +29,10 @@ public enum FlipRoomPlace
 /// ghost keeps chasing. Each lap of a stretch of the action zone puts the runner back at its start and gives the
 /// shooters their spits again, as a new visit would.
 /// </summary>
-public sealed class FlipRoomWorkload : IDisposable
+public sealed class FlipRoomWorkload : LappedRoomWorkload
 {
     private const float FlightHeight = 4;
 
-    private readonly string _folder;
     private readonly Vector3 _lapStart;
     private readonly float _lapEnd;
     private readonly List<SlimePillarShooter> _shooters = new();
@@ -41,21 +40,9 @@ public sealed class FlipRoomWorkload : IDisposable
     private readonly int[] _lastShots;
 
     public FlipRoomWorkload(FlipRoomPlace place = FlipRoomPlace.SlimeHard)
+        : base(RunSetup.SavedOnlyRoomRun(place == FlipRoomPlace.SlimeHard ? RoomManager.RoomType.SLIME_ROOM : RoomManager.RoomType.GHOST_ROOM, hardest: false, out var folder), folder)
     {
         Place = place;
-        _folder = Directory.CreateTempSubdirectory("roomrunner-bench-").FullName;
-        var roomType = place == FlipRoomPlace.SlimeHard ? RoomManager.RoomType.SLIME_ROOM : RoomManager.RoomType.GHOST_ROOM;
-        RunSetup.OnlyRoomUnlocked(_folder, roomType);
-        Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _folder }));
-        using (Host.Enter())
-        {
-            foreach (var info in RoomManager.Instance.GetRoomList())
-                info.IsPassed = true;
-        }
-        Host.RunUntil(LabReady.Shows, 1200, "the lab");
-        using (Host.Enter())
-            GameController.Instance.IsCharacterInvincible = true;
-        Host.Ui.Press("UIMain(Clone)/BtnPlay");
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is SlimeRoom or GhostRoom, 60 * 60, "the room");
         RoomBase room;
         using (Host.Enter())
@@ -89,17 +76,10 @@ public sealed class FlipRoomWorkload : IDisposable
         }
         _lastShots = new int[_shooters.Count];
         // Two laps: every ghost of the stretch has come into view and the drips' pools are full.
-        for (var frames = 0; Laps < 2 && frames < 60 * 60; frames++)
-            RunFrame();
-        SpitsThrown = FramesWithProjectiles = FramesWithChase = 0;
+        WarmLaps(2);
     }
 
-    public HeadlessHost Host { get; }
-
     public FlipRoomPlace Place { get; }
-
-    /// <summary>Laps of the stretch run so far.</summary>
-    public int Laps { get; private set; }
 
     /// <summary>Spits thrown since the workload was warmed.</summary>
     public int SpitsThrown { get; private set; }
@@ -110,22 +90,21 @@ public sealed class FlipRoomWorkload : IDisposable
     /// <summary>Frames in which a ghost was chasing the runner.</summary>
     public int FramesWithChase { get; private set; }
 
-    public void RunFrame()
+    protected override bool LapOver() => GameController.Instance.GetCharacter()!.Transform.Position.X > _lapEnd;
+
+    protected override void PutBack()
     {
-        Host.RunFrames(1);
-        using var scope = Host.Enter();
-        var character = GameController.Instance.GetCharacter()!;
-        if (character.Transform.Position.X > _lapEnd)
+        GameController.Instance.GetCharacter()!.Transform.Position = _lapStart;
+        foreach (var shooter in _shooters)
         {
-            character.Transform.Position = _lapStart;
-            Laps++;
-            foreach (var shooter in _shooters)
-            {
-                shooter.m_numTopShots = shooter.m_numBottomShots = shooter.m_currentBulletIndex = 0;
-                shooter.m_shootTimer = 0;
-            }
-            Array.Clear(_lastShots);
+            shooter.m_numTopShots = shooter.m_numBottomShots = shooter.m_currentBulletIndex = 0;
+            shooter.m_shootTimer = 0;
         }
+        Array.Clear(_lastShots);
+    }
+
+    protected override void Count()
+    {
         var projectiles = false;
         for (var i = 0; i < _shooters.Count; i++)
         {
@@ -150,15 +129,5 @@ public sealed class FlipRoomWorkload : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    protected override void ZeroCounts() => SpitsThrown = FramesWithProjectiles = FramesWithChase = 0;
 }

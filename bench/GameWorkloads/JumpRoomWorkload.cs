@@ -26,16 +26,15 @@ public enum JumpRoomPlace
 /// the stretch's end. Once the room is set (the beams built, the paintings flying) the character touches nothing but the
 /// floor: a contact with a hazard is an event with work of its own (a beam sparks), as a coin pickup is.
 /// </summary>
-public sealed class JumpRoomWorkload
+public sealed class JumpRoomWorkload : LappedRoomWorkload
 {
     private readonly Vector3 _loopStart;
     private readonly float _loopEnd;
 
     public JumpRoomWorkload(JumpRoomPlace place)
+        : base(RunSetup.HardestOnlyRoomRun((int)(place == JumpRoomPlace.HardLaserRoom ? RoomManager.RoomType.LASER_ROOM : RoomManager.RoomType.ART_GALLERY_ROOM)))
     {
         Place = place;
-        var roomIndex = place == JumpRoomPlace.HardLaserRoom ? RoomManager.RoomType.LASER_ROOM : RoomManager.RoomType.ART_GALLERY_ROOM;
-        Host = RunSetup.HardestOnlyRoomRun((int)roomIndex);
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is LaserRoom or BasementArtCollection && RunSetup.Running(), 1200, "the jump room");
         if (place == JumpRoomPlace.FlyingPaintings)
         {
@@ -50,26 +49,16 @@ public sealed class JumpRoomWorkload
         var room = GameController.Instance.GetActiveRoom()!;
         Physics2D.IgnoreLayerCollision(GameLayers.PLAYER, Layers.Default, true);
         // Coin pickups are events with work of their own (the coin benchmark's subject): the loop runs past none.
-        var coins = new List<Coin>();
-        room.GetComponentsInChildren(coins);
-        foreach (var coin in coins)
-            PoolManager.Instance.StoreCoin(coin);
+        RunSetup.ClearCoins(room);
         var origin = room.Transform.Position;
         // Among the paintings the stretch lies between the revive mark and the stop mark.
         _loopStart = origin + new Vector3(place == JumpRoomPlace.HardLaserRoom ? 8 : 11, 0, 0);
         _loopEnd = origin.X + (place == JumpRoomPlace.HardLaserRoom ? 48 : 28);
     }
 
-    public HeadlessHost Host { get; }
-
     public JumpRoomPlace Place { get; }
 
-    public void RunFrame()
-    {
-        Host.RunFrames(1);
-        using var scope = Host.Enter();
-        var character = GameController.Instance.GetCharacter()!;
-        if (character.Transform.Position.X > _loopEnd)
-            character.Transform.Position = _loopStart;
-    }
+    protected override bool LapOver() => GameController.Instance.GetCharacter()!.Transform.Position.X > _loopEnd;
+
+    protected override void PutBack() => GameController.Instance.GetCharacter()!.Transform.Position = _loopStart;
 }

@@ -29,9 +29,8 @@ public enum LineRoomPlace
 /// one speed from the start, so none catches up with another (two hooks meeting is an event with work of its own), and those that change
 /// lane are taken away for the same reason.
 /// </summary>
-public sealed class LineRoomWorkload : IDisposable
+public sealed class LineRoomWorkload : LappedRoomWorkload
 {
-    private readonly string _folder;
     private readonly Vector3 _lapStart;
     private readonly float _lapEnd;
     private readonly List<Cannon> _cannons = new();
@@ -40,23 +39,10 @@ public sealed class LineRoomWorkload : IDisposable
     private const float RobotSpeed = 1.5f;
 
     public LineRoomWorkload(LineRoomPlace place = LineRoomPlace.UmbrellaCannons)
+        : base(RunSetup.SavedOnlyRoomRun(place == LineRoomPlace.UmbrellaCannons ? RoomManager.RoomType.UMBRELLA_ROOM : RoomManager.RoomType.ZIP_LINE_TOUR_ROOM, hardest: true, out var folder), folder)
     {
         Place = place;
-        _folder = Directory.CreateTempSubdirectory("roomrunner-bench-").FullName;
         var umbrella = place == LineRoomPlace.UmbrellaCannons;
-        RunSetup.OnlyRoomUnlocked(_folder, umbrella ? RoomManager.RoomType.UMBRELLA_ROOM : RoomManager.RoomType.ZIP_LINE_TOUR_ROOM);
-        Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _folder }));
-        using (Host.Enter())
-        {
-            foreach (var info in RoomManager.Instance.GetRoomList())
-                info.IsPassed = true;
-            foreach (var entry in DifficultyCurve.Instance.m_data ?? [])
-                entry.m_difficulty = eDifficulty.HARD;
-        }
-        Host.RunUntil(LabReady.Shows, 1200, "the lab");
-        using (Host.Enter())
-            GameController.Instance.IsCharacterInvincible = true;
-        Host.Ui.Press("UIMain(Clone)/BtnPlay");
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is UmbrellaRoom or ZiplineTourRoom, 60 * 60, "the room");
         if (umbrella)
             Host.RunUntil(() => GameController.Instance.GetCharacter()?.GetState() == CharacterBase.eCharacterState.STATE_FALL, 600, "the fall");
@@ -78,17 +64,10 @@ public sealed class LineRoomWorkload : IDisposable
         }
         _lastCounts = new int[_cannons.Count];
         // Two laps: every cannon has thrown its bursts and its balls are all made; the robots near are riding.
-        for (var frames = 0; Laps < 2 && frames < 60 * 60; frames++)
-            RunFrame();
-        SpitsThrown = FramesWithBallsFlying = FramesWithRobotsRiding = 0;
+        WarmLaps(2);
     }
 
-    public HeadlessHost Host { get; }
-
     public LineRoomPlace Place { get; }
-
-    /// <summary>Laps of the stretch run so far.</summary>
-    public int Laps { get; private set; }
 
     /// <summary>Fire balls spat since the workload was warmed.</summary>
     public int SpitsThrown { get; private set; }
@@ -99,20 +78,26 @@ public sealed class LineRoomWorkload : IDisposable
     /// <summary>Frames in which robots rode on every line.</summary>
     public int FramesWithRobotsRiding { get; private set; }
 
-    public void RunFrame()
+    // The session's record of the sounds played is a test's; emptied, its growth does not count as the frame's.
+    protected override void BeforeFrame() => Host.Session.Audio.ClearLog();
+
+    protected override bool LapOver() => _zipline is not null
+        ? GameController.Instance.GetCharacter()!.GetZiplineHook() is { } own && own.Transform.Position.X > _lapEnd
+        : GameController.Instance.GetCharacter()!.Transform.Position.Y < _lapEnd;
+
+    protected override void PutBack()
     {
-        // The session's record of the sounds played is a test's; emptied, its growth does not count as the frame's.
-        Host.Session.Audio.ClearLog();
-        Host.RunFrames(1);
-        using var scope = Host.Enter();
         var character = GameController.Instance.GetCharacter()!;
         if (_zipline is not null)
-            RideLap(character);
-        else if (character.Transform.Position.Y < _lapEnd)
-        {
+            character.GetZiplineHook()!.Transform.Position = _lapStart;
+        else
             character.Transform.Position = _lapStart;
-            Laps++;
-        }
+    }
+
+    protected override void Count()
+    {
+        if (_zipline is not null)
+            CountRiders(_zipline);
         var flying = false;
         for (var i = 0; i < _cannons.Count; i++)
         {
@@ -127,6 +112,8 @@ public sealed class LineRoomWorkload : IDisposable
         if (flying)
             FramesWithBallsFlying++;
     }
+
+    protected override void ZeroCounts() => SpitsThrown = FramesWithBallsFlying = FramesWithRobotsRiding = 0;
 
     private static void SteadyRobots(ZiplineTourRoom room)
     {
@@ -144,17 +131,12 @@ public sealed class LineRoomWorkload : IDisposable
         }
     }
 
-    private void RideLap(CharacterBase character)
+    private void CountRiders(ZiplineTourRoom room)
     {
-        if (character.GetZiplineHook() is { } own && own.Transform.Position.X > _lapEnd)
-        {
-            own.Transform.Position = _lapStart;
-            Laps++;
-        }
         var lines = 0;
-        foreach (var line in _zipline!.ziplines)
+        foreach (var line in room.ziplines)
         {
-            foreach (var hook in _zipline.m_enemyHooks)
+            foreach (var hook in room.m_enemyHooks)
             {
                 if (hook.IsAlive() && hook.SceneObject.ActiveInHierarchy && hook.IsMoving && hook.m_lastZipline == line)
                 {
@@ -163,19 +145,7 @@ public sealed class LineRoomWorkload : IDisposable
                 }
             }
         }
-        if (lines == _zipline.ziplines.Count)
+        if (lines == room.ziplines.Count)
             FramesWithRobotsRiding++;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

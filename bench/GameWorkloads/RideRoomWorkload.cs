@@ -24,7 +24,7 @@ public enum RideRoomPlace
 /// rail before it reaches the boulder (a change of slope is an event with work of its own: a new animation). In the barrel
 /// river the character is held for ever in a barrel that swings and travels (its hold timer never runs out).
 /// </summary>
-public sealed class RideRoomWorkload
+public sealed class RideRoomWorkload : LappedRoomWorkload
 {
     // The stretch of the track's first rail the cart rides, before its boulder.
     private const float LoopStart = 8.5f;
@@ -34,10 +34,9 @@ public sealed class RideRoomWorkload
     private readonly MineCart? _cart;
 
     public RideRoomWorkload(RideRoomPlace place)
+        : base(RunSetup.HardestOnlyRoomRun((int)(place == RideRoomPlace.HardMineCart ? RoomManager.RoomType.MINE_CART_ROOM : RoomManager.RoomType.BARREL_ROOM)))
     {
         Place = place;
-        var roomIndex = place == RideRoomPlace.HardMineCart ? RoomManager.RoomType.MINE_CART_ROOM : RoomManager.RoomType.BARREL_ROOM;
-        Host = RunSetup.HardestOnlyRoomRun((int)roomIndex);
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is MineCartRoom or BarrelRoom, 1200, "the room");
         using (Host.Enter())
             _room = GameController.Instance.GetActiveRoom()!;
@@ -48,8 +47,7 @@ public sealed class RideRoomWorkload
             using (Host.Enter())
                 _cart = room.Cart;
             // Long enough for each eruption of the fire mountain to have played once.
-            for (var i = 0; i < 1500; i++)
-                RunFrame();
+            Warm(1500);
         }
         else
         {
@@ -76,30 +74,14 @@ public sealed class RideRoomWorkload
                 character.Transform.Position = barrel.Transform.Position;
             }
             Host.RunUntil(() => barrel.IsLoaded, 120, "the catch");
-            for (var i = 0; i < 300; i++)
-                RunFrame();
+            Warm(300);
         }
     }
 
-    public HeadlessHost Host { get; }
-
     public RideRoomPlace Place { get; }
 
-    /// <summary>How often the cart has been put back to the start of its stretch.</summary>
-    public int Loops { get; private set; }
-
-    public void RunFrame()
-    {
-        Host.RunFrames(1);
-        if (_cart is null)
-            return;
-        using var scope = Host.Enter();
-        if (_cart.Transform.Position.X - _room.Transform.Position.X <= LoopEnd)
-            return;
-        PutBack();
-        Loops++;
-    }
+    protected override bool LapOver() => _cart is not null && _cart.Transform.Position.X - _room.Transform.Position.X > LoopEnd;
 
     /// <summary>Back along the same flat stretch: the rail's points still ahead stay its target.</summary>
-    private void PutBack() => _cart!.Transform.Position = _cart.Transform.Position with { X = _room.Transform.Position.X + LoopStart };
+    protected override void PutBack() => _cart!.Transform.Position = _cart.Transform.Position with { X = _room.Transform.Position.X + LoopStart };
 }

@@ -66,6 +66,29 @@ public static class RunSetup
         CharacterManager.Instance.SetSelectedCharacter(runner);
     }));
 
+    /// <summary>
+    /// Boots the game on a new data folder holding a returning player whose only unlocked room is <paramref name="room"/>
+    /// (see <see cref="OnlyRoomUnlocked"/>), every room passed and, if <paramref name="hardest"/>, every room of the run at
+    /// its hardest, and starts a run from the lab with the character invincible. The caller deletes the folder.
+    /// </summary>
+    public static HeadlessHost SavedOnlyRoomRun(RoomManager.RoomType room, bool hardest, out string folder)
+    {
+        folder = Directory.CreateTempSubdirectory("roomrunner-bench-").FullName;
+        OnlyRoomUnlocked(folder, room);
+        var host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = folder }));
+        using (host.Enter())
+        {
+            foreach (var info in RoomManager.Instance.GetRoomList())
+                info.IsPassed = true;
+            if (hardest)
+            {
+                foreach (var entry in DifficultyCurve.Instance.m_data ?? [])
+                    entry.m_difficulty = eDifficulty.HARD;
+            }
+        }
+        return PressPlay(host);
+    }
+
     private static HeadlessHost PressPlay(HeadlessHost host)
     {
         host.RunUntil(LabReady.Shows, 1200, "the lab");

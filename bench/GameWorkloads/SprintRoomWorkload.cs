@@ -28,7 +28,7 @@ public enum SprintRoomPlace
 /// in the aviary the character is put back when it nears the end of the action zone. A dropping is an event with work
 /// of its own (a copy made, a splat), as a coin pickup is: the birds here seek for ever and never lock on.
 /// </summary>
-public sealed class SprintRoomWorkload
+public sealed class SprintRoomWorkload : LappedRoomWorkload
 {
     // The hive's climb loops between these heights of the camera above the room.
     private const float ClimbLoopTop = 34;
@@ -39,13 +39,11 @@ public sealed class SprintRoomWorkload
     private readonly Vector3 _loopStart;
     private readonly float _loopEnd;
     private readonly Room _room;
-    private int _climbLoops;
 
     public SprintRoomWorkload(SprintRoomPlace place)
+        : base(RunSetup.HardestOnlyRoomRun((int)(place == SprintRoomPlace.HardBeeHive ? RoomManager.RoomType.BEE_HIVE_ROOM : RoomManager.RoomType.BIRDPOOP_ROOM)))
     {
         Place = place;
-        var roomIndex = place == SprintRoomPlace.HardBeeHive ? RoomManager.RoomType.BEE_HIVE_ROOM : RoomManager.RoomType.BIRDPOOP_ROOM;
-        Host = RunSetup.HardestOnlyRoomRun((int)roomIndex);
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is BeeHiveRoom or BirdPoopRoom && RunSetup.Running(), 1200, "the room");
         Vector3 origin;
         using (Host.Enter())
@@ -63,14 +61,7 @@ public sealed class SprintRoomWorkload
             // Up into the bee groups.
             Host.RunUntil(() => Camera.Main!.Transform.Position.Y - origin.Y > ClimbLoopTop - ClimbLoopDrop, 1200, "the climb among the bees");
             // Once round the loop: each queen on the way arms, warns and flies once, events of their own.
-            for (var frames = 0; _climbLoops == 0; frames++)
-            {
-                if (frames > 1200)
-                    throw new InvalidOperationException("the climb did not come round within 1200 frames");
-                RunFrame();
-            }
-            for (var i = 0; i < 120; i++)
-                RunFrame();
+            WarmLaps(1);
         }
         else
         {
@@ -78,54 +69,35 @@ public sealed class SprintRoomWorkload
                 ((BirdPoopRoom)_room).m_timeSeeking = EndlessSeeking;
             _loopStart = origin + new Vector3(14, 0, 0);
             _loopEnd = origin.X + 52;
-            for (var frames = 0; !AllSetsIn(); frames++)
-            {
-                if (frames > 1800)
-                    throw new InvalidOperationException("every bird set did not come in within 1800 frames");
-                RunFrame();
-            }
-            // The last set catches up with the character.
-            for (var i = 0; i < 120; i++)
-                RunFrame();
+            WarmUntil(AllSetsIn, 1800, "every bird set");
         }
+        // In the aviary the last set catches up with the character.
+        Warm(120);
     }
-
-    public HeadlessHost Host { get; }
 
     public SprintRoomPlace Place { get; }
 
-    public void RunFrame()
-    {
-        Host.RunFrames(1);
-        using var scope = Host.Enter();
-        if (Place == SprintRoomPlace.HardBeeHive)
-            LoopClimb();
-        else
-            LoopRun();
-    }
+    protected override bool LapOver() => Place == SprintRoomPlace.HardBeeHive
+        ? Camera.Main is { } camera && camera.Transform.Position.Y - _room.Transform.Position.Y >= ClimbLoopTop
+        : GameController.Instance.GetCharacter()!.Transform.Position.X > _loopEnd;
 
-    private void LoopRun()
+    protected override void PutBack()
     {
         var character = GameController.Instance.GetCharacter()!;
-        if (character.Transform.Position.X > _loopEnd)
+        if (Place != SprintRoomPlace.HardBeeHive)
+        {
             character.Transform.Position = _loopStart with { Y = character.Transform.Position.Y };
-    }
-
-    private void LoopClimb()
-    {
-        if (Camera.Main is not { } camera || camera.Transform.Position.Y - _room.Transform.Position.Y < ClimbLoopTop)
             return;
+        }
         var hive = (BeeHiveRoom)_room;
         var down = new Vector3(0, -ClimbLoopDrop, 0);
-        camera.Transform.Position += down;
-        GameController.Instance.GetCharacter()!.Transform.Position += down;
+        Camera.Main!.Transform.Position += down;
+        character.Transform.Position += down;
         if (hive.m_beesDown is { } swarm)
             swarm.Transform.Position += down;
         if (hive.m_characterRangeMinY is { } floor)
             floor.Transform.Position += down;
-        _climbLoops++;
     }
 
     private bool AllSetsIn() => _room is BirdPoopRoom { m_numberOfBirdSet: > 0 } birds && birds.m_countBirdSet >= birds.m_numberOfBirdSet;
-
 }

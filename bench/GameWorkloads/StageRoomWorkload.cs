@@ -26,15 +26,14 @@ public enum StageRoomPlace
 /// through the character. So is a sound (a sound object made): the smashers, the bubbles and the character's turns at the
 /// walls are silent here.
 /// </summary>
-public sealed class StageRoomWorkload
+public sealed class StageRoomWorkload : LappedRoomWorkload
 {
     private const float Forever = 1e6f;
 
     public StageRoomWorkload(StageRoomPlace place)
+        : base(RunSetup.HardestOnlyRoomRun((int)(place == StageRoomPlace.HardRing ? RoomManager.RoomType.BOXING_RING : RoomManager.RoomType.HOLIDAY_HUT)))
     {
         Place = place;
-        var roomIndex = place == StageRoomPlace.HardRing ? RoomManager.RoomType.BOXING_RING : RoomManager.RoomType.HOLIDAY_HUT;
-        Host = RunSetup.HardestOnlyRoomRun((int)roomIndex);
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is BoxingRing or HolidayHut && RunSetup.Running(), 1200, "the room");
         using (Host.Enter())
             RunSetup.ClearCoins(GameController.Instance.GetActiveRoom()!);
@@ -82,9 +81,5 @@ public sealed class StageRoomWorkload
         }
     }
 
-    public HeadlessHost Host { get; }
-
     public StageRoomPlace Place { get; }
-
-    public void RunFrame() => Host.RunFrames(1);
 }

@@ -15,7 +15,7 @@ namespace RoomRunner.Bench.GameWorkloads;
 /// nothing (their colliders are off): a bite, a swallow and the line the seals log for each thing they meet are events
 /// with work of their own, as a coin pickup is (fish that bit the invincible character on its way in are taken away).
 /// </summary>
-public sealed class SwimRoomWorkload
+public sealed class SwimRoomWorkload : LappedRoomWorkload
 {
     // Slow: with a new point each lap the schools never arrive.
     private const float ChargeSpeed = 0.15f;
@@ -28,8 +28,8 @@ public sealed class SwimRoomWorkload
     private readonly List<Piranha> _school = new();
 
     public SwimRoomWorkload()
+        : base(RunSetup.HardestOnlyRoomRun((int)RoomManager.RoomType.PIRANHA_TANK))
     {
-        Host = RunSetup.HardestOnlyRoomRun((int)RoomManager.RoomType.PIRANHA_TANK);
         // The tank's control lesson is confirmed as a player would.
         for (var frames = 0; !SealsAwake(); frames++)
         {
@@ -74,17 +74,12 @@ public sealed class SwimRoomWorkload
         _loopEnd = origin.X + 40;
     }
 
-    public HeadlessHost Host { get; }
+    protected override bool LapOver() => GameController.Instance.GetCharacter()!.Transform.Position.X > _loopEnd;
 
-    public void RunFrame()
+    protected override void PutBack()
     {
-        Host.RunFrames(1);
-        using var scope = Host.Enter();
         var character = GameController.Instance.GetCharacter()!;
-        var at = character.Transform.Position;
-        if (at.X <= _loopEnd)
-            return;
-        character.Transform.Position = at with { X = _loopStart.X };
+        character.Transform.Position = character.Transform.Position with { X = _loopStart.X };
         if (Tank()?.m_whale is { } seals)
             seals.Transform.Position = seals.Transform.Position with { X = _loopStart.X - SealsBehind };
         // Each lap the schools get a new point ahead of them, still to their left, so they never arrive (a bite) nor turn.

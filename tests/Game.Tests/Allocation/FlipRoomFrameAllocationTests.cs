@@ -1,5 +1,4 @@
 using RoomRunner.Bench.GameWorkloads;
-using RoomRunner.Bench.Workloads;
 using RoomRunner.RoomsThemedA;
 using RoomRunner.RoomsThemedB;
 
@@ -13,8 +12,7 @@ public class FlipRoomFrameAllocationTests
     public void A_frame_in_the_hard_slime_room_with_pillars_spitting_and_dripping_allocates_nothing()
     {
         using var workload = new FlipRoomWorkload(FlipRoomPlace.SlimeHard);
-        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-        using var scope = workload.Host.Enter();
+        using var scope = RoomFrames.AllocateNothing(workload);
         var room = (SlimeRoom)GameController.Instance.GetActiveRoom()!;
         Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
         Assert.True(workload.SpitsThrown >= 3, workload.SpitsThrown + " spits thrown");
@@ -22,17 +20,14 @@ public class FlipRoomFrameAllocationTests
         var drips = new List<SlimeDrip>();
         room.GetComponentsInChildren(drips, includeInactive: true);
         Assert.NotEmpty(drips);
-        Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
     }
 
     [Fact]
     public void A_frame_in_the_ghost_room_with_a_ghost_chasing_the_runner_allocates_nothing()
     {
         using var workload = new FlipRoomWorkload(FlipRoomPlace.GhostChase);
-        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-        using var scope = workload.Host.Enter();
+        using var scope = RoomFrames.AllocateNothing(workload);
         Assert.IsType<GhostRoom>(GameController.Instance.GetActiveRoom());
         Assert.True(workload.FramesWithChase >= 600, workload.FramesWithChase + " frames with a chase");
-        Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
     }
 }

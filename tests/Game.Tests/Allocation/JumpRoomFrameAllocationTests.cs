@@ -1,5 +1,4 @@
 using RoomRunner.Bench.GameWorkloads;
-using RoomRunner.Bench.Workloads;
 using RoomRunner.Engine.Audio;
 using RoomRunner.RoomsThemedA;
 
@@ -12,45 +11,35 @@ public class JumpRoomFrameAllocationTests
     [Fact]
     public void A_frame_in_the_hardest_laser_corridor_with_its_rows_allocates_nothing()
     {
-        var workload = new JumpRoomWorkload(JumpRoomPlace.HardLaserRoom);
-        using (workload.Host)
-        {
-            var before = workload.Host.Get(MovingLaserPlaces);
-            Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-            using var scope = workload.Host.Enter();
-            var room = (LaserRoom)GameController.Instance.GetActiveRoom()!;
-            Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
-            // Rows of beams stand in the corridor, humming, and the moving ones have moved.
-            var lasers = new List<KillerLaser>();
-            room.GetComponentsInChildren(lasers);
-            Assert.True(lasers.Count >= 10, lasers.Count + " beams");
-            var rows = new List<LaserPattern>();
-            room.GetComponentsInChildren(rows);
-            Assert.Contains(rows, p => p is LaserDualMoving2 or LaserRowOfStatic);
-            var hums = new List<AudioSource>();
-            room.GetComponentsInChildren(hums);
-            Assert.Contains(hums, h => h.IsPlaying && h.Loop);
-            Assert.NotEqual(before, MovingLaserPlaces());
-            Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
-        }
+        using var workload = new JumpRoomWorkload(JumpRoomPlace.HardLaserRoom);
+        var before = workload.Host.Get(MovingLaserPlaces);
+        using var scope = RoomFrames.AllocateNothing(workload);
+        var room = (LaserRoom)GameController.Instance.GetActiveRoom()!;
+        Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
+        // Rows of beams stand in the corridor, humming, and the moving ones have moved.
+        var lasers = new List<KillerLaser>();
+        room.GetComponentsInChildren(lasers);
+        Assert.True(lasers.Count >= 10, lasers.Count + " beams");
+        var rows = new List<LaserPattern>();
+        room.GetComponentsInChildren(rows);
+        Assert.Contains(rows, p => p is LaserDualMoving2 or LaserRowOfStatic);
+        var hums = new List<AudioSource>();
+        room.GetComponentsInChildren(hums);
+        Assert.Contains(hums, h => h.IsPlaying && h.Loop);
+        Assert.NotEqual(before, MovingLaserPlaces());
     }
 
     [Fact]
     public void A_frame_among_the_circling_paintings_allocates_nothing()
     {
-        var workload = new JumpRoomWorkload(JumpRoomPlace.FlyingPaintings);
-        using (workload.Host)
-        {
-            var (turns, at) = workload.Host.Get(() => (Paintings().m_cyclesCounter, Paintings().m_paintings[0].Transform.Position));
-            Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-            using var scope = workload.Host.Enter();
-            var group = Paintings();
-            // Ten seconds of flight: the frames went round several times and moved on.
-            Assert.True(group.m_isBegin);
-            Assert.True(group.m_cyclesCounter > turns, "turns " + turns + " then " + group.m_cyclesCounter);
-            Assert.NotEqual(at, group.m_paintings[0].Transform.Position);
-            Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
-        }
+        using var workload = new JumpRoomWorkload(JumpRoomPlace.FlyingPaintings);
+        var (turns, at) = workload.Host.Get(() => (Paintings().m_cyclesCounter, Paintings().m_paintings[0].Transform.Position));
+        using var scope = RoomFrames.AllocateNothing(workload);
+        var group = Paintings();
+        // Ten seconds of flight: the frames went round several times and moved on.
+        Assert.True(group.m_isBegin);
+        Assert.True(group.m_cyclesCounter > turns, "turns " + turns + " then " + group.m_cyclesCounter);
+        Assert.NotEqual(at, group.m_paintings[0].Transform.Position);
     }
 
     private static FlyPainting Paintings() => ((BasementArtCollection)GameController.Instance.GetActiveRoom()!).m_flyPainting!;

@@ -1,5 +1,4 @@
 using RoomRunner.Bench.GameWorkloads;
-using RoomRunner.Bench.Workloads;
 using RoomRunner.RoomsThemedB;
 
 namespace RoomRunner.Game.Tests.Allocation;
@@ -12,8 +11,7 @@ public class LineRoomFrameAllocationTests
     public void A_frame_floating_down_the_hard_umbrella_shaft_among_firing_cannons_allocates_nothing()
     {
         using var workload = new LineRoomWorkload(LineRoomPlace.UmbrellaCannons);
-        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-        using var scope = workload.Host.Enter();
+        using var scope = RoomFrames.AllocateNothing(workload);
         var room = (UmbrellaRoom)GameController.Instance.GetActiveRoom()!;
         Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
         Assert.True(workload.SpitsThrown >= 10, workload.SpitsThrown + " spits");
@@ -26,8 +24,7 @@ public class LineRoomFrameAllocationTests
     public void A_frame_riding_the_hard_zipline_among_robots_on_every_line_allocates_nothing()
     {
         using var workload = new LineRoomWorkload(LineRoomPlace.ZiplineRobots);
-        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-        using var scope = workload.Host.Enter();
+        using var scope = RoomFrames.AllocateNothing(workload);
         var room = (ZiplineTourRoom)GameController.Instance.GetActiveRoom()!;
         Assert.Equal(eDifficulty.HARD, room.GetDifficulty());
         Assert.True(workload.FramesWithRobotsRiding >= 300, workload.FramesWithRobotsRiding + " frames with robots riding every line");

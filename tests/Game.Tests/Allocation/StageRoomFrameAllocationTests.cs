@@ -1,5 +1,4 @@
 using RoomRunner.Bench.GameWorkloads;
-using RoomRunner.Bench.Workloads;
 using RoomRunner.RoomsThemedA;
 
 namespace RoomRunner.Game.Tests.Allocation;
@@ -11,49 +10,37 @@ public class StageRoomFrameAllocationTests
     [Fact]
     public void A_frame_of_the_hardest_ring_with_its_smashers_at_work_allocates_nothing()
     {
-        var workload = new StageRoomWorkload(StageRoomPlace.HardRing);
-        using (workload.Host)
+        using var workload = new StageRoomWorkload(StageRoomPlace.HardRing);
+        var seen = new HashSet<Smasher.eState>();
+        using var scope = RoomFrames.AllocateNothing(workload, () =>
         {
-            var seen = new HashSet<Smasher.eState>();
-            Assert.Equal(0, AllocationMeter.AllocatedOver(600, () =>
+            foreach (var smasher in Ring().m_smashers)
             {
-                workload.RunFrame();
-                using var scope = workload.Host.Enter();
-                foreach (var smasher in Ring().m_smashers)
-                {
-                    if (smasher.SceneObject.ActiveSelf)
-                        seen.Add(smasher.State);
-                }
-            }));
-            using var scope = workload.Host.Enter();
-            var ring = Ring();
-            Assert.Equal(eDifficulty.HARD, ring.GetDifficulty());
-            Assert.True(ring.IsStageClosed);
-            Assert.Equal(ring.m_smashers.Length - 1, ring.m_smashers.Count(s => s.SceneObject.ActiveSelf));
-            // The smashers went round their cycle while measured.
-            Assert.Superset(new HashSet<Smasher.eState> { Smasher.eState.MOVING, Smasher.eState.WARNING, Smasher.eState.SMASH, Smasher.eState.RETRACT }, seen);
-            Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
-        }
+                if (smasher.SceneObject.ActiveSelf)
+                    seen.Add(smasher.State);
+            }
+        });
+        var ring = Ring();
+        Assert.Equal(eDifficulty.HARD, ring.GetDifficulty());
+        Assert.True(ring.IsStageClosed);
+        Assert.Equal(ring.m_smashers.Length - 1, ring.m_smashers.Count(s => s.SceneObject.ActiveSelf));
+        // The smashers went round their cycle while measured.
+        Assert.Superset(new HashSet<Smasher.eState> { Smasher.eState.MOVING, Smasher.eState.WARNING, Smasher.eState.SMASH, Smasher.eState.RETRACT }, seen);
     }
 
     [Fact]
     public void A_frame_in_the_hut_with_a_whole_wave_of_bubbles_bouncing_allocates_nothing()
     {
-        var workload = new StageRoomWorkload(StageRoomPlace.FullHut);
-        using (workload.Host)
-        {
-            var from = workload.Host.Get(() => Hut().m_hazardsAll.Select(b => b.Transform.Position).ToList());
-            Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-            using var scope = workload.Host.Enter();
-            var hut = Hut();
-            Assert.Equal(eDifficulty.HARD, hut.GetDifficulty());
-            Assert.True(hut.IsStageClosed);
-            Assert.True(hut.m_hazardsAll.Count >= 3, hut.m_hazardsAll.Count + " bubbles");
-            Assert.True(hut.m_hazardsAll.Count >= hut.m_configHazardAmount);
-            // The bubbles bounced on while measured.
-            Assert.NotEqual(from, hut.m_hazardsAll.Select(b => b.Transform.Position).ToList());
-            Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
-        }
+        using var workload = new StageRoomWorkload(StageRoomPlace.FullHut);
+        var from = workload.Host.Get(() => Hut().m_hazardsAll.Select(b => b.Transform.Position).ToList());
+        using var scope = RoomFrames.AllocateNothing(workload);
+        var hut = Hut();
+        Assert.Equal(eDifficulty.HARD, hut.GetDifficulty());
+        Assert.True(hut.IsStageClosed);
+        Assert.True(hut.m_hazardsAll.Count >= 3, hut.m_hazardsAll.Count + " bubbles");
+        Assert.True(hut.m_hazardsAll.Count >= hut.m_configHazardAmount);
+        // The bubbles bounced on while measured.
+        Assert.NotEqual(from, hut.m_hazardsAll.Select(b => b.Transform.Position).ToList());
     }
 
     private static BoxingRing Ring() => (BoxingRing)GameController.Instance.GetActiveRoom()!;

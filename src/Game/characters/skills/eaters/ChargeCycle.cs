@@ -14,10 +14,12 @@ internal sealed class ChargeCycle
     public const string RESET_TIME_SCALE = "ResetTimeScale";
     public const string RESET_TIME_SCALE_ONLY = "ResetTimeScaleOnly";
     public const string RESET_TIME_SCALE_USE_SKILL_ONLY = "ResetTimeScaleUseSkillOnly";
+    public const string BLINK = "BlinkAnimation";
     public const float LaunchSlowSeconds = 0.3f;
     public const float UseSlowSeconds = 0.15f;
     public const float EndDelay = 0.5f;
     public const float EffectSeconds = 1;
+    public const float BlinkSeconds = 0.1f;
 
     private static readonly Color s_spent = new(1, 0, 0, 1);
     private static readonly Vector3 s_powerUpPosition = new(0, 1, 0);
@@ -27,6 +29,7 @@ internal sealed class ChargeCycle
     private TimeScaleFactor? _launch;
     private TimeScaleFactor? _use;
     private TimeScaleFactor? _exhaust;
+    private System.Action? _endUse, _endExhaust;
 
     public ChargeCycle(SkillCombo skill)
     {
@@ -151,7 +154,7 @@ internal sealed class ChargeCycle
     /// use's slow motion; at the last the exhaustion (effect, red icon, slow motion, sound) and <paramref name="end"/> half a
     /// second on.
     /// </summary>
-    public void AfterUse(in UseLook look, Vector3 at, System.Action resetUse, System.Action resetOnly, string endName, System.Action end)
+    public void AfterUse(in UseLook look, Vector3 at, string endName, System.Action end)
     {
         if (!_skill.m_showEmotion)
             return;
@@ -159,14 +162,35 @@ internal sealed class ChargeCycle
         {
             Delayed(look.Use, at, look.ParticleDelay, look.UseSeconds);
             Delayed(look.Eaten, at, look.ParticleDelay, look.UseSeconds);
-            SlowUse(look.UseRatio, resetUse);
+            SlowUse(look.UseRatio, _endUse ??= EndUseSlow);
             return;
         }
         Delayed(look.Deactivate, _skill.Transform.Position, look.ParticleDelay, EffectSeconds);
         MarkSpent();
-        SlowExhaust(look.SlowRatio, resetOnly);
+        SlowExhaust(look.SlowRatio, _endExhaust ??= EndExhaustSlow);
         AudioManager.Play(look.Inactive, _skill.Transform.Position);
         _skill.Invoke(endName, EndDelay, end);
+    }
+
+    /// <summary>
+    /// One beat of the launched look: the renderer swaps between its original shader and the named one, and
+    /// <paramref name="again"/> runs as "BlinkAnimation" a tenth of a second later. Without such a shader nothing blinks.
+    /// </summary>
+    public void Blink(Renderer? renderer, Shader? original, string shaderName, System.Action again)
+    {
+        if (Find(shaderName) is not { } shader)
+            return;
+        SetShader(renderer, ShaderOf(renderer) == shader ? original : shader);
+        _skill.Invoke(BLINK, BlinkSeconds, again);
+    }
+
+    /// <summary>The host plays the animation once, then goes back to <paramref name="then"/> after the delay.</summary>
+    public static void PlayOnce(CharacterBase? host, string animation, string then, float delay = 0)
+    {
+        if (host is null)
+            return;
+        host.SetAnimation(CharacterBase.eAnimationPriority.PRIORITY_SKILL, animation, false);
+        host.AddAnimation(CharacterBase.eAnimationPriority.PRIORITY_DEFAULT, then, true, delay);
     }
 
     /// <summary>An effect at a point whose particles start after a delay, gone after the seconds.</summary>

@@ -46,7 +46,7 @@ public abstract class ChargeSkill : SkillCombo
     public bool flagEating;
 
     private ChargeCycle? _cycle;
-    private System.Action? _onStartActive, _endActive, _resetTimeScale, _resetOnly, _resetUseOnly, _falsify, _eatSound;
+    private System.Action? _onStartActive, _endActive, _resetTimeScale, _falsify, _eatSound;
 
     private protected ChargeCycle Cycle => _cycle ??= new ChargeCycle(this);
 
@@ -111,7 +111,7 @@ public abstract class ChargeSkill : SkillCombo
         GameTrace.Write("skill " + GetType().Name + " used");
         Cycle.Spend();
         var look = Look;
-        Cycle.AfterUse(look, at, _resetUseOnly ??= ResetTimeScaleUseSkillOnly, _resetOnly ??= ResetTimeScaleOnly, END_ACTIVE, _endActive ??= EndActive);
+        Cycle.AfterUse(look, at, END_ACTIVE, _endActive ??= EndActive);
     }
 
     private protected void EatSoundLater() => Invoke(DELAYED_EAT_SOUND, EatWindow, _eatSound ??= DelayedEatSound);
@@ -158,11 +158,5 @@ public abstract class ChargeSkill : SkillCombo
     private protected virtual void OnHostDead() => EndActive();
 
     /// <summary>The character plays the animation once, then what it played before.</summary>
-    private protected void PlayOnce(string animation, string then)
-    {
-        if (m_host is not { } host)
-            return;
-        host.SetAnimation(CharacterBase.eAnimationPriority.PRIORITY_SKILL, animation, false);
-        host.AddAnimation(CharacterBase.eAnimationPriority.PRIORITY_DEFAULT, then, true, 0);
-    }
+    private protected void PlayOnce(string animation, string then) => ChargeCycle.PlayOnce(m_host, animation, then);
 }

@@ -10,11 +10,10 @@ namespace RoomRunner.Characters;
 public sealed class SkillEatKiller : ChargeSkill
 {
     public const float DELAY_UNTIL_EATEN = 0.2f;
-    public const string BLINK = "BlinkAnimation";
+    public const string BLINK = ChargeCycle.BLINK;
 
     private const float EatKillerSlowSeconds = 0.4f;
     private const float BackToRun = 0.5f;
-    private const float BlinkSeconds = 0.1f;
 
     public string m_eatAnimation = "";
     public string m_discoverAnimation = "";
@@ -82,11 +81,7 @@ public sealed class SkillEatKiller : ChargeSkill
     {
         OnCombo();
         if (m_eatAnimation.Length > 0 && m_host is { } host)
-        {
-            var previous = host.GetCurrentAnimation();
-            host.SetAnimation(CharacterBase.eAnimationPriority.PRIORITY_SKILL, m_eatAnimation, false);
-            host.AddAnimation(CharacterBase.eAnimationPriority.PRIORITY_DEFAULT, previous, true, BackToRun);
-        }
+            ChargeCycle.PlayOnce(host, m_eatAnimation, host.GetCurrentAnimation(), BackToRun);
         var at = food.Transform.Position;
         Destroy(food);
         AudioManager.Play(m_audioEat, at);
@@ -96,11 +91,8 @@ public sealed class SkillEatKiller : ChargeSkill
     /// <summary>Swaps the character's shader with the skill's every tenth of a second while it is on.</summary>
     public void BlinkAnimation()
     {
-        if (!m_isEffective || m_scaleNormal || ChargeCycle.Find(m_newShader) is not { } shader)
-            return;
-        var renderer = HostRenderer;
-        ChargeCycle.SetShader(renderer, ChargeCycle.ShaderOf(renderer) == shader ? m_originalShader : shader);
-        Invoke(BLINK, BlinkSeconds, _blink ??= BlinkAnimation);
+        if (m_isEffective && !m_scaleNormal)
+            Cycle.Blink(HostRenderer, m_originalShader, m_newShader, _blink ??= BlinkAnimation);
     }
 
     /// <summary>A killer of an eaten cause comes near: the character shows it has seen it.</summary>

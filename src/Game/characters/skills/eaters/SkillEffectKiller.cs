@@ -14,9 +14,8 @@ public class SkillEffectKiller : SkillCombo
     public const string NUMBER_RANGE_KEY = "NumberRange";
     public const string ON_LAUNCH = "OnLaunch";
     public const string END_LAUNCH = "EndLaunch";
-    public const string BLINK = "BlinkAnimation";
+    public const string BLINK = ChargeCycle.BLINK;
 
-    private const float BlinkSeconds = 0.1f;
     private const float UseEffectSeconds = 0.5f;
     private static readonly Vector3 s_powerUpPosition = new(0, 1, 0);
     private static readonly Vector3 s_activatePosition = new(0.5f, 0.5f, 0.5f);
@@ -66,7 +65,7 @@ public class SkillEffectKiller : SkillCombo
     public event System.Action? onTimeScaleOver;
 
     private ChargeCycle? _cycle;
-    private System.Action? _onLaunch, _blink, _endLaunch, _resetTimeScale, _resetOnly, _resetUseOnly;
+    private System.Action? _onLaunch, _blink, _endLaunch, _resetTimeScale;
     private bool _started;
 
     private protected ChargeCycle Cycle => _cycle ??= new ChargeCycle(this);
@@ -128,11 +127,8 @@ public class SkillEffectKiller : SkillCombo
     /// <summary>Swaps the character's shader with the skill's every tenth of a second for as long as it is launched.</summary>
     public virtual void BlinkAnimation()
     {
-        if (m_scaleNormal || ChargeCycle.Find(m_newShader) is not { } shader)
-            return;
-        var renderer = HostRenderer;
-        ChargeCycle.SetShader(renderer, ChargeCycle.ShaderOf(renderer) == shader ? m_originalShader : shader);
-        Invoke(BLINK, BlinkSeconds, _blink ??= BlinkAnimation);
+        if (!m_scaleNormal)
+            Cycle.Blink(HostRenderer, m_originalShader, m_newShader, _blink ??= BlinkAnimation);
     }
 
     public void ResetTimeScale()
@@ -167,17 +163,12 @@ public class SkillEffectKiller : SkillCombo
             AudioManager.Play(m_audioEffect, vfx.Transform.Position);
         }
         if (m_effectAnimation.Length > 0 && m_host is { } host)
-        {
-            var previous = host.GetCurrentAnimation();
-            host.SetAnimation(CharacterBase.eAnimationPriority.PRIORITY_SKILL, m_effectAnimation, false);
-            host.AddAnimation(CharacterBase.eAnimationPriority.PRIORITY_DEFAULT, previous, true, 0);
-        }
+            ChargeCycle.PlayOnce(host, m_effectAnimation, host.GetCurrentAnimation());
         GameTrace.Write("skill " + GetType().Name + " neutralised " + GameTrace.NameOf(food));
         OnEffect(food);
         Cycle.Spend();
         var look = new UseLook(m_vfxPowerUpUse, null, m_vfxDeactivate, 0, ChargeCycle.EffectSeconds, m_slowTimeRatioUseSkill, m_slowTimeRatio, m_inactiveSound);
-        Cycle.AfterUse(look, Transform.Position, _resetUseOnly ??= ResetTimeScaleUseSkillOnly, _resetOnly ??= ResetTimeScaleOnly,
-            END_LAUNCH, _endLaunch ??= EndLaunch);
+        Cycle.AfterUse(look, Transform.Position, END_LAUNCH, _endLaunch ??= EndLaunch);
     }
 
     /// <summary>What a subclass does with the hazard it neutralised.</summary>
@@ -225,9 +216,7 @@ public class SkillEffectKiller : SkillCombo
             return;
         if (other.GetComponent<Killer>() is not { } killer || !m_eatTypes.Contains(killer.DeathCause))
             return;
-        var previous = host.GetCurrentAnimation();
-        host.SetAnimation(CharacterBase.eAnimationPriority.PRIORITY_SKILL, m_discoverAnimation, false);
-        host.AddAnimation(CharacterBase.eAnimationPriority.PRIORITY_DEFAULT, previous, true, 0);
+        ChargeCycle.PlayOnce(host, m_discoverAnimation, host.GetCurrentAnimation());
     }
 
     /// <summary>Where a subclass moves the plain icon from its usual place over the head.</summary>

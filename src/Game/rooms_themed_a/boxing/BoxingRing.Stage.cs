@@ -37,7 +37,7 @@ public sealed partial class BoxingRing
         if (m_ropeRight.IsAlive())
             m_ropeRight!.Play(ANIM_ANME_BLINK_OUT, 0, 0);
         SetRopeClosed(m_ropeRight, false);
-        GameController.CurrentCharacter?.GetComponent<SkillEffectKiller>()?.EndLaunch();
+        GameController.CurrentCharacter?.GetComponent<SkillShell>()?.EndLaunch();
         TheRun.InfoUI?.ShowLetterBox();
         GameTrace.Write("boxing ring stage over");
     }

@@ -129,6 +129,7 @@ public sealed class UmbrellaRoom : RoomBase
             m_isSprint = true;
             BeginHold();
         }
+        character.GetComponent<SkillEatFire>()?.Handstand();
     }
 
     public void PlayerFalingSlow()
@@ -141,6 +142,7 @@ public sealed class UmbrellaRoom : RoomBase
             character.SlowFall();
             EndHold();
         }
+        character.GetComponent<SkillEatFire>()?.Stand();
     }
 
     /// <summary>A finger held down before the shaft turns into a fast drop the moment the fall begins.</summary>

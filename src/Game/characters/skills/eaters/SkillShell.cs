@@ -20,8 +20,15 @@ public sealed class SkillShell : SkillEffectKiller
         host.AddAnimation(CharacterBase.eAnimationPriority.PRIORITY_SKILL, HIDEINANIMATION, true, 0);
     }
 
-    // Stand-in until the boxing ring lands: its smasher's retreat (HitTurbit) is called from the ring's own side.
-    public override void OnEffect(SceneObject food) => AudioManager.Play(m_audioEffect, Transform.Position);
+    /// <summary>A fist met the shell: its smasher cries and pulls back.</summary>
+    public override void OnEffect(SceneObject food)
+    {
+        if (food.GetComponentInParent<RoomsThemedA.Smasher>() is not { Enabled: true } smasher)
+            return;
+        smasher.HitTurbit();
+        AudioManager.Play(m_audioEffect, Transform.Position);
+        GameTrace.Write("smasher " + GameTrace.NameOf(smasher.SceneObject) + " retreats from the shell");
+    }
 
     public override void EndVfx()
     {

@@ -105,18 +105,7 @@ public class LabLessonTests
     public void After_the_first_room_is_chosen_a_resting_runner_gets_the_wake_up_lesson_ended_by_a_tap_or_by_the_rest_ending(bool tap)
     {
         using var folder = new TempFolder();
-        using var game = LabAt(folder, Step.SELECT_NEW_ROOM, () =>
-        {
-            Lessons.Own(TutorialChecker.CHAR_ID_MONKEY, true);
-            GamePrefs.SetInt(TutorialChecker.KEY_FIRST_GACHAED_ROOM, 1);
-        });
-        // The gallery opens by itself at the room won; the first gacha's runner has just come back from a fall.
-        game.Do(() => CharacterManager.Instance.ColdDown(TutorialChecker.CHAR_ID_MONKEY));
-        Runs.Until(game, () => Lessons.Flashing(game, Lessons.SelectRoom) && game.Host.Ui.CanPress(Lessons.SelectRoom, out _), "the select button", 600);
-        game.Host.Ui.Press(Lessons.SelectRoom);
-        Assert.True(Lessons.Finished(game, Step.SELECT_NEW_ROOM));
-
-        Runs.Until(game, () => game.Host.Ui.IsVisible(Overlay.Strip), "the wake-up lesson", 600);
+        using var game = WakeUpLesson(folder, freeWakeUps: 1);
         Assert.Equal(game.Get(() => TextHelper.Text("TXT_COOLDOWN_INTRO")), game.Host.Ui.ReadText(Overlay.StripText));
         Assert.True(game.Get(() => TutorialWakeUpCharacter.IsRunning));
         Assert.False(Lessons.Finished(game, Step.TEACH_WAKEUP_CHARACTER));
@@ -134,5 +123,54 @@ public class LabLessonTests
         Assert.False(game.Get(() => TutorialWakeUpCharacter.IsRunning));
         Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_WakeUpCharacter));
         Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_CoolDown));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_wake_up_lesson_the_lab_waits_on_the_wake_up_button_only_while_it_can_be_pressed(bool freeLeft)
+    {
+        using var folder = new TempFolder();
+        // An earlier play with the resting runner may have spent the free wake-up in the play button's offer.
+        using var game = WakeUpLesson(folder, freeWakeUps: freeLeft ? 1 : 0);
+        Lessons.TapStrip(game);
+        game.Host.RunFrames(3);
+        if (freeLeft)
+        {
+            Assert.False(game.Host.Ui.IsVisible(Lessons.Play));
+            Assert.False(game.Host.Ui.IsVisible(Lessons.Gallery));
+            Assert.False(Lessons.Finished(game, Step.WAKEUP_CHARACTER));
+            game.Host.Ui.Press(RoomRunner.Game.Tests.Lab.RosterLab.WakeupButton);
+            game.Host.RunFrames(3);
+            Assert.False(game.Get(() => CharacterManager.Instance.GetCharacterInfo(TutorialChecker.CHAR_ID_MONKEY)!.IsColdDown()));
+        }
+        // The dark button holds nothing: the runner still rests and the lab's other ways stay open.
+        Assert.True(Lessons.Finished(game, Step.WAKEUP_CHARACTER));
+        Assert.True(Lessons.Flashing(game, Lessons.Play));
+        Assert.True(game.Host.Ui.IsVisible(Lessons.Gallery));
+        Assert.False(game.Get(() => TutorialChecker.Instance!.IsLockCharacterScroll));
+        game.Host.Ui.Press(Lessons.Play);
+        game.Host.RunFrames(3);
+        Assert.Equal(!freeLeft, game.Host.Ui.IsVisible("UIPopup_Wakeup(Clone)"));
+    }
+
+    /// <summary>The lab after a first room was won, its gallery chosen from, and the runner resting: the wake-up lesson's strip shows.</summary>
+    private static GameHost WakeUpLesson(TempFolder folder, int freeWakeUps)
+    {
+        // The gallery opens by itself at the room won; the first gacha's runner has just come back from a fall.
+        var game = LabAt(folder, Step.SELECT_NEW_ROOM, () =>
+        {
+            Lessons.Own(TutorialChecker.CHAR_ID_MONKEY, true);
+            Lessons.Rest(TutorialChecker.CHAR_ID_MONKEY, 600);
+            GamePrefs.SetInt(TutorialChecker.KEY_FIRST_GACHAED_ROOM, 1);
+            // The shipped budget is one free wake-up.
+            GamePrefs.SetInt(UserData.KEY_FREE_REVIVE_USED, 1 - freeWakeUps);
+        });
+        Assert.Equal(freeWakeUps, game.Get(() => Global.FreeWakeupRemain));
+        Runs.Until(game, () => Lessons.Flashing(game, Lessons.SelectRoom) && game.Host.Ui.CanPress(Lessons.SelectRoom, out _), "the select button", 600);
+        game.Host.Ui.Press(Lessons.SelectRoom);
+        Assert.True(Lessons.Finished(game, Step.SELECT_NEW_ROOM));
+        Runs.Until(game, () => game.Host.Ui.IsVisible(Overlay.Strip), "the wake-up lesson", 600);
+        return game;
     }
 }

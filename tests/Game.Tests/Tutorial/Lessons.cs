@@ -53,6 +53,14 @@ internal static class Lessons
             GamePrefs.SetInt("SelectedCharacterIndex", runner);
     }
 
+    /// <summary>A rest of <paramref name="seconds"/> saved for the runner, stamped at the manual clock's start.</summary>
+    public static void Rest(int runner, float seconds)
+    {
+        var number = CharacterManager.CHARACTER_INDEX + runner.ToString(CultureInfo.InvariantCulture);
+        GamePrefs.SetFloat(number + CharacterManager.COLD_DOWN_REMAINING, seconds);
+        GamePrefs.SetString(number + CharacterManager.COLD_DOWN_LAST_TIME, "1767268800");
+    }
+
     /// <summary>The button shows and plays its flashing state.</summary>
     public static bool Flashing(GameHost game, string path) =>
         game.Host.Ui.IsVisible(path) && game.Get(() => game.Host.Ui.Find(path).GetComponent<Animator>()?.IsInState(UIButtonLook.FLASH) == true);

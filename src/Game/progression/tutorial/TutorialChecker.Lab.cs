@@ -192,9 +192,12 @@ public sealed partial class TutorialChecker
     private void AddWakeupButtonEvent() =>
         AddButtonClickEvent(WakeupButton(), _onClickWakeupButton ??= OnClickWakeupButton);
 
-    public void OnClickWakeupButton()
+    public void OnClickWakeupButton() => FinishWakeupStep();
+
+    private void FinishWakeupStep()
     {
-        RemoveButtonClickEvent(WakeupButton(), _onClickWakeupButton!);
+        if (_onClickWakeupButton is not null)
+            RemoveButtonClickEvent(WakeupButton(), _onClickWakeupButton);
         SetTutorial(eEventSequence.WAKEUP_CHARACTER, true);
         IsLockCharacterScroll = false;
         HideWakeupSpotLight();

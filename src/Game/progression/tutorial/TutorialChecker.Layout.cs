@@ -86,9 +86,18 @@ public sealed partial class TutorialChecker
         }
         else if (!IsDone(eEventSequence.WAKEUP_CHARACTER))
         {
-            SetButtonVisiable(play, false);
-            ShowWakeupSpotLight();
-            IsLockCharacterScroll = true;
+            // With no free wake-up left and no advert to watch the button is dark: holding the lab on it would keep
+            // the player waiting out the whole rest, so the step ends as a wake-up would end it.
+            if (IsWakeupButtonDark())
+            {
+                FinishWakeupStep();
+            }
+            else
+            {
+                SetButtonVisiable(play, false);
+                ShowWakeupSpotLight();
+                IsLockCharacterScroll = true;
+            }
         }
         else if (!IsDone(eEventSequence.TEACH_RANDOM_CHARACTER))
         {

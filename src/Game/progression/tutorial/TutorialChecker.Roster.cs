@@ -96,6 +96,9 @@ public sealed partial class TutorialChecker
 
     private SceneObject? WakeupButton() => MainRoom?.m_charInfoPanel?.m_cooldownInfo?.m_Button?.SceneObject;
 
+    private bool IsWakeupButtonDark() =>
+        MainRoom?.m_charInfoPanel?.m_cooldownInfo?.m_Button is { } button && button.SceneObject.ActiveInHierarchy && !button.Interactable;
+
     private void ShowWakeupSpotLight() => MainRoom?.m_charInfoPanel?.m_cooldownInfo?.ShowSpotLightAtPos();
 
     private void HideWakeupSpotLight() => MainRoom?.m_charInfoPanel?.m_cooldownInfo?.HideSpotLight();

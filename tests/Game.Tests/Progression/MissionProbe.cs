@@ -72,6 +72,10 @@ internal sealed class MissionProbe
 
     public int Reported(MissionEvent e) => ReportedEvents.Count(r => r.Event == e);
 
+    /// <summary>The counts one room action was reported with, in order.</summary>
+    public List<int> RoomActionCounts(MissionRoomAction action) => ReportedEvents
+        .Select(e => e.Payload).OfType<MissionRoomActionData>().Where(d => d.roomAction == action).Select(d => d.countNum).ToList();
+
     /// <summary>What the lab hears after a refresh of the missions.</summary>
     public void RaiseCooldownRefresh() => _missions.onCooldonwRefresh?.Invoke();
 

@@ -5,8 +5,8 @@ namespace RoomRunner.RoomsThemedB;
 
 /// <summary>
 /// The sand of the aquarium floor: a swimming or flying character touching it stirs up sand at its feet, and every touch
-/// is reported to the missions as it starts and, with its whole seconds, as it ends. The touch is timed on the run's
-/// clock, so a pause does not count.
+/// is reported to the missions as it starts and, with its whole seconds, as it ends. The touch is timed like the rooms'
+/// other timed missions, on the seconds in play: a pause, a lesson or a change of the device clock does not count.
 /// </summary>
 public sealed class SlimeSurface : Behaviour, Resettable
 {
@@ -18,9 +18,9 @@ public sealed class SlimeSurface : Behaviour, Resettable
     [NonSerialized]
     public CharacterBase? m_character;
 
-    /// <summary>When the touch started, in run seconds.</summary>
+    /// <summary>The current touch's seconds in play.</summary>
     [NonSerialized]
-    public double m_enterTime;
+    public MissionRoomTimer m_enterTime = new();
 
     protected override void Start()
     {
@@ -39,12 +39,12 @@ public sealed class SlimeSurface : Behaviour, Resettable
             return;
         if (m_character.GetState() is CharacterBase.eCharacterState.STATE_SWIMMING or CharacterBase.eCharacterState.STATE_FLAPPING)
             m_vfx?.Play(true);
-        m_enterTime = Time.ScaledTimeAsDouble;
-        MissionManager.OnEvent(MissionEvent.RoomAction, new MissionRoomActionData(MissionRoomAction.RubBottomSandInAquarium, -1));
+        m_enterTime.Start(MissionRoomAction.RubBottomSandInAquarium);
     }
 
     protected override void Update()
     {
+        m_enterTime.Tick(Time.DeltaTime);
         if (m_character.IsAlive() && m_vfx is not null)
             m_vfx.Transform.Position = m_character!.GetFootDownPosition() with { Z = 0 };
     }
@@ -55,13 +55,13 @@ public sealed class SlimeSurface : Behaviour, Resettable
             return;
         m_vfx?.Stop(true);
         m_character = null;
-        var seconds = (int)(Time.ScaledTimeAsDouble - m_enterTime);
-        MissionManager.OnEvent(MissionEvent.RoomAction, new MissionRoomActionData(MissionRoomAction.RubBottomSandInAquarium, seconds));
+        m_enterTime.Stop();
     }
 
     public void Reset()
     {
         m_character = null;
+        m_enterTime.Cancel();
         m_vfx?.Stop(true);
     }
 }

@@ -20,9 +20,7 @@ public class ChaseRoomTests
         MissionManager.MissionDataString = LocalTimeStamp.Now.ToString(CultureInfo.InvariantCulture) + ",20000\n" + slots + "\n\n";
     }
 
-    private static List<int> TimedReports() => Runs.Missions.ReportedEvents
-        .Select(e => e.Payload).OfType<MissionRoomActionData>().Where(d => d.roomAction == MissionRoomAction.BeatDoggyRoomUnderTime)
-        .Select(d => d.countNum).ToList();
+    private static List<int> TimedReports() => Runs.Missions.RoomActionCounts(MissionRoomAction.BeatDoggyRoomUnderTime);
 
     private static int TraceCount(string line) => GameTrace.Lines.Count(l => l.Contains(line, StringComparison.Ordinal));
 

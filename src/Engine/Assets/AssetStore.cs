@@ -13,7 +13,10 @@ public sealed class AssetStore
     private readonly Dictionary<(string Path, Type Type), Resolved?> _resolved = new();
     private readonly List<AssetRequest> _requests = new();
     private readonly List<AssetRequest> _stepping = new();
-    private readonly Queue<(AssetKind Kind, string Path)> _prefetch = new();
+    private readonly Queue<(AssetKind Kind, string Path, long Ticket)> _prefetch = new();
+    private AssetPreparer? _preparer;
+    private List<AssetPreparer.Step>? _steps;
+    private int _step;
 
     internal AssetStore(Session session, string root)
     {
@@ -75,9 +78,12 @@ public sealed class AssetStore
     internal void Unpublish(AssetKind kind, string path) => _loaded.Remove((kind, path));
 
     /// <summary>
-    /// Loads these assets ahead, one each frame in the asset phase, so the frame that needs them finds them loaded (the same
-    /// objects a load on demand would give). References are "kind:path" ("template:Rooms/MainRoom"); an unknown kind is
-    /// refused here, a missing or malformed asset is left for the load on demand to report.
+    /// Loads these assets ahead in the asset phase, a little each frame, so the frame that needs them finds them loaded (the
+    /// same objects a load on demand would give). What is the same for every session (parsing the files, readying the
+    /// component types to instantiate) is done meanwhile on a worker thread, so a frame only realises: each asset after
+    /// what it refers to, one at a time, as many a frame as fit <see cref="PrefetchBudget"/>. References are
+    /// "kind:path" ("template:Rooms/MainRoom"); an unknown kind is refused here, a missing or malformed asset is left for
+    /// the load on demand to report.
     /// </summary>
     public void Prefetch(IEnumerable<string> references)
     {
@@ -87,17 +93,25 @@ public sealed class AssetStore
             var kind = colon > 0 ? AssetKinds.ByPrefix(reference[..colon]) : null;
             if (kind is null)
                 throw new ArgumentException($"'{reference}' is not a \"kind:path\" reference of a known kind", nameof(references));
-            _prefetch.Enqueue((kind, reference[(colon + 1)..]));
+            var path = reference[(colon + 1)..];
+            _preparer ??= new AssetPreparer(Root);
+            _prefetch.Enqueue((kind, path, _preparer.Add(kind, path)));
         }
     }
 
-    /// <summary>How many assets still wait to be loaded ahead.</summary>
-    public int PrefetchPending => _prefetch.Count;
+    /// <summary>How many of the assets asked for still wait to be loaded ahead.</summary>
+    public int PrefetchPending => _prefetch.Count + (_steps is not null && _step < _steps.Count ? 1 : 0);
+
+    /// <summary>
+    /// What one frame realises ahead: template objects, counting any other asset as one. A frame takes at least one
+    /// asset; one that would pass the budget waits for the next frame.
+    /// </summary>
+    public const int PrefetchBudget = 64;
 
     /// <summary>Phase 7: the next asset loaded ahead, then pending asynchronous loads take one step each.</summary>
     internal void AdvanceRequests()
     {
-        PrefetchOne();
+        PrefetchSome();
         if (_requests.Count == 0)
             return;
         // Requests started by a completion callback wait for the next frame.
@@ -131,18 +145,40 @@ public sealed class AssetStore
         _stepping.Clear();
     }
 
-    private void PrefetchOne()
+    private void PrefetchSome()
     {
-        if (_prefetch.Count == 0)
-            return;
-        var (kind, path) = _prefetch.Dequeue();
-        try
+        var spent = 0;
+        while (true)
         {
-            LoadKind(kind, path);
-        }
-        catch (Exception e) when (e is AssetException or IOException or InvalidOperationException or ArgumentException)
-        {
-            // Not cached: the game's own load reports it where it happens.
+            if (_steps is null || _step >= _steps.Count)
+            {
+                if (_prefetch.Count == 0)
+                {
+                    _steps = null;
+                    return;
+                }
+                var (_, _, ticket) = _prefetch.Dequeue();
+                _steps = _preparer!.Take(ticket);
+                _step = 0;
+            }
+            var (kind, path, cost) = _steps[_step];
+            if (IsLoaded(kind, path))
+            {
+                _step++;
+                continue;
+            }
+            if (spent > 0 && spent + cost > PrefetchBudget)
+                return;
+            _step++;
+            spent += cost;
+            try
+            {
+                LoadKind(kind, path);
+            }
+            catch (Exception e) when (e is AssetException or IOException or InvalidOperationException or ArgumentException)
+            {
+                // Not cached: the game's own load reports it where it happens.
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Hosting;
 
 namespace RoomRunner.Engine.Tests.Content;
 
@@ -21,31 +22,84 @@ public class AssetStoreTests
         Assert.Null(Assets.Load<SceneObject>("Xml/Rooms"));
     }
 
+    private const string Room = """
+        components:
+          - type: Gadget
+            m_int: 5
+            m_template: template:Parts/Coin
+            m_textAsset: text:Xml/Rooms
+        children:
+          - name: Door
+            position: [2, 1]
+            components:
+              - type: Gadget
+                m_text: door
+                m_object: "@."
+        """;
+
+    private static TestAssets Ahead() => new TestAssets()
+        .With("Rooms/Room.yaml", Room)
+        .With("Parts/Coin.yaml", "components:\n  - type: Gadget\n    m_text: coin\n")
+        .With("Xml/Rooms.xml", "<Rooms/>")
+        .With("Rooms/Broken.yaml", "name: [\n")
+        .With("Rooms/Big.yaml", "children:\n" + string.Concat(Enumerable.Range(0, AssetStore.PrefetchBudget).Select(i => $"  - name: Part{i}\n")));
+
     [Fact]
-    public void Assets_loaded_ahead_come_one_a_frame_and_are_the_objects_a_load_on_demand_gives()
+    public void Assets_loaded_ahead_come_after_what_they_refer_to_within_the_frame_budget_and_are_the_objects_a_load_on_demand_gives()
     {
-        using var data = new TestAssets()
-            .With("Rooms/A.yaml", "name: A\nchildren:\n  - name: Inner\n")
-            .With("Xml/Rooms.xml", "<Rooms/>")
-            .With("Rooms/Broken.yaml", "name: [\n");
+        using var data = Ahead();
         var host = data.Host();
         var store = host.Session.Assets;
-        Assert.Throws<ArgumentException>(() => store.Prefetch(["nokind:Rooms/A"]));
-        store.Prefetch(["template:Rooms/A", "template:Rooms/Broken", "text:Xml/Rooms", "template:Rooms/Missing"]);
+        var template = AssetKinds.ByPrefix("template")!;
+        Assert.Throws<ArgumentException>(() => store.Prefetch(["nokind:Rooms/Room"]));
+
+        // The big template alone passes a frame's budget; the next one waits a frame.
+        store.Prefetch(["template:Rooms/Big", "template:Rooms/Room", "template:Rooms/Broken", "template:Rooms/Missing"]);
         host.RunFrames(1);
         Assert.Equal(3, store.PrefetchPending);
-        Assert.True(store.IsLoaded(AssetKinds.ByPrefix("template")!, "Rooms/A"));
-        Assert.False(store.IsLoaded(TextAssetKind, "Xml/Rooms"));
-        host.RunFrames(3);
+        Assert.True(store.IsLoaded(template, "Rooms/Big"));
+        Assert.False(store.IsLoaded(template, "Parts/Coin"));
+        host.RunFrames(1);
         Assert.Equal(0, store.PrefetchPending);
+        Assert.True(store.IsLoaded(template, "Parts/Coin"));
         Assert.True(store.IsLoaded(TextAssetKind, "Xml/Rooms"));
         // What failed ahead says nothing; the game's own load reports it.
         Assert.DoesNotContain(host.Logs, l => l.Kind != LogKind.Info);
         using var scope = host.Enter();
-        var ahead = Assets.Load<SceneObject>("Rooms/A")!;
-        Assert.Equal("Inner", ahead.Transform.GetChild(0).SceneObject.Name);
-        Assert.Same(ahead, Assets.Load<SceneObject>("Rooms/A"));
+        var ahead = Assets.Load<SceneObject>("Rooms/Room")!;
+        Assert.Same(ahead, Assets.Load<SceneObject>("Rooms/Room"));
+        Assert.Same(Assets.Load<SceneObject>("Parts/Coin"), ahead.GetComponent<Gadget>()!.m_template);
+        Assert.Same(Assets.Load<TextAsset>("Xml/Rooms"), ahead.GetComponent<Gadget>()!.m_textAsset);
         Assert.Throws<AssetException>(() => Assets.Load<SceneObject>("Rooms/Broken"));
+    }
+
+    [Fact]
+    public void A_template_realised_ahead_is_the_same_tree_as_one_realised_on_demand_and_instantiates_the_same()
+    {
+        using var data = Ahead();
+        using var ahead = data.Host();
+        ahead.Session.Assets.Prefetch(["template:Rooms/Room"]);
+        ahead.RunFrames(2);
+        Assert.Equal(0, ahead.Session.Assets.PrefetchPending);
+        using var onDemand = data.Host();
+
+        string Describe(HeadlessHost host, bool instantiate)
+        {
+            using var scope = host.Enter();
+            var root = Assets.Load<SceneObject>("Rooms/Room")!;
+            return Tree(instantiate ? EngineObject.Instantiate(root) : root);
+        }
+
+        Assert.Equal(Describe(onDemand, false), Describe(ahead, false));
+        Assert.Equal(Describe(onDemand, true), Describe(ahead, true));
+    }
+
+    private static string Tree(SceneObject obj)
+    {
+        var gadget = obj.GetComponent<Gadget>();
+        var line = $"{obj.Name} {obj.ActiveSelf} {obj.Transform.LocalPosition} [{string.Join(",", obj.ComponentList.Select(c => c.GetType().Name))}]"
+            + (gadget is null ? "" : $" {gadget.m_int} {gadget.m_text} {gadget.m_template?.Name} {gadget.m_textAsset?.Text} {gadget.m_object?.Name}");
+        return line + string.Concat(obj.Transform.ChildList.Select(c => "\n  " + Tree(c.Owner).Replace("\n", "\n  ", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -10,7 +10,8 @@ namespace RoomRunner.Tests;
 /// platform services unless a test gives others. The player has been through the tutorial unless the test asks for a
 /// first start (<c>firstStart</c>); a data folder that has been played keeps what it holds. A mission probe records what
 /// reaches the missions unless the test asks for none (<c>probeMissions</c>). The scripted layer has no publisher core, so
-/// the start-up screens begin the game, unless the test asks for the login gate (<c>loginGate</c>).
+/// the start-up screens begin the game, unless the test asks for the login gate (<c>loginGate</c>). The game's shipped
+/// data is its assets unless the test gives another folder (<c>assetRoot</c>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
         INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false,
-        bool probeMissions = true, bool loginGate = false, bool debugMode = false)
+        bool probeMissions = true, bool loginGate = false, bool debugMode = false, string? assetRoot = null)
     {
         _ownFolder = dataDir is null ? new TempFolder() : null;
         _dataDir = dataDir ?? _ownFolder!.Path;
@@ -31,7 +32,7 @@ public sealed class GameHost : IDisposable
             if (!loginGate)
                 Native.Unavailable(PelkoNative.Core);
         }
-        var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture };
+        var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture, AssetRoot = assetRoot };
         Host = new HeadlessHost(GameBoot.Options(settings, debugMode));
         if (probeMissions)
             Host.Do(() => MissionProbe.Attach());

@@ -25,6 +25,9 @@ internal abstract class ValueNode(string file, int line, string field)
     {
     }
 
+    /// <summary>The values held inside this one (a list's items, a record's members).</summary>
+    public virtual IEnumerable<ValueNode> Inner => [];
+
     public AssetException Error(string problem) => new(File, Line, Field, problem);
 }
 
@@ -76,6 +79,8 @@ internal sealed class ListValue(string file, int line, string field, Type type, 
         foreach (var item in items)
             item.CollectReferences(into);
     }
+
+    public override IEnumerable<ValueNode> Inner => items;
 }
 
 /// <summary>A [Serializable] class or struct: its members by key, merged key by key by an override.</summary>
@@ -98,13 +103,15 @@ internal sealed class RecordValue(string file, int line, string field, TypeSchem
         return copy == Members ? this : new RecordValue(File, Line, Field, Schema, copy);
     }
 
-    /// <summary>This record with the override's keys laid over it (records inside merge too; anything else replaces).</summary>
     public override void CollectReferences(List<ObjectRefValue> into)
     {
         foreach (var member in Members)
             member.Value.CollectReferences(into);
     }
 
+    public override IEnumerable<ValueNode> Inner => Members.Select(m => m.Value);
+
+    /// <summary>This record with the override's keys laid over it (records inside merge too; anything else replaces).</summary>
     public RecordValue Merge(RecordValue over) => new(over.File, over.Line, over.Field, Schema, MemberValue.Merge(Members, over.Members));
 }
 

@@ -56,6 +56,7 @@ public sealed class GameManager : Singleton<GameManager>
         StartupAssets.Prefetch();
         Create();
         Init();
+        StartupAssets.PrefetchSelectedCharacter();
         OpenFirstScreen();
     }
 

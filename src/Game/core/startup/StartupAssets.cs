@@ -17,6 +17,13 @@ public static class StartupAssets
         Session.Current.Assets.Prefetch(References(list));
     }
 
+    /// <summary>Queues the selected character too, which the lab's first frame makes: only the loaded roster knows it.</summary>
+    public static void PrefetchSelectedCharacter()
+    {
+        if (CharacterManager.HasInstance && CharacterManager.Instance.GetCharacterInfo(-1) is { } info)
+            Session.Current.Assets.Prefetch(["template:" + CharacterManager.GetCharacterResourcePathPrefix() + info.m_prefabName]);
+    }
+
     /// <summary>The references of the list, in order.</summary>
     public static IEnumerable<string> References(TextAsset list)
     {

@@ -21,7 +21,8 @@ public sealed class AutoplayClimbRoom : IAutoplayRoom
     private const float BeeAbove = 2.6f;
     private const float BeeSide = 1.6f;
 
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    // A climb wants touch after touch: no cooldown.
+    private readonly AutoplayReflex _reflex = new(0, MissSeconds);
     private readonly List<Bee> _bees = new();
 
     public bool Plays(Room room) => room is BeeHiveRoom;
@@ -30,17 +31,12 @@ public sealed class AutoplayClimbRoom : IAutoplayRoom
     {
         if (Core.GameController.Instance.GetActiveRoom() is not BeeHiveRoom { m_verticalAcceleration: { CanAccelerate: true } } hive)
             return;
-        if (turn.Now < _lookingAwayUntil || Camera.Main is not { } camera)
+        if (!_reflex.Ready(turn) || Camera.Main is not { } camera)
             return;
         var at = turn.Character.Transform.Position;
         if (at.Y > camera.Transform.Position.Y - KeepBelowMiddle || BeeJustAbove(hive, at))
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch(HoldSeconds);
+        _reflex.React(turn, MissChance, HoldSeconds);
     }
 
     private bool BeeJustAbove(BeeHiveRoom hive, Vector3 at)

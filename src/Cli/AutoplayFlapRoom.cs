@@ -31,15 +31,14 @@ public sealed class AutoplayFlapRoom : IAutoplayRoom
     private readonly List<SlimePillar> _pillars = new();
     private readonly List<KillerGhost> _ghosts = new();
     private readonly List<Rat> _rats = new();
-    private double _lastTouch = double.NegativeInfinity;
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    private readonly AutoplayReflex _reflex = new(TapCooldownSeconds, MissSeconds);
 
     public bool Plays(Room room) => room is SlimeRoom or GhostRoom
         || (room is GravityRoom && GameController.CurrentCharacter?.GetCharacterID() == GravityRoom.FLYING_CHARACTER_ID);
 
     public void Play(AutoplayTurn turn)
     {
-        if (!TriggerToFly.CanFly || turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+        if (!TriggerToFly.CanFly || !_reflex.Ready(turn))
             return;
         var character = turn.Character;
         if (character.IsDead() || character.CRigidbody is not { } body)
@@ -51,13 +50,7 @@ public sealed class AutoplayFlapRoom : IAutoplayRoom
         var apex = y + (vy > 0 ? vy * vy / (2 * gravity) : 0);
         if (apex >= target - Slack)
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch();
-        _lastTouch = turn.Now;
+        _reflex.React(turn, MissChance);
     }
 
     /// <summary>The height the feet should hold for what comes next.</summary>

@@ -24,8 +24,7 @@ public sealed class AutoplayGravityRoom : IAutoplayRoom
     private const float HallMiddle = 3.5f;
 
     private readonly List<Killer> _killers = new();
-    private double _lastTouch = double.NegativeInfinity;
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    private readonly AutoplayReflex _reflex = new(TapCooldownSeconds, MissSeconds);
 
     public bool Plays(Room room) => room is GravityRoom && GameController.CurrentCharacter?.GetCharacterID() != GravityRoom.FLYING_CHARACTER_ID;
 
@@ -34,17 +33,11 @@ public sealed class AutoplayGravityRoom : IAutoplayRoom
         var character = turn.Character;
         if (character.GetComponent<ReverseGravity>() is not { m_isActive: true } flip || character.IsDead())
             return;
-        if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+        if (!_reflex.Ready(turn))
             return;
         if (!HazardAheadOnSide(turn, character, flip.IsUpsideDown))
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch();
-        _lastTouch = turn.Now;
+        _reflex.React(turn, MissChance);
     }
 
     private bool HazardAheadOnSide(AutoplayTurn turn, CharacterBase character, bool onCeiling)

@@ -27,8 +27,7 @@ public sealed class AutoplayJumpRoom : IAutoplayRoom
     private readonly Func<Room, bool> _plays;
     private readonly double _holdSeconds;
     private readonly JumpForecast _forecast = new();
-    private double _lastTouch = double.NegativeInfinity;
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    private readonly AutoplayReflex _reflex = new(TapCooldownSeconds, MissSeconds);
 
     /// <param name="plays">The rooms played this way.</param>
     /// <param name="holdSeconds">How long a jump's touch stays down: 0 taps, more holds where letting go cuts a jump short.</param>
@@ -43,7 +42,7 @@ public sealed class AutoplayJumpRoom : IAutoplayRoom
     public void Play(AutoplayTurn turn)
     {
         _forecast.Look(turn.Host, turn.Now);
-        if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+        if (!_reflex.Ready(turn))
             return;
         var character = turn.Character;
         var state = character.GetState();
@@ -64,12 +63,6 @@ public sealed class AutoplayJumpRoom : IAutoplayRoom
         var lead = state == CharacterBase.eCharacterState.STATE_RUNNING ? GroundLeadSeconds : AirLeadSeconds;
         if (keepOn > lead && float.IsPositiveInfinity(_forecast.FirstHit(character, jumpSpeed, WaitSeconds)))
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch(_holdSeconds);
-        _lastTouch = turn.Now;
+        _reflex.React(turn, MissChance, _holdSeconds);
     }
 }

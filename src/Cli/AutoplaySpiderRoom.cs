@@ -17,8 +17,7 @@ public sealed class AutoplaySpiderRoom : IAutoplayRoom
     private const float LookAbove = 0.5f;
 
     private readonly List<SpikeBall> _spiders = new();
-    private double _lastTouch = double.NegativeInfinity;
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    private readonly AutoplayReflex _reflex = new(TapCooldownSeconds, MissSeconds);
 
     public bool Plays(Room room) => room is SpikeBallRoom;
 
@@ -26,7 +25,7 @@ public sealed class AutoplaySpiderRoom : IAutoplayRoom
     {
         if (Core.GameController.Instance.GetActiveRoom() is not SpikeBallRoom { m_canChangeDirection: true, m_triggerToFall.m_canSlowFall: true } room)
             return;
-        if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+        if (!_reflex.Ready(turn))
             return;
         var character = turn.Character;
         var facingRight = character.Transform.LocalScale.X > 0;
@@ -49,12 +48,6 @@ public sealed class AutoplaySpiderRoom : IAutoplayRoom
         var safe = facingRight ? nearest.m_direction == SpikeBall.eDirection.DIRECTION_RIGHT : nearest.m_direction == SpikeBall.eDirection.DIRECTION_LEFT;
         if (safe)
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch();
-        _lastTouch = turn.Now;
+        _reflex.React(turn, MissChance);
     }
 }

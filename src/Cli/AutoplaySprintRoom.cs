@@ -22,26 +22,19 @@ public sealed class AutoplaySprintRoom : IAutoplayRoom
     // A dropping lands within this of the character's x.
     private const float DropDanger = 1.4f;
 
-    private double _lastTouch = double.NegativeInfinity;
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    private readonly AutoplayReflex _reflex = new(TapCooldownSeconds, MissSeconds);
     private readonly List<Poop> _poops = new();
 
     public bool Plays(Room room) => room is ChaseRoom or BirdPoopRoom;
 
     public void Play(AutoplayTurn turn)
     {
-        if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+        if (!_reflex.Ready(turn))
             return;
         if (!InDanger(turn.Character))
             return;
         var missChance = Core.GameController.Instance.GetActiveRoom() is ChaseRoom ? DogMissChance : BirdMissChance;
-        if (turn.Random.NextDouble() < missChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch();
-        _lastTouch = turn.Now;
+        _reflex.React(turn, missChance);
     }
 
     private bool InDanger(CharacterBase character)

@@ -21,14 +21,13 @@ public sealed class AutoplayStageRoom : IAutoplayRoom
     private const float BubbleReach = 0.6f;
     private const float BubbleHeight = 3;
 
-    private double _lastTouch = double.NegativeInfinity;
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    private readonly AutoplayReflex _reflex = new(TapCooldownSeconds, MissSeconds);
 
     public bool Plays(Room room) => room is BoxingRing or HolidayHut;
 
     public void Play(AutoplayTurn turn)
     {
-        if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+        if (!_reflex.Ready(turn))
             return;
         var danger = Core.GameController.Instance.GetActiveRoom() switch
         {
@@ -38,13 +37,7 @@ public sealed class AutoplayStageRoom : IAutoplayRoom
         };
         if (!danger)
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch();
-        _lastTouch = turn.Now;
+        _reflex.React(turn, MissChance);
     }
 
     private static bool RunsIntoFist(BoxingRing ring, CharacterBase character)

@@ -16,8 +16,7 @@ public sealed class AutoplayZiplineRoom : IAutoplayRoom
     // A robot this far ahead on the character's line calls for a change.
     private const float ReactDistance = 6;
 
-    private double _lastTouch = double.NegativeInfinity;
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    private readonly AutoplayReflex _reflex = new(TapCooldownSeconds, MissSeconds);
 
     public bool Plays(Room room) => room is ZiplineTourRoom;
 
@@ -25,7 +24,7 @@ public sealed class AutoplayZiplineRoom : IAutoplayRoom
     {
         if (Core.GameController.Instance.GetActiveRoom() is not ZiplineTourRoom room || turn.Character.IsDead())
             return;
-        if (turn.Now - _lastTouch < TapCooldownSeconds || turn.Now < _lookingAwayUntil)
+        if (!_reflex.Ready(turn))
             return;
         if (turn.Character.GetZiplineHook() is not { } own || !own.IsLockedToZipline() || own.m_lastZipline is not { } line)
             return;
@@ -44,12 +43,6 @@ public sealed class AutoplayZiplineRoom : IAutoplayRoom
         }
         if (!danger)
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch();
-        _lastTouch = turn.Now;
+        _reflex.React(turn, MissChance);
     }
 }

@@ -74,9 +74,10 @@ public sealed partial class DebugTools : Behaviour
         if (RoomLoader.HasInstance && m_roomCacheCountSlider.IsAlive())
         {
             var loader = RoomLoader.Instance;
-            m_roomCacheCount = m_lastRoomCacheCount = loader.GetRoomCacheCount();
+            // The range first: narrowing it moves the slider and reports the move, which would pass for a change of count.
             m_roomCacheCountSlider!.MinValue = loader.GetMinRoomCacheCount();
             m_roomCacheCountSlider.MaxValue = loader.GetMaxRoomCacheCount();
+            m_roomCacheCount = m_lastRoomCacheCount = loader.GetRoomCacheCount();
             m_roomCacheCountSlider.SetValueWithoutNotify(m_roomCacheCount);
             SetText(m_roomCacheCountText, "SetRoomCacheCount: " + m_roomCacheCount.ToString(CultureInfo.InvariantCulture));
         }
@@ -111,6 +112,7 @@ public sealed partial class DebugTools : Behaviour
         SetText(m_TextIndex, "Index: " + m_difficultyCurveIndex.ToString(CultureInfo.InvariantCulture));
         SetText(m_TextDifficulty, "Difficulty: " + DifficultyName(entry.m_difficulty));
         SetText(m_TextGameSpeed, "GameSpeed: " + entry.m_gameTimeScale.ToString(CultureInfo.InvariantCulture));
+        SetText(m_TextBackgroundMusicPitch, "BackgroundMusicPitch: " + entry.BackgroundMusicPitch.ToString(CultureInfo.InvariantCulture));
     }
 
     private static string DifficultyName(eDifficulty difficulty) => difficulty switch
@@ -121,9 +123,11 @@ public sealed partial class DebugTools : Behaviour
         _ => "",
     };
 
-    /// <summary>One decimal, in the invariant culture, so a comma-decimal device stores the same figure.</summary>
-    public static float RoundSpeedUp(float value) =>
-        float.Parse(value.ToString("F1", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    /// <summary>
+    /// One decimal of the figure the slider shows, a half rounded up (the default text form rounds 0.25 to the even 0.2);
+    /// no culture is involved, so a comma-decimal device stores the same figure.
+    /// </summary>
+    public static float RoundSpeedUp(float value) => (float)System.Math.Round((decimal)value, 1, MidpointRounding.AwayFromZero);
 
     [Handler]
     public void OnDifficultySpeedupSliderValueChanged()

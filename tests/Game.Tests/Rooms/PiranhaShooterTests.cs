@@ -5,11 +5,13 @@ namespace RoomRunner.Game.Tests.Rooms;
 [Collection(GameCollection.Name)]
 public class PiranhaShooterTests
 {
-    // Whiskers (107), the first runner, makes no coins: the shooter stays off all through the tank.
-    [Fact]
-    public void The_tanks_shooter_stays_off_for_a_runner_who_makes_no_coins()
+    // Whiskers (107), the first runner, makes no coins: the shooter stays off all through the tank. Runner 130 makes
+    // coins: the shooter shoots them while the action zone lasts.
+    [Theory]
+    [InlineData(107, false)]
+    [InlineData(130, true)]
+    public void The_tanks_shooter_shoots_coins_through_the_action_zone_only_for_a_runner_who_makes_coins(int runner, bool shoots)
     {
-        const int runner = 107;
         using var room = SingleRoom.Running((int)RoomManager.RoomType.PIRANHA_TANK, saved: () =>
         {
             GamePrefs.SetInt("IsCharacterInitUnlocked", 1);
@@ -32,8 +34,10 @@ public class PiranhaShooterTests
             return Runs.HasTraceSince(start, "room PiranhaTank left");
         }, "the tank's end", 60 * 20);
         using var scope = game.Enter();
-        Assert.False(everOn);
+        Assert.Equal(shoots, everOn);
+        Assert.Equal(shoots, shot.Count > 0);
+        // Past the action zone it is off again.
+        Assert.False(shooter.IsEffective());
         Assert.False(shooter.m_launcher?.IsON() == true);
-        Assert.Empty(shot);
     }
 }

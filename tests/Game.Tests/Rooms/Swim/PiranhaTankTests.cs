@@ -64,4 +64,88 @@ public class PiranhaTankTests
         Assert.False(Diving());
         Assert.True(run.Game.Get(() => character.CRigidbody!.Velocity.Y) > 0);
     }
+
+    [Fact]
+    public void The_predator_goes_from_the_middle_lane_to_an_outer_one_and_back_to_the_middle_of_each_at_its_levels_speed()
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.PIRANHA_TANK, inLab: () => AtLevel(eDifficulty.HARD));
+        var tank = (PiranhaTank)run.Room;
+        var whale = run.Game.Get(() => tank.Transform.Find(PiranhaTank.WHALE_CHILD_NAME)!.SceneObject.GetComponent<Whale>()!);
+        run.Until(() => whale._follower is not null, "the predator awake");
+        var (speed, water, bottom, marks) = run.Game.Get(() => (whale._ShiftSpeed, Mark("posWater"), Mark("posLaneBottom"),
+            new Dictionary<int, float> { [-1] = Mark("posLaneBottom"), [0] = Mark("posLaneMedium"), [1] = Mark("posLaneTop") }));
+        float Mark(string name) => tank.Transform.Find(name)!.Position.Y;
+        var laneMiddle = (water - bottom) / 3 * 0.5f;
+        Assert.Equal((2f, 3f), (speed.m_min, speed.m_max));
+        // Woken, it changes lanes every half second, so that a tank's length shows several changes.
+        run.Game.Do(() =>
+        {
+            whale._IntervalShift = new MinMax(0.5f, 0.5f);
+            whale._shiftTimer = 0.5f;
+        });
+
+        var lanes = new List<int>();
+        var lane = run.Game.Get(() => whale._curLane);
+        for (var frame = 0; frame < 240 && lanes.Count < 4 && run.Game.Get(() => whale._follower is not null); frame++)
+        {
+            run.Host.RunFrames(1);
+            var (now, velocity, target, timer) = run.Game.Get(() => (whale._curLane, whale._velocityy, whale._newLevel, whale._transitionTimer));
+            if (now == lane)
+                continue;
+            lane = now;
+            lanes.Add(now);
+            Assert.Equal(marks[now] + laneMiddle, target, 3);
+            Assert.InRange(MathF.Abs(velocity), speed.m_min, speed.m_max);
+            run.Until(() => whale._transitionTimer <= 0, "the change's end", maxFrames: 120);
+            Assert.InRange(run.Game.Get(() => whale.Transform.Position.Y), target - 0.15f, target + 0.15f);
+        }
+        Assert.True(lanes.Count >= 3, "lanes " + string.Join(", ", lanes));
+        for (var i = 0; i < lanes.Count; i++)
+            Assert.True(i % 2 == 0 ? lanes[i] != 0 : lanes[i] == 0, "lanes " + string.Join(", ", lanes));
+    }
+
+    [Fact]
+    public void Bitten_the_character_is_held_bobbing_by_the_fish_it_touched_while_the_school_swirls_round_its_bite_points()
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.PIRANHA_TANK);
+        var school = new List<Piranha>();
+        run.Until(() =>
+        {
+            Session.Current.Scene.FindObjectsOfType(school);
+            return school.Any(f => f._status == Piranha.Status.CHOMP);
+        }, "a bite", maxFrames: 1800);
+        var touched = run.Game.Get(() => school.Single(f => f.m_target is not null));
+        var heldAt = run.Game.Get(() => touched.m_posYCharacterDeath);
+
+        var turned = new HashSet<Piranha>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            var before = run.Game.Get(() => school.Where(f => f.GetComponent<Moving2D>() is not null).ToDictionary(f => f, f => MathF.Sign(f.GetComponent<Moving2D>()!.m_speed.X)));
+            run.Host.RunFrames(1);
+            run.Game.Do(() =>
+            {
+                // Held each frame; the water moves it a little between the holds.
+                var y = Runs.Character.Transform.Position.Y;
+                Assert.InRange(y, heldAt - Piranha.U_D_RADIUS - 0.05f, heldAt + Piranha.U_D_RADIUS + 0.05f);
+                foreach (var fish in school.Where(f => f._status == Piranha.Status.CHOMP))
+                {
+                    var swirl = fish.GetComponent<Moving2D>()!;
+                    var local = fish.Transform.LocalPosition;
+                    Assert.InRange(local.X, swirl.m_rangeX.m_min, swirl.m_rangeX.m_max);
+                    Assert.InRange(local.Y, swirl.m_rangeY.m_min, swirl.m_rangeY.m_max);
+                    Assert.InRange(swirl.m_rangeX.m_max - swirl.m_rangeX.m_min, 2 * fish.m_rangeX.m_min, 2 * fish.m_rangeX.m_max);
+                    Assert.InRange(swirl.m_rangeY.m_max - swirl.m_rangeY.m_min, 2 * fish.m_rangeY.m_min, 2 * fish.m_rangeY.m_max);
+                    var sign = MathF.Sign(swirl.m_speed.X);
+                    // At each turn it faces its new way, biting.
+                    if (before.TryGetValue(fish, out var was) && was != sign)
+                        turned.Add(fish);
+                    if (turned.Contains(fish))
+                        Assert.Equal(sign < 0 ? Piranha.ANI_NAME_EAT_LEFT : Piranha.ANI_NAME_EAT_RIGHT, fish.m_ske!.State!.GetCurrent(0)!.AnimationName);
+                }
+            });
+        }
+        Assert.NotEmpty(turned);
+        // Only the fish the character touched holds it; the others join the bite and swirl.
+        run.Game.Do(() => Assert.Equal([touched], school.Where(f => f.m_target is not null)));
+    }
 }

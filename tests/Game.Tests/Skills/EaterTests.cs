@@ -11,8 +11,8 @@ namespace RoomRunner.Game.Tests.Skills;
 public class EaterTests
 {
     /// <summary>The runner owned, selected and at its level, running in a game where only this room is unlocked.</summary>
-    internal static SingleRoomGame Runner(int runner, RoomManager.RoomType room, int level = 1) =>
-        SingleRoom.Running((int)room, saved: () =>
+    internal static SingleRoomGame Runner(int runner, RoomManager.RoomType room, int level = 1, int seed = 1) =>
+        SingleRoom.Running((int)room, seed: seed, saved: () =>
         {
             GamePrefs.SetInt("IsCharacterInitUnlocked", 1);
             GamePrefs.SetInt("CurrentOwnedCharacter_" + runner, 1);

@@ -1,5 +1,7 @@
+using System.Numerics;
 using RoomRunner.Game.Tests.Run;
 using RoomRunner.RoomsThemedA;
+using RoomRunner.RoomsThemedB;
 
 namespace RoomRunner.Game.Tests.Skills;
 
@@ -57,5 +59,78 @@ public class SkillInRoomTests
         // Held for longer than the flare lasts: the hands stay up, their fire dies down.
         Assert.Equal((true, false), Finger(down: true, 1.2));
         Assert.Equal((false, false), Finger(down: false, 0.05));
+    }
+
+    private static List<T> InRoom<T>() where T : Component
+    {
+        var found = new List<T>();
+        GameController.Instance.GetActiveRoom()!.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
+    private static List<SceneObject> Presents() =>
+        ((RoomBase)GameController.Instance.GetActiveRoom()!).m_hazardGameObjects.Where(o => o.IsAlive() && o.Name.StartsWith("RedPacket", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void A_spider_that_meets_the_wrapper_may_become_a_present_where_it_climbed()
+    {
+        using var run = EaterTests.Runner(159, RoomManager.RoomType.SPIKEBALL_ROOM, level: 5);
+        var game = run.Game;
+        Runs.UntilTracePassingLessons(game, "room SpikeBallRoom entered");
+        Runs.UntilPassingControlLessons(game, () => Presents().Count > 0, "a present", 60 * 30);
+        game.Do(() =>
+        {
+            var present = Presents().Single();
+            Assert.True(present.GetComponent<Engine.Physics.Rigidbody2D>()!.IsKinematic);
+            Assert.InRange(Vector3.Distance(present.Transform.Position, Runs.Character.Transform.Position), 0, 2.5f);
+            Assert.Contains(GameTrace.Lines, l => l.Contains("hazard Spider", StringComparison.Ordinal) && l.EndsWith("turned into a present", StringComparison.Ordinal));
+        });
+    }
+
+    [Fact]
+    public void A_spider_that_meets_the_shrinker_shrinks_once_and_climbs_closer_to_the_thread()
+    {
+        using var run = EaterTests.Runner(134, RoomManager.RoomType.SPIKEBALL_ROOM, level: 5);
+        var game = run.Game;
+        Runs.UntilTracePassingLessons(game, "room SpikeBallRoom entered");
+        Runs.UntilTracePassingLessons(game, "shrunk", 60 * 30);
+        game.Do(() =>
+        {
+            var room = (SpikeBallRoom)GameController.Instance.GetActiveRoom()!;
+            var shrunk = InRoom<SpikeBall>().Where(b => b.IsScaled()).ToList();
+            Assert.NotEmpty(shrunk);
+            Assert.All(shrunk, b =>
+            {
+                Assert.Equal((-0.275f, 0.275f), (b.m_left, b.m_right));
+                if (!b.IsHard)
+                    Assert.Equal(0.275f, MathF.Abs(b.Transform.Position.X - b.m_centerPointX), 3);
+            });
+            Assert.Contains(GameTrace.Lines, l => l.Contains("hazard Spider", StringComparison.Ordinal) && l.EndsWith("shrunk", StringComparison.Ordinal));
+        });
+    }
+
+    /// <summary>
+    /// Riding the lines, the runner's circle touches them: a line (whose children are the riders' hooks, far along it) is
+    /// no hazard to change, only a robot's hook the circle itself meets is.
+    /// </summary>
+    [Theory]
+    [InlineData(159, 2)]
+    [InlineData(134, 1)]
+    public void On_the_zipline_only_what_the_runners_circle_meets_changes_never_a_line(int runner, int seed)
+    {
+        using var run = EaterTests.Runner(runner, RoomManager.RoomType.ZIP_LINE_TOUR_ROOM, level: 5, seed: seed);
+        var game = run.Game;
+        Runs.UntilTracePassingLessons(game, "room ZipLineTourRoom entered");
+        var room = game.Get(() => GameController.Instance.GetActiveRoom()!);
+        var seen = 0;
+        Runs.UntilPassingControlLessons(game, () =>
+        {
+            foreach (var present in Presents().Skip(seen))
+                Assert.InRange(Vector3.Distance(present.Transform.Position, Runs.Character.Transform.Position), 0, 2.5f);
+            seen = Presents().Count;
+            Assert.All(InRoom<Zipline>(), line => Assert.Equal(Vector3.One, line.Transform.LocalScale));
+            return GameController.Instance.GetActiveRoom() != room;
+        }, "the zipline's end", 60 * 40);
+        Assert.True(game.Get(() => Runs.Character.IsAlive()));
     }
 }

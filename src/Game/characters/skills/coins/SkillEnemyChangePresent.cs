@@ -44,16 +44,31 @@ public sealed class SkillEnemyChangePresent : SkillCombo
 
     public override bool IsEffectiveNextRoom(RoomManager.RoomType roomType) => m_effectiveRooms.Contains(roomType);
 
-    // The spike ball of its room is a target too once that room lands (its SpikeBall is looked up here then).
+    /// <summary>
+    /// A hazard of its causes (marked, so it is tried once) or else a spider of the spider thread (tried at every touch)
+    /// may become a present. A zipline is no target: the riders' hooks hang below it, so its hazard would be a rider far
+    /// along the line, or the runner's own hook.
+    /// </summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag("Player") || other.GetComponent<RoomsThemedB.Zipline>() is not null)
             return;
         var killer = other.SceneObject.GetComponentInChildren<Killer>() ?? other.GetComponentInParent<Killer>();
-        if (killer is null || killer.IsScaled() || !m_killerTypeList.Contains(killer.DeathCause))
+        SceneObject? target;
+        if (killer is not null && !killer.IsScaled())
+        {
+            if (!m_killerTypeList.Contains(killer.DeathCause))
+                return;
+            killer.SetScaled();
+            target = killer.SceneObject;
+        }
+        else
+        {
+            killer = null;
+            target = other.SceneObject.GetComponentInChildren<RoomsThemedB.SpikeBall>()?.SceneObject;
+        }
+        if (target is null)
             return;
-        killer.SetScaled();
-        var target = killer.SceneObject;
         var chance = GetSkillAttributes(RATIO_PRESENT_KEY);
         if (m_IsFestvial && Global.FESTIVAL_EVENT && chance <= 0)
             chance = FestivalChance;
@@ -71,8 +86,9 @@ public sealed class SkillEnemyChangePresent : SkillCombo
         }
         ChargeCycle.At(m_vfxTurnToGold, target.Transform.Position, VfxSeconds);
         AudioManager.Play(m_audioChangeCoin, target.Transform.Position);
-        GameTrace.Write("hazard " + GameTrace.NameOf(killer.Host) + " turned into a present");
-        Destroy(killer.Host);
+        var gone = killer?.Host ?? target;
+        GameTrace.Write("hazard " + GameTrace.NameOf(gone) + " turned into a present");
+        Destroy(gone);
         if (TheRun.ActiveRoom is RoomBase room)
             room.RecycleBin(present);
     }

@@ -54,17 +54,35 @@ public sealed class SkillScaleEnemy : SkillBase
     {
     }
 
-    // The spike ball and the zipline of their rooms join in once those rooms land (their components are looked up here then).
+    /// <summary>
+    /// A hazard of its causes, or a spider of the spider thread, tried once each: a spider that shrinks also climbs closer
+    /// to the thread. A zipline is no target, though the hooks riding it are its children.
+    /// </summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag("Player") || other.GetComponent<RoomsThemedB.Zipline>() is not null)
             return;
         var roll = Rng.Range(0f, 1f);
         var chance = GetSkillAttributes(RATIO_PRESENT_KEY);
-        if (other.SceneObject.GetComponentInChildren<Killer>() is not { } killer || killer.IsScaled()
-            || roll > chance || !m_killerTypeList.Contains(killer.DeathCause))
+        var killer = other.SceneObject.GetComponentInChildren<Killer>();
+        var ball = other.SceneObject.GetComponentInChildren<RoomsThemedB.SpikeBall>();
+        if (roll > chance)
             return;
-        killer.SetScaled();
+        if (killer is not null && !killer.IsScaled())
+        {
+            if (!m_killerTypeList.Contains(killer.DeathCause) && ball is null)
+                return;
+        }
+        else if (ball is null || ball.IsScaled())
+        {
+            return;
+        }
+        killer?.SetScaled();
+        if (ball is not null && !ball.IsScaled())
+        {
+            ball.SetScaled();
+            ball.HalfDistanceFromRope();
+        }
         if (Rng.Range(0f, 1f) > m_effectProbability)
             return;
         Shrink(other.SceneObject, m_scaleRatio);

@@ -5,6 +5,7 @@ namespace RoomRunner.Engine.Content;
 /// <summary>
 /// A session's loaded assets by path. Each asset loads once per session and stays until <see cref="UnloadUnused"/>, after which
 /// the store holds it only weakly: one still referenced elsewhere is handed out again, one nothing uses is read afresh.
+/// An asset loaded ahead is held until it is first asked for, so an unload between the two does not waste it.
 /// A missing asset gives null; malformed data throws an <see cref="AssetException"/> naming file and line.
 /// </summary>
 public sealed class AssetStore
@@ -63,7 +64,10 @@ public sealed class AssetStore
     internal object? LoadKind(AssetKind kind, string path)
     {
         if (_loaded.TryGetValue((kind, path), out var entry) && entry.Get() is { } cached)
+        {
+            entry.Ahead = false;
             return cached;
+        }
         foreach (var extension in kind.Extensions)
         {
             if (IsSafe(path) && File.Exists(FileOf(path, extension)) && AssetKinds.Owns(kind, path, extension))
@@ -174,6 +178,8 @@ public sealed class AssetStore
             try
             {
                 LoadKind(kind, path);
+                if (_loaded.TryGetValue((kind, path), out var entry))
+                    entry.Ahead = true;
             }
             catch (Exception e) when (e is AssetException or IOException or InvalidOperationException or ArgumentException)
             {
@@ -185,7 +191,10 @@ public sealed class AssetStore
     private object? LoadKind(AssetKind kind, string path, string extension)
     {
         if (_loaded.TryGetValue((kind, path), out var entry) && entry.Get() is { } cached)
+        {
+            entry.Ahead = false;
             return cached;
+        }
         var relative = path + extension;
         var source = new AssetSource(this, kind, path, FileOf(path, extension), relative);
         var asset = kind.Load(source);
@@ -250,6 +259,13 @@ public sealed class AssetStore
             return _strong;
         }
 
-        public void Weaken() => _strong = null;
+        /// <summary>Loaded ahead and not asked for since: kept through an unload.</summary>
+        public bool Ahead { get; set; }
+
+        public void Weaken()
+        {
+            if (!Ahead)
+                _strong = null;
+        }
     }
 }

@@ -74,6 +74,35 @@ public class AssetStoreTests
     }
 
     [Fact]
+    public void An_asset_loaded_ahead_outlasts_an_unload_until_it_is_first_asked_for()
+    {
+        using var data = new TestAssets().With("a.txt", "A");
+        using var host = data.Host();
+        var store = host.Session.Assets;
+        store.Prefetch(["text:a"]);
+        host.RunFrames(1);
+        void UnloadAndCollect()
+        {
+            using var scope = host.Enter();
+            Assets.UnloadUnused();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        UnloadAndCollect();
+        Assert.True(store.IsLoaded(TextAssetKind, "a"));
+        AskAndDrop();
+        UnloadAndCollect();
+        Assert.False(store.IsLoaded(TextAssetKind, "a"));
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        void AskAndDrop()
+        {
+            using var scope = host.Enter();
+            Assert.Equal("A", Assets.Load<TextAsset>("a")!.Text);
+        }
+    }
+
+    [Fact]
     public void A_template_realised_ahead_is_the_same_tree_as_one_realised_on_demand_and_instantiates_the_same()
     {
         using var data = Ahead();

@@ -8,7 +8,7 @@ namespace RoomRunner.Bench;
 /// combo's gold text rising over it and a ghost form's clock running (compare with the run benchmark's first room).
 /// </summary>
 [MemoryDiagnoser]
-public class SkillFlightBenchmark : FrameBenchmark
+public class SkillFlightBenchmark : RoomFrameBenchmark
 {
-    protected override Action CreateWorkload() => new SkillFlightWorkload().RunFrame;
+    protected override LappedRoomWorkload CreateRoomWorkload() => new SkillFlightWorkload();
 }

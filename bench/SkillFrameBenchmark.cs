@@ -8,19 +8,10 @@ namespace RoomRunner.Bench;
 /// circle, a launched blinking charge skill and shrunk hazards.
 /// </summary>
 [MemoryDiagnoser]
-public class SkillFrameBenchmark : FrameBenchmark
+public class SkillFrameBenchmark : RoomFrameBenchmark
 {
-    private SkillFrameWorkload? _workload;
-
     [Params(false, true)]
     public bool Skills { get; set; }
 
-    protected override Action CreateWorkload()
-    {
-        _workload = new SkillFrameWorkload(Skills);
-        return _workload.RunFrame;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _workload?.Dispose();
+    protected override LappedRoomWorkload CreateRoomWorkload() => new SkillFrameWorkload(Skills);
 }

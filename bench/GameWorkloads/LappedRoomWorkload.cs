@@ -48,7 +48,7 @@ public abstract class LappedRoomWorkload : IDisposable
     {
     }
 
-    /// <summary>Counts what the frame showed, after any put-back.</summary>
+    /// <summary>Counts what the frame showed and winds back what must not run out, after any put-back.</summary>
     protected virtual void Count()
     {
     }

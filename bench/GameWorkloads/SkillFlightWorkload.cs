@@ -12,7 +12,7 @@ namespace RoomRunner.Bench.GameWorkloads;
 /// itself: the flight is put back to the start of its stretch before it reaches the room's end (so no door counts it
 /// down), and the text's and the ghost form's clocks are wound back before they run out.
 /// </summary>
-public sealed class SkillFlightWorkload
+public sealed class SkillFlightWorkload : LappedRoomWorkload
 {
     public const int Runner = 117;
 
@@ -24,8 +24,8 @@ public sealed class SkillFlightWorkload
     private readonly float _loopEnd;
 
     public SkillFlightWorkload()
+        : base(RunSetup.PlayPressed(Runner))
     {
-        Host = RunSetup.PlayPressed(Runner);
         Host.RunUntil(() => GameController.Instance.GetActiveRoom() is RoomBase && Flight is { m_counter: 1, m_isPause: false }, 1200, "the flight in the first room");
         using var scope = Host.Enter();
         var room = GameController.Instance.GetActiveRoom()!;
@@ -45,21 +45,18 @@ public sealed class SkillFlightWorkload
         flight.OnCombo();
     }
 
-    public HeadlessHost Host { get; }
-
     public CharacterBase Character => GameController.Instance.GetCharacter()!;
 
     public SkillGodMode? Flight => GameController.Instance.GetCharacter()?.GetComponent<SkillGodMode>();
 
     public SkillGhostForm Ghost { get; }
 
-    public void RunFrame()
+    protected override bool LapOver() => Character.Transform.Position.X > _loopEnd;
+
+    protected override void PutBack() => Character.Transform.Position = _loopStart;
+
+    protected override void Count()
     {
-        Host.RunFrames(1);
-        using var scope = Host.Enter();
-        var character = Character;
-        if (character.Transform.Position.X > _loopEnd)
-            character.Transform.Position = _loopStart;
         var flight = Flight!;
         if (flight.m_textTimer < TextRewind)
             flight.m_textTimer = flight.m_textTime;

@@ -17,7 +17,7 @@ namespace RoomRunner.Bench.GameWorkloads;
 /// meets them every frame without pulling them in (a pull is the coin benchmark's event); the hazards float higher.
 /// Each lap of the stretch puts the runner back at its start.
 /// </summary>
-public sealed class SkillFrameWorkload : IDisposable
+public sealed class SkillFrameWorkload : LappedRoomWorkload
 {
     public const int Coins = 200;
     public const int Hazards = 20;
@@ -33,9 +33,9 @@ public sealed class SkillFrameWorkload : IDisposable
     private SkillEffectKiller? _charge;
 
     public SkillFrameWorkload(bool skills)
+        : base(RunSetup.PlayPressed(107))
     {
         WithSkills = skills;
-        Host = RunSetup.PlayPressed(107);
         Host.RunUntil(() => RunSetup.Running() && GameController.Instance.GetActiveRoom() is RoomBase, 60 * 60, "the first room");
         // The first room lays its hazards out over its first second.
         Host.RunFrames(90);
@@ -91,8 +91,6 @@ public sealed class SkillFrameWorkload : IDisposable
         Charge.OnLaunch();
     }
 
-    public HeadlessHost Host { get; }
-
     public bool WithSkills { get; }
 
     /// <summary>The launched charge skill (with skills).</summary>
@@ -103,18 +101,15 @@ public sealed class SkillFrameWorkload : IDisposable
 
     public IReadOnlyList<Killer> ShrunkHazards => _hazards;
 
-    public void RunFrame()
+    protected override bool LapOver() => GameController.Instance.GetCharacter()!.Transform.Position.X > _lapEnd;
+
+    protected override void PutBack() => GameController.Instance.GetCharacter()!.Transform.Position = _lapStart;
+
+    protected override void Count()
     {
-        Host.RunFrames(1);
-        using var scope = Host.Enter();
-        var character = GameController.Instance.GetCharacter()!;
-        if (character.Transform.Position.X > _lapEnd)
-            character.Transform.Position = _lapStart;
-        var shader = character.Render?.Material.Shader;
+        var shader = GameController.Instance.GetCharacter()!.Render?.Material.Shader;
         if (shader != _lastShader)
             Blinks++;
         _lastShader = shader;
     }
-
-    public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,4 @@
 using RoomRunner.Bench.GameWorkloads;
-using RoomRunner.Bench.Workloads;
 using RoomRunner.Engine.Physics;
 
 namespace RoomRunner.Game.Tests.Allocation;
@@ -14,8 +13,7 @@ public class SkillFrameAllocationTests
     public void A_frame_among_two_hundred_coins_with_a_magnet_a_blinking_charge_and_shrunk_hazards_allocates_nothing(bool skills)
     {
         using var workload = new SkillFrameWorkload(skills);
-        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
-        using var scope = workload.Host.Enter();
+        using var scope = RoomFrames.AllocateNothing(workload);
         var character = GameController.Instance.GetCharacter()!;
         var room = GameController.Instance.GetActiveRoom()!;
         var coins = new List<Coin>();

@@ -47,6 +47,7 @@ public sealed class Autoplay
         new AutoplayBarrelRoom(),
         new AutoplayMineCartRoom(),
         new AutoplayStageRoom(),
+        new AutoplayCircusRoom(),
         new AutoplayClimbRoom(),
         new AutoplayJumpRoom(_ => true),
     ];

@@ -45,18 +45,24 @@ public sealed class InstantiateAudience : Behaviour, Resettable
             {
                 if (presets[p].m_parameters?.Get()?.target is not { } template)
                     continue;
-                var member = Instantiate(template, line.Transform);
-                member.Transform.Position = new Vector3(x, line.From().Y, 0);
-                member.Transform.LocalScale = presets[p].m_scale;
-                member.SetActive(true);
-                Seat(member, presets[p].m_sortingLayerName, ref presets[p].m_orderInLayer);
-                if (member.GetComponent<CircusAudience>() is { } audience)
+                if (PlaceMember(template, line, x, presets[p].m_scale, presets[p].m_sortingLayerName, ref presets[p].m_orderInLayer) is { } audience)
                     m_audiences.Add(audience);
                 x += presets[p].m_distance.RandomBetween();
             }
             yield return Wait.Seconds(LineIntervalSeconds);
         }
         action?.Invoke();
+    }
+
+    /// <summary>A member made from the template at x on the line, scaled and seated; its audience part, when it has one.</summary>
+    public static CircusAudience? PlaceMember(SceneObject template, Line line, float x, Vector3 scale, string? layer, ref int order)
+    {
+        var member = Instantiate(template, line.Transform);
+        member.Transform.Position = new Vector3(x, line.From().Y, 0);
+        member.Transform.LocalScale = scale;
+        member.SetActive(true);
+        Seat(member, layer, ref order);
+        return member.GetComponent<CircusAudience>();
     }
 
     /// <summary>Each member draws in front of the last; the order wraps before it leaves the engine's range.</summary>

@@ -6,6 +6,7 @@ public class StageRoomsSingleRoomTests
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause[]> Rooms => new()
     {
         { (int)RoomManager.RoomType.BOXING_RING, "BoxingRing", "BoxingRingMusic", [CharacterBase.eCharacterDeathCause.DEATH_CAUSE_SMASH] },
+        { (int)RoomManager.RoomType.CIRCUS_ROOM, "CircusRoom", "CircusMusic", [CharacterBase.eCharacterDeathCause.DEATH_CAUSE_ROPE, CharacterBase.eCharacterDeathCause.DEATH_CAUSE_DEFAULT] },
         { (int)RoomManager.RoomType.HOLIDAY_HUT, "HolidayHut", "HolidayHutMusic", [CharacterBase.eCharacterDeathCause.DEATH_CAUSE_FIRE, CharacterBase.eCharacterDeathCause.DEATH_CAUSE_POO] },
     };
 

@@ -379,6 +379,19 @@ public sealed partial class CircusRoom : RoomBase
             CameraFollow.Shake(m_timeCameraShake, m_deltaCameraShake, 0);
     }
 
+    /// <summary>
+    /// Bounces a landed body: the landing ends its fall first. A contact is reported on the step the body reaches the
+    /// surface, while it still carries its falling speed, which would otherwise eat the bounce.
+    /// </summary>
+    public static void Bounce(Rigidbody2D? body, Vector2 impulse)
+    {
+        if (body is null)
+            return;
+        if (body.Velocity.Y < 0)
+            body.Velocity = new Vector2(body.Velocity.X, 0);
+        body.AddForce(impulse, ForceMode2D.Impulse);
+    }
+
     private static void Still(Rigidbody2D body, RigidbodyConstraints2D constraints)
     {
         body.IsKinematic = true;

@@ -60,7 +60,7 @@ public sealed class CircusRoomGround : Killer, Resettable
         }
         if (other.GetComponentInParent<CharacterBase>() is not { } character || m_room is null)
             return;
-        character.CRigidbody?.AddForce(BounceForce(m_curTouchedCount, m_room.DropType), ForceMode2D.Impulse);
+        CircusRoom.Bounce(character.CRigidbody, BounceForce(m_curTouchedCount, m_room.DropType));
     }
 
     /// <summary>

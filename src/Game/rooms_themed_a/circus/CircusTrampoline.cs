@@ -110,7 +110,7 @@ public sealed class CircusTrampoline : SpineBehaviour, Resettable
             var force = m_room.DropType == CircusRoom.eDropType.kBackward
                 ? new Vector2(-Math.Abs(m_bouncinessForce.X), Math.Abs(m_bouncinessForce.Y))
                 : m_bouncinessForce;
-            character.CRigidbody?.AddForce(force, ForceMode2D.Impulse);
+            CircusRoom.Bounce(character.CRigidbody, force);
             character.SetAnimation(CharacterBase.DEATH_ANIMATION, true);
             m_room.HandleTouchTrampoline();
         }

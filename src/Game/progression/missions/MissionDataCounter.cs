@@ -158,6 +158,10 @@ public partial class MissionDataCounter : Behaviour
         }
     }
 
+    /// <summary>The description as the complete hint words it, without colours (for the trace).</summary>
+    public string GetMissionText() =>
+        m_info is null ? "" : Uncoloured(Format(m_info.m_desc_raw, m_countGoal.ToString(CultureInfo.InvariantCulture), CharacterName()));
+
     /// <summary>The saved line; an unfinished per-run mission loses its progress here, at the save after each run.</summary>
     public string GetDataString()
     {
@@ -229,8 +233,10 @@ public partial class MissionDataCounter : Behaviour
     private static string Format(string text, string goal, string name) =>
         text.Replace("{0}", goal, StringComparison.Ordinal).Replace("{1}", name, StringComparison.Ordinal);
 
-    private static string Plain(string text, string color) =>
-        MissionManager.SetColorText(text.Replace("<color=yellow>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal), color);
+    private static string Plain(string text, string color) => MissionManager.SetColorText(Uncoloured(text), color);
+
+    private static string Uncoloured(string text) =>
+        text.Replace("<color=yellow>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal);
 
     private static string Flag(bool value) => value ? "True" : "False";
 

@@ -144,6 +144,7 @@ public sealed partial class MissionManager
     public void OnMissionComplete(MissionDataCounter counter)
     {
         m_completeNum++;
+        GameTrace.Write("mission " + counter.m_id.ToString(CultureInfo.InvariantCulture) + " complete: " + counter.GetMissionText());
         StatisticsAnalytics.CustomEvent("mission_complete");
         if (m_completeNum >= ACTIVE_MISSION_NUM)
         {

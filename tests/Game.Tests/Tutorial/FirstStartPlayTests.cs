@@ -17,12 +17,7 @@ public class FirstStartPlayTests
         {
             using var folder = new TempFolder();
             var lines = Play(folder, "--autoplay", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--seconds", "190");
-            var end = lines.FindIndex(l => l.EndsWith(" tutorial step REGULAR_STEP_END finished", StringComparison.Ordinal));
-            Assert.True(end >= 0, $"seed {seed}: no regular end in\n{string.Join('\n', lines)}");
-            foreach (var step in new[] { Step.COMIC_STRIP, Step.INTRODUCE_SCIENTIST, Step.TAP_TO_START, Step.MAKE_A_MINION, Step.GETTING_FREE_GIFT })
-                Assert.Contains(lines.Take(end), l => l.EndsWith($" tutorial step {step} finished", StringComparison.Ordinal));
-            var saved = Saved(folder);
-            Assert.Equal(1, saved.GetProperty("ints").GetProperty(TutorialManager.StepKey(Step.REGULAR_STEP_END)).GetInt32());
+            var end = AssertRegularEnd(lines, folder, out var saved);
 
             // The next run: from its start to its return to the lab.
             var start = lines.FindIndex(end, l => l.EndsWith(" state PLAYING", StringComparison.Ordinal));
@@ -38,6 +33,37 @@ public class FirstStartPlayTests
             return;
         }
         Assert.Fail("no seed's next run completed mission 8");
+    }
+
+    [Fact]
+    public void The_tutorial_tap_script_plays_a_fresh_start_to_the_regular_end()
+    {
+        using var folder = new TempFolder();
+        var script = Path.Combine(RepositoryRoot(), "scripts", "taps", "tutorial.txt");
+        var lines = Play(folder, "--taps", script, "--seed", "1", "--seconds", "150");
+        AssertRegularEnd(lines, folder, out _);
+    }
+
+    /// <summary>The lessons a first start meets are logged before the regular end, which the saved file keeps; its line's index.</summary>
+    private static int AssertRegularEnd(List<string> lines, TempFolder folder, out JsonElement saved)
+    {
+        var end = lines.FindIndex(l => l.EndsWith(" tutorial step REGULAR_STEP_END finished", StringComparison.Ordinal));
+        Assert.True(end >= 0, $"no regular end in\n{string.Join('\n', lines)}");
+        foreach (var step in new[] { Step.COMIC_STRIP, Step.INTRODUCE_SCIENTIST, Step.TAP_TO_START, Step.INIT_ROOMS_PAUSED, Step.MAKE_A_MINION, Step.SELECT_CHARACTER, Step.GETTING_FREE_GIFT })
+            Assert.Contains(lines.Take(end), l => l.EndsWith($" tutorial step {step} finished", StringComparison.Ordinal));
+        saved = Saved(folder);
+        Assert.Equal(1, saved.GetProperty("ints").GetProperty(TutorialManager.StepKey(Step.REGULAR_STEP_END)).GetInt32());
+        return end;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "RoomRunner.slnx")))
+                return dir.FullName;
+        }
+        throw new DirectoryNotFoundException("no RoomRunner.slnx above " + AppContext.BaseDirectory);
     }
 
     private static List<string> Play(TempFolder folder, params string[] args)

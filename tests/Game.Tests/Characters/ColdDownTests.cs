@@ -16,6 +16,10 @@ public class ColdDownTests
         return (fixture, roster);
     }
 
+    /// <summary>How often the trace told that the character woke by itself.</summary>
+    private static int AwakeAgainLines(int index) =>
+        GameTrace.Lines.Count(l => l.EndsWith(" character " + index + " awake again", StringComparison.Ordinal));
+
     public static TheoryData<int[], int[], int, int, int> Walks => new()
     {
         // owned, resting before, selected and dying, selected afterwards, the last selection kept
@@ -99,10 +103,11 @@ public class ColdDownTests
 
         one.Update(1);
         Assert.Equal([-0.5f], ticks);
-        Assert.Equal((0, true), (ends, one.IsColdDown()));
+        Assert.Equal((0, true, 0), (ends, one.IsColdDown(), AwakeAgainLines(1)));
+        one.Update(1);
         one.Update(1);
         Assert.Equal([-0.5f], ticks);
-        Assert.Equal((1, false), (ends, one.IsColdDown()));
+        Assert.Equal((1, false, 1), (ends, one.IsColdDown(), AwakeAgainLines(1)));
         Assert.Equal((0f, 0L), (one.GetColdDownRemainingTime(), one.m_coldDownLastTime));
         Assert.False(GamePrefs.HasKey("CharacterIndex_1_ColdDowmRemaining"));
         Assert.False(GamePrefs.HasKey("CharacterIndex_1_ColdDowmLastTime"));
@@ -125,7 +130,8 @@ public class ColdDownTests
         roster.ClearColdDown(2);
         roster.ClearColdDown(99);
 
-        Assert.Equal(1, ends);
+        // A rest ended early is a wake-up, not the character waking by itself.
+        Assert.Equal((1, 0), (ends, AwakeAgainLines(1)));
         Assert.False(GamePrefs.HasKey("CharacterIndex_1_ColdDowmLastTime"));
         Assert.False(GamePrefs.HasKey("CharacterIndex_1_ColdDowmRemaining"));
         Assert.Equal(0f, GamePrefs.GetFloat("CharacterIndex_2_ColdDowmRemaining", -1));
@@ -161,6 +167,7 @@ public class ColdDownTests
             roster.SyncColdDown(time);
 
         Assert.Equal((left, resting, resting ? 0 : 1), (one.GetColdDownRemainingTime(), one.IsColdDown(), ends));
+        Assert.Equal(resting ? 0 : 1, AwakeAgainLines(1));
         Assert.Equal(0f, roster.GetCharacterInfo(2)!.GetColdDownRemainingTime());
     }
 

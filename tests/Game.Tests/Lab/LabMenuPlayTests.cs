@@ -88,6 +88,34 @@ public class LabMenuPlayTests
             Assert.Contains("SpeedupCharacter_WatchAD_Successful", game.Native!.Events());
     }
 
+    public static TheoryData<bool, int, string> MustRestCases => new()
+    {
+        // Bubbles owned too (awake), coins in the wallet → what the line adds to the rest
+        { false, 170, "runners awake 0, coins 170, a gacha spin 1000" },
+        { true, 1200, "runners awake 1, coins 1200, a gacha spin 1000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MustRestCases))]
+    public void A_run_turned_down_for_a_rest_is_logged_with_the_runners_awake_and_the_coins_against_a_spin(bool bubbles, int coins, string rest)
+    {
+        using var folder = new TempFolder();
+        using var game = bubbles ? TwoRunners(folder) : Runs.Lab();
+        game.Do(() =>
+        {
+            UserData.Instance.FreeReviveUsed = Global.FreeWakeupTotal;
+            UserData.Instance.AddCoin(coins - Helper.GetCoin());
+        });
+        Rest(game);
+        var start = game.Get(() => GameTrace.Lines.Count);
+
+        game.Host.Ui.Press(Runs.PlayButton);
+        game.Host.RunFrames(1);
+
+        var lines = game.Get(() => GameTrace.Lines.Skip(start).Where(l => l.Contains(" must rest ", StringComparison.Ordinal)).ToList());
+        Assert.Matches(@"^[0-9.]+ character 107 must rest (600|599) s: no wake-up offered, " + System.Text.RegularExpressions.Regex.Escape(rest) + "$", Assert.Single(lines));
+    }
+
     [Fact]
     public void Play_for_a_locked_runner_opens_the_locked_popup_whose_confirm_closes_it_for_the_gacha()
     {

@@ -51,7 +51,7 @@ public sealed partial class CharacterManager
         {
             if (m_coldDownRemainingTime <= 0)
             {
-                ClearColdDown();
+                RunOut();
                 return;
             }
             m_coldDownRemainingTime -= deltaTime;
@@ -72,7 +72,15 @@ public sealed partial class CharacterManager
             if (left < m_coldDownRemainingTime)
                 m_coldDownRemainingTime = left;
             if (m_coldDownRemainingTime <= 0)
-                ClearColdDown();
+                RunOut();
+        }
+
+        /// <summary>The rest's time is over: the character wakes by itself, which the trace tells apart from a wake-up.</summary>
+        private void RunOut()
+        {
+            if (m_isColdDown)
+                GameTrace.Write("character " + m_index.ToString(CultureInfo.InvariantCulture) + " awake again");
+            ClearColdDown();
         }
 
         private static long RestStamp()

@@ -43,6 +43,18 @@ public sealed partial class CharacterManager
 
     public void ClearColdDown(int index) => GetCharacterInfo(index)?.ClearColdDown();
 
+    /// <summary>How many owned characters can run now.</summary>
+    public int GetAwakeCount()
+    {
+        var count = 0;
+        foreach (var info in m_characterList)
+        {
+            if (info.m_isUnlocked && !info.m_isColdDown)
+                count++;
+        }
+        return count;
+    }
+
     /// <summary>The rests lose one second of game time per frame at most: time that piled up (a hitch, time away) drains over the next frames.</summary>
     public void Update()
     {

@@ -82,7 +82,20 @@ public sealed partial class UIMain
         {
             popup.onClickConfirm = null;
             popup.Style = UIPopupWakeup.ViewStyle.NoAds;
+            TraceMustRest(info);
         }
+    }
+
+    /// <summary>
+    /// The lab turns a run down for a rest: what else the player has (runners awake, the coins against a gacha spin)
+    /// goes with it, so a log tells a lab that can only wait from one where play could go on.
+    /// </summary>
+    private static void TraceMustRest(CharacterManager.CharacterInfo info)
+    {
+        var left = (int)System.Math.Ceiling(System.Math.Max(0, info.m_coldDownRemainingTime));
+        GameTrace.Write("character " + NumberText.Plain(info.m_index) + " must rest " + NumberText.Plain(left)
+            + " s: no wake-up offered, runners awake " + NumberText.Plain(CharacterManager.Instance.GetAwakeCount())
+            + ", coins " + NumberText.Plain(Helper.GetCoin()) + ", a gacha spin " + NumberText.Plain(Global.CHARACTER_GACHA_COST));
     }
 
     public void WaitForCharReady() => MainRoom?.StartGame(false);

@@ -72,6 +72,15 @@ public class RosterStripTests
     }
 
     [Fact]
+    public void The_first_capsule_takes_a_tap_since_the_hidden_capsules_that_pad_the_strip_take_none()
+    {
+        using var roster = Roster();
+        roster.TapCapsule(104);
+        roster.TapCapsule(101);
+        Assert.Equal(101, roster.Game.Get(() => RosterLab.Stage.CurrentCharacterInfo!.m_index));
+    }
+
+    [Fact]
     public void A_scroll_to_a_character_without_a_capsule_is_logged_and_changes_nothing()
     {
         using var roster = Roster();

@@ -24,7 +24,7 @@ public sealed class Autoplay
     /// <summary>Where letting go cuts a jump short, the touch stays down long enough for a full one.</summary>
     private const double FullJumpHoldSeconds = 0.35;
 
-    private const string PlayButton = "UIMain(Clone)/BtnPlay";
+    public const string PlayButton = "UIMain(Clone)/BtnPlay";
 
     private readonly AutoplayWakeup _wakeup = new(ReadSeconds);
     private readonly AutoplayGacha _gacha = new(ReadSeconds);
@@ -67,7 +67,9 @@ public sealed class Autoplay
             new AutoplayControlScreen("UITeachInRoom(Clone)/Panel/BtnOK", ReadSeconds),
             new AutoplayControlScreen("UIScientistBottomMessageBlackBG(Clone)", ReadSeconds),
             new AutoplayControlScreen("UITutorialControlPopup(Clone)/Panel/BtnConfirm", ReadSeconds),
-            new AutoplayLesson(ReadSeconds),
+            // Play for a runner not owned yet: the player turns the gacha's offer down and picks one it has.
+            new AutoplayControlScreen("UIPopup_CharLocked(Clone)/Panel/BtnCancel", ReadSeconds),
+            new AutoplayLesson(ReadSeconds, _wakeup),
             .. AutoplayRunEnd.Screens(),
         ];
     }
@@ -100,7 +102,7 @@ public sealed class Autoplay
                     break;
                 if (now - _labSince < LabWaitSeconds || controller.GetCharacter() is null)
                     break;
-                if (!WaitingForRest())
+                if (!_wakeup.WaitsForRest())
                 {
                     if (host.Ui.CanPress(PlayButton, out var play))
                     {
@@ -112,6 +114,7 @@ public sealed class Autoplay
                 else if (AutoplayGacha.CanAffordSpin() && host.Ui.CanPress(AutoplayGacha.GachaButton, out var gacha))
                 {
                     host.Tap(gacha);
+                    _wakeup.AskAgain();
                     _labSince = -1;
                 }
                 break;
@@ -124,17 +127,6 @@ public sealed class Autoplay
                 _labSince = -1;
                 break;
         }
-    }
-
-    /// <summary>Offered no wake-up, the player lets the lab's runner rest until it is awake again.</summary>
-    private bool WaitingForRest()
-    {
-        if (!_wakeup.WaitsForRest)
-            return false;
-        if (RoomLoader.Instance.GetMainRoom()?.CurrentCharacterInfo is { m_isColdDown: true })
-            return true;
-        _wakeup.WaitsForRest = false;
-        return false;
     }
 
     private void Play(HeadlessHost host, CharacterBase character, Room room, double now)

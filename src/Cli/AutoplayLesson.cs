@@ -21,14 +21,20 @@ public sealed class AutoplayLesson : IAutoplayScreen
         "UIGameOver(Clone)/Buttons/OptionBanners/BannerFreeGift",
         "UIMain(Clone)/Gallery/BtnSelectRoom",
         "UIMain(Clone)/Main/BtnRandomChar",
-        "UIMain(Clone)/BtnPlay",
+        Autoplay.PlayButton,
     ];
 
     private readonly double _readSeconds;
+    private readonly AutoplayWakeup _wakeup;
     private string? _pointedAt;
     private double _since = -1;
 
-    public AutoplayLesson(double readSeconds) => _readSeconds = readSeconds;
+    /// <param name="wakeup">While it waits for a rest, a flashing play button is not pressed again: it would only bring back the offer.</param>
+    public AutoplayLesson(double readSeconds, AutoplayWakeup wakeup)
+    {
+        _readSeconds = readSeconds;
+        _wakeup = wakeup;
+    }
 
     public bool Queue(HeadlessHost host, double now)
     {
@@ -36,7 +42,7 @@ public sealed class AutoplayLesson : IAutoplayScreen
             return false;
         foreach (var path in s_controls)
         {
-            if (!host.Ui.IsVisible(path) || !host.Ui.CanPress(path, out var center))
+            if (!host.Ui.IsVisible(path) || !host.Ui.CanPress(path, out var center) || path == Autoplay.PlayButton && _wakeup.WaitsForRest())
                 continue;
             var control = host.Ui.Find(path);
             if (!IsFlashing(control) && !IsSpotlit(host, path, control))

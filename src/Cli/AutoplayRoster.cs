@@ -9,13 +9,17 @@ namespace RoomRunner.Cli;
 
 /// <summary>
 /// The lab's roster as the autoplaying player uses it when the staged runner rests: it presses the information panel's
-/// wake-up button while that can be pressed (a free wake-up, or a video when one is ready), else it taps its way along
-/// the strip to the nearest owned runner that is awake, a capsule at a time (each tap scrolls the strip there). With
-/// neither, it leaves the runner to the play button and the wake-up offer.
+/// wake-up button while that can be pressed (a free wake-up, or a video when one is ready; from the missions view it
+/// first goes back to the panel), else it taps its way along the strip to the nearest owned runner that is awake, a
+/// capsule at a time (each tap scrolls the strip there). With neither, it leaves the runner to the play button and the
+/// wake-up offer.
 /// </summary>
 public sealed class AutoplayRoster
 {
     public const string WakeupButton = "CharInfoCanvas/Wakeup/BtnWakeup";
+
+    // The lab's wall left of the missions board, where no control is.
+    private static readonly System.Numerics.Vector2 s_besideMissions = new(320, 300);
 
     private readonly double _readSeconds;
     private double _restingSince = -1;
@@ -24,11 +28,14 @@ public sealed class AutoplayRoster
 
     public static string CapsuleButton(int index) => "CharsScroll/Content/Char_" + index.ToString(CultureInfo.InvariantCulture) + "/Button";
 
-    /// <summary>Queues a tap for a resting runner and returns true; false when the runner is ready or nothing can be done.</summary>
+    /// <summary>
+    /// Queues a tap for a staged runner that cannot run (resting, or not owned: a capsule passed on the way) and returns
+    /// true; false when the runner is ready or nothing can be done.
+    /// </summary>
     public bool Queue(HeadlessHost host, double now)
     {
         var lab = RoomLoader.Instance.GetMainRoom();
-        if (lab?.m_charsScroll is not { } strip || lab.CurrentCharacterInfo is not { m_isColdDown: true } resting)
+        if (lab?.m_charsScroll is not { } strip || lab.CurrentCharacterInfo is not { } staged || staged is { m_isUnlocked: true, m_isColdDown: false })
         {
             _restingSince = -1;
             return false;
@@ -38,8 +45,18 @@ public sealed class AutoplayRoster
             return true;
         if (_restingSince < 0)
             _restingSince = now;
-        var canWake = host.Ui.IsVisible(WakeupButton) && host.Ui.CanPress(WakeupButton, out _);
-        var target = canWake ? null : NearestAwake(strip, resting);
+        // The missions view hides the runner's panel: a tap on the wall beside the board brings the panel back.
+        if (lab.IsShowingMissionInfo())
+        {
+            if (now - _restingSince >= _readSeconds)
+            {
+                host.Tap(s_besideMissions);
+                _restingSince = -1;
+            }
+            return true;
+        }
+        var canWake = staged.m_isUnlocked && host.Ui.IsVisible(WakeupButton) && host.Ui.CanPress(WakeupButton, out _);
+        var target = canWake ? null : NearestRunner(strip, staged);
         if (!canWake && target is null)
             return false;
         if (now - _restingSince < _readSeconds)
@@ -50,30 +67,33 @@ public sealed class AutoplayRoster
             host.Tap(host.Ui.CenterOf(WakeupButton));
             return true;
         }
-        if (host.Ui.CanPress(CapsuleButton(target!.m_index), out var center) || StepToward(host, strip, resting, target, out center))
+        if (host.Ui.CanPress(CapsuleButton(target!.m_index), out var center) || StepToward(host, strip, staged, target, out center))
             host.Tap(center);
         return true;
     }
 
-    /// <summary>The owned runner nearest on the strip that is awake; taps on the strip work once the regular lessons are done.</summary>
-    private static CharacterManager.CharacterInfo? NearestAwake(CharsScroll strip, CharacterManager.CharacterInfo resting)
+    /// <summary>
+    /// The owned runner nearest on the strip that is awake; from a runner not owned, else the nearest owned one (to wait
+    /// for). Taps on the strip work once the regular lessons are done.
+    /// </summary>
+    private static CharacterManager.CharacterInfo? NearestRunner(CharsScroll strip, CharacterManager.CharacterInfo staged)
     {
-        if (!TutorialManager.IsRegularStepEnd || strip.GetTubeById(resting.m_index) is not { } from)
+        if (!TutorialManager.IsRegularStepEnd || strip.GetTubeById(staged.m_index) is not { } from)
             return null;
-        CharacterManager.CharacterInfo? best = null;
-        var bestDistance = int.MaxValue;
+        CharacterManager.CharacterInfo? awake = null;
+        CharacterManager.CharacterInfo? owned = null;
+        int awakeDistance = int.MaxValue, ownedDistance = int.MaxValue;
         foreach (var tube in strip.m_charTubeList)
         {
-            if (tube.CharacterInfo is not { m_isUnlocked: true, m_isColdDown: false } info)
+            if (tube.CharacterInfo is not { m_isUnlocked: true } info || info == staged)
                 continue;
             var distance = Math.Abs(tube.m_indexInScroll - from.m_indexInScroll);
-            if (distance < bestDistance)
-            {
-                best = info;
-                bestDistance = distance;
-            }
+            if (!info.m_isColdDown && distance < awakeDistance)
+                (awake, awakeDistance) = (info, distance);
+            if (distance < ownedDistance)
+                (owned, ownedDistance) = (info, distance);
         }
-        return best;
+        return awake ?? (staged.m_isUnlocked ? null : owned);
     }
 
     /// <summary>The farthest capsule that can be tapped on the way to the target: the strip scrolls it under the stage.</summary>

@@ -1,4 +1,5 @@
 using RoomRunner.Engine.Hosting;
+using RoomRunner.Rooms;
 
 namespace RoomRunner.Cli;
 
@@ -19,8 +20,22 @@ public sealed class AutoplayWakeup : IAutoplayScreen
         _cancel = new AutoplayControlScreen(Panel + "BtnCancel", readSeconds);
     }
 
-    /// <summary>The last offer had no wake-up in it: pressing play again before the rest ends would only bring it back.</summary>
-    public bool WaitsForRest { get; set; }
+    // The last offer had no wake-up in it: pressing play again before the rest ends would only bring it back.
+    private bool _offeredNone;
+
+    /// <summary>Offered no wake-up for the lab's runner, the player waits for it to wake (or for something else to do).</summary>
+    public bool WaitsForRest()
+    {
+        if (!_offeredNone)
+            return false;
+        if (RoomLoader.Instance.GetMainRoom()?.CurrentCharacterInfo is { m_isColdDown: true })
+            return true;
+        _offeredNone = false;
+        return false;
+    }
+
+    /// <summary>The player does something else meanwhile (the gacha): back in the lab it asks play again.</summary>
+    public void AskAgain() => _offeredNone = false;
 
     public bool Queue(HeadlessHost host, double now)
     {
@@ -28,7 +43,7 @@ public sealed class AutoplayWakeup : IAutoplayScreen
             return true;
         if (!_cancel.Queue(host, now))
             return false;
-        WaitsForRest = true;
+        _offeredNone = true;
         return true;
     }
 }

@@ -148,4 +148,36 @@ public class PiranhaTankTests
         // Only the fish the character touched holds it; the others join the bite and swirl.
         run.Game.Do(() => Assert.Equal([touched], school.Where(f => f.m_target is not null)));
     }
+
+    [Fact]
+    public void Fish_the_predator_catches_while_it_hunts_are_swallowed_together_on_its_eat_event_with_one_chomp()
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.PIRANHA_TANK, inLab: () => AtLevel(eDifficulty.HARD));
+        var tank = (PiranhaTank)run.Room;
+        var whale = run.Game.Get(() => tank.Transform.Find(PiranhaTank.WHALE_CHILD_NAME)!.SceneObject.GetComponent<Whale>()!);
+        int Chomps() => run.Game.Get(() => run.Host.Session.Audio.Log.Count(e => e.Clip == "ChompFish"));
+        var school = new List<Piranha>();
+        var caught = new List<SceneObject>();
+        // It swims up behind the character through the fish the character passed.
+        run.Until(() =>
+        {
+            if (whale.m_fishInMouth.Count > caught.Count)
+                caught = [.. whale.m_fishInMouth];
+            return caught.Count > 0 && whale.m_fishInMouth.Count == 0;
+        }, "a swallow", maxFrames: 900);
+        run.Game.Do(() =>
+        {
+            Assert.True(caught.Count > 1, caught.Count + " fish caught");
+            foreach (var fish in caught)
+            {
+                var piranha = fish.GetComponent<Piranha>()!;
+                Assert.Equal(Piranha.Status.DEATH, piranha._status);
+                Assert.False(fish.GetComponent<Engine.Physics.Collider2D>()!.Enabled);
+                Assert.Equal(piranha.m_isFaceLeft ? Piranha.ANI_NAME_DEATH_LEFT : Piranha.ANI_NAME_DEATH_RIGHT, piranha.m_ske!.State!.GetCurrent(0)!.AnimationName);
+            }
+        });
+        Assert.Equal(1, Chomps());
+        run.Host.RunFrames(30);
+        Assert.Equal(1, Chomps());
+    }
 }

@@ -143,6 +143,31 @@ public class GachaSpinTests
     }
 
     [Fact]
+    public void The_upgrade_popups_details_button_opens_the_runners_information_and_its_back_returns_to_the_popup()
+    {
+        const string info = "UICharacterInfo(Clone)/UICharacterInfo";
+        using var game = Machine.Open(cards: 6, owned: Machine.FiveMore, setUp: () => ExcludeAllBut(101));
+        game.Host.Ui.Press(Machine.SpinCard);
+        Machine.UntilShown(game, Machine.Part(Machine.UpgradeChar, "BtnPlay"));
+        Assert.False(game.Host.Ui.IsVisible(Machine.Part(Machine.NewChar, "BtnDetails")));
+
+        game.Host.Ui.Press(Machine.Part(Machine.UpgradeChar, "BtnDetails"));
+        game.Host.RunFrames(2);
+        var (name, level) = game.Get(() =>
+        {
+            var upgraded = CharacterManager.Instance.GetCharacterInfo(101)!;
+            return (upgraded.m_name, upgraded.m_level);
+        });
+        Assert.Equal(name, game.Host.Ui.ReadText(info + "/TopBar/TextTitle"));
+        Assert.Equal(level + "/5", game.Host.Ui.ReadText(info + "/LevelText"));
+
+        game.Host.Ui.Press(info + "/BtnBack");
+        game.Host.RunFrames(2);
+        Assert.False(game.Host.Ui.IsVisible(info));
+        Assert.True(game.Host.Ui.IsVisible(Machine.Part(Machine.UpgradeChar, "BtnPlay")));
+    }
+
+    [Fact]
     public void From_the_results_play_starts_the_lab_anew_with_the_winner_selected()
     {
         const string win = "UIGameOver(Clone)/Buttons/OptionBanners/BannerGachaChar";

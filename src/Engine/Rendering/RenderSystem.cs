@@ -241,12 +241,27 @@ internal sealed class RenderSystem
         var obj = renderer.Owner;
         if ((view.CullingMask & (1 << obj.Layer)) == 0)
             return false;
-        var position = renderer.Transform.Position;
+        var transform = renderer.Transform;
+        var position = transform.Position;
         depth = Vector3.Dot(position - view.Position, view.Forward);
-        if (depth < view.Near || depth > view.Far)
+        if (depth < view.Near || depth > view.Far || WellOutside(view.WorldRect, renderer, position, transform.LossyScale))
             return false;
-        localToWorld = Renderer.LocalToWorld(renderer.Transform);
+        localToWorld = Renderer.LocalToWorld(transform);
         return renderer.TryGetWorldRect(localToWorld, out var rect) && Touches(rect, view.WorldRect);
+    }
+
+    /// <summary>
+    /// A cheap first look that a sprite lies well off the view: whatever its rotation, it draws inside a circle about its
+    /// origin, so one whose circle (with a margin for rounding) misses the view is missed by the exact test too. Most of
+    /// a lab's renderers are off the screen, and this spares them the world matrix and rectangle.
+    /// </summary>
+    private static bool WellOutside(in Rect view, Renderer renderer, Vector3 position, Vector3 scale)
+    {
+        if (renderer is not SpriteRenderer || !renderer.TryGetLocalRect(out var local))
+            return false;
+        var reach = MathF.Sqrt(MathF.Max(local.X * local.X, local.XMax * local.XMax) + MathF.Max(local.Y * local.Y, local.YMax * local.YMax))
+            * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * 1.001f + 0.001f;
+        return position.X + reach < view.X || position.X - reach > view.XMax || position.Y + reach < view.Y || position.Y - reach > view.YMax;
     }
 
     private static bool Touches(Rect a, Rect b) => a.X <= b.XMax && a.XMax >= b.X && a.Y <= b.YMax && a.YMax >= b.Y;

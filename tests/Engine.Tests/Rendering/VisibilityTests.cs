@@ -25,6 +25,31 @@ public class VisibilityTests
         Assert.Equal(expected, plain);
     }
 
+    [Theory]
+    [InlineData(3.69f, 0f, 0f, 1f, true)]
+    [InlineData(3.71f, 0f, 0f, 1f, false)]
+    [InlineData(3.9f, 0f, 45f, 1f, true)]
+    [InlineData(3.92f, 0f, 45f, 1f, false)]
+    [InlineData(4.19f, 0f, 0f, 2f, true)]
+    [InlineData(4.21f, 0f, 0f, 2f, false)]
+    [InlineData(0f, -2.89f, 0f, 1f, true)]
+    [InlineData(0f, -2.91f, 0f, 1f, false)]
+    [InlineData(40f, 0f, 30f, 1f, false)]
+    public void A_sprite_near_the_edge_of_the_view_is_visible_exactly_while_its_turned_or_scaled_box_reaches_in(float x, float y, float degrees, float scale, bool visible)
+    {
+        // The view shows x in [-3.2, 3.2] and y in [-2.4, 2.4]; the box is 1 by 1 about its centre.
+        var host = CreateHost(pictures: false);
+        host.AddCamera();
+        var box = host.AddBox(new Vector2(x, y), Vector2.One, Color.Red);
+        using (host.Enter())
+        {
+            box.Transform.Rotation = Rotations.Euler(new Vector3(0, 0, degrees));
+            box.Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
+        host.RunFrames(1);
+        Assert.Equal(visible, box.IsVisible);
+    }
+
     private static List<string> RunCrossing(bool pictures)
     {
         var host = CreateHost(pictures);

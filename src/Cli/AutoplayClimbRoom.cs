@@ -21,7 +21,7 @@ public sealed class AutoplayClimbRoom : IAutoplayRoom
     private const float BeeAbove = 2.6f;
     private const float BeeSide = 1.6f;
 
-    // A climb wants touch after touch: no cooldown.
+    // Climbing comes touch after touch: no cooldown.
     private readonly AutoplayReflex _reflex = new(0, MissSeconds);
     private readonly List<Bee> _bees = new();
 

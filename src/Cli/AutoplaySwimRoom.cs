@@ -31,25 +31,21 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
 
     private readonly List<Killer> _killers = new();
     private readonly List<Coin> _coins = new();
-    private double _lookingAwayUntil = double.NegativeInfinity;
+    // Strokes come touch after touch: no cooldown.
+    private readonly AutoplayReflex _reflex = new(0, MissSeconds);
 
     public bool Plays(Room room) => room is WaterTank or UnderwaterCave;
 
     public void Play(AutoplayTurn turn)
     {
         var character = turn.Character;
-        if (turn.Now < _lookingAwayUntil || character.IsDead() || character.GetState() != CharacterBase.eCharacterState.STATE_SWIMMING)
+        if (!_reflex.Ready(turn) || character.IsDead() || character.GetState() != CharacterBase.eCharacterState.STATE_SWIMMING)
             return;
         var y = character.Transform.Position.Y;
         var target = SafeHeight(turn, character);
         if (y <= target + Slack)
             return;
-        if (turn.Random.NextDouble() < MissChance)
-        {
-            _lookingAwayUntil = turn.Now + MissSeconds;
-            return;
-        }
-        turn.Touch(HoldSeconds);
+        _reflex.React(turn, MissChance, HoldSeconds);
     }
 
     /// <summary>The feet height, between the bottom and the top the character can reach here, farthest from what is ahead.</summary>

@@ -43,6 +43,19 @@ public class StageRoomFrameAllocationTests
         Assert.NotEqual(from, hut.m_hazardsAll.Select(b => b.Transform.Position).ToList());
     }
 
+    [Fact]
+    public void A_frame_of_the_hardest_circus_with_the_rider_rolling_on_the_ball_allocates_nothing()
+    {
+        using var workload = new StageRoomWorkload(StageRoomPlace.HardCircus);
+        using var scope = RoomFrames.AllocateNothing(workload);
+        var circus = (CircusRoom)GameController.Instance.GetActiveRoom()!;
+        Assert.Equal(eDifficulty.HARD, circus.GetDifficulty());
+        Assert.Equal(CircusBall.eState.kMoving, circus.m_circusBall!.State);
+        Assert.NotNull(circus.m_circusBall.Rider);
+        // The ball rolled on over the course's nodes while measured.
+        Assert.True(workload.Rolled > 20, workload.Rolled + " units rolled");
+    }
+
     private static BoxingRing Ring() => (BoxingRing)GameController.Instance.GetActiveRoom()!;
 
     private static HolidayHut Hut() => (HolidayHut)GameController.Instance.GetActiveRoom()!;

@@ -35,12 +35,15 @@ public class FirstStartPlayTests
         Assert.Fail("no seed's next run completed mission 8");
     }
 
-    [Fact]
-    public void The_tutorial_tap_script_plays_a_fresh_start_to_the_regular_end()
+    // Taps come at set times whatever the seed makes of the runs: the seed the script names, and the slowest of 1 to 12.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_tutorial_tap_script_plays_a_fresh_start_to_the_regular_end(int seed)
     {
         using var folder = new TempFolder();
         var script = Path.Combine(RepositoryRoot(), "scripts", "taps", "tutorial.txt");
-        var lines = Play(folder, "--taps", script, "--seed", "1", "--seconds", "150");
+        var lines = Play(folder, "--taps", script, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--seconds", "150");
         AssertRegularEnd(lines, folder, out _);
     }
 

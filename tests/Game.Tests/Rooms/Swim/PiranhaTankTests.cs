@@ -180,4 +180,36 @@ public class PiranhaTankTests
         run.Host.RunFrames(30);
         Assert.Equal(1, Chomps());
     }
+
+    [Fact]
+    public void A_fatal_bite_shows_the_bone_burst_over_the_character_and_then_its_bones_once_however_many_fish_bite()
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.PIRANHA_TANK, invincible: false);
+        var character = run.Game.Get(() => Runs.Character);
+        var school = new List<Piranha>();
+        int Bursts() => run.Game.Get(() =>
+        {
+            var effects = TriggerToAddVFXR.VFXParent.Transform;
+            return Enumerable.Range(0, effects.ChildCount).Count(i => effects.GetChild(i).SceneObject.Name == "Boned(Clone)");
+        });
+        run.Until(() =>
+        {
+            Session.Current.Scene.FindObjectsOfType(school);
+            return school.Any(f => f._status == Piranha.Status.CHOMP);
+        }, "a bite", maxFrames: 1800);
+
+        run.Until(() => Bursts() > 0, "the bone burst", maxFrames: 60);
+        run.Game.Do(() =>
+        {
+            var body = character.GetComponent<Engine.Rendering.Renderer>()!;
+            var burst = TriggerToAddVFXR.VFXParent.Transform.Find("Boned(Clone)")!.SceneObject;
+            Assert.Equal(body.Bounds.Center.X, burst.Transform.Position.X, 3);
+            var renderer = burst.GetComponent<Engine.Rendering.Renderer>()!;
+            Assert.Equal((SortingLayerName.PLAYER, body.SortingOrder + 1), (renderer.SortingLayerName, renderer.SortingOrder));
+        });
+        run.Until(() => character.m_skeletonAnimation!.State!.GetCurrent(0)?.AnimationName == PiranhaTank.BONE_ANIMATION, "the bones", maxFrames: 60);
+        run.Host.RunFrames(60);
+        Assert.True(run.Game.Get(() => school.Count(f => f._status == Piranha.Status.CHOMP)) > 1, "several fish bit");
+        Assert.Equal(1, Bursts());
+    }
 }

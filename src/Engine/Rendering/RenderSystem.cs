@@ -74,7 +74,7 @@ internal sealed class RenderSystem
             for (var i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
-                if (renderer.Life != LifeState.Alive || !renderer.IsActiveAndEnabled || !Sees(view, renderer, out _, out _))
+                if (renderer.Life != LifeState.Alive || !renderer.IsActiveAndEnabled || !Sees(view, renderer, out _))
                     continue;
                 renderer.IsVisible = true;
                 GatherWillRender(renderer);
@@ -191,7 +191,7 @@ internal sealed class RenderSystem
         for (var i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
-            if (renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && Sees(view, renderer, out _, out var depth))
+            if (renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && Sees(view, renderer, out var depth))
                 _keys.Add(new SortKey(renderer.SortingLayerValue, renderer.SortingOrder, depth, renderer.CreationOrder, i));
         }
         var slots = _session.Ui.SortedCanvases;
@@ -234,34 +234,25 @@ internal sealed class RenderSystem
         return depth >= view.Near && depth <= view.Far;
     }
 
-    private static bool Sees(in CameraView view, Renderer renderer, out Matrix3x2 localToWorld, out float depth)
+    private static bool Sees(in CameraView view, Renderer renderer, out float depth)
     {
-        localToWorld = default;
         depth = 0;
         var obj = renderer.Owner;
         if ((view.CullingMask & (1 << obj.Layer)) == 0)
             return false;
         var transform = renderer.Transform;
+        if (renderer is SpriteRenderer && renderer.TryGetLocalRect(out var local))
+        {
+            renderer.RefreshCulling(transform, local);
+            depth = Vector3.Dot(renderer.CullPosition - view.Position, view.Forward);
+            return depth >= view.Near && depth <= view.Far && !renderer.CullCircleMisses(view.WorldRect)
+                && Touches(renderer.CullWorld(transform), view.WorldRect);
+        }
         var position = transform.Position;
         depth = Vector3.Dot(position - view.Position, view.Forward);
-        if (depth < view.Near || depth > view.Far || WellOutside(view.WorldRect, renderer, position, transform.LossyScale))
+        if (depth < view.Near || depth > view.Far)
             return false;
-        localToWorld = Renderer.LocalToWorld(transform);
-        return renderer.TryGetWorldRect(localToWorld, out var rect) && Touches(rect, view.WorldRect);
-    }
-
-    /// <summary>
-    /// A cheap first look that a sprite lies well off the view: whatever its rotation, it draws inside a circle about its
-    /// origin, so one whose circle (with a margin for rounding) misses the view is missed by the exact test too. Most of
-    /// a lab's renderers are off the screen, and this spares them the world matrix and rectangle.
-    /// </summary>
-    private static bool WellOutside(in Rect view, Renderer renderer, Vector3 position, Vector3 scale)
-    {
-        if (renderer is not SpriteRenderer || !renderer.TryGetLocalRect(out var local))
-            return false;
-        var reach = MathF.Sqrt(MathF.Max(local.X * local.X, local.XMax * local.XMax) + MathF.Max(local.Y * local.Y, local.YMax * local.YMax))
-            * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * 1.001f + 0.001f;
-        return position.X + reach < view.X || position.X - reach > view.XMax || position.Y + reach < view.Y || position.Y - reach > view.YMax;
+        return renderer.TryGetWorldRect(Renderer.LocalToWorld(transform), out var rect) && Touches(rect, view.WorldRect);
     }
 
     private static bool Touches(Rect a, Rect b) => a.X <= b.XMax && a.XMax >= b.X && a.Y <= b.YMax && a.YMax >= b.Y;

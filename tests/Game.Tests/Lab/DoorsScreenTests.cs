@@ -83,4 +83,25 @@ public class DoorsScreenTests
         game.Host.RunFrames(2);
         Assert.Equal(System.Numerics.Vector3.One, previous.Transform.LocalScale);
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_door_grown_on_the_stage_stays_there_while_the_strip_rests(int roomIndex)
+    {
+        using var game = WonRoom(roomIndex, false);
+        game.Host.RunFrames(30);
+        var staged = new HashSet<(int, SceneObject)>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Host.RunFrames(1);
+            using var scope = game.Enter();
+            var stage = game.Host.Ui.Find(Screen).GetComponent<csDoorsScreen>()!.Stage!;
+            staged.Add((stage.stagedDoor_!.RoomID, stage.oStagedDoor_!.SceneObject));
+        }
+        Assert.Equal(roomIndex, Assert.Single(staged).Item1);
+    }
 }

@@ -28,6 +28,10 @@ internal static class TemplateModels
             return model;
         if (!File.Exists(file) || AssetKinds.Owner(path + Extension) != TemplateAssets.Kind)
             return null;
+        // The file is parsed before the lock (parsing is most of the work and safe in parallel), so a worker reading
+        // templates ahead holds up a template wanted now only while it builds.
+        if (s_building is not { Count: > 0 })
+            YamlFiles.Load(file, path + Extension);
         lock (s_buildLock)
         {
             if (s_models.TryGetValue(file, out model))

@@ -143,8 +143,12 @@ public sealed class csDoorsScreen : Behaviour
         {
             var door = cellsList_[i];
             _doorRects[i].GetWorldCorners(corners);
-            var left = corners[0].X;
-            var right = corners[2].X;
+            // The door's place in the strip, not its growth on the stage: a grown door measured as it shows reaches
+            // over the stage's edges, so the lock-on passed to its neighbour and back every frame.
+            var pivot = door.Transform.Position.X;
+            var growth = System.Math.Max(MathF.Abs(door.Transform.LocalScale.X), 1e-6f);
+            var left = pivot + (corners[0].X - pivot) / growth;
+            var right = pivot + (corners[2].X - pivot) / growth;
             if (left > stageLeft && right < stageRight)
             {
                 doorStage_.StageDoor(door);

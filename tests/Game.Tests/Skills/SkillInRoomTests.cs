@@ -61,6 +61,44 @@ public class SkillInRoomTests
         Assert.Equal((false, false), Finger(down: false, 0.05));
     }
 
+    [Fact]
+    public void Every_barrel_load_spends_a_use_with_a_puff_of_spores_until_none_is_left()
+    {
+        using var run = EaterTests.Runner(124, RoomManager.RoomType.BARREL_ROOM, level: 2);
+        var game = run.Game;
+        Runs.UntilTracePassingLessons(game, "room BarrelRoom entered");
+        var room = game.Get(() => (BarrelRoom)GameController.Instance.GetActiveRoom()!);
+        var skill = game.Get(() => Runs.Character.GetComponent<SkillShroom>()!);
+        var start = game.Get(() => GameTrace.Lines.Count);
+        // The spores show on a load with a use left, and only while it holds the character.
+        var puffs = new List<bool>();
+        Barrel? last = null;
+        bool Watch()
+        {
+            var held = room.m_barrels.FirstOrDefault(b => b.IsAlive() && b.HeldCharacter == Runs.Character);
+            if (held is not null && held != last)
+                puffs.Add(skill.mSkillRoot!.ActiveSelf);
+            if (held is null)
+                Assert.False(skill.mSkillRoot!.ActiveSelf);
+            last = held;
+            return held is { IsAutoLaunch: false } || GameController.Instance.GetActiveRoom() != room;
+        }
+        while (game.Get(() => GameController.Instance.GetActiveRoom() == room))
+        {
+            Runs.UntilPassingControlLessons(game, Watch, "a barrel or the room's end", 60 * 20);
+            if (game.Get(() => last is { IsAutoLaunch: false }))
+            {
+                game.Host.Tap(Runs.TapPoint);
+                game.Host.RunFrames(2);
+            }
+        }
+        Assert.True(puffs.Count > 2, "loaded " + puffs.Count + " times");
+        Assert.Equal([true, true], puffs.Take(2));
+        Assert.DoesNotContain(true, puffs.Skip(2));
+        Assert.Equal(2, game.Get(() => GameTrace.Lines.Skip(start).Count(l => l.Contains("skill SkillShroom neutralised", StringComparison.Ordinal))));
+        Assert.Equal(0, game.Get(() => skill.m_skillNumbers));
+    }
+
     private static List<T> InRoom<T>() where T : Component
     {
         var found = new List<T>();

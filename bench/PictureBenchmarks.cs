@@ -6,7 +6,8 @@ namespace RoomRunner.Bench;
 /// <summary>
 /// Building a 1280×720 draw list of 200 placeholder sprites, 20 texts, 10 running skeletons, 5 particle effects and a
 /// screen of about 120 widgets; rasterising a typical gameplay frame (60 named sprites, 10 texts, a background, a
-/// skeleton, 2 effects) and a heavy one (the draw list's scene with a sepia effect) with SkiaSharp.
+/// skeleton, 2 effects) and a heavy one (the draw list's scene with a sepia effect) with SkiaSharp; the heavy picture
+/// encoded as PNG in memory, written to a file (what a shot adds to a drawn picture) and taken as a whole shot.
 /// </summary>
 [MemoryDiagnoser]
 public class PictureBenchmarks
@@ -14,6 +15,9 @@ public class PictureBenchmarks
     private DrawListWorkload _build = null!;
     private DrawListWorkload _typical = null!;
     private DrawListWorkload _heavy = null!;
+    private string _folder = "";
+    private string _savePath = "";
+    private string _shotPath = "";
 
     [GlobalSetup]
     public void Setup()
@@ -23,7 +27,14 @@ public class PictureBenchmarks
         _heavy = new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5, canvasCells: 48, rasterise: true, effects: true);
         foreach (var workload in new[] { _build, _typical, _heavy })
             AllocationMeter.WarmUp(workload.RunFrame);
+        _folder = Directory.CreateTempSubdirectory("roomrunner-picture-bench-").FullName;
+        _savePath = Path.Combine(_folder, "saved.png");
+        _shotPath = Path.Combine(_folder, "shot.png");
+        _heavy.Rasterise();
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, true);
 
     [Benchmark]
     public void BuildDrawList() => _build.BuildDrawList();
@@ -38,5 +49,8 @@ public class PictureBenchmarks
     public int EncodeHeavyFrame() => _heavy.Encode();
 
     [Benchmark]
-    public int ShotOfHeavyFrame() => _heavy.Shot();
+    public void SaveHeavyFrame() => _heavy.Save(_savePath);
+
+    [Benchmark]
+    public void ShotOfHeavyFrame() => _heavy.Shot(_shotPath);
 }

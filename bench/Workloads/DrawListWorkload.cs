@@ -11,13 +11,14 @@ namespace RoomRunner.Bench.Workloads;
 
 /// <summary>
 /// A 1280×720 scene of named placeholder sprites drifting past the camera, texts, a background, running skeletons,
-/// looping particle effects and a screen of widgets whose scroll strip swings to and fro, sustaining itself forever:
-/// for the draw-list and rasterising benchmarks and their allocation twin.
+/// looping particle effects and a screen of widgets whose scroll strip swings to and fro beside cool-down rings,
+/// sustaining itself forever: for the draw-list, rasterising and shot benchmarks and their allocation twins.
 /// </summary>
 public sealed class DrawListWorkload
 {
     private readonly PixelBuffer _picture = new(1280, 720);
     private readonly Rasterizer? _rasterizer;
+    private readonly MemoryStream _encoded = new();
     private readonly List<MeshRenderer> _skeletons = new();
     private readonly List<ParticleSystem> _particles = new();
 
@@ -56,7 +57,10 @@ public sealed class DrawListWorkload
         AddSkeletons(skeletons);
         AddParticles(particleSystems);
         if (canvasCells > 0)
+        {
             UiScreenWorkload.BuildScreen(canvasCells).SceneObject.AddComponent<Swinger>();
+            AddCoolDowns();
+        }
         if (rasterise)
             _rasterizer = Rasterizers.CreateSkia();
     }
@@ -85,16 +89,26 @@ public sealed class DrawListWorkload
 
     public void Rasterise() => _rasterizer!.Render(List, _picture);
 
-    /// <summary>The last rasterised picture as PNG bytes.</summary>
-    public int Encode() => _rasterizer!.EncodePng(_picture).Length;
+    /// <summary>The last rasterised picture.</summary>
+    public PixelBuffer Picture => _picture;
 
-    /// <summary>What a <c>--shots</c> picture costs: the draw list, the pixels (into the one buffer) and the PNG.</summary>
-    public int Shot()
+    /// <summary>The last rasterised picture as PNG bytes in memory; returns their length.</summary>
+    public int Encode()
     {
-        BuildDrawList();
-        Rasterise();
-        return Encode();
+        _encoded.SetLength(0);
+        _rasterizer!.WritePng(_picture, _encoded);
+        return (int)_encoded.Length;
     }
+
+    /// <summary>The last rasterised picture written to <paramref name="path"/> as a PNG file, as a shot writes it.</summary>
+    public void Save(string path)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        _rasterizer!.WritePng(_picture, file);
+    }
+
+    /// <summary>A <c>--shots</c> picture: the host draws the screen into its one shot buffer and writes it to <paramref name="path"/>.</summary>
+    public void Shot(string path) => Host.Snapshot(path);
 
     /// <summary>Runners of five parts (body, head, two legs) swinging their legs, on the player's layer.</summary>
     private void AddSkeletons(int count)
@@ -149,6 +163,27 @@ public sealed class DrawListWorkload
             _particles.Add(system);
             obj.AddComponent<Drifter>();
         }
+    }
+
+    /// <summary>Four cool-down rings (radial fills) on a canvas of their own, filling and emptying out of step.</summary>
+    private static void AddCoolDowns()
+    {
+        var canvas = new SceneObject("CoolDowns").AddComponent<Canvas>();
+        for (var i = 0; i < 4; i++)
+        {
+            var ring = UiScreenWorkload.Place(canvas, "CoolDown" + i, 900 + i * 90, 540, 80, 80).SceneObject.AddComponent<Image>();
+            ring.Sprite = Sprite.CreatePlaceholder("", SpriteShape.Circle, new Vector2(0.8f, 0.8f), new Color(0.3f + i * 0.2f, 0.9f, 0.4f, 0.8f));
+            (ring.ImageType, ring.FillMethod, ring.FillOrigin, ring.FillClockwise) = (ImageType.Filled, FillMethod.Radial360, i, i % 2 == 0);
+            ring.SceneObject.AddComponent<CoolDown>().Phase = i * 0.25f;
+        }
+    }
+
+    /// <summary>Fills its ring and empties it again every six seconds.</summary>
+    private sealed class CoolDown : Behaviour
+    {
+        public float Phase;
+
+        protected override void Update() => GetComponent<Image>()!.FillAmount = Maths.PingPong(Time.ScaledTime / 3 + Phase, 1);
     }
 
     /// <summary>Swings its scroll strip from end to end every ten seconds.</summary>

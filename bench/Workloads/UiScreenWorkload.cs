@@ -101,7 +101,7 @@ public sealed class UiScreenWorkload
             Host.TouchEnd(0, start + new Vector2(direction * 750, 0));
     }
 
-    private static RectTransform Place(Component parent, string name, float x, float y, float w, float h)
+    internal static RectTransform Place(Component parent, string name, float x, float y, float w, float h)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent.Transform, false);

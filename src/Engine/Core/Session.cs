@@ -262,8 +262,15 @@ public sealed class Session : IDisposable
         Prefs.Dispose();
     }
 
-    /// <summary>Ends the session without quitting: lets go of its data folder (changes not yet written are not written).</summary>
-    public void Dispose() => Prefs.Dispose();
+    /// <summary>
+    /// Ends the session without quitting: lets go of its data folder (changes not yet written are not written) and of its
+    /// pictures' native objects.
+    /// </summary>
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        Rendering.Dispose();
+    }
 
     /// <summary>
     /// The active-session scope of <see cref="Enter"/>. The session's culture stays pinned on the thread afterwards:

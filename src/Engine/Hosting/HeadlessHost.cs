@@ -195,11 +195,22 @@ public sealed class HeadlessHost : IDisposable
         using var scope = Enter();
         // One buffer for every shot: a picture is 3.7 MB at 720p, too much to allocate and drop each time.
         _shot = Session.Rendering.TakePicture(_shot);
-        var png = Session.Rendering.PictureRasterizer.EncodePng(_shot);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
-        File.WriteAllBytes(path, png);
+        using var file = CreateFile(path);
+        Session.Rendering.PictureRasterizer.WritePng(_shot, file);
+    }
+
+    /// <summary>A new file to write straight into (unbuffered: the PNG arrives in one piece), its folder made when missing.</summary>
+    private static FileStream CreateFile(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        }
     }
 
     // ---- exceptions -------------------------------------------------------------------------------

@@ -36,7 +36,7 @@ public sealed class NullRasterizer : Rasterizer
 
     public override byte[] EncodePng(Texture2D texture) => (byte[])s_tinyPng.Clone();
 
-    public override byte[] EncodePng(PixelBuffer picture) => (byte[])s_tinyPng.Clone();
+    public override void WritePng(PixelBuffer picture, Stream destination) => destination.Write(s_tinyPng);
 
     public override Texture2D? DecodePng(byte[] png, string name)
     {

@@ -11,7 +11,8 @@ public abstract class Rasterizer
 
     public abstract byte[] EncodePng(Texture2D texture);
 
-    public abstract byte[] EncodePng(PixelBuffer picture);
+    /// <summary>Writes the picture to <paramref name="destination"/> as a PNG file's bytes.</summary>
+    public abstract void WritePng(PixelBuffer picture, Stream destination);
 
     /// <summary>A texture of the PNG's size, applied; null when the bytes are no PNG.</summary>
     public abstract Texture2D? DecodePng(byte[] png, string name);

@@ -9,7 +9,7 @@ namespace RoomRunner.Engine.Rendering;
 /// A session's rendering: its sorting layers, its rasterisers, the visibility phase, and the building of draw lists
 /// for the screen and for single cameras. Visibility never depends on whether a picture is made.
 /// </summary>
-internal sealed class RenderSystem
+internal sealed class RenderSystem : IDisposable
 {
     private readonly Session _session;
     private readonly List<Camera> _cameras = new();
@@ -38,6 +38,19 @@ internal sealed class RenderSystem
     /// <summary>What snapshots use: always one that makes pictures.</summary>
     public Rasterizer PictureRasterizer =>
         _pictureRasterizer ??= Rasterizer.MakesPictures ? Rasterizer : Rasterizers.CreateSkia(FontPath());
+
+    /// <summary>
+    /// Lets go of the rasterisers' native objects (surfaces, images, fonts, shaped texts) now, when the session ends, so
+    /// none is left for finalisers to release in whatever order they run; a picture asked for later makes new ones.
+    /// </summary>
+    public void Dispose()
+    {
+        (_pictureRasterizer as IDisposable)?.Dispose();
+        if (!ReferenceEquals(_rasterizer, _pictureRasterizer))
+            (_rasterizer as IDisposable)?.Dispose();
+        _rasterizer = null;
+        _pictureRasterizer = null;
+    }
 
     /// <summary>The font texts are drawn with: the session's setting, else the game's shipped font (so pictures match the UI's metrics).</summary>
     private string FontPath()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using RoomRunner.Engine.Math;
 
@@ -44,7 +45,9 @@ internal static class SkiaEffects
         for (var y = area.Y; y < area.YMax; y++)
         {
             var row = pixels.Slice(y * target.Width + area.X, area.Width);
-            for (var i = 0; i < row.Length; i++)
+            // Whole vectors of pixels first (the same integer sums, so the same pixels), then the rest one by one.
+            var i = ApplyMatrix(row, m);
+            for (; i < row.Length; i++)
             {
                 // BGRA in memory: blue is the low byte.
                 var p = row[i];
@@ -57,6 +60,35 @@ internal static class SkiaEffects
             }
         }
     }
+
+    /// <summary>The matrix over as many whole vectors of pixels as the row holds; returns how many pixels it did.</summary>
+    private static int ApplyMatrix(Span<uint> row, ReadOnlySpan<int> m)
+    {
+        var lanes = Vector<int>.Count;
+        if (!Vector.IsHardwareAccelerated || row.Length < lanes)
+            return 0;
+        var bytes = new Vector<int>(0xFF);
+        Vector<int> m0 = new(m[0]), m1 = new(m[1]), m2 = new(m[2]), m3 = new(m[3]), m4 = new(m[4]), m5 = new(m[5]), m6 = new(m[6]), m7 = new(m[7]), m8 = new(m[8]);
+        var done = 0;
+        for (; done + lanes <= row.Length; done += lanes)
+        {
+            var slice = row.Slice(done, lanes);
+            var p = Vector.AsVectorInt32(new Vector<uint>(slice));
+            var b = p & bytes;
+            var g = Vector.ShiftRightLogical(p, 8) & bytes;
+            var r = Vector.ShiftRightLogical(p, 16) & bytes;
+            var a = Vector.ShiftRightLogical(p, 24);
+            var nr = Channel(m0 * r + m1 * g + m2 * b, a);
+            var ng = Channel(m3 * r + m4 * g + m5 * b, a);
+            var nb = Channel(m6 * r + m7 * g + m8 * b, a);
+            var packed = nb | Vector.ShiftLeft(ng, 8) | Vector.ShiftLeft(nr, 16) | Vector.ShiftLeft(a, 24);
+            Vector.AsVectorUInt32(packed).CopyTo(slice);
+        }
+        return done;
+    }
+
+    private static Vector<int> Channel(Vector<int> weighted, Vector<int> alpha) =>
+        Vector.Min(Vector.Max(Vector.ShiftRightArithmetic(weighted + new Vector<int>(One / 2), 12), Vector<int>.Zero), alpha);
 
     /// <summary>A premultiplied channel stays within its pixel's alpha.</summary>
     private static int Channel(int weighted, int alpha) => System.Math.Clamp((weighted + One / 2) >> 12, 0, alpha);

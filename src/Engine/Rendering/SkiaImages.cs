@@ -11,6 +11,9 @@ internal sealed class SkiaImages : IDisposable
     private const int PngCompression = 1;
 
     private readonly ConditionalWeakTable<Texture, Cached> _cache = new();
+    private readonly PngBuffer _png = new();
+    private SKPixmap? _pixmap;
+    private PixelBuffer? _pixmapPicture;
 
     public static SKImageInfo BufferInfo(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
 
@@ -45,7 +48,7 @@ internal sealed class SkiaImages : IDisposable
         }
     }
 
-    public static byte[] EncodePng(Texture2D texture)
+    public byte[] EncodePng(Texture2D texture)
     {
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var topDown = FlipRows(texture.RawPixels, texture.Width, texture.Height);
@@ -53,7 +56,7 @@ internal sealed class SkiaImages : IDisposable
         try
         {
             using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), texture.Width * 4);
-            return Encode(pixmap);
+            return Encode(pixmap).ToArray();
         }
         finally
         {
@@ -61,10 +64,16 @@ internal sealed class SkiaImages : IDisposable
         }
     }
 
-    public static byte[] EncodePng(PixelBuffer picture)
+    /// <summary>The picture's PNG into the stream, through the one pixmap and PNG buffer kept for pictures: a shot allocates neither.</summary>
+    public void WritePng(PixelBuffer picture, Stream destination)
     {
-        using var pixmap = new SKPixmap(BufferInfo(picture.Width, picture.Height), Marshal.UnsafeAddrOfPinnedArrayElement(picture.Bytes, 0), picture.Stride);
-        return Encode(pixmap);
+        if (_pixmap is null || !ReferenceEquals(_pixmapPicture, picture))
+        {
+            _pixmap?.Dispose();
+            _pixmapPicture = picture;
+            _pixmap = new SKPixmap(BufferInfo(picture.Width, picture.Height), Marshal.UnsafeAddrOfPinnedArrayElement(picture.Bytes, 0), picture.Stride);
+        }
+        destination.Write(Encode(_pixmap));
     }
 
     public static Texture2D? DecodePng(byte[] png, string name)
@@ -87,13 +96,17 @@ internal sealed class SkiaImages : IDisposable
         foreach (var (_, cached) in _cache)
             cached.Image?.Dispose();
         _cache.Clear();
+        _pixmap?.Dispose();
+        _png.Dispose();
     }
 
-    private static byte[] Encode(SKPixmap pixmap)
+    /// <summary>The pixmap as PNG bytes, valid until the next encode.</summary>
+    private ReadOnlySpan<byte> Encode(SKPixmap pixmap)
     {
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, PngCompression))
-            ?? throw new InvalidOperationException("SkiaSharp could not encode the picture as PNG.");
-        return data.ToArray();
+        _png.Clear();
+        if (!pixmap.Encode(_png, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, PngCompression)))
+            throw new InvalidOperationException("SkiaSharp could not encode the picture as PNG.");
+        return _png.Written;
     }
 
     private static SKImage FromTexturePixels(ReadOnlySpan<byte> bottomUp, int width, int height) =>
@@ -113,5 +126,33 @@ internal sealed class SkiaImages : IDisposable
     {
         public SKImage? Image;
         public int Version;
+    }
+
+    /// <summary>What the encoder writes, gathered in one buffer that grows to the largest picture and is kept.</summary>
+    private sealed class PngBuffer : SKAbstractManagedWStream
+    {
+        private byte[] _bytes = [];
+        private int _length;
+
+        public ReadOnlySpan<byte> Written => _bytes.AsSpan(0, _length);
+
+        public void Clear() => _length = 0;
+
+        protected override bool OnWrite(nint buffer, nint size)
+        {
+            var count = checked((int)size);
+            if (count > _bytes.Length - _length)
+                Array.Resize(ref _bytes, System.Math.Max(System.Math.Max(_bytes.Length * 2, 64 * 1024), _length + count));
+            if (buffer != IntPtr.Zero)
+                Marshal.Copy(buffer, _bytes, _length, count);
+            _length += count;
+            return true;
+        }
+
+        protected override void OnFlush()
+        {
+        }
+
+        protected override nint OnBytesWritten() => _length;
     }
 }

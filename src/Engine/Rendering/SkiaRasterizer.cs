@@ -13,7 +13,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     private readonly SkiaText _text;
     private readonly SkiaImages _images = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
-    private readonly SKPath _path = new();
+    private readonly SkiaPath _path = new();
     private SKSurface? _surface;
     private readonly Dictionary<SKColor, SKColorFilter> _tints = new();
     private PixelBuffer? _surfaceTarget;
@@ -51,9 +51,9 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         return _surface;
     }
 
-    public override byte[] EncodePng(Texture2D texture) => SkiaImages.EncodePng(texture);
+    public override byte[] EncodePng(Texture2D texture) => _images.EncodePng(texture);
 
-    public override byte[] EncodePng(PixelBuffer picture) => SkiaImages.EncodePng(picture);
+    public override void WritePng(PixelBuffer picture, Stream destination) => _images.WritePng(picture, destination);
 
     public override Texture2D? DecodePng(byte[] png, string name) => SkiaImages.DecodePng(png, name);
 
@@ -188,31 +188,13 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         var r = item.Local;
         var centre = new SKPoint(r.X + r.Width / 2, r.Y + r.Height / 2);
         var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
-        var path = _path;
-        path.Reset();
-#pragma warning disable CS0618 // The builder's replacement allocates a path per shape; the pinned version keeps this one.
-        path.MoveTo(centre);
-        path.ArcTo(new SKRect(centre.X - radius, centre.Y - radius, centre.X + radius, centre.Y + radius), item.SweepFrom, item.Sweep, false);
-        path.Close();
-#pragma warning restore CS0618
+        var path = _path.Wedge(centre, radius, item.SweepFrom, item.Sweep);
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);
         return true;
     }
 
-    private void DrawPolygon(SKCanvas canvas, ReadOnlySpan<SKPoint> points)
-    {
-        // One path for every shape: a new one per shape allocated on each frame drawn.
-        var path = _path;
-        path.Reset();
-#pragma warning disable CS0618 // As above: the one mutable path allocates nothing per shape.
-        path.MoveTo(points[0]);
-        for (var i = 1; i < points.Length; i++)
-            path.LineTo(points[i]);
-        path.Close();
-#pragma warning restore CS0618
-        canvas.DrawPath(path, _paint);
-    }
+    private void DrawPolygon(SKCanvas canvas, ReadOnlySpan<SKPoint> points) => canvas.DrawPath(_path.Polygon(points), _paint);
 
     private void DrawImage(SKCanvas canvas, in DrawItem item)
     {

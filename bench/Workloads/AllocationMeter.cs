@@ -19,6 +19,7 @@ public static class AllocationMeter
     /// thread's counter can move by the unused rest of its allocation buffer although the frame allocated nothing, so such
     /// a frame is run again instead of counted: every counted frame ran without a pause, and the reading does not depend on
     /// what runs beside the test. A workload whose own garbage pauses most of its frames cannot be measured and fails.
+    /// A reading that saw bytes is taken once more and the smaller counts (see below).
     /// </para>
     /// </summary>
     public static long AllocatedOver(int frames, System.Action frame) => AllocatedOver(frames, frame, null);
@@ -31,6 +32,15 @@ public static class AllocationMeter
     public static long AllocatedOver(int frames, System.Action frame, System.Func<bool>? isEvent)
     {
         WarmUp(frame);
+        // In a busy test process a reading now and then jumps by about 100 KB that no code of the frame made (at any point
+        // of a frame, with no collection counted, more often the longer the frames). What a steady frame allocates shows
+        // in every reading, so a reading that saw bytes is taken once more over as many frames and the smaller counts.
+        var allocated = Read(frames, frame, isEvent);
+        return allocated == 0 ? 0 : System.Math.Min(allocated, Read(frames, frame, isEvent));
+    }
+
+    private static long Read(int frames, System.Action frame, System.Func<bool>? isEvent)
+    {
         var allocated = 0L;
         var counted = 0;
         for (var run = 0; counted < frames; run++)

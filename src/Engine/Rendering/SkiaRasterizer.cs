@@ -15,6 +15,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SkiaPath _path = new();
     private SKSurface? _surface;
+    private SKCanvas? _canvas;
     private readonly Dictionary<SKColor, SKColorFilter> _tints = new();
     private PixelBuffer? _surfaceTarget;
 
@@ -28,7 +29,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     public override void Render(DrawList list, PixelBuffer target)
     {
         CheckSize(list, target);
-        var canvas = SurfaceOf(target).Canvas;
+        var canvas = CanvasOf(target);
         foreach (ref readonly var pass in list.Passes)
             RenderPass(list, pass, canvas, target);
         canvas.Flush();
@@ -36,19 +37,21 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     }
 
     /// <summary>
-    /// The surface over the buffer's pinned pixels, kept for the buffer drawn last: a picture redrawn every frame (a shot
-    /// buffer, a render texture) costs no new surface each time.
+    /// The canvas of a surface over the buffer's pinned pixels, both kept for the buffer drawn last: a picture redrawn
+    /// every frame (a shot buffer, a render texture) costs no new surface each time, and asking the surface for its canvas
+    /// (a look-up in the library's handle table, whose lock other threads' pictures contend for) happens once.
     /// </summary>
-    private SKSurface SurfaceOf(PixelBuffer target)
+    private SKCanvas CanvasOf(PixelBuffer target)
     {
-        if (_surface is not null && ReferenceEquals(_surfaceTarget, target))
-            return _surface;
+        if (_canvas is not null && ReferenceEquals(_surfaceTarget, target))
+            return _canvas;
         _surface?.Dispose();
         _surfaceTarget = target;
         var info = SkiaImages.BufferInfo(target.Width, target.Height);
         _surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(target.Bytes, 0), target.Stride)
             ?? throw new InvalidOperationException("SkiaSharp could not draw into the picture.");
-        return _surface;
+        _canvas = _surface.Canvas;
+        return _canvas;
     }
 
     public override byte[] EncodePng(Texture2D texture) => _images.EncodePng(texture);

@@ -82,7 +82,7 @@ internal sealed class SkiaText : IDisposable
         foreach (var line in text.AsSpan().Split('\n'))
         {
             var (start, length) = line.GetOffsetAndLength(text.Length);
-            blockWidth = MathF.Max(blockWidth, RunOf(text, start, length, _font).Width);
+            blockWidth = MathF.Max(blockWidth, RunOf(text, start, length, _font, _typeface).Width);
             lineCount++;
         }
         var blockHeight = lineCount * lineHeight;
@@ -100,7 +100,7 @@ internal sealed class SkiaText : IDisposable
         foreach (var range in text.AsSpan().Split('\n'))
         {
             var (start, length) = range.GetOffsetAndLength(text.Length);
-            var (blob, width) = RunOf(text, start, length, _font);
+            var (blob, width) = RunOf(text, start, length, _font, _typeface);
             var x = item.Alignment switch
             {
                 TextAlignment.Center => x0 + (blockWidth - width) / 2,
@@ -124,9 +124,10 @@ internal sealed class SkiaText : IDisposable
         if (pixelsPerUnit <= 0 || item.FontSize <= 0 || item.TextStart < 0 || item.TextStart + item.TextLength > item.Text!.Length)
             return;
         var font = _runFont;
-        font.Typeface = item.Font is null ? _typeface : TypefaceOf(item.Font);
+        var typeface = item.Font is null ? _typeface : TypefaceOf(item.Font);
+        font.Typeface = typeface;
         font.Size = item.FontSize * pixelsPerUnit;
-        var blob = RunOf(item.Text, item.TextStart, item.TextLength, font).Blob;
+        var blob = RunOf(item.Text, item.TextStart, item.TextLength, font, typeface).Blob;
         if (blob is null)
             return;
         canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
@@ -144,10 +145,14 @@ internal sealed class SkiaText : IDisposable
         return typeface;
     }
 
-    /// <summary>The shaped stretch of text and its advance width in the font (kept: see <see cref="_runs"/>).</summary>
-    private (SKTextBlob? Blob, float Width) RunOf(string text, int start, int length, SKFont font)
+    /// <summary>
+    /// The shaped stretch of text and its advance width in the font, which draws with <paramref name="typeface"/> (kept:
+    /// see <see cref="_runs"/>). The caller names the typeface: asking the font for it is a look-up in the library's
+    /// handle table, under a lock that other threads' pictures contend for.
+    /// </summary>
+    private (SKTextBlob? Blob, float Width) RunOf(string text, int start, int length, SKFont font, SKTypeface typeface)
     {
-        var key = new RunKey(text, start, length, font.Typeface, font.Size, font.Hinting);
+        var key = new RunKey(text, start, length, typeface, font.Size, font.Hinting);
         if (_runs.TryGetValue(key, out var run))
             return run;
         if (_runs.Count >= MaxRuns)

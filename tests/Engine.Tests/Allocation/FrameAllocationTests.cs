@@ -110,8 +110,15 @@ public class FrameAllocationTests
     public void Delivering_native_and_service_answers_every_frame_allocates_nothing()
     {
         var workload = new NativeAnswerWorkload();
-        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
-        // Sent in each frame's update, received in the next frame: 699 deliveries over 700 frames.
-        Assert.Equal(699 * NativeAnswerWorkload.Receivers, workload.Received);
+        var frames = 0;
+        Assert.Equal(0, AllocatedOver(600, () =>
+        {
+            workload.RunFrame();
+            frames++;
+        }));
+        // Sent in each frame's update, received in the next frame: one delivery fewer than frames (at least 700 of them,
+        // more when collections paused some and they ran again).
+        Assert.True(frames >= 700, $"{frames} frames");
+        Assert.Equal((frames - 1) * NativeAnswerWorkload.Receivers, workload.Received);
     }
 }

@@ -153,6 +153,20 @@ public class DebugPanelTests
         Assert.Equal(shown, new[] { "TxtIndex", "TxtDifficulty", "TxtGameSpeed", "TxtMusicPitch" }.Select(t => Shown(game, t)));
     }
 
+    [Fact]
+    public void The_difficulty_picked_on_the_panel_is_the_next_runs_first_room()
+    {
+        using var game = PanelOpen();
+        TapSlider(game, "SliderDifficulty", 1);
+        game.Host.Ui.Press(Panel + "/BtnClose");
+        Runs.Until(game, Runs.LabShows, "the lab");
+        game.Host.Ui.Press("UIMain(Clone)/BtnPlay");
+        Runs.Until(game, () => GameController.Instance.GetActiveRoom() is RoomBase && RoomRunner.Bench.GameWorkloads.RunSetup.Running(), "the first room");
+        using var scope = game.Enter();
+        var room = (RoomBase)GameController.Instance.GetActiveRoom()!;
+        Assert.Equal((eDifficulty.HARD, 1.4f), (room.GetDifficulty(), room.currentDiffData!.m_gameTimeScale));
+    }
+
     [Theory]
     [InlineData(null, "SetRoomCacheCount: 20", 20)]
     [InlineData(0f, "MaxRoomCacheCount: 2", 2)]

@@ -1,4 +1,6 @@
 using System.Numerics;
+using RoomRunner.Engine.Physics;
+using RoomRunner.Engine.Rendering;
 using RoomRunner.RoomsThemedA;
 
 namespace RoomRunner.Game.Tests.Rooms.Stage;
@@ -102,6 +104,76 @@ public class CircusCourseTests
             Assert.Equal(CircusRoom.kMaxPathNodes + 2, nodes.Count);
             Assert.True(nodes[^3].X < 11 && nodes[^2].X < 11, "the last pair lies near the start, far from the end");
             Assert.NotEqual(nodes[^1], nodes[^2]);
+        });
+    }
+
+    public static TheoryData<float, int, float> Pillars => new()
+    {
+        // node height, pillars under it, the first one's length along the pillar (a segment is 4)
+        { 2, 1, 2 },
+        { 4.5f, 2, 4 },
+        { 8, 3, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pillars))]
+    public void A_node_stands_on_whole_pillar_segments_down_to_the_ground_or_one_cut_short(float height, int pillars, float firstLength)
+    {
+        using var host = BareHost.Create();
+        var node = host.Get(() =>
+        {
+            var room = Room(eDifficulty.EASY, new MinMax(3, 5), 20);
+            var ball = new SceneObject("Ball");
+            ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            room.m_circusBall = ball.AddComponent<CircusBall>();
+            var ground = new SceneObject("Ground");
+            ground.Transform.Position = new Vector3(0, -0.2f, 0);
+            ground.AddComponent<BoxCollider2D>().Size = new Vector2(40, 0.4f);
+            room.m_ground = ground.Transform;
+            var pillar = new SceneObject("Pillar");
+            pillar.AddComponent<SpriteRenderer>();
+            pillar.SetActive(false);
+            room.prefabPillar = pillar;
+            // The start node, a node of the given height, the end node.
+            var middle = room.m_circusBallPath[1];
+            room.m_circusBallPath.RemoveRange(2, room.m_circusBallPath.Count - 3);
+            middle.Transform.Position = new Vector3(10, height + 0.5f, 0);
+            room.StartRoutine(room.CreatePillar());
+            return middle;
+        });
+        host.RunSeconds(2);
+        host.Do(() =>
+        {
+            var made = new List<SpriteRenderer>();
+            node.GetComponentsInChildren(made, includeInactive: true);
+            Assert.Equal(pillars, made.Count);
+            Assert.Equal(firstLength, made[0].Transform.LocalScale.X * 4, 3);
+            // Drawn one behind the other, the lowest last.
+            Assert.Equal(Enumerable.Range(0, pillars).Select(i => -i), made.Select(p => p.SortingOrder));
+        });
+    }
+
+    public static TheoryData<float, float, float> Ropes => new()
+    {
+        // height of the second node over the first, the rope's turn, its length
+        { 0, 0, 4 },
+        { 3, 36.87f, 5 },
+        { -3, -36.87f, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ropes))]
+    public void A_rope_runs_along_the_underside_of_the_ball_between_two_nodes(float rise, float turn, float length)
+    {
+        using var host = BareHost.Create();
+        host.Do(() =>
+        {
+            var rope = new SceneObject("Rope").Transform;
+            CircusRoom.PlaceRope(rope, new Vector2(0, 2), new Vector2(4, 2 + rise), 0.5f, out var d);
+            Assert.Equal(length, d, 3);
+            Assert.Equal(turn, Math.IEEERemainder(rope.EulerAngles.Z, 360), 2);
+            Assert.Equal(2, rope.Position.X, 3);
+            Assert.Equal(2 + rise / 2 - 0.5f, rope.Position.Y, 3);
         });
     }
 

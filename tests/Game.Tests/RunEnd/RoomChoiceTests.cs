@@ -136,6 +136,7 @@ public class RoomChoiceTests
     {
         // A second runner: the first rests after its death.
         using var game = FullBar(() => CharacterManager.Instance.Unlock(109));
+        var panel = game.Host.Ui.CenterOf(RunEnd.Results + "/ScorePanel");
         game.Host.Ui.Press(RunEnd.RoomButton);
         Until(game, () => game.Host.Ui.IsVisible(RunEnd.FirstCard + "/BtnTake"), "the take buttons");
         game.Host.Ui.Press(RunEnd.FirstCard + "/BtnTake");
@@ -151,6 +152,10 @@ public class RoomChoiceTests
         Assert.False(game.Host.Ui.IsVisible(RunEnd.Show));
         RunEnd.UntilOffers(game);
         Assert.False(game.Host.Ui.IsVisible(RunEnd.Show));
+        // The score panel that rose away for the room choice is back in its place, its bar in reach (the screen's width
+        // may differ by the one pixel the lab toggles).
+        var back = game.Host.Ui.CenterOf(RunEnd.Results + "/ScorePanel");
+        Assert.True(System.Numerics.Vector2.Distance(panel, back) < 1, $"the score panel at {back}, first at {panel}");
     }
 
     [Fact]

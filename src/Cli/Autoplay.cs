@@ -70,6 +70,8 @@ public sealed class Autoplay
             // Play for a runner not owned yet: the player turns the gacha's offer down and picks one it has.
             new AutoplayControlScreen("UIPopup_CharLocked(Clone)/Panel/BtnCancel", ReadSeconds),
             new AutoplayLesson(ReadSeconds, _wakeup),
+            // The gallery the lab opens at a room just won: the player takes it for the next run.
+            new AutoplayControlScreen("UIMain(Clone)/Gallery/BtnSelectRoom", ReadSeconds),
             .. AutoplayRunEnd.Screens(),
         ];
     }

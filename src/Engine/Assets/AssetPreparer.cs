@@ -7,14 +7,15 @@ namespace RoomRunner.Engine.Content;
 /// The process-wide half of loading assets ahead, done on a worker thread: files parsed (templates into their models,
 /// with every asset they refer to), and the component types they hold made ready to instantiate (clone copiers compiled,
 /// hooks found, methods compiled). None of it belongs to a session or changes what a load gives: the frame that realises
-/// the asset only finds the work done. A failure here is left for that load to report. Each asset comes back as the order
+/// the asset only finds the work done (assets loaded ahead, and asynchronous loads during their two frames). A failure
+/// here is left for that load to report. Each asset comes back as the order
 /// to realise it in: what it refers to first (not yet met by this preparer), then itself, each with its cost.
 /// </summary>
 internal sealed class AssetPreparer(string root)
 {
     private readonly object _lock = new();
     private readonly Queue<(AssetKind Kind, string Path)> _waiting = new();
-    private readonly Queue<List<Step>> _prepared = new();
+    private readonly Dictionary<long, List<Step>> _prepared = new();
     private readonly HashSet<(AssetKind, string)> _seen = new();
     private readonly HashSet<Type> _types = new();
     private readonly Queue<TypeSchema> _typesWaiting = new();
@@ -41,14 +42,15 @@ internal sealed class AssetPreparer(string root)
     /// <summary>One asset to realise, and what realising it costs (the objects of a template, 1 for anything else).</summary>
     public readonly record struct Step(AssetKind Kind, string Path, int Cost);
 
-    /// <summary>Waits until the asset of that ticket is prepared and gives its order; tickets are taken in turn.</summary>
+    /// <summary>Waits until the asset of that ticket is prepared and gives its order (once).</summary>
     public List<Step> Take(long ticket)
     {
         lock (_lock)
         {
             while (_done < ticket)
                 Monitor.Wait(_lock);
-            return _prepared.Dequeue();
+            _prepared.Remove(ticket, out var order);
+            return order!;
         }
     }
 
@@ -92,8 +94,8 @@ internal sealed class AssetPreparer(string root)
                 order.Add(new Step(next.Kind, next.Path, 1));
             lock (_lock)
             {
-                _prepared.Enqueue(order);
                 _done++;
+                _prepared[_done] = order;
                 Monitor.PulseAll(_lock);
             }
         }

@@ -20,6 +20,9 @@ public sealed class AssetRequest : AsyncOperation
 
     internal int Steps { get; set; }
 
+    /// <summary>The worker's ticket for the file's parsing, 0 when it has none.</summary>
+    internal long Ticket { get; set; }
+
     internal void Finish(object? asset)
     {
         Asset = asset;

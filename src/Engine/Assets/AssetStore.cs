@@ -42,10 +42,24 @@ public sealed class AssetStore
         return asset is null ? null : resolved.Kind.As(asset, type);
     }
 
-    /// <summary>Starts loading over the next two frames (the asset phase of each frame advances it).</summary>
+    /// <summary>
+    /// Starts loading over the next two frames (the asset phase of each frame advances it). Meanwhile the worker that
+    /// reads assets ahead parses the file and readies its types, so the frame that completes the request only realises.
+    /// </summary>
     public AssetRequest LoadAsync(string path, Type type)
     {
         var request = new AssetRequest(path, type);
+        Resolved? resolved = null;
+        try
+        {
+            resolved = Resolve(path, type);
+        }
+        catch (AssetException)
+        {
+            // Reported when the request completes, as a load's errors are.
+        }
+        if (resolved is not null)
+            request.Ticket = (_preparer ??= new AssetPreparer(Root)).Add(resolved.Kind, path);
         _requests.Add(request);
         return request;
     }
@@ -133,6 +147,8 @@ public sealed class AssetStore
             object? asset = null;
             try
             {
+                if (request.Ticket > 0)
+                    _preparer!.Take(request.Ticket);
                 asset = Load(request.Path, request.Type);
             }
             catch (AssetException e)

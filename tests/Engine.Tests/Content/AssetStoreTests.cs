@@ -103,6 +103,25 @@ public class AssetStoreTests
     }
 
     [Fact]
+    public void An_asynchronous_load_beside_assets_loaded_ahead_completes_on_its_frame_with_its_own_asset()
+    {
+        using var data = Ahead();
+        using var host = data.Host();
+        var store = host.Session.Assets;
+        store.Prefetch(["template:Rooms/Big", "template:Rooms/Room"]);
+        AssetRequest request;
+        using (host.Enter())
+            request = Assets.LoadAsync<SceneObject>("Parts/Coin");
+        host.RunFrames(2);
+        Assert.True(request.IsDone);
+        Assert.Equal(0, store.PrefetchPending);
+        using var scope = host.Enter();
+        Assert.Same(Assets.Load<SceneObject>("Parts/Coin"), request.Asset);
+        Assert.Same(request.Asset, Assets.Load<SceneObject>("Rooms/Room")!.GetComponent<Gadget>()!.m_template);
+        Assert.Equal(AssetStore.PrefetchBudget, Assets.Load<SceneObject>("Rooms/Big")!.Transform.ChildCount);
+    }
+
+    [Fact]
     public void A_template_realised_ahead_is_the_same_tree_as_one_realised_on_demand_and_instantiates_the_same()
     {
         using var data = Ahead();

@@ -103,7 +103,8 @@ internal sealed class AssetPreparer(string root)
 
     private void Prepare(AssetKind kind, string path, List<Step> order)
     {
-        if (!_seen.Add((kind, path)))
+        // The same paths as a load: data must not have the worker read files outside the asset root.
+        if (!AssetStore.IsSafe(path) || !_seen.Add((kind, path)))
             return;
         foreach (var extension in kind.Extensions)
         {

@@ -248,7 +248,7 @@ public sealed class AssetStore
     private string FileOf(string path, string extension) => System.IO.Path.Combine(Root, path + extension);
 
     /// <summary>Asset paths come from data: anything that could leave the asset root is simply not an asset.</summary>
-    private static bool IsSafe(string path)
+    internal static bool IsSafe(string path)
     {
         if (path.Length == 0 || path[0] == '/' || path.Contains('\\') || path.Contains('\0') || path.EndsWith('/'))
             return false;

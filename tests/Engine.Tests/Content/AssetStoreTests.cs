@@ -167,6 +167,31 @@ public class AssetStoreTests
     }
 
     [Fact]
+    public void A_reference_ahead_that_could_leave_the_asset_root_reads_nothing_there()
+    {
+        using var data = new TestAssets().With("Xml/Rooms.xml", "<Rooms/>");
+        var outside = "Outside" + Guid.NewGuid().ToString("N");
+        var file = Path.Combine(data.Root, "..", outside + ".yaml");
+        File.WriteAllText(file, "components:\n  - type: Gadget\n    m_textAsset: text:Xml/Rooms\n");
+        try
+        {
+            var host = data.Host();
+            var store = host.Session.Assets;
+            store.Prefetch(["template:../" + outside]);
+            host.RunFrames(2);
+            Assert.Equal(0, store.PrefetchPending);
+            // Read there, the template would have had what it refers to loaded ahead.
+            Assert.False(store.IsLoaded(TextAssetKind, "Xml/Rooms"));
+            using var scope = host.Enter();
+            Assert.Null(Assets.Load<SceneObject>("../" + outside));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Two_files_for_one_asset_path_are_an_error_naming_both()
     {
         using var data = new TestAssets().With("Xml/Rooms.xml", "<Rooms/>").With("Xml/Rooms.txt", "rooms");

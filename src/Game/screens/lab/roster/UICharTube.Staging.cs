@@ -165,7 +165,6 @@ public sealed partial class UICharTube
         return Vector3.Zero;
     }
 
-    /// <summary>One of the three hidden capsules that pad the strip's end: nothing to see or touch.</summary>
     /// <summary>
     /// A hidden capsule that only pads the strip's end. It stands where the first capsule does, so its button goes too:
     /// left on, it would take every tap meant for the first runner.

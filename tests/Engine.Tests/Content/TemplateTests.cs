@@ -365,6 +365,8 @@ public class TemplateTests
         { "missing base", "base: Parts/Nothing\n", 1, "base", "there is no template 'Parts/Nothing'" },
         { "missing nested template", "children:\n  - template: Parts/Nothing\n", 2, "template", "there is no template" },
         { "cycle", "base: Bad\n", 1, "base", "a cycle of base:/template: (Bad -> Bad)" },
+        { "a base by a path that climbs", "base: Parts/../Parts/Twin\n", 1, "base", "there is no template 'Parts/../Parts/Twin'" },
+        { "a nested template by a path that climbs", "children:\n  - template: Parts/../Parts/Twin\n", 2, "template", "there is no template 'Parts/../Parts/Twin'" },
         { "ambiguous component address", "base: Parts/Twin\ncomponents:\n  - type: Gadget\n    m_int: 3\n", 3, "type", "'Gadget' is ambiguous" },
         { "a repeat number past the next", "base: Parts/Twin\ncomponents:\n  - type: Gadget#4\n", 3, "type", "the next one is Gadget#3" },
         { "a retype to a type that is not a subclass", "base: Parts/Twin\ncomponents:\n  - type: Gadget#1\n    retype: BadHandler\n", 4, "retype", "BadHandler does not derive from Gadget" },

@@ -23,6 +23,9 @@ internal static class TemplateModels
     /// <summary>The template at an asset path under <paramref name="root"/>, or null when there is no such template file.</summary>
     public static TemplateNode? Find(string root, string path)
     {
+        // A base or nested template names its file as any asset does: nothing outside the asset root.
+        if (!AssetStore.IsSafe(path))
+            return null;
         var file = Path.Combine(root, path + Extension);
         if (s_models.TryGetValue(file, out var model))
             return model;

@@ -234,9 +234,12 @@ public sealed class MineCartLava : Killer, Resettable
                 Destroy(vfx);
         }
         m_hazardGameObjects.Clear();
-        Transform.LocalPosition = m_colliderInitPosition;
+        // Asleep since it was made, a lava has not moved and knows no first place to go back to.
         if (m_collider is not null)
+        {
+            Transform.LocalPosition = m_colliderInitPosition;
             m_collider.Size = m_colliderInitSize;
+        }
         RevertLavaBGCoverLayer();
     }
 }

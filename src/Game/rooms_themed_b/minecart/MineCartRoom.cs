@@ -64,6 +64,9 @@ public sealed partial class MineCartRoom : RoomBase
     private readonly List<MinePath> _paths = new();
     private readonly List<TriggerToSetCameraClampY> _clamps = new();
 
+    // The lavas sleep with their node when the room first starts, so the room's reset list misses them.
+    private readonly List<MineCartLava> _lavas = new();
+
     protected override void Awake()
     {
         if (m_mineCart is null && prefabMineCart is not null)
@@ -78,6 +81,7 @@ public sealed partial class MineCartRoom : RoomBase
             GetComponentsInChildren(m_initCameraClampY);
         if (m_initMoveEnd.Count == 0)
             GetComponentsInChildren(m_initMoveEnd);
+        m_lavasNode?.GetComponentsInChildren(_lavas, includeInactive: true);
     }
 
     protected override void Start()
@@ -249,6 +253,12 @@ public sealed partial class MineCartRoom : RoomBase
         {
             if (end.IsAlive())
                 end.SceneObject.SetActive(true);
+        }
+        // A pool left as the wide band where the last fall was would let a cart fall past it at the next visit.
+        foreach (var lava in _lavas)
+        {
+            if (lava.IsAlive())
+                lava.Reset();
         }
         m_isTouchAvailable = false;
         m_fireMountainVFXTimer = 0;

@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Physics;
 using RoomRunner.RoomsThemedA;
 using System.Globalization;
 using RoomRunner.Game.Tests.Run;
@@ -68,5 +69,36 @@ public class BarrelRoomGameTests
         Assert.Equal(3, game.Get(() => Count(Blasts)));
         Assert.Equal(0, game.Get(() => Count(SameBarrel)));
         Assert.Equal(60, game.Get(() => Count(UnderTime)));
+    }
+
+    [Fact]
+    public void A_shot_that_falls_short_against_the_far_jetty_side_drops_the_runner_to_the_crocodile()
+    {
+        using var room = SingleRoom.Running((int)RoomManager.RoomType.BARREL_ROOM, invincible: false);
+        var game = room.Game;
+        Runs.UntilTrace(game, "room BarrelRoom entered");
+        Runs.UntilPassingControlLessons(game, () => Holding() is not null, "the first barrel");
+        // Fixture: the first barrel alone, its shot fired by a tap; then the far jetty moved to where the shot comes down
+        // just under the jetty's top, so the runner meets the jetty's side.
+        using (game.Enter())
+        {
+            foreach (var other in Room.m_barrels.Where(b => b != Holding()))
+                other.SceneObject.SetActive(false);
+        }
+        game.Host.Tap(Runs.TapPoint);
+        game.Host.RunFrames(2);
+        using (game.Enter())
+        {
+            var jetty = Room.Transform.Find("FarJetty")!;
+            var body = Runs.Character.CRigidbody!;
+            var p = Runs.Character.Transform.Position;
+            var g = Physics2D.Gravity.Y * body.GravityScale;
+            var drop = p.Y - (jetty.Position.Y - 0.35f);
+            var t = (body.Velocity.Y + MathF.Sqrt(body.Velocity.Y * body.Velocity.Y - 2 * g * drop)) / -g;
+            jetty.Position = jetty.Position with { X = p.X + body.Velocity.X * t };
+        }
+        // Held against the jetty's side the runner would stand there for good and the run would go no further.
+        Runs.UntilTrace(game, "character died", 300);
+        Assert.Contains(" by Crocodile", game.Get(() => GameTrace.Lines.Last(l => l.Contains("character died", StringComparison.Ordinal))));
     }
 }

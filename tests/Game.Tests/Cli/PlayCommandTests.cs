@@ -48,16 +48,22 @@ public class PlayCommandTests
     }
 
     [Fact]
-    public void Autoplay_runs_from_the_lab_through_rooms_to_a_death_and_back_to_the_lab_the_same_for_the_same_seed()
+    public void Autoplay_runs_from_the_lab_through_rooms_to_a_death_and_back_to_the_lab_the_same_for_the_same_seed_with_pictures_or_not()
     {
         var first = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
         var second = Directory.CreateTempSubdirectory("roomrunner-play-test-").FullName;
+        var pictures = Directory.CreateTempSubdirectory("roomrunner-play-shots-").FullName;
         try
         {
             var a = Play("--seconds", "120", "--seed", "4", "--autoplay", "--data-dir", first);
-            var b = Play("--seconds", "120", "--seed", "4", "--autoplay", "--data-dir", second);
+            // Taking pictures draws every frame it shoots and the game's own render textures: none of it may steer the run.
+            var b = Play("--seconds", "120", "--seed", "4", "--autoplay", "--data-dir", second, "--shots", pictures, "--shot-every", "20");
             Assert.Equal(0, a.Code);
-            Assert.Equal(Run(a.Output, first), Run(b.Output, second));
+            var shots = Directory.GetFiles(pictures, "*.png").Length;
+            Assert.True(shots > 0, b.Output);
+            var shotsLine = $"{shots} shots in {pictures}" + Environment.NewLine;
+            Assert.Contains(shotsLine, b.Output);
+            Assert.Equal(Run(a.Output, first), Run(b.Output.Replace(shotsLine, "", StringComparison.Ordinal), second));
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
             // A first start: the scientist's lines, the run, and from the results the gacha the lesson lights, which gives 127.
             string[] road = ["character 107 granted", "character 107 selected", "lab built", "tutorial step INTRODUCE_SCIENTIST finished",
@@ -75,6 +81,7 @@ public class PlayCommandTests
         {
             Directory.Delete(first, true);
             Directory.Delete(second, true);
+            Directory.Delete(pictures, true);
         }
     }
 

@@ -154,6 +154,31 @@ public class LabLessonTests
         Assert.Equal(!freeLeft, game.Host.Ui.IsVisible("UIPopup_Wakeup(Clone)"));
     }
 
+    [Fact]
+    public void A_first_room_won_after_the_random_character_lesson_still_leads_out_of_the_gallery_by_its_select_button()
+    {
+        // A rest kept the runner home long enough for the random-character lesson to come before the first room won.
+        Step[] finished =
+        [
+            .. Lessons.Before(Step.TEACH_ROOM_GALLERY), Step.GETTING_FREE_GIFT, Step.REGULAR_STEP_END,
+            Step.TEACH_RANDOM_CHARACTER, Step.USE_RANDOM_CHARACTER,
+        ];
+        using var folder = new TempFolder();
+        Lessons.Save(folder.Path, finished, () =>
+        {
+            Lessons.Own(TutorialChecker.CHAR_ID_MONKEY, true);
+            GamePrefs.SetInt(TutorialChecker.KEY_FIRST_GACHAED_ROOM, 1);
+        });
+        using var game = new GameHost(dataDir: folder.Path);
+        Lessons.TapStrip(game);
+        Lessons.TapStrip(game);
+        Assert.True(Lessons.Finished(game, Step.TEACH_ROOM_GALLERY));
+        Runs.Until(game, () => Lessons.Flashing(game, Lessons.SelectRoom) && game.Host.Ui.CanPress(Lessons.SelectRoom, out _), "the select button", 600);
+        game.Host.Ui.Press(Lessons.SelectRoom);
+        Assert.True(Lessons.Finished(game, Step.SELECT_NEW_ROOM));
+        Runs.Until(game, () => game.Host.Ui.CanPress(Lessons.Play, out _), "the lab's play button", 600);
+    }
+
     /// <summary>The lab after a first room was won, its gallery chosen from, and the runner resting: the wake-up lesson's strip shows.</summary>
     private static GameHost WakeUpLesson(TempFolder folder, int freeWakeUps)
     {

@@ -140,6 +140,19 @@ public sealed partial class TutorialChecker
         UIManager.Instance.DestroyUI(strip.SceneObject, true);
         _galleryStrip = null;
         SetTutorial(eEventSequence.TEACH_ROOM_GALLERY, true);
+        LeadToSelectRoom();
+    }
+
+    // The layout watcher that shows the select button is over when the random-character lesson came before the
+    // first room was won (a rest kept the runner home): the gallery would be left with no control at all.
+    private void LeadToSelectRoom()
+    {
+        if (UIMain is not { } menu)
+            return;
+        var onClick = _onClickSelectRoomButton ??= OnClickSelectRoomButton;
+        RemoveButtonClickEvent(menu.m_selectRoomButton, onClick);
+        AddButtonClickEvent(menu.m_selectRoomButton, onClick);
+        SetRoomGalleryUI();
     }
 
     private void OnReturnToMainroomWaitForWakeupStep(TutorialStepWatcher watcher)

@@ -202,14 +202,7 @@ public sealed partial class UIMain
 
     // ---- the tutorial spotlight ----
 
-    public void ShowSpotLight(Vector2 position, float delay)
-    {
-        if (!spotLight.IsAlive() || spotLight.SceneObject.ActiveSelf)
-            return;
-        spotLight.SceneObject.SetActive(true);
-        spotLight.ShowAnimByDelay(delay);
-        spotLight.Transform.LocalPosition = new Vector3(position.X, position.Y, 0);
-    }
+    public void ShowSpotLight(Vector2 position, float delay) => SpotLightUIAnim.ShowAt(spotLight.IsAlive() ? spotLight!.SceneObject : null, position, delay);
 
     public void ShowSpotButton()
     {

@@ -100,14 +100,7 @@ public sealed class CharCooldownInfo : Behaviour
         ShowSpotLight(new Vector2(at.X, at.Y));
     }
 
-    public void ShowSpotLight(Vector2 pos)
-    {
-        if (!spotLight.IsAlive() || spotLight.ActiveSelf)
-            return;
-        spotLight.SetActive(true);
-        spotLight.GetComponent<SpotLightUIAnim>()?.ShowAnimByDelay(1);
-        spotLight.Transform.LocalPosition = new Vector3(pos.X, pos.Y, 0);
-    }
+    public void ShowSpotLight(Vector2 pos) => SpotLightUIAnim.ShowAt(spotLight, pos, 1);
 
     public void HideSpotLight()
     {

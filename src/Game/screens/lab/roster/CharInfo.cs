@@ -229,14 +229,7 @@ public sealed partial class CharInfo : Behaviour
         spotLight.SetActive(false);
     }
 
-    public void ShowSpotLight(Vector2 pos)
-    {
-        if (!spotLight.IsAlive() || spotLight.ActiveSelf)
-            return;
-        spotLight.SetActive(true);
-        spotLight.GetComponent<SpotLightUIAnim>()?.ShowAnimByDelay(1);
-        spotLight.Transform.LocalPosition = new Vector3(pos.X, pos.Y, 0);
-    }
+    public void ShowSpotLight(Vector2 pos) => SpotLightUIAnim.ShowAt(spotLight, pos, 1);
 
     public void ShowMissionBtnSpotLight()
     {

@@ -34,6 +34,18 @@ public sealed class SpotLightUIAnim : Behaviour
         Invoke(SHOW_BY_ANIM, delay, _showByAnim ??= ShowByAnim);
     }
 
+    /// <summary>
+    /// Shows a hidden spotlight at a local position, fading in after the delay; one already on show stays where it is.
+    /// </summary>
+    public static void ShowAt(SceneObject? spotLight, Vector2 localPosition, float delay)
+    {
+        if (!spotLight.IsAlive() || spotLight!.ActiveSelf)
+            return;
+        spotLight.SetActive(true);
+        spotLight.GetComponent<SpotLightUIAnim>()?.ShowAnimByDelay(delay);
+        spotLight.Transform.LocalPosition = new Vector3(localPosition.X, localPosition.Y, 0);
+    }
+
     public void ShowByAnim()
     {
         if (sprite.IsAlive())

@@ -8,7 +8,8 @@ namespace RoomRunner.Bench;
 /// <summary>
 /// <c>dotnet run -c Release --project bench -- autoplay [SECONDS (600)] [SEED (1)]</c>: a warm autoplay of the real
 /// game, as <c>play --autoplay</c> runs it, after a minute of warm-up in the same process. Reports the wall time, the
-/// frame times (p50, p99, p99.9, max, frames over the budgets), the bytes allocated and the collections. A whole run is
+/// frame times (p50, p99, p99.9, max, frames over the budgets; the start-up's apart), the bytes allocated, the
+/// collections and the slowest and most allocating frames. A whole run is
 /// too long for BenchmarkDotNet's repetitions; run it a few times and compare medians.
 /// </summary>
 public static class AutoplayRun
@@ -37,6 +38,9 @@ public static class AutoplayRun
             $"frames that allocated: {times.AllocatingFrames} of {times.Frames}, {times.AllocatedBytes / 1024.0 / 1024.0:0.0} MB on the frame's thread; the heaviest:"));
         foreach (var (frame, bytes, microseconds) in times.HeaviestAllocations)
             report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frame}: {bytes / 1024.0:0.0} KB in {microseconds / 1000:0.00} ms"));
+        report.WriteLine("the slowest frames:");
+        foreach (var (frame, bytes, microseconds) in times.Slowest)
+            report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frame}: {microseconds / 1000:0.00} ms, {bytes / 1024.0:0.0} KB"));
     }
 
     private static string Play(string seconds, string seed, Action<HeadlessHost>? atEnd = null)

@@ -101,7 +101,7 @@ public static class PlayCommand
                 host.Quit();
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");
             // Machine time, not the run's: the line differs between two runs of one seed, and comparisons leave it out.
-            output.WriteLine(FrameTimesPrefix + host.FrameTimes);
+            output.WriteLine(FrameTimesPrefix + host.FrameTimes + "; start-up: " + host.StartUpFrameTimes.ToStartUpString());
             atEnd?.Invoke(host);
             if (host.Session.Prefs.WriteFailure is { } reason)
             {

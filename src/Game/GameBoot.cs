@@ -30,6 +30,8 @@ public static class GameBoot
     {
         // Project settings first: templates name layers as they are realised.
         Register();
+        // Until the lab is first built (see GameController), frames are the cold start-up's.
+        Application.IsStartingUp = true;
         CreateCameraRig();
         var template = Assets.Load<SceneObject>(StartupTemplate);
         if (template is null)

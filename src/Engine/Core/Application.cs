@@ -31,6 +31,16 @@ public static class Application
         set => State.RunInBackground = value;
     }
 
+    /// <summary>
+    /// Set by the game while its start-up screens run (boot, login, loading, its first screen being built): a cold
+    /// process's frames, which hosts time apart from the running frames.
+    /// </summary>
+    public static bool IsStartingUp
+    {
+        get => State.IsStartingUp;
+        set => State.IsStartingUp = value;
+    }
+
     public static bool IsQuitting => State.QuitRequested;
 
     /// <summary>Asks to quit: at the end of this frame behaviours get OnApplicationQuit and the session stops.</summary>

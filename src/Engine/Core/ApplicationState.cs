@@ -24,6 +24,9 @@ public sealed class ApplicationState
 
     public bool RunInBackground { get; set; }
 
+    /// <summary>The game is in its start-up screens: hosts time those frames apart from the running ones.</summary>
+    public bool IsStartingUp { get; set; }
+
     public bool IsPaused { get; internal set; }
 
     public bool IsFocused { get; internal set; } = true;

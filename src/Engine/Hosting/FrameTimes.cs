@@ -6,7 +6,8 @@ namespace RoomRunner.Engine.Hosting;
 /// <summary>
 /// How long a host's frames took on the machine (the simulation of each step, timed with the monotonic clock): counts
 /// per 1 % wide bucket, so percentiles come out within 1 % in fixed memory however long the run; the maximum and the
-/// frames over the budgets are exact. Reading the clock changes nothing in the run.
+/// frames over the budgets are exact, and the slowest and the most allocating frames are kept by their index. Reading
+/// the clock changes nothing in the run.
 /// </summary>
 public sealed class FrameTimes
 {
@@ -20,6 +21,7 @@ public sealed class FrameTimes
 
     private readonly long[] _buckets = new long[BucketCount];
     private readonly (long Frame, long Bytes, double Microseconds)[] _heaviest = new (long, long, double)[8];
+    private readonly (long Frame, long Bytes, double Microseconds)[] _slowest = new (long, long, double)[8];
     private long _started;
     private long _allocatedAtStart;
 
@@ -27,6 +29,12 @@ public sealed class FrameTimes
 
     /// <summary>The longest frame, in microseconds.</summary>
     public double MaxMicroseconds { get; private set; }
+
+    /// <summary>The first frame, in microseconds: a cold process's first frame compiles and loads most.</summary>
+    public double FirstMicroseconds { get; private set; }
+
+    /// <summary>The longest frame after the first, in microseconds.</summary>
+    public double MaxAfterFirstMicroseconds { get; private set; }
 
     public long Over4Ms { get; private set; }
 
@@ -43,6 +51,10 @@ public sealed class FrameTimes
     public IEnumerable<(long Frame, long Bytes, double Microseconds)> HeaviestAllocations =>
         _heaviest.Where(h => h.Bytes > 0).OrderByDescending(h => h.Bytes);
 
+    /// <summary>The slowest frames (frame index, bytes, time), slowest first: where the budgets are missed.</summary>
+    public IEnumerable<(long Frame, long Bytes, double Microseconds)> Slowest =>
+        _slowest.Where(s => s.Microseconds > 0).OrderByDescending(s => s.Microseconds);
+
     /// <summary>Starts timing a frame.</summary>
     public void Begin()
     {
@@ -50,33 +62,43 @@ public sealed class FrameTimes
         _started = Timestamp();
     }
 
-    /// <summary>Ends the frame begun last.</summary>
-    public void End()
+    /// <summary>Ends the frame begun last, the host's frame of that index.</summary>
+    public void End(long frame)
     {
         var microseconds = (Timestamp() - _started) / s_ticksPerMicrosecond;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         if (bytes > 0)
-            CountAllocation(Frames, bytes, microseconds);
-        Add(microseconds);
+        {
+            AllocatingFrames++;
+            AllocatedBytes += bytes;
+            KeepAmongLargest(_heaviest, (frame, bytes, microseconds), byTime: false);
+        }
+        Add(frame, bytes, microseconds);
     }
 
-    private void CountAllocation(long frame, long bytes, double microseconds)
+    private static void KeepAmongLargest((long Frame, long Bytes, double Microseconds)[] kept, (long Frame, long Bytes, double Microseconds) frame, bool byTime)
     {
-        AllocatingFrames++;
-        AllocatedBytes += bytes;
+        static double Size((long Frame, long Bytes, double Microseconds) f, bool byTime) => byTime ? f.Microseconds : f.Bytes;
         var least = 0;
-        for (var i = 1; i < _heaviest.Length; i++)
+        for (var i = 1; i < kept.Length; i++)
         {
-            if (_heaviest[i].Bytes < _heaviest[least].Bytes)
+            if (Size(kept[i], byTime) < Size(kept[least], byTime))
                 least = i;
         }
-        if (bytes > _heaviest[least].Bytes)
-            _heaviest[least] = (frame, bytes, microseconds);
+        if (Size(frame, byTime) > Size(kept[least], byTime))
+            kept[least] = frame;
     }
 
     /// <summary>Counts one frame of that many microseconds.</summary>
-    public void Add(double microseconds)
+    public void Add(double microseconds) => Add(Frames, 0, microseconds);
+
+    private void Add(long frame, long bytes, double microseconds)
     {
+        KeepAmongLargest(_slowest, (frame, bytes, microseconds), byTime: true);
+        if (Frames == 0)
+            FirstMicroseconds = microseconds;
+        else
+            MaxAfterFirstMicroseconds = System.Math.Max(MaxAfterFirstMicroseconds, microseconds);
         Frames++;
         MaxMicroseconds = System.Math.Max(MaxMicroseconds, microseconds);
         if (microseconds > 4000)
@@ -109,14 +131,20 @@ public sealed class FrameTimes
     {
         Array.Clear(_buckets);
         Array.Clear(_heaviest);
+        Array.Clear(_slowest);
         Frames = Over4Ms = Over8Ms = Over16Ms = AllocatingFrames = AllocatedBytes = 0;
-        MaxMicroseconds = 0;
+        MaxMicroseconds = FirstMicroseconds = MaxAfterFirstMicroseconds = 0;
     }
 
     /// <summary>"N frames, simulation per frame p50 … p99 … p99.9 … max …; over 4 ms …, 8.3 ms …, 16.7 ms …".</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"{Frames} frames, simulation per frame p50 {Shown(Percentile(0.5))}, p99 {Shown(Percentile(0.99))}, p99.9 {Shown(Percentile(0.999))}, max {Shown(MaxMicroseconds)}; "
         + $"frames over 4 ms: {Over4Ms}, over 8.3 ms: {Over8Ms}, over 16.7 ms: {Over16Ms}");
+
+    /// <summary>"N frames, the first …, the longest after it …": start-up frames, whose budget is for all but the first.</summary>
+    public string ToStartUpString() => Frames == 0
+        ? "0 frames"
+        : string.Create(CultureInfo.InvariantCulture, $"{Frames} frames, the first {Shown(FirstMicroseconds)}, the longest after it {Shown(MaxAfterFirstMicroseconds)}");
 
     private static string Shown(double microseconds) => microseconds < 1000
         ? microseconds.ToString("0.0", CultureInfo.InvariantCulture) + " us"

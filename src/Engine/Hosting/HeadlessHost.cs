@@ -68,8 +68,14 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void WaitForDisk() => WithSession(Session.Prefs.WaitForWrites);
 
-    /// <summary>How long this host's frames took on the machine (not part of the run: the same seed gives other figures).</summary>
+    /// <summary>
+    /// How long this host's running frames took on the machine (not part of the run: the same seed gives other figures):
+    /// every frame but those begun while the game said it was starting up.
+    /// </summary>
     public FrameTimes FrameTimes { get; } = new();
+
+    /// <summary>How long the frames begun while the game said it was starting up took (<see cref="Application.IsStartingUp"/>).</summary>
+    public FrameTimes StartUpFrameTimes { get; } = new();
 
     /// <summary>Presses, taps, drags and reads the user interface as a player would.</summary>
     public UiDriver Ui => _ui ??= new UiDriver(this);
@@ -242,9 +248,10 @@ public sealed class HeadlessHost : IDisposable
     private void Step(long realTicks)
     {
         Clock?.AdvanceTicks(realTicks);
-        FrameTimes.Begin();
+        var times = Session.Application.IsStartingUp ? StartUpFrameTimes : FrameTimes;
+        times.Begin();
         Session.RunFrame(realTicks);
-        FrameTimes.End();
+        times.End(Session.Clock.FrameCount);
         CheckExceptions();
     }
 

@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 
 namespace RoomRunner.Engine.Tests.Timing;
@@ -24,6 +25,8 @@ public class FrameTimesTests
         Assert.Equal((11, 10, 7), (times.Over4Ms, times.Over8Ms, times.Over16Ms));
         Assert.StartsWith("10000 frames, simulation per frame p50 100.", times.ToString());
         Assert.EndsWith("frames over 4 ms: 11, over 8.3 ms: 10, over 16.7 ms: 7", times.ToString());
+        Assert.Equal((100, 60_000), (times.FirstMicroseconds, times.MaxAfterFirstMicroseconds));
+        Assert.Equal("10000 frames, the first 100.0 us, the longest after it 60.00 ms", times.ToStartUpString());
     }
 
     [Fact]
@@ -34,5 +37,14 @@ public class FrameTimesTests
         host.RunFrame(0.5);
         Assert.Equal(31, host.FrameTimes.Frames);
         Assert.True(host.FrameTimes.MaxMicroseconds > 0);
+        Assert.Equal(8, host.FrameTimes.Slowest.Count());
+        Assert.Equal(host.FrameTimes.MaxMicroseconds, host.FrameTimes.Slowest.First().Microseconds);
+        Assert.InRange(host.FrameTimes.Slowest.Min(s => s.Frame), 1, 31);
+        // A game that says it is starting up has those frames timed apart.
+        host.Do(() => Application.IsStartingUp = true);
+        host.RunFrames(5);
+        host.Do(() => Application.IsStartingUp = false);
+        host.RunFrames(2);
+        Assert.Equal((33, 5), (host.FrameTimes.Frames, host.StartUpFrameTimes.Frames));
     }
 }

@@ -22,6 +22,16 @@ public class PlayCommandTests
         return string.Join('\n', lines.Where(l => !l.StartsWith(PlayCommand.FrameTimesPrefix, StringComparison.Ordinal))).Replace(folder, "DIR");
     }
 
+    /// <summary>The frame line's counts: running frames, start-up frames, and all the frames the run says it ran.</summary>
+    private static (long Running, long StartUp, long All) FrameCounts(string output)
+    {
+        var times = System.Text.RegularExpressions.Regex.Match(output, @"play: frame times: (\d+) frames, .*; start-up: (\d+) frames");
+        var ran = System.Text.RegularExpressions.Regex.Match(output, @"play: ran (\d+) frames");
+        Assert.True(times.Success && ran.Success, output);
+        return (long.Parse(times.Groups[1].Value, CultureInfo.InvariantCulture), long.Parse(times.Groups[2].Value, CultureInfo.InvariantCulture),
+            long.Parse(ran.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void Play_boots_the_game_and_the_same_seed_prints_the_same_run()
     {
@@ -39,6 +49,9 @@ public class PlayCommandTests
             Assert.DoesNotContain("game begins", a.Output);
             Assert.Contains("manual clock", a.Output);
             Assert.Equal(Run(a.Output, first), Run(b.Output, second));
+            // Still at the login gate: every frame is the start-up's.
+            var (running, startUp, all) = FrameCounts(a.Output);
+            Assert.Equal((0, all), (running, startUp));
         }
         finally
         {
@@ -64,6 +77,9 @@ public class PlayCommandTests
             var shotsLine = $"{shots} shots in {pictures}" + Environment.NewLine;
             Assert.Contains(shotsLine, b.Output);
             Assert.Equal(Run(a.Output, first), Run(b.Output.Replace(shotsLine, "", StringComparison.Ordinal), second));
+            // The start-up's frames end with the lab's first building; the frame line times the rest apart.
+            var (running, startUp, all) = FrameCounts(a.Output);
+            Assert.True(startUp > 0 && running > 0 && startUp + running == all, a.Output);
             var events = a.Output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
             // A first start: the scientist's lines, the run, and from the results the gacha the lesson lights, which gives 127.
             string[] road = ["character 107 granted", "character 107 selected", "lab built", "tutorial step INTRODUCE_SCIENTIST finished",

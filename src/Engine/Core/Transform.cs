@@ -217,16 +217,20 @@ public sealed class Transform : Component
     }
 
     /// <summary>Finds a descendant by a path of child names ("A/B"), inactive ones included.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <inheritdoc cref="Find(string)"/>
+    public Transform? Find(ReadOnlySpan<char> path)
     {
         ThrowIfDead();
         var current = this;
         var start = 0;
         while (start <= path.Length)
         {
-            var slash = path.IndexOf('/', start);
+            var found = path[start..].IndexOf('/');
+            var slash = found < 0 ? -1 : start + found;
             var end = slash < 0 ? path.Length : slash;
-            var segment = path.AsSpan(start, end - start);
+            var segment = path[start..end];
             Transform? next = null;
             foreach (var child in current._children)
             {

@@ -17,6 +17,7 @@ namespace RoomRunner.Engine.Hosting;
 public sealed class UiDriver
 {
     private readonly HeadlessHost _host;
+    private readonly List<Component> _components = new();
 
     public UiDriver(HeadlessHost host)
     {
@@ -38,47 +39,50 @@ public sealed class UiDriver
     public bool Exists(string path)
     {
         using var scope = _host.Enter();
-        return TryResolve(path, out _, out _);
+        return Locate(path, out _).IsNone;
     }
 
     /// <summary>Active in the hierarchy under an enabled canvas.</summary>
     public bool IsVisible(string path)
     {
         using var scope = _host.Enter();
-        return TryResolve(path, out var obj, out _) && HiddenReason(obj!) is null;
+        return Locate(path, out var obj).IsNone && Hidden(obj!).IsNone;
     }
 
     /// <summary>Taps a control's centre (down in one frame, up in the next) after checking a player could: it must be shown, enabled, interactable and not covered.</summary>
-    public void Press(string path) => Tap(PressPoint(path));
+    public void Press(string path)
+    {
+        Vector2 center;
+        using (_host.Enter())
+            Refuse(path, PressPoint(path, out center));
+        Tap(center);
+    }
 
     /// <summary>Whether <see cref="Press"/> would press the control now, and the screen point a tap on it takes (runs no frame).</summary>
     public bool CanPress(string path, out Vector2 center)
     {
-        try
-        {
-            center = PressPoint(path);
-            return true;
-        }
-        catch (HostException)
-        {
-            center = default;
-            return false;
-        }
+        using var scope = _host.Enter();
+        return PressPoint(path, out center).IsNone;
     }
 
-    private Vector2 PressPoint(string path)
+    private Refusal PressPoint(string path, out Vector2 center)
     {
-        using var scope = _host.Enter();
-        var obj = Resolve(path);
-        Refuse(path, HiddenReason(obj));
-        Refuse(path, PressableReason(obj));
-        var center = CenterOn(path, obj);
+        center = default;
+        var refusal = Locate(path, out var obj);
+        if (!refusal.IsNone)
+            return refusal;
+        refusal = Hidden(obj!);
+        if (!refusal.IsNone)
+            return refusal;
+        refusal = Pressable(obj!);
+        if (!refusal.IsNone)
+            return refusal;
+        refusal = CenterOn(obj!, out center, out var hit);
+        if (!refusal.IsNone)
+            return refusal;
         // A tap presses the nearest down handler above what it hits (else the nearest click handler).
-        var hit = Ui.Raycast(center)!.SceneObject;
-        var pressed = ExecuteEvents.FindHandler<IPointerDownHandler>(hit) ?? ExecuteEvents.FindHandler<IPointerClickHandler>(hit);
-        if (pressed is not null && pressed != obj)
-            Refuse(path, $"cannot be pressed: a tap at its centre presses '{PathOf(pressed)}'");
-        return center;
+        var pressed = ExecuteEvents.FindHandler<IPointerDownHandler>(hit!) ?? ExecuteEvents.FindHandler<IPointerClickHandler>(hit!);
+        return pressed is not null && pressed != obj ? new Refusal(Why.PressesOther, pressed) : default;
     }
 
     /// <summary>A tap at a screen point: down in the next frame, up in the one after (two frames run).</summary>
@@ -114,8 +118,8 @@ public sealed class UiDriver
         using (_host.Enter())
         {
             var obj = Resolve(path);
-            Refuse(path, HiddenReason(obj));
-            center = CenterOn(path, obj);
+            Refuse(path, Hidden(obj));
+            Refuse(path, CenterOn(obj, out center, out _));
         }
         Drag(center, center + delta, frames);
     }
@@ -132,7 +136,7 @@ public sealed class UiDriver
     {
         using var scope = _host.Enter();
         var obj = Resolve(path);
-        Refuse(path, HiddenReason(obj));
+        Refuse(path, Hidden(obj));
         var text = obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>();
         if (text is null)
             throw new HostException($"'{path}' shows no text.");
@@ -144,7 +148,7 @@ public sealed class UiDriver
     {
         using var scope = _host.Enter();
         var obj = Resolve(path);
-        Refuse(path, HiddenReason(obj));
+        Refuse(path, Hidden(obj));
         return obj.GetComponent<RectTransform>() is { } rect ? rect.ScreenRect.Center
             : throw new HostException($"'{path}' has no rectangle.");
     }
@@ -164,108 +168,164 @@ public sealed class UiDriver
 
     private SceneObject Resolve(string path)
     {
-        if (TryResolve(path, out var obj, out var error))
-            return obj!;
-        throw new HostException(error);
+        Refuse(path, Locate(path, out var obj));
+        return obj!;
     }
 
-    private bool TryResolve(string path, out SceneObject? obj, out string error)
+    // A query asks many paths each frame: the walk allocates nothing, and a refusal's text is built only when reported.
+    private Refusal Locate(string path, out SceneObject? obj)
     {
         obj = null;
-        var segments = path.Split('/');
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         Canvas? root = null;
-        foreach (var canvas in Ui.SortedCanvases)
+        var canvases = Ui.SortedCanvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled && canvas.SceneObject.Name == segments[0])
+            var canvas = canvases[i];
+            if (rootName.SequenceEqual(canvas.SceneObject.Name) && canvas.IsRootCanvas && canvas.IsActiveAndEnabled)
             {
                 root = canvas;
                 break;
             }
         }
         if (root is null)
-        {
-            error = $"No canvas named '{segments[0]}' is showing; showing: {ShowingCanvases()}.";
-            return false;
-        }
+            return new Refusal(Why.NoCanvas);
         var current = root.Transform;
-        for (var i = 1; i < segments.Length; i++)
+        while (slash >= 0)
         {
-            var next = current.Find(segments[i]);
-            if (next is null)
-            {
-                error = $"'{path}': '{current.SceneObject.Name}' has no child '{segments[i]}'; its children: {ChildNames(current)}.";
-                return false;
-            }
-            current = next;
+            var start = slash + 1;
+            var next = path.IndexOf('/', start);
+            var segment = next < 0 ? path.AsSpan(start) : path.AsSpan(start, next - start);
+            var child = current.Find(segment);
+            if (child is null)
+                return new Refusal(Why.NoChild, current, Segment: start);
+            current = child;
+            slash = next;
         }
         obj = current.SceneObject;
-        error = "";
-        return true;
+        return default;
     }
 
-    private static string? HiddenReason(SceneObject obj)
+    private static Refusal Hidden(SceneObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             if (!t.SceneObject.ActiveSelf)
-                return $"is hidden: '{t.SceneObject.Name}' is inactive";
+                return new Refusal(Why.Inactive, t.SceneObject);
         }
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<Canvas>() is { Enabled: false })
-                return $"is hidden: the canvas on '{t.SceneObject.Name}' is disabled";
+                return new Refusal(Why.CanvasDisabled, t.SceneObject);
         }
-        return null;
+        return default;
     }
 
-    private static string? PressableReason(SceneObject obj)
+    private Refusal Pressable(SceneObject obj)
     {
         var selectable = obj.GetComponent<Selectable>();
         if (selectable is not null)
         {
             if (!selectable.Enabled)
-                return $"is disabled: its {selectable.GetType().Name} is not enabled";
+                return new Refusal(Why.HandlerDisabled, selectable);
             if (!selectable.Interactable)
-                return "is not interactable";
-            return null;
+                return new Refusal(Why.NotInteractable);
+            return default;
         }
-        var components = new List<Component>();
-        obj.GetComponents(components);
-        foreach (var c in components)
+        obj.GetComponents(_components);
+        foreach (var c in _components)
         {
             if (c is IPointerClickHandler or IPointerDownHandler)
-                return c is Behaviour { Enabled: false } ? $"is disabled: its {c.GetType().Name} is not enabled" : null;
+                return c is Behaviour { Enabled: false } ? new Refusal(Why.HandlerDisabled, c) : default;
         }
-        return "has nothing to press (no button, toggle or other tap handler)";
+        return new Refusal(Why.NothingToPress);
     }
 
     /// <summary>
-    /// The centre of what a player sees of the object (its rectangle cut by the scroll views it lies in), refused when it
-    /// is off screen or something else takes the tap there.
+    /// The centre of what a player sees of the object (its rectangle cut by the scroll views it lies in), and what a tap
+    /// there hits; refused when it is off screen or something else takes the tap there.
     /// </summary>
-    private Vector2 CenterOn(string path, SceneObject obj)
+    private Refusal CenterOn(SceneObject obj, out Vector2 center, out SceneObject? hit)
     {
+        center = default;
+        hit = null;
         if (obj.GetComponent<RectTransform>() is not { } rect)
-            throw new HostException($"'{path}' cannot be tapped: it has no rectangle.");
+            return new Refusal(Why.NoRectangle);
         var shown = obj.GetComponentInParent<Canvas>() is { } canvas ? ScrollRect.VisibleScreenRect(obj.Transform, canvas, rect.ScreenRect) : rect.ScreenRect;
         if (shown.Width <= 0 || shown.Height <= 0)
-            Refuse(path, "is scrolled out of its scroll view");
-        var center = shown.Center;
+            return new Refusal(Why.ScrolledOut);
+        center = shown.Center;
         var screen = _host.Session.Screen;
         if (center.X < 0 || center.Y < 0 || center.X >= screen.Width || center.Y >= screen.Height)
-            Refuse(path, $"is off screen (its centre is at {Format(center)})");
-        var hit = Ui.Raycast(center);
-        if (hit is null)
-            Refuse(path, $"cannot be tapped: nothing at its centre {Format(center)} takes taps");
-        if (!hit!.Transform.IsChildOf(obj.Transform))
-            Refuse(path, $"is covered by '{PathOf(hit.SceneObject)}' at its centre {Format(center)}");
-        return center;
+            return new Refusal(Why.OffScreen, At: center);
+        if (Ui.Raycast(center) is not { } graphic)
+            return new Refusal(Why.NothingAtCentre, At: center);
+        hit = graphic.SceneObject;
+        if (!graphic.Transform.IsChildOf(obj.Transform))
+            return new Refusal(Why.Covered, hit, center);
+        return default;
     }
 
-    private static void Refuse(string path, string? reason)
+    private void Refuse(string path, Refusal refusal)
     {
-        if (reason is not null)
-            throw new HostException($"'{path}' {reason}.");
+        if (!refusal.IsNone)
+            throw new HostException(Describe(path, refusal));
+    }
+
+    private string Describe(string path, Refusal r)
+    {
+        if (r.Why == Why.NoCanvas)
+        {
+            var slash = path.IndexOf('/');
+            return $"No canvas named '{(slash < 0 ? path : path[..slash])}' is showing; showing: {ShowingCanvases()}.";
+        }
+        if (r.Why == Why.NoChild)
+        {
+            var current = (Transform)r.Subject!;
+            var end = path.IndexOf('/', r.Segment);
+            var segment = end < 0 ? path[r.Segment..] : path[r.Segment..end];
+            return $"'{path}': '{current.SceneObject.Name}' has no child '{segment}'; its children: {ChildNames(current)}.";
+        }
+        var reason = r.Why switch
+        {
+            Why.Inactive => $"is hidden: '{((SceneObject)r.Subject!).Name}' is inactive",
+            Why.CanvasDisabled => $"is hidden: the canvas on '{((SceneObject)r.Subject!).Name}' is disabled",
+            Why.HandlerDisabled => $"is disabled: its {r.Subject!.GetType().Name} is not enabled",
+            Why.NotInteractable => "is not interactable",
+            Why.NothingToPress => "has nothing to press (no button, toggle or other tap handler)",
+            Why.NoRectangle => "cannot be tapped: it has no rectangle",
+            Why.ScrolledOut => "is scrolled out of its scroll view",
+            Why.OffScreen => $"is off screen (its centre is at {Format(r.At)})",
+            Why.NothingAtCentre => $"cannot be tapped: nothing at its centre {Format(r.At)} takes taps",
+            Why.Covered => $"is covered by '{PathOf((SceneObject)r.Subject!)}' at its centre {Format(r.At)}",
+            _ => $"cannot be pressed: a tap at its centre presses '{PathOf((SceneObject)r.Subject!)}'",
+        };
+        return $"'{path}' {reason}.";
+    }
+
+    private enum Why : byte
+    {
+        None,
+        NoCanvas,
+        NoChild,
+        Inactive,
+        CanvasDisabled,
+        HandlerDisabled,
+        NotInteractable,
+        NothingToPress,
+        NoRectangle,
+        ScrolledOut,
+        OffScreen,
+        NothingAtCentre,
+        Covered,
+        PressesOther,
+    }
+
+    /// <summary>Why a path or a press is refused, with what its text names (the object, the point, where the path stops).</summary>
+    private readonly record struct Refusal(Why Why, object? Subject = null, Vector2 At = default, int Segment = 0)
+    {
+        public bool IsNone => Why == Why.None;
     }
 
     private string ShowingCanvases()

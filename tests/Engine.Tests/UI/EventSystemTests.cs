@@ -56,6 +56,7 @@ public class EventSystemTests
             case "canvas disabled": canvas.Enabled = false; break;
         }
 
+        Assert.False(host.Ui.CanPress("Screen/Panel/Ok", out _));
         var refusal = Assert.Throws<HostException>(() => host.Ui.Press("Screen/Panel/Ok"));
         Assert.Contains(message, refusal.Message);
         host.Ui.Tap(center);

@@ -6,12 +6,31 @@ namespace RoomRunner.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
     /// <summary>The box's centre in the object's local space.</summary>
     [Serialize]
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeVersion++;
+        }
+    }
 
     [Serialize]
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeVersion++;
+        }
+    }
 
     public override Bounds Bounds
     {

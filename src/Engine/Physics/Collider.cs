@@ -18,6 +18,41 @@ public abstract class Collider : Behaviour, IIndexedMember
 
     int IIndexedMember.ListIndex { get; set; } = -1;
 
+    // What the last trigger check saw: the box (good while the transform and the shape are as they were) and what
+    // decides whom the volume may meet.
+    private int _checkedVersion = -1;
+    private int _checkedShape = -1;
+    private int _checkedLayer = -1;
+    private bool _checkedTrigger;
+
+    /// <summary>Changes whenever a setting of the volume's own shape changes.</summary>
+    private protected int ShapeVersion { get; set; }
+
+    internal Bounds CheckedBounds { get; private set; }
+
+    /// <summary>Takes a fresh look for the trigger check; true when the box, the trigger flag or the layer changed.</summary>
+    internal bool Relook()
+    {
+        var transform = Transform;
+        var changed = false;
+        if (transform.Version != _checkedVersion || ShapeVersion != _checkedShape)
+        {
+            var bounds = Bounds;
+            changed = bounds != CheckedBounds;
+            CheckedBounds = bounds;
+            _checkedVersion = transform.Version;
+            _checkedShape = ShapeVersion;
+        }
+        var layer = Owner.Layer;
+        if (layer != _checkedLayer || IsTrigger != _checkedTrigger)
+        {
+            changed = true;
+            _checkedLayer = layer;
+            _checkedTrigger = IsTrigger;
+        }
+        return changed;
+    }
+
     internal override void EngineEnable() => SessionOrNull?.TriggerVolumes.Add(this);
 
     internal override void EngineDisable() => SessionOrNull?.TriggerVolumes.Remove(this);

@@ -12,6 +12,9 @@ internal sealed class LayerCollisionMatrix
         Array.Fill(_masks, ~0);
     }
 
+    /// <summary>Changes with every change of the matrix.</summary>
+    public int Version { get; private set; }
+
     public bool Collides(int a, int b) => (_masks[a] & (1 << b)) != 0;
 
     public int MaskOf(int layer) => _masks[Check(layer)];
@@ -20,6 +23,7 @@ internal sealed class LayerCollisionMatrix
     {
         Check(a);
         Check(b);
+        Version++;
         if (ignore)
         {
             _masks[a] &= ~(1 << b);

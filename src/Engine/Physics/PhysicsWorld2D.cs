@@ -38,6 +38,8 @@ public sealed partial class PhysicsWorld2D : ITransformWatcher
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => !_layers.Collides(layer1, layer2) || !_layers.Collides(layer2, layer1);
 
+    internal int LayerMatrixVersion => _layers.Version;
+
     /// <summary>The layers that objects on <paramref name="layer"/> touch, one bit each.</summary>
     public int GetLayerCollisionMask(int layer) => _layers.MaskOf(layer);
 

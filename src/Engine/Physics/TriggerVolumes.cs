@@ -7,7 +7,9 @@ namespace RoomRunner.Engine.Physics;
 /// The lab's 3D volumes, checked after the 2D contact hooks of each fixed step: the world boxes of every enabled
 /// volume are compared, pairs with a trigger that start or stop overlapping raise the enter or exit hooks on both
 /// objects, in the order of the pairs' creation ids. A volume that leaves (disabled, deactivated, destroyed) owes its
-/// partners their exits at the next check, or as it ends if that comes first.
+/// partners their exits at the next check, or as it ends if that comes first. Overlaps follow only from the boxes,
+/// the trigger flags, the layers and the layer matrix: a check in which none of these changed leaves every pair as it
+/// was and skips the pair test.
 /// </summary>
 internal sealed class TriggerVolumes
 {
@@ -23,6 +25,8 @@ internal sealed class TriggerVolumes
     private readonly List<Pair> _released = new();
     private Bounds[] _bounds = new Bounds[16];
     private int _stamp;
+    private bool _membersChanged;
+    private int _matrixVersion = -1;
     private static readonly Comparison<Pair> s_order = static (x, y) => x.Key.CompareTo(y.Key);
 
     public TriggerVolumes(Scene scene)
@@ -34,13 +38,17 @@ internal sealed class TriggerVolumes
     public void Add(Collider volume)
     {
         if (((IIndexedMember)volume).ListIndex < 0)
+        {
             IndexedList.Add(_volumes, volume);
+            _membersChanged = true;
+        }
     }
 
     public void Remove(Collider volume)
     {
         if (!IndexedList.Remove(_volumes, volume))
             return;
+        _membersChanged = true;
         for (var i = _pairList.Count - 1; i >= 0; i--)
         {
             var pair = _pairList[i];
@@ -62,17 +70,10 @@ internal sealed class TriggerVolumes
         ReleaseDead();
         if (_volumes.Count == 0 && _pairList.Count == 0)
             return;
-        _stamp++;
-        if (_bounds.Length < _volumes.Count)
-            _bounds = new Bounds[_volumes.Count * 2];
-        _triggers.Clear();
-        for (var i = 0; i < _volumes.Count; i++)
-        {
-            _bounds[i] = _volumes[i].Bounds;
-            if (_volumes[i].IsTrigger)
-                _triggers.Add(i);
-        }
         var physics = _scene.Session.Physics2D;
+        if (!Relook(physics))
+            return;
+        _stamp++;
         foreach (var t in _triggers)
         {
             var trigger = _volumes[t];
@@ -109,6 +110,26 @@ internal sealed class TriggerVolumes
             Send(pair.A, pair.B, pair.Entering ? HookFlags.TriggerEnter : HookFlags.TriggerExit);
         }
         _events.Clear();
+    }
+
+    /// <summary>Takes the volumes' boxes and trigger list for the pair test; false when nothing a pair depends on changed.</summary>
+    private bool Relook(PhysicsWorld2D physics)
+    {
+        var changed = _membersChanged || _matrixVersion != physics.LayerMatrixVersion;
+        _membersChanged = false;
+        _matrixVersion = physics.LayerMatrixVersion;
+        if (_bounds.Length < _volumes.Count)
+            _bounds = new Bounds[_volumes.Count * 2];
+        _triggers.Clear();
+        for (var i = 0; i < _volumes.Count; i++)
+        {
+            var volume = _volumes[i];
+            changed |= volume.Relook();
+            _bounds[i] = volume.CheckedBounds;
+            if (volume.IsTrigger)
+                _triggers.Add(i);
+        }
+        return changed;
     }
 
     /// <summary>Sends the owed exits (all, or only those of <paramref name="volume"/> as it ends).</summary>

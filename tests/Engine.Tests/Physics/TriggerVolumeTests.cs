@@ -92,4 +92,49 @@ public class TriggerVolumeTests
         host.RunFrames(2);
         Assert.Equal(expected, trace.Lines);
     }
+
+    public static TheoryData<string, string[]> Changes => new()
+    {
+        // Volumes resting from frame 0 (apart, or overlapping where the change is to part them) and changed once in
+        // frame 3: whatever the change, the pair hears of it in that frame's check.
+        { "parent moved", ["3:Stage.TriggerEnter(Char)", "3:Char.TriggerEnter(Stage)"] },
+        { "size grown", ["3:Stage.TriggerEnter(Char)", "3:Char.TriggerEnter(Stage)"] },
+        { "centre shifted", ["3:Stage.TriggerEnter(Char)", "3:Char.TriggerEnter(Stage)"] },
+        { "made a trigger", ["3:Stage.TriggerEnter(Char)", "3:Char.TriggerEnter(Stage)"] },
+        { "moved to an ignored layer", ["0:Stage.TriggerEnter(Char)", "0:Char.TriggerEnter(Stage)", "3:Stage.TriggerExit(Char)", "3:Char.TriggerExit(Stage)"] },
+        { "layers ignored", ["0:Stage.TriggerEnter(Char)", "0:Char.TriggerEnter(Stage)", "3:Stage.TriggerExit(Char)", "3:Char.TriggerExit(Stage)"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_after_volumes_rest_still_starts_or_ends_their_overlap(string what, string[] expected)
+    {
+        var trace = new Trace();
+        var host = Host();
+        BoxCollider stage, capsule;
+        var parts = what is "moved to an ignored layer" or "layers ignored" or "made a trigger";
+        using (host.Enter())
+        {
+            stage = Volume("Stage", 0, trigger: what != "made a trigger", trace);
+            // Half widths 1 and 0.5: at x 3 the capsule stands 1.5 off the stage, at 0.5 inside it.
+            capsule = Volume("Char", parts ? 0.5f : 3, trigger: false, trace);
+            capsule.Transform.SetParent(new SceneObject("Strip").Transform);
+            Physics2D.IgnoreLayerCollision(0, 9);
+        }
+        host.RunFrames(3);
+        using (host.Enter())
+        {
+            switch (what)
+            {
+                case "parent moved": capsule.Transform.Parent!.Position = new Vector3(-2, 0, 0); break;
+                case "size grown": capsule.Size = new Vector3(5, 1, 1); break;
+                case "centre shifted": capsule.Center = new Vector3(-2, 0, 0); break;
+                case "made a trigger": stage.IsTrigger = true; break;
+                case "moved to an ignored layer": capsule.SceneObject.Layer = 9; break;
+                case "layers ignored": Physics2D.IgnoreLayerCollision(0, 0); break;
+            }
+        }
+        host.RunFrames(2);
+        Assert.Equal(expected, trace.Lines);
+    }
 }

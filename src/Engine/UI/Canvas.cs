@@ -104,6 +104,8 @@ public sealed class Canvas : Behaviour
     /// <summary>The order this slot was met in the tree walk (ties in sorting go to the later one).</summary>
     internal int SlotSequence { get; set; }
 
+    internal SlotRank Rank { get; set; }
+
     /// <summary>What the last layout of this root used, to notice a camera viewport or size change.</summary>
     internal Rect LaidOutPixels { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RoomRunner.Engine.Core;
 
 namespace RoomRunner.Engine.UI;
@@ -75,48 +76,48 @@ public sealed partial class UiSystem
             Collect(children[i].Owner, slot);
     }
 
-    /// <summary>Insertion sort, top-most first: it allocates nothing and the list is short and mostly in order.</summary>
+    private static readonly Comparison<Canvas> s_topMostFirst = CompareSlots;
+
+    /// <summary>
+    /// Top-most first. Each slot's rank is read once (its camera and sorting layer are lookups); the slots come in tree
+    /// order, often the reverse of the result, so the sort must not be one that is quadratic on that.
+    /// </summary>
     private void SortSlots()
     {
-        for (var i = 1; i < _sorted.Count; i++)
+        for (var i = 0; i < _sorted.Count; i++)
         {
-            var item = _sorted[i];
-            var j = i - 1;
-            while (j >= 0 && DrawsAbove(item, _sorted[j]))
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-            _sorted[j + 1] = item;
+            var slot = _sorted[i];
+            var root = slot.RootCanvas;
+            var camera = root.MappingCamera;
+            slot.Rank = camera is null && root.IsScreenSpace
+                ? new SlotRank(true, 0, 0, slot.SortingOrder, slot.SlotSequence)
+                : new SlotRank(false, camera?.Depth ?? 0, SortingLayerValue(slot.SortingLayerName), slot.SortingOrder, slot.SlotSequence);
         }
+        CollectionsMarshal.AsSpan(_sorted).Sort(s_topMostFirst);
     }
 
     /// <summary>
     /// Overlays draw over everything camera-drawn; overlays by order; camera-drawn slots by their camera's depth, then
     /// sorting layer, then order; ties go to the slot met later in the tree (a nested canvas over its root).
     /// </summary>
-    private bool DrawsAbove(Canvas a, Canvas b)
+    private static int CompareSlots(Canvas x, Canvas y)
     {
-        var overlayA = a.RootCanvas.MappingCamera is null && a.RootCanvas.IsScreenSpace;
-        var overlayB = b.RootCanvas.MappingCamera is null && b.RootCanvas.IsScreenSpace;
-        if (overlayA != overlayB)
-            return overlayA;
-        if (!overlayA)
-        {
-            var depthA = a.RootCanvas.MappingCamera?.Depth ?? 0;
-            var depthB = b.RootCanvas.MappingCamera?.Depth ?? 0;
-            if (depthA != depthB)
-                return depthA > depthB;
-            var layerA = SortingLayerValue(a.SortingLayerName);
-            var layerB = SortingLayerValue(b.SortingLayerName);
-            if (layerA != layerB)
-                return layerA > layerB;
-        }
-        if (a.SortingOrder != b.SortingOrder)
-            return a.SortingOrder > b.SortingOrder;
-        return a.SlotSequence > b.SlotSequence;
+        var a = x.Rank;
+        var b = y.Rank;
+        if (a.Overlay != b.Overlay)
+            return a.Overlay ? -1 : 1;
+        if (a.Depth != b.Depth)
+            return a.Depth > b.Depth ? -1 : 1;
+        if (a.Layer != b.Layer)
+            return a.Layer > b.Layer ? -1 : 1;
+        if (a.Order != b.Order)
+            return a.Order > b.Order ? -1 : 1;
+        return b.Sequence.CompareTo(a.Sequence);
     }
 
     /// <summary>The place of a sorting layer in the session's drawing order (higher draws later).</summary>
     private int SortingLayerValue(string name) => _session.Rendering.SortingLayers.ValueOf(name);
 }
+
+/// <summary>Where a sorting slot draws, read when the order is rebuilt (overlays keep depth and layer at 0).</summary>
+internal readonly record struct SlotRank(bool Overlay, float Depth, int Layer, int Order, int Sequence);

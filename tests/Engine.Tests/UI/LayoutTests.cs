@@ -133,6 +133,42 @@ public class LayoutTests
         Assert.Equal("LowBack", EventSystem.ObjectAt(new Vector2(160, 160))!.Name);
     }
 
+    [Fact]
+    public void Slots_sort_by_overlay_camera_depth_layer_and_order_and_ties_go_to_the_later_one()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        host.Session.Rendering.SortingLayers.Define(["Default", "Front"]);
+        Camera MakeCamera(string name, float depth)
+        {
+            var camera = new SceneObject(name).AddComponent<Camera>();
+            camera.Depth = depth;
+            return camera;
+        }
+        var near = MakeCamera("Near", 1);
+        var far = MakeCamera("Far", 0);
+        Canvas Drawn(string name, Camera camera, string layer, int order)
+        {
+            var canvas = host.Canvas(name, order);
+            (canvas.RenderMode, canvas.WorldCamera, canvas.SortingLayerName) = (RenderMode.ScreenSpaceCamera, camera, layer);
+            return canvas;
+        }
+        Drawn("FarFront", far, "Front", 0);
+        Drawn("NearLow", near, "Default", -3);
+        Drawn("NearFront", near, "Front", -9);
+        host.Canvas("Overlay5", order: 5);
+        Drawn("NearHigh", near, "Default", 4);
+        // A long run of equal slots, met in tree order, comes out the other way round.
+        for (var i = 0; i < 40; i++)
+            host.Canvas("Tie" + i);
+        host.Canvas("OverlayLow", order: -1);
+
+        var expected = new List<string> { "Overlay5" };
+        expected.AddRange(Enumerable.Range(0, 40).Reverse().Select(i => "Tie" + i));
+        expected.AddRange(["OverlayLow", "NearFront", "NearHigh", "NearLow", "FarFront"]);
+        Assert.Equal(expected, host.Session.Ui.SortedCanvases.Select(c => c.Name));
+    }
+
     /// <summary>A change to the tree between frames, a point, and what a tap there hits right after.</summary>
     public static TheoryData<string, float, float, string?> TreeChanges => new()
     {

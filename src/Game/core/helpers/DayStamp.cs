@@ -15,6 +15,8 @@ public static class DayStamp
     /// <summary>The stored day, or false (and the earliest date) for an empty or unreadable text.</summary>
     public static bool TryRead(string stored, out DateTime day)
     {
+        if (TryReadOwn(stored, out day))
+            return true;
         if (DateTime.TryParseExact(stored, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out day))
             return true;
         if (stored.Length > 0 && DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out day))
@@ -24,6 +26,31 @@ public static class DayStamp
         }
         day = DateTime.MinValue;
         return false;
+    }
+
+    // The form this game writes, read by hand: the first culture-aware parse of a session readies the culture's collation,
+    // which costs a frame many milliseconds.
+    private static bool TryReadOwn(string stored, out DateTime day)
+    {
+        day = default;
+        if (stored.Length != Format.Length || stored[4] != '-' || stored[7] != '-'
+            || !TryDigits(stored, 0, 4, out var year) || !TryDigits(stored, 5, 2, out var month) || !TryDigits(stored, 8, 2, out var date)
+            || year < 1 || month is < 1 or > 12 || date < 1 || date > DateTime.DaysInMonth(year, month))
+            return false;
+        day = new DateTime(year, month, date);
+        return true;
+    }
+
+    private static bool TryDigits(string text, int start, int count, out int value)
+    {
+        value = 0;
+        for (var i = start; i < start + count; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+                return false;
+            value = value * 10 + text[i] - '0';
+        }
+        return true;
     }
 
     /// <summary>

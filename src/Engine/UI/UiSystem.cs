@@ -15,6 +15,8 @@ public sealed partial class UiSystem
     private readonly Session _session;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
+    // The root canvases in camera space, as of the latest layout: the only ones a camera's view can move.
+    private readonly List<Canvas> _cameraRoots = new();
     private readonly BehaviourList<ScrollRect> _scrollRects = new(ListBit.System);
     private readonly List<Graphic> _fading = new();
     private readonly List<Text> _dirtyTexts = new();
@@ -59,12 +61,8 @@ public sealed partial class UiSystem
                 scroll.UpdateMotion(dt);
         }
         EnsureLayout();
-        for (var i = 0; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            if (canvas.RootAbove is null && canvas.RenderMode == RenderMode.ScreenSpaceCamera)
-                canvas.PlaceScreenSpaceTransform();
-        }
+        for (var i = 0; i < _cameraRoots.Count; i++)
+            _cameraRoots[i].PlaceScreenSpaceTransform();
         for (var i = 0; i < _dirtyTexts.Count; i++)
         {
             var text = _dirtyTexts[i];
@@ -99,6 +97,12 @@ public sealed partial class UiSystem
             _screenHeight = _session.Screen.Height;
             if (_orderDirty)
                 RebuildOrder();
+            _cameraRoots.Clear();
+            for (var i = 0; i < _canvases.Count; i++)
+            {
+                if (_canvases[i].RootAbove is null && _canvases[i].RenderMode == RenderMode.ScreenSpaceCamera)
+                    _cameraRoots.Add(_canvases[i]);
+            }
             for (var i = 0; i < _canvases.Count; i++)
             {
                 var canvas = _canvases[i];
@@ -227,10 +231,10 @@ public sealed partial class UiSystem
 
     private bool CameraViewChanged()
     {
-        for (var i = 0; i < _canvases.Count; i++)
+        for (var i = 0; i < _cameraRoots.Count; i++)
         {
-            var canvas = _canvases[i];
-            if (canvas.RootAbove is not null || canvas.RenderMode != RenderMode.ScreenSpaceCamera || canvas.MappingCamera is not { } camera)
+            var canvas = _cameraRoots[i];
+            if (canvas.MappingCamera is not { } camera)
                 continue;
             if (camera.PixelRect != canvas.LaidOutPixels || camera.OrthographicSize != canvas.LaidOutCameraSize)
                 return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.UI;
 
@@ -266,5 +267,39 @@ public class LayoutTests
         Assert.Equal(1, clicks());
         cameraObject.Transform.Position = new Vector3(-10, 0, -10);
         Assert.Null(EventSystem.ObjectAt(new Vector2(center.X, center.Y)));
+    }
+
+    [Fact]
+    public void A_canvas_switched_to_camera_space_follows_its_camera()
+    {
+        var host = TestHosts.Create();
+        Camera camera;
+        Canvas canvas;
+        RectTransform panel;
+        int width, height;
+        using (host.Enter())
+        {
+            (width, height) = (host.Session.Screen.Width, host.Session.Screen.Height);
+            camera = new SceneObject("Camera").AddComponent<Camera>();
+            canvas = host.Canvas();
+            panel = UiBuild.Place(canvas, "Panel", 0, 0, 0, 0);
+            panel.AnchorMax = Vector2.One;
+            Assert.Equal(width, panel.Rect.Width);
+            canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = camera;
+            camera.Rect = new Rect(0, 0, 0.5f, 1);
+            Assert.Equal(width / 2f, panel.Rect.Width);
+            // The camera tells no one: a rectangle read after its viewport changed is laid out anew all the same.
+            camera.Rect = new Rect(0, 0, 0.25f, 1);
+            Assert.Equal(width / 4f, panel.Rect.Width);
+            camera.OrthographicSize = 2;
+            camera.Transform.Position = new Vector3(7, 0, -10);
+        }
+        host.RunFrames(1);
+        using (host.Enter())
+        {
+            Assert.Equal(new Vector3(7, 0, 90), canvas.Transform.Position);
+            Assert.Equal(2 * 2f / height, canvas.Transform.LossyScale.Y, 5);
+        }
     }
 }

@@ -16,8 +16,18 @@ public static class GameBoot
     /// </summary>
     public static void Register()
     {
+        RegisterTypes();
+        ApplySettings();
+    }
+
+    private static void RegisterTypes()
+    {
         ComponentTypes.RegisterAssembly(typeof(GameBoot).Assembly);
         AssetLint.RegisterTable(MissionTable.kTablePath, MissionTable.Problems);
+    }
+
+    private static void ApplySettings()
+    {
         Assets.Load<LayerSettings>(LayersSettings)?.Apply();
         Assets.Load<Engine.Rendering.SortingLayerSettings>(SortingLayersSettings)?.Apply();
     }
@@ -61,9 +71,13 @@ public static class GameBoot
     /// <paramref name="debugMode"/> is the developer's local switch, the one way to open the developer tools.
     public static SessionOptions Options(SessionOptions settings, bool debugMode = false) => settings with
     {
-        Prepare = _ =>
+        Prepare = session =>
         {
-            Register();
+            RegisterTypes();
+            // The start-up's files are read ahead from here on, while the boot loads what it needs first itself.
+            if (session.Options.Scene is null)
+                StartupAssets.Prefetch();
+            ApplySettings();
             s_debugLaunch.Value = debugMode;
         },
         Startup = CreateStartup,

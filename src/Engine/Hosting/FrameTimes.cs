@@ -30,6 +30,9 @@ public sealed class FrameTimes
     /// <summary>The longest frame, in microseconds.</summary>
     public double MaxMicroseconds { get; private set; }
 
+    /// <summary>All the frames' time, in microseconds.</summary>
+    public double TotalMicroseconds { get; private set; }
+
     /// <summary>The first frame, in microseconds: a cold process's first frame compiles and loads most.</summary>
     public double FirstMicroseconds { get; private set; }
 
@@ -100,6 +103,7 @@ public sealed class FrameTimes
         else
             MaxAfterFirstMicroseconds = System.Math.Max(MaxAfterFirstMicroseconds, microseconds);
         Frames++;
+        TotalMicroseconds += microseconds;
         MaxMicroseconds = System.Math.Max(MaxMicroseconds, microseconds);
         if (microseconds > 4000)
             Over4Ms++;
@@ -133,7 +137,7 @@ public sealed class FrameTimes
         Array.Clear(_heaviest);
         Array.Clear(_slowest);
         Frames = Over4Ms = Over8Ms = Over16Ms = AllocatingFrames = AllocatedBytes = 0;
-        MaxMicroseconds = FirstMicroseconds = MaxAfterFirstMicroseconds = 0;
+        MaxMicroseconds = TotalMicroseconds = FirstMicroseconds = MaxAfterFirstMicroseconds = 0;
     }
 
     /// <summary>"N frames, simulation per frame p50 … p99 … p99.9 … max …; over 4 ms …, 8.3 ms …, 16.7 ms …".</summary>
@@ -141,10 +145,11 @@ public sealed class FrameTimes
         $"{Frames} frames, simulation per frame p50 {Shown(Percentile(0.5))}, p99 {Shown(Percentile(0.99))}, p99.9 {Shown(Percentile(0.999))}, max {Shown(MaxMicroseconds)}; "
         + $"frames over 4 ms: {Over4Ms}, over 8.3 ms: {Over8Ms}, over 16.7 ms: {Over16Ms}");
 
-    /// <summary>"N frames, the first …, the longest after it …": start-up frames, whose budget is for all but the first.</summary>
+    /// <summary>"N frames, … in all, the first …, the longest after it …": start-up frames, whose budget is for all but the first.</summary>
     public string ToStartUpString() => Frames == 0
         ? "0 frames"
-        : string.Create(CultureInfo.InvariantCulture, $"{Frames} frames, the first {Shown(FirstMicroseconds)}, the longest after it {Shown(MaxAfterFirstMicroseconds)}");
+        : string.Create(CultureInfo.InvariantCulture,
+            $"{Frames} frames, {Shown(TotalMicroseconds)} in all, the first {Shown(FirstMicroseconds)}, the longest after it {Shown(MaxAfterFirstMicroseconds)}");
 
     private static string Shown(double microseconds) => microseconds < 1000
         ? microseconds.ToString("0.0", CultureInfo.InvariantCulture) + " us"

@@ -26,7 +26,7 @@ public class FrameTimesTests
         Assert.StartsWith("10000 frames, simulation per frame p50 100.", times.ToString());
         Assert.EndsWith("frames over 4 ms: 11, over 8.3 ms: 10, over 16.7 ms: 7", times.ToString());
         Assert.Equal((100, 60_000), (times.FirstMicroseconds, times.MaxAfterFirstMicroseconds));
-        Assert.Equal("10000 frames, the first 100.0 us, the longest after it 60.00 ms", times.ToStartUpString());
+        Assert.Equal("10000 frames, 4202.50 ms in all, the first 100.0 us, the longest after it 60.00 ms", times.ToStartUpString());
     }
 
     [Fact]

@@ -53,7 +53,6 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The start routine, called once by <see cref="Main"/>.</summary>
     public void Start()
     {
-        StartupAssets.Prefetch();
         Create();
         Init();
         StartupAssets.PrefetchSelectedCharacter();

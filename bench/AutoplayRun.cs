@@ -7,7 +7,8 @@ namespace RoomRunner.Bench;
 
 /// <summary>
 /// <c>dotnet run -c Release --project bench -- autoplay [SECONDS (600)] [SEED (1)]</c>: a warm autoplay of the real
-/// game, as <c>play --autoplay</c> runs it, after a minute of warm-up in the same process. Reports the wall time, the
+/// game, as <c>play --autoplay</c> runs it, after the same run once in the same process, so every path it takes has been
+/// compiled and what is left is the game's own cost. Reports the wall time, the
 /// frame times (p50, p99, p99.9, max, frames over the budgets; the start-up's apart), the bytes allocated, the
 /// collections and the slowest and most allocating frames. A whole run is
 /// too long for BenchmarkDotNet's repetitions; run it a few times and compare medians.
@@ -20,7 +21,7 @@ public static class AutoplayRun
     {
         var seconds = args.Length > 0 ? args[0] : "600";
         var seed = args.Length > 1 ? args[1] : "1";
-        Play("60", seed);
+        Play(seconds, seed);
         var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
         var watch = Stopwatch.StartNew();

@@ -85,6 +85,8 @@ public sealed class LineRenderer : Renderer
         return true;
     }
 
+    internal override bool CullsByLocalRect => false;
+
     internal override bool TryGetWorldRect(in Matrix3x2 localToWorld, out Rect world)
     {
         if (!UseWorldSpace)

@@ -254,8 +254,10 @@ internal sealed class RenderSystem : IDisposable
         if ((view.CullingMask & (1 << obj.Layer)) == 0)
             return false;
         var transform = renderer.Transform;
-        if (renderer is SpriteRenderer && renderer.TryGetLocalRect(out var local))
+        if (renderer.CullsByLocalRect)
         {
+            if (!renderer.TryGetLocalRect(out var local))
+                return false;
             renderer.RefreshCulling(transform, local);
             depth = Vector3.Dot(renderer.CullPosition - view.Position, view.Forward);
             return depth >= view.Near && depth <= view.Far && !renderer.CullCircleMisses(view.WorldRect)

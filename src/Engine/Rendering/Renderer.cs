@@ -96,9 +96,15 @@ public abstract class Renderer : Behaviour
 
     internal int CreationOrder => CreationId;
 
-    // Culling's last look at a sprite, good while its transform has not moved (the transform's version) and its own
+    /// <summary>
+    /// Whether what it draws lies in its own rectangle carried by its transform, so culling may keep its last look while
+    /// neither changes; false for renderers that draw in world space.
+    /// </summary>
+    internal virtual bool CullsByLocalRect => true;
+
+    // Culling's last look at a renderer, good while its transform has not moved (the transform's version) and its own
     // rectangle is the same: its origin, the circle it draws in whatever its rotation, and its world rectangle once a
-    // view has needed it. A lab's sprites mostly stand still, and most of them stand off the screen.
+    // view has needed it. A lab's sprites and cards mostly stand still, and most of them stand off the screen.
     private int _cullVersion = -1;
     private Rect _cullLocal;
     private float _cullReach;
@@ -113,7 +119,7 @@ public abstract class Renderer : Behaviour
             return;
         CullPosition = transform.Position;
         var scale = transform.LossyScale;
-        // With a margin for rounding, so a sprite the circle leaves out is left out by its rectangle too.
+        // With a margin for rounding, so a renderer the circle leaves out is left out by its rectangle too.
         _cullReach = MathF.Sqrt(MathF.Max(local.X * local.X, local.XMax * local.XMax) + MathF.Max(local.Y * local.Y, local.YMax * local.YMax))
             * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * 1.001f + 0.001f;
         _cullLocal = local;
@@ -121,14 +127,14 @@ public abstract class Renderer : Behaviour
         _cullVersion = transform.Version;
     }
 
-    /// <summary>Whether the circle of the sprite looked at last by <see cref="RefreshCulling"/> misses the view's rectangle.</summary>
+    /// <summary>Whether the circle of the renderer looked at last by <see cref="RefreshCulling"/> misses the view's rectangle.</summary>
     internal bool CullCircleMisses(in Rect view)
     {
         var p = CullPosition;
         return p.X + _cullReach < view.X || p.X - _cullReach > view.XMax || p.Y + _cullReach < view.Y || p.Y - _cullReach > view.YMax;
     }
 
-    /// <summary>The world rectangle of the sprite looked at last by <see cref="RefreshCulling"/>, worked out once.</summary>
+    /// <summary>The world rectangle of the renderer looked at last by <see cref="RefreshCulling"/>, worked out once.</summary>
     internal Rect CullWorld(Transform transform)
     {
         if (!_cullHasWorld)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Rendering;
 using static RoomRunner.Engine.Tests.Rendering.PictureScene;
 
 namespace RoomRunner.Engine.Tests.Rendering;
@@ -48,6 +49,38 @@ public class VisibilityTests
         }
         host.RunFrames(1);
         Assert.Equal(visible, box.IsVisible);
+    }
+
+    [Fact]
+    public void A_standing_card_is_seen_again_as_soon_as_its_size_or_place_brings_it_in()
+    {
+        // The view shows x in [-3.2, 3.2]; culling keeps its last look at a renderer while it and its parents stand still.
+        var host = CreateHost(pictures: false);
+        host.AddCamera();
+        MeshRenderer card;
+        using (host.Enter())
+        {
+            var shelf = new SceneObject("Shelf");
+            var obj = new SceneObject("Card");
+            obj.Transform.SetParent(shelf.Transform, false);
+            obj.Transform.LocalPosition = new Vector3(4, 0, 0);
+            card = obj.AddComponent<MeshRenderer>();
+        }
+        var seen = new List<bool>();
+        void Frame(Action change)
+        {
+            using (host.Enter())
+                change();
+            host.RunFrames(1);
+            seen.Add(card.IsVisible);
+        }
+        Frame(() => { });
+        Frame(() => card.Size = new Vector2(2, 1));
+        Frame(() => { });
+        Frame(() => card.Size = Vector2.One);
+        Frame(() => card.Transform.LocalPosition = new Vector3(3.6f, 0, 0));
+        Frame(() => card.Transform.Parent!.Position += new Vector3(0.2f, 0, 0));
+        Assert.Equal([false, true, true, false, true, false], seen);
     }
 
     private static List<string> RunCrossing(bool pictures)

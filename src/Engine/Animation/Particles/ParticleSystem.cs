@@ -109,6 +109,8 @@ public sealed class ParticleSystem : Renderer, IAnimated
 
     internal override bool TryGetLocalRect(out Rect rect) => TryGetWorldRect(Matrix3x2.Identity, out rect);
 
+    internal override bool CullsByLocalRect => false;
+
     /// <summary>Particles live in world space: the rectangle round every live dot.</summary>
     internal override bool TryGetWorldRect(in Matrix3x2 localToWorld, out Rect world)
     {

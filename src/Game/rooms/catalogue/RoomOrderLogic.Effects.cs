@@ -13,17 +13,21 @@ public sealed partial class RoomOrderLogic
     [NonSerialized]
     public Dictionary<int, List<CharacterSkillEffect>> m_effectOfCharacterSkills = new();
 
+    private bool _effectsRead;
+
     /// <summary>
     /// Reads the effects table into whichever map is still empty. An element whose index is not an integer is logged and
     /// left out; the rest of the table still reads.
     /// </summary>
     public void InitEffectOfMissionAndSkill()
     {
-        if (m_effectOfMissions.Count > 0 && m_effectOfCharacterSkills.Count > 0)
+        // The shipped table has no mission effects, so "a map is still empty" held before every run: read once is enough.
+        if (_effectsRead || (m_effectOfMissions.Count > 0 && m_effectOfCharacterSkills.Count > 0))
             return;
         var table = ReadEffectTable();
         if (table is null)
             return;
+        _effectsRead = true;
         if (m_effectOfMissions.Count == 0)
             ReadMissionEffects(table);
         if (m_effectOfCharacterSkills.Count == 0)

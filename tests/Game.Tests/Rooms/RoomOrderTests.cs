@@ -221,4 +221,25 @@ public class RoomOrderTests
             "RoomOrderLogic, InitEffectOfMissionAndSkill: <CharacterSkillEffect> has no integer CharacterIndex (\"x\"); it is left out",
         ], fixture.Errors);
     }
+
+    [Fact]
+    public void The_effects_table_is_read_once_though_it_has_no_mission_effects()
+    {
+        // As the shipped table: no usable mission effect, so the missions' map stays empty after the read.
+        var effects = """
+            <RoomOrderEffect>
+              <MissionEffect MissionID="MID_GOLDCOIN"><A RoomIndex="two" /></MissionEffect>
+              <CharacterSkillEffect CharacterIndex="101"><S ComponentName="SkillBoat"><R RoomIndex="2" /></S></CharacterSkillEffect>
+            </RoomOrderEffect>
+            """;
+        var (fixture, order) = Order(2, effects);
+        using var _ = fixture;
+        using var scope = fixture.Host.Enter();
+        order.Init();
+        order.Init();
+        Assert.Empty(order.m_effectOfMissions);
+        Assert.Equal([("SkillBoat", 2)],
+            order.m_effectOfCharacterSkills[101].Select(e => (e.m_skillEffectRoom.m_skillComponentName, e.m_skillEffectRoom.m_effectRoomIndex)));
+        Assert.Equal(["RoomOrderLogic, InitEffectOfMissionAndSkill: <A> has no integer RoomIndex (\"two\"); it is left out"], fixture.Errors);
+    }
 }

@@ -10,19 +10,22 @@ namespace RoomRunner.Engine.Rendering;
 /// </summary>
 internal sealed class SkiaRasterizer : Rasterizer, IDisposable
 {
-    private readonly SkiaText _text;
+    private readonly string? _fontPath;
+    private SkiaText? _text;
     private readonly SkiaImages _images = new();
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SkiaPath _path = new();
-    private SKSurface? _surface;
-    private SKCanvas? _canvas;
+    private Surface _last;
+    private Surface _previous;
     private readonly Dictionary<SKColor, SKColorFilter> _tints = new();
-    private PixelBuffer? _surfaceTarget;
 
     public SkiaRasterizer(string? fontPath)
     {
-        _text = new SkiaText(fontPath);
+        _fontPath = fontPath;
     }
+
+    /// <summary>Made at the first text: a rasteriser that only encodes (a shot writer's) holds no font.</summary>
+    private SkiaText Text => _text ??= new SkiaText(_fontPath);
 
     public override bool MakesPictures => true;
 
@@ -37,21 +40,22 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     }
 
     /// <summary>
-    /// The canvas of a surface over the buffer's pinned pixels, both kept for the buffer drawn last: a picture redrawn
-    /// every frame (a shot buffer, a render texture) costs no new surface each time, and asking the surface for its canvas
-    /// (a look-up in the library's handle table, whose lock other threads' pictures contend for) happens once.
+    /// The canvas of a surface over the buffer's pinned pixels, both kept for the two buffers drawn last: a picture redrawn
+    /// every frame (a render texture, the shot buffers a recorder swaps with its writer) costs no new surface each time,
+    /// and asking the surface for its canvas (a look-up in the library's handle table, whose lock other threads' pictures
+    /// contend for) happens once.
     /// </summary>
     private SKCanvas CanvasOf(PixelBuffer target)
     {
-        if (_canvas is not null && ReferenceEquals(_surfaceTarget, target))
-            return _canvas;
-        _surface?.Dispose();
-        _surfaceTarget = target;
-        var info = SkiaImages.BufferInfo(target.Width, target.Height);
-        _surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(target.Bytes, 0), target.Stride)
-            ?? throw new InvalidOperationException("SkiaSharp could not draw into the picture.");
-        _canvas = _surface.Canvas;
-        return _canvas;
+        if (ReferenceEquals(_last.Target, target))
+            return _last.Canvas!;
+        if (!ReferenceEquals(_previous.Target, target))
+        {
+            _previous.Dispose();
+            _previous = Surface.Over(target);
+        }
+        (_last, _previous) = (_previous, _last);
+        return _last.Canvas!;
     }
 
     public override byte[] EncodePng(Texture2D texture) => _images.EncodePng(texture);
@@ -63,10 +67,12 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     public void Dispose()
     {
         _images.Dispose();
-        _text.Dispose();
+        _text?.Dispose();
         _paint.Dispose();
         _path.Dispose();
-        _surface?.Dispose();
+        _last.Dispose();
+        _previous.Dispose();
+        (_last, _previous) = (default, default);
         ClearTints();
     }
 
@@ -121,14 +127,14 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
                 if (!string.IsNullOrEmpty(item.Text))
                 {
                     ResetPaint(item.Color, item.Blend);
-                    _text.DrawText(canvas, item, _paint);
+                    Text.DrawText(canvas, item, _paint);
                 }
                 break;
             case DrawKind.TextRun:
                 if (item.Text is not null && item.TextLength > 0)
                 {
                     ResetPaint(item.Color, item.Blend);
-                    _text.DrawRun(canvas, item, _paint);
+                    Text.DrawRun(canvas, item, _paint);
                 }
                 break;
             case DrawKind.Line:
@@ -177,7 +183,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
             // Pointed and round shapes have less room across their middle than boxes.
             var room = item.Shape switch { SpriteShape.Triangle or SpriteShape.Diamond => 0.6f, SpriteShape.Circle => 0.8f, _ => 1f };
             canvas.ResetMatrix();
-            _text.DrawLabel(canvas, label, centre, width * room, height, item.Color);
+            Text.DrawLabel(canvas, label, centre, width * room, height, item.Color);
         }
         if (swept)
             canvas.Restore();
@@ -263,4 +269,18 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     }
 
     internal static SKMatrix ToSkia(in Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+
+    /// <summary>A surface over a buffer's pixels and its canvas.</summary>
+    private readonly record struct Surface(PixelBuffer? Target, SKSurface? Skia, SKCanvas? Canvas)
+    {
+        public static Surface Over(PixelBuffer target)
+        {
+            var info = SkiaImages.BufferInfo(target.Width, target.Height);
+            var surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(target.Bytes, 0), target.Stride)
+                ?? throw new InvalidOperationException("SkiaSharp could not draw into the picture.");
+            return new Surface(target, surface, surface.Canvas);
+        }
+
+        public void Dispose() => Skia?.Dispose();
+    }
 }

@@ -11,7 +11,7 @@ public static class PlayLoop
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        var shots = options.ShotsDir is { } folder ? new ShotRecorder(host, folder, options.ShotEvery) : null;
+        using var shots = options.ShotsDir is { } folder ? new ShotRecorder(host, folder, options.ShotEvery) : null;
         var end = Ticks.FromSeconds(options.Seconds);
         var watch = new CharacterWatch();
         var frames = 0;
@@ -25,7 +25,10 @@ public static class PlayLoop
             shots?.AfterFrame();
         }
         if (shots is not null)
+        {
+            shots.Finish();
             output.WriteLine($"{shots.Taken} shots in {shots.Folder}");
+        }
         return frames;
     }
 }

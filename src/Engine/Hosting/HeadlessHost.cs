@@ -182,10 +182,13 @@ public sealed class HeadlessHost : IDisposable
     // ---- pictures ---------------------------------------------------------------------------------
 
     /// <summary>The screen as the cameras show it now (between frames), drawn with SkiaSharp.</summary>
-    public PixelBuffer TakePicture()
+    public PixelBuffer TakePicture() => TakePicture(null);
+
+    /// <summary>The screen drawn into <paramref name="reuse"/> when it has the screen's size, else into a new buffer; returns the buffer drawn.</summary>
+    public PixelBuffer TakePicture(PixelBuffer? reuse)
     {
         using var scope = Enter();
-        return Session.Rendering.TakePicture();
+        return Session.Rendering.TakePicture(reuse);
     }
 
     /// <summary>Fills <paramref name="list"/> with the screen's picture as the cameras show it now.</summary>
@@ -201,8 +204,14 @@ public sealed class HeadlessHost : IDisposable
         using var scope = Enter();
         // One buffer for every shot: a picture is 3.7 MB at 720p, too much to allocate and drop each time.
         _shot = Session.Rendering.TakePicture(_shot);
+        WritePng(Session.Rendering.PictureRasterizer, _shot, path);
+    }
+
+    /// <summary>Writes a picture as a PNG file with <paramref name="encoder"/>, its folder made when missing.</summary>
+    internal static void WritePng(Rasterizer encoder, PixelBuffer picture, string path)
+    {
         using var file = CreateFile(path);
-        Session.Rendering.PictureRasterizer.WritePng(_shot, file);
+        encoder.WritePng(picture, file);
     }
 
     /// <summary>A new file to write straight into (unbuffered: the PNG arrives in one piece), its folder made when missing.</summary>

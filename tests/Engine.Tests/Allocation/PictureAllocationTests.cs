@@ -1,8 +1,12 @@
 using RoomRunner.Bench.Workloads;
+using RoomRunner.Engine.Hosting;
 
 namespace RoomRunner.Engine.Tests.Allocation;
 
-/// <summary>The picture benchmarks' workloads without BenchmarkDotNet: rasterising allocates nothing, a shot only its file.</summary>
+/// <summary>
+/// The picture benchmarks' workloads without BenchmarkDotNet: rasterising allocates nothing, a shot only its file, and
+/// on the frame's thread a recorder's shot only its name.
+/// </summary>
 public class PictureAllocationTests
 {
     [Theory]
@@ -39,5 +43,28 @@ public class PictureAllocationTests
         Assert.InRange(allocated / 40, 0, 1024);
         var png = File.ReadAllBytes(path);
         Assert.True(png.Length > 10_000 && png.AsSpan(1, 3).SequenceEqual("PNG"u8), $"the shot file holds {png.Length} bytes");
+    }
+
+    [Fact]
+    public void A_shot_through_the_recorder_allocates_only_its_name_on_the_frames_thread()
+    {
+        using var folder = new TempFolder("roomrunner-shot-twin-");
+        var workload = new DrawListWorkload(60, 10, skeletons: 1, particleSystems: 2, rasterise: true);
+        using var shots = new ShotRecorder(workload.Host, folder.Path, every: 1);
+        var frames = 0;
+        var allocated = FrameAllocationTests.AllocatedOver(40, () =>
+        {
+            workload.RunFrame();
+            shots.AfterFrame();
+            frames++;
+        });
+        shots.Finish();
+        // The file's name; the pictures, their PNG and the file's stream are the writer's.
+        Assert.InRange(allocated / 40, 0, 1024);
+        Assert.Equal(frames, shots.Taken);
+        var files = Directory.GetFiles(folder.Path, "shot-*.png");
+        Assert.Equal(frames, files.Length);
+        var png = File.ReadAllBytes(files.Max(StringComparer.Ordinal)!);
+        Assert.True(png.Length > 10_000 && png.AsSpan(1, 3).SequenceEqual("PNG"u8), $"the last shot file holds {png.Length} bytes");
     }
 }

@@ -18,6 +18,8 @@ internal sealed class SkiaText : IDisposable
     private readonly SKTypeface _typeface;
     private readonly SKFont _font;
     private readonly SKFont _labelFont;
+    // Where a label's baseline sits below its middle: asking the font each time looks its glyph cache up under a lock.
+    private readonly float _labelMiddleToBaseline;
     private readonly SKPaint _labelPaint = new() { IsAntialias = true };
     private readonly Dictionary<string, (SKTextBlob? Blob, float Width)> _labels = new(StringComparer.Ordinal);
     private readonly Dictionary<Font, SKTypeface> _typefaces = new(ReferenceEqualityComparer.Instance);
@@ -33,6 +35,8 @@ internal sealed class SkiaText : IDisposable
         _typeface = (string.IsNullOrEmpty(fontPath) ? null : SKTypeface.FromFile(fontPath)) ?? SKTypeface.Default;
         _font = new SKFont(_typeface) { Subpixel = true };
         _labelFont = new SKFont(_typeface, LabelSize) { Subpixel = true };
+        _labelFont.GetFontMetrics(out var metrics);
+        _labelMiddleToBaseline = -(metrics.Ascent + metrics.Descent) / 2;
     }
 
     /// <summary>A name centred on a shape, scaled to fit it, black on light fills and white on dark ones.</summary>
@@ -53,11 +57,10 @@ internal sealed class SkiaText : IDisposable
             return;
         var luminance = 0.299f * fill.R + 0.587f * fill.G + 0.114f * fill.B;
         _labelPaint.Color = luminance > 0.55f ? new SKColor(0, 0, 0, ToByte(fill.A)) : new SKColor(255, 255, 255, ToByte(fill.A));
-        _labelFont.GetFontMetrics(out var metrics);
         canvas.Save();
         canvas.Translate(centre.X, centre.Y);
         canvas.Scale(scale);
-        canvas.DrawText(cached.Blob, -cached.Width / 2, -(metrics.Ascent + metrics.Descent) / 2, _labelPaint);
+        canvas.DrawText(cached.Blob, -cached.Width / 2, _labelMiddleToBaseline, _labelPaint);
         canvas.Restore();
     }
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using RoomRunner.Bench.Workloads;
+using RoomRunner.Engine.Hosting;
 
 namespace RoomRunner.Bench;
 
@@ -7,7 +8,9 @@ namespace RoomRunner.Bench;
 /// Building a 1280×720 draw list of 200 placeholder sprites, 20 texts, 10 running skeletons, 5 particle effects and a
 /// screen of about 120 widgets; rasterising a typical gameplay frame (60 named sprites, 10 texts, a background, a
 /// skeleton, 2 effects) and a heavy one (the draw list's scene with a sepia effect) with SkiaSharp; the heavy picture
-/// encoded as PNG in memory, written to a file (what a shot adds to a drawn picture) and taken as a whole shot.
+/// encoded as PNG in memory, written to a file (what a shot adds to a drawn picture) and taken as a whole shot; and a
+/// frame of it with a shot through a recorder, whose writer thread encodes and writes it (what the frame's thread pays:
+/// the drawing, and the wait for the writer's previous shot), with a shot every frame and with the writer idle.
 /// </summary>
 [MemoryDiagnoser]
 public class PictureBenchmarks
@@ -18,6 +21,7 @@ public class PictureBenchmarks
     private string _folder = "";
     private string _savePath = "";
     private string _shotPath = "";
+    private ShotRecorder _shots = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -31,10 +35,16 @@ public class PictureBenchmarks
         _savePath = Path.Combine(_folder, "saved.png");
         _shotPath = Path.Combine(_folder, "shot.png");
         _heavy.Rasterise();
+        _shots = new ShotRecorder(_heavy.Host, Path.Combine(_folder, "shots"), every: 1);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, true);
+    public void Cleanup()
+    {
+        _shots.Finish();
+        _shots.Dispose();
+        Directory.Delete(_folder, true);
+    }
 
     [Benchmark]
     public void BuildDrawList() => _build.BuildDrawList();
@@ -53,4 +63,22 @@ public class PictureBenchmarks
 
     [Benchmark]
     public void ShotOfHeavyFrame() => _heavy.Shot(_shotPath);
+
+    /// <summary>Shots back to back: each waits for the writer to finish the one before, as a frame would after a short gap.</summary>
+    [Benchmark]
+    public void ShotsOfHeavyFrame() => FrameWithShot();
+
+    [IterationSetup(Target = nameof(ShotOfHeavyFrameWriterIdle))]
+    public void WaitForWriter() => _shots.Finish();
+
+    /// <summary>A shot as <c>play</c> takes one every 60 frames: the writer has long finished the one before.</summary>
+    [Benchmark]
+    public void ShotOfHeavyFrameWriterIdle() => FrameWithShot();
+
+    // A frame a shot: every shot is a new file, as in a run (rewriting one file makes the file system write it out at once).
+    private void FrameWithShot()
+    {
+        _heavy.Host.RunFrames(1);
+        _shots.AfterFrame();
+    }
 }

@@ -115,6 +115,12 @@ public static class PlayCommand
             errors.WriteLine($"play: {e.Message}");
             return 1;
         }
+        catch (Exception e) when (options.ShotsDir is not null && e is IOException or UnauthorizedAccessException)
+        {
+            // The folder was checked before the run; something took its place or filled the disk since.
+            errors.WriteLine($"play: --shots: could not write a picture: {e.Message}");
+            return 1;
+        }
         finally
         {
             host.Dispose();

@@ -159,6 +159,20 @@ public class PlayCommandTests
         Assert.Equal(tapsOk ? ["INIT", "PLAYING", "COMMON_PAUSE", "PLAYING"] : ["INIT", "PLAYING", "COMMON_PAUSE"], states.Take(4));
     }
 
+    [Fact]
+    public void A_picture_that_cannot_be_written_during_the_run_ends_play_with_one_line()
+    {
+        using var folder = new TempFolder();
+        var pictures = Path.Combine(folder.Path, "pictures");
+        // Where the second picture goes, a folder stands in the way.
+        Directory.CreateDirectory(Path.Combine(pictures, "shot-000040.png"));
+        var (code, output, errors) = Play("--seconds", "2", "--data-dir", Path.Combine(folder.Path, "data"), "--shots", pictures, "--shot-every", "20");
+        Assert.Equal(1, code);
+        Assert.StartsWith("play: --shots: could not write a picture: ", errors, StringComparison.Ordinal);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(File.Exists(Path.Combine(pictures, "shot-000020.png")), output);
+    }
+
     public static TheoryData<string[], string> WrongOptions => new()
     {
         { ["--seconds", "-1"], "--seconds needs a number of seconds above 0" },

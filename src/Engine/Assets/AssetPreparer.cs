@@ -167,7 +167,7 @@ internal sealed class AssetPreparer(string root)
     {
         try
         {
-            _ = schema.Copier;
+            schema.PrepareCopier();
             if (typeof(Behaviour).IsAssignableFrom(schema.Type))
                 _ = BehaviourHooks.For(schema.Type);
             PrepareMethods(schema.Type);

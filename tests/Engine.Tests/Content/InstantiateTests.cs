@@ -127,6 +127,63 @@ public class InstantiateTests
         Assert.Equal(0, hidden.GetComponent<Gadget>()!.AwakeCount);
     }
 
+    // The first copies of a type go by reflection while its copier compiles on a worker; a copy must not depend on which.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_by_reflection_is_the_copy_the_compiled_copier_makes(bool compiled)
+    {
+        using var data = Data();
+        var host = data.Host();
+        using var scope = host.Enter();
+        var template = Assets.Load<SceneObject>("Rooms/Room")!;
+        var source = template.GetComponent<Gadget>()!;
+        var door = template.Transform.Find("Door")!.SceneObject;
+        var hinge = door.Transform.Find("Hinge")!.SceneObject.GetComponent<Gadget>()!;
+        var outside = new SceneObject("Outside");
+        source.m_text = "copied";
+        source.m_mood = Mood.Angry;
+        source.m_vec3 = new Vector3(1, 2, 3);
+        source.m_color = Color.Red;
+        source.m_curve = new AnimationCurve(new Keyframe(0, 1), new Keyframe(2, 3)) { PostWrapMode = CurveWrapMode.Loop };
+        source.m_floats = [1, 2];
+        source.m_names = ["a", "b"];
+        source.m_span = new Span { from = 4, to = 5 };
+        source.m_gaps = [new Gap { min = 2, owner = hinge }];
+        source.m_any = outside.Transform;
+
+        var schema = TypeSchema.For(typeof(Gadget));
+        var copier = compiled ? CloneCopiers.Build(schema) : (s, t, m) => CloneCopiers.CopyByReflection(schema, s, t, m);
+        var map = new CloneMap();
+        var copy = (Gadget)schema.Create!();
+        var doorCopy = new SceneObject("DoorCopy");
+        var hingeCopy = (Gadget)schema.Create!();
+        map.Add(source, copy);
+        map.Add(door, doorCopy);
+        map.Add(hinge, hingeCopy);
+        copier(source, copy, map);
+
+        Assert.Equal((5, "copied", Mood.Angry, new Vector3(1, 2, 3), Color.Red), (copy.m_int, copy.m_text, copy.m_mood, copy.m_vec3, copy.m_color));
+        Assert.NotSame(source.m_curve, copy.m_curve);
+        Assert.Equal((2, 3f, CurveWrapMode.Loop), (copy.m_curve!.Length, copy.m_curve[1].Value, copy.m_curve.PostWrapMode));
+        Assert.Equal([1f, 2f], copy.m_floats);
+        Assert.NotSame(source.m_floats, copy.m_floats);
+        Assert.Equal(["a", "b"], copy.m_names);
+        Assert.NotSame(source.m_names, copy.m_names);
+        Assert.Equal((4, 5), (copy.m_span.from, copy.m_span.to));
+        Assert.NotSame(source.m_gap, copy.m_gap);
+        Assert.Same(hingeCopy, copy.m_gap.owner);
+        Assert.Equal((2f, hingeCopy), (copy.m_gaps[0].min, copy.m_gaps[0].owner));
+        Assert.NotSame(source.m_gaps[0], copy.m_gaps[0]);
+        Assert.Same(doorCopy, copy.m_object);
+        Assert.Same(hingeCopy, copy.m_probe);
+        Assert.Equal([copy, hingeCopy], copy.m_probes);
+        Assert.Same(outside.Transform, copy.m_any);
+        Assert.Same(source.m_template, copy.m_template);
+        Assert.NotSame(source.m_onPing, copy.m_onPing);
+        Assert.Equal(1, copy.m_onPing.WiredCallCount);
+    }
+
     [Fact]
     public void An_engine_component_copies_its_settings_and_not_its_runtime_state()
     {

@@ -50,6 +50,27 @@ internal static class CloneCopiers
 
     private static Delegate CopyFunction(Type type) => (Delegate)s_copyOf.MakeGenericMethod(type).Invoke(null, null)!;
 
+    /// <summary>What <see cref="Build"/> compiles, done by reflection: each member read, copied by its type's copy function and set.</summary>
+    public static void CopyByReflection(TypeSchema schema, object source, object target, CloneMap map)
+    {
+        schema.ThrowIfFaulty();
+        var members = schema.Members;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var member = members[i];
+            member.SetByReflection(target, member.Copy(member.GetByReflection(source), map));
+        }
+    }
+
+    /// <summary>The copy of a boxed value of a type, as the compiled copier makes it.</summary>
+    public static Func<object?, CloneMap, object?> BoxedCopyOf(Type type) => NeedsCopy(type)
+        ? s_boxedCopyOf.MakeGenericMethod(type).CreateDelegate<Func<object?, CloneMap, object?>>()
+        : static (value, _) => value;
+
+    private static readonly MethodInfo s_boxedCopyOf = typeof(CloneCopiers).GetMethod(nameof(BoxedCopy), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static object? BoxedCopy<T>(object? value, CloneMap map) => ValueCopy<T>.Copy((T)value!, map);
+
     private static Func<T, CloneMap, T> CopyOf<T>() => ValueCopy<T>.Copy;
 
     /// <summary>The copy function of one type, built once.</summary>

@@ -5,11 +5,12 @@ namespace RoomRunner.Engine.Content;
 /// <summary>A member that data sets and cloning copies: a field (keyed by its name) or a [Serialize] property (keyed in camelCase).</summary>
 internal sealed class SettableMember
 {
-    /// <summary>After this many reflective uses an accessor is compiled: most members are set a few times, at start.</summary>
+    /// <summary>After this many reflective uses an accessor is compiled (on a worker): most members are set a few times, at start.</summary>
     public const int CompileAfterUses = 16;
 
     private readonly Func<Action<object, object?>> _compileSetter;
     private Action<object, object?>? _setter;
+    private Func<object?, CloneMap, object?>? _copy;
     private int _uses;
 
     public SettableMember(string key, MemberInfo member, Type type, ValueKind kind, Func<Action<object, object?>> compileSetter)
@@ -37,8 +38,14 @@ internal sealed class SettableMember
             setter(target, value);
             return;
         }
-        if (++_uses >= CompileAfterUses)
-            _setter = _compileSetter();
+        if (++_uses == CompileAfterUses)
+            BackgroundCompile.Run(this, static member => member._setter = member._compileSetter());
+        SetByReflection(target, value);
+    }
+
+    /// <summary>Sets the member by reflection, without counting a use (the clone path until its copier is compiled).</summary>
+    public void SetByReflection(object target, object? value)
+    {
         if (Member is FieldInfo field)
         {
             field.SetValue(target, value);
@@ -54,6 +61,25 @@ internal sealed class SettableMember
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
         }
     }
+
+    /// <summary>The member's value by reflection (boxed).</summary>
+    public object? GetByReflection(object target)
+    {
+        if (Member is FieldInfo field)
+            return field.GetValue(target);
+        try
+        {
+            return ((PropertyInfo)Member).GetValue(target);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
+        }
+    }
+
+    /// <summary>How a copy takes the member's (boxed) value: the compiled copier's own copy function for the type, or the value itself.</summary>
+    public Func<object?, CloneMap, object?> Copy => _copy ??= CloneCopiers.BoxedCopyOf(Type);
 
     public override string ToString() => $"{Member.DeclaringType?.Name}.{Member.Name}";
 }

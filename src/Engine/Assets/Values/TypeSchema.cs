@@ -18,6 +18,8 @@ internal sealed class TypeSchema
     private readonly Dictionary<string, SettableMember> _byKey;
     private readonly string? _fault;
     private Action<object, object, CloneMap>? _copier;
+    private Action<object, object, CloneMap>? _reflectiveCopier;
+    private int _copierQueued;
 
     private TypeSchema(Type type)
     {
@@ -60,8 +62,28 @@ internal sealed class TypeSchema
     /// <summary>The keys, for "expected one of" messages.</summary>
     public string KeyList() => Members.Count == 0 ? "(none)" : string.Join(", ", Members.Select(m => m.Key));
 
-    /// <summary>Copies every settable member from one instance to another, remapping references through the clone map.</summary>
-    public Action<object, object, CloneMap> Copier => _copier ??= CloneCopiers.Build(this);
+    /// <summary>
+    /// Copies every settable member from one instance to another, remapping references through the clone map. The first
+    /// copy asks a worker to compile the copier; until it is ready, copies go by reflection, the same way.
+    /// </summary>
+    public Action<object, object, CloneMap> Copier
+    {
+        get
+        {
+            if (_copier is { } compiled)
+                return compiled;
+            if (Interlocked.Exchange(ref _copierQueued, 1) == 0)
+                BackgroundCompile.Run(this, static schema => schema.PrepareCopier());
+            return _reflectiveCopier ??= (source, target, map) => CloneCopiers.CopyByReflection(this, source, target, map);
+        }
+    }
+
+    /// <summary>Compiles the copier now (the worker that prepares types ahead does).</summary>
+    public void PrepareCopier()
+    {
+        _copierQueued = 1;
+        _copier ??= CloneCopiers.Build(this);
+    }
 
     private void Collect(Type type, List<SettableMember> members)
     {
@@ -124,11 +146,12 @@ internal sealed class TypeSchema
     }
 
     /// <summary>
-    /// Makes instances by reflection for the first uses and compiles a constructor call once a type turns out to be made
-    /// often: compiling costs far more than a few reflective calls, and most types are made a handful of times at start.
+    /// Makes instances by reflection for the first uses and compiles a constructor call (on a worker) once a type turns out
+    /// to be made often: compiling costs far more than a few reflective calls, and most types are made a handful of times at start.
     /// </summary>
     private sealed class Creator(Type type, Func<Func<object>> compile)
     {
+        private readonly Func<Func<object>> _compile = compile;
         private Func<object>? _compiled;
         private int _uses;
 
@@ -136,8 +159,8 @@ internal sealed class TypeSchema
         {
             if (_compiled is { } compiled)
                 return compiled();
-            if (++_uses >= SettableMember.CompileAfterUses)
-                _compiled = compile();
+            if (++_uses == SettableMember.CompileAfterUses)
+                BackgroundCompile.Run(this, static creator => creator._compiled = creator._compile());
             return Activator.CreateInstance(type, nonPublic: true)!;
         }
     }

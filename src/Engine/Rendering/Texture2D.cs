@@ -10,7 +10,8 @@ namespace RoomRunner.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private readonly byte[] _pixels;
+    private readonly int _length;
+    private byte[]? _pixels;
     private byte[]? _applied;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = true, string name = "Texture2D")
@@ -18,12 +19,7 @@ public sealed class Texture2D : Texture
     {
         Format = format;
         MipChain = mipChain;
-        _pixels = new byte[checked(width * height * 4)];
-        if (!HasAlpha)
-        {
-            for (var i = 3; i < _pixels.Length; i += 4)
-                _pixels[i] = 255;
-        }
+        _length = checked(width * height * 4);
     }
 
     public TextureFormat Format { get; }
@@ -39,10 +35,25 @@ public sealed class Texture2D : Texture
 
     private bool HasAlpha => Format != TextureFormat.RGB24;
 
+    // Made on first use: a screen-sized texture is megabytes, and some are kept for a picture the run may never take.
+    private byte[] Pixels => _pixels ??= NewPixels();
+
+    private byte[] NewPixels()
+    {
+        var pixels = new byte[_length];
+        if (!HasAlpha)
+        {
+            for (var i = 3; i < pixels.Length; i += 4)
+                pixels[i] = 255;
+        }
+        return pixels;
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = (System.Math.Clamp(y, 0, Height - 1) * Width + System.Math.Clamp(x, 0, Width - 1)) * 4;
-        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        var pixels = Pixels;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color color)
@@ -55,8 +66,9 @@ public sealed class Texture2D : Texture
     public Color[] GetPixels()
     {
         var colors = new Color[Width * Height];
+        var pixels = Pixels;
         for (var i = 0; i < colors.Length; i++)
-            colors[i] = Color.FromBytes(_pixels[i * 4], _pixels[i * 4 + 1], _pixels[i * 4 + 2], _pixels[i * 4 + 3]);
+            colors[i] = Color.FromBytes(pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]);
         return colors;
     }
 
@@ -72,8 +84,8 @@ public sealed class Texture2D : Texture
     /// <summary>Makes the pixel writes so far the ones drawing uses.</summary>
     public void Apply()
     {
-        _applied ??= new byte[_pixels.Length];
-        _pixels.AsSpan().CopyTo(_applied);
+        _applied ??= new byte[_length];
+        Pixels.AsSpan().CopyTo(_applied);
         AppliedVersion++;
     }
 
@@ -94,16 +106,17 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Straight RGBA bytes of every pixel, bottom row first (what <see cref="GetPixels"/> reads, without conversion).</summary>
-    internal ReadOnlySpan<byte> RawPixels => _pixels;
+    internal ReadOnlySpan<byte> RawPixels => Pixels;
 
     /// <summary>Replaces every pixel from straight RGBA bytes, bottom row first.</summary>
     internal void SetRawPixels(ReadOnlySpan<byte> rgba)
     {
-        rgba.CopyTo(_pixels);
+        var pixels = Pixels;
+        rgba.CopyTo(pixels);
         if (!HasAlpha)
         {
-            for (var i = 3; i < _pixels.Length; i += 4)
-                _pixels[i] = 255;
+            for (var i = 3; i < pixels.Length; i += 4)
+                pixels[i] = 255;
         }
     }
 
@@ -116,9 +129,10 @@ public sealed class Texture2D : Texture
     private void Store(int i, Color color)
     {
         var (r, g, b, a) = color.ToBytes();
-        _pixels[i] = r;
-        _pixels[i + 1] = g;
-        _pixels[i + 2] = b;
-        _pixels[i + 3] = HasAlpha ? a : (byte)255;
+        var pixels = Pixels;
+        pixels[i] = r;
+        pixels[i + 1] = g;
+        pixels[i + 2] = b;
+        pixels[i + 3] = HasAlpha ? a : (byte)255;
     }
 }

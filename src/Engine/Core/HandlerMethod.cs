@@ -3,40 +3,25 @@ using System.Reflection;
 
 namespace RoomRunner.Engine.Core;
 
-/// <summary>A component method marked [Handler], compiled once: calling it involves no reflection.</summary>
+/// <summary>A component method marked [Handler], compiled once (on a worker): once compiled, calling it involves no reflection.</summary>
 public sealed class HandlerMethod
 {
-    private readonly Action<Component>? _none;
-    private readonly Action<Component, string?>? _string;
-    private readonly Action<Component, int>? _int;
-    private readonly Action<Component, float>? _float;
-    private readonly Action<Component, object?>? _object;
+    private readonly MethodInfo _method;
+    private Action<Component>? _none;
+    private Action<Component, string?>? _string;
+    private Action<Component, int>? _int;
+    private Action<Component, float>? _float;
+    private Action<Component, object?>? _object;
 
     internal HandlerMethod(Type type, MethodInfo method, HandlerParameter parameter)
     {
         Type = type;
         Name = method.Name;
         Parameter = parameter;
-        var target = Expression.Parameter(typeof(Component), "target");
-        var instance = Expression.Convert(target, method.DeclaringType!);
-        switch (parameter)
-        {
-            case HandlerParameter.None:
-                _none = Expression.Lambda<Action<Component>>(Expression.Call(instance, method), target).Compile();
-                break;
-            case HandlerParameter.String:
-                _string = Compile<string?>(method, target, instance);
-                break;
-            case HandlerParameter.Int:
-                _int = Compile<int>(method, target, instance);
-                break;
-            case HandlerParameter.Float:
-                _float = Compile<float>(method, target, instance);
-                break;
-            default:
-                _object = Compile<object?>(method, target, instance);
-                break;
-        }
+        _method = method;
+        // A type's handlers are all found when it is first looked up, most of them at start-up and few of them called
+        // soon: a worker compiles them, and a call made meanwhile goes by reflection.
+        Content.BackgroundCompile.Run(this, static handler => handler.Compile());
     }
 
     /// <summary>The component type the handler was found on.</summary>
@@ -54,15 +39,61 @@ public sealed class HandlerMethod
     {
         switch (Parameter)
         {
-            case HandlerParameter.None: _none!(target); break;
-            case HandlerParameter.String: _string!(target, stringValue); break;
-            case HandlerParameter.Int: _int!(target, intValue); break;
-            case HandlerParameter.Float: _float!(target, floatValue); break;
-            default: _object!(target, objectValue); break;
+            case HandlerParameter.None when _none is { } none: none(target); break;
+            case HandlerParameter.String when _string is { } withString: withString(target, stringValue); break;
+            case HandlerParameter.Int when _int is { } withInt: withInt(target, intValue); break;
+            case HandlerParameter.Float when _float is { } withFloat: withFloat(target, floatValue); break;
+            case HandlerParameter.Object when _object is { } withObject: withObject(target, objectValue); break;
+            default: InvokeByReflection(target, intValue, floatValue, stringValue, objectValue); break;
         }
     }
 
     public override string ToString() => $"{Type.Name}.{Name}";
+
+    internal void InvokeByReflection(Component target, int intValue, float floatValue, string? stringValue, object? objectValue)
+    {
+        object?[]? arguments = Parameter switch
+        {
+            HandlerParameter.None => null,
+            HandlerParameter.String => [stringValue],
+            HandlerParameter.Int => [intValue],
+            HandlerParameter.Float => [floatValue],
+            _ => [objectValue],
+        };
+        try
+        {
+            _method.Invoke(target, arguments);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            // What the handler threw, as the compiled call would throw it.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+        }
+    }
+
+    private void Compile()
+    {
+        var target = Expression.Parameter(typeof(Component), "target");
+        var instance = Expression.Convert(target, _method.DeclaringType!);
+        switch (Parameter)
+        {
+            case HandlerParameter.None:
+                _none = Expression.Lambda<Action<Component>>(Expression.Call(instance, _method), target).Compile();
+                break;
+            case HandlerParameter.String:
+                _string = Compile<string?>(_method, target, instance);
+                break;
+            case HandlerParameter.Int:
+                _int = Compile<int>(_method, target, instance);
+                break;
+            case HandlerParameter.Float:
+                _float = Compile<float>(_method, target, instance);
+                break;
+            default:
+                _object = Compile<object?>(_method, target, instance);
+                break;
+        }
+    }
 
     private static Action<Component, T> Compile<T>(MethodInfo method, ParameterExpression target, Expression instance)
     {

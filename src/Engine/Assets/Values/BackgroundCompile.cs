@@ -1,8 +1,8 @@
 namespace RoomRunner.Engine.Content;
 
 /// <summary>
-/// Compiles an accessor on a worker thread while reflection goes on serving its uses: compiling one takes a millisecond
-/// or more, and start-up sets and copies hundreds of members and types a few times each. Both forms do the same, so
+/// Compiles an accessor or a call on a worker thread while reflection goes on serving its uses: compiling one takes a
+/// millisecond or more, and start-up sets, copies and calls hundreds of them a few times each. Both forms do the same, so
 /// which one a use finds changes nothing but its speed. A compilation that fails leaves the reflective form in use,
 /// which reports whatever was wrong where it is used.
 /// </summary>

@@ -69,19 +69,35 @@ public static class GameBoot
     /// boots in a scene of its own) and the game's start-up object.
     /// </summary>
     /// <paramref name="debugMode"/> is the developer's local switch, the one way to open the developer tools.
-    public static SessionOptions Options(SessionOptions settings, bool debugMode = false) => settings with
+    public static SessionOptions Options(SessionOptions settings, bool debugMode = false)
     {
-        Prepare = session =>
+        // Registering the types is mostly the runtime loading a thousand of them: a worker starts on it while the host
+        // makes the session, and the preparation's own call waits only for the rest (it reports a failure, not the worker).
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
         {
-            RegisterTypes();
-            // The start-up's files are read ahead from here on, while the boot loads what it needs first itself.
-            if (session.Options.Scene is null)
-                StartupAssets.Prefetch();
-            ApplySettings();
-            s_debugLaunch.Value = debugMode;
-        },
-        Startup = CreateStartup,
-    };
+            try
+            {
+                RegisterTypes();
+            }
+            catch (Exception)
+            {
+                // The preparation registers them again and reports what went wrong.
+            }
+        }, null);
+        return settings with
+        {
+            Prepare = session =>
+            {
+                RegisterTypes();
+                // The start-up's files are read ahead from here on, while the boot loads what it needs first itself.
+                if (session.Options.Scene is null)
+                    StartupAssets.Prefetch();
+                ApplySettings();
+                s_debugLaunch.Value = debugMode;
+            },
+            Startup = CreateStartup,
+        };
+    }
 
     private static readonly SessionStatic<bool> s_debugLaunch = new(false);
 

@@ -4,20 +4,47 @@ namespace RoomRunner.Engine.Content;
 /// Compiles an accessor or a call on a worker thread while reflection goes on serving its uses: compiling one takes a
 /// millisecond or more, and start-up sets, copies and calls hundreds of them a few times each. Both forms do the same, so
 /// which one a use finds changes nothing but its speed. A compilation that fails leaves the reflective form in use,
-/// which reports whatever was wrong where it is used.
+/// which reports whatever was wrong where it is used. One worker at a time compiles them, in the order asked: spread
+/// over every pool thread, they took the processors the frames and the asset worker need.
 /// </summary>
 internal static class BackgroundCompile
 {
-    public static void Run<T>(T state, Action<T> compile) where T : class =>
-        ThreadPool.UnsafeQueueUserWorkItem(static work =>
+    private static readonly Queue<Action> s_waiting = new();
+    private static bool s_working;
+
+    public static void Run<T>(T state, Action<T> compile) where T : class
+    {
+        lock (s_waiting)
         {
+            s_waiting.Enqueue(() => compile(state));
+            if (s_working)
+                return;
+            s_working = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => Work(), null);
+    }
+
+    private static void Work()
+    {
+        while (true)
+        {
+            Action next;
+            lock (s_waiting)
+            {
+                if (!s_waiting.TryDequeue(out next!))
+                {
+                    s_working = false;
+                    return;
+                }
+            }
             try
             {
-                work.Compile(work.State);
+                next();
             }
             catch (Exception)
             {
                 // The reflective form stays.
             }
-        }, (State: state, Compile: compile), preferLocal: false);
+        }
+    }
 }

@@ -95,8 +95,5 @@ public sealed class GameCamera : Behaviour
             m_screenCam.SceneObject.SetActive(false);
         m_camera = GetComponent<Camera>();
         m_screenShotTexture = new RenderTexture(Screen.Width, Screen.Height, 24, "GameCameraScreenShot");
-        // Its screen-size pixels are made with the rig, while the game starts: made at the first picture (the gallery's
-        // zoom out of the lab) they cost that frame a full collection.
-        m_screenShotTexture.Create();
     }
 }

@@ -22,6 +22,11 @@ public static class AutoplayRun
         var seconds = args.Length > 0 ? args[0] : "600";
         var seed = args.Length > 1 ? args[1] : "1";
         Play(seconds, seed);
+        // The warm-up's whole session is garbage now; collected here, not by the measured run's first full collection
+        // (a game process has one session, and no such heap to sweep).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var allocated = GC.GetTotalAllocatedBytes(precise: true);
         var watch = Stopwatch.StartNew();

@@ -28,7 +28,7 @@ public sealed class FrameTimes
     public long Frames { get; private set; }
 
     /// <summary>The longest frame, in microseconds.</summary>
-    public double MaxMicroseconds { get; private set; }
+    public double MaxMicroseconds => System.Math.Max(FirstMicroseconds, MaxAfterFirstMicroseconds);
 
     /// <summary>All the frames' time, in microseconds.</summary>
     public double TotalMicroseconds { get; private set; }
@@ -104,7 +104,6 @@ public sealed class FrameTimes
             MaxAfterFirstMicroseconds = System.Math.Max(MaxAfterFirstMicroseconds, microseconds);
         Frames++;
         TotalMicroseconds += microseconds;
-        MaxMicroseconds = System.Math.Max(MaxMicroseconds, microseconds);
         if (microseconds > 4000)
             Over4Ms++;
         if (microseconds > 8333)
@@ -137,7 +136,7 @@ public sealed class FrameTimes
         Array.Clear(_heaviest);
         Array.Clear(_slowest);
         Frames = Over4Ms = Over8Ms = Over16Ms = AllocatingFrames = AllocatedBytes = 0;
-        MaxMicroseconds = TotalMicroseconds = FirstMicroseconds = MaxAfterFirstMicroseconds = 0;
+        TotalMicroseconds = FirstMicroseconds = MaxAfterFirstMicroseconds = 0;
     }
 
     /// <summary>"N frames, simulation per frame p50 … p99 … p99.9 … max …; over 4 ms …, 8.3 ms …, 16.7 ms …".</summary>

@@ -185,8 +185,7 @@ internal sealed class RenderSystem : IDisposable
         _cameraList.Clear(1, 1);
     }
 
-    /// <summary>The screen as a new picture, drawn by the picture rasteriser.</summary>
-    /// <summary>The screen as a picture, drawn into <paramref name="reuse"/> when it has the screen's size (a new buffer otherwise).</summary>
+    /// <summary>The screen drawn by the picture rasteriser into <paramref name="reuse"/> when it has the screen's size (a new buffer otherwise).</summary>
     public PixelBuffer TakePicture(PixelBuffer? reuse = null)
     {
         var list = _pictureList;

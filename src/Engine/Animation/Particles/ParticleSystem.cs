@@ -203,6 +203,22 @@ public sealed class ParticleSystem : Renderer, IAnimated
         _time = 0;
         _emitted = 0;
         _lastTicks = SessionOrNull?.Clock.ScaledTicks ?? 0;
+        ReserveForEmission();
+    }
+
+    // A new copy of an effect would otherwise grow its buffer over the frames after its play (8, 16, 32 … dots): it
+    // takes room at once for the most dots its emission keeps alive, so the frames it plays in allocate nothing. Dots
+    // live a lifetime from the end of the frame that made them, so the frame's length is slack on top.
+    private const double ReserveSlackSeconds = 0.1;
+
+    private void ReserveForEmission()
+    {
+        if (!EmissionEnabled || !(EmissionRate > 0) || !(StartLifetime > 0))
+            return;
+        var emitting = Loop ? StartLifetime : System.Math.Min(StartLifetime, Duration);
+        var peak = (int)System.Math.Min(_maxParticles, (long)((emitting + ReserveSlackSeconds) * EmissionRate) + 1);
+        if (_particles.Length < peak)
+            Array.Resize(ref _particles, peak);
     }
 
     private void StopSelf(bool clear)

@@ -89,7 +89,8 @@ public static class RunSetup
         return PressPlay(host);
     }
 
-    private static HeadlessHost PressPlay(HeadlessHost host)
+    /// <summary>Waits for the booted game's lab and sends the character off by the play button, invincible; the run has not begun yet.</summary>
+    public static HeadlessHost PressPlay(HeadlessHost host)
     {
         host.RunUntil(LabReady.Shows, 1200, "the lab");
         using (host.Enter())

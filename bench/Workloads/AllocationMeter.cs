@@ -47,13 +47,7 @@ public static class AllocationMeter
         {
             if (run == 4 * frames)
                 throw new InvalidOperationException($"Only {counted} of {run} frames ran without a collection pausing them; the workload cannot be measured.");
-            var pauses = GC.GetTotalPauseDuration();
-            var collections = CollectionCount();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            frame();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A background collection may run beside the frame without pausing it long enough to show in the pause total.
-            if (GC.GetTotalPauseDuration() != pauses || CollectionCount() != collections)
+            if (!TryRead(frame, out var bytes))
                 continue;
             if (isEvent is not null && isEvent())
                 continue;
@@ -61,6 +55,21 @@ public static class AllocationMeter
             counted++;
         }
         return allocated;
+    }
+
+    /// <summary>
+    /// Runs one frame and reads what it allocated on this thread; false when a collection ran or paused the process during
+    /// it, whose reading means nothing (see <see cref="AllocatedOver(int, System.Action)"/>).
+    /// </summary>
+    public static bool TryRead(System.Action frame, out long bytes)
+    {
+        var pauses = GC.GetTotalPauseDuration();
+        var collections = CollectionCount();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        frame();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A background collection may run beside the frame without pausing it long enough to show in the pause total.
+        return GC.GetTotalPauseDuration() == pauses && CollectionCount() == collections;
     }
 
     private static int CollectionCount() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

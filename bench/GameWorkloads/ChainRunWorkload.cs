@@ -55,6 +55,8 @@ public sealed class ChainRunWorkload
 
     public const string ReviveCoins = "UIReviveScreen(Clone)/CoinBanner";
 
+    public const string ReviveAdvert = "UIReviveScreen(Clone)/AdBanner";
+
     // A player reads the offer for a second before paying.
     private const int ReadFrames = 60;
 
@@ -67,7 +69,7 @@ public sealed class ChainRunWorkload
     private bool _cleared;
     private int _deathFrames;
     private int _offerFrames;
-    private int _walletBeforeRevive = -1;
+    private int _walletBeforeRevive;
 
     public ChainRunWorkload()
     {
@@ -125,6 +127,12 @@ public sealed class ChainRunWorkload
             _deathFrames = 0;
             _offerFrames = 0;
             controller.IsCharacterInvincible = true;
+            // The revive's price grows with the run's coins, and an offer the wallet cannot pay ends the run at once: the
+            // wallet is topped up to the price, and gets back to what it held once the revived character runs.
+            _walletBeforeRevive = Helper.GetCoin();
+            var price = Price();
+            if (_walletBeforeRevive < price)
+                Helper.AddCoin(price - _walletBeforeRevive);
         }
         switch (Phase)
         {
@@ -178,6 +186,8 @@ public sealed class ChainRunWorkload
             RunSetup.ClearHazards(runRoom);
     }
 
+    private static int Price() => (int)System.Math.Ceiling(UIReviveScreen.CostMultiplier() * Helper.GetGoldCoinsInGame());
+
     /// <summary>
     /// Whether the character is in the active room's action zone, where its hazards and its control play: its body's front
     /// between the zone's entry and end triggers, where they fire. The transition room's zone (the treadmill, the speed-up
@@ -198,12 +208,15 @@ public sealed class ChainRunWorkload
     {
         var state = controller.GetGameState();
         if (++_deathFrames > DeathFramesAtMost)
-            throw new InvalidOperationException("the run did not go on within " + DeathFramesAtMost + " frames of death " + Deaths + " (state " + state + ")");
-        if (state == GameController.eGameState.GAMEOVER && _walletBeforeRevive < 0)
         {
-            if (!Host.Ui.CanPress(ReviveCoins, out var center) || ++_offerFrames < ReadFrames)
+            throw new InvalidOperationException("the run did not go on within " + DeathFramesAtMost + " frames of death " + Deaths + " (state " + state
+                + ", wallet " + Helper.GetCoin() + ", price " + Price() + ")");
+        }
+        if (state == GameController.eGameState.GAMEOVER && _offerFrames <= ReadFrames)
+        {
+            // An advert ready takes the coins' place on the offer: the player watches it instead.
+            if (!Host.Ui.CanPress(ReviveCoins, out var center) && !Host.Ui.CanPress(ReviveAdvert, out center) || ++_offerFrames <= ReadFrames)
                 return;
-            _walletBeforeRevive = Helper.GetCoin();
             Host.Tap(center);
             return;
         }
@@ -211,7 +224,6 @@ public sealed class ChainRunWorkload
             return;
         Revives++;
         Helper.AddCoin(_walletBeforeRevive - Helper.GetCoin());
-        _walletBeforeRevive = -1;
         controller.revivedUseCoinOrAD = false;
         _roomsSinceRevive = 0;
         // The revive put the character before the next room, whose load follows.

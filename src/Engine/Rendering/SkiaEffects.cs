@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using RoomRunner.Engine.Math;
 
 namespace RoomRunner.Engine.Rendering;
@@ -46,7 +48,7 @@ internal static class SkiaEffects
         {
             var row = pixels.Slice(y * target.Width + area.X, area.Width);
             // Whole vectors of pixels first (the same integer sums, so the same pixels), then the rest one by one.
-            var i = ApplyMatrix(row, m);
+            var i = Avx512BW.IsSupported ? ApplyMatrixInPairs(row, m) : ApplyMatrix(row, m);
             for (; i < row.Length; i++)
             {
                 // BGRA in memory: blue is the low byte.
@@ -86,6 +88,44 @@ internal static class SkiaEffects
         }
         return done;
     }
+
+    /// <summary>
+    /// The matrix over whole 512-bit vectors of pixels, summed by 16-bit multiply-adds of channel pairs: blue and red
+    /// are one pair, green and a constant 1 (which adds the rounding) the other. A weight fits 16 bits (at most
+    /// <see cref="One"/>), and this does half the work of 32-bit multiplies for the same sums.
+    /// </summary>
+    private static int ApplyMatrixInPairs(Span<uint> row, ReadOnlySpan<int> m)
+    {
+        var lanes = Vector512<int>.Count;
+        var evenBytes = Vector512.Create(0x00FF00FF);
+        var bytes = Vector512.Create(0xFF);
+        var one = Vector512.Create(0x10000);
+        var alphas = Vector512.Create(unchecked((int)0xFF000000));
+        Vector512<short> br0 = Pair(m[2], m[0]), br1 = Pair(m[5], m[3]), br2 = Pair(m[8], m[6]);
+        Vector512<short> g0 = Pair(m[1], One / 2), g1 = Pair(m[4], One / 2), g2 = Pair(m[7], One / 2);
+        var done = 0;
+        for (; done + lanes <= row.Length; done += lanes)
+        {
+            var slice = row.Slice(done, lanes);
+            var p = Vector512.Create<uint>(slice).AsInt32();
+            // BGRA in memory: as 16-bit halves, (b, r) and (g, 1).
+            var br = (p & evenBytes).AsInt16();
+            var g = ((Vector512.ShiftRightLogical(p, 8) & bytes) | one).AsInt16();
+            var a = Vector512.ShiftRightLogical(p, 24);
+            var nr = Channel(Avx512BW.MultiplyAddAdjacent(br, br0) + Avx512BW.MultiplyAddAdjacent(g, g0), a);
+            var ng = Channel(Avx512BW.MultiplyAddAdjacent(br, br1) + Avx512BW.MultiplyAddAdjacent(g, g1), a);
+            var nb = Channel(Avx512BW.MultiplyAddAdjacent(br, br2) + Avx512BW.MultiplyAddAdjacent(g, g2), a);
+            var packed = nb | Vector512.ShiftLeft(ng, 8) | Vector512.ShiftLeft(nr, 16) | (p & alphas);
+            packed.AsUInt32().CopyTo(slice);
+        }
+        return done;
+
+        static Vector512<short> Pair(int low, int high) => Vector512.Create(low | (high << 16)).AsInt16();
+    }
+
+    /// <summary>A rounded sum (the rounding already in it) shifted down and kept within its pixel's alpha.</summary>
+    private static Vector512<int> Channel(Vector512<int> rounded, Vector512<int> alpha) =>
+        Vector512.Min(Vector512.Max(Vector512.ShiftRightArithmetic(rounded, 12), Vector512<int>.Zero), alpha);
 
     private static Vector<int> Channel(Vector<int> weighted, Vector<int> alpha) =>
         Vector.Min(Vector.Max(Vector.ShiftRightArithmetic(weighted + new Vector<int>(One / 2), 12), Vector<int>.Zero), alpha);

@@ -189,6 +189,36 @@ public class PictureTests
         Near(expected, host.TakePicture().PixelAt(camera, Vector2.Zero), 3f / 255);
     }
 
+    [Theory]
+    [InlineData(ImageEffectKind.Sepia, 1f)]
+    [InlineData(ImageEffectKind.Sepia, 0.3f)]
+    [InlineData(ImageEffectKind.Grayscale, 1f)]
+    [InlineData(ImageEffectKind.Grayscale, 0.7f)]
+    public void Grey_and_sepia_filter_whole_vectors_of_pixels_as_they_filter_one(ImageEffectKind kind, float amount)
+    {
+        // Premultiplied pixels of every alpha, some with channels at it, in rows as long as a few vectors and a rest.
+        const int width = 77, height = 5;
+        var random = new Random(3);
+        var rows = new PixelBuffer(width, height);
+        for (var i = 0; i < rows.Bytes.Length; i += 4)
+        {
+            var a = random.Next(256);
+            for (var c = 0; c < 3; c++)
+                rows.Bytes[i + c] = (byte)(random.Next(3) == 0 ? a : random.Next(a + 1));
+            rows.Bytes[i + 3] = (byte)a;
+        }
+        var original = rows.Bytes.ToArray();
+        var columns = new PixelBuffer(width, height);
+        original.CopyTo(columns.Bytes, 0);
+        var effect = new DrawEffect(kind, amount, 0);
+        SkiaEffects.Apply(rows, new RectInt(0, 0, width, height), effect);
+        // A viewport one pixel wide has no whole vector, so each pixel is filtered on its own.
+        for (var x = 0; x < width; x++)
+            SkiaEffects.Apply(columns, new RectInt(x, 0, 1, height), effect);
+        Assert.Equal(columns.Bytes, rows.Bytes);
+        Assert.NotEqual(original, rows.Bytes);
+    }
+
     [Fact]
     public void Noise_changes_the_picture_from_frame_to_frame_and_only_while_enabled()
     {

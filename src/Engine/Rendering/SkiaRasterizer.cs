@@ -182,7 +182,6 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
             var height = new Vector2(item.Transform.M21, item.Transform.M22).Length() * MathF.Abs(r.Height);
             // Pointed and round shapes have less room across their middle than boxes.
             var room = item.Shape switch { SpriteShape.Triangle or SpriteShape.Diamond => 0.6f, SpriteShape.Circle => 0.8f, _ => 1f };
-            canvas.ResetMatrix();
             Text.DrawLabel(canvas, label, centre, width * room, height, item.Color);
         }
         if (swept)

@@ -57,11 +57,9 @@ internal sealed class SkiaText : IDisposable
             return;
         var luminance = 0.299f * fill.R + 0.587f * fill.G + 0.114f * fill.B;
         _labelPaint.Color = luminance > 0.55f ? new SKColor(0, 0, 0, ToByte(fill.A)) : new SKColor(255, 255, 255, ToByte(fill.A));
-        canvas.Save();
-        canvas.Translate(centre.X, centre.Y);
-        canvas.Scale(scale);
+        // One matrix for the label instead of a save, two edits and a restore: every item sets its own matrix first.
+        canvas.SetMatrix(new SKMatrix(scale, 0, centre.X, 0, scale, centre.Y, 0, 0, 1));
         canvas.DrawText(cached.Blob, -cached.Width / 2, _labelMiddleToBaseline, _labelPaint);
-        canvas.Restore();
     }
 
     /// <summary>

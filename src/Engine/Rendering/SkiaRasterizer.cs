@@ -151,11 +151,16 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     {
         var r = item.Local;
         canvas.SetMatrix(ToSkia(item.Transform));
-        var swept = BeginSweep(canvas, item);
+        // A round shape's wedge is a pie, drawn as one without building a clip mask (unless a label must be cut too).
+        var pie = item.Shape == SpriteShape.Circle && IsWedge(item) && string.IsNullOrEmpty(item.Text);
+        var swept = !pie && BeginSweep(canvas, item);
         ResetPaint(item.Color, item.Blend);
         var rect = new SKRect(r.X, r.Y, r.XMax, r.YMax);
         switch (item.Shape)
         {
+            case SpriteShape.Circle when pie:
+                canvas.DrawArc(rect, item.SweepFrom, item.Sweep, true, _paint);
+                break;
             case SpriteShape.Circle:
                 canvas.DrawOval(rect, _paint);
                 break;
@@ -191,16 +196,22 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     /// <summary>Cuts what follows to the item's wedge (in its own units) when it has one; true when the caller must restore.</summary>
     private bool BeginSweep(SKCanvas canvas, in DrawItem item)
     {
-        if (item.Sweep == 0 || MathF.Abs(item.Sweep) >= 360)
+        if (!IsWedge(item))
             return false;
         var r = item.Local;
         var centre = new SKPoint(r.X + r.Width / 2, r.Y + r.Height / 2);
-        var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height);
+        // Just past the corners (by two pixels, so their edge pixels keep full coverage): the clip mask is built over the
+        // wedge's bounds, and a wider wedge only makes it bigger.
+        var t = item.Transform;
+        var pixelsPerUnit = MathF.Min(new Vector2(t.M11, t.M12).Length(), new Vector2(t.M21, t.M22).Length());
+        var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2 + (pixelsPerUnit > 0 ? 2 / pixelsPerUnit : 0);
         var path = _path.Wedge(centre, radius, item.SweepFrom, item.Sweep);
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);
         return true;
     }
+
+    private static bool IsWedge(in DrawItem item) => item.Sweep != 0 && MathF.Abs(item.Sweep) < 360;
 
     private void DrawPolygon(SKCanvas canvas, ReadOnlySpan<SKPoint> points) => canvas.DrawPath(_path.Polygon(points), _paint);
 

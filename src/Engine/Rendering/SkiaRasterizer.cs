@@ -84,14 +84,15 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         var viewport = new SKRect(v.X, v.Y, v.XMax, v.YMax);
         canvas.Save();
         canvas.ClipRect(viewport, SKClipOperation.Intersect, false);
-        if (pass.ClearFlags == CameraClearFlags.SolidColor)
+        var items = list.ItemsOf(pass);
+        if (pass.ClearFlags == CameraClearFlags.SolidColor && !(items.Length > 0 && HidesAll(items[0], viewport)))
         {
             ResetPaint(pass.Background, ShaderBlend.Alpha);
             _paint.BlendMode = SKBlendMode.Src;
             _paint.IsAntialias = false;
             canvas.DrawRect(viewport, _paint);
         }
-        foreach (ref readonly var item in list.ItemsOf(pass))
+        foreach (ref readonly var item in items)
         {
             var clipped = item.Clip >= 0;
             if (clipped)
@@ -111,6 +112,23 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         canvas.Flush();
         foreach (var effect in list.EffectsOf(pass))
             SkiaEffects.Apply(target, v, effect);
+    }
+
+    /// <summary>
+    /// Whether the item paints every pixel of the viewport over in one opaque colour, whatever was there (a background
+    /// box reaching past the screen): then clearing the viewport first would change no pixel.
+    /// </summary>
+    private static bool HidesAll(in DrawItem item, SKRect viewport)
+    {
+        var t = item.Transform;
+        if (item.Kind != DrawKind.Shape || item.Shape != SpriteShape.Box || item.Clip >= 0 || item.Blend != ShaderBlend.Alpha
+            || IsWedge(item) || ToSkia(item.Color).Alpha != 255 || t.M12 != 0 || t.M21 != 0)
+            return false;
+        var a = Vector2.Transform(item.Local.Min, t);
+        var b = Vector2.Transform(item.Local.Max, t);
+        // A pixel past every edge, so no edge pixel of the viewport is left partly covered.
+        return MathF.Min(a.X, b.X) <= viewport.Left - 1 && MathF.Max(a.X, b.X) >= viewport.Right + 1
+            && MathF.Min(a.Y, b.Y) <= viewport.Top - 1 && MathF.Max(a.Y, b.Y) >= viewport.Bottom + 1;
     }
 
     private void DrawItem(SKCanvas canvas, in DrawItem item)

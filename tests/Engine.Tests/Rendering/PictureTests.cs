@@ -190,6 +190,28 @@ public class PictureTests
     }
 
     [Theory]
+    [InlineData(8, 6, 1, true)] // past every edge
+    [InlineData(6.4f, 4.8f, 1, true)] // exactly the screen
+    [InlineData(6, 6, 1, false)] // short of the sides
+    [InlineData(8, 6, 0.5f, false)] // see-through
+    public void A_cleared_camera_shows_nothing_of_the_last_picture_under_a_background(float width, float height, float alpha, bool reachesCorner)
+    {
+        var host = CreateHost();
+        var camera = host.AddCamera();
+        var fill = new Color(1, 0, 0, alpha);
+        host.AddBox(Vector2.Zero, new Vector2(width, height), fill);
+        var clean = host.TakePicture();
+        var stale = new PixelBuffer(Width, Height);
+        stale.Bytes.AsSpan().Fill(0x7F);
+        host.TakePicture(stale);
+        Assert.Equal(clean.Bytes, stale.Bytes);
+        var expected = reachesCorner ? fill : Background;
+        if (alpha < 1)
+            expected = new Color(0.5f, 0, 0.5f);
+        Near(expected, stale.GetPixel(0, 0));
+    }
+
+    [Theory]
     [InlineData(ImageEffectKind.Sepia, 1f)]
     [InlineData(ImageEffectKind.Sepia, 0.3f)]
     [InlineData(ImageEffectKind.Grayscale, 1f)]

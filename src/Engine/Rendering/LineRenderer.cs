@@ -87,10 +87,10 @@ public sealed class LineRenderer : Renderer
 
     internal override bool CullsByLocalRect => false;
 
-    internal override bool TryGetWorldRect(in Matrix3x2 localToWorld, out Rect world)
+    internal override bool TryGetWorldRect(Transform transform, out Rect world)
     {
         if (!UseWorldSpace)
-            return base.TryGetWorldRect(localToWorld, out world);
+            return base.TryGetWorldRect(transform, out world);
         return TryGetLocalRect(out world);
     }
 

@@ -266,7 +266,7 @@ internal sealed class RenderSystem : IDisposable
         depth = Vector3.Dot(position - view.Position, view.Forward);
         if (depth < view.Near || depth > view.Far)
             return false;
-        return renderer.TryGetWorldRect(Renderer.LocalToWorld(transform), out var rect) && Touches(rect, view.WorldRect);
+        return renderer.TryGetWorldRect(transform, out var rect) && Touches(rect, view.WorldRect);
     }
 
     private static bool Touches(Rect a, Rect b) => a.X <= b.XMax && a.XMax >= b.X && a.Y <= b.YMax && a.YMax >= b.Y;

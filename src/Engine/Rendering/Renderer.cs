@@ -88,7 +88,7 @@ public abstract class Renderer : Behaviour
         get
         {
             var p = Transform.Position;
-            if (!TryGetWorldRect(LocalToWorld(Transform), out var r))
+            if (!TryGetWorldRect(Transform, out var r))
                 return new Bounds(p, Vector3.Zero);
             return new Bounds(new Vector3(r.Center, p.Z), new Vector3(r.Width / 2, r.Height / 2, 0));
         }
@@ -157,15 +157,15 @@ public abstract class Renderer : Behaviour
     /// <summary>The rectangle everything this renderer draws lies in, in its object's units; false when it draws nothing.</summary>
     internal abstract bool TryGetLocalRect(out Rect rect);
 
-    /// <summary>The world rectangle for culling; renderers that draw in world space override it.</summary>
-    internal virtual bool TryGetWorldRect(in Matrix3x2 localToWorld, out Rect world)
+    /// <summary>The world rectangle for culling; renderers that draw in world space override it and need no transform worked out.</summary>
+    internal virtual bool TryGetWorldRect(Transform transform, out Rect world)
     {
         if (!TryGetLocalRect(out var local))
         {
             world = default;
             return false;
         }
-        world = TransformRect(local, localToWorld);
+        world = TransformRect(local, LocalToWorld(transform));
         return true;
     }
 

@@ -107,12 +107,14 @@ public sealed class ParticleSystem : Renderer, IAnimated
             Spawn();
     }
 
-    internal override bool TryGetLocalRect(out Rect rect) => TryGetWorldRect(Matrix3x2.Identity, out rect);
+    internal override bool TryGetLocalRect(out Rect rect) => TryGetDotsRect(out rect);
 
     internal override bool CullsByLocalRect => false;
 
     /// <summary>Particles live in world space: the rectangle round every live dot.</summary>
-    internal override bool TryGetWorldRect(in Matrix3x2 localToWorld, out Rect world)
+    internal override bool TryGetWorldRect(Transform transform, out Rect world) => TryGetDotsRect(out world);
+
+    private bool TryGetDotsRect(out Rect world)
     {
         world = default;
         if (_count == 0)

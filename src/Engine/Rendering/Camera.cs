@@ -47,6 +47,11 @@ public sealed class Camera : Behaviour
 
     public RenderTexture? TargetTexture { get; set; }
 
+    // Culling's last view through this camera, and the number renderers keep their verdicts for that view under.
+    internal CameraView CullView { get; set; }
+
+    internal int CullStamp { get; set; } = -1;
+
     /// <summary>Width over height: the viewport's pixel aspect unless set.</summary>
     public float Aspect
     {

@@ -52,6 +52,11 @@ internal readonly struct CameraView
         };
     }
 
+    /// <summary>Whether culling through this view gives what it gives through <paramref name="other"/>.</summary>
+    public bool CullsAs(in CameraView other) =>
+        Position == other.Position && Forward == other.Forward && Near == other.Near && Far == other.Far
+        && CullingMask == other.CullingMask && WorldRect == other.WorldRect;
+
     /// <summary>The part of the target the viewport covers, in whole pixels, top-left origin.</summary>
     public RectInt Viewport(int targetWidth, int targetHeight)
     {

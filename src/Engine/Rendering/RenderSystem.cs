@@ -20,6 +20,7 @@ internal sealed class RenderSystem : IDisposable
     private readonly DrawList _pictureList = new();
     private Rasterizer? _rasterizer;
     private Rasterizer? _pictureRasterizer;
+    private int _viewStamps;
 
     public RenderSystem(Session session)
     {
@@ -84,10 +85,11 @@ internal sealed class RenderSystem : IDisposable
             if (!camera.IsActiveAndEnabled)
                 continue;
             var view = CameraView.Of(camera);
+            var stamp = ViewStamp(camera, view);
             for (var i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
-                if (renderer.Life != LifeState.Alive || !renderer.IsActiveAndEnabled || !Sees(view, renderer, out _))
+                if (renderer.Life != LifeState.Alive || !renderer.IsActiveAndEnabled || !SeesAsLastTime(view, stamp, renderer))
                     continue;
                 renderer.IsVisible = true;
                 GatherWillRender(renderer);
@@ -244,6 +246,30 @@ internal sealed class RenderSystem : IDisposable
             return false;
         depth = Vector3.Dot(slot.Transform.Position - view.Position, view.Forward);
         return depth >= view.Near && depth <= view.Far;
+    }
+
+    /// <summary>The number a camera's view is known by while it stays the same; a new one for each change.</summary>
+    private int ViewStamp(Camera camera, in CameraView view)
+    {
+        if (camera.CullStamp < 0 || !camera.CullView.CullsAs(view))
+        {
+            camera.CullView = view;
+            camera.CullStamp = ++_viewStamps;
+        }
+        return camera.CullStamp;
+    }
+
+    /// <summary><see cref="Sees"/>, answered by the renderer's kept verdict while the view, its transform and its shape are the same.</summary>
+    private static bool SeesAsLastTime(in CameraView view, int stamp, Renderer renderer)
+    {
+        if ((view.CullingMask & (1 << renderer.Owner.Layer)) == 0)
+            return false;
+        var transform = renderer.Transform;
+        if (renderer.TryGetVerdict(stamp, transform, out var seen))
+            return seen;
+        seen = Sees(view, renderer, out _);
+        renderer.KeepVerdict(stamp, transform, seen);
+        return seen;
     }
 
     private static bool Sees(in CameraView view, Renderer renderer, out float depth)

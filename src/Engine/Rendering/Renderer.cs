@@ -113,6 +113,40 @@ public abstract class Renderer : Behaviour
 
     internal Vector3 CullPosition { get; private set; }
 
+    // The last visibility verdict, for one camera's view: it holds while that view, the transform (its version, read
+    // when the verdict was made) and the drawn shape are the same. Only renderers that count their shape's changes keep
+    // one; the object's layer is tested anew each time.
+    private int _shapeVersion;
+    private int _verdictView = -1;
+    private int _verdictTransform;
+    private int _verdictShape;
+    private bool _verdict;
+
+    /// <summary>Whether this renderer's own rectangle changes only through setters that call <see cref="ShapeChanged"/>.</summary>
+    private protected bool CountsShapeChanges { get; init; }
+
+    /// <summary>Called by the settings that change what <see cref="TryGetLocalRect"/> gives.</summary>
+    private protected void ShapeChanged() => _shapeVersion++;
+
+    /// <summary>The verdict kept for <paramref name="view"/>, when it still holds.</summary>
+    internal bool TryGetVerdict(int view, Transform transform, out bool seen)
+    {
+        seen = _verdict;
+        return _verdictView == view && _verdictShape == _shapeVersion && _verdictTransform == transform.Version;
+    }
+
+    /// <summary>Keeps the verdict just made for <paramref name="view"/> (the transform read, so its next move changes its version).</summary>
+    internal void KeepVerdict(int view, Transform transform, bool seen)
+    {
+        if (!CountsShapeChanges)
+            return;
+        _ = transform.Position;
+        _verdictView = view;
+        _verdictShape = _shapeVersion;
+        _verdictTransform = transform.Version;
+        _verdict = seen;
+    }
+
     internal void RefreshCulling(Transform transform, in Rect local)
     {
         if (_cullVersion == transform.Version && _cullLocal == local)

@@ -11,28 +11,83 @@ namespace RoomRunner.Engine.Rendering;
 public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
 {
     private Vector2 _size;
+    private Sprite? _sprite;
+    private bool _flipX;
+    private bool _flipY;
+    private SpriteDrawMode _drawMode;
+
+    public SpriteRenderer()
+    {
+        CountsShapeChanges = true;
+    }
 
     [Serialize]
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value)
+                return;
+            _sprite = value;
+            ShapeChanged();
+        }
+    }
 
     [Serialize]
     public Color Color { get; set; } = Color.White;
 
     [Serialize]
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value)
+                return;
+            _flipX = value;
+            ShapeChanged();
+        }
+    }
 
     [Serialize]
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            if (_flipY == value)
+                return;
+            _flipY = value;
+            ShapeChanged();
+        }
+    }
 
     [Serialize]
-    public SpriteDrawMode DrawMode { get; set; }
+    public SpriteDrawMode DrawMode
+    {
+        get => _drawMode;
+        set
+        {
+            if (_drawMode == value)
+                return;
+            _drawMode = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The drawn size in sliced and tiled modes; the sprite's own size until set, and always in simple mode.</summary>
     [Serialize]
     public Vector2 Size
     {
         get => DrawMode == SpriteDrawMode.Simple || _size == Vector2.Zero ? Sprite?.Size ?? Vector2.Zero : _size;
-        set => _size = value;
+        set
+        {
+            if (_size == value)
+                return;
+            _size = value;
+            ShapeChanged();
+        }
     }
 
     internal override bool TryGetLocalRect(out Rect rect)

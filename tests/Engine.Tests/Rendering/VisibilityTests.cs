@@ -83,6 +83,55 @@ public class VisibilityTests
         Assert.Equal([false, true, true, false, true, false], seen);
     }
 
+    [Fact]
+    public void A_standing_sprite_is_seen_again_as_soon_as_its_picture_flip_size_layer_or_a_camera_brings_it_in()
+    {
+        // The main camera shows x in [-3.2, 3.2], the side camera (off at first) [6.8, 13.2]; culling keeps its verdict
+        // on a sprite while the view, its transform and what it draws stand still.
+        var host = CreateHost(pictures: false);
+        var main = host.AddCamera();
+        var side = host.AddCamera(at: new Vector2(10, 0), name: "Side");
+        var box = host.AddBox(new Vector2(3.9f, 0), Vector2.One, Color.Red);
+        var wide = Sprite.CreatePlaceholder("", SpriteShape.Box, new Vector2(2, 1), Color.Red);
+        var square = box.Sprite!;
+        var leftPivot = Sprite.CreatePlaceholder("", SpriteShape.Box, Vector2.One, Color.Red, pivot: new Vector2(0, 0.5f));
+        using (host.Enter())
+        {
+            main.CullingMask = ~(1 << 3);
+            side.Enabled = false;
+        }
+        (Action Change, bool Seen)[] frames =
+        [
+            (() => { }, false),                                        // [3.4, 4.4]
+            (() => box.Size = new Vector2(2, 1), false),               // a simple sprite keeps its own size
+            (() => box.DrawMode = SpriteDrawMode.Sliced, true),        // [2.9, 4.9]
+            (() => { }, true),
+            (() => box.DrawMode = SpriteDrawMode.Simple, false),
+            (() => box.Sprite = wide, true),
+            (() => box.Sprite = square, false),
+            (() => box.Sprite = leftPivot, false),                     // [3.9, 4.9]
+            (() => box.FlipX = true, true),                            // [2.9, 3.9]
+            (() => box.SceneObject.Layer = 3, false),
+            (() => box.SceneObject.Layer = 0, true),
+            (() => main.Transform.Position += new Vector3(-1, 0, 0), false),
+            (() => { }, false),
+            (() => main.Transform.Position += new Vector3(1, 0, 0), true),
+            (() => box.Transform.Position = new Vector3(10, 0, 0), false),
+            (() => side.Enabled = true, true),
+            (() => { }, true),
+            (() => side.Enabled = false, false),
+        ];
+        var seen = new List<bool>();
+        foreach (var (change, _) in frames)
+        {
+            using (host.Enter())
+                change();
+            host.RunFrames(1);
+            seen.Add(box.IsVisible);
+        }
+        Assert.Equal(frames.Select(f => f.Seen), seen);
+    }
+
     private static List<string> RunCrossing(bool pictures)
     {
         var host = CreateHost(pictures);

@@ -71,15 +71,15 @@ internal sealed class RenderSystem : IDisposable
     /// <summary>
     /// Marks every renderer some enabled camera sees and tells the behaviours on its object, once per camera that sees it.
     /// The renderers are walked where they live, without a copy: the behaviours to tell are gathered during a camera's
-    /// walk and told after it, so what they change (a renderer shown or hidden) cannot disturb the walk.
+    /// walk and told after it, so what they change (a renderer shown or hidden) cannot disturb the walk. The first
+    /// camera's walk settles every renderer's flag, the later ones only add to it; with no camera every flag goes down.
     /// </summary>
     public void UpdateVisibility()
     {
         var scene = _session.Scene;
         var renderers = scene.RendererList;
-        for (var i = 0; i < renderers.Count; i++)
-            renderers[i].IsVisible = false;
         SortCameras(scene);
+        var first = true;
         foreach (var camera in _cameras)
         {
             if (!camera.IsActiveAndEnabled)
@@ -89,12 +89,21 @@ internal sealed class RenderSystem : IDisposable
             for (var i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
-                if (renderer.Life != LifeState.Alive || !renderer.IsActiveAndEnabled || !SeesAsLastTime(view, stamp, renderer))
+                var seen = renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && SeesAsLastTime(view, stamp, renderer);
+                if (first)
+                    renderer.IsVisible = seen;
+                if (!seen)
                     continue;
                 renderer.IsVisible = true;
                 GatherWillRender(renderer);
             }
+            first = false;
             TellWillRender(scene);
+        }
+        if (first)
+        {
+            for (var i = 0; i < renderers.Count; i++)
+                renderers[i].IsVisible = false;
         }
         foreach (var camera in _cameras)
         {

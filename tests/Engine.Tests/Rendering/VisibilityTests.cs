@@ -119,7 +119,8 @@ public class VisibilityTests
             (() => box.Transform.Position = new Vector3(10, 0, 0), false),
             (() => side.Enabled = true, true),
             (() => { }, true),
-            (() => side.Enabled = false, false),
+            (() => main.Enabled = false, true),
+            (() => side.Enabled = false, false),                       // no camera at all
         ];
         var seen = new List<bool>();
         foreach (var (change, _) in frames)

@@ -148,6 +148,7 @@ public sealed class SceneObject : EngineObject
             throw new InvalidOperationException($"The {component.GetType().Name} is already attached to an object.");
         component.Attach(this, _scene?.NextCreationId() ?? DormantIds.Next());
         _components.Add(component);
+        ComponentsVersion++;
         if (Life == LifeState.Marked)
             component.Life = LifeState.Marked;
         _scene?.OnComponentAdded(component);
@@ -268,7 +269,14 @@ public sealed class SceneObject : EngineObject
 
     internal List<Component> ComponentList => _components;
 
-    internal void RemoveComponentRecord(Component component) => _components.Remove(component);
+    /// <summary>Changes whenever a component is added or its record removed, so a lookup on this object can be kept until then.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    internal void RemoveComponentRecord(Component component)
+    {
+        _components.Remove(component);
+        ComponentsVersion++;
+    }
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
 

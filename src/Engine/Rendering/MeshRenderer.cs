@@ -39,5 +39,20 @@ public sealed class MeshRenderer : Renderer
             SpriteGeometry.EmitShape(list, SpriteShape.Box, rect, tint, blend, context.LocalToScreen, null);
     }
 
-    private IMeshSource? Source() => IsAttached ? Owner.GetComponent<IMeshSource>() : null;
+    private IMeshSource? _source;
+    private int _sourceVersion = -1;
+
+    /// <summary>The object's mesh source, looked up again only when its components have changed or the one found has died.</summary>
+    private IMeshSource? Source()
+    {
+        if (!IsAttached)
+            return null;
+        var owner = Owner;
+        if (_sourceVersion != owner.ComponentsVersion || (_source is Component found && found.Life == LifeState.Dead))
+        {
+            _source = owner.GetComponent<IMeshSource>();
+            _sourceVersion = owner.ComponentsVersion;
+        }
+        return _source;
+    }
 }

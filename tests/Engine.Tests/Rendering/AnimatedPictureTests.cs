@@ -59,6 +59,39 @@ public class AnimatedPictureTests
     }
 
     [Fact]
+    public void A_mesh_renderer_draws_the_skeleton_its_object_gains_and_its_own_quad_again_once_the_skeleton_is_gone()
+    {
+        var host = CreateHost();
+        var camera = host.AddCamera();
+        MeshRenderer quad;
+        using (host.Enter())
+        {
+            var obj = new SceneObject("Arm");
+            obj.Transform.Position = new Vector3(-1, -1, 0);
+            quad = obj.AddComponent<MeshRenderer>();
+        }
+        // The quad covers x and y in [-1.5, -0.5]; the arm's bar x in [-0.2, 0.2], y in [-0.5, 1.1].
+        var quadPoint = new Vector2(-1, -1);
+        var armPoint = new Vector2(0, 0.5f);
+        void Shows(Color atQuad, Color atArm)
+        {
+            host.RunFrames(1);
+            var picture = host.TakePicture();
+            Near(atQuad, picture.PixelAt(camera, quadPoint));
+            Near(atArm, picture.PixelAt(camera, armPoint));
+        }
+        Shows(Color.White, Background);
+        // An arm out of sight lends its skeleton's data.
+        var arm = AddArm(host, new Vector2(5, 5));
+        using (host.Enter())
+            quad.SceneObject.AddComponent<SkeletonAnimation>().SkeletonData = arm.SkeletonData;
+        Shows(Background, Color.Red);
+        using (host.Enter())
+            EngineObject.Destroy(quad.SceneObject.GetComponent<SkeletonAnimation>()!);
+        Shows(Color.White, Background);
+    }
+
+    [Fact]
     public void A_skeletons_slot_is_drawn_at_its_bones_world_transform_and_follows_the_bone()
     {
         var host = CreateHost();

@@ -28,6 +28,12 @@ public sealed class RectTransform : Component
     private Rect _rect;
     private Vector2 _written;
     private bool _hasWritten;
+    private Vector3 _corner0;
+    private Vector3 _corner1;
+    private Vector3 _corner2;
+    private Vector3 _corner3;
+    private Rect _cornersOf;
+    private int _cornersVersion = -1;
 
     [Serialize]
     public Vector2 AnchorMin
@@ -114,11 +120,28 @@ public sealed class RectTransform : Component
     {
         var r = Rect;
         var t = Transform;
-        corners[0] = t.TransformPoint(new Vector3(r.XMin, r.YMin, 0));
-        corners[1] = t.TransformPoint(new Vector3(r.XMin, r.YMax, 0));
-        corners[2] = t.TransformPoint(new Vector3(r.XMax, r.YMax, 0));
-        corners[3] = t.TransformPoint(new Vector3(r.XMax, r.YMin, 0));
+        // Worked out again only when the rectangle (to the bit) or the transform (its version, read here) has changed:
+        // screens measure standing cells every frame.
+        if (_cornersVersion != t.Version || !SameBits(_cornersOf, r))
+        {
+            _corner0 = t.TransformPoint(new Vector3(r.XMin, r.YMin, 0));
+            _corner1 = t.TransformPoint(new Vector3(r.XMin, r.YMax, 0));
+            _corner2 = t.TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+            _corner3 = t.TransformPoint(new Vector3(r.XMax, r.YMin, 0));
+            _cornersOf = r;
+            _cornersVersion = t.Version;
+        }
+        corners[0] = _corner0;
+        corners[1] = _corner1;
+        corners[2] = _corner2;
+        corners[3] = _corner3;
     }
+
+    private static bool SameBits(Rect a, Rect b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Width) == BitConverter.SingleToInt32Bits(b.Width)
+        && BitConverter.SingleToInt32Bits(a.Height) == BitConverter.SingleToInt32Bits(b.Height);
 
     /// <summary>The four corners in screen pixels (origin bottom-left), counter-clockwise from bottom-left; false outside any canvas that can be seen.</summary>
     public bool GetScreenCorners(Span<Vector2> corners)

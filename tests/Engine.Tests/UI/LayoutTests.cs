@@ -90,6 +90,35 @@ public class LayoutTests
     }
 
     [Fact]
+    public void World_corners_follow_the_rectangles_size_and_every_move_turn_or_scale_of_it_or_its_parent()
+    {
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var strip = UiBuild.Place(host.Canvas(), "Strip", 0, 0, 400, 100);
+        var cell = UiBuild.Place(strip, "Cell", 10, 20, 40, 30);
+        (Action Change, Vector2 BottomLeft, Vector2 TopRight)[] steps =
+        [
+            (() => { }, new(10, 20), new(50, 50)),
+            (() => { }, new(10, 20), new(50, 50)),
+            (() => cell.SizeDelta = new Vector2(60, 30), new(10, 20), new(70, 50)),
+            (() => strip.Transform.LocalPosition += new Vector3(100, 0, 0), new(110, 20), new(170, 50)),
+            (() => strip.Transform.LocalScale = new Vector3(2, 2, 1), new(120, 40), new(240, 100)),
+            (() => strip.Transform.LocalRotation = Rotations.Euler(new Vector3(0, 0, 90)), new(60, 20), new(0, 140)),
+            (() => cell.Transform.LocalPosition += new Vector3(0, 10, 0), new(40, 20), new(-20, 140)),
+        ];
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var (change, bottomLeft, topRight) in steps)
+        {
+            change();
+            cell.GetWorldCorners(corners);
+            Assert.Equal(bottomLeft.X, corners[0].X, 3);
+            Assert.Equal(bottomLeft.Y, corners[0].Y, 3);
+            Assert.Equal(topRight.X, corners[2].X, 3);
+            Assert.Equal(topRight.Y, corners[2].Y, 3);
+        }
+    }
+
+    [Fact]
     public void Moving_the_transform_moves_the_anchored_position_and_anchors_follow_the_parent()
     {
         var host = TestHosts.Create();

@@ -69,11 +69,26 @@ public sealed class Bone
     /// <summary>The bone's world position in the scene: its position in the skeleton turned into world space by the skeleton's object.</summary>
     public Vector3 GetWorldPosition(Transform skeletonTransform) => skeletonTransform.TransformPoint(new Vector3(WorldX, WorldY, 0));
 
+    // The cosine and sine of the rotation last posed with, kept while the rotation is the same to the bit: most bones
+    // hold their angle from one pass to the next.
+    private bool _hasTrig;
+    private int _trigOf;
+    private float _cos;
+    private float _sin;
+
     internal void UpdateWorldTransform()
     {
-        var radians = Rotation * (MathF.PI / 180f);
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
+        var bits = BitConverter.SingleToInt32Bits(Rotation);
+        if (!_hasTrig || bits != _trigOf)
+        {
+            var radians = Rotation * (MathF.PI / 180f);
+            _cos = MathF.Cos(radians);
+            _sin = MathF.Sin(radians);
+            _trigOf = bits;
+            _hasTrig = true;
+        }
+        var cos = _cos;
+        var sin = _sin;
         var la = cos * ScaleX;
         var lb = -sin * ScaleY;
         var lc = sin * ScaleX;

@@ -416,8 +416,23 @@ public sealed class Transform : Component
         _worldDirty = true;
         Version++;
         Watcher?.TransformMoved(this);
+        if (RestingRenderers > 0)
+            WakeRenderers();
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
+    }
+
+    /// <summary>Renderers on this object that visibility passes over until it moves.</summary>
+    internal int RestingRenderers { get; set; }
+
+    internal void WakeRenderers()
+    {
+        var components = Owner.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Rendering.Renderer { Resting: true } renderer)
+                renderer.Wake();
+        }
     }
 
     private void RefreshWorld()

@@ -77,8 +77,23 @@ internal sealed class RenderSystem : IDisposable
     public void UpdateVisibility()
     {
         var scene = _session.Scene;
-        var renderers = scene.RendererList;
         SortCameras(scene);
+        if (!TryWalkAwake(scene))
+            WalkAll(scene);
+        foreach (var camera in _cameras)
+        {
+            foreach (var component in camera.Owner.ComponentList)
+            {
+                if (component is NoiseEffect noise && noise.IsActiveAndEnabled)
+                    noise.FrameSeed = (int)_session.CosmeticRandom.NextUInt();
+            }
+        }
+        _cameras.Clear();
+    }
+
+    private void WalkAll(Scene scene)
+    {
+        var renderers = scene.RendererList;
         var first = true;
         foreach (var camera in _cameras)
         {
@@ -89,7 +104,7 @@ internal sealed class RenderSystem : IDisposable
             for (var i = 0; i < renderers.Count; i++)
             {
                 var renderer = renderers[i];
-                var seen = renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && SeesAsLastTime(view, stamp, renderer);
+                var seen = renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && SeesAsLastTime(view, stamp, renderer, out _);
                 if (first)
                     renderer.IsVisible = seen;
                 if (!seen)
@@ -105,15 +120,135 @@ internal sealed class RenderSystem : IDisposable
             for (var i = 0; i < renderers.Count; i++)
                 renderers[i].IsVisible = false;
         }
+    }
+
+    // ---- resting renderers ------------------------------------------------------------------------
+    // While one camera looks the same way frame after frame, a renderer it did not see under a verdict that held (its
+    // transform, shape and the view unchanged since the frame before) rests: the walk passes it over and its flag
+    // stays down until its transform moves, its shape or layer changes, or it leaves the list. The walk goes over the
+    // others in the list's own order (joining order), so behaviours are told as a full walk tells them. Another view,
+    // camera or scene wakes every renderer: that frame is walked in full, and the next settles who rests.
+
+    private List<(Renderer Renderer, long Sequence)> _awake = new();
+    private List<(Renderer Renderer, long Sequence)> _merged = new();
+    private readonly List<(Renderer Renderer, long Sequence)> _woken = new();
+    private long _sequence;
+    private bool _awakeKept;
+    private bool _anyResting;
+    private Camera? _quietCamera;
+    private int _quietStamp = -1;
+    private Scene? _quietScene;
+
+    /// <summary>A renderer joins the scene's list: its place in list order, and a walk for it while the awake list is kept.</summary>
+    internal long Joined(Renderer renderer)
+    {
+        var sequence = ++_sequence;
+        if (_awakeKept)
+            _woken.Add((renderer, sequence));
+        return sequence;
+    }
+
+    internal void Woke(Renderer renderer)
+    {
+        if (_awakeKept)
+            _woken.Add((renderer, renderer.ListSequence));
+    }
+
+    /// <summary>Walks only the renderers not resting, when the one camera looks as it did in the frame before; false otherwise.</summary>
+    private bool TryWalkAwake(Scene scene)
+    {
+        Camera? only = null;
         foreach (var camera in _cameras)
         {
-            foreach (var component in camera.Owner.ComponentList)
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            if (only is not null)
             {
-                if (component is NoiseEffect noise && noise.IsActiveAndEnabled)
-                    noise.FrameSeed = (int)_session.CosmeticRandom.NextUInt();
+                only = null;
+                break;
             }
+            only = camera;
         }
-        _cameras.Clear();
+        if (only is null)
+        {
+            WakeAll(scene);
+            _quietCamera = null;
+            return false;
+        }
+        var view = CameraView.Of(only);
+        var stamp = ViewStamp(only, view);
+        if (only != _quietCamera || stamp != _quietStamp || scene != _quietScene)
+        {
+            WakeAll(scene);
+            (_quietCamera, _quietStamp, _quietScene) = (only, stamp, scene);
+            return false;
+        }
+        if (_awakeKept)
+            MergeWoken();
+        else
+        {
+            _awake.Clear();
+            foreach (var renderer in scene.RendererList)
+                _awake.Add((renderer, renderer.ListSequence));
+            _woken.Clear();
+            _awakeKept = true;
+        }
+        var kept = 0;
+        for (var i = 0; i < _awake.Count; i++)
+        {
+            var entry = _awake[i];
+            var renderer = entry.Renderer;
+            if (!renderer.InList || renderer.ListSequence != entry.Sequence)
+                continue;
+            var held = false;
+            var seen = renderer.Life == LifeState.Alive && renderer.IsActiveAndEnabled && SeesAsLastTime(view, stamp, renderer, out held);
+            renderer.IsVisible = seen;
+            if (seen)
+                GatherWillRender(renderer);
+            else if (held)
+            {
+                renderer.Rest();
+                _anyResting = true;
+                continue;
+            }
+            _awake[kept++] = entry;
+        }
+        _awake.RemoveRange(kept, _awake.Count - kept);
+        TellWillRender(scene);
+        return true;
+    }
+
+    /// <summary>Ends every rest and drops the awake list: the next walk is a full one.</summary>
+    private void WakeAll(Scene scene)
+    {
+        if (_anyResting)
+        {
+            foreach (var renderer in scene.RendererList)
+                renderer.StopResting();
+            _anyResting = false;
+        }
+        _awakeKept = false;
+        _awake.Clear();
+        _woken.Clear();
+    }
+
+    /// <summary>The renderers woken since the last walk join the awake list in list order.</summary>
+    private void MergeWoken()
+    {
+        if (_woken.Count == 0)
+            return;
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_woken).Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+        _merged.Clear();
+        int i = 0, j = 0;
+        while (i < _awake.Count || j < _woken.Count)
+        {
+            if (j == _woken.Count || (i < _awake.Count && _awake[i].Sequence < _woken[j].Sequence))
+                _merged.Add(_awake[i++]);
+            else
+                _merged.Add(_woken[j++]);
+        }
+        (_awake, _merged) = (_merged, _awake);
+        _woken.Clear();
     }
 
     private void GatherWillRender(Renderer renderer)
@@ -268,14 +403,21 @@ internal sealed class RenderSystem : IDisposable
         return camera.CullStamp;
     }
 
-    /// <summary><see cref="Sees"/>, answered by the renderer's kept verdict while the view, its transform and its shape are the same.</summary>
-    private static bool SeesAsLastTime(in CameraView view, int stamp, Renderer renderer)
+    /// <summary>
+    /// <see cref="Sees"/>, answered by the renderer's kept verdict while the view, its transform and its shape are the
+    /// same; <paramref name="held"/> says the kept verdict answered.
+    /// </summary>
+    private static bool SeesAsLastTime(in CameraView view, int stamp, Renderer renderer, out bool held)
     {
+        held = false;
         if ((view.CullingMask & (1 << renderer.Owner.Layer)) == 0)
             return false;
         var transform = renderer.Transform;
         if (renderer.TryGetVerdict(stamp, transform, out var seen))
+        {
+            held = true;
             return seen;
+        }
         seen = Sees(view, renderer, out _);
         renderer.KeepVerdict(stamp, transform, seen);
         return seen;

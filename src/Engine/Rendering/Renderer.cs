@@ -126,7 +126,43 @@ public abstract class Renderer : Behaviour
     private protected bool CountsShapeChanges { get; init; }
 
     /// <summary>Called by the settings that change what <see cref="TryGetLocalRect"/> gives.</summary>
-    private protected void ShapeChanged() => _shapeVersion++;
+    private protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        Wake();
+    }
+
+    // Where the renderer stands in the scene's list (the list keeps joining order) and whether visibility passes it over
+    // while it rests: unseen under a verdict that held, until its transform, shape or layer changes (or the view does).
+    internal long ListSequence { get; private set; }
+
+    internal bool InList { get; private set; }
+
+    internal bool Resting { get; private set; }
+
+    internal void Rest()
+    {
+        Resting = true;
+        Owner.Transform.RestingRenderers++;
+    }
+
+    /// <summary>Back to visibility's walk from the next phase on.</summary>
+    internal void Wake()
+    {
+        if (!StopResting())
+            return;
+        Owner.Scene?.Session.Rendering.Woke(this);
+    }
+
+    /// <summary>Ends a rest without asking to be walked (visibility walks everything next, or the renderer has left).</summary>
+    internal bool StopResting()
+    {
+        if (!Resting)
+            return false;
+        Resting = false;
+        Owner.Transform.RestingRenderers--;
+        return true;
+    }
 
     /// <summary>The verdict kept for <paramref name="view"/>, when it still holds.</summary>
     internal bool TryGetVerdict(int view, Transform transform, out bool seen)
@@ -221,18 +257,31 @@ public abstract class Renderer : Behaviour
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
-    internal override void EngineEnable() => Owner.Scene!.RendererList.Add(this);
+    internal override void EngineEnable()
+    {
+        var scene = Owner.Scene!;
+        scene.RendererList.Add(this);
+        InList = true;
+        ListSequence = scene.Session.Rendering.Joined(this);
+    }
 
     internal override void EngineMarkedForDestroy()
     {
         Owner.Scene?.RendererList.Remove(this);
-        IsVisible = false;
+        LeaveList();
     }
 
     internal override void EngineDisable()
     {
         Owner.Scene!.RendererList.Remove(this);
+        LeaveList();
+    }
+
+    private void LeaveList()
+    {
         IsVisible = false;
+        InList = false;
+        StopResting();
     }
 
     private Session? SessionOrCurrent => IsAttached && Owner.Scene is { } scene ? scene.Session : Session.CurrentOrNull;

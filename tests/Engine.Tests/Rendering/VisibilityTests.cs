@@ -87,7 +87,8 @@ public class VisibilityTests
     public void A_standing_sprite_is_seen_again_as_soon_as_its_picture_flip_size_layer_or_a_camera_brings_it_in()
     {
         // The main camera shows x in [-3.2, 3.2], the side camera (off at first) [6.8, 13.2]; culling keeps its verdict
-        // on a sprite while the view, its transform and what it draws stand still.
+        // on a sprite while the view, its transform and what it draws stand still, and an unseen sprite rests from the
+        // second frame it stands still: every change comes after such frames and is followed by some.
         var host = CreateHost(pictures: false);
         var main = host.AddCamera();
         var side = host.AddCamera(at: new Vector2(10, 0), name: "Side");
@@ -95,14 +96,21 @@ public class VisibilityTests
         var wide = Sprite.CreatePlaceholder("", SpriteShape.Box, new Vector2(2, 1), Color.Red);
         var square = box.Sprite!;
         var leftPivot = Sprite.CreatePlaceholder("", SpriteShape.Box, Vector2.One, Color.Red, pivot: new Vector2(0, 0.5f));
+        Transform shelf;
         using (host.Enter())
         {
             main.CullingMask = ~(1 << 3);
             side.Enabled = false;
+            shelf = new SceneObject("Shelf").Transform;
+            box.Transform.SetParent(shelf, true);
         }
         (Action Change, bool Seen)[] frames =
         [
             (() => { }, false),                                        // [3.4, 4.4]
+            (() => box.Transform.Position = new Vector3(3.6f, 0, 0), true),
+            (() => box.Transform.Position = new Vector3(3.9f, 0, 0), false),
+            (() => shelf.Position = new Vector3(-0.3f, 0, 0), true),
+            (() => shelf.Position = Vector3.Zero, false),
             (() => box.Size = new Vector2(2, 1), false),               // a simple sprite keeps its own size
             (() => box.DrawMode = SpriteDrawMode.Sliced, true),        // [2.9, 4.9]
             (() => { }, true),
@@ -129,8 +137,54 @@ public class VisibilityTests
                 change();
             host.RunFrames(1);
             seen.Add(box.IsVisible);
+            host.RunFrames(2);
+            seen.Add(box.IsVisible);
         }
-        Assert.Equal(frames.Select(f => f.Seen), seen);
+        Assert.Equal(frames.SelectMany(f => new[] { f.Seen, f.Seen }), seen);
+    }
+
+    [Fact]
+    public void Under_a_standing_camera_what_it_sees_is_told_every_frame_in_list_order_and_a_sprite_that_wakes_takes_its_place()
+    {
+        var host = CreateHost(pictures: false);
+        host.AddCamera();
+        var told = new List<string>();
+        SpriteRenderer Box(string name, float x)
+        {
+            var box = host.AddBox(new Vector2(x, 0), Vector2.One, Color.Red);
+            using (host.Enter())
+            {
+                box.SceneObject.Name = name;
+                box.SceneObject.AddComponent<TellName>().Told = told;
+            }
+            return box;
+        }
+        Box("A", -1);
+        var late = Box("C", 8);
+        Box("B", 1);
+        List<string> Frames(int count)
+        {
+            told.Clear();
+            host.RunFrames(count);
+            return [.. told];
+        }
+        Assert.Equal(["A", "B", "A", "B", "A", "B"], Frames(3));
+        using (host.Enter())
+            late.Transform.Position = Vector3.Zero;
+        Assert.Equal(["A", "C", "B", "A", "C", "B"], Frames(2));
+        using (host.Enter())
+            late.Enabled = false;
+        Assert.Equal(["A", "B"], Frames(1));
+        using (host.Enter())
+            late.Enabled = true;
+        Assert.Equal(["A", "B", "C", "A", "B", "C"], Frames(2));
+    }
+
+    private sealed class TellName : Behaviour
+    {
+        public List<string> Told { get; set; } = [];
+
+        protected override void OnWillRenderObject() => Told.Add(Name);
     }
 
     private static List<string> RunCrossing(bool pictures)

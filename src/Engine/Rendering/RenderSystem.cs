@@ -78,8 +78,8 @@ internal sealed class RenderSystem : IDisposable
     {
         var scene = _session.Scene;
         SortCameras(scene);
-        if (!TryWalkAwake(scene))
-            WalkAll(scene);
+        if (!TryWalkAwake(scene, out var only, out var onlyView))
+            WalkAll(scene, only, onlyView);
         foreach (var camera in _cameras)
         {
             foreach (var component in camera.Owner.ComponentList)
@@ -91,7 +91,8 @@ internal sealed class RenderSystem : IDisposable
         _cameras.Clear();
     }
 
-    private void WalkAll(Scene scene)
+    /// <summary>Every renderer for every camera; <paramref name="known"/>'s view has been worked out this phase already.</summary>
+    private void WalkAll(Scene scene, Camera? known, in CameraView knownView)
     {
         var renderers = scene.RendererList;
         var first = true;
@@ -99,7 +100,7 @@ internal sealed class RenderSystem : IDisposable
         {
             if (!camera.IsActiveAndEnabled)
                 continue;
-            var view = CameraView.Of(camera);
+            var view = camera == known ? knownView : CameraView.Of(camera);
             var stamp = ViewStamp(camera, view);
             for (var i = 0; i < renderers.Count; i++)
             {
@@ -154,10 +155,14 @@ internal sealed class RenderSystem : IDisposable
             _woken.Add((renderer, renderer.ListSequence));
     }
 
-    /// <summary>Walks only the renderers not resting, when the one camera looks as it did in the frame before; false otherwise.</summary>
-    private bool TryWalkAwake(Scene scene)
+    /// <summary>
+    /// Walks only the renderers not resting, when the one camera looks as it did in the frame before; false otherwise,
+    /// with the one camera's view when there is one camera.
+    /// </summary>
+    private bool TryWalkAwake(Scene scene, out Camera? only, out CameraView view)
     {
-        Camera? only = null;
+        only = null;
+        view = default;
         foreach (var camera in _cameras)
         {
             if (!camera.IsActiveAndEnabled)
@@ -175,7 +180,7 @@ internal sealed class RenderSystem : IDisposable
             _quietCamera = null;
             return false;
         }
-        var view = CameraView.Of(only);
+        view = CameraView.Of(only);
         var stamp = ViewStamp(only, view);
         if (only != _quietCamera || stamp != _quietStamp || scene != _quietScene)
         {

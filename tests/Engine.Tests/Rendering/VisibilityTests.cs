@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
@@ -178,6 +179,44 @@ public class VisibilityTests
         using (host.Enter())
             late.Enabled = true;
         Assert.Equal(["A", "B", "C", "A", "B", "C"], Frames(2));
+    }
+
+    [Fact]
+    public void A_particle_system_is_seen_exactly_while_it_has_dots_in_view_also_after_standing_empty()
+    {
+        var host = CreateHost(pictures: false);
+        host.AddCamera();
+        ParticleSystem sparks;
+        using (host.Enter())
+        {
+            var obj = new SceneObject("Sparks");
+            obj.SetActive(false);
+            sparks = obj.AddComponent<ParticleSystem>();
+            sparks.PlayOnAwake = false;
+            sparks.StartLifetime = 0.5f;
+            sparks.StartSize = 0.2f;
+            obj.SetActive(true);
+        }
+        var seen = new List<bool>();
+        void Frames(Action change, int count)
+        {
+            using (host.Enter())
+                change();
+            host.RunFrames(count);
+            seen.Add(sparks.IsVisible);
+        }
+        Frames(() => { }, 3);
+        Frames(() => sparks.Emit(1), 1);
+        Frames(() => { }, 3);
+        Frames(() => { }, 60);                                         // the dot has died
+        Frames(() => sparks.Transform.Position = new Vector3(8, 0, 0), 3);
+        Frames(() => sparks.Emit(1), 1);                               // born out of sight
+        Frames(() => sparks.Transform.Position = Vector3.Zero, 3);     // dots stay where they were born
+        Frames(() => sparks.Clear(), 3);
+        Frames(() => sparks.Emit(1), 1);
+        Frames(() => { }, 3);
+        Frames(() => sparks.Clear(), 1);
+        Assert.Equal([false, true, true, false, false, false, false, false, true, true, false], seen);
     }
 
     private sealed class TellName : Behaviour

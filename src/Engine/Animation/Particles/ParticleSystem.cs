@@ -26,6 +26,12 @@ public sealed class ParticleSystem : Renderer, IAnimated
     private long _emitted;
     private int _maxParticles = 1000;
 
+    // Dots stay where they were born, so what it covers changes only as dots are born, die or are cleared.
+    public ParticleSystem()
+    {
+        CountsShapeChanges = true;
+    }
+
     // ---- settings ----
 
     /// <summary>Seconds of emission per cycle.</summary>
@@ -170,12 +176,15 @@ public sealed class ParticleSystem : Renderer, IAnimated
     {
         var raw = System.Math.Max(0, now - _lastTicks);
         _lastTicks = now;
+        var alive = _count;
         for (var i = _count - 1; i >= 0; i--)
         {
             _particles[i].AgeTicks += raw;
             if (_particles[i].AgeTicks >= _particles[i].LifetimeTicks)
                 _particles[i] = _particles[--_count];
         }
+        if (_count != alive)
+            ShapeChanged();
         if (!_playing)
             return;
         _time += raw;
@@ -228,10 +237,16 @@ public sealed class ParticleSystem : Renderer, IAnimated
         _playing = false;
         _emitting = false;
         if (clear)
-            _count = 0;
+            ClearSelf();
     }
 
-    private void ClearSelf() => _count = 0;
+    private void ClearSelf()
+    {
+        if (_count == 0)
+            return;
+        _count = 0;
+        ShapeChanged();
+    }
 
     private void Spawn()
     {
@@ -249,6 +264,7 @@ public sealed class ParticleSystem : Renderer, IAnimated
             Color = StartColor,
             LifetimeTicks = Ticks.FromSeconds(StartLifetime),
         };
+        ShapeChanged();
     }
 
     private void ForEach(bool withChildren, Action<ParticleSystem> action)

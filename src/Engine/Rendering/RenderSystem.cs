@@ -258,6 +258,8 @@ internal sealed class RenderSystem : IDisposable
 
     private void GatherWillRender(Renderer renderer)
     {
+        if (!renderer.ObjectHearsWillRender())
+            return;
         foreach (var component in renderer.Owner.ComponentList)
         {
             if (component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0)

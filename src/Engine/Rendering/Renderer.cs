@@ -257,6 +257,27 @@ public abstract class Renderer : Behaviour
         return Rect.MinMax(min.X, min.Y, max.X, max.Y);
     }
 
+    // Whether a behaviour on the object overrides OnWillRenderObject, as of the object's components of that version:
+    // most seen renderers have none to tell.
+    private int _hearsVersion = -1;
+    private bool _hears;
+
+    internal bool ObjectHearsWillRender()
+    {
+        var owner = Owner;
+        if (_hearsVersion != owner.ComponentsVersion)
+        {
+            _hears = false;
+            foreach (var component in owner.ComponentList)
+            {
+                if (component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0)
+                    _hears = true;
+            }
+            _hearsVersion = owner.ComponentsVersion;
+        }
+        return _hears;
+    }
+
     internal override void EngineEnable()
     {
         var scene = Owner.Scene!;

@@ -145,7 +145,7 @@ public class VisibilityTests
     }
 
     [Fact]
-    public void Under_a_standing_camera_what_it_sees_is_told_every_frame_in_list_order_and_a_sprite_that_wakes_takes_its_place()
+    public void Under_a_standing_camera_what_it_sees_is_told_every_frame_in_list_order_and_a_sprite_that_wakes_or_a_new_listener_takes_its_place()
     {
         var host = CreateHost(pictures: false);
         host.AddCamera();
@@ -163,6 +163,7 @@ public class VisibilityTests
         Box("A", -1);
         var late = Box("C", 8);
         Box("B", 1);
+        var quiet = host.AddBox(new Vector2(2, 0), Vector2.One, Color.Red);
         List<string> Frames(int count)
         {
             told.Clear();
@@ -171,14 +172,18 @@ public class VisibilityTests
         }
         Assert.Equal(["A", "B", "A", "B", "A", "B"], Frames(3));
         using (host.Enter())
+        {
             late.Transform.Position = Vector3.Zero;
-        Assert.Equal(["A", "C", "B", "A", "C", "B"], Frames(2));
+            quiet.SceneObject.Name = "D";
+            quiet.SceneObject.AddComponent<TellName>().Told = told;
+        }
+        Assert.Equal(["A", "C", "B", "D", "A", "C", "B", "D"], Frames(2));
         using (host.Enter())
             late.Enabled = false;
-        Assert.Equal(["A", "B"], Frames(1));
+        Assert.Equal(["A", "B", "D"], Frames(1));
         using (host.Enter())
             late.Enabled = true;
-        Assert.Equal(["A", "B", "C", "A", "B", "C"], Frames(2));
+        Assert.Equal(["A", "B", "D", "C", "A", "B", "D", "C"], Frames(2));
     }
 
     [Fact]

@@ -23,8 +23,8 @@ public sealed class AutoplayControlScreen : IAutoplayScreen
 
     public bool Queue(HeadlessHost host, double now)
     {
-        // A screen under another one waits: the player deals with the top one first.
-        if (!host.Ui.IsVisible(ControlPath) || !host.Ui.CanPress(ControlPath, out var center))
+        // A screen under another one waits (its control is covered): the player deals with the top one first.
+        if (!host.Ui.CanPress(ControlPath, out var center))
         {
             _shownSince = -1;
             return false;

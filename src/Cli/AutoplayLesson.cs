@@ -42,7 +42,7 @@ public sealed class AutoplayLesson : IAutoplayScreen
             return false;
         foreach (var path in s_controls)
         {
-            if (!host.Ui.IsVisible(path) || !host.Ui.CanPress(path, out var center) || path == Autoplay.PlayButton && _wakeup.WaitsForRest())
+            if (!host.Ui.CanPress(path, out var center) || path == Autoplay.PlayButton && _wakeup.WaitsForRest())
                 continue;
             var control = host.Ui.Find(path);
             if (!IsFlashing(control) && !IsSpotlit(host, path, control))

@@ -55,7 +55,7 @@ public sealed class AutoplayRoster
             }
             return true;
         }
-        var canWake = staged.m_isUnlocked && host.Ui.IsVisible(WakeupButton) && host.Ui.CanPress(WakeupButton, out _);
+        var canWake = staged.m_isUnlocked && host.Ui.CanPress(WakeupButton, out _);
         var target = canWake ? null : NearestRunner(strip, staged);
         if (!canWake && target is null)
             return false;

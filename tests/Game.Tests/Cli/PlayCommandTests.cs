@@ -117,6 +117,19 @@ public class PlayCommandTests
         Assert.True(entries >= 3, $"the run after the rewind entered {entries} rooms:\n{output}");
     }
 
+    // The gacha hides the lab, so a runner won there gets its capsule figure in a hidden capsule; the figure's controller
+    // must still wake with its collider, as in a capsule on show.
+    [Fact]
+    public void A_runner_won_while_the_lab_is_hidden_wakes_whole_in_its_capsule()
+    {
+        using var folder = new TempFolder();
+        var (code, output, errors) = Play("--seconds", "60", "--seed", "1", "--autoplay", "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+        Assert.Contains("gacha coin spin: character 127", output, StringComparison.Ordinal);
+        Assert.Contains("character 127 staged", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("collider not found", errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Autoplay_crosses_both_special_rooms_by_taps_with_clean_room_names_and_full_room_music()
     {

@@ -37,7 +37,10 @@ public sealed partial class UICharTube
                 template = Assets.Load<SceneObject>(charURL);
             if (template is null)
                 return;
-            var figure = Instantiate(template, Transform);
+            // The controller must wake while its collider is still there, before the figure is stripped; in a hidden
+            // capsule it would wake only when the capsule shows, so the figure is made outside and moved in.
+            var figure = SceneObject.ActiveInHierarchy ? Instantiate(template, Transform) : Instantiate(template);
+            figure.Transform.SetParent(Transform, false);
             figure.Transform.LocalPosition = Vector3.Zero;
             figure.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1);
             charObject = figure;

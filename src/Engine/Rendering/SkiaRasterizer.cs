@@ -169,8 +169,9 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     {
         var r = item.Local;
         canvas.SetMatrix(ToSkia(item.Transform));
-        // A round shape's wedge is a pie, drawn as one without building a clip mask (unless a label must be cut too).
-        var pie = item.Shape == SpriteShape.Circle && IsWedge(item) && string.IsNullOrEmpty(item.Text);
+        // A round shape's wedge is a pie, drawn as one without building a clip mask (unless a label must be cut too). Only
+        // a circle's: an arc's angles are measured on the oval stretched from a circle, not as rays from its centre.
+        var pie = item.Shape == SpriteShape.Circle && r.Width == r.Height && IsWedge(item) && string.IsNullOrEmpty(item.Text);
         var swept = !pie && BeginSweep(canvas, item);
         ResetPaint(item.Color, item.Blend);
         var rect = new SKRect(r.X, r.Y, r.XMax, r.YMax);

@@ -224,6 +224,27 @@ public class CanvasPictureTests
         Near(Background, picture.GetPixel(4 + (int)left.X, 4 + (int)left.Y));
     }
 
+    // The wedge is cut by rays from the centre, whatever the shape's proportions: an oval's arc would put its edges elsewhere.
+    [Theory]
+    [InlineData(true, 7, 15)]
+    [InlineData(false, 15, 7)]
+    public void An_oval_radial_fill_is_cut_by_rays_from_its_centre(bool clockwise, int drawnY, int leftY)
+    {
+        var host = CreateHost();
+        host.AddCamera();
+        var canvas = AddCanvas(host, RenderMode.ScreenSpaceOverlay);
+        using (host.Enter())
+        {
+            var image = UiBuild.Place<Image>(canvas, "Oval", 4, 4, 56, 14);
+            image.Sprite = Sprite.CreatePlaceholder("", SpriteShape.Circle, new Vector2(0.56f, 0.14f), Color.Red);
+            (image.ImageType, image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount) = (ImageType.Filled, FillMethod.Radial360, 1, clockwise, 0.125f);
+        }
+        var picture = host.TakePicture();
+        // Both points lie in the oval, 17 degrees either side of the ray the 45-degree wedge starts on.
+        Near(Color.Red, picture.GetPixel(46, drawnY));
+        Near(Background, picture.GetPixel(46, leftY));
+    }
+
     [Fact]
     public void An_outline_paints_the_graphic_offset_in_its_colour_underneath()
     {

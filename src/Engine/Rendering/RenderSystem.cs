@@ -430,7 +430,7 @@ internal sealed class RenderSystem : IDisposable
         return seen;
     }
 
-    private static bool Sees(in CameraView view, Renderer renderer, out float depth)
+    internal static bool Sees(in CameraView view, Renderer renderer, out float depth)
     {
         depth = 0;
         var obj = renderer.Owner;

@@ -195,54 +195,36 @@ public class CanvasPictureTests
         Near(Background, picture.GetPixel(40, 20));
     }
 
-    public static TheoryData<FillMethod, int, bool, float, Vector2, Vector2> Fills => new()
+    public static TheoryData<SpriteShape, Vector2, FillMethod, int, bool, float, Vector2, Vector2> Fills => new()
     {
-        // method, origin, clockwise, amount, a point drawn, a point left out (in the image's 40 × 40 rectangle)
-        { FillMethod.Horizontal, 0, true, 0.5f, new(5, 20), new(30, 20) },
-        { FillMethod.Horizontal, 1, true, 0.25f, new(36, 20), new(25, 20) },
-        { FillMethod.Vertical, 1, true, 0.5f, new(20, 35), new(20, 10) },
-        { FillMethod.Radial360, 2, true, 0.25f, new(30, 30), new(10, 30) },
-        { FillMethod.Radial360, 2, false, 0.25f, new(10, 30), new(30, 30) },
-        { FillMethod.Radial360, 0, true, 0.5f, new(10, 10), new(30, 10) },
+        // shape, size, method, origin, clockwise, amount, a point drawn, a point left out (in the image's rectangle)
+        { SpriteShape.Box, new(40, 40), FillMethod.Horizontal, 0, true, 0.5f, new(5, 20), new(30, 20) },
+        { SpriteShape.Box, new(40, 40), FillMethod.Horizontal, 1, true, 0.25f, new(36, 20), new(25, 20) },
+        { SpriteShape.Box, new(40, 40), FillMethod.Vertical, 1, true, 0.5f, new(20, 35), new(20, 10) },
+        { SpriteShape.Box, new(40, 40), FillMethod.Radial360, 2, true, 0.25f, new(30, 30), new(10, 30) },
+        { SpriteShape.Box, new(40, 40), FillMethod.Radial360, 2, false, 0.25f, new(10, 30), new(30, 30) },
+        { SpriteShape.Box, new(40, 40), FillMethod.Radial360, 0, true, 0.5f, new(10, 10), new(30, 10) },
+        // An oval's wedge is cut by rays from its centre too: both points lie 17 degrees either side of its start.
+        { SpriteShape.Circle, new(56, 14), FillMethod.Radial360, 1, true, 0.125f, new(42, 3), new(42, 11) },
+        { SpriteShape.Circle, new(56, 14), FillMethod.Radial360, 1, false, 0.125f, new(42, 11), new(42, 3) },
     };
 
     [Theory]
     [MemberData(nameof(Fills))]
-    public void A_filled_image_shows_only_its_fill(FillMethod method, int origin, bool clockwise, float amount, Vector2 drawn, Vector2 left)
+    public void A_filled_image_shows_only_its_fill(SpriteShape shape, Vector2 size, FillMethod method, int origin, bool clockwise, float amount, Vector2 drawn, Vector2 left)
     {
         var host = CreateHost();
         host.AddCamera();
         var canvas = AddCanvas(host, RenderMode.ScreenSpaceOverlay);
         using (host.Enter())
         {
-            var image = UiBuild.Place<Image>(canvas, "Bar", 4, 4, 40, 40);
-            image.Sprite = Sprite.CreatePlaceholder("", SpriteShape.Box, new Vector2(0.4f, 0.4f), Color.Red);
+            var image = UiBuild.Place<Image>(canvas, "Bar", 4, 4, size.X, size.Y);
+            image.Sprite = Sprite.CreatePlaceholder("", shape, size / 100, Color.Red);
             (image.ImageType, image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount) = (ImageType.Filled, method, origin, clockwise, amount);
         }
         var picture = host.TakePicture();
         Near(Color.Red, picture.GetPixel(4 + (int)drawn.X, 4 + (int)drawn.Y));
         Near(Background, picture.GetPixel(4 + (int)left.X, 4 + (int)left.Y));
-    }
-
-    // The wedge is cut by rays from the centre, whatever the shape's proportions: an oval's arc would put its edges elsewhere.
-    [Theory]
-    [InlineData(true, 7, 15)]
-    [InlineData(false, 15, 7)]
-    public void An_oval_radial_fill_is_cut_by_rays_from_its_centre(bool clockwise, int drawnY, int leftY)
-    {
-        var host = CreateHost();
-        host.AddCamera();
-        var canvas = AddCanvas(host, RenderMode.ScreenSpaceOverlay);
-        using (host.Enter())
-        {
-            var image = UiBuild.Place<Image>(canvas, "Oval", 4, 4, 56, 14);
-            image.Sprite = Sprite.CreatePlaceholder("", SpriteShape.Circle, new Vector2(0.56f, 0.14f), Color.Red);
-            (image.ImageType, image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount) = (ImageType.Filled, FillMethod.Radial360, 1, clockwise, 0.125f);
-        }
-        var picture = host.TakePicture();
-        // Both points lie in the oval, 17 degrees either side of the ray the 45-degree wedge starts on.
-        Near(Color.Red, picture.GetPixel(46, drawnY));
-        Near(Background, picture.GetPixel(46, leftY));
     }
 
     [Fact]

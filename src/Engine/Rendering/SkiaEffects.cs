@@ -15,7 +15,11 @@ internal static class SkiaEffects
     /// <summary>Fixed-point weights scale by this much.</summary>
     private const int One = 1 << 12;
 
-    public static void Apply(PixelBuffer target, RectInt viewport, in DrawEffect effect)
+    public static void Apply(PixelBuffer target, RectInt viewport, in DrawEffect effect) =>
+        Apply(target, viewport, effect, Avx512BW.IsSupported);
+
+    /// <summary>As <see cref="Apply(PixelBuffer, RectInt, in DrawEffect)"/>, with the 512-bit path chosen (tests run both).</summary>
+    internal static void Apply(PixelBuffer target, RectInt viewport, in DrawEffect effect, bool inPairs)
     {
         var area = viewport.Intersect(new RectInt(0, 0, target.Width, target.Height));
         if (area.Width <= 0 || area.Height <= 0)
@@ -23,7 +27,7 @@ internal static class SkiaEffects
         if (effect.Kind == ImageEffectKind.Noise)
             ApplyNoise(target, area, effect);
         else
-            ApplyMatrix(target, area, Matrix(effect.Kind, effect.Amount, stackalloc int[9]));
+            ApplyMatrix(target, area, Matrix(effect.Kind, effect.Amount, stackalloc int[9]), inPairs);
     }
 
     /// <summary>Rows r, g, b of a colour matrix between the identity and the full effect, in fixed point.</summary>
@@ -41,14 +45,14 @@ internal static class SkiaEffects
         return m;
     }
 
-    private static void ApplyMatrix(PixelBuffer target, RectInt area, ReadOnlySpan<int> m)
+    private static void ApplyMatrix(PixelBuffer target, RectInt area, ReadOnlySpan<int> m, bool inPairs)
     {
         var pixels = MemoryMarshal.Cast<byte, uint>(target.Bytes.AsSpan());
         for (var y = area.Y; y < area.YMax; y++)
         {
             var row = pixels.Slice(y * target.Width + area.X, area.Width);
             // Whole vectors of pixels first (the same integer sums, so the same pixels), then the rest one by one.
-            var i = Avx512BW.IsSupported ? ApplyMatrixInPairs(row, m) : ApplyMatrix(row, m);
+            var i = inPairs ? ApplyMatrixInPairs(row, m) : ApplyMatrix(row, m);
             for (; i < row.Length; i++)
             {
                 // BGRA in memory: blue is the low byte.

@@ -212,12 +212,19 @@ public class PictureTests
     }
 
     [Theory]
-    [InlineData(ImageEffectKind.Sepia, 1f)]
-    [InlineData(ImageEffectKind.Sepia, 0.3f)]
-    [InlineData(ImageEffectKind.Grayscale, 1f)]
-    [InlineData(ImageEffectKind.Grayscale, 0.7f)]
-    public void Grey_and_sepia_filter_whole_vectors_of_pixels_as_they_filter_one(ImageEffectKind kind, float amount)
+    [InlineData(ImageEffectKind.Sepia, 1f, false)]
+    [InlineData(ImageEffectKind.Sepia, 0.3f, false)]
+    [InlineData(ImageEffectKind.Grayscale, 1f, false)]
+    [InlineData(ImageEffectKind.Grayscale, 0.7f, false)]
+    [InlineData(ImageEffectKind.Sepia, 1f, true)]
+    [InlineData(ImageEffectKind.Sepia, 0.3f, true)]
+    [InlineData(ImageEffectKind.Grayscale, 1f, true)]
+    [InlineData(ImageEffectKind.Grayscale, 0.7f, true)]
+    public void Grey_and_sepia_filter_whole_vectors_of_pixels_as_they_filter_one(ImageEffectKind kind, float amount, bool inPairs)
     {
+        // The 512-bit path runs only where the processor has it; the other path runs everywhere.
+        if (inPairs && !System.Runtime.Intrinsics.X86.Avx512BW.IsSupported)
+            return;
         // Premultiplied pixels of every alpha, some with channels at it, in rows as long as a few vectors and a rest.
         const int width = 77, height = 5;
         var random = new Random(3);
@@ -233,10 +240,10 @@ public class PictureTests
         var columns = new PixelBuffer(width, height);
         original.CopyTo(columns.Bytes, 0);
         var effect = new DrawEffect(kind, amount, 0);
-        SkiaEffects.Apply(rows, new RectInt(0, 0, width, height), effect);
+        SkiaEffects.Apply(rows, new RectInt(0, 0, width, height), effect, inPairs);
         // A viewport one pixel wide has no whole vector, so each pixel is filtered on its own.
         for (var x = 0; x < width; x++)
-            SkiaEffects.Apply(columns, new RectInt(x, 0, 1, height), effect);
+            SkiaEffects.Apply(columns, new RectInt(x, 0, 1, height), effect, inPairs);
         Assert.Equal(columns.Bytes, rows.Bytes);
         Assert.NotEqual(original, rows.Bytes);
     }

@@ -26,8 +26,9 @@ public class ChainRunFrameAllocationTests
             AllocationMeter.WarmUp(workload.RunFrame);
             var reading = Reading.Of(workload);
             // A busy test process makes a reading jump now and then with nothing allocated: one that saw bytes in a
-            // running frame is taken once more and the smaller counts, as the meter does.
-            if (reading.RunningBytes > 0 && Reading.Of(workload) is { } again && again.RunningBytes < reading.RunningBytes)
+            // single running frame is taken once more and the smaller counts. The next reading runs through other rooms,
+            // so bytes in more running frames than one are not forgiven that way.
+            if (reading.RunningAllocatingFrames == 1 && Reading.Of(workload) is { } again && again.RunningBytes < reading.RunningBytes)
                 reading = again;
 
             Assert.True(reading.RunningBytes == 0, reading.Report());
@@ -51,6 +52,8 @@ public class ChainRunFrameAllocationTests
         private readonly List<Allocating> _allocating = new();
 
         public long RunningBytes { get; private set; }
+
+        public int RunningAllocatingFrames { get; private set; }
 
         public int RunningFrames { get; private set; }
 
@@ -79,6 +82,8 @@ public class ChainRunFrameAllocationTests
                 {
                     reading.RunningFrames++;
                     reading.RunningBytes += bytes;
+                    if (bytes > 0)
+                        reading.RunningAllocatingFrames++;
                 }
                 if (bytes > 0)
                 {

@@ -60,15 +60,8 @@ public sealed class HandlerMethod
             HandlerParameter.Float => [floatValue],
             _ => [objectValue],
         };
-        try
-        {
-            _method.Invoke(target, arguments);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            // What the handler threw, as the compiled call would throw it.
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-        }
+        // What the handler throws comes out as itself, as the compiled call would throw it.
+        _method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
     }
 
     private void Compile()

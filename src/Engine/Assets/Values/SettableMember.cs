@@ -51,15 +51,8 @@ internal sealed class SettableMember
             field.SetValue(target, value);
             return;
         }
-        try
-        {
-            ((PropertyInfo)Member).SetValue(target, value);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            // What the setter threw, as the compiled form would throw it.
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-        }
+        // What the setter throws comes out as itself, as the compiled form would throw it.
+        ((PropertyInfo)Member).SetValue(target, value, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
     /// <summary>The member's value by reflection (boxed).</summary>
@@ -67,15 +60,7 @@ internal sealed class SettableMember
     {
         if (Member is FieldInfo field)
             return field.GetValue(target);
-        try
-        {
-            return ((PropertyInfo)Member).GetValue(target);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-            throw;
-        }
+        return ((PropertyInfo)Member).GetValue(target, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
     /// <summary>How a copy takes the member's (boxed) value: the compiled copier's own copy function for the type, or the value itself.</summary>

@@ -132,6 +132,15 @@ public abstract class Renderer : Behaviour
         Wake();
     }
 
+    /// <summary>Sets a setting that shapes <see cref="TryGetLocalRect"/>, counting the change when there is one.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        ShapeChanged();
+    }
+
     // Where the renderer stands in the scene's list (the list keeps joining order) and whether visibility passes it over
     // while it rests: unseen under a verdict that held, until its transform, shape or layer changes (or the view does).
     internal long ListSequence { get; private set; }

@@ -25,13 +25,7 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (_sprite == value)
-                return;
-            _sprite = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _sprite, value);
     }
 
     [Serialize]
@@ -41,39 +35,21 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
     public bool FlipX
     {
         get => _flipX;
-        set
-        {
-            if (_flipX == value)
-                return;
-            _flipX = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _flipX, value);
     }
 
     [Serialize]
     public bool FlipY
     {
         get => _flipY;
-        set
-        {
-            if (_flipY == value)
-                return;
-            _flipY = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _flipY, value);
     }
 
     [Serialize]
     public SpriteDrawMode DrawMode
     {
         get => _drawMode;
-        set
-        {
-            if (_drawMode == value)
-                return;
-            _drawMode = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _drawMode, value);
     }
 
     /// <summary>The drawn size in sliced and tiled modes; the sprite's own size until set, and always in simple mode.</summary>
@@ -81,13 +57,7 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
     public Vector2 Size
     {
         get => DrawMode == SpriteDrawMode.Simple || _size == Vector2.Zero ? Sprite?.Size ?? Vector2.Zero : _size;
-        set
-        {
-            if (_size == value)
-                return;
-            _size = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _size, value);
     }
 
     internal override bool TryGetLocalRect(out Rect rect)

@@ -126,9 +126,10 @@ internal sealed class RenderSystem : IDisposable
     // ---- resting renderers ------------------------------------------------------------------------
     // While one camera looks the same way frame after frame, a renderer it did not see under a verdict that held (its
     // transform, shape and the view unchanged since the frame before) rests: the walk passes it over and its flag
-    // stays down until its transform moves, its shape or layer changes, or it leaves the list. The walk goes over the
-    // others in the list's own order (joining order), so behaviours are told as a full walk tells them. Another view,
-    // camera or scene wakes every renderer: that frame is walked in full, and the next settles who rests.
+    // stays down until its transform moves, its shape changes or it leaves the list (a new layer can only hide it more:
+    // it was out of sight with its layer in the mask). The walk goes over the others in the list's own order (joining
+    // order), so behaviours are told as a full walk tells them. Another view, camera or scene wakes every renderer: that
+    // frame is walked in full, and the next settles who rests.
 
     private List<(Renderer Renderer, long Sequence)> _awake = new();
     private List<(Renderer Renderer, long Sequence)> _merged = new();

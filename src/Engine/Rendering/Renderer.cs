@@ -142,7 +142,7 @@ public abstract class Renderer : Behaviour
     }
 
     // Where the renderer stands in the scene's list (the list keeps joining order) and whether visibility passes it over
-    // while it rests: unseen under a verdict that held, until its transform, shape or layer changes (or the view does).
+    // while it rests: unseen under a verdict that held, until its transform or shape changes (or the view does).
     internal long ListSequence { get; private set; }
 
     internal bool InList { get; private set; }

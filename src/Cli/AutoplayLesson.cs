@@ -42,10 +42,10 @@ public sealed class AutoplayLesson : IAutoplayScreen
             return false;
         foreach (var path in s_controls)
         {
-            if (!host.Ui.CanPress(path, out var center) || path == Autoplay.PlayButton && _wakeup.WaitsForRest())
+            // What the lesson points at is looked at first: pressability is the dearer question.
+            if (!host.Ui.TryFindShown(path, out var control) || !IsFlashing(control) && !IsSpotlit(control))
                 continue;
-            var control = host.Ui.Find(path);
-            if (!IsFlashing(control) && !IsSpotlit(host, path, control))
+            if (!host.Ui.CanPress(path, out var center) || path == Autoplay.PlayButton && _wakeup.WaitsForRest())
                 continue;
             if (_pointedAt != path)
             {
@@ -67,11 +67,10 @@ public sealed class AutoplayLesson : IAutoplayScreen
         control.GetComponent<UIButtonLook>() is { Look: UIButtonLook.FLASH }
         || control.GetComponent<Animator>() is { } animator && animator.Controller is not null && animator.IsInState(UIButtonLook.FLASH);
 
-    /// <summary>A spotlight of the control's screen shows, its centre on the control.</summary>
-    private static bool IsSpotlit(HeadlessHost host, string path, SceneObject control)
+    /// <summary>A spotlight of the control's screen (its root canvas) shows, its centre on the control.</summary>
+    private static bool IsSpotlit(SceneObject control)
     {
-        var root = host.Ui.Find(path[..path.IndexOf('/')]);
-        if (control.GetComponent<RectTransform>() is not { } rect)
+        if (control.GetComponentInParent<Canvas>()?.RootCanvas.SceneObject is not { } root || control.GetComponent<RectTransform>() is not { } rect)
             return false;
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);

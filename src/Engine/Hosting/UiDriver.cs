@@ -42,6 +42,16 @@ public sealed class UiDriver
         return Locate(path, out _).IsNone;
     }
 
+    /// <summary>The object at a path when it is shown (<see cref="IsVisible"/>); false, with no message, otherwise.</summary>
+    public bool TryFindShown(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SceneObject? obj)
+    {
+        using var scope = _host.Enter();
+        if (Locate(path, out obj).IsNone && obj is not null && Hidden(obj).IsNone)
+            return true;
+        obj = null;
+        return false;
+    }
+
     /// <summary>Active in the hierarchy under an enabled canvas.</summary>
     public bool IsVisible(string path)
     {
@@ -158,9 +168,9 @@ public sealed class UiDriver
     {
         using var scope = _host.Enter();
         var sb = new StringBuilder();
-        foreach (var canvas in Ui.SortedCanvases)
+        foreach (var canvas in Ui.SortedRootCanvases)
         {
-            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled)
+            if (canvas.IsActiveAndEnabled)
                 DumpObject(sb, canvas.SceneObject, 0);
         }
         return sb.ToString();
@@ -179,11 +189,11 @@ public sealed class UiDriver
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         Canvas? root = null;
-        var canvases = Ui.SortedCanvases;
+        var canvases = Ui.SortedRootCanvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (rootName.SequenceEqual(canvas.SceneObject.Name) && canvas.IsRootCanvas && canvas.IsActiveAndEnabled)
+            if (rootName.SequenceEqual(canvas.SceneObject.Name) && canvas.IsActiveAndEnabled)
             {
                 root = canvas;
                 break;
@@ -331,9 +341,9 @@ public sealed class UiDriver
     private string ShowingCanvases()
     {
         var names = new List<string>();
-        foreach (var canvas in Ui.SortedCanvases)
+        foreach (var canvas in Ui.SortedRootCanvases)
         {
-            if (canvas.IsRootCanvas && canvas.IsActiveAndEnabled)
+            if (canvas.IsActiveAndEnabled)
                 names.Add(canvas.SceneObject.Name);
         }
         return names.Count == 0 ? "none" : string.Join(", ", names);

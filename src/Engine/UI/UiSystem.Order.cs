@@ -94,6 +94,12 @@ public sealed partial class UiSystem
                 : new SlotRank(false, camera?.Depth ?? 0, SortingLayerValue(slot.SortingLayerName), slot.SortingOrder, slot.SlotSequence);
         }
         CollectionsMarshal.AsSpan(_sorted).Sort(s_topMostFirst);
+        _sortedRoots.Clear();
+        foreach (var slot in _sorted)
+        {
+            if (slot.IsRootCanvas)
+                _sortedRoots.Add(slot);
+        }
     }
 
     /// <summary>

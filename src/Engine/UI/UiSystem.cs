@@ -15,6 +15,7 @@ public sealed partial class UiSystem
     private readonly Session _session;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
+    private readonly List<Canvas> _sortedRoots = new();
     // The root canvases in camera space, as of the latest layout: the only ones a camera's view can move.
     private readonly List<Canvas> _cameraRoots = new();
     private readonly BehaviourList<ScrollRect> _scrollRects = new(ListBit.System);
@@ -41,6 +42,16 @@ public sealed partial class UiSystem
         {
             EnsureLayout();
             return _sorted;
+        }
+    }
+
+    /// <summary>The root canvases among <see cref="SortedCanvases"/>, in the same order (a screen is found by its root).</summary>
+    public IReadOnlyList<Canvas> SortedRootCanvases
+    {
+        get
+        {
+            EnsureLayout();
+            return _sortedRoots;
         }
     }
 

@@ -23,6 +23,18 @@ public sealed class MeshRenderer : Renderer
         return size.X != 0 && size.Y != 0;
     }
 
+    internal override bool TryGetReach(out Rect rect)
+    {
+        // A source on its way out keeps no reach: the one after it may draw anywhere.
+        if (Source() is { } source && source is Component { Life: LifeState.Alive })
+            return source.TryGetMeshReach(out rect);
+        rect = default;
+        return false;
+    }
+
+    /// <summary>The mesh source's reach changed, or the source itself did (rebuilt, or gone).</summary>
+    internal void MeshReachChanged() => ShapeChanged();
+
     internal override void Emit(DrawList list, in RenderContext context)
     {
         var (tint, blend) = MaterialLook();

@@ -426,6 +426,13 @@ internal sealed class RenderSystem : IDisposable
             held = true;
             return seen;
         }
+        if (renderer.TryGetReach(out var reach))
+        {
+            if (SeesLocal(view, renderer, transform, reach, out _))
+                return Sees(view, renderer, out _);
+            renderer.KeepUnseenByReach(stamp, transform);
+            return false;
+        }
         seen = Sees(view, renderer, out _);
         renderer.KeepVerdict(stamp, transform, seen);
         return seen;
@@ -439,19 +446,21 @@ internal sealed class RenderSystem : IDisposable
             return false;
         var transform = renderer.Transform;
         if (renderer.CullsByLocalRect)
-        {
-            if (!renderer.TryGetLocalRect(out var local))
-                return false;
-            renderer.RefreshCulling(transform, local);
-            depth = Vector3.Dot(renderer.CullPosition - view.Position, view.Forward);
-            return depth >= view.Near && depth <= view.Far && !renderer.CullCircleMisses(view.WorldRect)
-                && Touches(renderer.CullWorld(transform), view.WorldRect);
-        }
+            return renderer.TryGetLocalRect(out var local) && SeesLocal(view, renderer, transform, local, out depth);
         var position = transform.Position;
         depth = Vector3.Dot(position - view.Position, view.Forward);
         if (depth < view.Near || depth > view.Far)
             return false;
         return renderer.TryGetWorldRect(transform, out var rect) && Touches(rect, view.WorldRect);
+    }
+
+    /// <summary>Whether the view sees a rectangle in the renderer's own units, carried by its transform.</summary>
+    private static bool SeesLocal(in CameraView view, Renderer renderer, Transform transform, in Rect local, out float depth)
+    {
+        renderer.RefreshCulling(transform, local);
+        depth = Vector3.Dot(renderer.CullPosition - view.Position, view.Forward);
+        return depth >= view.Near && depth <= view.Far && !renderer.CullCircleMisses(view.WorldRect)
+            && Touches(renderer.CullWorld(transform), view.WorldRect);
     }
 
     private static bool Touches(Rect a, Rect b) => a.X <= b.XMax && a.XMax >= b.X && a.Y <= b.YMax && a.YMax >= b.Y;

@@ -183,8 +183,15 @@ public abstract class Renderer : Behaviour
     /// <summary>Keeps the verdict just made for <paramref name="view"/> (the transform read, so its next move changes its version).</summary>
     internal void KeepVerdict(int view, Transform transform, bool seen)
     {
-        if (!CountsShapeChanges)
-            return;
+        if (CountsShapeChanges)
+            Keep(view, transform, seen);
+    }
+
+    /// <summary>Keeps "unseen" for <paramref name="view"/>, found by <see cref="TryGetReach"/> (whose changes are always counted).</summary>
+    internal void KeepUnseenByReach(int view, Transform transform) => Keep(view, transform, false);
+
+    private void Keep(int view, Transform transform, bool seen)
+    {
         _ = transform.Position;
         _verdictView = view;
         _verdictShape = _shapeVersion;
@@ -235,6 +242,16 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The rectangle everything this renderer draws lies in, in its object's units; false when it draws nothing.</summary>
     internal abstract bool TryGetLocalRect(out Rect rect);
+
+    /// <summary>
+    /// For a renderer whose own rectangle changes unannounced (a skeleton's pose): a rectangle in its object's units that
+    /// holds every rectangle it takes while its shape is counted the same. Out of sight by it is out of sight for as long.
+    /// </summary>
+    internal virtual bool TryGetReach(out Rect rect)
+    {
+        rect = default;
+        return false;
+    }
 
     /// <summary>The world rectangle for culling; renderers that draw in world space override it and need no transform worked out.</summary>
     internal virtual bool TryGetWorldRect(Transform transform, out Rect world)

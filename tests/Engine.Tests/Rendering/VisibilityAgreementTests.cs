@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
@@ -8,7 +9,7 @@ namespace RoomRunner.Engine.Tests.Rendering;
 
 /// <summary>
 /// Culling keeps verdicts and lets unseen renderers rest: after every frame of random changes (moves, reparenting, looks,
-/// layers, activation, destruction, cameras, particles), each renderer's flag and the order behaviours are told in must
+/// layers, activation, destruction, cameras, particles, swaying skeletons and their bones), each renderer's flag and the order behaviours are told in must
 /// be what a fresh look through every camera gives.
 /// </summary>
 public class VisibilityAgreementTests
@@ -35,7 +36,27 @@ public class VisibilityAgreementTests
         var parents = new List<Transform>();
         var boxes = new List<SpriteRenderer>();
         var names = 0;
-        var sparks = new List<RoomRunner.Engine.Animation.ParticleSystem>();
+        var sparks = new List<ParticleSystem>();
+        var hand = Sprite.CreatePlaceholder("", SpriteShape.Box, new Vector2(1.6f, 0.4f), Color.Red, pivot: new Vector2(0, 0.5f));
+        // The tip has no sprite: it is drawn as the small box round its bone.
+        SkeletonData Arm(string name, float sway) => new SkeletonDataBuilder(name)
+            .Bone("root")
+            .Bone("arm", "root", x: 1, y: 0.5f)
+            .Slot("hand", "arm", "hand")
+            .Slot("tip", "arm", "tip")
+            .Attachment("hand", hand)
+            .Animation("sway", 1, a => a
+                .Keys("arm", BoneProperty.Translate, [(0f, 0f, 0f), (0.5f, sway, 0f), (1f, 0f, 0f)])
+                .Keys("arm", BoneProperty.Rotate, [(0f, 0f, 0f), (1f, 180f, 0f)]))
+            .Build();
+        var armData = new[] { Arm("short", -2), Arm("long", -6) };
+        var arms = new List<SceneObject>();
+        void Sway(SceneObject obj)
+        {
+            var skeleton = obj.AddComponent<SkeletonAnimation>();
+            skeleton.SkeletonData = armData[random.Next(2)];
+            skeleton.State!.SetAnimation(0, "sway", true);
+        }
         SpriteRenderer NewBox()
         {
             var obj = new SceneObject("B" + names++);
@@ -58,12 +79,22 @@ public class VisibilityAgreementTests
             {
                 var obj = new SceneObject("S" + i);
                 obj.SetActive(false);
-                var ps = obj.AddComponent<RoomRunner.Engine.Animation.ParticleSystem>();
+                var ps = obj.AddComponent<ParticleSystem>();
                 ps.PlayOnAwake = false;
                 ps.StartLifetime = 0.3f;
                 ps.StartSize = 0.2f;
                 obj.SetActive(true);
                 sparks.Add(ps);
+            }
+            for (var i = 0; i < 4; i++)
+            {
+                var obj = new SceneObject("A" + i);
+                obj.Transform.Position = new Vector3(random.NextSingle() * 20 - 6, random.NextSingle() * 6 - 3, 0);
+                Sway(obj);
+                obj.AddComponent<MeshRenderer>();
+                if (random.Next(2) == 0)
+                    obj.AddComponent<Tell>().Told = told;
+                arms.Add(obj);
             }
         }
         for (var step = 0; step < 400; step++)
@@ -107,6 +138,28 @@ public class VisibilityAgreementTests
                             default: ps.Transform.SetParent(random.Next(2) == 0 ? null : parent, true); break;
                         }
                         break;
+                    case 21:
+                        var arm = arms[random.Next(arms.Count)];
+                        var skeleton = arm.GetComponent<SkeletonAnimation>()!;
+                        switch (random.Next(7))
+                        {
+                            case 0: arm.Transform.Position = new Vector3(random.NextSingle() * 20 - 6, random.NextSingle() * 6 - 3, 0); break;
+                            // Game code moves and stretches bones the animation leaves alone.
+                            case 1: skeleton.Skeleton!.FindBone("root")!.X = random.NextSingle() * 16 - 8; break;
+                            case 2: skeleton.Skeleton!.FindBone("arm")!.ScaleX = 0.5f + random.NextSingle() * 3; break;
+                            case 3: skeleton.Skeleton!.FindSlot("tip")!.Attachment = random.Next(2) == 0 ? null : "tip"; break;
+                            case 4:
+                                skeleton.SkeletonData = armData[random.Next(2)];
+                                skeleton.State!.SetAnimation(0, "sway", true);
+                                break;
+                            case 5: skeleton.TimeScale = skeleton.TimeScale == 0 ? 1 : 0; break;
+                            // At once: a destroy at the frame's end would leave the old pose drawn in the frame's own look.
+                            default:
+                                EngineObject.DestroyImmediate(skeleton);
+                                Sway(arm);
+                                break;
+                        }
+                        break;
                     case 19: parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, random.NextSingle() * 3); break;
                     default: break;
                 }
@@ -135,7 +188,7 @@ public class VisibilityAgreementTests
                             }
                         }
                     }
-                    foreach (var r in boxes.Cast<Renderer>().Concat(sparks))
+                    foreach (var r in boxes.Cast<Renderer>().Concat(sparks).Concat(arms.Select(a => a.GetComponent<MeshRenderer>()!)))
                     {
                         var expected = r.IsActiveAndEnabled && cameras.Any(c => Sees(c, r));
                         Assert.True(expected == r.IsVisible, $"seed {seed} step {step} frame {f}: {r.SceneObject.Name} visible {r.IsVisible}, a fresh look says {expected}");

@@ -76,8 +76,28 @@ public sealed class Bone
     private float _cos;
     private float _sin;
 
-    internal void UpdateWorldTransform()
+    // The farthest this bone has been posed from its parent and its largest scale, over every pose so far: what the
+    // skeleton's reach is worked out from.
+    internal float ReachOffsetSquared { get; private set; }
+
+    internal float ReachScale { get; private set; }
+
+    /// <summary>Poses the bone from its local transform; true when that took it farther or larger than any pose before.</summary>
+    internal bool UpdateWorldTransform()
     {
+        var grew = false;
+        var offset = X * X + Y * Y;
+        if (offset > ReachOffsetSquared)
+        {
+            ReachOffsetSquared = offset;
+            grew = true;
+        }
+        var scale = MathF.Max(MathF.Abs(ScaleX), MathF.Abs(ScaleY));
+        if (scale > ReachScale)
+        {
+            ReachScale = scale;
+            grew = true;
+        }
         var bits = BitConverter.SingleToInt32Bits(Rotation);
         if (!_hasTrig || bits != _trigOf)
         {
@@ -97,7 +117,7 @@ public sealed class Bone
         if (parent is null)
         {
             (A, B, C, D, WorldX, WorldY) = (la, lb, lc, ld, X, Y);
-            return;
+            return grew;
         }
         float pa = parent.A, pb = parent.B, pc = parent.C, pd = parent.D;
         WorldX = pa * X + pb * Y + parent.WorldX;
@@ -112,6 +132,7 @@ public sealed class Bone
         B = pa * lb + pb * ld;
         C = pc * la + pd * lc;
         D = pc * lb + pd * ld;
+        return grew;
     }
 
     public override string ToString() => Name;

@@ -90,7 +90,65 @@ public sealed class Skeleton
     /// <summary>Recomputes every bone's world transform from the local ones (parents come first in the bone list).</summary>
     public void UpdateWorldTransform()
     {
+        var grew = false;
         foreach (var bone in _bones)
-            bone.UpdateWorldTransform();
+            grew |= bone.UpdateWorldTransform();
+        if (!grew)
+            return;
+        _reachKnown = false;
+        ReachGrew?.Invoke();
+    }
+
+    // ---- reach ----
+    // How far from the skeleton's origin any attachment can be drawn, given the farthest offset and largest scale each
+    // bone has been posed with: a bone's world matrix stretches by at most its own scale times its parent's (or 1, for a
+    // bone that drops its parent's scale), and its origin lies within its parent's reach plus its offset so stretched.
+    // The pose moves every frame, its reach only while the animations still go somewhere new.
+
+    private float[]? _reachAt;
+    private float[]? _reachStretch;
+    private bool _reachKnown;
+    private float _reach;
+
+    /// <summary>Told when a pose took a bone farther or larger than before (the reach may have grown).</summary>
+    internal Action? ReachGrew { get; set; }
+
+    /// <summary>A distance from the skeleton's origin that every pose so far has drawn within.</summary>
+    internal float Reach
+    {
+        get
+        {
+            if (_reachKnown)
+                return _reach;
+            _reachAt ??= new float[_bones.Length];
+            _reachStretch ??= new float[_bones.Length];
+            for (var i = 0; i < _bones.Length; i++)
+            {
+                var bone = _bones[i];
+                var offset = MathF.Sqrt(bone.ReachOffsetSquared);
+                if (bone.Parent is { } parent)
+                {
+                    var p = parent.Data.Index;
+                    _reachAt[i] = _reachAt[p] + _reachStretch[p] * offset;
+                    _reachStretch[i] = bone.ReachScale * MathF.Max(1, _reachStretch[p]);
+                }
+                else
+                {
+                    _reachAt[i] = offset;
+                    _reachStretch[i] = bone.ReachScale;
+                }
+            }
+            var attachment = Data.AttachmentReach;
+            var reach = 0f;
+            foreach (var slot in _slots)
+            {
+                var b = slot.Bone.Data.Index;
+                reach = MathF.Max(reach, _reachAt[b] + _reachStretch[b] * attachment);
+            }
+            // Room for rounding: the pose's own sums round differently.
+            _reach = reach * 1.0001f + 0.0001f;
+            _reachKnown = true;
+            return _reach;
+        }
     }
 }

@@ -115,7 +115,10 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
         _skeleton = null;
         _state = null;
         if (_data is null)
+        {
+            ReachChanged();
             return;
+        }
         _skeleton = new Skeleton(_data);
         if (InitialSkinName.Length > 0 && !_skeleton.SetSkin(InitialSkinName))
             Log.Error($"The skeleton '{_data.Name}' on '{Name}' has no skin '{InitialSkinName}'.");
@@ -124,7 +127,11 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
             _state.SetAnimation(0, _animationName, Loop);
         _state.Apply(_skeleton);
         _skeleton.UpdateWorldTransform();
+        _skeleton.ReachGrew = _reachChanged ??= ReachChanged;
+        ReachChanged();
     }
+
+    private Action? _reachChanged;
 
     bool IMeshSource.TryGetMeshRect(out Rect rect)
     {
@@ -132,6 +139,30 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
             return SkeletonPicture.TryGetRect(skeleton, out rect);
         rect = default;
         return false;
+    }
+
+    bool IMeshSource.TryGetMeshReach(out Rect rect)
+    {
+        if (Skeleton is not { } skeleton)
+        {
+            rect = default;
+            return false;
+        }
+        var reach = skeleton.Reach;
+        rect = new Rect(-reach, -reach, 2 * reach, 2 * reach);
+        return true;
+    }
+
+    /// <summary>The renderers drawing this pose look again: its reach grew, or the skeleton was rebuilt or is going.</summary>
+    private void ReachChanged()
+    {
+        if (!IsAttached)
+            return;
+        foreach (var component in Owner.ComponentList)
+        {
+            if (component is MeshRenderer renderer)
+                renderer.MeshReachChanged();
+        }
     }
 
     void IMeshSource.EmitMesh(DrawList list, in System.Numerics.Matrix3x2 localToScreen, Color tint, ShaderBlend blend)
@@ -152,6 +183,7 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
 
     internal override void EngineMarkedForDestroy()
     {
+        ReachChanged();
         if (SceneOf() is { } scene)
             scene.Session.AnimationPhase.Skeletons.Remove(this);
     }

@@ -66,6 +66,25 @@ public sealed class SkeletonData
     /// <summary>The sprite an attachment is drawn as, when the data gives one.</summary>
     public Sprite? FindAttachmentSprite(string attachment) => _attachmentSprites.GetValueOrDefault(attachment);
 
+    private float _attachmentReach = -1;
+
+    /// <summary>The farthest any attachment's picture reaches from its bone, unscaled: its sprite's, or the box drawn for one without.</summary>
+    internal float AttachmentReach
+    {
+        get
+        {
+            if (_attachmentReach >= 0)
+                return _attachmentReach;
+            var reach = SkeletonPicture.PlaceholderReach;
+            foreach (var sprite in _attachmentSprites.Values)
+            {
+                var r = sprite.LocalRect;
+                reach = MathF.Max(reach, MathF.Sqrt(MathF.Max(r.X * r.X, r.XMax * r.XMax) + MathF.Max(r.Y * r.Y, r.YMax * r.YMax)));
+            }
+            return _attachmentReach = reach;
+        }
+    }
+
     public BoneData? FindBone(string name) => _bonesByName.GetValueOrDefault(name);
 
     public AnimationData? FindAnimation(string name) => _animationsByName.GetValueOrDefault(name);

@@ -14,6 +14,9 @@ internal static class SkeletonPicture
     /// <summary>The side of an attachment without a sprite, in the bone's units.</summary>
     internal const float DefaultSize = 0.5f;
 
+    /// <summary>How far the box drawn for an attachment without a sprite reaches from its bone (its centre).</summary>
+    internal static float PlaceholderReach => DefaultSize * MathF.Sqrt(2) / 2;
+
     private static readonly Color[] s_palette =
     [
         new(0.96f, 0.76f, 0.45f), new(0.55f, 0.82f, 0.96f), new(0.72f, 0.9f, 0.55f), new(0.95f, 0.6f, 0.7f),

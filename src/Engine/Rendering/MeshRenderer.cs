@@ -11,8 +11,17 @@ namespace RoomRunner.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    private Vector2 _size = Vector2.One;
+
     [Serialize]
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set => SetShape(ref _size, value);
+    }
+
+    // A quad changes only through its size; a pose moves unannounced (its reach is counted instead).
+    private protected override bool CountsShapeChanges => Source() is null;
 
     internal override bool TryGetLocalRect(out Rect rect)
     {

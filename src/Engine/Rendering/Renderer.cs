@@ -123,7 +123,7 @@ public abstract class Renderer : Behaviour
     private bool _verdict;
 
     /// <summary>Whether this renderer's own rectangle changes only through setters that call <see cref="ShapeChanged"/>.</summary>
-    private protected bool CountsShapeChanges { get; init; }
+    private protected virtual bool CountsShapeChanges => false;
 
     /// <summary>Called by the settings that change what <see cref="TryGetLocalRect"/> gives.</summary>
     private protected void ShapeChanged()

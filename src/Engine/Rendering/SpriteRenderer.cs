@@ -16,10 +16,7 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
     private bool _flipY;
     private SpriteDrawMode _drawMode;
 
-    public SpriteRenderer()
-    {
-        CountsShapeChanges = true;
-    }
+    private protected override bool CountsShapeChanges => true;
 
     [Serialize]
     public Sprite? Sprite

@@ -13,20 +13,50 @@ public class TextMesh : Renderer
     private const float MaxAdvance = 1f;
     private const float MaxLineHeight = 1.3f;
 
-    [Serialize]
-    public string Text { get; set; } = "";
+    private string _text = "";
 
     [Serialize]
-    public int FontSize { get; set; } = 10;
+    public string Text
+    {
+        get => _text;
+        set => SetShape(ref _text, value);
+    }
+
+    private int _fontSize = 10;
 
     [Serialize]
-    public float CharacterSize { get; set; } = 0.05f;
+    public int FontSize
+    {
+        get => _fontSize;
+        set => SetShape(ref _fontSize, value);
+    }
+
+    private float _characterSize = 0.05f;
 
     [Serialize]
-    public float LineSpacing { get; set; } = 1;
+    public float CharacterSize
+    {
+        get => _characterSize;
+        set => SetShape(ref _characterSize, value);
+    }
+
+    private float _lineSpacing = 1;
 
     [Serialize]
-    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => SetShape(ref _lineSpacing, value);
+    }
+
+    private TextAnchor _anchor = TextAnchor.MiddleCenter;
+
+    [Serialize]
+    public TextAnchor Anchor
+    {
+        get => _anchor;
+        set => SetShape(ref _anchor, value);
+    }
 
     [Serialize]
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
@@ -35,6 +65,9 @@ public class TextMesh : Renderer
     public Color Color { get; set; } = Color.White;
 
     internal float EmSize => CharacterSize * FontSize;
+
+    // The box culling uses follows the text and its size and anchor, all counted by their setters.
+    private protected override bool CountsShapeChanges => true;
 
     internal override bool TryGetLocalRect(out Rect rect)
     {

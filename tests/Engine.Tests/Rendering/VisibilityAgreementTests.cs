@@ -9,7 +9,7 @@ namespace RoomRunner.Engine.Tests.Rendering;
 
 /// <summary>
 /// Culling keeps verdicts and lets unseen renderers rest: after every frame of random changes (moves, reparenting, looks,
-/// layers, activation, destruction, cameras, particles, swaying skeletons and their bones), each renderer's flag and the order behaviours are told in must
+/// layers, activation, destruction, cameras, particles, swaying skeletons and their bones, quads, texts), each renderer's flag and the order behaviours are told in must
 /// be what a fresh look through every camera gives.
 /// </summary>
 public class VisibilityAgreementTests
@@ -51,6 +51,8 @@ public class VisibilityAgreementTests
             .Build();
         var armData = new[] { Arm("short", -2), Arm("long", -6) };
         var arms = new List<SceneObject>();
+        var quads = new List<SceneObject>();
+        var texts = new List<TextMesh>();
         void Sway(SceneObject obj)
         {
             var skeleton = obj.AddComponent<SkeletonAnimation>();
@@ -95,6 +97,17 @@ public class VisibilityAgreementTests
                 if (random.Next(2) == 0)
                     obj.AddComponent<Tell>().Told = told;
                 arms.Add(obj);
+            }
+            for (var i = 0; i < 3; i++)
+            {
+                var obj = new SceneObject("Q" + i);
+                obj.Transform.Position = new Vector3(random.NextSingle() * 20 - 6, random.NextSingle() * 6 - 3, 0);
+                obj.AddComponent<MeshRenderer>();
+                quads.Add(obj);
+                var label = new SceneObject("T" + i).AddComponent<TextMesh>();
+                label.Transform.Position = new Vector3(random.NextSingle() * 20 - 6, random.NextSingle() * 6 - 3, 0);
+                label.Text = "score";
+                texts.Add(label);
             }
         }
         for (var step = 0; step < 400; step++)
@@ -160,6 +173,33 @@ public class VisibilityAgreementTests
                                 break;
                         }
                         break;
+                    case 22:
+                        var quad = quads[random.Next(quads.Count)];
+                        switch (random.Next(4))
+                        {
+                            case 0: quad.GetComponent<MeshRenderer>()!.Size = new Vector2(0.5f + random.NextSingle() * 12, 1); break;
+                            case 1: quad.Transform.Position = new Vector3(random.NextSingle() * 20 - 6, random.NextSingle() * 6 - 3, 0); break;
+                            // A quad that takes on a pose, and gives it up.
+                            case 2:
+                                if (quad.GetComponent<SkeletonAnimation>() is { } pose)
+                                    EngineObject.DestroyImmediate(pose);
+                                else
+                                    Sway(quad);
+                                break;
+                            default: quad.GetComponent<MeshRenderer>()!.Enabled ^= true; break;
+                        }
+                        break;
+                    case 23:
+                        var text = texts[random.Next(texts.Count)];
+                        switch (random.Next(5))
+                        {
+                            case 0: text.Text = random.Next(4) == 0 ? "" : new string('W', 1 + random.Next(40)); break;
+                            case 1: text.FontSize = 5 + random.Next(60); break;
+                            case 2: text.CharacterSize = 0.02f + random.NextSingle() * 0.2f; break;
+                            case 3: text.Anchor = (TextAnchor)random.Next(9); break;
+                            default: text.LineSpacing = 0.5f + random.NextSingle() * 3; break;
+                        }
+                        break;
                     case 19: parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, random.NextSingle() * 3); break;
                     default: break;
                 }
@@ -188,7 +228,7 @@ public class VisibilityAgreementTests
                             }
                         }
                     }
-                    foreach (var r in boxes.Cast<Renderer>().Concat(sparks).Concat(arms.Select(a => a.GetComponent<MeshRenderer>()!)))
+                    foreach (var r in boxes.Cast<Renderer>().Concat(sparks).Concat(arms.Concat(quads).Select(a => a.GetComponent<MeshRenderer>()!)).Concat(texts))
                     {
                         var expected = r.IsActiveAndEnabled && cameras.Any(c => Sees(c, r));
                         Assert.True(expected == r.IsVisible, $"seed {seed} step {step} frame {f}: {r.SceneObject.Name} visible {r.IsVisible}, a fresh look says {expected}");

@@ -27,10 +27,7 @@ public sealed class ParticleSystem : Renderer, IAnimated
     private int _maxParticles = 1000;
 
     // Dots stay where they were born, so what it covers changes only as dots are born, die or are cleared.
-    public ParticleSystem()
-    {
-        CountsShapeChanges = true;
-    }
+    private protected override bool CountsShapeChanges => true;
 
     // ---- settings ----
 

@@ -20,8 +20,10 @@ public sealed class MeshRenderer : Renderer
         set => SetShape(ref _size, value);
     }
 
-    // A quad changes only through its size; a pose moves unannounced (its reach is counted instead).
-    private protected override bool CountsShapeChanges => Source() is null;
+    public MeshRenderer()
+    {
+        MayHaveReach = true;
+    }
 
     internal override bool TryGetLocalRect(out Rect rect)
     {
@@ -73,6 +75,8 @@ public sealed class MeshRenderer : Renderer
         {
             _source = owner.GetComponent<IMeshSource>();
             _sourceVersion = owner.ComponentsVersion;
+            // A quad changes only through its size; a pose moves unannounced (its reach is counted instead).
+            CountsShapeChanges = _source is null;
         }
         return _source;
     }

@@ -16,7 +16,10 @@ public sealed class SpriteRenderer : Renderer, IColored, ISpriteHolder
     private bool _flipY;
     private SpriteDrawMode _drawMode;
 
-    private protected override bool CountsShapeChanges => true;
+    public SpriteRenderer()
+    {
+        CountsShapeChanges = true;
+    }
 
     [Serialize]
     public Sprite? Sprite

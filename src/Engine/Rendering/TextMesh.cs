@@ -67,7 +67,10 @@ public class TextMesh : Renderer
     internal float EmSize => CharacterSize * FontSize;
 
     // The box culling uses follows the text and its size and anchor, all counted by their setters.
-    private protected override bool CountsShapeChanges => true;
+    public TextMesh()
+    {
+        CountsShapeChanges = true;
+    }
 
     internal override bool TryGetLocalRect(out Rect rect)
     {

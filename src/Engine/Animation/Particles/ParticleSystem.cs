@@ -27,7 +27,10 @@ public sealed class ParticleSystem : Renderer, IAnimated
     private int _maxParticles = 1000;
 
     // Dots stay where they were born, so what it covers changes only as dots are born, die or are cleared.
-    private protected override bool CountsShapeChanges => true;
+    public ParticleSystem()
+    {
+        CountsShapeChanges = true;
+    }
 
     // ---- settings ----
 

@@ -301,6 +301,41 @@ public class VisibilityTests
         Assert.False(box.IsVisible);
     }
 
+    [Theory]
+    // A quad in view takes on a pose with nothing to draw yet: it is seen no more.
+    [InlineData(0f, false, false)]
+    // A quad out of sight, resting, takes on a pose whose figure stands in view: it is seen, though no one has asked
+    // for the skeleton yet.
+    [InlineData(4.5f, true, true)]
+    public void A_standing_quad_that_gains_a_pose_is_looked_at_again(float x, bool withData, bool seen)
+    {
+        // The view shows x in [-3.2, 3.2]; the quad is 1 by 1 about its object, the figure a small box 4.5 left of it.
+        var host = CreateHost(pictures: false);
+        host.AddCamera();
+        var data = new SkeletonDataBuilder("reach")
+            .Bone("root")
+            .Bone("hand", "root", x: -4.5f)
+            .Slot("hand", "hand", "hand")
+            .Build();
+        MeshRenderer quad;
+        using (host.Enter())
+        {
+            var obj = new SceneObject("Quad");
+            obj.Transform.Position = new Vector3(x, 0, 0);
+            quad = obj.AddComponent<MeshRenderer>();
+        }
+        host.RunFrames(3);
+        Assert.Equal(x == 0, quad.IsVisible);
+        using (host.Enter())
+        {
+            var pose = quad.SceneObject.AddComponent<SkeletonAnimation>();
+            if (withData)
+                pose.SkeletonData = data;
+        }
+        host.RunFrames(1);
+        Assert.Equal(seen, quad.IsVisible);
+    }
+
     private sealed class WatchRendering : Behaviour
     {
         public int Calls { get; set; }

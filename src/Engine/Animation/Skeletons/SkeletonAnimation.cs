@@ -171,7 +171,12 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
             SkeletonPicture.Emit(skeleton, list, localToScreen, tint, blend);
     }
 
-    internal override void EngineAwake() => EnsureBuilt();
+    internal override void EngineAwake()
+    {
+        EnsureBuilt();
+        // A renderer here that drew its own quad draws this pose from now on, built or not: its kept look is void.
+        ReachChanged();
+    }
 
     internal override void EngineEnable()
     {

@@ -210,6 +210,26 @@ public class AnimatedPictureTests
         Assert.False(renderer.IsVisible);
     }
 
+    [Fact]
+    public void A_pose_stretched_without_bound_is_looked_at_every_frame_and_never_rests()
+    {
+        var host = CreateHost(pictures: false);
+        var camera = host.AddCamera();
+        var arm = AddArm(host, new Vector2(30, 0));
+        var renderer = arm.GetComponent<MeshRenderer>()!;
+        host.RunFrames(3);
+        Assert.True(renderer.Resting);
+        using (host.Enter())
+            arm.Skeleton!.FindBone("root")!.ScaleX = float.PositiveInfinity;
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrames(1);
+            Assert.False(renderer.Resting);
+            using (host.Enter())
+                Assert.Equal(RenderSystem.Sees(CameraView.Of(camera), renderer, out _), renderer.IsVisible);
+        }
+    }
+
     private static Bounds Rounded(Bounds b) => new(Round(b.Center), Round(b.Extents));
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));

@@ -149,6 +149,12 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
             return false;
         }
         var reach = skeleton.Reach;
+        // A bone stretched without bound (an infinite scale) bounds nothing, and times a zero offset is not even a number.
+        if (!float.IsFinite(reach))
+        {
+            rect = default;
+            return false;
+        }
         rect = new Rect(-reach, -reach, 2 * reach, 2 * reach);
         return true;
     }

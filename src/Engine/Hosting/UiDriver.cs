@@ -53,11 +53,7 @@ public sealed class UiDriver
     }
 
     /// <summary>Active in the hierarchy under an enabled canvas.</summary>
-    public bool IsVisible(string path)
-    {
-        using var scope = _host.Enter();
-        return Locate(path, out var obj).IsNone && Hidden(obj!).IsNone;
-    }
+    public bool IsVisible(string path) => TryFindShown(path, out _);
 
     /// <summary>Taps a control's centre (down in one frame, up in the next) after checking a player could: it must be shown, enabled, interactable and not covered.</summary>
     public void Press(string path)

@@ -20,11 +20,6 @@ public sealed class MeshRenderer : Renderer
         set => SetShape(ref _size, value);
     }
 
-    public MeshRenderer()
-    {
-        MayHaveReach = true;
-    }
-
     internal override bool TryGetLocalRect(out Rect rect)
     {
         if (Source() is { } source)

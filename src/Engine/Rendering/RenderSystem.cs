@@ -426,7 +426,7 @@ internal sealed class RenderSystem : IDisposable
             held = true;
             return seen;
         }
-        if (renderer.MayHaveReach && renderer.TryGetReach(out var reach))
+        if (renderer.TryGetReach(out var reach))
         {
             if (SeesLocal(view, renderer, transform, reach, out _))
                 return Sees(view, renderer, out _);

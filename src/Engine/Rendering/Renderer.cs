@@ -125,9 +125,6 @@ public abstract class Renderer : Behaviour
     /// <summary>Whether this renderer's own rectangle changes only through setters that call <see cref="ShapeChanged"/>.</summary>
     private protected bool CountsShapeChanges { get; set; }
 
-    /// <summary>Whether <see cref="TryGetReach"/> may give a reach (culling asks only those that may).</summary>
-    internal bool MayHaveReach { get; private protected init; }
-
     /// <summary>Called by the settings that change what <see cref="TryGetLocalRect"/> gives.</summary>
     private protected void ShapeChanged()
     {

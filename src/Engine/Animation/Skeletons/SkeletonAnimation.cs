@@ -114,21 +114,22 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
             _state.Retired = true;
         _skeleton = null;
         _state = null;
-        if (_data is null)
-        {
-            ReachChanged();
-            return;
-        }
-        _skeleton = new Skeleton(_data);
+        if (_data is not null)
+            Build(_data);
+        ReachChanged();
+    }
+
+    private void Build(SkeletonData data)
+    {
+        _skeleton = new Skeleton(data);
         if (InitialSkinName.Length > 0 && !_skeleton.SetSkin(InitialSkinName))
-            Log.Error($"The skeleton '{_data.Name}' on '{Name}' has no skin '{InitialSkinName}'.");
-        _state = new AnimationState(_data, ClockOrNull());
+            Log.Error($"The skeleton '{data.Name}' on '{Name}' has no skin '{InitialSkinName}'.");
+        _state = new AnimationState(data, ClockOrNull());
         if (_animationName.Length > 0)
             _state.SetAnimation(0, _animationName, Loop);
         _state.Apply(_skeleton);
         _skeleton.UpdateWorldTransform();
         _skeleton.ReachGrew = _reachChanged ??= ReachChanged;
-        ReachChanged();
     }
 
     private Action? _reachChanged;
@@ -179,9 +180,9 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
 
     internal override void EngineAwake()
     {
-        EnsureBuilt();
         // A renderer here that drew its own quad draws this pose from now on, built or not: its kept look is void.
-        ReachChanged();
+        if (!EnsureBuilt())
+            ReachChanged();
     }
 
     internal override void EngineEnable()
@@ -215,10 +216,13 @@ public sealed class SkeletonAnimation : Behaviour, IAnimated, IColored, IMeshSou
         _skeleton.UpdateWorldTransform();
     }
 
-    private void EnsureBuilt()
+    /// <summary>Builds the skeleton when it is due; true when this call built it (and told the renderers).</summary>
+    private bool EnsureBuilt()
     {
-        if (_state is null && _skeleton is null && _data is not null)
-            Initialize(false);
+        if (_state is not null || _skeleton is not null || _data is null)
+            return false;
+        Initialize(false);
+        return true;
     }
 
     private Timing.FrameClock? ClockOrNull() => IsAttached && SceneOf() is { } scene ? scene.Session.Clock : null;

@@ -334,9 +334,20 @@ internal sealed class RenderSystem : IDisposable
     {
         if (camera.TargetTexture is not { } target)
             return;
-        BuildCamera(camera, _cameraList);
-        Rasterizer.Render(_cameraList, target.Buffer);
-        _cameraList.Clear(1, 1);
+        var list = _cameraList;
+        var rasterizer = Rasterizer;
+        if (rasterizer.MakesPictures)
+            BuildCamera(camera, list);
+        else
+        {
+            // A rasteriser that draws no pictures only clears: the camera's items would be worked out for nothing. The UI
+            // is laid out all the same, as drawing it would, so a run plays the same with pictures and without.
+            _session.Ui.EnsureLayout();
+            list.Clear(target.Width, target.Height);
+            BeginCameraPass(camera, list);
+        }
+        rasterizer.Render(list, target.Buffer);
+        list.Clear(1, 1);
     }
 
     /// <summary>The screen drawn by the picture rasteriser into <paramref name="reuse"/> when it has the screen's size (a new buffer otherwise).</summary>
@@ -351,8 +362,7 @@ internal sealed class RenderSystem : IDisposable
 
     private void EmitCamera(Camera camera, DrawList list)
     {
-        var view = CameraView.Of(camera);
-        list.BeginPass(view.Viewport(list.Width, list.Height), camera.ClearFlags, camera.BackgroundColor);
+        var view = BeginCameraPass(camera, list);
         _keys.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -384,6 +394,13 @@ internal sealed class RenderSystem : IDisposable
             if (component is ImageEffect effect && effect.IsActiveAndEnabled && effect.Amount > 0)
                 list.AddEffect(new DrawEffect(effect.Kind, System.Math.Min(effect.Amount, 1), effect.Seed));
         }
+    }
+
+    private static CameraView BeginCameraPass(Camera camera, DrawList list)
+    {
+        var view = CameraView.Of(camera);
+        list.BeginPass(view.Viewport(list.Width, list.Height), camera.ClearFlags, camera.BackgroundColor);
+        return view;
     }
 
     /// <summary>

@@ -97,43 +97,30 @@ public sealed class Camera : Behaviour
         return Rect.MinMax(p.X - halfW, p.Y - halfH, p.X + halfW, p.Y + halfH);
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    public Vector3 WorldToViewportPoint(Vector3 world) => Projection.WorldToViewport(world);
+
+    public Vector3 ViewportToWorldPoint(Vector3 viewport) => Projection.ViewportToWorld(viewport);
+
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => Projection.ViewportToScreen(viewport);
+
+    public Vector3 ScreenToViewportPoint(Vector3 screen) => Projection.ScreenToViewport(screen);
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => Projection.WorldToScreen(world);
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => Projection.ScreenToWorld(screen);
+
+    /// <summary>The camera's mapping between world, viewport and screen as it stands, for several points at once.</summary>
+    internal CameraProjection Projection
     {
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        var height = 2 * OrthographicSize;
-        var width = height * Aspect;
-        return new Vector3(
-            width == 0 ? 0.5f : local.X / width + 0.5f,
-            height == 0 ? 0.5f : local.Y / height + 0.5f,
-            local.Z);
+        get
+        {
+            var transform = Transform;
+            var pixels = PixelRect;
+            var aspect = _aspect ?? (pixels.Height <= 0 ? 1 : pixels.Width / pixels.Height);
+            var height = 2 * OrthographicSize;
+            return new CameraProjection(transform.Position, transform.Rotation, height * aspect, height, pixels);
+        }
     }
-
-    public Vector3 ViewportToWorldPoint(Vector3 viewport)
-    {
-        var height = 2 * OrthographicSize;
-        var width = height * Aspect;
-        var local = new Vector3((viewport.X - 0.5f) * width, (viewport.Y - 0.5f) * height, viewport.Z);
-        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
-    }
-
-    public Vector3 ViewportToScreenPoint(Vector3 viewport)
-    {
-        var px = PixelRect;
-        return new Vector3(px.X + viewport.X * px.Width, px.Y + viewport.Y * px.Height, viewport.Z);
-    }
-
-    public Vector3 ScreenToViewportPoint(Vector3 screen)
-    {
-        var px = PixelRect;
-        return new Vector3(
-            px.Width == 0 ? 0 : (screen.X - px.X) / px.Width,
-            px.Height == 0 ? 0 : (screen.Y - px.Y) / px.Height,
-            screen.Z);
-    }
-
-    public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
-
-    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
     /// <summary>Renders this camera into its target texture now, through the session's rasteriser (nothing without a target).</summary>
     public void Render() => (IsAttached && Owner.Scene is { } scene ? scene.Session : Session.Current).Rendering.RenderCamera(this);
@@ -149,4 +136,40 @@ public sealed class Camera : Behaviour
         var screen = IsAttached && Owner.Scene is { } scene ? scene.Session.Screen : Session.Current.Screen;
         return (screen.Width, screen.Height);
     }
+}
+
+/// <summary>A camera's world, viewport and screen mapping at one moment (see <see cref="Camera"/> for the spaces).</summary>
+internal readonly struct CameraProjection(Vector3 position, Quaternion rotation, float width, float height, Rect pixels)
+{
+    private readonly Quaternion _inverse = Quaternion.Inverse(rotation);
+
+    public Rect Pixels => pixels;
+
+    public Vector3 WorldToViewport(Vector3 world)
+    {
+        var local = Vector3.Transform(world - position, _inverse);
+        return new Vector3(
+            width == 0 ? 0.5f : local.X / width + 0.5f,
+            height == 0 ? 0.5f : local.Y / height + 0.5f,
+            local.Z);
+    }
+
+    public Vector3 ViewportToWorld(Vector3 viewport)
+    {
+        var local = new Vector3((viewport.X - 0.5f) * width, (viewport.Y - 0.5f) * height, viewport.Z);
+        return position + Vector3.Transform(local, rotation);
+    }
+
+    public Vector3 ViewportToScreen(Vector3 viewport) =>
+        new(pixels.X + viewport.X * pixels.Width, pixels.Y + viewport.Y * pixels.Height, viewport.Z);
+
+    public Vector3 ScreenToViewport(Vector3 screen) =>
+        new(
+            pixels.Width == 0 ? 0 : (screen.X - pixels.X) / pixels.Width,
+            pixels.Height == 0 ? 0 : (screen.Y - pixels.Y) / pixels.Height,
+            screen.Z);
+
+    public Vector3 WorldToScreen(Vector3 world) => ViewportToScreen(WorldToViewport(world));
+
+    public Vector3 ScreenToWorld(Vector3 screen) => ViewportToWorld(ScreenToViewport(screen));
 }

@@ -28,15 +28,15 @@ internal readonly struct CameraView
     public static CameraView Of(Camera camera)
     {
         var transform = camera.Transform;
-        var pixels = camera.PixelRect;
+        var projection = camera.Projection;
         var height = TargetHeight(camera);
-        var o = camera.WorldToScreenPoint(Vector3.Zero);
-        var x = camera.WorldToScreenPoint(Vector3.UnitX) - o;
-        var y = camera.WorldToScreenPoint(Vector3.UnitY) - o;
-        var a = camera.ViewportToWorldPoint(new Vector3(0, 0, 0));
-        var b = camera.ViewportToWorldPoint(new Vector3(1, 0, 0));
-        var c = camera.ViewportToWorldPoint(new Vector3(0, 1, 0));
-        var d = camera.ViewportToWorldPoint(new Vector3(1, 1, 0));
+        var o = projection.WorldToScreen(Vector3.Zero);
+        var x = projection.WorldToScreen(Vector3.UnitX) - o;
+        var y = projection.WorldToScreen(Vector3.UnitY) - o;
+        var a = projection.ViewportToWorld(new Vector3(0, 0, 0));
+        var b = projection.ViewportToWorld(new Vector3(1, 0, 0));
+        var c = projection.ViewportToWorld(new Vector3(0, 1, 0));
+        var d = projection.ViewportToWorld(new Vector3(1, 1, 0));
         var min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
         var max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
         return new CameraView
@@ -48,7 +48,7 @@ internal readonly struct CameraView
             CullingMask = camera.CullingMask,
             WorldRect = Rect.MinMax(min.X, min.Y, max.X, max.Y),
             WorldToScreen = new Matrix3x2(x.X, -x.Y, y.X, -y.Y, o.X, height - o.Y),
-            PixelRect = pixels,
+            PixelRect = projection.Pixels,
         };
     }
 

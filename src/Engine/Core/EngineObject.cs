@@ -17,8 +17,20 @@ public abstract class EngineObject
     public virtual string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == _name)
+                return;
+            _name = value;
+            Interlocked.Increment(ref s_renames);
+        }
     }
+
+    private static int s_renames;
+
+    /// <summary>Counts the renames of every object in the process, so a lookup by name knows when to look again.</summary>
+    internal static int Renames => Volatile.Read(ref s_renames);
 
     /// <summary>Destroys at the end of the frame; from now on the thing gets no more hooks. Twice is harmless.</summary>
     public static void Destroy(EngineObject? target)

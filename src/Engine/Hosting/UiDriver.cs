@@ -29,6 +29,13 @@ public sealed class UiDriver
 
     private UiSystem Ui => _host.Session.Ui;
 
+    // A path's root is looked up by name, not searched for, while the UI keeps its roots and nothing is renamed: a player
+    // looks for many screens each frame.
+    private readonly Dictionary<string, List<Canvas>> _rootsByName = new(StringComparer.Ordinal);
+    private UiSystem? _rootsOf;
+    private int _rootsVersion;
+    private int _rootsRenames;
+
     /// <summary>The object at a path; throws a message that says where the path stops matching.</summary>
     public SceneObject Find(string path)
     {
@@ -185,14 +192,15 @@ public sealed class UiDriver
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path.AsSpan() : path.AsSpan(0, slash);
         Canvas? root = null;
-        var canvases = Ui.SortedRootCanvases;
-        for (var i = 0; i < canvases.Count; i++)
+        if (RootsNamed(rootName) is { } named)
         {
-            var canvas = canvases[i];
-            if (rootName.SequenceEqual(canvas.SceneObject.Name) && canvas.IsActiveAndEnabled)
+            foreach (var canvas in named)
             {
-                root = canvas;
-                break;
+                if (canvas.IsActiveAndEnabled)
+                {
+                    root = canvas;
+                    break;
+                }
             }
         }
         if (root is null)
@@ -211,6 +219,27 @@ public sealed class UiDriver
         }
         obj = current.SceneObject;
         return default;
+    }
+
+    /// <summary>The root canvases of that name, top-most first (null for none).</summary>
+    private List<Canvas>? RootsNamed(ReadOnlySpan<char> name)
+    {
+        var ui = Ui;
+        var roots = ui.SortedRootCanvases;
+        var renames = EngineObject.Renames;
+        if (ui != _rootsOf || ui.RootsVersion != _rootsVersion || renames != _rootsRenames)
+        {
+            foreach (var named in _rootsByName.Values)
+                named.Clear();
+            foreach (var canvas in roots)
+            {
+                if (!_rootsByName.TryGetValue(canvas.SceneObject.Name, out var named))
+                    _rootsByName.Add(canvas.SceneObject.Name, named = new List<Canvas>());
+                named.Add(canvas);
+            }
+            (_rootsOf, _rootsVersion, _rootsRenames) = (ui, ui.RootsVersion, renames);
+        }
+        return _rootsByName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var found) && found.Count > 0 ? found : null;
     }
 
     private static Refusal Hidden(SceneObject obj)

@@ -95,6 +95,7 @@ public sealed partial class UiSystem
         }
         CollectionsMarshal.AsSpan(_sorted).Sort(s_topMostFirst);
         _sortedRoots.Clear();
+        RootsVersion++;
         foreach (var slot in _sorted)
         {
             if (slot.IsRootCanvas)

@@ -55,6 +55,9 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>Counts the times <see cref="SortedRootCanvases"/> was made afresh.</summary>
+    internal int RootsVersion { get; private set; }
+
     /// <summary>The frame's UI phase: cross-fades, scroll inertia and elasticity, then layout of what changed.</summary>
     internal void Update()
     {

@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Core;
 using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Engine.Tests.UI;
@@ -24,6 +25,23 @@ public class UiDriverPathTests
         upper.SceneObject.SetActive(false);
         Assert.Same(lowerOk, host.Ui.Find("Popup/Ok"));
         lower.Enabled = false;
+        Assert.False(host.Ui.Exists("Popup/Ok"));
+
+        // Paths follow renames, and canvases that come and go, between two questions in one frame.
+        upper.SceneObject.SetActive(true);
+        lower.Enabled = true;
+        Assert.Same(upperOk, host.Ui.Find("Popup/Ok"));
+        upper.SceneObject.Name = "Dialog";
+        Assert.Same(lowerOk, host.Ui.Find("Popup/Ok"));
+        Assert.Same(upperOk, host.Ui.Find("Dialog/Ok"));
+        lower.SceneObject.Name = "Dialog";
+        Assert.False(host.Ui.Exists("Popup/Ok"));
+        Assert.Same(upperOk, host.Ui.Find("Dialog/Ok"));
+        var later = host.Canvas("Popup", order: 9);
+        var laterOk = UiBuild.Place(later, "Ok", 0, 0, 50, 50).SceneObject;
+        Assert.Same(laterOk, host.Ui.Find("Popup/Ok"));
+        SceneObject.Destroy(later.SceneObject);
+        host.RunFrames(1);
         Assert.False(host.Ui.Exists("Popup/Ok"));
     }
 

@@ -57,15 +57,14 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            if (_aspect is { } a)
-                return a;
-            var px = PixelRect;
-            return px.Height <= 0 ? 1 : px.Width / px.Height;
+            return AspectOf(PixelRect);
         }
         set => _aspect = value;
     }
 
     public void ResetAspect() => _aspect = null;
+
+    private float AspectOf(Rect pixels) => _aspect ?? (pixels.Height <= 0 ? 1 : pixels.Width / pixels.Height);
 
     /// <summary>
     /// The viewport in pixels of the target (the screen, or the target texture). It is not cut to the target: a rectangle
@@ -116,9 +115,8 @@ public sealed class Camera : Behaviour
         {
             var transform = Transform;
             var pixels = PixelRect;
-            var aspect = _aspect ?? (pixels.Height <= 0 ? 1 : pixels.Width / pixels.Height);
             var height = 2 * OrthographicSize;
-            return new CameraProjection(transform.Position, transform.Rotation, height * aspect, height, pixels);
+            return new CameraProjection(transform.Position, transform.Rotation, height * AspectOf(pixels), height, pixels);
         }
     }
 

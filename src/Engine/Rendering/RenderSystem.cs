@@ -263,8 +263,8 @@ internal sealed class RenderSystem : IDisposable
             return;
         foreach (var component in renderer.Owner.ComponentList)
         {
-            if (component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0)
-                _willRender.Add(b);
+            if (Renderer.HearsWillRender(component))
+                _willRender.Add((Behaviour)component);
         }
     }
 
@@ -320,34 +320,34 @@ internal sealed class RenderSystem : IDisposable
     }
 
     /// <summary>One camera's picture in its target texture's size (or the screen's).</summary>
-    public void BuildCamera(Camera camera, DrawList list)
-    {
-        var target = camera.TargetTexture;
-        list.Clear(target?.Width ?? _session.Screen.Width, target?.Height ?? _session.Screen.Height);
-        CopyRenderers(_session.Scene);
-        EmitCamera(camera, list);
-        _renderers.Clear();
-    }
+    public void BuildCamera(Camera camera, DrawList list) => BuildCamera(camera, list, items: true);
 
     /// <summary>Renders one camera into its target texture now (game code's <see cref="Camera.Render"/>).</summary>
     public void RenderCamera(Camera camera)
     {
         if (camera.TargetTexture is not { } target)
             return;
-        var list = _cameraList;
         var rasterizer = Rasterizer;
-        if (rasterizer.MakesPictures)
-            BuildCamera(camera, list);
-        else
+        BuildCamera(camera, _cameraList, items: rasterizer.MakesPictures);
+        rasterizer.Render(_cameraList, target.Buffer);
+        _cameraList.Clear(1, 1);
+    }
+
+    private void BuildCamera(Camera camera, DrawList list, bool items)
+    {
+        var target = camera.TargetTexture;
+        list.Clear(target?.Width ?? _session.Screen.Width, target?.Height ?? _session.Screen.Height);
+        if (!items)
         {
             // A rasteriser that draws no pictures only clears: the camera's items would be worked out for nothing. The UI
             // is laid out all the same, as drawing it would, so a run plays the same with pictures and without.
             _session.Ui.EnsureLayout();
-            list.Clear(target.Width, target.Height);
             BeginCameraPass(camera, list);
+            return;
         }
-        rasterizer.Render(list, target.Buffer);
-        list.Clear(1, 1);
+        CopyRenderers(_session.Scene);
+        EmitCamera(camera, list);
+        _renderers.Clear();
     }
 
     /// <summary>The screen drawn by the picture rasteriser into <paramref name="reuse"/> when it has the screen's size (a new buffer otherwise).</summary>

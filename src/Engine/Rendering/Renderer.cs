@@ -296,13 +296,19 @@ public abstract class Renderer : Behaviour
             _hears = false;
             foreach (var component in owner.ComponentList)
             {
-                if (component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0)
+                if (HearsWillRender(component))
+                {
                     _hears = true;
+                    break;
+                }
             }
             _hearsVersion = owner.ComponentsVersion;
         }
         return _hears;
     }
+
+    internal static bool HearsWillRender(Component component) =>
+        component is Behaviour b && (b.Hooks & HookFlags.WillRenderObject) != 0;
 
     internal override void EngineEnable()
     {

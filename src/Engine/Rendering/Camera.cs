@@ -55,10 +55,7 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height: the viewport's pixel aspect unless set.</summary>
     public float Aspect
     {
-        get
-        {
-            return AspectOf(PixelRect);
-        }
+        get => AspectOf(PixelRect);
         set => _aspect = value;
     }
 

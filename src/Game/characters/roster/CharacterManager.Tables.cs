@@ -114,6 +114,8 @@ public sealed partial class CharacterManager
             }
         }
         GamePrefs.SetBool(IS_CHARACTER_INIT_UNLOCKED, true);
+        foreach (var info in m_characterList)
+            info.ReadOwnedFlag(m_initUnlockedIndex.Contains(info.m_index));
 
         // A run needs a character: a first-start index the table lacks falls back to the first row too.
         if (GetUnlockedCount() == 0 && (m_initUnlockedIndex.Count == 0 || !Unlock(m_initUnlockedIndex[0])))

@@ -22,6 +22,11 @@ public static class PlayCommand
     /// <summary>Runs <c>play</c>; <paramref name="atEnd"/> (benchmarks) sees the host after its last frame.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors, Action<HeadlessHost>? atEnd = null)
     {
+        if (args is ["--help" or "-h"] or ["play", "--help" or "-h", ..])
+        {
+            output.WriteLine(PlayOptions.Help);
+            return 0;
+        }
         if (args.Length == 0 || args[0] != "play")
         {
             errors.WriteLine(PlayOptions.Usage);
@@ -48,7 +53,7 @@ public static class PlayCommand
         {
             dataDir = DataFolder.Choose(options.DataDir, output);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"play: cannot use the data folder: {e.Message}");
             return 1;
@@ -80,10 +85,10 @@ public static class PlayCommand
             return 1;
         }
 
-        if (options.Scene is { } scene && !HasScene(host, scene))
+        if (options.Scene is { } scene && SceneProblem(host, scene) is { } sceneProblem)
         {
             host.Dispose();
-            errors.WriteLine($"play: there is no scene '{scene}'");
+            errors.WriteLine($"play: {sceneProblem}");
             return 2;
         }
 
@@ -128,10 +133,14 @@ public static class PlayCommand
         }
     }
 
-    private static bool HasScene(HeadlessHost host, string scene)
+    /// <summary>Why the game cannot start in that scene (naming the scenes there are); null when it can.</summary>
+    private static string? SceneProblem(HeadlessHost host, string scene)
     {
         using var entered = host.Enter();
-        return host.Scene.HasScene(scene);
+        if (host.Scene.HasScene(scene))
+            return null;
+        var names = host.Scene.SceneNames();
+        return $"there is no scene '{scene}'; " + (names.Count == 0 ? "the game has no scenes to start in" : "the scenes are " + string.Join(", ", names));
     }
 
     /// <summary>This machine's services, with the internet reachable: the login gate and the local publisher need it.</summary>
@@ -156,7 +165,7 @@ public static class PlayCommand
             File.Delete(probe);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"--shots: cannot write pictures into {folder}: {e.Message}";
         }

@@ -19,8 +19,11 @@ public static class PlayCommand
     /// <summary>The start of the closing line of frame times.</summary>
     public const string FrameTimesPrefix = "play: frame times: ";
 
-    /// <summary>Runs <c>play</c>; <paramref name="atEnd"/> (benchmarks) sees the host after its last frame.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<HeadlessHost>? atEnd = null)
+    /// <summary>
+    /// Runs <c>play</c>; <paramref name="atEnd"/> (benchmarks) sees the host after its last frame, and
+    /// <paramref name="afterFrame"/> after each frame.
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<HeadlessHost>? atEnd = null, Action<HeadlessHost>? afterFrame = null)
     {
         if (args is ["--help" or "-h"] or ["play", "--help" or "-h", ..])
         {
@@ -101,7 +104,7 @@ public static class PlayCommand
                     output.WriteLine(line);
                 GameTrace.Listener = output.WriteLine;
             }
-            var frame = PlayLoop.Run(host, options, output, taps, options.Autoplay ? new Autoplay(seed) : null);
+            var frame = PlayLoop.Run(host, options, output, taps, options.Autoplay ? new Autoplay(seed) : null, afterFrame);
             if (!host.HasQuit)
                 host.Quit();
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");

@@ -55,8 +55,8 @@ for ((i = 0; i < ${#cells[@]}; i += 20)); do
 done
 echo "contact-sheet: ${#cells[@]} pictures on $sheets sheets in $out (sheet-1.png …)"
 
-# The share of the sprites the screens and the UI show that have a picture: the UI collection and every sprite a
-# screen's template names.
+# The share of the sprites the screens and the UI show that have a picture: the UI, mission and gacha collections, and
+# every sprite a screen's template or a table names.
 python3 - src/Game/data <<'PY'
 import os, re, sys
 data = sys.argv[1]
@@ -65,10 +65,14 @@ for root, _, files in os.walk(os.path.join(data, "UI")):
     for f in files:
         if f.endswith(".yaml"):
             names.update(re.findall(r'sprite:Sprites/([A-Za-z0-9_/ -]+)', open(os.path.join(root, f), encoding="utf-8").read()))
-for root, _, files in os.walk(os.path.join(data, "Sprites", "UI")):
+for root, _, files in os.walk(os.path.join(data, "Xml")):
     for f in files:
-        if f.endswith(".yaml"):
-            names.add(os.path.relpath(os.path.join(root, f), os.path.join(data, "Sprites"))[:-5])
+        names.update(re.findall(r'>Sprites/([A-Za-z0-9_/ -]+)<', open(os.path.join(root, f), encoding="utf-8").read()))
+for collection in ("UI", "MissionIcons", "Gacha"):
+    for root, _, files in os.walk(os.path.join(data, "Sprites", collection)):
+        for f in files:
+            if f.endswith(".yaml"):
+                names.add(os.path.relpath(os.path.join(root, f), os.path.join(data, "Sprites"))[:-5])
 drawn = [n for n in names if os.path.exists(os.path.join(data, "Sprites", n + ".yaml"))
          and re.search(r'^(atlas|image):', open(os.path.join(data, "Sprites", n + ".yaml"), encoding="utf-8").read(), re.M)]
 missing = sorted(n for n in names if n not in drawn)

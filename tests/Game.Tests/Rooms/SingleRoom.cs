@@ -117,7 +117,7 @@ internal sealed class SingleRoomGame(GameHost game, TempFolder data) : IDisposab
     }
 }
 
-/// <summary>What a single-room run printed, line by line (each event without its time).</summary>
+/// <summary>What a <c>play</c> run printed (a single-room run or any other), line by line, each event without its time.</summary>
 internal sealed class SingleRoomRun
 {
     public SingleRoomRun(string output)

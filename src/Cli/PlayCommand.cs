@@ -103,7 +103,8 @@ public static class PlayCommand
             // Machine time, not the run's: the line differs between two runs of one seed, and comparisons leave it out.
             output.WriteLine(FrameTimesPrefix + host.FrameTimes + "; start-up: " + host.StartUpFrameTimes.ToStartUpString());
             atEnd?.Invoke(host);
-            if (host.Session.Prefs.WriteFailure is { } reason)
+            // A save that failed during the run is a failed run, even when a later one went through.
+            if ((host.Session.Prefs.WriteFailure ?? host.Session.Prefs.FirstWriteFailure) is { } reason)
             {
                 errors.WriteLine($"play: save failed: {reason}");
                 return 1;

@@ -259,6 +259,8 @@ public sealed class Session : IDisposable
         Scene.ProcessDestroys();
         Application.HasQuit = true;
         Prefs.Flush();
+        // Quitting waits for the writes in flight, and a failure among them is reported before the session ends.
+        Prefs.WaitForWrites();
         Prefs.Dispose();
     }
 

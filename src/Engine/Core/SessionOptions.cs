@@ -51,6 +51,13 @@ public sealed record SessionOptions
     /// </summary>
     public Action<Session>? Prepare { get; init; }
 
+    /// <summary>
+    /// Whether the host lets the engine start threads of its own (the default). A host without threads (a browser) sets it
+    /// false: background work then runs inline on the frame's thread, in the same order and with the same results (the
+    /// preferences writer writes each save as it is handed over).
+    /// </summary>
+    public bool BackgroundThreads { get; init; } = true;
+
     /// <summary>The scene ("Scenes/" + name) the session boots in instead of the start-up scene; none for the start-up scene.</summary>
     public string? Scene { get; init; }
 }

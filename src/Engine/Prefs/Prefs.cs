@@ -25,7 +25,7 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes now when something changed.</summary>
+    /// <summary>Captures what changed and queues it for the disk, without waiting for it.</summary>
     public static void Save() => Store.Save();
 
     /// <summary>Why the last write failed; null while writes succeed.</summary>

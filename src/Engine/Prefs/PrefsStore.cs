@@ -7,7 +7,8 @@ namespace RoomRunner.Engine.Storage;
 /// A session's preferences: ints, floats and strings by key. With a data folder they live in one file there, written at
 /// <see cref="Save"/>, when the application pauses or quits, before a scene reload, and otherwise at the end of a frame at
 /// most once a second of real time while something changed. Without a data folder they live in memory only. A write is
-/// serialised in the frame and put on disk by a background writer; <see cref="Save"/>, quitting and disposing wait for it.
+/// serialised in the frame and put on disk by a background writer, so no frame waits for the disk; quitting and disposing
+/// wait for the writes in flight, and a write that fails is reported when a later frame learns of it.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
@@ -18,11 +19,13 @@ public sealed class PrefsStore : IDisposable
     private readonly PrefsFile? _file;
     private readonly DataFolderLock? _lock;
     private readonly PrefsWriter? _writer;
+    private readonly ListenerList<Action<string>> _failed;
     private long _lastWrite = -s_writeInterval;
 
     internal PrefsStore(Session session, string dataPath)
     {
         _session = session;
+        _failed = new ListenerList<Action<string>> { Failed = e => session.Logger.Exception(e, "a save-failure listener") };
         if (string.IsNullOrEmpty(dataPath))
             return;
         _lock = new DataFolderLock(dataPath);
@@ -30,7 +33,7 @@ public sealed class PrefsStore : IDisposable
         {
             _file = new PrefsFile(dataPath, session.Logger);
             IsDirty = _file.Load(_values);
-            _writer = new PrefsWriter(_file);
+            _writer = new PrefsWriter(_file, inline: !session.Options.BackgroundThreads);
         }
         catch
         {
@@ -47,6 +50,19 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>Why the last write failed ("the disk is full"); null while writes succeed.</summary>
     public string? WriteFailure { get; private set; }
+
+    /// <summary>Why the session's first failed write failed; kept after later writes go through (a run that lost a save says so at its end).</summary>
+    public string? FirstWriteFailure { get; private set; }
+
+    /// <summary>
+    /// Told the reason when writes start failing, or fail for another reason than before: once per failure streak, in the
+    /// frame (or the quit) that learns of it, not at every retry.
+    /// </summary>
+    public event Action<string>? WriteFailed
+    {
+        add => _failed.Add(value);
+        remove => _failed.Remove(value);
+    }
 
     public int Count => _values.Count;
 
@@ -83,12 +99,11 @@ public sealed class PrefsStore : IDisposable
         IsDirty = true;
     }
 
-    /// <summary>Writes now when something changed, and waits until the write is on disk (or failed).</summary>
-    public void Save()
-    {
-        Flush();
-        WaitForWrites();
-    }
+    /// <summary>
+    /// Captures what changed now and queues it for the disk, behind the writes queued before it; it does not wait for the
+    /// disk. A failure is reported when it is known (<see cref="WriteFailed"/>, <see cref="WriteFailure"/>).
+    /// </summary>
+    public void Save() => Flush();
 
     /// <summary>
     /// Lets go of the data folder (the session ends): a write under way is finished first, so the next game on the folder
@@ -140,9 +155,12 @@ public sealed class PrefsStore : IDisposable
             // The file on disk is still the last good one. Said once per reason, not at every retry.
             IsDirty = true;
             var reason = DataFolderException.Reason(failure);
-            if (reason != WriteFailure)
-                _session.Logger.Write(LogKind.Error, $"Preferences: could not write {_file!.MainPath}: {reason}; the last good copy is kept and the write is tried again.", "", null);
+            if (reason == WriteFailure)
+                return;
             WriteFailure = reason;
+            FirstWriteFailure ??= reason;
+            _session.Logger.Write(LogKind.Error, $"Preferences: could not write {_file!.MainPath}: {reason}; the last good copy is kept and the write is tried again.", "", null);
+            _failed.Invoke(reason, static (listener, why) => listener(why));
             return;
         }
         if (WriteFailure is null)

@@ -1,14 +1,20 @@
 namespace RoomRunner.Engine.Storage;
 
 /// <summary>
-/// Writes the preference file on a thread of its own, so a save never stops a frame for the disk. Writes happen in the
-/// order they were handed over; a newer one handed over while another waits replaces it (only the latest state matters).
-/// The bytes are copied into buffers it reuses, so handing one over allocates nothing once warm. The file's durability
-/// rules are <see cref="PrefsFile.WriteBytes"/>'s.
+/// Puts the preference file on disk off the frame. Writes happen in the order they were handed over; a newer one handed
+/// over while another waits replaces it (only the latest state matters). The bytes are copied into buffers it reuses, so
+/// handing one over allocates nothing once warm. The file's durability rules are <see cref="PrefsFile.WriteBytes"/>'s.
+/// <para>
+/// This is the seam between the store and the disk. With threads (the default) it writes on a thread of its own. A host
+/// without threads (<see cref="Core.SessionOptions.BackgroundThreads"/> false) gets the same writer run inline: each
+/// hand-over is written before <see cref="Submit"/> returns, so the order, the files and the outcomes the store reads
+/// are those of a thread that is never behind.
+/// </para>
 /// </summary>
 internal sealed class PrefsWriter : IDisposable
 {
     private readonly PrefsFile _file;
+    private readonly bool _inline;
     private readonly object _gate = new();
     private byte[] _pending = [];
     private int _pendingLength;
@@ -20,9 +26,10 @@ internal sealed class PrefsWriter : IDisposable
     private int _finished;
     private Exception? _lastFailure;
 
-    public PrefsWriter(PrefsFile file)
+    public PrefsWriter(PrefsFile file, bool inline)
     {
         _file = file;
+        _inline = inline;
     }
 
     /// <summary>Hands the bytes over for writing (copied: the caller may reuse its buffer at once).</summary>
@@ -35,6 +42,11 @@ internal sealed class PrefsWriter : IDisposable
             bytes.CopyTo(_pending);
             _pendingLength = bytes.Length;
             _hasPending = true;
+            if (_inline)
+            {
+                WriteNext();
+                return;
+            }
             if (_thread is null)
             {
                 _thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
@@ -82,36 +94,46 @@ internal sealed class PrefsWriter : IDisposable
 
     private void Run()
     {
-        while (true)
+        lock (_gate)
         {
-            int length;
-            lock (_gate)
+            while (true)
             {
                 while (!_hasPending && !_stopping)
                     Monitor.Wait(_gate);
                 if (!_hasPending)
                     return;
-                (_pending, _writing) = (_writing, _pending);
-                length = _pendingLength;
-                _hasPending = false;
-                _busy = true;
-            }
-            Exception? failure = null;
-            try
-            {
-                _file.WriteBytes(_writing.AsSpan(0, length));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                failure = e;
-            }
-            lock (_gate)
-            {
-                _busy = false;
-                _finished++;
-                _lastFailure = failure;
-                Monitor.PulseAll(_gate);
+                WriteNext();
             }
         }
+    }
+
+    /// <summary>Writes the pending bytes; called holding the gate, which it lets go of while the disk works.</summary>
+    private void WriteNext()
+    {
+        (_pending, _writing) = (_writing, _pending);
+        var length = _pendingLength;
+        _hasPending = false;
+        _busy = true;
+        Exception? failure = null;
+        var released = !_inline;
+        if (released)
+            Monitor.Exit(_gate);
+        try
+        {
+            _file.WriteBytes(_writing.AsSpan(0, length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure = e;
+        }
+        finally
+        {
+            if (released)
+                Monitor.Enter(_gate);
+        }
+        _busy = false;
+        _finished++;
+        _lastFailure = failure;
+        Monitor.PulseAll(_gate);
     }
 }

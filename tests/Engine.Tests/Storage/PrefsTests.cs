@@ -17,7 +17,8 @@ public sealed class PrefsTests : IDisposable
             Directory.Delete(_folder, true);
     }
 
-    private HeadlessHost Open(Action<Scene>? startup = null) => new(new SessionOptions { DataPath = _folder, Seed = 1, Startup = startup });
+    private HeadlessHost Open(Action<Scene>? startup = null, bool threads = true) =>
+        new(new SessionOptions { DataPath = _folder, Seed = 1, Startup = startup, BackgroundThreads = threads });
 
     private string MainFile => Path.Combine(_folder, PrefsFile.FileName);
 
@@ -66,9 +67,12 @@ public sealed class PrefsTests : IDisposable
         {
             host.Session.Prefs.SetInt("coins", 10);
             host.Session.Prefs.Save();
+            // Saves are queued: one still waiting would be replaced by the next, and the copy must hold this one.
+            host.WaitForDisk();
             host.Session.Prefs.SetInt("coins", 20);
             host.Session.Prefs.File!.AfterTempWritten = () => throw new IOException("killed");
             host.Session.Prefs.Save();
+            host.WaitForDisk();
             Assert.True(host.Session.Prefs.IsDirty);
             Assert.Contains(host.Logs, l => l.Kind == LogKind.Error && l.Message.Contains("could not write", StringComparison.Ordinal));
             Assert.True(File.Exists(MainFile + ".tmp"));
@@ -108,6 +112,51 @@ public sealed class PrefsTests : IDisposable
         Assert.True(order.Length < 41, "a newer save replaces one still waiting");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_is_queued_without_waiting_for_the_disk_and_a_failure_is_told_once_when_known(bool threads)
+    {
+        using (var first = Open())
+        {
+            first.Session.Prefs.SetInt("coins", 10);
+            first.Session.Prefs.Save();
+        }
+        using var host = Open(threads: threads);
+        var prefs = host.Session.Prefs;
+        var told = new List<string>();
+        prefs.WriteFailed += told.Add;
+        using var disk = new ManualResetEventSlim(!threads);
+        prefs.File!.AfterTempWritten = () =>
+        {
+            disk.Wait();
+            throw new IOException("the disk is full");
+        };
+        for (var coins = 11; coins <= 13; coins++)
+        {
+            prefs.SetInt("coins", coins);
+            prefs.Save();
+            // With a thread, the disk is still busy: the save returned all the same, and nothing is known yet.
+            if (threads)
+                Assert.Equal((null, 0), (prefs.WriteFailure, told.Count));
+            host.RunFrames(70);
+        }
+        disk.Set();
+        host.RunFrames(70);
+        host.WaitForDisk();
+
+        Assert.Equal(["the disk is full"], told);
+        Assert.Equal("the disk is full", prefs.WriteFailure);
+        Assert.Contains("\"coins\": 10", File.ReadAllText(MainFile), StringComparison.Ordinal);
+        prefs.File.AfterTempWritten = null;
+        host.RunSeconds(1.5);
+        host.WaitForDisk();
+        host.RunFrames(1);
+        Assert.Equal((null, "the disk is full"), (prefs.WriteFailure, prefs.FirstWriteFailure));
+        Assert.Contains("\"coins\": 13", File.ReadAllText(MainFile), StringComparison.Ordinal);
+        Assert.Single(told);
+    }
+
     public static TheoryData<string, string> Damage => new()
     {
         { "garbage", "\u0001\u0002 not json at all" },
@@ -132,6 +181,8 @@ public sealed class PrefsTests : IDisposable
         {
             host.Session.Prefs.SetInt("coins", 10);
             host.Session.Prefs.Save();
+            // Saves are queued: one still waiting would be replaced by the next, and the copy must hold this one.
+            host.WaitForDisk();
             host.Session.Prefs.SetInt("coins", 20);
             host.Session.Prefs.Save();
         }
@@ -240,11 +291,13 @@ public sealed class PrefsTests : IDisposable
         using var host = Open();
         host.Session.Prefs.SetInt("coins", 10);
         host.Session.Prefs.Save();
+        host.WaitForDisk();
         File.SetUnixFileMode(MainFile, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
         for (var coins = 11; coins <= 12; coins++)
         {
             host.Session.Prefs.SetInt("coins", coins);
             host.Session.Prefs.Save();
+            host.WaitForDisk();
             Assert.Null(host.Session.Prefs.WriteFailure);
         }
         Assert.Contains("\"coins\": 12", File.ReadAllText(MainFile), StringComparison.Ordinal);

@@ -134,6 +134,7 @@ public sealed class CloudSaveTests
         using var scope = game.Enter();
         Helper.AddCoin(-223);
         GamePrefs.Save();
+        game.Host.WaitForDisk();
         var before = File.ReadAllText(folder.File("prefs.json"));
 
         var restored = UserData.Instance.UpdateUserData(document);
@@ -144,6 +145,7 @@ public sealed class CloudSaveTests
         Assert.EndsWith("; nothing was restored", line);
         Assert.Equal(777, Helper.GetCoin());
         GamePrefs.Save();
+        game.Host.WaitForDisk();
         Assert.Equal(before, File.ReadAllText(folder.File("prefs.json")));
     }
 

@@ -21,6 +21,7 @@ public class TutorialStoreTests
     {
         using (game.Enter())
             GamePrefs.Save();
+        game.Host.WaitForDisk();
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDir, "prefs.json")));
         var keys = new Dictionary<string, int>();
         foreach (var entry in file.RootElement.GetProperty("ints").EnumerateObject())

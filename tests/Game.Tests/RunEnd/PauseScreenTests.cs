@@ -68,4 +68,23 @@ public class PauseScreenTests
         Assert.False(game.Host.Ui.Exists(RunEnd.Pause));
         Assert.Contains("Gameplay_PlayAgain", game.Native!.Events());
     }
+
+    [Fact]
+    public void Home_on_a_full_disk_says_saved_all_at_once_and_save_failed_when_the_write_fails()
+    {
+        using var game = RunEnd.Running();
+        game.Host.WaitForDisk();
+        File.CreateSymbolicLink(Path.Combine(game.DataDir, "prefs.json.tmp"), "/dev/full");
+        var start = game.Get(() => GameTrace.Lines.Count);
+
+        game.Host.Ui.Press(Overlay.PauseButton);
+        game.Host.Ui.Press(RunEnd.Pause + "/BtnHome");
+        Runs.UntilTrace(game, "lab built");
+        game.Host.WaitForDisk();
+        game.Host.RunFrames(1);
+
+        var saves = game.Get(() => GameTrace.Lines.Skip(start).Select(l => l[(l.IndexOf(' ') + 1)..]).Where(l => l.StartsWith("save", StringComparison.Ordinal)).ToList());
+        Assert.Equal(["saved all", "save failed: the disk is full"], saves);
+        Assert.Equal("the disk is full", game.Get(() => GamePrefs.WriteFailure));
+    }
 }

@@ -53,6 +53,10 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>The start routine, called once by <see cref="Main"/>.</summary>
     public void Start()
     {
+        // A save is queued, not waited for: a write that fails later is told when it is known.
+        var prefs = Session.Current.Prefs;
+        prefs.WriteFailed -= OnSaveFailed;
+        prefs.WriteFailed += OnSaveFailed;
         Create();
         Init();
         StartupAssets.PrefetchSelectedCharacter();
@@ -284,8 +288,11 @@ public sealed class GameManager : Singleton<GameManager>
         RoomManager.Instance.Save();
         CharacterManager.Instance.Save();
         MissionManager.Save();
-        // Written now, so the line says what reached the disk.
+        // Captured and queued for the disk in order; the frame does not wait for the write. A failure already known
+        // stands until a write goes through, and one found later is told by OnSaveFailed.
         GamePrefs.Save();
         GameTrace.Write(GamePrefs.WriteFailure is { } reason ? "save failed: " + reason : "saved all");
     }
+
+    private static void OnSaveFailed(string reason) => GameTrace.Write("save failed: " + reason);
 }

@@ -10,5 +10,6 @@ public sealed class TriggerToCameraFixedEulerAngleZ : CameraContactArea
     {
         var at = Transform.Position;
         CameraFollow.SetFixedEulerAngleZ(at.X, at.Y, m_eulerAngleZ, m_ratioX);
+        CameraAreaTrace.Write("slides along " + CameraAreaTrace.Units(m_eulerAngleZ) + " degrees", this);
     }
 }

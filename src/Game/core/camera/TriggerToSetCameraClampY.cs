@@ -26,5 +26,6 @@ public sealed class TriggerToSetCameraClampY : CameraContactArea
             minY = MathF.Max(minY, room.GetCameraMinPosition().Y);
         }
         follow.SetMinYAndMaxY(minY, maxY);
+        CameraAreaTrace.Write("limits y " + CameraAreaTrace.Units(minY) + " to " + CameraAreaTrace.Units(maxY), this);
     }
 }

@@ -135,6 +135,23 @@ public class RosterStripTests
     }
 
     [Fact]
+    public void Back_in_the_lab_the_strip_takes_drags_once_it_has_slid_in_even_while_a_scroll_to_a_runner_still_runs()
+    {
+        using var roster = new RosterLab(107, 1000, new RosterLab.Owned(107), new RosterLab.Owned(140));
+        roster.Host.Ui.Press(Runs.PlayButton);
+        Runs.Until(roster.Game, () => Runs.State == GameController.eGameState.PLAYING, "the run");
+        roster.Host.RunSeconds(1);
+        roster.Game.Do(() => Runs.Controller.PlayAgain());
+        Runs.Until(roster.Game, () => Runs.State == GameController.eGameState.INIT && RosterLab.Strip.IsSlidingIn && RosterLab.Strip.IsAllCharLoaded, "the strip sliding in", 300);
+        // As the gacha or an event grant sends it, 33 capsules on: the scroll outlasts the slide-in.
+        roster.Game.Do(() => RosterLab.Strip.GoToTube(140, false));
+        Runs.Until(roster.Game, () => !RosterLab.Strip.IsSlidingIn, "the strip slid in", 60);
+        using var scope = roster.Game.Enter();
+        Assert.True(RosterLab.Strip.m_isOnScrolling);
+        Assert.False(RosterLab.Strip.IsLockScroll);
+    }
+
+    [Fact]
     public void Before_the_free_gift_lesson_the_lab_stages_the_selected_runner_where_the_strip_opens_and_locks_the_strip()
     {
         using var game = new GameHost(firstStart: true);

@@ -13,7 +13,9 @@ public sealed class TriggerToCameraOffset : CameraContactArea
     {
         var x = m_fixedX ? CameraFollow.DEFAULT_CAMERA_OFFSET_X : m_cameraOffsetX;
         var y = m_fixedY ? CameraFollow.DEFAULT_CAMERA_OFFSET_Y : m_cameraOffsetY;
+        var changed = CameraFollow.CameraFollowPolicy is not CameraFollowFixed fixedNow || fixedNow.DistanceXRatio != x || fixedNow.DistanceYRatio != y;
         CameraFollow.SetOffset(x, y, m_smoothTimeX, float.PositiveInfinity, CameraFollow.FOLLOW_TIME_STEP);
-        CameraAreaTrace.Write("follows at " + CameraAreaTrace.Units(x) + ", " + CameraAreaTrace.Units(y) + " of the view", this);
+        if (changed)
+            CameraAreaTrace.Write("follows at " + CameraAreaTrace.Units(x) + ", " + CameraAreaTrace.Units(y) + " of the view", this);
     }
 }

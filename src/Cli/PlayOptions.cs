@@ -19,6 +19,9 @@ public sealed record PlayOptions
 
     public string? TapsScript { get; init; }
 
+    /// <summary>A WAV file to write the run's sound into; none for a run without sound.</summary>
+    public string? SoundFile { get; init; }
+
     public bool Autoplay { get; init; }
 
     /// <summary>A scene to start in ("Scenes/" + name) instead of the game's start-up; none for the game.</summary>
@@ -31,7 +34,7 @@ public sealed record PlayOptions
     public const double MaxSeconds = 7 * 24 * 3600;
 
     public const string Usage =
-        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--taps SCRIPT | --autoplay] [--scene NAME] [--debug]";
+        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--sound FILE.wav] [--taps SCRIPT | --autoplay] [--scene NAME] [--debug]";
 
     /// <summary>Parses the arguments after "play"; returns null and an error message when they are wrong.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -57,6 +60,7 @@ public sealed record PlayOptions
                     "--real-clock" => options with { RealClock = true },
                     "--shots" => options with { ShotsDir = Next() },
                     "--shot-every" => options with { ShotEvery = ParseWholeNumber(Next(), arg) },
+                    "--sound" => options with { SoundFile = Next() },
                     "--taps" => options with { TapsScript = Next() },
                     "--autoplay" => options with { Autoplay = true },
                     "--scene" => options with { Scene = Next() },

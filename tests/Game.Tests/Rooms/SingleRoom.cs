@@ -28,7 +28,7 @@ internal static class SingleRoom
         var errors = new StringWriter();
         var code = PlayCommand.Run([.. args], output, errors);
         Assert.True(code == 0, $"play ended with {code}:\n{errors}\n{output}");
-        return new SingleRoomRun(output.ToString());
+        return new SingleRoomRun(output.ToString(), errors.ToString());
     }
 
     /// <summary>
@@ -110,13 +110,17 @@ internal sealed class SingleRoomGame(GameHost game, TempFolder data) : IDisposab
 /// <summary>What a single-room run printed, line by line (each event without its time).</summary>
 internal sealed class SingleRoomRun
 {
-    public SingleRoomRun(string output)
+    public SingleRoomRun(string output, string errors = "")
     {
         Output = output;
+        Errors = errors;
         Events = output.Split('\n').Select(l => l.Length > 0 && char.IsDigit(l[0]) ? l[(l.IndexOf(' ') + 1)..] : l).ToList();
     }
 
     public string Output { get; }
+
+    /// <summary>The run's warnings and errors.</summary>
+    public string Errors { get; }
 
     public List<string> Events { get; }
 

@@ -69,6 +69,8 @@ public static class PlayCommand
                 Scene = options.Scene,
                 // With shots, what the game renders into textures itself (the gallery's picture of the lab) is drawn too.
                 Pictures = options.ShotsDir is not null,
+                // The developer's overlay: placeholders name themselves in the pictures.
+                ShowSpriteNames = options.Debug,
             }, options.Debug));
         }
         catch (DataFolderException e)

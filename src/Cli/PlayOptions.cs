@@ -27,7 +27,7 @@ public sealed record PlayOptions
     /// <summary>A scene to start in ("Scenes/" + name) instead of the game's start-up; none for the game.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The developer's local switch: the options screen shows the developer entry.</summary>
+    /// <summary>The developer's local switch: the options screen shows the developer entry and placeholders show their names.</summary>
     public bool Debug { get; init; }
 
     /// <summary>The longest play: one week of game time.</summary>

@@ -12,7 +12,7 @@ public static class LabReady
 {
     public static bool Shows() =>
         GameController.HasInstance && GameController.Instance.GetGameState() == GameController.eGameState.INIT
-        && RoomLoader.Instance.GetMainRoom()?.m_charsScroll is { IsAllCharLoaded: true, SelectedCharInfo: not null, IsSettled: true } strip
+        && RoomLoader.Instance.GetMainRoom()?.m_charsScroll is { IsAllCharLoaded: true, SelectedCharInfo: not null, IsSettled: true, IsSlidingIn: false } strip
         && strip.Transform.LocalPosition.Y == Screens.Lab.CharsScroll.SCROLL_IN_POS_Y
         && UIManager.Instance.FindUI("UI/UIIntroScreen") is null;
 }

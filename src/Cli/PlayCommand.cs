@@ -44,6 +44,8 @@ public static class PlayCommand
             return Refuse(errors, error!);
         if (options.ShotsDir is { } shots && ShotsFolderProblem(shots) is { } problem)
             return Refuse(errors, problem);
+        if (options.SoundFile is { } sound && SoundFileProblem(sound) is { } soundProblem)
+            return Refuse(errors, soundProblem);
 
         var seed = options.Seed ?? NewSeed();
         output.WriteLine(options.Seed is null ? $"play: seed {seed} (give --seed to repeat it)" : $"play: seed {seed}");
@@ -75,6 +77,8 @@ public static class PlayCommand
                 Scene = options.Scene,
                 // With shots, what the game renders into textures itself (the gallery's picture of the lab) is drawn too.
                 Pictures = options.ShotsDir is not null,
+                // The developer's overlay: placeholders name themselves in the pictures.
+                ShowSpriteNames = options.Debug,
             }, options.Debug));
         }
         catch (DataFolderException e)
@@ -124,10 +128,10 @@ public static class PlayCommand
             errors.WriteLine($"play: {e.Message}");
             return 1;
         }
-        catch (Exception e) when (options.ShotsDir is not null && e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when ((options.ShotsDir is not null || options.SoundFile is not null) && e is IOException or UnauthorizedAccessException)
         {
             // The folder was checked before the run; something took its place or filled the disk since.
-            errors.WriteLine($"play: --shots: could not write a picture: {e.Message}");
+            errors.WriteLine(options.ShotsDir is not null ? $"play: --shots: could not write a picture: {e.Message}" : $"play: --sound: could not write the sound: {e.Message}");
             return 1;
         }
         finally
@@ -171,6 +175,22 @@ public static class PlayCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"--shots: cannot write pictures into {folder}: {e.Message}";
+        }
+    }
+
+    /// <summary>Why the sound could not be written to the file; null when it can.</summary>
+    private static string? SoundFileProblem(string file)
+    {
+        try
+        {
+            if (Directory.Exists(file))
+                return $"--sound: {file} is a folder, not a file";
+            using var probe = File.Open(file, FileMode.OpenOrCreate, FileAccess.Write);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--sound: cannot write {file}: {e.Message}";
         }
     }
 

@@ -12,6 +12,7 @@ public static class PlayLoop
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         using var shots = options.ShotsDir is { } folder ? new ShotRecorder(host, folder, options.ShotEvery) : null;
+        using var sound = options.SoundFile is { } file ? new SoundRecorder(host, file) : null;
         var end = Ticks.FromSeconds(options.Seconds);
         var watch = new CharacterWatch();
         var frames = 0;
@@ -23,6 +24,7 @@ public static class PlayLoop
             frames++;
             watch.AfterFrame(host);
             shots?.AfterFrame();
+            sound?.AfterFrame();
             afterFrame?.Invoke(host);
         }
         if (shots is not null)
@@ -30,6 +32,8 @@ public static class PlayLoop
             shots.Finish();
             output.WriteLine($"{shots.Taken} shots in {shots.Folder}");
         }
+        if (sound is not null)
+            output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"play: sound: {sound.Seconds:0.00} s of 48 kHz stereo in {sound.Path}"));
         return frames;
     }
 }

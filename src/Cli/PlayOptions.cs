@@ -19,19 +19,22 @@ public sealed record PlayOptions
 
     public string? TapsScript { get; init; }
 
+    /// <summary>A WAV file to write the run's sound into; none for a run without sound.</summary>
+    public string? SoundFile { get; init; }
+
     public bool Autoplay { get; init; }
 
     /// <summary>A scene to start in ("Scenes/" + name) instead of the game's start-up; none for the game.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The developer's local switch: the options screen shows the developer entry.</summary>
+    /// <summary>The developer's local switch: the options screen shows the developer entry and placeholders show their names.</summary>
     public bool Debug { get; init; }
 
     /// <summary>The longest play: one week of game time.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
 
     public const string Usage =
-        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--taps SCRIPT | --autoplay] [--scene NAME] [--debug] [--help]";
+        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--sound FILE.wav] [--taps SCRIPT | --autoplay] [--scene NAME] [--debug] [--help]";
 
     /// <summary>What <c>play --help</c> prints: the usage, then each option and the taps format.</summary>
     public static readonly string Help = string.Join('\n',
@@ -42,6 +45,7 @@ public sealed record PlayOptions
         "  --data-dir D    the folder of the saved game, made when missing (a fresh temporary one, printed, when not given)",
         "  --real-clock    the machine's clock instead of a fixed start date",
         "  --shots DIR     writes a picture of the screen into DIR every N frames (--shot-every N, 60)",
+        "  --sound FILE    writes the run's sound into FILE as 16-bit stereo WAV",
         "  --taps SCRIPT   plays a script of taps, one action a line in time order: " + TapScript.Forms,
         "                  (seconds of real time since the start, screen pixels from the bottom-left; '#' starts a comment)",
         "  --autoplay      plays runs by itself, as a player would",
@@ -74,6 +78,7 @@ public sealed record PlayOptions
                     "--real-clock" => options with { RealClock = true },
                     "--shots" => options with { ShotsDir = Next() },
                     "--shot-every" => options with { ShotEvery = ParseWholeNumber(Next(), arg) },
+                    "--sound" => options with { SoundFile = Next() },
                     "--taps" => options with { TapsScript = Next() },
                     "--autoplay" => options with { Autoplay = true },
                     "--scene" => options with { Scene = Next() },

@@ -1,32 +1,58 @@
 using RoomRunner.Engine.Content;
-using RoomRunner.Engine.Core;
+using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Audio;
 
-/// <summary>The clip kind: one sound per file under "Audios/" (referenced as "clip:Audios/ding"): its length and a tone description.</summary>
+/// <summary>
+/// The clip kind: one sound per file under "Audios/" (referenced as "clip:Audios/ding"): its length, an optional tone
+/// description, and either synth <c>voices</c> (an effect) or a <c>track</c> (music); see the engine manual's authoring guide.
+/// </summary>
 internal static class AudioAssets
 {
     public static readonly AssetKind Kind = new("clip", typeof(AudioClip), Load, "Audios", ".yaml");
 
     private static AudioClip Load(AssetSource source)
     {
-        var d = source.ReadYaml<ClipDefinition>();
-        if (!(d.Length >= 0) || float.IsInfinity(d.Length))
-            throw source.Error(0, "length", $"a clip lasts 0 seconds or more, not {d.Length}");
-        return new AudioClip(string.IsNullOrEmpty(d.Name) ? source.Name : d.Name, d.Length, d.Tone);
+        if (source.ReadYamlNode() is not YamlMappingNode map)
+            throw source.Error(0, null, "a clip file is a mapping of keys (length, tone, voices or track)");
+        var name = source.Name;
+        var tone = "";
+        float? length = null;
+        var loops = false;
+        YamlNode? voicesNode = null, trackNode = null;
+        foreach (var (keyNode, value) in map.Children)
+        {
+            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            var text = (value as YamlScalarNode)?.Value ?? "";
+            switch (key)
+            {
+                case "name": name = text.Length > 0 ? text : source.Name; break;
+                case "tone": tone = text; break;
+                case "length": length = Length(source, value, text); break;
+                case "loops":
+                    loops = text == "true" || (text == "false" ? false : throw source.Error(value, key, $"expected true or false, not '{text}'"));
+                    break;
+                case "voices": voicesNode = value; break;
+                case "track": trackNode = value; break;
+                default: throw source.Error(keyNode, key, $"a clip has no key '{key}' (it has: name, length, tone, loops, voices, track)");
+            }
+        }
+        if (length is not { } seconds)
+            throw source.Error(map, "length", "a clip needs its length in seconds");
+        if (voicesNode is not null && trackNode is not null)
+            throw source.Error(trackNode, "track", "a clip is an effect (voices) or music (track), not both");
+        var frames = AudioClip.FramesOf(Timing.Ticks.FromSeconds(seconds));
+        var reader = new SynthReader(source);
+        var voices = voicesNode is null ? null : reader.ReadVoices(voicesNode);
+        var track = trackNode is null ? null : reader.ReadTrack(trackNode, seconds, frames);
+        return new AudioClip(name, seconds, tone, voices, loops, track);
     }
 
-    /// <summary>The keys of a clip file.</summary>
-    private sealed class ClipDefinition
+    private static float Length(AssetSource source, YamlNode node, string text)
     {
-        [Serialize]
-        public string Name { get; set; } = "";
-
-        /// <summary>Seconds at pitch 1.</summary>
-        [Serialize]
-        public float Length { get; set; }
-
-        [Serialize]
-        public string Tone { get; set; } = "";
+        if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var length)
+            || !(length >= 0) || float.IsInfinity(length))
+            throw source.Error(node, "length", $"a clip lasts 0 seconds or more, not {text}");
+        return length;
     }
 }

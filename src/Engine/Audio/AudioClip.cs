@@ -2,10 +2,21 @@ using RoomRunner.Engine.Timing;
 
 namespace RoomRunner.Engine.Audio;
 
-/// <summary>A sound as data (from <c>data/Audios/*.yaml</c>): a name, a length and an optional tone description for hosts that make sound.</summary>
+/// <summary>
+/// A sound as data (from <c>data/Audios/*.yaml</c>): a name, a length, an optional tone description, and how it sounds:
+/// an effect's synth voices (rendered once, on first use) or a music track (rendered as it plays). A clip with neither
+/// is silent. Its samples last exactly its length.
+/// </summary>
 public sealed class AudioClip
 {
+    private float[]? _samples;
+
     public AudioClip(string name, float length, string tone = "")
+        : this(name, length, tone, null, false, null)
+    {
+    }
+
+    internal AudioClip(string name, float length, string tone, EffectVoice[]? voices, bool loops, Track? track)
     {
         if (!(length >= 0) || float.IsInfinity(length))
             throw new ArgumentOutOfRangeException(nameof(length), length, $"The clip '{name}' must last 0 seconds or more.");
@@ -13,6 +24,9 @@ public sealed class AudioClip
         Length = length;
         LengthTicks = Ticks.FromSeconds(length);
         Tone = tone ?? "";
+        Voices = voices;
+        Loops = loops;
+        Track = track;
     }
 
     public string Name { get; }
@@ -20,10 +34,31 @@ public sealed class AudioClip
     /// <summary>Seconds at pitch 1.</summary>
     public float Length { get; }
 
-    /// <summary>A short description of the sound ("sine 880 Hz, fast decay") for the browser host; empty for none.</summary>
+    /// <summary>A short description of the sound ("sine 880 Hz, fast decay"); empty for none.</summary>
     public string Tone { get; }
 
+    /// <summary>Whether the clip makes a sound: it has synth voices or a track.</summary>
+    public bool IsAudible => Voices is not null || Track is not null;
+
     internal long LengthTicks { get; }
+
+    /// <summary>The clip's length in samples at 48 kHz.</summary>
+    internal int Frames => FramesOf(LengthTicks);
+
+    internal EffectVoice[]? Voices { get; }
+
+    /// <summary>An effect made to loop: its end runs into its start without a seam.</summary>
+    internal bool Loops { get; }
+
+    internal Track? Track { get; }
+
+    /// <summary>Whether an effect's samples have been rendered yet.</summary>
+    internal bool IsRendered => _samples is not null;
+
+    /// <summary>The effect's mono samples, rendered on the first call and kept; empty for a track or a silent clip.</summary>
+    internal float[] Samples() => _samples ??= Voices is { } voices ? EffectRenderer.Render(voices, Frames, Loops) : [];
+
+    internal static int FramesOf(long ticks) => (int)((ticks + Dsp.TicksPerSample / 2) / Dsp.TicksPerSample);
 
     public override string ToString() => Name;
 }

@@ -24,6 +24,8 @@ public sealed class AudioSource : Behaviour
     private long _timeTicks;
     private long _lastTicks;
     private long _skipTicks;
+    private long _playId;
+    private int _stops;
 
     // ---- settings ----
 
@@ -114,7 +116,7 @@ public sealed class AudioSource : Behaviour
             return;
         if (_oneShotCount == MaxOneShots)
             RemoveOneShot(0);
-        _oneShots[_oneShotCount++] = new Voice(clip, SinceLastPass());
+        _oneShots[_oneShotCount++] = new Voice(clip, SinceLastPass(), Audio.NextPlayId(), System.Math.Clamp(volumeScale, 0, 1));
         Audio.Record(AudioLogKind.PlayOneShot, clip, this, EffectiveVolume * System.Math.Clamp(volumeScale, 0, 1));
     }
 
@@ -127,6 +129,7 @@ public sealed class AudioSource : Behaviour
         _delayTicks = 0;
         _timeTicks = 0;
         _oneShotCount = 0;
+        _stops++;
         Array.Clear(_oneShots);
         if (was && IsAttached && SceneOf() is not null)
             Audio.Record(AudioLogKind.Stop, clip, this, EffectiveVolume);
@@ -229,6 +232,7 @@ public sealed class AudioSource : Behaviour
         _paused = false;
         _delayTicks = delayTicks;
         _timeTicks = 0;
+        _playId = Audio.NextPlayId();
         Audio.Record(kind, clip, this, EffectiveVolume);
     }
 
@@ -260,10 +264,42 @@ public sealed class AudioSource : Behaviour
         _oneShots[_oneShotCount] = default;
     }
 
-    private struct Voice(AudioClip clip, long skip)
+    // ---- what the mixer reads ----
+
+    /// <summary>Names the current play of the main clip: a new play is a new sound, even of the same clip.</summary>
+    internal long PlayId => _playId;
+
+    /// <summary>Counts stops: a sound that went while this stayed the same reached its end by itself.</summary>
+    internal int Stops => _stops;
+
+    /// <summary>Whether the main clip sounds now: playing, past its delay, and held by no pause.</summary>
+    internal bool MainSounds => MainPlaying && !IsHeld;
+
+    /// <summary>Whether the main clip plays (past its delay), held by a pause or not.</summary>
+    internal bool MainPlaying => _playing && _delayTicks == 0;
+
+    /// <summary>Paused, by itself or by the listener.</summary>
+    internal bool IsHeld => _paused || (IsAttached && Audio.ListenerPaused && !IgnoreListenerPause);
+
+    /// <summary>Where the main clip is, in ticks of the clip.</summary>
+    internal long MainTicks => _timeTicks;
+
+    internal int OneShotCount => _oneShotCount;
+
+    internal AudioClip OneShotClip(int index) => _oneShots[index].Clip;
+
+    internal long OneShotTicks(int index) => _oneShots[index].Time;
+
+    internal long OneShotId(int index) => _oneShots[index].Id;
+
+    internal float OneShotScale(int index) => _oneShots[index].Scale;
+
+    private struct Voice(AudioClip clip, long skip, long id, float scale)
     {
         public AudioClip Clip = clip;
         public long Time;
         public long Skip = skip;
+        public long Id = id;
+        public float Scale = scale;
     }
 }

@@ -15,6 +15,7 @@ public sealed class AudioSystem
     private readonly List<AudioLogEntry> _log = new(MaxLogged);
     private readonly List<AudioListener> _listeners = new();
     private float _volume = 1;
+    private long _plays;
 
     internal AudioSystem(Session session)
     {
@@ -40,6 +41,8 @@ public sealed class AudioSystem
     internal BehaviourList<AudioSource> Sources { get; } = new(ListBit.System);
 
     public void ClearLog() => _log.Clear();
+
+    internal long NextPlayId() => ++_plays;
 
     internal void AddListener(AudioListener listener) => _listeners.Add(listener);
 

@@ -31,6 +31,18 @@ public class FrameAllocationTests
     }
 
     [Fact]
+    public void A_busy_rooms_sound_mixes_every_frame_without_allocating()
+    {
+        using var workload = new AudioWorkload();
+        Assert.Equal(0, AllocatedOver(600, workload.RunFrame));
+        // Two tunes, a hum and the room's effects were heard, and none of it reached full scale.
+        Assert.True(workload.Mixer.FramesMixed >= 700 * 800, $"{workload.Mixer.FramesMixed} frames mixed");
+        Assert.True(System.Math.Sqrt(workload.Energy / (2 * workload.Mixer.FramesMixed)) > 0.05, "the mix is quiet");
+        Assert.True(workload.Peak <= Engine.Audio.Limiter.Ceiling);
+        Assert.True(workload.Mixer.ActiveVoices >= 4, $"{workload.Mixer.ActiveVoices} sounds");
+    }
+
+    [Fact]
     public void Looping_routines_and_repeating_delayed_calls_allocate_nothing()
     {
         var workload = new RoutineWorkload();

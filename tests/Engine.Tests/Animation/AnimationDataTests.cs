@@ -180,7 +180,7 @@ public class AnimationDataTests
         { "Skeletons/Bad.yaml", "attachments:\n  body: sprite:Sprites/Hero/Head\n", "Skeletons/Bad.yaml:2: attachments.body: there is no sprite 'Sprites/Hero/Head'" },
         { "Animators/Bad.yaml", "states:\n  - name: A\n    length: 1\n    transitions:\n      - to: B\n        exitTime: 1\n", "Animators/Bad.yaml:1: A transition of the state 'A' goes to the unknown state 'B'." },
         { "Animators/Bad.yaml", "states:\n  - name: A\n    length: 1\n    transitions:\n      - to: A\n", "Animators/Bad.yaml:5: transitions: The transition from 'A' to 'A' has neither an exit time nor a condition." },
-        { "Audios/Bad.yaml", "length: -1\n", "Audios/Bad.yaml: length: a clip lasts 0 seconds or more, not -1" },
+        { "Audios/Bad.yaml", "length: -1\n", "Audios/Bad.yaml:1: length: a clip lasts 0 seconds or more, not -1" },
         { "Props/Bad.yaml", "components:\n  - type: SkeletonAnimation\n    skeletonData: skeleton:Skeletons/Characters/Hero\n    animationName: walk\n", "Props/Bad.yaml:4: SkeletonAnimation.animationName: the skeleton 'Hero' has no animation 'walk'" },
         { "Props/Bad.yaml", "components:\n  - type: Animator\n    controller: animator:Animators/UI/Gallery\n", "Props/Bad.yaml:3: Animator.controller: the frame event 'OnReady' of 'Gallery' (Ready) has no handler on 'Bad'" },
         { "Props/Bad.yaml", "components:\n  - type: AnimNamedProp\n    m_states: [Ready, Gone]\n  - type: Animator\n    controller: animator:Animators/UI/Gallery\n", "Props/Bad.yaml:3: AnimNamedProp.m_states[1]: no state of the animator is named 'Gone'" },

@@ -130,6 +130,19 @@ public class PlayCommandTests
         Assert.DoesNotContain("collider not found", errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("1")]
+    [InlineData("2")]
+    public void With_adverts_switched_on_the_start_asks_for_none_before_the_advert_service_has_started(string kind)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("remote_parameters.json"), "{\"AD_switch\": \"" + kind + "\", \"LocalAdvert\": \"finish\"}");
+        var (code, output, errors) = Play("--seconds", "5", "--seed", "1", "--autoplay", "--data-dir", folder.Path);
+        Assert.True(code == 0, errors + output);
+        Assert.Contains("login passed", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Pelko Ads]", errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Autoplay_crosses_both_special_rooms_by_taps_with_clean_room_names_and_full_room_music()
     {

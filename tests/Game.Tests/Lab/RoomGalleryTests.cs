@@ -25,7 +25,7 @@ public class RoomGalleryTests
 
         Gallery.TapCard(game, FishTank);
         game.Host.RunSeconds(0.2f);
-        Assert.StartsWith("Action: Tap to swim", game.Host.Ui.ReadText(Gallery.Action));
+        Assert.StartsWith("Action: Hold to dive", game.Host.Ui.ReadText(Gallery.Action));
         game.Host.Ui.Press(Gallery.SelectButton);
         Assert.Contains(game.Host.Session.Audio.Log, e => e.Clip == "HitRoom");
         Assert.False(Gallery.CameraAtLab(game));

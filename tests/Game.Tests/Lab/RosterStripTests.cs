@@ -94,6 +94,18 @@ public class RosterStripTests
     }
 
     [Fact]
+    public void A_lab_whose_every_runner_rests_stages_the_selected_one_resting_and_misses_no_capsule()
+    {
+        using var roster = new RosterLab(107, 0, new RosterLab.Owned(107, Rest: 600));
+        Runs.UntilStaged(roster.Game, 107);
+        roster.Host.RunSeconds(1);
+        using var scope = roster.Game.Enter();
+        Assert.True(RosterLab.Record(107).m_isColdDown);
+        Assert.Equal(107, RosterLab.Strip.SelectedCharInfo!.m_index);
+        Assert.DoesNotContain(roster.Host.Logs, l => l.Message.Contains("no capsule", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Back_from_a_gacha_win_the_lab_jumps_to_the_winner_with_its_effects_and_forgets_the_win()
     {
         using var roster = Roster();
@@ -132,6 +144,23 @@ public class RosterStripTests
         using var scope = roster.Game.Enter();
         Assert.Equal(108, RosterLab.Lab.CurrentCharacterInfo!.m_index);
         Assert.Equal(108, CharacterManager.Instance.GetSelectedCharacter());
+    }
+
+    [Fact]
+    public void Back_in_the_lab_the_strip_takes_drags_once_it_has_slid_in_even_while_a_scroll_to_a_runner_still_runs()
+    {
+        using var roster = new RosterLab(107, 1000, new RosterLab.Owned(107), new RosterLab.Owned(140));
+        roster.Host.Ui.Press(Runs.PlayButton);
+        Runs.Until(roster.Game, () => Runs.State == GameController.eGameState.PLAYING, "the run");
+        roster.Host.RunSeconds(1);
+        roster.Game.Do(() => Runs.Controller.PlayAgain());
+        Runs.Until(roster.Game, () => Runs.State == GameController.eGameState.INIT && RosterLab.Strip.IsSlidingIn && RosterLab.Strip.IsAllCharLoaded, "the strip sliding in", 300);
+        // As the gacha or an event grant sends it, 33 capsules on: the scroll outlasts the slide-in.
+        roster.Game.Do(() => RosterLab.Strip.GoToTube(140, false));
+        Runs.Until(roster.Game, () => !RosterLab.Strip.IsSlidingIn, "the strip slid in", 60);
+        using var scope = roster.Game.Enter();
+        Assert.True(RosterLab.Strip.m_isOnScrolling);
+        Assert.False(RosterLab.Strip.IsLockScroll);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class CloudSaveTests
         { "{\"numCoins\":50,\"characters\":{\"150\":\"5,1,3\"}}", "character \"150\": the value has 3 fields, not 10" },
         { "{\"numCoins\":50,\"characters\":{\"150\":\"5,1,3,3,0,7,,0,lots,0\"}}", "character \"150\": field 8 is not a number: \"lots\"" },
         { "{\"numCoins\":50,\"characters\":{\"150\":\"5,1,3,3,0,7,,a|1,0,0\"}}", "character \"150\": field 7 is not a whole number: \"a\"" },
+        { "{\"numCoins\":50,\"characters\":{\"150\":\"5,1,3,3,0,7,1|yes,0,0,0\"}}", "character \"150\": field 6 is not a whole number: \"yes\"" },
         { "{\"numCoins\":50,\"rooms\":{\"20\":\"1,2,1,2\"},\"characters\":{\"150\":\"x,1,3,3,0,7,,0,0,0\"}}", "character \"150\": field 0 is not a whole number" },
     };
 
@@ -46,7 +47,7 @@ public sealed class CloudSaveTests
         var remaining = culture == "de-DE" ? "2.5" : "0";
         Assert.Equal(
             $"{{\"time\":{time},\"numCoins\":1234,\"numGifts\":5,\"numCards\":2,\"numGoldGifts\":1,"
-            + $"\"rooms\":{{\"{room}\":\"1,12,1,2\"}},\"characters\":{{\"{character}\":\"5,1,3,3,0,7,,0,{remaining},1767268800\"}}}}",
+            + $"\"rooms\":{{\"{room}\":\"1,12,1,2\"}},\"characters\":{{\"{character}\":\"5,1,3,3,0,7,1|0|1|0|0,2,{remaining},1767268800\"}}}}",
             document);
     }
 
@@ -101,11 +102,13 @@ public sealed class CloudSaveTests
                 // The wallet is this device's own: a restore never sets coins, presents or cards.
                 Assert.Equal((1000, 0, 0, 0), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
                 AssertRoomKeys(room, 1, 12, 1, 2);
-                AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
-                // The roster holds the restore at once: a save now (a quit) writes it, not what was there before.
-                Assert.Equal((3, 7), (CharacterManager.Instance.GetCharacterInfo(character)!.m_level, CharacterManager.Instance.GetCharacterInfo(character)!.m_totalDeaths));
+                AssertCharacterKeys(character, 1, 3, 7, [2], 2.5f, "1767268800");
+                // The roster holds the restore at once, the skins it owns too: a save now (a quit) writes it, not what was there before.
+                var restoredInfo = CharacterManager.Instance.GetCharacterInfo(character)!;
+                Assert.Equal((3, 7, 2), (restoredInfo.m_level, restoredInfo.m_totalDeaths, restoredInfo.SelectedSkinIndex));
+                Assert.Equal([true, false, true, false, false], restoredInfo.SkinUnlocks);
                 GameManager.Instance.SaveAll();
-                AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
+                AssertCharacterKeys(character, 1, 3, 7, [2], 2.5f, "1767268800");
                 Session.Current.Scene.Reload();
             }
             game.Host.RunFrames(2);
@@ -113,7 +116,7 @@ public sealed class CloudSaveTests
             {
                 Assert.Equal((1000, 0, 0, 0), (Helper.GetCoin(), Helper.GetGift(), Helper.GetCard(), Helper.GetGoldGift()));
                 AssertRoomKeys(room, 1, 12, 1, 2);
-                AssertCharacterKeys(character, 1, 3, 7, [0], 2.5f, "1767268800");
+                AssertCharacterKeys(character, 1, 3, 7, [2], 2.5f, "1767268800");
             }
             game.Host.Quit();
         }
@@ -194,16 +197,19 @@ public sealed class CloudSaveTests
     }
 
     [Theory]
-    [InlineData("5,1,3,3,0,7,,2,12.5,1767268800", 1, 3, 7, new[] { 2 }, 12.5f, "1767268800")]
-    [InlineData("0,0,1,1,0,0,,1|3,0,0", 0, 1, 0, new[] { 1, 3 }, 0f, "0")]
-    [InlineData("9,1,5,5,0,2,,4,-0,0042,more", 1, 5, 2, new[] { 4 }, 0f, "42")]
-    public void A_restored_character_value_lands_in_the_rosters_keys(string value, int owned, int level, int deaths, int[] skin, float remaining, string lastTime)
+    // A document without owned skins (field 6 empty) owns the base look of an owned runner and the skins worn.
+    [InlineData("5,1,3,3,0,7,,2,12.5,1767268800", 1, 3, 7, "1|0|1|0|0", new[] { 2 }, 12.5f, "1767268800")]
+    [InlineData("0,0,1,1,0,0,,1|3,0,0", 0, 1, 0, "0|1|0|1|0", new[] { 1, 3 }, 0f, "0")]
+    [InlineData("9,1,5,5,0,2,,4,-0,0042,more", 1, 5, 2, "1|0|0|0|1", new[] { 4 }, 0f, "42")]
+    [InlineData("5,1,3,3,0,7,1|1|0|0|1,4,0,0", 1, 3, 7, "1|1|0|0|1", new[] { 4 }, 0f, "0")]
+    public void A_restored_character_value_lands_in_the_rosters_keys(string value, int owned, int level, int deaths, string skins, int[] skin, float remaining, string lastTime)
     {
         using var game = new GameHost();
         using var scope = game.Enter();
         var restored = UserData.Instance.UpdateUserData("{\"characters\":{\"150\":\"" + value + "\"}}");
         Assert.Equal([false, false, true], restored);
         AssertCharacterKeys(150, owned, level, deaths, skin, remaining, lastTime);
+        Assert.Equal(skins, string.Join('|', GamePrefs.GetBoolArray("CharacterSkin_150", false, 5).Select(b => b ? 1 : 0)));
     }
 
     [Theory]
@@ -291,7 +297,9 @@ public sealed class CloudSaveTests
             info.m_isUnlocked = false;
         var character = characters[0];
         (character.m_isUnlocked, character.m_skillId, character.m_level, character.m_totalDeaths) = (true, 5, 3, 7);
-        (character._selectedSkinIdx, character.m_coldDownRemainingTime, character.m_coldDownLastTime) = (0, coolDown, 1767268800);
+        (character._selectedSkinIdx, character.m_coldDownRemainingTime, character.m_coldDownLastTime) = (2, coolDown, 1767268800);
+        bool[] skins = [true, false, true, false, false];
+        skins.CopyTo(character._skinUnlocks, 0);
         return (room.m_index, character.m_index);
     }
 

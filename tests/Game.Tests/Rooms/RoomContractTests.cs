@@ -138,4 +138,34 @@ public class RoomContractTests
             Assert.Equal(GameController.eGameState.PLAYING, Runs.State);
         });
     }
+
+    [Theory]
+    // the control lesson's delay after entry: before the door opens it comes first, after it the room's own lesson does
+    [InlineData(0.5f, true)]
+    [InlineData(1.6f, false)]
+    public void A_room_shows_one_lesson_at_a_time_and_the_one_due_second_waits_for_the_first_to_be_closed(float delay, bool controlFirst)
+    {
+        // An active tutorial meeting the fish tank for the first time: both its lessons are due.
+        using var tank = SingleRoom.Running((int)RoomManager.RoomType.FISH_TANK,
+            saved: () => GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrActive), 1),
+            inLab: () => TutorialManager.Instance.GetToturialControlPopupInfo((int)RoomManager.RoomType.FISH_TANK)!.m_delayTime = delay);
+        var game = tank.Game;
+        string first = controlFirst ? Overlay.ControlLessonConfirm : Overlay.LessonOK, second = controlFirst ? Overlay.LessonOK : Overlay.ControlLessonConfirm;
+        Runs.UntilTrace(game, "room FishTank entered", 60 * 60);
+        Runs.Until(game, () => game.Host.Ui.IsVisible(first), "the first lesson", 180);
+        // Long enough for the other lesson to have come due.
+        game.Host.RunSeconds(2);
+        Assert.True(game.Host.Ui.IsVisible(first));
+        Assert.False(game.Host.Ui.Exists(second), "a second lesson over the first");
+
+        game.Host.Ui.Press(first);
+        Runs.Until(game, () => game.Host.Ui.IsVisible(second), "the second lesson", 30);
+        Assert.Equal(GameController.eGameState.COMMON_PAUSE, game.Get(() => Runs.State));
+        Assert.False(game.Host.Ui.Exists(first));
+        game.Host.Ui.Press(second);
+        game.Host.RunFrames(2);
+        Assert.Equal(GameController.eGameState.PLAYING, game.Get(() => Runs.State));
+        Assert.False(game.Host.Ui.Exists(Overlay.Lesson));
+        Assert.False(game.Host.Ui.Exists("UITutorialControlPopup(Clone)"));
+    }
 }

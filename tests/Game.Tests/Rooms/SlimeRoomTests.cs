@@ -34,4 +34,22 @@ public class SlimeRoomTests
         Assert.True(run.Mission(MissionID.MID_BEAT_SLIME_ROOM_ONE_RUN).m_isComplete);
         Assert.Equal(taps + 1, run.Mission(MissionID.MID_MISSION_FLAP).m_countNum);
     }
+
+    [Fact]
+    public void Three_visits_of_the_slime_room_leave_one_wings_prop_waiting_at_its_fly_mark()
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.SLIME_ROOM);
+        for (var visit = 2; visit <= 3; visit++)
+        {
+            Runs.UntilTracePassingLessons(run.Game, "room SlimeRoom left", 60 * 60);
+            Runs.UntilTracePassingLessons(run.Game, "room SlimeRoom entered", 60 * 120);
+        }
+        run.Game.Do(() =>
+        {
+            var fly = run.Room.GetComponentInChildren<TriggerToFly>()!;
+            var waiting = new List<FlyWithWings>();
+            fly.GetComponentsInChildren(waiting, includeInactive: true);
+            Assert.Equal([fly.m_wings!], waiting);
+        });
+    }
 }

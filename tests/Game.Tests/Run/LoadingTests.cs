@@ -52,6 +52,8 @@ public class LoadingTests
         { l => l.SetProgress(" rooms"), "Loading rooms" },
         { l => l.SetProgress("", 1, 3), "Loading34%" },
         { l => l.SetProgress("", 3, 3), "Loading100%" },
+        // Nothing to load is all loaded, not a division by zero.
+        { l => l.SetProgress("", 0, 0), "Loading100%" },
         { l => l.SetProgress(7, 2, 9), "Loading7%(2/9)" },
     };
 

@@ -53,7 +53,7 @@ public class LabLessonTests
     }
 
     [Fact]
-    public void The_scientists_three_opening_lines_take_three_taps_then_the_play_button_flashes_and_its_tap_starts_the_run()
+    public void The_scientists_three_opening_lines_take_three_taps_then_the_play_button_flashes_and_its_tap_sends_his_bubble_away_and_starts_the_run()
     {
         using var folder = new TempFolder();
         using var game = LabAt(folder, Step.INTRODUCE_SCIENTIST);
@@ -67,7 +67,18 @@ public class LabLessonTests
 
         game.Host.RunSeconds(0.5);
         Assert.True(Lessons.Flashing(game, Lessons.Play));
+        // A line the scientist still says in his bubble goes with the tap.
+        game.Do(() => UIManager.Instance.CreateUIPopup<UISpeechBubble>(UIManager.UI_SPEECH_BUBBLE)!.SetTextKey("TXT_TUTORIAL_SCIENTIST_WAKE_UP"));
+        int Bubbles() => game.Get(() =>
+        {
+            var found = new List<UISpeechBubble>();
+            UIManager.Instance.Transform.GetComponentsInChildren(found, includeInactive: true);
+            return found.Count;
+        });
+        Assert.NotEqual(0, Bubbles());
         game.Host.Ui.Press(Lessons.Play);
+        game.Host.RunFrames(1);
+        Assert.Equal(0, Bubbles());
         Assert.True(Lessons.Finished(game, Step.TAP_TO_START));
         Assert.Equal(1, Lessons.Events(game, AnalyticsEvents.Tutorial_BtnPlay));
         Runs.Until(game, () => Runs.State == GameController.eGameState.PLAYING, "the run");

@@ -191,6 +191,10 @@ public partial class CharacterBase
             return false;
         GameController.Instance.NormalFollow();
         Time.SetTimeScale(1);
+        // The levels' values the skills table shows, read as the run starts: a lab upgrade counts from the next run.
+        Skill_Shield?.Init();
+        GetComponent<SkillHoleUp>()?.Init();
+        GetComponent<SkillDropGift>()?.Init();
         if (Skill_God is { m_isUsed: false, m_isIceQueen: false } god)
         {
             god.SetGodMode();

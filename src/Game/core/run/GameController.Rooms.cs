@@ -135,6 +135,7 @@ public sealed partial class GameController
 
     private void TutorialCheckOnEnter(RoomBase room)
     {
+        m_teachWaitingRoom = null;
         if (!HasTutorialRevive())
             return;
         room.ResetParallaxMove();
@@ -144,6 +145,27 @@ public sealed partial class GameController
             return;
         if (GetActiveRoom()?.m_roomID == 11 && character?.m_characterIndex == 111)
             return;
+        // One lesson at a time: the room's control lesson already up keeps this one waiting for its confirm.
+        if (room.IsControlLessonShown)
+        {
+            m_teachWaitingRoom = room;
+            return;
+        }
+        ShowTeachInRoomFor(room);
+    }
+
+    /// <summary>Opens the room's lesson that waited for its control lesson; false when none waited.</summary>
+    public bool ShowWaitingTeachInRoom(RoomBase room)
+    {
+        if (m_teachWaitingRoom != room)
+            return false;
+        m_teachWaitingRoom = null;
+        ShowTeachInRoomFor(room);
+        return true;
+    }
+
+    private void ShowTeachInRoomFor(RoomBase room)
+    {
         var info = RoomManager.Instance.GetRoomInfo(room.m_roomID);
         ShowUITeachInRoom();
         if (m_uiTeachInRoom is not null && info is not null)

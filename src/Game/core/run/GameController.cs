@@ -62,6 +62,8 @@ public sealed partial class GameController : SingletonBehaviour<GameController>
     private AudioListener? m_cameraAudioListener;
     private UIScientistBottomMessage? m_uiScientistMessageForRewindTutorial;
     private UITeachInRoom? m_uiTeachInRoom;
+    // A room whose lesson waits for its control lesson's confirm.
+    private RoomBase? m_teachWaitingRoom;
 
     // Pause holds the scale at 0 with a factor of its own, so resuming restores exactly the scale there was.
     private TimeScaleFactor? m_pauseFactor;

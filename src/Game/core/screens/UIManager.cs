@@ -88,6 +88,18 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>
         return ComponentOf<T>(Instantiate(template, Transform) as SceneObject);
     }
 
+    /// <summary>Every loose popup made from the template: hidden at once, gone at the end of the frame.</summary>
+    public void DestroyPopups(string path)
+    {
+        var name = ScreenName(path.StartsWith(UIDir, StringComparison.Ordinal) ? path[UIDir.Length..] : path) + CloneSuffix;
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.Name == name)
+                DestroyUI(child, true);
+        }
+    }
+
     public SceneObject? FindUI(string name)
     {
         name = ScreenName(name);

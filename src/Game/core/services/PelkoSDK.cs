@@ -109,12 +109,17 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
         return fusionAdType.Value;
     }
 
+    /// <summary>
+    /// Whether an advert of the switch's kind can show. Before the login flow has started the advert service none can,
+    /// and the service is not asked (it would log its not-started error).
+    /// </summary>
     public static bool IsFusionADReady()
     {
+        var started = PelkoAds.PelkoAds.initialized;
         var ready = FusionADSwitch() switch
         {
-            2 => PelkoAds.PelkoAds.VideoIsReady(),
-            1 => PelkoAds.PelkoAds.InterstitialIsReady(),
+            2 => started && PelkoAds.PelkoAds.VideoIsReady(),
+            1 => started && PelkoAds.PelkoAds.InterstitialIsReady(),
             _ => false,
         };
         PelkoLog("IsFusionADReady : " + (ready ? "True" : "False"));

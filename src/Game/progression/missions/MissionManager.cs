@@ -237,9 +237,16 @@ public sealed partial class MissionManager : Behaviour
         (m_infoList, m_infoDic) = MissionTable.Read(m_missionCSV);
     }
 
+    /// <summary>
+    /// The slots for a screen to show, with newly unlocked rows in the pool and pending saved slots restored. It draws
+    /// nothing: screens ask during and at the end of a run, where a draw would take away what the player sees or is
+    /// about to claim; the draw waits for the lab visit that starts the next count-down.
+    /// </summary>
     public List<MissionDataCounter>? GetCounterList()
     {
-        InitAllMissions();
+        CheckUnlockMissions();
+        if (m_missionPool.Count > 0 && m_loadedCounterData is not null)
+            LoadLastMissions();
         return m_counterList;
     }
 

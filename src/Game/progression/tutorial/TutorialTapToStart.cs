@@ -1,6 +1,6 @@
 namespace RoomRunner.Progression;
 
-/// <summary>The first tap on the play button, for a screen whose control reports it.</summary>
+/// <summary>The first tap on the lab's play button, reported by the button; every tap on it sends the scientist's bubble away.</summary>
 public sealed class TutorialTapToStart : Behaviour
 {
     [Handler]
@@ -9,6 +9,6 @@ public sealed class TutorialTapToStart : Behaviour
         if (!TutorialManager.IsTapToStart)
             TutorialManager.SetTutorial(TutorialManager.eEventSequence.TAP_TO_START, true);
         if (UIManager.HasInstance)
-            UIManager.Instance.DestroyUI(UIManager.UI_SPEECH_BUBBLE, true);
+            UIManager.Instance.DestroyPopups(UIManager.UI_SPEECH_BUBBLE);
     }
 }

@@ -37,8 +37,11 @@ internal sealed class CloudSaveDocument
     /// <summary>A room member: the four fields of its value, as the catalogue stores them.</summary>
     public readonly record struct Room(int Index, int Unlocked, int PlayedCount, int IsPlayed, long Level);
 
-    /// <summary>A character member: the fields of its value that the roster stores.</summary>
-    public readonly record struct Character(int Index, int Unlocked, int Level, int Deaths, int[] SelectedSkin, float ColdDownRemaining, long ColdDownLastTime);
+    /// <summary>
+    /// A character member: the fields of its value that the roster stores. <see cref="OwnedSkins"/> is field 6, one flag a
+    /// skin joined by "|"; a document written before skins were saved leaves it empty, and it reads as null.
+    /// </summary>
+    public readonly record struct Character(int Index, int Unlocked, int Level, int Deaths, int[]? OwnedSkins, int[] SelectedSkin, float ColdDownRemaining, long ColdDownLastTime);
 
     public void Read(string json)
     {
@@ -120,13 +123,11 @@ internal sealed class CloudSaveDocument
             var fields = Fields(where, value, CharacterFieldCount);
             var index = Int(where, "the name", name);
             Int(where, fields, 0); // the skill id: checked, not restored
-            var skinParts = fields[7].Split('|');
-            var skin = new int[skinParts.Length];
-            for (var i = 0; i < skinParts.Length; i++)
-                skin[i] = Int(where, "field 7", skinParts[i]);
+            var owned = fields[6].Length == 0 ? null : Ints(where, fields, 6);
+            var skin = Ints(where, fields, 7);
             if (!float.TryParse(fields[8], NumberStyles.Float, CultureInfo.InvariantCulture, out var remaining) || !float.IsFinite(remaining))
                 throw Fault(where, "field 8 is not a number: " + Quoted(fields[8]));
-            characters.Add(new Character(index, Int(where, fields, 1), Int(where, fields, 2), Int(where, fields, 5), skin, remaining, Long(where, fields, 9)));
+            characters.Add(new Character(index, Int(where, fields, 1), Int(where, fields, 2), Int(where, fields, 5), owned, skin, remaining, Long(where, fields, 9)));
         }
         return characters;
     }
@@ -151,6 +152,16 @@ internal sealed class CloudSaveDocument
         if (fields.Length < count)
             throw Fault(where, "the value has " + fields.Length + " fields, not " + count + ": " + Quoted(text));
         return fields;
+    }
+
+    /// <summary>A field of whole numbers joined by "|".</summary>
+    private static int[] Ints(string where, string[] fields, int field)
+    {
+        var parts = fields[field].Split('|');
+        var values = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+            values[i] = Int(where, "field " + field, parts[i]);
+        return values;
     }
 
     private static int Int(string where, string[] fields, int field) => Int(where, "field " + field, fields[field]);

@@ -119,9 +119,18 @@ public sealed partial class UserData
     private static string RoomValue(RoomManager.RoomInfo room) => string.Create(CultureInfo.InvariantCulture,
         $"{(room.m_isUnlocked ? 1 : 0)},{room.m_playedCount},{(room.m_isPlayed ? 1 : 0)},{room.RoomLevel}");
 
-    // The float goes out in the invariant form: a decimal comma would split the field in two.
+    // The float goes out in the invariant form: a decimal comma would split the field in two. The owned skins ride in
+    // field 6, which older documents leave empty, so a restore on another device keeps them.
     private static string CharacterValue(CharacterManager.CharacterInfo character) => string.Create(CultureInfo.InvariantCulture,
-        $"{character.m_skillId},{(character.m_isUnlocked ? 1 : 0)},{character.m_level},{character.m_level},0,{character.m_totalDeaths},,{character._selectedSkinIdx},{character.m_coldDownRemainingTime},{character.m_coldDownLastTime}");
+        $"{character.m_skillId},{(character.m_isUnlocked ? 1 : 0)},{character.m_level},{character.m_level},0,{character.m_totalDeaths},{OwnedSkins(character)},{character._selectedSkinIdx},{character.m_coldDownRemainingTime},{character.m_coldDownLastTime}");
+
+    private static string OwnedSkins(CharacterManager.CharacterInfo character)
+    {
+        var flags = new string[character.SkinUnlocks.Length];
+        for (var i = 0; i < flags.Length; i++)
+            flags[i] = character.SkinUnlocks[i] ? "1" : "0";
+        return string.Join('|', flags);
+    }
 
     private static void RestoreRoom(CloudSaveDocument.Room room)
     {
@@ -157,6 +166,7 @@ public sealed partial class UserData
         for (var i = 0; i < skins.Length; i++)
             skins[i] = Bounded(where, "skin", character.SelectedSkin[i], 0, CharacterManager.CharacterInfo.kSkinCount - 1);
         GamePrefs.SetIntArray("CharacterSelectedSkin_" + index, skins);
+        GamePrefs.SetBoolArray("CharacterSkin_" + index, RestoredSkins(where, character, skins));
         var rest = character.ColdDownRemaining;
         var longest = System.Math.Max(0, info.m_coldDownPresetTime);
         if (rest < 0 || rest > longest)
@@ -171,6 +181,33 @@ public sealed partial class UserData
         var stamp = Bounded(where, "rest stamp", character.ColdDownLastTime, 0, long.MaxValue);
         GamePrefs.SetString("CharacterIndex_" + index + "_ColdDowmLastTime", stamp.ToString(CultureInfo.InvariantCulture));
         info.Load();
+    }
+
+    /// <summary>
+    /// The skins the document owns (a document without them keeps the ones this device has); an owned character owns
+    /// its base look, and every character owns the skin it wears.
+    /// </summary>
+    private static bool[] RestoredSkins(string where, CloudSaveDocument.Character character, int[] worn)
+    {
+        var count = CharacterManager.CharacterInfo.kSkinCount;
+        var skins = new bool[count];
+        if (character.OwnedSkins is { } owned)
+        {
+            if (owned.Length > count)
+                PelkoSDK.PelkoLog(CloudRestorePrefix + where + ": " + Decimal(owned.Length) + " skin flags, more than its " + Decimal(count) + " skins; the rest are left out");
+            for (var i = 0; i < count && i < owned.Length; i++)
+                skins[i] = Bounded(where, "skin flag", owned[i], 0, 1) == 1;
+        }
+        else
+        {
+            var kept = GamePrefs.GetBoolArray("CharacterSkin_" + Decimal(character.Index), false, count);
+            for (var i = 0; i < count && i < kept.Length; i++)
+                skins[i] = kept[i];
+        }
+        skins[0] |= character.Unlocked != 0;
+        foreach (var skin in worn)
+            skins[skin] = true;
+        return skins;
     }
 
     /// <summary>The value within min and max; one outside is brought to the nearest end and logged.</summary>

@@ -20,9 +20,12 @@ public sealed class TriggerToFly : Behaviour
         set => m_canFly.Value = value;
     }
 
-    // Every enabling makes a fresh wings prop.
+    // Every enabling has a fresh wings prop: the one still waiting unworn under the area is kept, so a room that is
+    // switched off and on between its visits does not pile up props nobody wears.
     protected override void OnEnable()
     {
+        if (m_wings.IsAlive() && m_wings!.Transform.Parent == Transform)
+            return;
         var prefab = m_prefab ?? Assets.Load<SceneObject>(m_isHorseFly ? "SceneObjects/Equipment/HorseWings" : "SceneObjects/Equipment/FlyWings");
         m_wings = null;
         if (prefab is not null)

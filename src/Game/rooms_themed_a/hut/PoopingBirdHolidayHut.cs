@@ -127,7 +127,9 @@ public sealed class PoopingBirdHolidayHut : Behaviour
                 m_bird?.State?.SetAnimation(0, ANI_NAME_READY, true);
                 Invoke(FUNCTION_NAME_SET_STATE_POOPING, m_timeUntilPoop, _pooping ??= SetStatePooping);
                 m_sightVFX?.SceneObject.SetActive(true);
-                if (GameController.CurrentCharacter is not { } reader || !reader.IsDead())
+                // The cycle runs on delayed calls, so it goes on after the run has left the hut and the hut has gone
+                // back to the pool: a bird out of the world makes no cue (its source could not play there anyway).
+                if (SceneObject.ActiveInHierarchy && (GameController.CurrentCharacter is not { } reader || !reader.IsDead()))
                     AudioManager.Play(m_soundReadyToFire, Transform);
                 break;
             case eState.POOPING:

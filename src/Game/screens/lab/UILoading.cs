@@ -27,8 +27,12 @@ public sealed class UILoading : Behaviour
 
     public void SetProgress(string info) => Show(kStrLoading + info);
 
-    public void SetProgress(string info, int subCount, int totalCount) =>
-        Show(kStrLoading + info + ((int)System.Math.Ceiling((double)subCount / totalCount * 100)).ToString(CultureInfo.InvariantCulture) + "%");
+    /// <summary>The share done, rounded up; with nothing to load, all of it is done.</summary>
+    public void SetProgress(string info, int subCount, int totalCount)
+    {
+        var percent = totalCount <= 0 ? 100 : (int)System.Math.Ceiling((double)subCount / totalCount * 100);
+        Show(kStrLoading + info + percent.ToString(CultureInfo.InvariantCulture) + "%");
+    }
 
     public void SetProgress(int progress, int subCount, int totalCount) =>
         Show(kStrLoading + progress.ToString(CultureInfo.InvariantCulture) + "%(" + subCount.ToString(CultureInfo.InvariantCulture)

@@ -16,4 +16,13 @@ public class StageRoomsSingleRoomTests
     {
         SingleRoom.AssertPlaysAndKills(room, prefab, music, causes);
     }
+
+    [Fact]
+    public void The_huts_bird_left_behind_with_its_hut_makes_no_cue_where_none_could_be_heard()
+    {
+        // Seed 3 leaves the hut while its bird waits to aim; the bird's delayed calls go on in the pooled hut.
+        var run = SingleRoom.Play(RoomManager.RoomType.HOLIDAY_HUT, 250, seed: 3);
+        Assert.True(run.Has("room HolidayHut left"), run.Output);
+        Assert.DoesNotContain("cannot play", run.Errors, StringComparison.Ordinal);
+    }
 }

@@ -210,16 +210,19 @@ public sealed partial class CharsScroll
         if (m_isAllLoaded && TutorialManager.IsGetFreeGift)
             OnInitSelectChar();
         StopRoutine(ON_SCROLL_MOVING_IN);
-        StartRoutine(ON_SCROLL_MOVING_IN, OnScrollMovingIn());
+        _slidingIn = StartRoutine(ON_SCROLL_MOVING_IN, OnScrollMovingIn());
     }
+
+    /// <summary>The strip slides in; dragging waits for the slide's end.</summary>
+    public bool IsSlidingIn => _slidingIn is { IsRunning: true };
 
     private IEnumerator OnScrollMovingIn()
     {
         IsLockScroll = true;
         Tweens.MoveLocalY(Transform, SCROLL_IN_POS_Y, SlideSeconds).SetEase(Ease.Linear);
         yield return Wait.Seconds(Time.DeltaTime + SlideSeconds);
-        // A scroll to a character under way keeps the strip locked: its own end lets go.
-        if (TutorialManager.IsTeachWakeUpCharacter && !m_isOnScrolling)
+        // Released at the slide-in's end even while a scroll to a character still runs (its own end releases it too).
+        if (TutorialManager.IsTeachWakeUpCharacter)
             IsLockScroll = false;
     }
 

@@ -98,6 +98,7 @@ public sealed partial class CharsScroll : Behaviour, IBeginDragHandler, IEndDrag
     private System.Action? _showCharInfo;
     private System.Action? _onDragStop;
     private System.Action? _onScrollMoveOut;
+    private Routine? _slidingIn;
 
     public bool IsAllCharLoaded => m_isAllLoaded;
 

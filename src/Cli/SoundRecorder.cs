@@ -1,0 +1,53 @@
+using NAudio.Wave;
+using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Hosting;
+
+namespace RoomRunner.Cli;
+
+/// <summary>
+/// <c>play --sound FILE.wav</c>: mixes the run's audio after every frame and writes it as 16-bit PCM stereo at 48 kHz,
+/// from the run's first moment to its last (silence before the recorder was made). Listening changes nothing in the run.
+/// </summary>
+public sealed class SoundRecorder : IDisposable
+{
+    private readonly AudioMixer _mixer;
+    private readonly WaveFileWriter _writer;
+    private byte[] _bytes = new byte[4 * AudioMixer.SampleRate / 10];
+
+    public SoundRecorder(HeadlessHost host, string path)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Path = path;
+        _writer = new WaveFileWriter(path, new WaveFormat(AudioMixer.SampleRate, 16, 2));
+        _mixer = new AudioMixer(host.Session);
+        var before = host.Session.Clock.UnscaledTicks / (Engine.Timing.Ticks.PerSecond / AudioMixer.SampleRate);
+        if (before > 0)
+            Write(new float[2 * before]);
+    }
+
+    public string Path { get; }
+
+    /// <summary>Stereo frames written.</summary>
+    public long Frames { get; private set; }
+
+    public double Seconds => Frames / (double)AudioMixer.SampleRate;
+
+    /// <summary>Call after each frame: mixes and writes what it played.</summary>
+    public void AfterFrame() => Write(_mixer.Mix());
+
+    public void Dispose() => _writer.Dispose();
+
+    private void Write(ReadOnlySpan<float> stereo)
+    {
+        if (_bytes.Length < 2 * stereo.Length)
+            _bytes = new byte[2 * stereo.Length];
+        for (var i = 0; i < stereo.Length; i++)
+        {
+            var value = (short)System.Math.Round(System.Math.Clamp(stereo[i], -1f, 1f) * short.MaxValue);
+            _bytes[2 * i] = (byte)value;
+            _bytes[2 * i + 1] = (byte)(value >> 8);
+        }
+        _writer.Write(_bytes, 0, 2 * stereo.Length);
+        Frames += stereo.Length / 2;
+    }
+}

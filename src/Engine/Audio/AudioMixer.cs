@@ -1,0 +1,152 @@
+using RoomRunner.Engine.Core;
+
+namespace RoomRunner.Engine.Audio;
+
+/// <summary>
+/// Mixes a session's audio sources into one 48 kHz stereo stream. A host that makes sound (the browser, <c>play
+/// --sound</c>) makes one and calls <see cref="Mix"/> after each frame; nothing is synthesised in a session without one.
+/// Each sound follows its source's clock (volume, mute, pitch, loop, pause and the listener's volume and pause as the
+/// engine keeps them); volume changes glide over the frame, so fades are smooth; a limiter keeps the sum from clipping.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = Dsp.SampleRate;
+
+    /// <summary>Sounds at once; a sound started while all are busy is not heard.</summary>
+    public const int MaxVoices = 64;
+
+    /// <summary>Headroom before the limiter: a few loud sounds together seldom reach it.</summary>
+    private const float MasterGain = 0.8f;
+
+    private readonly Session _session;
+    private readonly MixerVoice[] _voices = new MixerVoice[MaxVoices];
+    private readonly Limiter _limiter = new();
+    private readonly DcBlocker _dcBlock = new();
+    private float[] _buffer = new float[2 * SampleRate / 10];
+    private long _sample;
+
+    public AudioMixer(Session session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        _session = session;
+        for (var i = 0; i < _voices.Length; i++)
+            _voices[i] = new MixerVoice();
+        _sample = session.Clock.UnscaledTicks / Dsp.TicksPerSample;
+    }
+
+    /// <summary>Stereo frames mixed so far.</summary>
+    public long FramesMixed { get; private set; }
+
+    /// <summary>Sounds in the mix after the last call.</summary>
+    public int ActiveVoices
+    {
+        get
+        {
+            var n = 0;
+            foreach (var voice in _voices)
+                n += voice.InUse ? 1 : 0;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Mixes what played since the last call, up to the session's real clock: interleaved stereo (left, right) floats
+    /// within ±1, valid until the next call. Empty when no time has passed.
+    /// </summary>
+    public ReadOnlySpan<float> Mix()
+    {
+        var end = _session.Clock.UnscaledTicks / Dsp.TicksPerSample;
+        var frames = (int)System.Math.Min(end - _sample, int.MaxValue / 4);
+        _sample = end;
+        if (frames <= 0)
+            return ReadOnlySpan<float>.Empty;
+        if (_buffer.Length < 2 * frames)
+            _buffer = new float[2 * frames];
+        var mix = _buffer.AsSpan(0, 2 * frames);
+        mix.Clear();
+
+        foreach (var voice in _voices)
+            voice.Seen = false;
+        var audio = _session.Audio;
+        var heard = audio.Listener is not null;
+        var sources = audio.Sources;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (sources.Runs(source))
+                Follow(source, heard, frames);
+        }
+        foreach (var voice in _voices)
+        {
+            if (voice.InUse && !voice.Seen)
+                voice.Let(Stopped(voice));
+        }
+        foreach (var voice in _voices)
+        {
+            if (voice.InUse && !voice.Render(mix, frames))
+                voice.Free();
+        }
+
+        _dcBlock.Run(mix, MasterGain);
+        _limiter.Run(mix);
+        FramesMixed += frames;
+        return mix;
+    }
+
+    private void Follow(AudioSource source, bool heard, int frames)
+    {
+        var held = source.IsHeld;
+        var volume = heard ? source.EffectiveVolume : 0;
+        if (source.Clip is { IsAudible: true } clip && source.MainPlaying)
+            Follow(source, source.PlayId, clip, true, source.MainTicks, volume, source.Loop, held, frames);
+        for (var k = 0; k < source.OneShotCount; k++)
+        {
+            var shot = source.OneShotClip(k);
+            if (shot.IsAudible)
+                Follow(source, source.OneShotId(k), shot, false, source.OneShotTicks(k), volume * source.OneShotScale(k), false, held, frames);
+        }
+    }
+
+    private void Follow(AudioSource source, long id, AudioClip clip, bool main, long ticks, float volume, bool loop, bool held, int frames)
+    {
+        var voice = Find(source, id);
+        if (voice is null)
+        {
+            // A sound that starts held is heard from its resumption.
+            if (held || (voice = FreeVoice()) is null)
+                return;
+            voice.Begin(source, id, clip, main);
+        }
+        voice.Seen = true;
+        if (held)
+            voice.Hold();
+        else
+            voice.Follow(ticks, source.Pitch, volume, loop, frames);
+    }
+
+    private static bool Stopped(MixerVoice voice)
+    {
+        var source = voice.Source!;
+        return !source.IsAlive() || !source.IsActiveAndEnabled || source.Stops != voice.Stops || (voice.Main && source.PlayId != voice.Id);
+    }
+
+    private MixerVoice? Find(AudioSource source, long id)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.InUse && voice.Id == id && ReferenceEquals(voice.Source, source))
+                return voice;
+        }
+        return null;
+    }
+
+    private MixerVoice? FreeVoice()
+    {
+        foreach (var voice in _voices)
+        {
+            if (!voice.InUse)
+                return voice;
+        }
+        return null;
+    }
+}

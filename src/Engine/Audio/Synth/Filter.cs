@@ -1,0 +1,48 @@
+namespace RoomRunner.Engine.Audio;
+
+/// <summary>
+/// A state-variable filter of the zero-delay kind: stable at any cutoff and resonance, giving low-pass and high-pass
+/// from one state. Coefficients come from <see cref="Dsp.TanPi"/>, so the filter is as deterministic as the oscillators.
+/// </summary>
+internal struct Filter
+{
+    private float _ic1;
+    private float _ic2;
+    private float _g;
+    private float _k;
+    private float _a1;
+    private float _a2;
+    private float _a3;
+    private float _hertz;
+
+    /// <summary>Sets the cutoff (clamped to 20 Hz … 0.45 × the sample rate) and the resonance (0 to 0.95).</summary>
+    public void Tune(float hertz, float resonance)
+    {
+        hertz = System.Math.Clamp(hertz, 20f, Dsp.SampleRate * 0.45f);
+        if (hertz == _hertz && _k != 0)
+            return;
+        _hertz = hertz;
+        _g = (float)Dsp.TanPi(hertz / (double)Dsp.SampleRate);
+        _k = 2 - 2 * System.Math.Clamp(resonance, 0f, 0.95f);
+        _a1 = 1 / (1 + _g * (_g + _k));
+        _a2 = _g * _a1;
+        _a3 = _g * _a2;
+    }
+
+    /// <summary>Filters one sample; gives the low-pass output and the high-pass one.</summary>
+    public void Run(float input, out float low, out float high)
+    {
+        var v3 = input - _ic2;
+        var v1 = _a1 * _ic1 + _a2 * v3;
+        var v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
+        _ic1 = 2 * v1 - _ic1;
+        _ic2 = 2 * v2 - _ic2;
+        // A silent tail would otherwise decay into subnormal numbers, which are slow on some processors.
+        if (_ic1 is > -1e-15f and < 1e-15f)
+            _ic1 = 0;
+        if (_ic2 is > -1e-15f and < 1e-15f)
+            _ic2 = 0;
+        low = v2;
+        high = input - _k * v1 - v2;
+    }
+}

@@ -1,0 +1,196 @@
+using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Hosting;
+
+namespace RoomRunner.Engine.Tests.Audio;
+
+public class MixerTests
+{
+    private static AudioClip Tone(string name = "tone", float seconds = 3) =>
+        new(name, seconds, "", [new EffectVoice { Wave = Wave.Sine, Pitch = 440, Attack = 0.001f, Sustain = 10, Decay = 0, Volume = 0.5f }], false, null);
+
+    private sealed class Rig : IDisposable
+    {
+        public Rig(bool listener = true)
+        {
+            Host = TestHosts.Create();
+            using var scope = Host.Enter();
+            if (listener)
+                new SceneObject("Ears").AddComponent<AudioListener>();
+            Source = new SceneObject("Speaker").AddComponent<AudioSource>();
+            Source.PlayOnAwake = false;
+            Source.Clip = Tone();
+            Mixer = new AudioMixer(Host.Session);
+        }
+
+        public HeadlessHost Host { get; }
+
+        public AudioSource Source { get; }
+
+        public AudioMixer Mixer { get; }
+
+        /// <summary>Runs frames and keeps what the mixer gave for each.</summary>
+        public List<float[]> Frames(int count, Action<int>? before = null)
+        {
+            var frames = new List<float[]>();
+            for (var i = 0; i < count; i++)
+            {
+                if (before is not null)
+                {
+                    using var scope = Host.Enter();
+                    before(i);
+                }
+                Host.RunFrames(1);
+                frames.Add(Mixer.Mix().ToArray());
+            }
+            return frames;
+        }
+
+        public void Do(Action action)
+        {
+            using var scope = Host.Enter();
+            action();
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    private static double Rms(IEnumerable<float> samples)
+    {
+        double sum = 0;
+        var n = 0;
+        foreach (var s in samples)
+        {
+            sum += s * (double)s;
+            n++;
+        }
+        return n == 0 ? 0 : System.Math.Sqrt(sum / n);
+    }
+
+    public static TheoryData<string, Action<AudioSource>, double> Settings => new()
+    {
+        { "as it is", _ => { }, 1 },
+        { "at half volume", s => s.Volume = 0.5f, 0.5 },
+        { "muted", s => s.Mute = true, 0 },
+        { "with the listener at 0 (the sound switch)", _ => AudioListener.Volume = 0, 0 },
+        { "with the listener at 0, ignoring it (the music)", s => { AudioListener.Volume = 0; s.IgnoreListenerVolume = true; }, 1 },
+        { "with the listener at half", _ => AudioListener.Volume = 0.5f, 0.5 },
+        { "with the listener paused", _ => AudioListener.Pause = true, 0 },
+        { "with the listener paused, ignoring it", s => { AudioListener.Pause = true; s.IgnoreListenerPause = true; }, 1 },
+        { "paused", s => s.Pause(), 0 },
+        { "stopped", s => s.Stop(), 0 },
+        { "disabled", s => s.Enabled = false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void The_mix_honours_a_sources_volume_mute_pause_and_the_listeners_volume_and_pause(string what, Action<AudioSource> set, double share)
+    {
+        using var rig = new Rig();
+        rig.Do(rig.Source.Play);
+        var frames = rig.Frames(40, i =>
+        {
+            if (i == 10)
+                set(rig.Source);
+        });
+        var before = Rms(frames.Skip(2).Take(8).SelectMany(f => f));
+        var after = Rms(frames.Skip(14).SelectMany(f => f));
+        // A sine of 0.5 through the mixer's headroom of 0.8.
+        Assert.InRange(before, 0.4 / System.Math.Sqrt(2) * 0.98, 0.4 / System.Math.Sqrt(2) * 1.02);
+        Assert.True(System.Math.Abs(after / before - share) < 0.02, $"{what}: {after / before:0.000} of the sound, not {share}");
+    }
+
+    [Fact]
+    public void Without_a_listener_nothing_is_heard_and_without_a_mixer_nothing_is_synthesised()
+    {
+        using (var rig = new Rig(listener: false))
+        {
+            rig.Do(rig.Source.Play);
+            Assert.Equal(0, Rms(rig.Frames(20).SelectMany(f => f)));
+        }
+        var host = TestHosts.Create();
+        AudioSource source;
+        using (host.Enter())
+        {
+            new SceneObject("Ears").AddComponent<AudioListener>();
+            source = new SceneObject("Speaker").AddComponent<AudioSource>();
+            source.Clip = Tone("unheard");
+            source.Play();
+        }
+        host.RunFrames(30);
+        Assert.True(source.IsPlaying);
+        Assert.False(source.Clip!.IsRendered);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_fade_glides_without_steps_and_the_mix_lasts_exactly_the_real_time_that_passed()
+    {
+        using var rig = new Rig();
+        rig.Do(rig.Source.Play);
+        // The rooms' fade: a thirtieth of the volume a frame.
+        var frames = rig.Frames(60, i =>
+        {
+            if (i >= 20)
+                rig.Source.Volume = System.Math.Max(0, 1 - (i - 19) / 30f);
+        });
+        Assert.Equal(60 * AudioMixer.SampleRate / 60, frames.Sum(f => f.Length / 2));
+        Assert.Equal(60 * AudioMixer.SampleRate / 60, rig.Mixer.FramesMixed);
+        var rms = frames.Skip(21).Take(29).Select(f => Rms(f)).ToList();
+        Assert.All(rms.Zip(rms.Skip(1)), p => Assert.True(p.Second < p.First));
+        Assert.True(Rms(frames[^1]) < 1e-4);
+        // The steepest step between two samples in the fade is the steady tone's: the volume's steps are not heard.
+        var steady = frames.Skip(5).Take(10).SelectMany(f => f).Where((_, i) => i % 2 == 0).ToArray();
+        var fading = frames.Skip(20).Take(30).SelectMany(f => f).Where((_, i) => i % 2 == 0).ToArray();
+        static float Steepest(float[] s) => s.Zip(s.Skip(1), (a, b) => System.Math.Abs(b - a)).Max();
+        Assert.True(Steepest(fading) <= Steepest(steady) * 1.01f);
+    }
+
+    [Fact]
+    public void Many_loud_sounds_together_are_limited_below_full_scale()
+    {
+        using var rig = new Rig();
+        rig.Do(() =>
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                var source = new SceneObject("Loud" + i).AddComponent<AudioSource>();
+                source.Clip = Tone("loud" + i);
+                source.Play();
+            }
+        });
+        var samples = rig.Frames(30).SelectMany(f => f).ToArray();
+        Assert.True(samples.Max(System.Math.Abs) <= Limiter.Ceiling);
+        Assert.True(Rms(samples.Skip(samples.Length / 2)) > 0.5);
+    }
+
+    [Fact]
+    public void A_stopped_sound_fades_out_in_a_few_milliseconds_and_one_that_ends_plays_to_its_end()
+    {
+        using var rig = new Rig();
+        rig.Do(() =>
+        {
+            rig.Source.Clip = Tone("short", 0.5f);
+            rig.Source.Play();
+        });
+        var frames = rig.Frames(45);
+        // 0.5 s is 30 frames: the sound is heard until the 30th frame's mix and not after.
+        Assert.True(Rms(frames[29]) > 0.1);
+        Assert.True(Rms(frames.Skip(31).SelectMany(f => f)) < 1e-4);
+        rig.Do(() =>
+        {
+            rig.Source.Clip = Tone();
+            rig.Source.Play();
+        });
+        rig.Frames(5);
+        var stop = rig.Frames(2, i =>
+        {
+            if (i == 0)
+                rig.Source.Stop();
+        });
+        var tail = stop[0].Where((_, i) => i % 2 == 0).ToArray();
+        Assert.True(tail.Take(20).Max(System.Math.Abs) > 0.05);
+        // Past the 2 ms fade and the limiter's 1 ms, only the offset filter's last breath is left.
+        Assert.True(tail.Skip(100 + 48).Max(System.Math.Abs) < 1e-3f);
+    }
+}

@@ -99,6 +99,8 @@ public static class PlayCommand
             return 2;
         }
 
+        // One game a process: the start-up's collection lands in its last frame, not in the first running ones.
+        host.CollectAfterStartUp = true;
         try
         {
             EchoWarnings(host, errors);

@@ -77,6 +77,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>How long the frames begun while the game said it was starting up took (<see cref="Application.IsStartingUp"/>).</summary>
     public FrameTimes StartUpFrameTimes { get; } = new();
 
+    /// <summary>
+    /// Collects the heap at the end of the frame in which the game stops starting up (<see cref="Application.IsStartingUp"/>
+    /// turns false), inside that start-up frame: the start-up's garbage and its first promotions are paid for there,
+    /// not by a collection in the first running frames. Off by default (a test process boots many sessions); a host that
+    /// plays one game (<c>play</c>, the browser) turns it on.
+    /// </summary>
+    public bool CollectAfterStartUp { get; set; }
+
     /// <summary>Presses, taps, drags and reads the user interface as a player would.</summary>
     public UiDriver Ui => _ui ??= new UiDriver(this);
 
@@ -257,9 +265,12 @@ public sealed class HeadlessHost : IDisposable
     private void Step(long realTicks)
     {
         Clock?.AdvanceTicks(realTicks);
-        var times = Session.Application.IsStartingUp ? StartUpFrameTimes : FrameTimes;
+        var startingUp = Session.Application.IsStartingUp;
+        var times = startingUp ? StartUpFrameTimes : FrameTimes;
         times.Begin();
         Session.RunFrame(realTicks);
+        if (startingUp && CollectAfterStartUp && !Session.Application.IsStartingUp)
+            GC.Collect();
         times.End(Session.Clock.FrameCount);
         CheckExceptions();
     }

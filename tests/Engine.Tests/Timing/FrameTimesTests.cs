@@ -47,4 +47,32 @@ public class FrameTimesTests
         host.RunFrames(2);
         Assert.Equal((33, 5), (host.FrameTimes.Frames, host.StartUpFrameTimes.Frames));
     }
+
+    /// <summary>Ends the start-up in its third frame, as a game's first screen being built does.</summary>
+    private sealed class StartUp : Behaviour
+    {
+        public int Frames { get; private set; }
+
+        protected override void Awake() => Application.IsStartingUp = true;
+
+        protected override void Update()
+        {
+            if (++Frames == 3)
+                Application.IsStartingUp = false;
+        }
+    }
+
+    [Fact]
+    public void A_host_asked_to_collects_in_the_frame_that_ends_the_start_up()
+    {
+        using var host = TestHosts.Create();
+        host.CollectAfterStartUp = true;
+        host.Do(() => new SceneObject("StartUp").AddComponent<StartUp>());
+        host.RunFrames(2);
+        var collections = GC.CollectionCount(2);
+        host.RunFrames(1);
+        // The collection is the start-up's last frame's, timed with it.
+        Assert.True(GC.CollectionCount(2) > collections);
+        Assert.Equal((3, 0), (host.StartUpFrameTimes.Frames, host.FrameTimes.Frames));
+    }
 }

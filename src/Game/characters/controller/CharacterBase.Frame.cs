@@ -8,6 +8,7 @@ public partial class CharacterBase
 {
     private const float PositionCheckPeriod = 10;
     private const float LostDistance = 200;
+    private const float HeldSeconds = 60;
     private const float SelectOutPush = 1000;
     private const string CapsuleBottomName = "CapsuleBottom";
     private const string CapsuleCloseAnimation = "capsule_close";
@@ -16,6 +17,10 @@ public partial class CharacterBase
 
     // The room that was active when the character was last put back onto the next room, until another becomes active.
     private Room? m_lostIn;
+
+    // The active room, and the game time the run has been playing in it.
+    private Room? m_roomPlayed;
+    private float m_playedInRoom;
 
     protected override void FixedUpdate()
     {
@@ -95,24 +100,34 @@ public partial class CharacterBase
 
     /// <summary>
     /// Every ten seconds of game time, a character that has strayed far from the next room (fallen through the world) is
-    /// put back onto that room's origin. Lost again before it has reached another room, it cannot get back into the
-    /// chain, whatever carries it: see <see cref="LeaveTheChain"/>.
+    /// put back onto that room's origin; so is one that has played a minute in one room (held still by something, it
+    /// would never reach the next: no room takes a tenth of that). Lost again before it has reached another room, it
+    /// cannot get back into the chain, whatever carries it: see <see cref="LeaveTheChain"/>.
     /// </summary>
     private void CheckPosition()
     {
+        var controller = GameController.HasInstance ? GameController.Instance : null;
+        var active = controller?.GetActiveRoom();
+        if (active != m_roomPlayed)
+        {
+            m_roomPlayed = active;
+            m_playedInRoom = 0;
+        }
+        else if (controller?.GetGameState() == GameController.eGameState.PLAYING)
+        {
+            m_playedInRoom += Time.DeltaTime;
+        }
         var due = NextPositionCheck(Time.ScaledTime);
         if (due <= m_nextPositionCheck)
             return;
         m_nextPositionCheck = due;
-        var controller = GameController.HasInstance ? GameController.Instance : null;
         var next = controller?.GetNextRoom();
         if (next is null || m_rigidbody is null)
             return;
-        var active = controller!.GetActiveRoom();
         if (m_lostIn is not null && m_lostIn != active)
             m_lostIn = null;
         var origin = next.Transform.Position;
-        if (Vector3.Distance(Transform.Position, origin) <= LostDistance)
+        if (Vector3.Distance(Transform.Position, origin) <= LostDistance && m_playedInRoom < HeldSeconds)
             return;
         if (m_lostIn is not null && !IsDead())
         {

@@ -9,38 +9,49 @@ namespace RoomRunner.Bench;
 /// <summary>
 /// <c>dotnet run -c Release --project bench -- long [MINUTES (600)] [SEED (7)]</c>: one autoplay of many game minutes,
 /// as <c>play --autoplay</c> runs it, reporting at 10, 60, 600 … game minutes (and at the end) the managed heap after a
-/// full collection, the process's resident memory and its peak, and the wall time per game minute since the last
-/// report. The collections at the reports are the benchmark's own; the run's frame line is printed at the end. A flat
-/// heap and a flat wall time per minute from 60 minutes on are what a ten-hour session needs.
+/// full collection, the process's resident memory and its peak, and the wall and processor time per game minute since
+/// the last report (the processor time is steadier on a busy machine). The collections at the reports are the
+/// benchmark's own; the run's frame line is printed at the end. A flat heap and a flat time per minute from 60 minutes
+/// on are what a ten-hour session needs.
 /// </summary>
 public static class LongRun
 {
     public const string Command = "long";
 
+    private static TimeSpan CpuTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
+    }
+
     public static void Run(string[] args, TextWriter report)
     {
         var minutes = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
         var seed = args.Length > 1 ? args[1] : "7";
-        var marks = new List<int> { 10, 60, 600, 6000 };
+        var marks = new List<int> { 10, 60, 120, 300, 600, 6000 };
         marks.RemoveAll(m => m >= minutes);
         marks.Add(minutes);
         var next = 0;
         var watch = Stopwatch.StartNew();
         var lastWall = TimeSpan.Zero;
+        var lastCpu = CpuTime();
         var lastMinute = 0;
         report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"long autoplay of {minutes} game minutes, seed {seed}"));
-        report.WriteLine("game min | managed heap MB | resident MB | peak resident MB | wall s per game min since the last line");
+        report.WriteLine("game min | managed heap MB | resident MB | peak resident MB | wall s, cpu s per game min since the last line");
         void AfterFrame(HeadlessHost host)
         {
             if (next >= marks.Count || Ticks.ToSeconds(host.Session.Clock.UnscaledTicks) < marks[next] * 60.0 - 1e-6)
                 return;
             var wall = watch.Elapsed;
             var perMinute = (wall - lastWall).TotalSeconds / (marks[next] - lastMinute);
+            var cpu = CpuTime();
+            var cpuPerMinute = (cpu - lastCpu).TotalSeconds / (marks[next] - lastMinute);
             var heap = GC.GetTotalMemory(forceFullCollection: true);
             using var process = Process.GetCurrentProcess();
             report.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{marks[next],8} | {heap / 1048576.0,15:0.0} | {process.WorkingSet64 / 1048576.0,11:0.0} | {process.PeakWorkingSet64 / 1048576.0,16:0.0} | {perMinute:0.000}"));
+                $"{marks[next],8} | {heap / 1048576.0,15:0.0} | {process.WorkingSet64 / 1048576.0,11:0.0} | {process.PeakWorkingSet64 / 1048576.0,16:0.0} | {perMinute:0.000}, {cpuPerMinute:0.000}"));
             lastWall = watch.Elapsed;
+            lastCpu = CpuTime();
             lastMinute = marks[next];
             next++;
         }

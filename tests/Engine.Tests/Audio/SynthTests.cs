@@ -30,18 +30,6 @@ public class SynthTests
         return stereo;
     }
 
-    /// <summary>FNV-1a over the samples' bits: the same number wherever the clip is rendered.</summary>
-    internal static ulong Hash(float[] samples)
-    {
-        var hash = 14695981039346656037UL;
-        foreach (var sample in samples)
-        {
-            hash ^= BitConverter.SingleToUInt32Bits(sample);
-            hash *= 1099511628211UL;
-        }
-        return hash;
-    }
-
     // One clip of each kind of sound the model makes; the hashes are what every runtime must render, the browser included.
     public static TheoryData<string, string, ulong> Clips => new()
     {
@@ -62,10 +50,10 @@ public class SynthTests
         var samples = Render(first);
         var channels = first.Track is null ? 1 : 2;
         Assert.Equal((int)System.Math.Round(first.Length * Rate) * channels, samples.Length);
-        Assert.Equal(Hash(samples), Hash(Render(again)));
+        Assert.Equal(SampleHash.Of(samples), SampleHash.Of(Render(again)));
         Assert.True(samples.Any(s => System.Math.Abs(s) > 0.01f), what + " is silent");
         Assert.All(samples, s => Assert.True(float.IsFinite(s) && System.Math.Abs(s) < 1.5f, what));
-        Assert.Equal(hash, Hash(samples));
+        Assert.Equal(hash, SampleHash.Of(samples));
     }
 
     /// <summary>The frequency over a stretch of samples, from its upward zero crossings.</summary>

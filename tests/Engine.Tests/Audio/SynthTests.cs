@@ -109,6 +109,7 @@ public class SynthTests
         { "length: 1\nvoices:\n  - {pitch: H4}\n", "Audios/Test.yaml:3: voices[0].pitch: expected a pitch in hertz (20 to 20000) or a note name (C4, F#3, Bb5), not 'H4'" },
         { "length: 1\nvoices:\n  - {volume: 2}\n", "Audios/Test.yaml:3: voices[0].volume: expected a number from 0 to 1, not '2'" },
         { "length: 1\nvoices: []\n", "Audios/Test.yaml:2: voices: expected a list of one or more voices" },
+        { "length: 1\ntone: a bell\n", "Audios/Test.yaml:2: tone: a clip has no key 'tone' (it has: name, length, loops, voices, track)" },
         { "length: 3\ntrack:\n  bpm: 120\n  instruments: {a: {}}\n  patterns: {p: {a: \"C4 - . .\"}}\n  order: [p*2]\n", "Audios/Test.yaml:3: track: the order's 8 steps at 120 bpm and 4 steps a beat last 1 s, not the clip's length of 3 s" },
         { "length: 1\ntrack:\n  bpm: 120\n  instruments: {a: {}}\n  patterns: {p: {a: \"C4 - . .\", b: \"x x x x\"}}\n  order: [p]\n", "Audios/Test.yaml:5: track.patterns.p.b: there is no instrument 'b' (there are: a)" },
         { "length: 1\ntrack:\n  bpm: 120\n  instruments: {a: {}}\n  patterns: {p: {a: \"C4 - . Q\"}}\n  order: [p*2]\n", "Audios/Test.yaml:5: track.patterns.p.a: 'Q' is not a step" },

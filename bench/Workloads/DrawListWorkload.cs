@@ -24,7 +24,8 @@ public sealed class DrawListWorkload
 
     public DrawListWorkload(int sprites, int texts, int skeletons = 0, int particleSystems = 0, int canvasCells = 0, bool rasterise = false, bool effects = false)
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 11, Pictures = rasterise });
+        // Names shown, as the developer's overlay draws them: the labels' path stays measured.
+        Host = new HeadlessHost(new SessionOptions { Seed = 11, Pictures = rasterise, ShowSpriteNames = true });
         using var scope = Host.Enter();
         SortingLayers.Define(["BGParallaxFar", "Default", "FGObjects", "Player"]);
         var camera = new SceneObject("GameCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();

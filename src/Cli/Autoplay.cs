@@ -13,8 +13,8 @@ namespace RoomRunner.Cli;
 /// shows (<see cref="IAutoplayRoom"/>): in the jump rooms it jumps when the path ahead meets a hazard, in the flying
 /// rooms it flaps to the height of the way ahead, on the gravity board it flips away from a hazard on its side; now and
 /// then too late (drawn from the seed), so runs end and the next one starts.
-/// A screen in the way (a room's lessons, the scientist's message, the screens at the end of a run:
-/// <see cref="AutoplayRunEnd"/>) is read for a second and left by its own control, tapped where it shows.
+/// A screen in the way (a room's lessons, the scientist's message, the lab's event popups, the screens at the end of a
+/// run: <see cref="AutoplayRunEnd"/>) is read for a second and left by its own control, tapped where it shows.
 /// </summary>
 public sealed class Autoplay
 {
@@ -72,6 +72,13 @@ public sealed class Autoplay
             new AutoplayLesson(ReadSeconds, _wakeup),
             // The gallery the lab opens at a room just won: the player takes it for the next run.
             new AutoplayControlScreen("UIMain(Clone)/Gallery/BtnSelectRoom", ReadSeconds),
+            // The lab's events: the calendar's gift of the day, the festival notice's reward, the advert event's
+            // reward; each is taken when offered and its popup closed.
+            new AutoplayFestivalCalendar(ReadSeconds),
+            new AutoplayControlScreen("Notice(Clone)/Panel/Tip/Card/BtnOK", ReadSeconds),
+            new AutoplayControlScreen("Notice(Clone)/Panel/BtnClose", ReadSeconds),
+            new AutoplayControlScreen("UIPopup_AdsPlayEvent(Clone)/Panel/Tip/Card/BtnGet", ReadSeconds),
+            new AutoplayControlScreen("UIPopup_AdsPlayEvent(Clone)/Panel/BtnClose", ReadSeconds),
             .. AutoplayRunEnd.Screens(),
         ];
     }

@@ -22,6 +22,8 @@ public sealed class AutoplayGacha : IAutoplayScreen
         _leaving =
         [
             new AutoplayControlScreen("UIPopup_PromptDialog(Clone)/Panel/BtnConfirm", readSeconds),
+            // A ten-spin run (a festival reward) ends in its summary.
+            new AutoplayControlScreen("UIPopup_GachaChars(Clone)/Panel/BtnConfirm", readSeconds),
             new AutoplayControlScreen(Machine + "/PopupNewChar/BtnPlay", readSeconds),
             new AutoplayControlScreen(Machine + "/PopupCharToCard/BtnPlay", readSeconds),
             new AutoplayControlScreen(Machine + "/PopupUpgradeChar/BtnPlay", readSeconds),

@@ -78,6 +78,8 @@ public static class AssetKinds
         Register(LanguageFiles.Kind);
         Register(Rendering.SpriteAssets.Kind);
         Register(Rendering.MaterialAssets.Kind);
+        Register(Rendering.ImageAssets.Kind);
+        Register(Rendering.AtlasAssets.Kind);
         Register(Animation.SkeletonAssets.Kind);
         Register(Animation.AnimatorAssets.Kind);
         Register(Audio.AudioAssets.Kind);

@@ -33,8 +33,20 @@ public sealed record SessionOptions
     /// <summary>Makes real pictures: the session's rasteriser is SkiaSharp instead of the null rasteriser.</summary>
     public bool Pictures { get; init; }
 
-    /// <summary>The font file pictures draw texts with; when empty, the first ".ttf" in the asset root's "Fonts" folder, else the system's font.</summary>
+    /// <summary>The font file pictures draw texts with; when empty, the asset root's "Fonts/DejaVuSans.ttf" (else the first ".ttf" there), else the system's font.</summary>
     public string FontPath { get; init; } = "";
+
+    /// <summary>
+    /// The art's size: 1 for the 720p art, 2 for the art made at twice that size (where it has it), for screens whose
+    /// pictures are drawn much larger; 0 chooses by the screen, 2 from 1,080 pixels high.
+    /// </summary>
+    public int ArtScale { get; init; }
+
+    /// <summary>
+    /// The developer's overlay: a placeholder (a sprite or a skeleton attachment without an image) writes its name across
+    /// its shape. Off, as a player sees the game, placeholders show only their shape.
+    /// </summary>
+    public bool ShowSpriteNames { get; init; }
 
     /// <summary>The platform's native layer; none by default (every native call then finds no class). One layer serves one session.</summary>
     public INativeLayer? Native { get; init; }

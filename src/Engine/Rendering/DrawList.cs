@@ -22,6 +22,9 @@ public sealed class DrawList
 
     public int Height { get; private set; }
 
+    /// <summary>Whether placeholders carry their names (the developer's overlay); set by whoever builds the list.</summary>
+    public bool ShowsNames { get; set; }
+
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _itemCount);
 
     public ReadOnlySpan<DrawPass> Passes => _passes.AsSpan(0, _passCount);

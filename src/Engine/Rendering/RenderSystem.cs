@@ -22,6 +22,8 @@ internal sealed class RenderSystem : IDisposable
     private Rasterizer? _pictureRasterizer;
     private int _viewStamps;
 
+    private int? _artScale;
+
     public RenderSystem(Session session)
     {
         _session = session;
@@ -35,6 +37,17 @@ internal sealed class RenderSystem : IDisposable
         get => _rasterizer ??= _session.Options.Pictures ? Rasterizers.CreateSkia(FontPath()) : NullRasterizer.Instance;
         set => _rasterizer = value;
     }
+
+    /// <summary>
+    /// The size of the art this session loads (see <see cref="SessionOptions.ArtScale"/>), fixed by the screen it starts
+    /// with: art already loaded keeps its size.
+    /// </summary>
+    public int ArtScale => _artScale ??= _session.Options.ArtScale switch
+    {
+        >= 2 => 2,
+        1 => 1,
+        _ => _session.Options.ScreenHeight >= 1080 ? 2 : 1,
+    };
 
     /// <summary>What snapshots use: always one that makes pictures.</summary>
     public Rasterizer PictureRasterizer =>
@@ -61,6 +74,10 @@ internal sealed class RenderSystem : IDisposable
         var fonts = Path.Combine(_session.Assets.Root, "Fonts");
         if (!Directory.Exists(fonts))
             return "";
+        // The shipped font first: the others are display and script fonts that texts choose for themselves.
+        var shipped = Path.Combine(fonts, Path.GetFileName(Font.DefaultPath));
+        if (File.Exists(shipped))
+            return shipped;
         var files = Directory.GetFiles(fonts, "*.ttf");
         Array.Sort(files, StringComparer.Ordinal);
         return files.Length > 0 ? files[0] : "";
@@ -287,6 +304,7 @@ internal sealed class RenderSystem : IDisposable
     {
         var scene = _session.Scene;
         list.Clear(_session.Screen.Width, _session.Screen.Height);
+        list.ShowsNames = _session.Options.ShowSpriteNames;
         CopyRenderers(scene);
         SortCameras(scene);
         foreach (var camera in _cameras)
@@ -337,6 +355,7 @@ internal sealed class RenderSystem : IDisposable
     {
         var target = camera.TargetTexture;
         list.Clear(target?.Width ?? _session.Screen.Width, target?.Height ?? _session.Screen.Height);
+        list.ShowsNames = _session.Options.ShowSpriteNames;
         if (!items)
         {
             // A rasteriser that draws no pictures only clears: the camera's items would be worked out for nothing. The UI

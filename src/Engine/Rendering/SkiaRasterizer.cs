@@ -13,6 +13,8 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     private readonly string? _fontPath;
     private SkiaText? _text;
     private readonly SkiaImages _images = new();
+    private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+    private static readonly SKSamplingOptions s_point = new(SKFilterMode.Nearest);
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SkiaPath _path = new();
     private Surface _last;
@@ -249,8 +251,9 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         ResetPaint(SkiaSharp.SKColors.White, item.Blend);
         if (item.Color != Math.Color.White)
             _paint.ColorFilter = TintOf(ToSkia(item.Color));
-        // Nearest sampling keeps placeholder art crisp and stops nine-slice pieces bleeding into their neighbours.
-        canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), new SKSamplingOptions(SKFilterMode.Nearest), _paint);
+        // Art is drawn near its own size and smoothed; the pipeline pads every atlas region with copies of its edge
+        // pixels, so smoothing never reaches a neighbour's. Point sampling keeps pixel-exact pictures hard.
+        canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), texture.FilterMode == FilterMode.Point ? s_point : s_smooth, _paint);
         _paint.ColorFilter = null;
         if (swept)
             canvas.Restore();

@@ -12,7 +12,10 @@ internal static class SpriteGeometry
     /// <summary>Past this many tiles a tiled placeholder is drawn as one stretched shape.</summary>
     private const int MaxPlaceholderTiles = 64;
 
-    /// <summary>A sprite over <paramref name="rect"/>: its image, or its placeholder shape in its colour with its name on it.</summary>
+    /// <summary>
+    /// A sprite over <paramref name="rect"/>: its image, or its placeholder shape in its colour, with its name on it only
+    /// when the list shows names.
+    /// </summary>
     public static void EmitSprite(DrawList list, Sprite sprite, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)
     {
         if (sprite.Texture is { } texture)
@@ -58,7 +61,8 @@ internal static class SpriteGeometry
         item.Color = color;
         item.Blend = blend;
         item.Transform = transform;
-        item.Text = label;
+        // A name is a developer's aid: a player never reads one.
+        item.Text = list.ShowsNames ? label : null;
     }
 
     public static void EmitImage(DrawList list, Texture texture, Rect source, Rect rect, Color color, ShaderBlend blend, in Matrix3x2 transform)

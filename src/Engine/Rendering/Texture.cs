@@ -17,4 +17,7 @@ public abstract class Texture
     public int Width { get; protected set; }
 
     public int Height { get; protected set; }
+
+    /// <summary>How drawing samples the pixels: smoothed by default.</summary>
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 }

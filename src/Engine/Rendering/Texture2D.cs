@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
 
@@ -13,6 +14,9 @@ public sealed class Texture2D : Texture
     private readonly int _length;
     private byte[]? _pixels;
     private byte[]? _applied;
+    private int _appliedVersion;
+    // A PNG file read only when its pixels are first needed (drawn or read): art costs its size, not its pixels, until shown.
+    private string? _pendingPng;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = true, string name = "Texture2D")
         : base(name, width, height)
@@ -28,15 +32,84 @@ public sealed class Texture2D : Texture
     public bool MipChain { get; }
 
     /// <summary>Counts the applies, so cached images know when they are stale.</summary>
-    internal int AppliedVersion { get; private set; }
+    internal int AppliedVersion
+    {
+        get
+        {
+            LoadPending();
+            return _appliedVersion;
+        }
+    }
 
     /// <summary>The pixels drawing uses (straight RGBA, bottom row first, as of the last <see cref="Apply"/>); empty before the first.</summary>
-    internal ReadOnlySpan<byte> AppliedPixels => _applied;
+    internal ReadOnlySpan<byte> AppliedPixels
+    {
+        get
+        {
+            LoadPending();
+            return _applied;
+        }
+    }
+
+    /// <summary>
+    /// How many of its pixels stand for one pixel of the art at its 720p size: 2 for a texture of the 2× art. Sprites of
+    /// it divide their rectangles by this to keep their size.
+    /// </summary>
+    public int ArtScale { get; init; } = 1;
+
+    /// <summary>True until a texture made from a PNG file has read it.</summary>
+    public bool IsPending => _pendingPng is not null;
+
+    /// <summary>The bytes its pixels take once read (4 a pixel); what a picture that draws it holds for it.</summary>
+    public long PixelBytes => _length;
 
     private bool HasAlpha => Format != TextureFormat.RGB24;
 
-    // Made on first use: a screen-sized texture is megabytes, and some are kept for a picture the run may never take.
-    private byte[] Pixels => _pixels ??= NewPixels();
+    // Made on first use: a screen-sized texture is megabytes, and some are kept for a picture the run may never take. Until
+    // written, the pixels are those last applied.
+    private byte[] Pixels
+    {
+        get
+        {
+            LoadPending();
+            return _pixels ??= _applied is null ? NewPixels() : (byte[])_applied.Clone();
+        }
+    }
+
+    /// <summary>
+    /// A texture of a PNG file's size whose pixels are read from the file when first drawn or read. The file must stay
+    /// where it is; one that can no longer be read leaves the texture transparent.
+    /// </summary>
+    internal static Texture2D FromPngFile(string file, int width, int height, string name, int artScale) =>
+        new(width, height, TextureFormat.RGBA32, false, name) { _pendingPng = file, ArtScale = artScale };
+
+    private void LoadPending()
+    {
+        if (_pendingPng is not null)
+            ReadPending();
+    }
+
+    // Apart, so a simulation's textures never make the runtime load the picture library's types.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ReadPending()
+    {
+        var file = _pendingPng!;
+        _pendingPng = null;
+        byte[] png;
+        try
+        {
+            png = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        if (SkiaImages.DecodePng(png, Name) is { } decoded && decoded.Width == Width && decoded.Height == Height)
+        {
+            _applied = decoded._applied;
+            _appliedVersion++;
+        }
+    }
 
     private byte[] NewPixels()
     {
@@ -84,9 +157,10 @@ public sealed class Texture2D : Texture
     /// <summary>Makes the pixel writes so far the ones drawing uses.</summary>
     public void Apply()
     {
+        var pixels = Pixels;
         _applied ??= new byte[_length];
-        Pixels.AsSpan().CopyTo(_applied);
-        AppliedVersion++;
+        pixels.AsSpan().CopyTo(_applied);
+        _appliedVersion++;
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace RoomRunner.Engine.Rendering;
 
 /// <summary>
-/// Reads what text layout needs from a TrueType file: units per em (head), ascender, descender and line gap (hhea),
+/// Reads what text layout needs from a TrueType (or OpenType) file: units per em (head), ascender, descender and line gap (hhea),
 /// advance widths (hmtx) and the character map (cmap formats 4 and 12). Glyph outlines stay unread: the rasteriser
 /// draws them from the same bytes, so layout and pictures agree.
 /// </summary>
@@ -80,7 +80,8 @@ internal sealed class TrueTypeMetrics
         if (data.Length < 12)
             throw Bad(name, "the file is too short to be a font");
         var version = BinaryPrimitives.ReadUInt32BigEndian(data);
-        if (version is not (0x00010000 or 0x74727565))
+        // "OTTO" is an OpenType font with PostScript outlines: the tables read here are the same.
+        if (version is not (0x00010000 or 0x74727565 or 0x4F54544F))
             throw Bad(name, $"it is not a TrueType file (version 0x{version:X8})");
         int count = U16(data, 4);
         var tables = new Dictionary<string, (int, int)>(StringComparer.Ordinal);

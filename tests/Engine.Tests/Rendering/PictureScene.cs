@@ -14,8 +14,8 @@ internal static class PictureScene
 
     public static readonly Color Background = new(0, 0, 1);
 
-    public static HeadlessHost CreateHost(bool pictures = true) =>
-        new(new SessionOptions { Seed = 1, ScreenWidth = Width, ScreenHeight = Height, Pictures = pictures });
+    public static HeadlessHost CreateHost(bool pictures = true, bool showNames = false) =>
+        new(new SessionOptions { Seed = 1, ScreenWidth = Width, ScreenHeight = Height, Pictures = pictures, ShowSpriteNames = showNames });
 
     public static Camera AddCamera(this HeadlessHost host, Vector2 at = default, string name = "Camera")
     {

@@ -267,10 +267,12 @@ public class PictureTests
         Near(Color.Gray, host.TakePicture().PixelAt(camera, Vector2.Zero));
     }
 
-    [Fact]
-    public void A_placeholder_carries_its_name_inside_its_shape()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_placeholder_carries_its_name_inside_its_shape_only_in_the_developers_overlay(bool showNames)
     {
-        var host = CreateHost();
+        var host = CreateHost(showNames: showNames);
         var camera = host.AddCamera();
         host.AddBox(Vector2.Zero, new Vector2(6, 4), new Color(0.1f, 0.1f, 0.1f), name: "Door");
         var picture = host.TakePicture();
@@ -289,7 +291,10 @@ public class PictureTests
                 }
             }
         }
-        Assert.True(lettered > 20, $"only {lettered} light pixels of lettering on a dark box");
+        if (showNames)
+            Assert.True(lettered > 20, $"only {lettered} light pixels of lettering on a dark box");
+        else
+            Assert.Equal(0, lettered);
     }
 
     public static TheoryData<TextAnchor, int> Anchors => new()
@@ -376,7 +381,7 @@ public class PictureTests
         using (host.Enter())
         {
             // A 3 × 3 frame: a red border one pixel wide round a green centre; 1 pixel per unit.
-            var frameTexture = new Texture2D(3, 3);
+            var frameTexture = new Texture2D(3, 3) { FilterMode = FilterMode.Point };
             for (var i = 0; i < 9; i++)
                 frameTexture.SetPixel(i % 3, i / 3, i == 4 ? Color.Green : Color.Red);
             frameTexture.Apply();
@@ -387,7 +392,7 @@ public class PictureTests
             frame.Transform.Position = new Vector3(-1, 0, 0);
 
             // A red unit then a green one, tiled over 3 units: red, green, then a red tile cut to half its width.
-            var stripTexture = new Texture2D(2, 1);
+            var stripTexture = new Texture2D(2, 1) { FilterMode = FilterMode.Point };
             stripTexture.SetPixels([Color.Red, Color.Green]);
             stripTexture.Apply();
             strip = new SceneObject("Strip").AddComponent<SpriteRenderer>();

@@ -94,6 +94,18 @@ public class RosterStripTests
     }
 
     [Fact]
+    public void A_lab_whose_every_runner_rests_stages_the_selected_one_resting_and_misses_no_capsule()
+    {
+        using var roster = new RosterLab(107, 0, new RosterLab.Owned(107, Rest: 600));
+        Runs.UntilStaged(roster.Game, 107);
+        roster.Host.RunSeconds(1);
+        using var scope = roster.Game.Enter();
+        Assert.True(RosterLab.Record(107).m_isColdDown);
+        Assert.Equal(107, RosterLab.Strip.SelectedCharInfo!.m_index);
+        Assert.DoesNotContain(roster.Host.Logs, l => l.Message.Contains("no capsule", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Back_from_a_gacha_win_the_lab_jumps_to_the_winner_with_its_effects_and_forgets_the_win()
     {
         using var roster = Roster();

@@ -53,6 +53,15 @@ public class ShopTests
     }
 
     [Fact]
+    public void No_store_stands_behind_the_packs_so_each_is_labelled_free()
+    {
+        using var game = ShopOpen();
+        var packs = game.Get(() => Enumerable.Range(0, game.Host.Ui.Find(Rows).Transform.ChildCount)
+            .Select(i => game.Host.Ui.Find(Rows).Transform.GetChild(i).SceneObject.Name).ToList());
+        Assert.Equal(["Free", "Free", "Free", "Free", "Free"], packs.Select(p => game.Host.Ui.ReadText(Rows + "/" + p + "/BtnBuy")));
+    }
+
+    [Fact]
     public void The_back_key_closes_the_shop_before_the_lab_and_leaves_battery_saving()
     {
         using var game = ShopOpen();

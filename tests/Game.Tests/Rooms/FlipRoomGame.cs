@@ -23,11 +23,7 @@ internal sealed class FlipRoomGame : IDisposable
     private static void Saved(int runner, string[]? missions)
     {
         if (runner > 0)
-        {
-            GamePrefs.SetInt(CharacterManager.IS_CHARACTER_INIT_UNLOCKED, 1);
-            GamePrefs.SetInt(CharacterManager.OWNEDCHARACTERPREFIX + runner.ToString(CultureInfo.InvariantCulture), 1);
-            GamePrefs.SetInt(CharacterManager.SELECTEDCHARACTER, runner);
-        }
+            SingleRoom.Own(runner);
         if (missions is not null)
         {
             GamePrefs.SetBool(MissionManager.FIRST_MISSION_KEY, true);

@@ -8,17 +8,19 @@ namespace RoomRunner.Game.Tests.Rooms;
 /// <summary>
 /// The single-room check every themed room passes: a returning player (lessons passed) who has unlocked only this room
 /// plays it with <c>play --autoplay</c>, so every run is this room, the transition and reward rooms between its visits,
-/// and the deaths it deals (<see cref="Play(int, double, int)"/> returns what the run printed). The same player in the
+/// and the deaths it deals (<see cref="Play(int, double, int, System.Action?)"/> returns what the run printed). The same player in the
 /// booted game (<see cref="Lab"/>, <see cref="Running"/>) is where a room's own tests start.
 /// </summary>
 internal static class SingleRoom
 {
-    public static SingleRoomRun Play(RoomManager.RoomType room, double seconds = 120, int seed = 1) => Play((int)room, seconds, seed);
+    public static SingleRoomRun Play(RoomManager.RoomType room, double seconds = 120, int seed = 1, System.Action? saved = null) =>
+        Play((int)room, seconds, seed, saved);
 
-    public static SingleRoomRun Play(int roomIndex, double seconds = 120, int seed = 1)
+    /// <summary>One such run; <paramref name="saved"/> adds to the saved game first.</summary>
+    public static SingleRoomRun Play(int roomIndex, double seconds = 120, int seed = 1, System.Action? saved = null)
     {
         using var data = new TempFolder();
-        Unlock(data.Path, roomIndex);
+        Unlock(data.Path, roomIndex, saved);
         var args = new List<string>
         {
             "play", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
@@ -82,6 +84,14 @@ internal static class SingleRoom
         return room;
     }
 
+    /// <summary>In the saved game: the runner owned and selected, for the player to run with it.</summary>
+    public static void Own(int runner)
+    {
+        GamePrefs.SetInt(CharacterManager.IS_CHARACTER_INIT_UNLOCKED, 1);
+        GamePrefs.SetInt(CharacterManager.OWNEDCHARACTERPREFIX + runner.ToString(CultureInfo.InvariantCulture), 1);
+        GamePrefs.SetInt(CharacterManager.SELECTEDCHARACTER, runner);
+    }
+
     /// <summary>A returning player's folder in which the first start's rooms were given out and only this room is unlocked.</summary>
     private static void Unlock(string dataDir, int roomIndex, System.Action? saved = null)
     {
@@ -107,7 +117,7 @@ internal sealed class SingleRoomGame(GameHost game, TempFolder data) : IDisposab
     }
 }
 
-/// <summary>What a single-room run printed, line by line (each event without its time).</summary>
+/// <summary>What a <c>play</c> run printed (a single-room run or any other), line by line, each event without its time.</summary>
 internal sealed class SingleRoomRun
 {
     public SingleRoomRun(string output, string errors = "")

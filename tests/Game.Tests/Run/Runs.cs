@@ -148,6 +148,22 @@ internal static class Runs
         }
     }
 
+    /// <summary>Runs until the condition holds, confirming both the rooms' lessons at their doors and their control lessons.</summary>
+    public static void UntilPassingLessons(GameHost game, Func<bool> condition, string what, int maxFrames = 1800)
+    {
+        for (var frames = 0; !game.Get(condition); frames++)
+        {
+            if (frames >= maxFrames)
+                throw new Xunit.Sdk.XunitException($"{what} did not hold within {maxFrames} frames.");
+            if (game.Host.Ui.CanPress(Overlay.LessonOK, out _))
+                game.Host.Ui.Press(Overlay.LessonOK);
+            else if (game.Host.Ui.CanPress(Overlay.ControlLessonConfirm, out _))
+                game.Host.Ui.Press(Overlay.ControlLessonConfirm);
+            else
+                game.Host.RunFrames(1);
+        }
+    }
+
     /// <summary>Puts the run character into the dying state at its place, as a hazard's kill would.</summary>
     public static void Kill(GameHost game)
     {

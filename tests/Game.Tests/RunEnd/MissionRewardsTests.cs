@@ -1,3 +1,4 @@
+using System.Globalization;
 using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.RunEnd;
@@ -72,6 +73,43 @@ public class MissionRewardsTests
         Assert.True(game.Host.Ui.IsVisible(Row(1) + "/CheckMark"));
         Assert.Equal(0.3f, game.Get(() => game.Host.Ui.Find(Row(1))!.GetComponent<Engine.UI.Image>()!.Color.R), 3);
         Assert.True(game.Host.Ui.IsVisible(Row(2) + "/BtnClaim"));
+    }
+
+    [Fact]
+    public void A_mission_completed_in_a_run_whose_count_down_runs_out_keeps_its_reward_for_the_claim_and_the_lab_draws_after()
+    {
+        using var folder = new TempFolder();
+        // The saved slots: a room to beat for 132 coins, two open missions; the count-down has seconds left.
+        folder.WritePrefs("{\"FirstMission\":1,\"FixedMissionId\":3}");
+        var slots = new[] { "1|0|1|132|False|False|False|", "13|0|100|100|False|False|False|", "4|0|100000|100|False|False|False|" };
+        using (var seeded = new Engine.Hosting.HeadlessHost(new SessionOptions { Seed = 1, DataPath = folder.Path }))
+        using (seeded.Enter())
+        {
+            MissionManager.MissionDataString = LocalTimeStamp.Now.ToString(CultureInfo.InvariantCulture) + ",8\n" + string.Join(",", slots) + "\n\n";
+            GamePrefs.Save();
+        }
+        using var game = RunEnd.Running(dataDir: folder.Path);
+        var started = game.Get(() => GameTrace.Lines.Count);
+        Runs.UntilPassingControlLessons(game, () => MissionManager.GetCounter(0)!.m_isComplete && !MissionManager.Instance!.m_isOnCooldown,
+            "the room beaten and the count-down run out", 1800);
+        Assert.Equal(GameController.eGameState.PLAYING, game.Get(() => Runs.State));
+        Runs.UntilTracePassingLessons(game, "door open", 1800);
+        Runs.Kill(game);
+        Runs.Until(game, () => game.Host.Ui.IsVisible(RunEnd.Rewards), "the rewards");
+
+        var wallet = game.Get(Helper.GetCoin);
+        game.Host.Ui.Press(Row(1) + "/BtnClaim");
+        Assert.Equal(wallet + 132, game.Get(Helper.GetCoin));
+        game.Host.Ui.Press(RunEnd.RewardsNext);
+        Runs.LeaveResults(game);
+        Runs.Until(game, Runs.LabShows, "the lab", 1800);
+
+        // Nothing was drawn in the run nor at its end; the lab's visit draws and starts the next count-down.
+        var draws = game.Get(() => GameTrace.Lines.Skip(started).Where(l => l.Contains("missions drawn:", StringComparison.Ordinal)).ToList());
+        Assert.Single(draws);
+        Assert.True(game.Get(() => GameTrace.Lines.Skip(started).TakeWhile(l => !l.Contains("missions drawn:", StringComparison.Ordinal))
+            .Any(l => l.Contains("lab built", StringComparison.Ordinal) || l.Contains("back to the lab", StringComparison.Ordinal))), draws[0]);
+        Assert.True(game.Get(() => MissionManager.Instance!.m_isOnCooldown));
     }
 
     [Fact]

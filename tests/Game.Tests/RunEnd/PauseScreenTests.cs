@@ -52,6 +52,27 @@ public class PauseScreenTests
     }
 
     [Fact]
+    public void A_death_stands_neither_the_pause_button_nor_the_back_key_pauses_while_the_runner_dies()
+    {
+        using var game = RunEnd.Running();
+        var runner = game.Get(() => CharacterManager.Instance.GetCharacterInfo(Runs.Character.m_characterIndex)!);
+        var deaths = game.Get(() => runner.m_totalDeaths);
+        game.Do(() => Runs.Controller.IsCharacterInvincible = false);
+        // No taps: the first hazard kills.
+        Runs.UntilTracePassingLessons(game, "character died", 1800);
+
+        Assert.False(game.Host.Ui.CanPress(Overlay.PauseButton, out _));
+        game.Host.Ui.Back();
+        game.Host.RunFrames(2);
+        Assert.NotEqual(GameController.eGameState.PAUSE, game.Get(() => Runs.State));
+        Assert.False(game.Host.Ui.Exists(RunEnd.Pause));
+
+        Runs.Until(game, () => Runs.State == GameController.eGameState.GAMEOVER, "the game over", 600);
+        Assert.True(game.Get(runner.IsColdDown));
+        Assert.Equal(deaths + 1, game.Get(() => runner.m_totalDeaths));
+    }
+
+    [Fact]
     public void Resume_closes_the_screen_and_home_gives_the_run_up_for_the_lab()
     {
         using var game = RunEnd.Running();

@@ -33,7 +33,8 @@ public class ProductDataTests
         Assert.Single(products, p => ProductData.FindPictureRef(p.productId!) is null);
         Assert.All(products, p =>
         {
-            Assert.Equal("", p.formattedPrice);
+            // No store stands behind the local catalogue: every product is labelled free.
+            Assert.Equal("Free", p.formattedPrice);
             Assert.NotEqual(TextHelper.MissingText, TextHelper.Text(ProductData.FindProductName(p.productId!)!));
             if (ProductData.FindPictureRef(p.productId!) is { } picture)
                 Assert.NotNull(Assets.Load<Sprite>(picture));

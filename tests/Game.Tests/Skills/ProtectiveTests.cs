@@ -71,7 +71,8 @@ public class ProtectiveTests
     [Fact]
     public void Hiding_from_two_birds_starts_once_and_ends_with_the_second_poop_a_hit_costing_one_use()
     {
-        using var run = new SkillGame(113);
+        // Level 2: two hiding uses.
+        using var run = new SkillGame(113, level: 2);
         run.Play(invincible: true);
         run.Until("door open");
         run.Game.Do(() =>
@@ -89,7 +90,7 @@ public class ProtectiveTests
             Assert.Equal(SkillHoleUp.HIDEANIMATION, Runs.Playing(character));
             hole.SubtractLock();
             Assert.Equal((SkillHoleUp.HIDEUPANIMATION, RUN_ANIMATION), (Runs.Playing(character), Runs.Queued(character)));
-            Assert.Equal(9, hole.m_count);
+            Assert.Equal(1, hole.m_count);
         });
     }
 

@@ -38,7 +38,7 @@ public class SkillBaseTests
                 case "without an owner":
                     return new SceneObject("Loose").AddComponent<ProbeSkill>();
                 case "with a start step of its own":
-                    return character.SceneObject.AddComponent<SkillShield>();
+                    return character.SceneObject.AddComponent<SkillZoomOut>();
                 case "on a runner without a skill":
                     character.m_characterIndex = 143;
                     return character.SceneObject.AddComponent<ProbeSkill>();

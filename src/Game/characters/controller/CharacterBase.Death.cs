@@ -33,6 +33,9 @@ public partial class CharacterBase
         if (GameController.HasInstance)
             GameController.Instance.StartCharacterDyingEffect(cause, pos);
         SetState(eCharacterState.STATE_DYING);
+        // A death stands: neither the pause nor its home button is offered until a revive gives the run back.
+        if (GameController.HasInstance)
+            GameController.Instance.OnCharacterDeathTrigger();
         m_deathCause = cause;
         if (cause == eCharacterDeathCause.DEATH_CAUSE_ICE_CRACK)
             PlayerEventMgr.Instance.SendEvent(new PlayerEventParam(ZorPlayerEvent.PE_DEATHBYJELLY) { chaid = GetCharacterID() });

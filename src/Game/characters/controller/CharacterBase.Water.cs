@@ -62,8 +62,7 @@ public partial class CharacterBase
 
     public void GetOutOfWater()
     {
-        if (m_characterState == eCharacterState.STATE_GOD && GetComponent<SkillBoat>() is { m_isEffective: true } boat)
-            boat.EndEffect();
+        LeaveBoat();
         if (m_characterState == eCharacterState.STATE_SWIMMING)
         {
             GetComponent<SkillEatFish>()?.EndActive();
@@ -79,11 +78,19 @@ public partial class CharacterBase
 
     public void GetOutOfTank()
     {
+        LeaveBoat();
         SetState(eCharacterState.STATE_RUNNING);
         StopSwimDive();
         PlayOneShot(m_audio2, m_soundOutOfWater);
         CharacterEffects.Splash(Assets.Load<SceneObject>(OutOfWaterVfxPath), Transform.Position);
         GetComponent<SkillEatFish>()?.EndActive();
+    }
+
+    // Whatever way out of the water the character takes, a boat riding it ends there; it would otherwise hold the god state.
+    private void LeaveBoat()
+    {
+        if (m_characterState == eCharacterState.STATE_GOD && GetComponent<SkillBoat>() is { m_isEffective: true } boat)
+            boat.EndEffect();
     }
 
     private void PlayDirect(string anim) => m_skeletonAnimation?.State?.SetAnimation(0, anim, true);

@@ -125,12 +125,12 @@ public sealed partial class GameController
                 newSkill.m_extraRevive = false;
             else
                 newSkill.SetUsed();
-            UIManager.Instance.InfoUI?.EnablePause(true);
         }
         else
         {
             character.SetState(CharacterBase.eCharacterState.STATE_RUNNING);
         }
+        UIManager.Instance.InfoUI?.EnablePause(true);
         DestroyOldBody();
         (room as RoomBase)?.ResetParallaxMove();
     }
@@ -160,6 +160,7 @@ public sealed partial class GameController
                 newSkill.m_currentRatio = System.Math.Max(oldSkill.m_currentRatio, newSkill.m_reviveRatio);
             }
         }
+        UIManager.Instance.InfoUI?.EnablePause(true);
         DestroyOldBody();
     }
 

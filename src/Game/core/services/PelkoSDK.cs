@@ -98,17 +98,28 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
     public static int FusionADSwitch()
     {
         var text = PelkoUtils.StringParams("AD_switch", "0");
-        fusionAdType.Value = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind) ? kind : 0;
+        if (!RemoteRange.TryInt(text, 0, 2, out var kind))
+        {
+            // Not a kind of advert: none is shown, as for 0.
+            RemoteRange.Refuse("AD_switch", text, "0, 1 or 2", "0 (no advert)");
+            kind = 0;
+        }
+        fusionAdType.Value = kind;
         PelkoLog("FusionADSwitch : " + fusionAdType.Value);
         return fusionAdType.Value;
     }
 
+    /// <summary>
+    /// Whether an advert of the switch's kind can show. Before the login flow has started the advert service none can,
+    /// and the service is not asked (it would log its not-started error).
+    /// </summary>
     public static bool IsFusionADReady()
     {
+        var started = PelkoAds.PelkoAds.initialized;
         var ready = FusionADSwitch() switch
         {
-            2 => PelkoAds.PelkoAds.VideoIsReady(),
-            1 => PelkoAds.PelkoAds.InterstitialIsReady(),
+            2 => started && PelkoAds.PelkoAds.VideoIsReady(),
+            1 => started && PelkoAds.PelkoAds.InterstitialIsReady(),
             _ => false,
         };
         PelkoLog("IsFusionADReady : " + (ready ? "True" : "False"));

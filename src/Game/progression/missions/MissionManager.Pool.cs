@@ -65,24 +65,35 @@ public sealed partial class MissionManager
     /// <summary>
     /// Fills the slots: mission 8 for a new player, then the three fixed sets, then one row per slot from three of the
     /// four categories (one category left out at random). A category with nothing left in the pool takes from the whole
-    /// pool; with the pool empty the slot keeps what it holds.
+    /// pool; with the pool empty the slot keeps what it holds. A slot whose mission is complete and not yet claimed keeps
+    /// it whatever the draw, so that its coins wait for the player.
     /// </summary>
     public void PickRandomMissions()
     {
         m_completeNum = 0;
         foreach (var picked in m_pickedMissions)
         {
-            if (m_cdpMissionDic is null || !m_cdpMissionDic.ContainsKey(picked.m_id))
+            if ((m_cdpMissionDic is null || !m_cdpMissionDic.ContainsKey(picked.m_id)) && !IsHeldUnclaimed(picked))
                 m_missionPool.Add(picked);
         }
         m_pickedMissions.Clear();
         var counters = m_counterList ?? new List<MissionDataCounter>();
+        foreach (var counter in counters)
+        {
+            if (!counter.IsRewardEnabled)
+                continue;
+            m_completeNum++;
+            if (counter.m_info is not null)
+                m_pickedMissions.Add(counter.m_info);
+        }
         var fixedSet = GamePrefs.GetInt(FIXED_MISSION_ID_KEY, 0);
         if (IsFirstMissionDone && fixedSet is >= 0 and < 3 && IsEnabled)
         {
             var ids = TheFixedMissions[fixedSet].Split(ROOT_SPLIT_CHAR);
             for (var slot = 0; slot < 3 && slot < counters.Count && slot < ids.Length; slot++)
             {
+                if (counters[slot].IsRewardEnabled)
+                    continue;
                 var info = GetInfoById(int.Parse(ids[slot], CultureInfo.InvariantCulture));
                 if (info is not null)
                 {
@@ -98,7 +109,7 @@ public sealed partial class MissionManager
         {
             DrawByCategory(counters);
         }
-        else if (counters.Count > 0)
+        else if (counters.Count > 0 && !counters[0].IsRewardEnabled)
         {
             var first = counters[0];
             first.Init(GetInfoById(MissionID.MID_GET_COINS));
@@ -107,6 +118,15 @@ public sealed partial class MissionManager
         }
         if (DebugTools.IS_DEBUG_MISSION && counters.Count > 0)
             counters[0].Init(GetInfoById(DebugTools.DEBUG_MISSION_ID));
+        TraceDraw(counters);
+    }
+
+    private static void TraceDraw(List<MissionDataCounter> counters)
+    {
+        var line = new System.Text.StringBuilder("missions drawn:");
+        foreach (var counter in counters)
+            line.Append(' ').Append(counter.m_id.ToString(CultureInfo.InvariantCulture)).Append(counter.IsRewardEnabled ? " (kept, unclaimed)" : "");
+        GameTrace.Write(line.ToString());
     }
 
     /// <summary>Restores the slots from the saved lines; one that cannot be restored makes every slot a new draw.</summary>
@@ -202,6 +222,18 @@ public sealed partial class MissionManager
         m_cdpMissionDic?.Clear();
     }
 
+    private bool IsHeldUnclaimed(MissionInfo info)
+    {
+        if (m_counterList is null)
+            return false;
+        foreach (var counter in m_counterList)
+        {
+            if (counter.m_info == info && counter.IsRewardEnabled)
+                return true;
+        }
+        return false;
+    }
+
     private static bool IsInRun() => GameController.HasInstance
         && GameController.Instance.m_currentGameState is GameController.eGameState.PLAYING
             or GameController.eGameState.REVIVE_FOR_SKILL or GameController.eGameState.REVIVE_FOR_REAPER;
@@ -223,6 +255,11 @@ public sealed partial class MissionManager
         {
             if (category == skip)
                 continue;
+            if (counters[slot].IsRewardEnabled)
+            {
+                slot++;
+                continue;
+            }
             var info = DrawFromPool(category) ?? DrawFromPool(0);
             if (info is not null)
             {

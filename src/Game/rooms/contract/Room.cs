@@ -42,6 +42,8 @@ public class Room : Behaviour, Resettable
     // Rooms are reused: what a visit switched off must be back for the next one.
     private readonly List<SceneObject> _offUntilReset = new();
 
+    private bool _entered;
+
     // The room whose fade-out runs on the camera's source: the next room's music stops it, whichever room that is.
     private static readonly SessionStatic<Room?> s_fadingOut = new(default(Room));
 
@@ -56,6 +58,18 @@ public class Room : Behaviour, Resettable
     }
 
     // ---- 2.–6. life cycle ----
+
+    /// <summary>
+    /// The room's entry, once a visit whoever asks for it (its entry trigger, a revive's rewind that puts the runner back
+    /// before that trigger): a second ask does nothing until the room's reset.
+    /// </summary>
+    public void Enter()
+    {
+        if (_entered)
+            return;
+        _entered = true;
+        OnEnterRoom();
+    }
 
     public virtual void OnEnterRoom()
     {
@@ -136,6 +150,7 @@ public class Room : Behaviour, Resettable
     /// <summary>Resets every collected part but rooms (its own component, nested rooms); parts destroyed meanwhile are dropped.</summary>
     public virtual void Reset()
     {
+        _entered = false;
         foreach (var part in _offUntilReset)
         {
             if (part.IsAlive())

@@ -17,11 +17,13 @@ public sealed partial class HolidayHut
 
     public void UpdateClock(float dt)
     {
-        if (m_inRoomDurationTimer >= m_inRoomDuration)
+        // Told by its own mark, not by the time: a stage of no length has reached its end before its first frame.
+        if (_stageOver)
             return;
         m_inRoomDurationTimer += dt;
         if (m_inRoomDurationTimer >= m_inRoomDuration)
         {
+            _stageOver = true;
             m_inRoomDurationTimer = m_inRoomDuration;
             TurnRight();
             DissolveBubbles();

@@ -75,6 +75,8 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
     [NonSerialized]
     public float m_inRoomDurationTimer;
 
+    private bool _stageOver;
+
     [NonSerialized]
     public List<BouncyBubble> m_presentsAll = new();
 
@@ -180,6 +182,7 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
         m_isDoorClosed = false;
         m_canRisePlatform = false;
         m_inRoomDurationTimer = 0;
+        _stageOver = false;
         m_doorLeft?.SetActive(false);
         m_doorRight?.SetActive(false);
     }

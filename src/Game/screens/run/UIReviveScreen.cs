@@ -37,7 +37,8 @@ public sealed class UIReviveScreen : Behaviour
     public float preAdSfxVolume = 0.5f;
     public bool isShowAds;
 
-    private bool _timedOut;
+    // The showing's offer is answered (a revive bought or the run's end): a late tap, tick or back key finds nothing to do.
+    private bool _answered;
     private System.Action? _countdown;
     private System.Action? _fastDown;
     private System.Action<bool>? _onADDone;
@@ -54,7 +55,7 @@ public sealed class UIReviveScreen : Behaviour
         if (GetComponent<AudioSource>() is { } audio)
             audio.Pitch = 1;
         isShowAds = false;
-        _timedOut = false;
+        _answered = false;
         count_ = CountDown;
         Invoke(COUNTDOWN, 1, _countdown ??= _countdownTick);
         ShowCount();
@@ -98,13 +99,20 @@ public sealed class UIReviveScreen : Behaviour
             GameManager.Instance.BackFunction(GameManager.BACKFNC_PRIORITY_GAMEREVIVE, _fastDown ??= FastDown);
     }
 
-    /// <summary>The misc value, replaced by a remote value that reads as a number.</summary>
+    /// <summary>
+    /// The misc value, replaced by a remote value that reads as a number in the multiplier's range (never 0 or below:
+    /// a revive with coins in the run is never free, nor pays the player).
+    /// </summary>
     public static float CostMultiplier()
     {
         var multiplier = Global.sGetMiscFloatValue(Global.XNODE_REVIVE_COST_MULTIPLIER);
         var remote = PelkoSDK.OnlineStringValue(Global.XNODE_REVIVE_COST_MULTIPLIER);
-        if (remote.Length > 0 && float.TryParse(remote, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
-            multiplier = value;
+        if (remote.Length == 0)
+            return multiplier;
+        if (RemoteRange.TryFloat(remote, RemoteRange.MinReviveMultiplier, RemoteRange.MaxReviveMultiplier, out var value))
+            return value;
+        RemoteRange.Refuse(Global.XNODE_REVIVE_COST_MULTIPLIER, remote,
+            "a number from " + RemoteRange.MinReviveMultiplier.ToString(CultureInfo.InvariantCulture) + " to " + RemoteRange.MaxReviveMultiplier.ToString(CultureInfo.InvariantCulture), "the shipped multiplier");
         return multiplier;
     }
 
@@ -112,7 +120,7 @@ public sealed class UIReviveScreen : Behaviour
 
     public void _countdownTick()
     {
-        if (isShowAds)
+        if (isShowAds || _answered)
             return;
         if (count_ <= 0)
         {
@@ -127,6 +135,8 @@ public sealed class UIReviveScreen : Behaviour
     /// <summary>The back key: two numbers off at once, the sound a semitone higher for each number counted so far.</summary>
     public void FastDown()
     {
+        if (_answered)
+            return;
         if (GetComponent<AudioSource>() is { } audio)
         {
             audio.Pitch = MathF.Pow(Semitone, FastForwardBase - count_);
@@ -142,19 +152,22 @@ public sealed class UIReviveScreen : Behaviour
     /// <summary>The offer ends: the screen goes, the run's end is reported and its screens follow. Once per showing.</summary>
     public void TimeOver()
     {
-        if (_timedOut)
+        if (_answered)
             return;
-        _timedOut = true;
+        _answered = true;
         UIManager.Instance.DestroyUI(SceneObject, false);
         GameController.Instance.ReportRunAndShowResults();
     }
 
     // ---- paying ----
 
+    /// <summary>Pays the price shown and revives, once per showing and only from a wallet that holds the price.</summary>
     [Handler]
     public void ClickBtnPayCoinInRevive()
     {
         var price = m_reviveCoin;
+        if (_answered || Helper.GetCoin() < price)
+            return;
         Helper.AddCoin(-price);
         StatisticsAnalytics.Buy("revive", 1, price);
         CancelInvoke(COUNTDOWN);
@@ -167,7 +180,7 @@ public sealed class UIReviveScreen : Behaviour
     [Handler]
     public void WatchAD()
     {
-        if (!PelkoSDK.IsFusionADReady())
+        if (_answered || isShowAds || !PelkoSDK.IsFusionADReady())
             return;
         preAdSfxVolume = AudioListener.Volume;
         AudioListener.Volume = 0;
@@ -210,6 +223,7 @@ public sealed class UIReviveScreen : Behaviour
 
     private void Revive()
     {
+        _answered = true;
         Camera.Main?.GetComponent<CameraZoom>()?.Reset();
         var controller = GameController.Instance;
         controller.ReviveGameForNormal();

@@ -15,6 +15,9 @@ public static partial class ProductData
     /// <summary>The part of an id that marks a coin pack (the shop lists those).</summary>
     public const string kCoinPackId = "Product_Coins";
 
+    /// <summary>The text key of every product's price: this build charges nothing.</summary>
+    public const string kFreePrice = "TXT_SHOP_FREE";
+
     public const string kContentCoins = "Coins";
     public const string kContentSkin = "Skin";
     public const string kContentBonusAmount = "BonusAmount";

@@ -26,11 +26,14 @@ public class MineCartGameTests
         using var room = SingleRoom.Running((int)RoomManager.RoomType.MINE_CART_ROOM, saved: SavedMissions);
         var game = room.Game;
         Runs.UntilTrace(game, "room MineCartRoom entered");
+        // On foot the character is ordered by its height, in the cart by the cart.
+        Assert.True(game.Get(() => Runs.Character.GetComponent<SortingLayerYUpdate>()!.Enabled));
         // Before the cart is reached a tap does nothing.
         game.Host.Tap(Runs.TapPoint);
         game.Host.RunFrames(2);
         Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kMoving, "the ride");
         Assert.Equal((true, CharacterBase.eCharacterState.STATE_IDLE), game.Get(() => (Runs.Character.Transform.Parent == Cart.Transform, Runs.Character.GetState())));
+        Assert.False(game.Get(() => Runs.Character.GetComponent<SortingLayerYUpdate>()!.Enabled));
         Assert.Equal(0, game.Get(() => MissionManager.Instance!.GetCounterById(CartJumps)!.m_countNum));
         var x = game.Get(() => Cart.Transform.Position.X);
         game.Host.RunFrames(10);
@@ -78,11 +81,11 @@ public class MineCartGameTests
             saved: () => GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrActive), 1));
         var game = room.Game;
         Runs.UntilTrace(game, "room MineCartRoom entered");
-        UntilPassingLessons(game, () => Cart.State == MineCart.eState.kMoving, "the ride");
+        Runs.UntilPassingLessons(game, () => Cart.State == MineCart.eState.kMoving, "the ride");
         var pool = game.Get(Pool);
-        UntilPassingLessons(game, () => Cart.State == MineCart.eState.kSinking, "the fall into the lava");
+        Runs.UntilPassingLessons(game, () => Cart.State == MineCart.eState.kSinking, "the fall into the lava");
         Assert.Equal(90, game.Get(() => Pool().Size.X));
-        UntilPassingLessons(game, () => Runs.State == GameController.eGameState.REVIVE_FOR_TUTORIAL, "the rewind");
+        Runs.UntilPassingLessons(game, () => Runs.State == GameController.eGameState.REVIVE_FOR_TUTORIAL, "the rewind");
         Runs.Until(game, () => Runs.State == GameController.eGameState.PLAYING, "the run again");
         // Left as the wide band, it would kill a runner on the floor past the pool and let a cart fall before it.
         Assert.Equal(pool, game.Get(Pool));
@@ -94,21 +97,5 @@ public class MineCartGameTests
         GameController.Instance.GetActiveRoom()!.GetComponentsInChildren(lavas);
         var lava = Assert.Single(lavas);
         return (lava.Transform.Position, lava.m_collider!.Size);
-    }
-
-    /// <summary>Runs until the condition holds, confirming the room's lesson at its door and its control lesson.</summary>
-    private static void UntilPassingLessons(GameHost game, Func<bool> condition, string what)
-    {
-        for (var frames = 0; !game.Get(condition); frames++)
-        {
-            if (frames >= 1800)
-                throw new Xunit.Sdk.XunitException(what + " did not hold within 1800 frames.");
-            if (game.Host.Ui.CanPress(Overlay.LessonOK, out _))
-                game.Host.Ui.Press(Overlay.LessonOK);
-            else if (game.Host.Ui.CanPress(Overlay.ControlLessonConfirm, out _))
-                game.Host.Ui.Press(Overlay.ControlLessonConfirm);
-            else
-                game.Host.RunFrames(1);
-        }
     }
 }

@@ -57,4 +57,29 @@ public class ChaseRoomTests
         // A runner who never taps reaches the box at the lowest speed tier.
         Assert.Equal((1, 1), game.Get(() => (TraceCount("chase box pays 7 coins at speed tier 1"), TraceCount("chase box pays"))));
     }
+
+    [Theory]
+    [InlineData(1, 1, 7)]
+    [InlineData(2, 2, 14)]
+    [InlineData(3, 3, 21)]
+    public void Each_sprint_just_before_the_box_lights_one_more_icon_and_the_box_pays_by_the_icons_lit(int sprints, int lit, int coins)
+    {
+        using var room = SingleRoom.Running(Chase);
+        var game = room.Game;
+        Runs.UntilTrace(game, "room ChaseRoom entered");
+        var box = game.Get(() => GameController.Instance.GetActiveRoom()!.GetComponentInChildren<RoomsThemedA.ChaseRoomBox>()!);
+        // About a second's run from the box, the player taps a sprint every few frames.
+        Runs.UntilPassingControlLessons(game, () => box.Transform.Position.X - Runs.Character.Transform.Position.X < 11, "the run up to the box", 1800);
+        for (var i = 0; i < sprints; i++)
+        {
+            game.Host.Tap(Runs.TapPoint);
+            game.Host.RunFrames(4);
+        }
+        Runs.UntilTracePassingLessons(game, "chase box pays", 600);
+
+        using var scope = game.Enter();
+        Assert.Equal(1, TraceCount("chase box pays " + coins + " coins at speed tier " + System.Math.Max(1, lit)));
+        var icons = Enumerable.Range(1, 3).Count(i => game.Host.Ui.Find(Overlay.ChaseBar + "/Tier" + i).GetComponent<Engine.UI.Image>()!.Color == Engine.Math.Color.White);
+        Assert.Equal(lit, icons);
+    }
 }

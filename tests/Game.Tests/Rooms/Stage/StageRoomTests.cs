@@ -78,4 +78,30 @@ public class StageRoomTests
         Assert.Equal(0, game.Get(() => hut.m_presentsAll.Count + hut.m_hazardsAll.Count));
         Runs.UntilPassingControlLessons(game, () => GameController.Instance.GetActiveRoom() != hut, "the hut's end", 1800);
     }
+
+    /// <summary>Every hut's presets without a wave configuration: its stage has no length (no shipped preset is so).</summary>
+    private static void EmptyStages()
+    {
+        var huts = new List<HolidayHut>();
+        GameController.Instance.SceneObject.Scene!.FindObjectsOfType(huts, includeInactive: true);
+        huts.Add(Engine.Content.Assets.Load<SceneObject>("Rooms/HolidayHut")!.GetComponent<HolidayHut>()!);
+        ValuePair[] none = [new() { m_key = HolidayHut.ATTRIBUTE_KEY_TOTAL_NUM_CONFIGS, m_value = "0" }];
+        foreach (var hut in huts)
+            hut.m_easy.m_attributes = hut.m_medium.m_attributes = hut.m_hard.m_attributes = none;
+    }
+
+    [Fact]
+    public void A_stage_of_no_length_ends_as_its_doors_close_opens_the_exit_door_and_lets_the_runner_on()
+    {
+        using var room = SingleRoom.Running(Hut, inLab: EmptyStages);
+        var game = room.Game;
+        Runs.UntilTracePassingLessons(game, "holiday hut stage closed");
+        var hut = game.Get(() => (HolidayHut)GameController.Instance.GetActiveRoom()!);
+        Assert.Equal(0, game.Get(() => hut.m_inRoomDuration));
+
+        game.Host.RunFrames(2);
+        Assert.True(game.Get(() => Runs.HasTraceSince(0, "holiday hut stage over")));
+        Assert.False(game.Get(() => hut.IsStageClosed || hut.m_doorRight!.ActiveSelf));
+        Runs.UntilPassingControlLessons(game, () => GameController.Instance.GetActiveRoom() != hut, "the hut's end", 1800);
+    }
 }

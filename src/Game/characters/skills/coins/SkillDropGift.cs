@@ -20,15 +20,14 @@ public sealed class SkillDropGift : SkillBase
 
     private System.Action? _create;
 
-    // Its own start: no owner, no level; nothing calls Init either, so the box's share is the template's.
-    protected override void Start()
-    {
-    }
-
+    /// <summary>
+    /// The coin box's share of the run's coins from the level, read as each run starts (the skills table shows it);
+    /// without one the template's share stays.
+    /// </summary>
     public void Init()
     {
-        if (m_itemID == DropItem.DropItemID.DropItemCoinBox)
-            m_ratio = GetSkillAttributes(RATIO_KEY);
+        if (m_itemID == DropItem.DropItemID.DropItemCoinBox && GetSkillAttributes(RATIO_KEY) is var ratio and >= 0)
+            m_ratio = ratio;
     }
 
     public void DropObject()

@@ -23,7 +23,7 @@ public sealed class SkillHoleUp : SkillBase
     // Its own start: the owner is the host, and no level is read.
     protected override void Start() => m_host = GetComponent<CharacterBase>();
 
-    /// <summary>The level's count of uses; nothing calls it, so the template's count is the one in play.</summary>
+    /// <summary>The level's count of uses, read as each run starts (the skills table shows it); without one the template's count stays.</summary>
     public void Init()
     {
         m_host = GetComponent<CharacterBase>();

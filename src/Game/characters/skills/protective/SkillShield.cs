@@ -40,15 +40,26 @@ public sealed class SkillShield : SkillBase
     [NonSerialized]
     public SceneObject? m_shield;
 
-    // Its own start: the owner is the host, and no level is read.
-    protected override void Start() => m_host = GetComponent<CharacterBase>();
+    protected override void Start()
+    {
+        base.Start();
+        m_host = GetComponent<CharacterBase>();
+    }
 
-    /// <summary>The level's room count; nothing calls it, so the template's count is the one in play.</summary>
+    /// <summary>
+    /// The level's room count, read as each run starts (the skills table shows it); a level without one keeps the
+    /// template's count.
+    /// </summary>
     public void Init()
     {
-        m_roomCout = (int)GetSkillAttributes(ROOM_COUNT_KEY);
-        if (m_roomCout <= 0)
-            Log.Error("god mode skill count room is error, : " + m_roomCout);
+        var count = (int)GetSkillAttributes(ROOM_COUNT_KEY);
+        if (count <= 0)
+        {
+            Log.Error("god mode skill count room is error, : " + count);
+            return;
+        }
+        m_roomCout = count;
+        m_counter = 0;
     }
 
     public void TakeEffect()

@@ -59,6 +59,7 @@ public sealed class SkillRevive : SkillBase
     private System.Action? _playReviveAnimation;
     private System.Action? _endVfxBG;
     private TrackCompleteHandler? _reviveEnded;
+    private TrackHandler? _reviveCut;
 
     public bool IsReveving => m_isReviving;
 
@@ -180,8 +181,14 @@ public sealed class SkillRevive : SkillBase
         state.SetMix(CharacterBase.RUN_ANIMATION, Revive_Animation, 0);
         skeleton.TimeScale /= 2;
         m_host.SetAnimation(Revive_Animation, false);
-        // A finished animation holds its last pose: its completion, not its replacement, ends the revive.
+        // A finished animation holds its last pose and is never replaced: its completion ends the revive. Cut short first
+        // (the reaper's runner lands in water and swims), the revive ends all the same, so its room is still entered.
         state.Complete += _reviveEnded ??= (s, track, _) => ReviveEvent(s, track);
+        state.Interrupt += _reviveCut ??= (s, track) =>
+        {
+            if (track == 0)
+                EndRevive(s);
+        };
         if (m_reviveVfx is not null)
         {
             var vfx = Instantiate(m_reviveVfx, Transform);
@@ -197,14 +204,19 @@ public sealed class SkillRevive : SkillBase
 
     public void ReviveEvent(AnimationState state, int trackIndex)
     {
-        if (state.GetCurrent(trackIndex)?.AnimationName != Revive_Animation)
-            return;
+        if (state.GetCurrent(trackIndex)?.AnimationName == Revive_Animation)
+            EndRevive(state);
+    }
+
+    private void EndRevive(AnimationState state)
+    {
         state.Complete -= _reviveEnded;
+        state.Interrupt -= _reviveCut;
         if (m_host?.m_skeletonAnimation is { } skeleton)
             skeleton.TimeScale *= 2;
         if (m_host is { } host && host.GetState() == CharacterBase.eCharacterState.STATE_REVIVE)
             host.SetState(CharacterBase.eCharacterState.STATE_RUNNING);
-        TheRun.ActiveRoom?.OnEnterRoom();
+        TheRun.ActiveRoom?.Enter();
     }
 
     /// <summary>A skill revive without an extra one left is spent for the run.</summary>

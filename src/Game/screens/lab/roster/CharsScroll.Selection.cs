@@ -30,22 +30,26 @@ public sealed partial class CharsScroll
         MoveToLastSelectedChar();
     }
 
-    /// <summary>To the character the roster has selected when any can run; else to index 0, which has no capsule.</summary>
+    /// <summary>
+    /// To the character the roster has selected, also when no runner is awake: it is staged resting, and the lab offers
+    /// its wake-up (index 0, which stood for nobody, has no capsule).
+    /// </summary>
     public void MoveToUseableChar()
     {
         var characters = CharacterManager.Instance;
-        if (characters.GetRandomAvailableCharacter() is { m_index: not 0 })
-            GoToTube(characters.GetSelectedCharacter(), false);
-        else
-            GoToTube(0, false);
+        // The roster's pick is still drawn, so a seed plays on as it did.
+        _ = characters.GetRandomAvailableCharacter();
+        GoToTube(characters.GetSelectedCharacter(), false);
     }
 
+    /// <summary>To last run's character; without one to a runner the roster picks, else to the selected one.</summary>
     public void MoveToLastSelectedChar()
     {
+        var characters = CharacterManager.Instance;
         var index = CharacterManager.LastSelectedCharIndex;
         if (index == 0)
         {
-            index = CharacterManager.Instance.GetRandomAvailableCharacter()?.m_index ?? 0;
+            index = characters.GetRandomAvailableCharacter()?.m_index ?? characters.GetSelectedCharacter();
             PelkoSDK.PelkoLog(">>>>>>>> No last char selected!!");
         }
         GoToTube(index, false);

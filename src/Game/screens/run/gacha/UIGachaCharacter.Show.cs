@@ -152,21 +152,32 @@ public sealed partial class UIGachaCharacter
 
     // ---- the back key and the refund panel ----
 
+    private void RegisterBackKey()
+    {
+        if (BackKeyAction() is not null)
+            GameManager.Instance.BackFunction(GameManager.BACKFNC_PRIORITY_GACHACHARACTER, _backKey ??= BackKey);
+    }
+
+    // A press's action runs a frame later: it is chosen then, so a spin a tap started in between keeps its show.
+    private void BackKey() => BackKeyAction()?.Invoke();
+
     /// <summary>
     /// The back key: the back button's action while it shows, else leaving with the result over a popup that has one.
     /// Nothing during a ten-spin run, so the presents paid always buy the ten spins and their summary.
     /// </summary>
-    private void RegisterBackKey()
+    private System.Action? BackKeyAction()
     {
-        if (IsInTenSpinRun)
-            return;
+        if (IsInTenSpinRun || !SceneObject.ActiveInHierarchy)
+            return null;
         if (IsShown(m_btnBack))
-            GameManager.Instance.BackFunction(GameManager.BACKFNC_PRIORITY_GACHACHARACTER, _clickBtnBack ??= ClickBtnBack);
-        else if (IsShown(PopupNewChar) || IsShown(PopupUpgradeChar) || IsShown(PopupMaxChar))
-            GameManager.Instance.BackFunction(GameManager.BACKFNC_PRIORITY_GACHACHARACTER, _goToMainRoom ??= GoToMainRoom);
+            return _clickBtnBack ??= ClickBtnBack;
+        if (IsShown(PopupNewChar) || IsShown(PopupUpgradeChar) || IsShown(PopupMaxChar))
+            return _goToMainRoom ??= GoToMainRoom;
+        return null;
     }
 
     private System.Action? _goToMainRoom;
+    private System.Action? _backKey;
 
     public void ShowPopupRefund()
     {

@@ -17,6 +17,9 @@ public sealed class UIProductItem : Behaviour
     public Text? TextBonusCount;
     public SceneObject? goCoinEvent;
 
+    /// <summary>Where the row shows the price it is given (the buy button's label).</summary>
+    public Text? TextPrice;
+
     [NonSerialized]
     public System.Action<ProductData.Product>? onBuyProduct;
 
@@ -26,10 +29,11 @@ public sealed class UIProductItem : Behaviour
     [NonSerialized]
     public Dictionary<string, int> contents_ = new(StringComparer.Ordinal);
 
-    /// <summary>The row of <paramref name="productId"/>; an id the catalogue does not know gives the empty row.</summary>
+    /// <summary>The row of <paramref name="productId"/> at the price <paramref name="label"/>; an id the catalogue does not know gives the empty row.</summary>
     public void SetProductInfo(string productId, string label)
     {
         pid_ = productId;
+        SetText(TextPrice, label);
         contents_.Clear();
         if (ProductData.FindContents(productId) is { } contents)
         {

@@ -9,14 +9,17 @@ namespace RoomRunner.Screens.Run;
 /// </summary>
 public sealed class UIChaseRoomProgress : Behaviour
 {
-    public const int TIER_1_REWARD_POINT = 12;
-    public const int TIER_2_REWARD_POINT = 18;
-    public const int TIER_3_REWARD_POINT = 30;
+    // The tiers lie within a runner's reach: from its run speed of 8 each sprint adds 3, up to its cap of 15, and the
+    // floor keeps the body a little below the speed it is driven at; so one, two and three sprints in the last second
+    // before the box light one, two and three icons.
+    public const int TIER_1_REWARD_POINT = 10;
+    public const int TIER_2_REWARD_POINT = 12;
+    public const int TIER_3_REWARD_POINT = 14;
 
     private static readonly Color s_slow = Color.FromBytes(255, 235, 4);
     private static readonly Color s_unlit = new(0.2f, 0.2f, 0.2f, 1);
 
-    public int barDisplayMaxPoint = 50;
+    public int barDisplayMaxPoint = 15;
     public ProgressBar? progress;
     public Image? progressBar;
     public Text? txtSpeed;
@@ -66,6 +69,7 @@ public sealed class UIChaseRoomProgress : Behaviour
 
     public void StopSetProgress() => isStopUpdate = true;
 
+    /// <summary>The tier the bar shows: 3, 2, or 1 (also below the first icon).</summary>
     public int GetRewardPointTier()
     {
         var value = progress.IsAlive() ? progress.value : 0;

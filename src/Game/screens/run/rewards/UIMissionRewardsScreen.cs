@@ -64,7 +64,6 @@ public sealed class UIMissionRewardsScreen : Behaviour
 
     public void RefreshView()
     {
-        SetActive(m_nextButton, false);
         SetActive(m_coinVFX, false);
         m_rewardsNum = 0;
         MissionManager.Instance?.GetCounterList();
@@ -104,6 +103,8 @@ public sealed class UIMissionRewardsScreen : Behaviour
                 SetActive(bar.m_checkMark, false);
             }
         }
+        // Nothing left to claim (the screen opened with every reward taken): the way on shows at once.
+        SetActive(m_nextButton, m_rewardsNum <= 0);
         UIManager.Instance.InfoUI?.ShiftHUDGameOver();
     }
 
@@ -120,6 +121,8 @@ public sealed class UIMissionRewardsScreen : Behaviour
             Helper.AddCoin(coins);
             Global.MissionRewardOnceGame += coins;
         }
+        GameTrace.Write("mission " + counter.m_id.ToString(CultureInfo.InvariantCulture) + " reward: " + coins.ToString(CultureInfo.InvariantCulture)
+            + " coins paid into the wallet, now " + Helper.GetCoin().ToString(CultureInfo.InvariantCulture));
         ShowCollected(bar);
         SetText(bar.m_text, MissionManager.SetColorText(GetRewardCoinDesc(coins), MissionManager.TEXT_COLOR_GREEN));
         AudioManager.Play(m_coinSFX, Transform);

@@ -25,7 +25,8 @@ while [ $# -gt 1 ]; do
   shift 2
 done
 if [ $# -gt 0 ] && [ "$1" = "--" ]; then shift; fi
-dotnet build src/Cli -c Release -v quiet -nologo >/dev/null || { echo "build failed" >&2; exit 1; }
+# NO_BUILD=1 skips the build (a caller that runs several at once has built already).
+[ -n "${NO_BUILD:-}" ] || dotnet build src/Cli -c Release -v quiet -nologo >/dev/null || { echo "build failed" >&2; exit 1; }
 data=$(mktemp -d "${TMPDIR:-/tmp}/lab-demo.XXXXXX")
 steps="START COMIC_STRIP TAP_TO_START INTRODUCE_SCIENTIST SELECT_CHARACTER TEACH_TRANSITION_ROOM MAKE_A_MINION TEACH_SKILL
 UNLOCK_NEW_ROOM TEACH_ROOM_GALLERY SELECT_NEW_ROOM TEACH_WAKEUP_CHARACTER WAKEUP_CHARACTER GETTING_FREE_GIFT

@@ -94,9 +94,9 @@ public class RoomContentRulesTests
             foreach (var renderer in All<Engine.Rendering.Renderer>(forward))
                 Assert.True(SortingLayers.GetLayerValueFromName(renderer.SortingLayerName) > SortingLayers.GetLayerValueFromName("Player"), path + ": " + renderer.Name + " is drawn under the runner");
 
-            // Where the layers travel along the room (not down a shaft), what they gain by the room's end stays short of it.
+            // Where the room runs along (not down or up a shaft), what the layers gain by its end stays short of it.
             var end = room.m_nextRoomPos!.Position.X;
-            if (backMover.m_fixedY)
+            if (room.m_nextRoomPos.Position.Y == 0)
             {
                 StaysIn(RightEdge(back, path) + backMover.m_ratioMoving * end, end, path + "'s back layer");
                 StaysIn(RightEdge(mid, path) + midMover!.m_ratioMoving * end, end, path + "'s mid layer");

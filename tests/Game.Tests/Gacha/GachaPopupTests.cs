@@ -41,7 +41,7 @@ public class GachaPopupTests
     }
 
     [Fact]
-    public void Sharing_writes_the_photo_first_and_hands_its_path_over()
+    public void Sharing_flashes_writes_the_photo_first_and_hands_its_path_over()
     {
         using var game = Machine.Open();
         game.Host.Ui.Press(Machine.Spin);
@@ -53,7 +53,12 @@ public class GachaPopupTests
         Assert.True(File.Exists(Path.Combine(game.DataDir, UIGachaCharacter.SHARE_FILE)));
         Assert.False(game.Host.Ui.IsVisible(s_play));
         Assert.True(game.Host.Ui.IsVisible(Machine.Part(Machine.NewChar, "Photo")));
-        game.Host.RunSeconds(1.6f);
+        // The camera's flash goes by itself, the photo stays until the share sheet has it.
+        Assert.True(game.Host.Ui.IsVisible(Machine.Part(Machine.NewChar, "PhotoSplash")));
+        game.Host.RunSeconds(0.5f);
+        Assert.False(game.Host.Ui.IsVisible(Machine.Part(Machine.NewChar, "PhotoSplash")));
+        Assert.True(game.Host.Ui.IsVisible(Machine.Part(Machine.NewChar, "Photo")));
+        game.Host.RunSeconds(1.1f);
 
         var path = Path.Combine(game.DataDir, UIGachaCharacter.SHARE_FILE).Replace('\\', '/');
         Assert.Contains(game.Host.Logs, l => l.Message.Contains("Share : Look who I just won in Room Runner!, ", StringComparison.Ordinal)

@@ -18,15 +18,15 @@ public class ListScreenTests
     private static RosterLab OpenList(int coins)
     {
         // Whiskers (107) at level 3 with two skins; Daredevil (104) resting ten minutes.
-        var roster = new RosterLab(107, coins, new RosterLab.Owned(107, 3, Skins: 2), new RosterLab.Owned(104, Rest: 600));
+        var roster = new RosterLab(debugMode: true, 107, coins, new RosterLab.Owned(107, 3, Skins: 2), new RosterLab.Owned(104, Rest: 600));
         OpenFromMenu(roster);
         return roster;
     }
 
-    /// <summary>Only a debugger's lab menu shows its list buttons: the list is opened as that button opens it.</summary>
+    /// <summary>Only a debugger's lab menu shows its list buttons: the list is opened by its button there.</summary>
     private static void OpenFromMenu(RosterLab roster)
     {
-        roster.Game.Do(() => UIManager.Instance.MainUI!.ClickBtnCharacter());
+        roster.Host.Ui.Press(DeveloperScreenTests.DebugGroup + "BtnCharacters");
         roster.Host.RunFrames(1);
     }
 

@@ -19,7 +19,12 @@ internal sealed class RosterLab : IDisposable
 
     public readonly record struct Owned(int Index, int Level = 1, float Rest = 0, int Skins = 1);
 
-    public RosterLab(int selected, int coins, params Owned[] owned)
+    public RosterLab(int selected, int coins, params Owned[] owned) : this(false, selected, coins, owned)
+    {
+    }
+
+    /// <summary>The same lab, with the local debug switch on when <paramref name="debugMode"/> (<c>play --debug</c>).</summary>
+    public RosterLab(bool debugMode, int selected, int coins, params Owned[] owned)
     {
         using (var seed = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = _folder.Path }))
         using (seed.Enter())
@@ -41,7 +46,7 @@ internal sealed class RosterLab : IDisposable
             }
             GamePrefs.Save();
         }
-        Game = new GameHost(dataDir: _folder.Path);
+        Game = new GameHost(dataDir: _folder.Path, debugMode: debugMode);
         // Shown, and slid down into view.
         Runs.Until(Game, () => Runs.LabShows() && Strip.Transform.LocalPosition.Y == CharsScroll.SCROLL_IN_POS_Y && !Strip.IsLockScroll, "the lab");
     }

@@ -9,6 +9,10 @@ public sealed class TriggerToCameraFixedEulerAngleZ : CameraContactArea
     public override void Triggering()
     {
         var at = Transform.Position;
+        var changed = CameraFollow.CameraFollowPolicy is not CameraFollowFixedEulerAngleZ slope
+            || slope.m_initPos != new Vector2(at.X, at.Y) || slope.m_eulerAngleZ != m_eulerAngleZ;
         CameraFollow.SetFixedEulerAngleZ(at.X, at.Y, m_eulerAngleZ, m_ratioX);
+        if (changed)
+            CameraAreaTrace.Write("slides along " + CameraAreaTrace.Units(m_eulerAngleZ) + " degrees", this);
     }
 }

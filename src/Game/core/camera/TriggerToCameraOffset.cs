@@ -9,11 +9,13 @@ public sealed class TriggerToCameraOffset : CameraContactArea
     public float m_cameraOffsetY;
     public float m_smoothTimeX = 0.15f;
 
-    public override void Triggering() =>
-        CameraFollow.SetOffset(
-            m_fixedX ? CameraFollow.DEFAULT_CAMERA_OFFSET_X : m_cameraOffsetX,
-            m_fixedY ? CameraFollow.DEFAULT_CAMERA_OFFSET_Y : m_cameraOffsetY,
-            m_smoothTimeX,
-            float.PositiveInfinity,
-            CameraFollow.FOLLOW_TIME_STEP);
+    public override void Triggering()
+    {
+        var x = m_fixedX ? CameraFollow.DEFAULT_CAMERA_OFFSET_X : m_cameraOffsetX;
+        var y = m_fixedY ? CameraFollow.DEFAULT_CAMERA_OFFSET_Y : m_cameraOffsetY;
+        var changed = CameraFollow.CameraFollowPolicy is not CameraFollowFixed fixedNow || fixedNow.DistanceXRatio != x || fixedNow.DistanceYRatio != y;
+        CameraFollow.SetOffset(x, y, m_smoothTimeX, float.PositiveInfinity, CameraFollow.FOLLOW_TIME_STEP);
+        if (changed)
+            CameraAreaTrace.Write("follows at " + CameraAreaTrace.Units(x) + ", " + CameraAreaTrace.Units(y) + " of the view", this);
+    }
 }

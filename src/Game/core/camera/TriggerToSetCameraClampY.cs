@@ -25,6 +25,9 @@ public sealed class TriggerToSetCameraClampY : CameraContactArea
             maxY = MathF.Min(maxY, room.GetCameraMaxPosition().Y);
             minY = MathF.Max(minY, room.GetCameraMinPosition().Y);
         }
+        var changed = follow.PositionYMin != minY || follow.PositionYMax != maxY;
         follow.SetMinYAndMaxY(minY, maxY);
+        if (changed)
+            CameraAreaTrace.Write("limits y " + CameraAreaTrace.Units(minY) + " to " + CameraAreaTrace.Units(maxY), this);
     }
 }

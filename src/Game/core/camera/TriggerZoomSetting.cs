@@ -19,5 +19,6 @@ public sealed class TriggerZoomSetting : CameraZoomArea
             CameraFollow.ZoomOut(kZoomSize, kSmoothTime);
         else
             CameraFollow.ZoomIn(kZoomSize, kSmoothTime);
+        CameraAreaTrace.Write((mode == ZoomMode.ZoomOut ? "zooms out to " : "zooms in to ") + CameraAreaTrace.Units(kZoomSize), this);
     }
 }

@@ -12,6 +12,7 @@ public abstract class TutorialUpgradeLesson : TutorialMessageSequence
     public SceneObject?[] m_buttons = [];
 
     private System.Action? _startPopup;
+    private bool _holding;
 
     protected abstract TutorialManager.eEventSequence Step { get; }
 
@@ -21,14 +22,23 @@ public abstract class TutorialUpgradeLesson : TutorialMessageSequence
     {
         if (!MayRun || !TutorialManager.HasInstance || TutorialManager.Instance.IsTutorialFinished(Step))
             return;
+        _holding = true;
         SetButtons(false);
         Invoke(FUN_NAME_START_POPUP, TIME_DELAY, _startPopup ??= StartPopup);
+    }
+
+    // The screen may bring its buttons in after it was enabled: until the lines are read they stay aside.
+    protected override void LateUpdate()
+    {
+        if (_holding)
+            SetButtons(false);
     }
 
     public void StartPopup() => ShowScientistMessagePopup();
 
     public override void FinishedTutorial()
     {
+        _holding = false;
         HideScientistMessagePopup();
         SetButtons(true);
         if (TutorialManager.HasInstance)
@@ -39,8 +49,8 @@ public abstract class TutorialUpgradeLesson : TutorialMessageSequence
     {
         foreach (var button in m_buttons)
         {
-            if (button.IsAlive())
-                button!.SetActive(active);
+            if (button.IsAlive() && button!.ActiveSelf != active)
+                button.SetActive(active);
         }
     }
 }

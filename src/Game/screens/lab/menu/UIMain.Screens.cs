@@ -6,6 +6,8 @@ public sealed partial class UIMain
     public const string UI_ROOMS = "UIRooms";
     public const string UI_GACHA_ROOM = "UIGachaRoom";
     public const string UI_DEBUG = "UIDebug";
+    public const string UI_ITEMS = "UIItem";
+    public const string UI_POWERUPS = "UIPowerup";
     public const string UI_OPTION_SCREEN = "UI/Missions/OptionScreen";
 
     // ---- screens of the menu's own: opening one hides the one opened before ----
@@ -15,6 +17,14 @@ public sealed partial class UIMain
 
     [Handler]
     public void ClickBtnRoom() => OpenScreen(UI_ROOMS);
+
+    /// <summary>The item list, a developer's screen of the debug group.</summary>
+    [Handler]
+    public void ClickBtnItem() => OpenScreen(UI_ITEMS);
+
+    /// <summary>The powerup list, a developer's screen of the debug group.</summary>
+    [Handler]
+    public void ClickBtnPowerup() => OpenScreen(UI_POWERUPS);
 
     [Handler]
     public void ClickBtnRoomGacha()

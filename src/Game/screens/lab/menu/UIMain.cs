@@ -171,7 +171,8 @@ public sealed partial class UIMain : Behaviour
 
     public void Refresh()
     {
-        SetHUDGroup(DebugHUDObjects, PelkoSDK.IsDebuger());
+        // The developer's group follows the local debug switch alone: the services never name a debugger.
+        SetHUDGroup(DebugHUDObjects, GameManager.IsDebugMode);
         m_backButtonLeft?.SetActive(false);
         m_backButtonMiddle?.SetActive(true);
         if (m_isGoingToRoomGallery)

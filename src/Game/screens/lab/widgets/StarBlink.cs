@@ -11,9 +11,10 @@ public sealed class StarBlink : Behaviour
 
     protected override void Start()
     {
-        var size = Rng.Range(m_minSize, m_maxSize);
+        // A look alone: drawn from the cosmetic generator, so a screen's stars never shift the run's draws.
+        var size = Rng.Cosmetic.Range(m_minSize, m_maxSize);
         Transform.LocalScale = new Vector3(size, size, size);
         if (m_animator.IsAlive() && m_animator.LayerCount > 0)
-            m_animator.Play(m_animator.GetCurrentStateInfo(0).Name, 0, Rng.Range(0f, 1f));
+            m_animator.Play(m_animator.GetCurrentStateInfo(0).Name, 0, Rng.Cosmetic.Range(0f, 1f));
     }
 }

@@ -1,0 +1,82 @@
+#!/usr/bin/env bash
+# Renders every screen into a few contact sheets to look at: a first start played by taps (login gate, comic, lessons,
+# lab, gacha, gift), autoplay (runs, overlay, pause, revive, results), and the lab's tap scripts (roster, shop, gacha
+# details, gallery, results with its score bar, festival and notices, the developer panel). Each run's distinct pictures
+# are sampled onto sheets of 20 with the run and frame under each; it also prints the share of the screens' and UI's
+# sprites that have a picture.
+# Usage: scripts/contact-sheet.sh [OUT (/tmp/contact-sheet)] [SHOT_EVERY (40)]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=${1:-/tmp/contact-sheet} every=${2:-40}
+rm -rf "$out" && mkdir -p "$out/shots"
+dotnet build src/Cli -c Release -v quiet -nologo >/dev/null
+dotnet build src/ArtTool -c Release -v quiet -nologo >/dev/null
+runner=src/Cli/bin/Release/net10.0/roomrunner
+export NO_BUILD=1
+owned=$(for i in $(seq 101 160); do printf '"CurrentOwnedCharacter_%d": 1, ' "$i"; done)
+
+run() { # NAME COMMAND...: one run's pictures into shots/NAME
+  local name=$1; shift
+  mkdir -p "$out/shots/$name"
+  "$@" --shots "$out/shots/$name" --shot-every "$every" >"$out/$name.log" 2>&1 || echo "contact-sheet: $name ended badly (see $out/$name.log)" >&2
+}
+fresh() { local d; d=$(mktemp -d "${TMPDIR:-/tmp}/contact-data.XXXXXX"); echo "$d"; }
+run tutorial "$runner" play --seed 1 --taps scripts/taps/tutorial.txt --seconds 150 --data-dir "$(fresh)" &
+run autoplay "$runner" play --seed 3 --autoplay --seconds 150 --data-dir "$(fresh)" &
+run roster scripts/lab-demo.sh scripts/taps/roster.txt 14 --ints '"CurrentOwnedCharacter_104": 1' --strings '"CharacterSkin_104": "AgUAAAAD"' -- &
+run shop scripts/lab-demo.sh scripts/taps/shop.txt 14 -- &
+run gacha scripts/lab-demo.sh scripts/taps/gacha.txt 14 --coins 1000 -- &
+wait
+run details scripts/lab-demo.sh scripts/taps/gacha-details.txt 12 --ints "${owned}\"numCards\": 6" -- &
+run gallery scripts/lab-demo.sh scripts/taps/gallery.txt 14 -- &
+run results scripts/lab-demo.sh scripts/taps/results.txt 45 --full-bar -- &
+run festival scripts/lab-demo.sh scripts/taps/festival.txt 20 --festival -- &
+run debug scripts/lab-demo.sh scripts/taps/debug.txt 16 -- --debug &
+wait
+
+# Distinct pictures only (a screen held still gives the same file again), at most 20 of each run, evenly spread.
+cells=()
+for dir in "$out"/shots/*/; do
+  name=$(basename "$dir")
+  mapfile -t files < <(ls "$dir"*.png 2>/dev/null | xargs -r md5sum | awk '!seen[$1]++ {print $2}')
+  n=${#files[@]}
+  [ "$n" -gt 0 ] || continue
+  step=$(( (n + 19) / 20 ))
+  for ((i = 0; i < n; i += step)); do
+    f=${files[$i]}
+    frame=$(basename "$f" .png); frame=${frame#shot-}
+    cells+=("$name ${frame#0*}=$f")
+  done
+done
+sheets=0
+for ((i = 0; i < ${#cells[@]}; i += 20)); do
+  sheets=$((sheets + 1))
+  src/ArtTool/bin/Release/net10.0/roomrunner-art --sheet "$out/sheet-$sheets.png" 4 "${cells[@]:i:20}"
+done
+echo "contact-sheet: ${#cells[@]} pictures on $sheets sheets in $out (sheet-1.png …)"
+
+# The share of the sprites the screens and the UI show that have a picture: the UI, mission and gacha collections, and
+# every sprite a screen's template or a table names.
+python3 - src/Game/data <<'PY'
+import os, re, sys
+data = sys.argv[1]
+names = set()
+for root, _, files in os.walk(os.path.join(data, "UI")):
+    for f in files:
+        if f.endswith(".yaml"):
+            names.update(re.findall(r'sprite:Sprites/([A-Za-z0-9_/ -]+)', open(os.path.join(root, f), encoding="utf-8").read()))
+for root, _, files in os.walk(os.path.join(data, "Xml")):
+    for f in files:
+        names.update(re.findall(r'>Sprites/([A-Za-z0-9_/ -]+)<', open(os.path.join(root, f), encoding="utf-8").read()))
+for collection in ("UI", "MissionIcons", "Gacha"):
+    for root, _, files in os.walk(os.path.join(data, "Sprites", collection)):
+        for f in files:
+            if f.endswith(".yaml"):
+                names.add(os.path.relpath(os.path.join(root, f), os.path.join(data, "Sprites"))[:-5])
+drawn = [n for n in names if os.path.exists(os.path.join(data, "Sprites", n + ".yaml"))
+         and re.search(r'^(atlas|image):', open(os.path.join(data, "Sprites", n + ".yaml"), encoding="utf-8").read(), re.M)]
+missing = sorted(n for n in names if n not in drawn)
+print(f"contact-sheet: {len(drawn)} of {len(names)} screen and UI sprites have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
+if missing:
+    print("contact-sheet: without one: " + ", ".join(missing))
+PY

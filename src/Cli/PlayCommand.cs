@@ -19,9 +19,17 @@ public static class PlayCommand
     /// <summary>The start of the closing line of frame times.</summary>
     public const string FrameTimesPrefix = "play: frame times: ";
 
-    /// <summary>Runs <c>play</c>; <paramref name="atEnd"/> (benchmarks) sees the host after its last frame.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<HeadlessHost>? atEnd = null)
+    /// <summary>
+    /// Runs <c>play</c>; <paramref name="atEnd"/> (benchmarks) sees the host after its last frame, and
+    /// <paramref name="afterFrame"/> after each frame.
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<HeadlessHost>? atEnd = null, Action<HeadlessHost>? afterFrame = null)
     {
+        if (args is ["--help" or "-h"] or ["play", "--help" or "-h", ..])
+        {
+            output.WriteLine(PlayOptions.Help);
+            return 0;
+        }
         if (args.Length == 0 || args[0] != "play")
         {
             errors.WriteLine(PlayOptions.Usage);
@@ -50,7 +58,7 @@ public static class PlayCommand
         {
             dataDir = DataFolder.Choose(options.DataDir, output);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"play: cannot use the data folder: {e.Message}");
             return 1;
@@ -84,10 +92,10 @@ public static class PlayCommand
             return 1;
         }
 
-        if (options.Scene is { } scene && !HasScene(host, scene))
+        if (options.Scene is { } scene && SceneProblem(host, scene) is { } sceneProblem)
         {
             host.Dispose();
-            errors.WriteLine($"play: there is no scene '{scene}'");
+            errors.WriteLine($"play: {sceneProblem}");
             return 2;
         }
 
@@ -100,7 +108,7 @@ public static class PlayCommand
                     output.WriteLine(line);
                 GameTrace.Listener = output.WriteLine;
             }
-            var frame = PlayLoop.Run(host, options, output, taps, options.Autoplay ? new Autoplay(seed) : null);
+            var frame = PlayLoop.Run(host, options, output, taps, options.Autoplay ? new Autoplay(seed) : null, afterFrame);
             if (!host.HasQuit)
                 host.Quit();
             output.WriteLine($"play: ran {frame} frames, {Ticks.ToSeconds(host.Session.Clock.UnscaledTicks).ToString("0.00", CultureInfo.InvariantCulture)} s");
@@ -132,10 +140,14 @@ public static class PlayCommand
         }
     }
 
-    private static bool HasScene(HeadlessHost host, string scene)
+    /// <summary>Why the game cannot start in that scene (naming the scenes there are); null when it can.</summary>
+    private static string? SceneProblem(HeadlessHost host, string scene)
     {
         using var entered = host.Enter();
-        return host.Scene.HasScene(scene);
+        if (host.Scene.HasScene(scene))
+            return null;
+        var names = host.Scene.SceneNames();
+        return $"there is no scene '{scene}'; " + (names.Count == 0 ? "the game has no scenes to start in" : "the scenes are " + string.Join(", ", names));
     }
 
     /// <summary>This machine's services, with the internet reachable: the login gate and the local publisher need it.</summary>
@@ -160,7 +172,7 @@ public static class PlayCommand
             File.Delete(probe);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return $"--shots: cannot write pictures into {folder}: {e.Message}";
         }

@@ -6,8 +6,8 @@ namespace RoomRunner.Cli;
 /// <summary>The frames of <c>play</c>: runs the booted game for the asked seconds, feeding scripted or automatic taps and taking shots when asked.</summary>
 public static class PlayLoop
 {
-    /// <summary>Runs the frames; returns how many ran.</summary>
-    public static int Run(HeadlessHost host, PlayOptions options, TextWriter output, TapScript? taps = null, Autoplay? autoplay = null)
+    /// <summary>Runs the frames; returns how many ran. <paramref name="afterFrame"/> (benchmarks) sees the host after each.</summary>
+    public static int Run(HeadlessHost host, PlayOptions options, TextWriter output, TapScript? taps = null, Autoplay? autoplay = null, Action<HeadlessHost>? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
@@ -25,6 +25,7 @@ public static class PlayLoop
             watch.AfterFrame(host);
             shots?.AfterFrame();
             sound?.AfterFrame();
+            afterFrame?.Invoke(host);
         }
         if (shots is not null)
         {

@@ -34,7 +34,24 @@ public sealed record PlayOptions
     public const double MaxSeconds = 7 * 24 * 3600;
 
     public const string Usage =
-        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--sound FILE.wav] [--taps SCRIPT | --autoplay] [--scene NAME] [--debug]";
+        "usage: roomrunner play [--seconds S (60)] [--seed N] [--data-dir D] [--real-clock] [--shots DIR [--shot-every N]] [--sound FILE.wav] [--taps SCRIPT | --autoplay] [--scene NAME] [--debug] [--help]";
+
+    /// <summary>What <c>play --help</c> prints: the usage, then each option and the taps format.</summary>
+    public static readonly string Help = string.Join('\n',
+        Usage,
+        "Boots the game headless and prints what happens, one line per event; the same seed, clock and input give the same lines.",
+        "  --seconds S     seconds of game time to run (60; above 0, at most 604800, a week)",
+        "  --seed N        the gameplay seed (a new one, printed, when not given, so a run can be repeated)",
+        "  --data-dir D    the folder of the saved game, made when missing (a fresh temporary one, printed, when not given)",
+        "  --real-clock    the machine's clock instead of a fixed start date",
+        "  --shots DIR     writes a picture of the screen into DIR every N frames (--shot-every N, 60)",
+        "  --sound FILE    writes the run's sound into FILE as 16-bit stereo WAV",
+        "  --taps SCRIPT   plays a script of taps, one action a line in time order: " + TapScript.Forms,
+        "                  (seconds of real time since the start, screen pixels from the bottom-left; '#' starts a comment)",
+        "  --autoplay      plays runs by itself, as a player would",
+        "  --scene NAME    starts in a named scene instead of the game (the SDK demonstration is PelkoDemo)",
+        "  --debug         the developer's local switch: the options screen shows the developer entry",
+        "  --help          this text");
 
     /// <summary>Parses the arguments after "play"; returns null and an error message when they are wrong.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -48,7 +65,8 @@ public sealed record PlayOptions
             {
                 if (i + 1 >= args.Count)
                     throw new FormatException($"{arg} needs a value");
-                return args[++i];
+                var value = args[++i];
+                return value.Length > 0 ? value : throw new FormatException($"{arg} needs a value, not an empty text");
             }
             try
             {

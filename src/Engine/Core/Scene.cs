@@ -90,6 +90,19 @@ public sealed partial class Scene
         return ReloadAsync();
     }
 
+    /// <summary>The names of the scenes there are files for (what <see cref="Load"/> takes), in ordinal order.</summary>
+    public IReadOnlyList<string> SceneNames()
+    {
+        var folder = Path.Combine(Session.Assets.Root, SceneAssets.Folder);
+        if (!Directory.Exists(folder))
+            return [];
+        var names = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.yaml"))
+            names.Add(Path.GetFileNameWithoutExtension(file));
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
     /// <summary>Whether a scene of that name can be loaded.</summary>
     public bool HasScene(string name)
     {

@@ -4,13 +4,21 @@ using RoomRunner.Engine.Core;
 namespace RoomRunner.Engine.Input;
 
 /// <summary>
-/// A session's input: the host's queue and this frame's touches, mouse and keys. Each finger, button or key takes
-/// at most one queued event per frame; the rest wait for later frames in order. On the Android platform the
-/// mouse's left button is also finger 0.
+/// A session's input: the host's queue and this frame's touches, mouse and keys. Events wait in lanes, one per finger,
+/// mouse button, the mouse's motion and key (on the Android platform the mouse's left button and motion share finger 0's
+/// lane, as the mouse is that finger there). Each frame takes the first waiting event of every lane, in the order they
+/// were queued, so a press and its release never share a frame, and taking one costs the same however many wait. As a
+/// touch screen delivers them: a move queued behind a move of the same lane replaces it (only the latest position
+/// counts), and a lane holds at most <see cref="MaxWaitingPerLane"/> events, beyond which whole presses (the press, its
+/// moves and its release) are dropped, said once per burst.
 /// </summary>
 public sealed class InputState
 {
     public const int MaxTouches = 10;
+
+    /// <summary>Events a lane keeps waiting: about a second of one a frame. A burst beyond it is dropped a press at a time.</summary>
+    public const int MaxWaitingPerLane = 64;
+
     private const int MouseButtons = 3;
     private static readonly int s_keyCount = Enum.GetValues<KeyCode>().Length;
 
@@ -22,10 +30,13 @@ public sealed class InputState
     private readonly bool[] _keyHeld = new bool[s_keyCount];
     private readonly bool[] _keyDown = new bool[s_keyCount];
     private readonly bool[] _keyUp = new bool[s_keyCount];
-    private readonly List<int> _channelsUsed = new();
-    private List<InputEvent> _queue = new();
-    private List<InputEvent> _deferred = new();
+    private readonly Dictionary<int, InputLane> _lanes = new();
+    private readonly List<InputLane> _waiting = new();
+    private long _queued;
+    private int _waitingEvents;
     private int _touchCount;
+    private bool _dropping;
+    private bool _droppedThisFrame;
 
     internal InputState(Session session)
     {
@@ -39,7 +50,10 @@ public sealed class InputState
     public bool MousePresent { get; private set; }
 
     /// <summary>Queued events not yet applied.</summary>
-    public int QueuedCount => _queue.Count;
+    public int QueuedCount => _waitingEvents;
+
+    /// <summary>Events dropped because their lane was full (a burst faster than the frames take them).</summary>
+    public long DroppedCount { get; private set; }
 
     public Touch GetTouch(int index)
     {
@@ -70,19 +84,42 @@ public sealed class InputState
             TouchPhase.Canceled => InputEventKind.TouchCanceled,
             _ => throw new ArgumentException("Queue Began, Moved, Ended or Canceled; Stationary follows by itself.", nameof(phase)),
         };
-        _queue.Add(new InputEvent(kind, fingerId, position));
+        Queue(new InputEvent(kind, fingerId, position));
     }
 
     public void QueueMouseButton(int button, bool down, Vector2 position)
     {
         if ((uint)button >= MouseButtons)
             throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0 to 2.");
-        _queue.Add(new InputEvent(down ? InputEventKind.MouseDown : InputEventKind.MouseUp, button, position));
+        Queue(new InputEvent(down ? InputEventKind.MouseDown : InputEventKind.MouseUp, button, position));
     }
 
-    public void QueueMouseMove(Vector2 position) => _queue.Add(new InputEvent(InputEventKind.MouseMove, 0, position));
+    public void QueueMouseMove(Vector2 position) => Queue(new InputEvent(InputEventKind.MouseMove, 0, position));
 
-    public void QueueKey(KeyCode key, bool down) => _queue.Add(new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, (int)key, default));
+    public void QueueKey(KeyCode key, bool down) => Queue(new InputEvent(down ? InputEventKind.KeyDown : InputEventKind.KeyUp, (int)key, default));
+
+    private void Queue(InputEvent e)
+    {
+        var id = IsAndroidMouse(e) ? 0 : e.Channel;
+        if (!_lanes.TryGetValue(id, out var lane))
+            _lanes.Add(id, lane = new InputLane());
+        var wasEmpty = lane.Count == 0;
+        switch (lane.Offer(e, ++_queued))
+        {
+            case InputLane.Outcome.Added:
+                _waitingEvents++;
+                if (wasEmpty)
+                    _waiting.Add(lane);
+                break;
+            case InputLane.Outcome.Dropped:
+                DroppedCount++;
+                _droppedThisFrame = true;
+                if (!_dropping)
+                    _session.Logger.Write(LogKind.Warning, $"Input: a burst of events faster than the frames take them; presses past {MaxWaitingPerLane} waiting on one finger, button or key are dropped.", "", null);
+                _dropping = true;
+                break;
+        }
+    }
 
     /// <summary>The input phase: last frame's ended touches go, the rest become stationary, then queued events apply.</summary>
     internal void BeginFrame()
@@ -100,25 +137,35 @@ public sealed class InputState
         Array.Clear(_mouseUp);
         Array.Clear(_keyDown);
         Array.Clear(_keyUp);
+        // A burst is over once a frame has passed without a drop.
+        _dropping &= _droppedThisFrame;
+        _droppedThisFrame = false;
 
-        if (_queue.Count == 0)
+        // The first waiting event of each lane, in the order they were queued.
+        var waiting = _waiting;
+        if (waiting.Count == 0)
             return;
-        _channelsUsed.Clear();
-        foreach (var e in _queue)
+        for (var i = 1; i < waiting.Count; i++)
         {
-            var channel = e.Channel;
-            if (_channelsUsed.Contains(channel) || (IsAndroidMouse(e) && _channelsUsed.Contains(0)))
+            var lane = waiting[i];
+            var j = i - 1;
+            while (j >= 0 && waiting[j].HeadOrder > lane.HeadOrder)
             {
-                _deferred.Add(e);
-                continue;
+                waiting[j + 1] = waiting[j];
+                j--;
             }
-            _channelsUsed.Add(channel);
-            if (IsAndroidMouse(e))
-                _channelsUsed.Add(0);
-            Apply(e);
+            waiting[j + 1] = lane;
         }
-        (_queue, _deferred) = (_deferred, _queue);
-        _deferred.Clear();
+        var kept = 0;
+        for (var i = 0; i < waiting.Count; i++)
+        {
+            var lane = waiting[i];
+            Apply(lane.Take());
+            _waitingEvents--;
+            if (lane.Count > 0)
+                waiting[kept++] = lane;
+        }
+        waiting.RemoveRange(kept, waiting.Count - kept);
     }
 
     private bool IsAndroidMouse(InputEvent e) =>

@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld2D : ITransformWatcher
 
     internal int LayerMatrixVersion => _layers.Version;
 
+    /// <summary>The broad phase of the colliders without a moving body (for tests).</summary>
+    internal StaticGrid2D Grid => _grid;
+
     /// <summary>The layers that objects on <paramref name="layer"/> touch, one bit each.</summary>
     public int GetLayerCollisionMask(int layer) => _layers.MaskOf(layer);
 

@@ -58,9 +58,11 @@ internal sealed class Shape2D
     /// <summary>Finishes a polygon written with <see cref="Begin"/>: winds it counter-clockwise (a mirroring transform flips it) and computes its normals.</summary>
     public void FinishPolygon()
     {
+        // Taken about the first vertex: far from the origin, products of whole coordinates lose the area's sign.
         var area = 0f;
-        for (var i = 0; i < Count; i++)
-            area += Geometry2D.Cross(Vertices[i], Vertices[(i + 1) % Count]);
+        var origin = Vertices[0];
+        for (var i = 1; i < Count - 1; i++)
+            area += Geometry2D.Cross(Vertices[i] - origin, Vertices[i + 1] - origin);
         if (area < 0)
             Array.Reverse(Vertices, 0, Count);
         for (var i = 0; i < Count; i++)

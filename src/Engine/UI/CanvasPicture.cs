@@ -107,6 +107,12 @@ internal static class CanvasPicture
             var mode = image.ImageType == ImageType.Sliced ? SpriteDrawMode.Sliced : SpriteDrawMode.Tiled;
             SpriteGeometry.EmitSprite(list, sprite, mode, ReferencePixelsPerUnit / sprite.PixelsPerUnit, rect, color, ShaderBlend.Alpha, toScreen);
         }
+        else if (filled && sprite.Border != Vector4.Zero && image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+        {
+            // A bordered sprite filled straight is a bar: it shortens with its ends kept, as a sliced sprite.
+            FillRect(image, ref rect);
+            SpriteGeometry.EmitSprite(list, sprite, SpriteDrawMode.Sliced, ReferencePixelsPerUnit / sprite.PixelsPerUnit, rect, color, ShaderBlend.Alpha, toScreen);
+        }
         else
         {
             if (image.PreserveAspect)

@@ -76,6 +76,16 @@ public class FrameAllocationTests
     }
 
     [Fact]
+    public void Unlimited_rays_in_a_world_that_once_reached_far_find_what_they_should_without_allocating()
+    {
+        var workload = new FarWorldRayWorkload();
+        Assert.Equal(0, AllocatedOver(600, workload.Cast));
+        var (cast, right) = workload.Rays;
+        Assert.True(cast >= 1800, $"{cast} rays");
+        Assert.Equal(cast, right);
+    }
+
+    [Fact]
     public void Building_the_draw_list_of_a_busy_picture_allocates_nothing()
     {
         var workload = new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5, canvasCells: 48);

@@ -58,6 +58,47 @@ public class InputTests
     }
 
     [Fact]
+    public void Moves_waiting_behind_a_move_of_the_same_finger_merge_into_the_latest()
+    {
+        var (host, probe) = Create();
+        host.TouchBegin(0, new Vector2(10, 20));
+        for (var x = 11; x <= 40; x++)
+            host.TouchMove(0, new Vector2(x, 20));
+        host.TouchEnd(0, new Vector2(40, 20));
+        host.RunFrames(4);
+        Assert.Equal(["0:Began@10,20", "0:Moved@40,20", "0:Ended@40,20", ""], probe.Frames);
+    }
+
+    [Fact]
+    public void A_burst_of_taps_faster_than_the_frames_keeps_what_a_finger_can_take_and_leaves_no_finger_down()
+    {
+        var (host, probe) = Create();
+        host.Tap(new Vector2(1, 1), 1);
+        for (var i = 0; i < 100_000; i++)
+            host.Tap(new Vector2(5, 5));
+        host.KeyDown(KeyCode.Escape);
+        host.KeyUp(KeyCode.Escape);
+
+        // A second finger and the back key still go in at once; finger 0 keeps what its lane holds.
+        Assert.Equal(2 + InputState.MaxWaitingPerLane + 2, host.Session.Input.QueuedCount);
+        host.RunFrames(InputState.MaxWaitingPerLane + 2);
+        Assert.Equal("1:Began@1,1 0:Began@5,5 back-down", probe.Frames[0]);
+        Assert.Equal(InputState.MaxWaitingPerLane / 2, probe.Frames.Count(f => f.Contains("0:Began", StringComparison.Ordinal)));
+        Assert.Equal(["", ""], probe.Frames[^2..]);
+        Assert.Equal(0, host.Session.Input.QueuedCount);
+        Assert.Equal(2 * (100_000 - InputState.MaxWaitingPerLane / 2), host.Session.Input.DroppedCount);
+        Assert.Single(host.Logs, l => l.Message.StartsWith("Input: a burst of events", StringComparison.Ordinal));
+
+        // Once the burst is over, taps go in again, and another burst is said again.
+        host.Tap(new Vector2(7, 7));
+        host.RunFrames(2);
+        Assert.Equal(["0:Began@7,7", "0:Ended@7,7"], probe.Frames[^2..]);
+        for (var i = 0; i < 1000; i++)
+            host.Tap(new Vector2(5, 5));
+        Assert.Equal(2, host.Logs.Count(l => l.Message.StartsWith("Input: a burst of events", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_back_key_is_down_in_one_frame_and_up_in_the_next()
     {
         var (host, probe) = Create();

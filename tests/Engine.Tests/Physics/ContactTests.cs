@@ -55,6 +55,41 @@ public class ContactTests
         }
     }
 
+    public static TheoryData<float, float> FarPlaces => new()
+    {
+        { 0, 0 },
+        // Far along a long run's chain of rooms, where a polygon's winding once came out reversed.
+        { 23994, -2881 },
+        { -60000, 40000 },
+        { 150000, -9000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FarPlaces))]
+    public void Far_from_the_origin_a_thin_trigger_is_crossed_once_and_a_floor_holds(float x, float y)
+    {
+        var trace = new Trace();
+        var host = Host();
+        Rigidbody2D runner, box;
+        using (host.Enter())
+        {
+            // A room's entry line: 0.2 wide and 30 tall, standing on the floor.
+            var line = new SceneObject("Line");
+            line.Transform.Position = new Vector3(x, y, 0);
+            var zone = line.AddComponent<BoxCollider2D>();
+            (zone.Size, zone.Offset, zone.IsTrigger) = (new Vector2(0.2f, 30), new Vector2(0, 10), true);
+            ContactRecorder.On(line, trace);
+            runner = Body<CapsuleCollider2D>(new Vector2(x - 2, y + 0.625f), "Runner", RigidbodyType2D.Kinematic, c => c.Size = new Vector2(0.7f, 1.25f));
+            runner.Velocity = new Vector2(10, 0);
+            Floor(y - 5, x: x);
+            box = Box(new Vector2(x + 5, y - 4));
+        }
+        host.RunFrames(50);
+
+        Assert.Equal(["Line.TriggerEnter2D(Runner)", "Line.TriggerExit2D(Runner)"], trace.Lines.Where(l => !l.Contains("Stay")).Select(l => l[(l.IndexOf(':') + 1)..]));
+        Assert.InRange(box.Position().Y, y - 4.6f, y - 4.4f);
+    }
+
     [Fact]
     public void Collision_hooks_reach_both_sides_with_normals_pointing_away_from_the_other()
     {

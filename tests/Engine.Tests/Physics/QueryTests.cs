@@ -77,6 +77,70 @@ public class QueryTests
     }
 
     [Fact]
+    public void Rays_in_every_direction_across_empty_and_full_blocks_find_what_testing_every_collider_finds()
+    {
+        var host = Host();
+        using var scope = host.Enter();
+        var random = new Random(52);
+        var colliders = new List<Collider2D>();
+        // A checkerboard of blocks (16 cells of 2 units a side): a small circle in every border cell of the full ones,
+        // so a walk that leaves an empty block a cell too far misses one.
+        for (var bx = -3; bx <= 3; bx++)
+        {
+            for (var by = -3; by <= 3; by++)
+            {
+                if ((bx + by) % 2 != 0)
+                    continue;
+                for (var i = 0; i < 16; i++)
+                {
+                    for (var j = 0; j < 16; j++)
+                    {
+                        if (i is > 0 and < 15 && j is > 0 and < 15)
+                            continue;
+                        var circle = (CircleCollider2D)Shape("circle", new Vector2((bx * 16 + i) * 2 + 1, (by * 16 + j) * 2 + 1));
+                        circle.Radius = 0.3f;
+                        colliders.Add(circle);
+                    }
+                }
+            }
+        }
+        // And a loner far out, beyond many empty blocks.
+        colliders.Add(Shape("box", new Vector2(900, -700)));
+        // The shapes follow their settings at the first query.
+        Physics2D.OverlapPoint(Vector2.Zero);
+        var origins = new[] { new Vector2(1, 1), new Vector2(-150, 150), new Vector2(31.99f, -32.01f), new Vector2(300, 300), new Vector2(64, 0) };
+        for (var ray = 0; ray < 600; ray++)
+        {
+            var origin = origins[ray % origins.Length];
+            // Along the axes, through block corners (diagonals) and at random angles.
+            var angle = ray < 40 ? ray * MathF.PI / 20 : random.NextSingle() * MathF.Tau;
+            var direction = ray == 599 ? new Vector2(900, -700) - origin : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            // As the query makes it of unit length, so grazing hits agree.
+            direction /= direction.Length();
+            var expected = colliders
+                .Select(c => ShapeQueries.Raycast(c.Shape, origin, direction, float.PositiveInfinity, out var d, out _) ? (c, d) : (c, float.NaN))
+                .Where(h => !float.IsNaN(h.Item2)).OrderBy(h => h.Item2).ThenBy(h => h.c.CreationId).Select(h => h.c.CreationId).ToList();
+            Assert.Equal(expected, Physics2D.RaycastAll(origin, direction).Select(h => h.Collider!.CreationId));
+            Assert.Equal(expected.Count > 0 ? expected[0] : -1, Physics2D.Raycast(origin, direction).Collider?.CreationId ?? -1);
+        }
+    }
+
+    [Fact]
+    public void The_grid_forgets_how_far_it_once_reached()
+    {
+        var host = Host();
+        using var scope = host.Enter();
+        var near = Shape("box", new Vector2(5, 5));
+        var far = Shape("box", new Vector2(30_000, -3_000));
+        var grid = near.World!.Grid;
+        Assert.True(grid.Extent.Min.Y < -2_900 && grid.Extent.Max.X > 30_000);
+        EngineObject.DestroyImmediate(far.SceneObject);
+        // One block of 16 by 16 cells of 2 units is left.
+        Assert.Equal((1, new Vector2(0, 0), new Vector2(32, 32)), (grid.OccupiedBlocks, grid.Extent.Min, grid.Extent.Max));
+        Assert.Same(near, Physics2D.Raycast(new Vector2(5, 50), -Vector2.UnitY).Collider);
+    }
+
+    [Fact]
     public void Rays_keep_to_their_mask_and_report_every_hit_nearest_first()
     {
         var host = Host();

@@ -228,6 +228,32 @@ public class CanvasPictureTests
     }
 
     [Fact]
+    public void A_bordered_bar_filled_straight_shortens_with_its_end_kept()
+    {
+        var host = CreateHost();
+        host.AddCamera();
+        var canvas = AddCanvas(host, RenderMode.ScreenSpaceOverlay);
+        using (host.Enter())
+        {
+            // 10 × 4 pixels: red ends two pixels wide round a green middle.
+            var texture = new Texture2D(10, 4) { FilterMode = FilterMode.Point };
+            var pixels = new Color[40];
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = i % 10 is < 2 or >= 8 ? Color.Red : Color.Green;
+            texture.SetPixels(pixels);
+            texture.Apply();
+            var image = UiBuild.Place<Image>(canvas, "Bar", 4, 4, 60, 20);
+            image.Sprite = Sprite.Create(texture, new Rect(0, 0, 10, 4), new Vector2(0.5f), 100, new Vector4(2, 0, 2, 0));
+            (image.ImageType, image.FillMethod, image.FillAmount) = (ImageType.Filled, FillMethod.Horizontal, 0.5f);
+        }
+        var picture = host.TakePicture();
+        Near(Color.Red, picture.GetPixel(4 + 1, 14));
+        Near(Color.Green, picture.GetPixel(4 + 15, 14));
+        Near(Color.Red, picture.GetPixel(4 + 29, 14));
+        Near(Background, picture.GetPixel(4 + 40, 14));
+    }
+
+    [Fact]
     public void An_outline_paints_the_graphic_offset_in_its_colour_underneath()
     {
         var host = CreateHost();

@@ -91,7 +91,15 @@ public class CharacterPresentationTests
             Assert.Equal(new Vector3(2, 0, 0), shadow.Transform.Position);
             Assert.Equal(0.75f, shadow.Transform.LocalScale.X, 3);
             Assert.Equal(0.75f, shadow.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color.A, 3);
-            // With no floor below it is put away under the world.
+            // A floor deeper than where the shadow shrinks to nothing (4.8 below) is not looked for...
+            character.Transform.Position = new Vector3(2, 5, 0);
+        });
+        stage.Host.RunFrames(1);
+        Assert.Equal(new Vector3(0, -10, 0), stage.Get(() => character.m_shadow!.Transform.Position));
+        stage.Do(() =>
+        {
+            character.Transform.Position = new Vector3(2, 1.2f, 0);
+            // ...and with no floor below the shadow is put away under the world.
             stage.Floor.SetActive(false);
         });
         stage.Host.RunFrames(1);

@@ -57,6 +57,9 @@ public class RosterSavedStateTests
         { "worn skin -1", () => GamePrefs.SetIntArray("CharacterSelectedSkin_7", [-1]), c => c.SelectedSkinIndex, 0, "worn skin -1; it reads as 0" },
         { "no worn skin", () => GamePrefs.SetIntArray("CharacterSelectedSkin_7", []), c => c.SelectedSkinIndex, 0, null },
         { "three skins", () => GamePrefs.SetBoolArray("CharacterSkin_7", [true, true, true]), c => string.Join(",", c.SkinUnlocks), "True,True,True,False,False", "3 skins; it reads as 5, those past the saved ones not owned" },
+        // Character 7 is the one every player starts with: a damaged owned flag never takes it away.
+        { "owned flag 2", () => GamePrefs.SetInt("CurrentOwnedCharacter_7", 2), c => c.m_isUnlocked, true, "owned flag 2; it reads as owned (a runner every player starts with)" },
+        { "owned flag -1", () => GamePrefs.SetInt("CurrentOwnedCharacter_7", -1), c => c.m_isUnlocked, true, "owned flag -1; it reads as owned (a runner every player starts with)" },
         { "a negative rest", () => Rest(-5, "123"), c => (c.IsColdDown(), c.GetColdDownRemainingTime()), (false, 0f), "rest left -5 s; it reads as 0" },
         { "a word for a stamp", () => Rest(50, "soon"), c => (c.IsColdDown(), c.m_coldDownLastTime), (false, 0L), "rest stamp \"soon\"; it reads as 0" },
         { "a negative stamp", () => Rest(50, "-7"), c => (c.IsColdDown(), c.m_coldDownLastTime), (false, 0L), "rest stamp \"-7\"; it reads as 0" },

@@ -217,6 +217,9 @@ public class PlayCommandTests
         { ["--taps", "{0}/backwards.txt"], "{0}/backwards.txt:2: the time goes back" },
         { ["--taps", "{0}/overlap.txt"], "{0}/overlap.txt:2: starts while the finger of line 1 is still down" },
         { ["--shots", "{0}/taps.txt/pictures"], "--shots: cannot write pictures into {0}/taps.txt/pictures" },
+        { ["--shots", ""], "--shots needs a value, not an empty text" },
+        { ["--data-dir", ""], "--data-dir needs a value, not an empty text" },
+        { ["--shots", "{0}/nul\0char"], "--shots: cannot write pictures into" },
     };
 
     [Theory]
@@ -284,13 +287,30 @@ public class PlayCommandTests
         Assert.Contains("is in use by another running game", errors);
     }
 
+    [Theory]
+    [InlineData("play", "--help")]
+    [InlineData("play", "-h")]
+    [InlineData("--help")]
+    public void Help_prints_the_usage_each_option_and_the_taps_format(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(0, PlayCommand.Run(args, output, errors));
+        Assert.Empty(errors.ToString());
+        var help = output.ToString();
+        Assert.StartsWith("usage: roomrunner play", help);
+        foreach (var option in new[] { "--seconds", "--seed", "--data-dir", "--real-clock", "--shots", "--shot-every", "--taps", "--autoplay", "--scene", "--debug" })
+            Assert.Contains(option + " ", help);
+        Assert.Contains("SECONDS tap X Y", help);
+    }
+
     [Fact]
     public void A_scene_that_does_not_exist_is_refused_before_the_run()
     {
         using var data = new TempFolder();
         var (code, output, errors) = Play("--seconds", "1", "--data-dir", data.Path, "--scene", "Nowhere");
         Assert.Equal(2, code);
-        Assert.Contains("play: there is no scene 'Nowhere'", errors);
+        Assert.Contains("play: there is no scene 'Nowhere'; the scenes are AccountScene, AnalyticsScene, PelkoDemo, VerifyScene", errors);
         Assert.DoesNotContain("play: ran", output);
     }
 

@@ -23,7 +23,10 @@ public class GlobalTests
         { "", 1, 300 },
         { "", 6, 14400 },
         { "", 7, 21600 },
-        { "0,x,5", 1, 0 },
+        // A step that is no wait of 0 to a week is refused: the misc step stands.
+        { "0,x,5", 1, 300 },
+        { "0,-60,600", 1, 300 },
+        { "0,60,99999999", 2, 900 },
     };
 
     [Theory]

@@ -256,6 +256,8 @@ public class GachaSpinTests
     [InlineData("1200", 1200, false)]
     [InlineData("abc", 1000, true)]
     [InlineData("0", 1000, true)]
+    [InlineData("-500", 1000, true)]
+    [InlineData("2000000000", 1000, true)]
     public void The_price_comes_from_the_remote_value_and_a_text_that_is_no_price_leaves_1000(string remote, int price, bool logged)
     {
         using var game = Runs.Lab();
@@ -267,7 +269,7 @@ public class GachaSpinTests
         game.Host.Ui.Press(Machine.Spin);
         game.Host.RunFrames(2);
         Assert.Equal(2000 - price, game.Get(() => Coins));
-        Assert.Equal(logged, game.Get(() => game.Host.Session.Logger.Entries.Any(e => e.Message.Contains("is not a whole number above 0", StringComparison.Ordinal))));
+        Assert.Equal(logged, game.Get(() => game.Host.Session.Logger.Entries.Any(e => e.Message.StartsWith("Remote \"CharacterGachaCost\"", StringComparison.Ordinal) && e.Message.Contains("is refused", StringComparison.Ordinal))));
     }
 
     /// <summary>Leaves only these characters to the draw.</summary>

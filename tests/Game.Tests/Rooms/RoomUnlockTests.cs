@@ -93,27 +93,30 @@ public class RoomUnlockTests
         Assert.Equal(unlockable, room.IsUnlockable());
     }
 
-    public static TheoryData<string, int[], int, int> Thresholds => new()
+    public static TheoryData<string, int[], int, int, bool> Thresholds => new()
     {
-        // remote "ScoresUnlockRoom", catalogue thresholds, unlocked rooms, threshold asked for next
-        { "", [100, 200, 300], 5, 300 },
-        { "", [100, 200, 300], 1, 200 },
-        { "100,200,x,400", [7, 8], 1, 200 },
-        { "100,200,x,400", [7, 8], 2, 200 },
-        { "x,500", [7, 8], 1, 8 },
-        { " 50 , 60", [7, 8], 1, 60 },
+        // remote "ScoresUnlockRoom", catalogue thresholds, unlocked rooms, threshold asked for next, the remote refused
+        { "", [100, 200, 300], 5, 300, false },
+        { "", [100, 200, 300], 1, 200, false },
+        { "100,200,x,400", [7, 8], 1, 200, true },
+        { "100,200,x,400", [7, 8], 2, 200, true },
+        { "x,500", [7, 8], 1, 8, true },
+        { " 50 , 60", [7, 8], 1, 60, false },
+        { "100,200,-5,400", [7, 8], 2, 200, true },
+        { "2000000000,500", [7, 8], 1, 8, true },
     };
 
     [Theory]
     [MemberData(nameof(Thresholds))]
-    public void The_remote_thresholds_win_when_they_give_a_value_and_are_cut_at_their_first_bad_piece(string remote, int[] catalogue, int unlocked, int expected)
+    public void The_remote_thresholds_win_when_they_give_a_value_and_are_cut_at_their_first_bad_piece(string remote, int[] catalogue, int unlocked, int expected, bool refused)
     {
         using var fixture = new CatalogueHost(CatalogueHost.Catalogue(6, initUnlocked: Enumerable.Range(1, unlocked).ToArray(), scores: catalogue),
             new Dictionary<string, string> { ["ScoresUnlockRoom"] = remote });
         using var scope = fixture.Host.Enter();
         var rooms = fixture.Start();
         Assert.Equal(expected, rooms.GetScoreUnlockNextRoom());
-        Assert.Empty(fixture.Errors);
+        Assert.Equal(refused ? 1 : 0, fixture.Errors.Count());
+        Assert.All(fixture.Errors, e => Assert.StartsWith($"Remote \"ScoresUnlockRoom\" \"{remote}\" is refused", e));
     }
 
     [Fact]

@@ -7,20 +7,23 @@ namespace RoomRunner.Game.Tests.RunEnd;
 [Collection(GameCollection.Name)]
 public class PrizeScreenTests
 {
-    public static TheoryData<string, bool, int, int> Ranges => new()
+    public static TheoryData<string, bool, int, int, bool> Ranges => new()
     {
-        // remote "CoinFreePrize", the first gacha after the gift still ahead, the prize's range (max included)
-        { "50,100", false, 50, 99 },
-        { "", false, 20, 99 },
-        { "lots,nothing", false, 20, 99 },
-        { "80,80", false, 80, 80 },
-        { "90,40", false, 90, 90 },
-        { "50,100", true, 1000, 1000 },
+        // remote "CoinFreePrize", the first gacha after the gift still ahead, the prize's range (max included), refused
+        { "50,100", false, 50, 99, false },
+        { "", false, 20, 99, false },
+        { "lots,nothing", false, 20, 99, false },
+        { "80,80", false, 80, 80, false },
+        { "90,40", false, 90, 90, false },
+        { "50,100", true, 1000, 1000, false },
+        // A prize never takes coins, nor hands out a fortune: the misc range stands.
+        { "-5000,-4000", false, 20, 99, true },
+        { "2000000000,2147483647", false, 20, 99, true },
     };
 
     [Theory]
     [MemberData(nameof(Ranges))]
-    public void The_results_gift_gives_coins_of_the_remote_range_else_of_the_misc_one_and_a_thousand_before_the_first_gacha(string remote, bool gachaAhead, int min, int max)
+    public void The_results_gift_gives_coins_of_the_remote_range_else_of_the_misc_one_and_a_thousand_before_the_first_gacha(string remote, bool gachaAhead, int min, int max, bool refused)
     {
         using var game = RunEnd.Running();
         game.Native!.RemoteParameters(new() { ["CoinFreePrize"] = remote });
@@ -44,6 +47,7 @@ public class PrizeScreenTests
         // The box bursts and the coins won unfold where it stood.
         game.Host.RunSeconds(0.5);
         Assert.Equal((false, 1f), game.Get(() => (game.Host.Ui.IsVisible(RunEnd.Prize + "/Box"), game.Host.Ui.Find(RunEnd.Prize + "/Won")!.Transform.LocalScale.X)));
+        Assert.Equal(refused ? 1 : 0, game.Get(() => game.Host.Logs.Count(l => l.Message.StartsWith("Remote \"CoinFreePrize\"", StringComparison.Ordinal))));
         Assert.Contains("GetGiftTimes_8", game.Native!.Events());
         Assert.Equal(1, game.Get(() => GamePrefs.GetInt(AchievementManager.KEY_PRIZE_TIMES, 0)));
         Assert.Equal("characterdie", game.Get(() => game.Host.Ui.Find(RunEnd.Prize + "/Robot")!.GetComponent<Engine.Animation.SkeletonAnimation>()!.State!.GetCurrent(0)!.AnimationName));

@@ -12,6 +12,9 @@ public class ReviveScreenTests
         { "1.5", 7, 1000, "11" },
         { "", 0, 1000, "0" },
         { "lots", 3, 1000, "6" },
+        // A multiplier of 0 or below would make the revive free or pay the player: the misc one (2) stands.
+        { "-3", 7, 1000, "14" },
+        { "0", 7, 1000, "14" },
         { "1.5", 7, 10, null },
     };
 

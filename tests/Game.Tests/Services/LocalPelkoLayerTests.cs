@@ -60,6 +60,32 @@ public class LocalPelkoLayerTests
     }
 
     [Fact]
+    public void A_full_disk_is_said_once_per_streak_of_lost_events_and_once_when_events_are_written_again()
+    {
+        using var folder = new TempFolder();
+        using var game = Boot(folder);
+        LoginGate.Pass(game);
+        var file = folder.File(LocalPelkoLayer.AnalyticsFile);
+        File.Delete(file);
+        File.CreateSymbolicLink(file, "/dev/full");
+        int Said(string part) => game.Host.Logs.Count(l => l.Message.StartsWith("The local analytics file", StringComparison.Ordinal) && l.Message.Contains(part, StringComparison.Ordinal));
+        using var scope = game.Enter();
+        for (var streak = 1; streak <= 2; streak++)
+        {
+            for (var i = 0; i < 50; i++)
+                StatisticsAnalytics.CustomEvent("Get Gold-3");
+            Assert.Equal((streak, streak - 1), (Said("cannot be written"), Said("written again")));
+            File.Delete(file);
+            StatisticsAnalytics.CustomEvent("Get Gold-3");
+            StatisticsAnalytics.CustomEvent("Get Gold-3");
+            Assert.Equal((streak, streak), (Said("cannot be written"), Said("written again")));
+            Assert.Equal(2, File.ReadAllLines(file).Length);
+            File.Delete(file);
+            File.CreateSymbolicLink(file, "/dev/full");
+        }
+    }
+
+    [Fact]
     public void Outside_values_are_bounded_a_long_remote_value_is_logged_cut_and_a_damaged_cloud_file_is_kept_aside()
     {
         using var folder = new TempFolder();

@@ -14,6 +14,9 @@ public partial class CharacterBase
 
     private int m_nextPositionCheck;
 
+    // The room that was active when the character was last put back onto the next room, until another becomes active.
+    private Room? m_lostIn;
+
     protected override void FixedUpdate()
     {
         if (pauseToLoadingRoom || Helper.IsGamePaused())
@@ -92,7 +95,8 @@ public partial class CharacterBase
 
     /// <summary>
     /// Every ten seconds of game time, a character that has strayed far from the next room (fallen through the world) is
-    /// put back onto that room's origin.
+    /// put back onto that room's origin. Lost again before it has reached another room, it cannot get back into the
+    /// chain, whatever carries it: see <see cref="LeaveTheChain"/>.
     /// </summary>
     private void CheckPosition()
     {
@@ -100,14 +104,45 @@ public partial class CharacterBase
         if (due <= m_nextPositionCheck)
             return;
         m_nextPositionCheck = due;
-        var next = GameController.HasInstance ? GameController.Instance.GetNextRoom() : null;
+        var controller = GameController.HasInstance ? GameController.Instance : null;
+        var next = controller?.GetNextRoom();
         if (next is null || m_rigidbody is null)
             return;
+        var active = controller!.GetActiveRoom();
+        if (m_lostIn is not null && m_lostIn != active)
+            m_lostIn = null;
         var origin = next.Transform.Position;
         if (Vector3.Distance(Transform.Position, origin) <= LostDistance)
             return;
+        if (m_lostIn is not null && !IsDead())
+        {
+            LeaveTheChain();
+            return;
+        }
+        m_lostIn = active;
         m_rigidbody.Velocity = Vector2.Zero;
         Transform.Position = origin;
+    }
+
+    /// <summary>
+    /// The run ends for a character that strayed off the chain of rooms twice without reaching one: a flight holding it
+    /// in the god state ends, and it dies, so a run never goes on without rooms or deaths. Only invincibility (a
+    /// developer's switch) keeps it alive, to be put back again.
+    /// </summary>
+    private void LeaveTheChain()
+    {
+        m_lostIn = null;
+        GameTrace.Write("character lost off the chain of rooms");
+        GetComponents(_godModes);
+        foreach (var flight in _godModes)
+        {
+            if (flight.m_isEffective)
+                flight.EndGodMode();
+        }
+        _godModes.Clear();
+        if (Skill_God is { m_isEffective: true } god)
+            god.EndGodMode();
+        Die(null, null);
     }
 
     private static int NextPositionCheck(float time) => (int)MathF.Floor(time / PositionCheckPeriod);

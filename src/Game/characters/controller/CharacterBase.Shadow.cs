@@ -3,10 +3,16 @@ using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Characters;
 
-/// <summary>The blob shadow under the character: it stays on the floor below and shrinks and fades as the floor falls away.</summary>
+/// <summary>
+/// The blob shadow under the character: it stays on the floor below and shrinks and fades as the floor falls away; a floor
+/// too deep for it to show is not looked for, so the ray's cost does not grow with the world below.
+/// </summary>
 public partial class CharacterBase
 {
     private static readonly Vector3 s_shadowAway = new(0, -10, 0);
+
+    // A floor deeper than a tall room shows no shadow; the ray never looks past it.
+    private const float MaxShadowDepth = 20;
 
     [NonSerialized]
     public SceneObject? m_shadow;
@@ -31,6 +37,15 @@ public partial class CharacterBase
         _shadowMask = Layers.GetMask("Floor", "Slime");
     }
 
+    /// <summary>How far below the floor is looked for: where the shadow has shrunk to nothing, at most <see cref="MaxShadowDepth"/>.</summary>
+    private float ShadowDepth()
+    {
+        var info = m_shadowInfo;
+        if (info.m_scaleFactor <= 0 || info.m_shadowMinScale != Vector3.Zero)
+            return MaxShadowDepth;
+        return MathF.Min(info.m_jumpMaxDistance / info.m_scaleFactor, MaxShadowDepth);
+    }
+
     public void ShowShadow(bool show)
     {
         if (m_shadow.IsAlive())
@@ -44,7 +59,7 @@ public partial class CharacterBase
         if (!m_shadow.IsAlive() || !m_shadow!.ActiveInHierarchy)
             return;
         var here = Transform.Position;
-        hit = Physics2D.Raycast(new Vector2(here.X, here.Y + 0.1f), -Vector2.UnitY, float.PositiveInfinity, _shadowMask);
+        hit = Physics2D.Raycast(new Vector2(here.X, here.Y + 0.1f), -Vector2.UnitY, ShadowDepth() + 0.1f, _shadowMask);
         var shadow = m_shadow.Transform;
         if (!hit)
         {

@@ -25,17 +25,23 @@ public sealed partial class CharacterManager
             GamePrefs.SetIntArray(keys.WornSkin, [_selectedSkinIdx]);
         }
 
+        /// <summary>The saved owned flag when it was neither 0 nor 1 (the roster decides what it reads as, and says so).</summary>
+        internal int? DamagedOwnedFlag { get; private set; }
+
         /// <summary>
         /// Reads the saved state back. Values no play can produce (a damaged file, a cloud document from elsewhere) are
         /// brought into range and logged: a level outside 1 to 5, a worn skin outside 0 to 4, a negative or unreadable
-        /// rest and a stamp that is not a non-negative number read as the nearest sound value.
+        /// rest and a stamp that is not a non-negative number read as the nearest sound value. An owned flag other than 0
+        /// and 1 reads as not owned here; the roster keeps a first-start runner owned (<see cref="ReadOwnedFlag"/>).
         /// </summary>
         public void Load()
         {
             if (m_index == -1)
                 return;
             var keys = Keys;
-            m_isUnlocked = GamePrefs.GetInt(keys.Owned, 0) == 1;
+            var owned = GamePrefs.GetInt(keys.Owned, 0);
+            m_isUnlocked = owned == 1;
+            DamagedOwnedFlag = owned is 0 or 1 ? null : owned;
             m_level = Clamped(GamePrefs.GetInt(keys.Level, CHARACTER_DEFAULT_LEVEL), 1, MAXCHALEVEL, "level");
             m_totalDeaths = GamePrefs.GetInt(keys.Deaths, 0);
             LoadSkins(keys);
@@ -59,6 +65,16 @@ public sealed partial class CharacterManager
                     Warn("rest stamp \"" + stamp + "\"", "0");
             }
             m_isColdDown = m_coldDownRemainingTime > 0 && m_coldDownLastTime > 0;
+        }
+
+        /// <summary>Says how a damaged owned flag reads: as owned for a runner every player starts with, else as not owned.</summary>
+        internal void ReadOwnedFlag(bool firstStartRunner)
+        {
+            if (DamagedOwnedFlag is not { } flag)
+                return;
+            DamagedOwnedFlag = null;
+            m_isUnlocked |= firstStartRunner;
+            Warn("owned flag " + flag, firstStartRunner ? "owned (a runner every player starts with)" : "not owned");
         }
 
         private void LoadSkins(SavedKeys keys)

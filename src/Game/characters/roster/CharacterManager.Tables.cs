@@ -114,6 +114,8 @@ public sealed partial class CharacterManager
             }
         }
         GamePrefs.SetBool(IS_CHARACTER_INIT_UNLOCKED, true);
+        foreach (var info in m_characterList)
+            info.ReadOwnedFlag(m_initUnlockedIndex.Contains(info.m_index));
 
         // A run needs a character: a first-start index the table lacks falls back to the first row too.
         if (GetUnlockedCount() == 0 && (m_initUnlockedIndex.Count == 0 || !Unlock(m_initUnlockedIndex[0])))
@@ -190,7 +192,7 @@ public sealed partial class CharacterManager
 
     /// <summary>
     /// The rest lengths of the remote parameter by rarity (common, rare, legend), or none. A value that is not three
-    /// non-negative numbers is logged and left unused, so no character rests for a bad length.
+    /// numbers of seconds from 0 to a week is logged and left unused, so no character rests for a bad length.
     /// </summary>
     private static float[]? RemoteColdDowns()
     {
@@ -206,7 +208,7 @@ public sealed partial class CharacterManager
         var lengths = new float[3];
         for (var i = 0; i < 3; i++)
         {
-            if (!TryFloat(parts[i].Trim(), out lengths[i]) || lengths[i] < 0)
+            if (!RemoteRange.TryFloat(parts[i], 0, RemoteRange.MaxWaitSeconds, out lengths[i]))
             {
                 Log.Error("CharacterManager, InitCharacters: the remote rest lengths \"" + text + "\" have a bad part \"" + parts[i] + "\"; the table's lengths are used");
                 return null;

@@ -98,7 +98,13 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
     public static int FusionADSwitch()
     {
         var text = PelkoUtils.StringParams("AD_switch", "0");
-        fusionAdType.Value = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var kind) ? kind : 0;
+        if (!RemoteRange.TryInt(text, 0, 2, out var kind))
+        {
+            // Not a kind of advert: none is shown, as for 0.
+            RemoteRange.Refuse("AD_switch", text, "0, 1 or 2", "0 (no advert)");
+            kind = 0;
+        }
+        fusionAdType.Value = kind;
         PelkoLog("FusionADSwitch : " + fusionAdType.Value);
         return fusionAdType.Value;
     }

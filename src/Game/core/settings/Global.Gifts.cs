@@ -96,13 +96,19 @@ public sealed partial class Global
     /// <summary>
     /// Step <paramref name="index"/> of a ladder in seconds. The remote list (split at commas) gives element index below
     /// the limit (the number of misc steps) and its last element from the limit on; a list too short for the index, or
-    /// no list, gives the misc key of the step (or the plain key from the limit on). Not a number: 0.
+    /// no list, gives the misc key of the step (or the plain key from the limit on). A remote element that is not a
+    /// whole number of seconds from 0 to a week is refused (logged once) and the misc step used; a misc step that is not
+    /// a number gives 0.
     /// </summary>
     public static long LadderStep(string remote, int index, string[] miscKeys)
     {
         var limit = miscKeys.Length - 1;
         if (remote.Length > 0 && TryListElement(remote, index < limit ? index : -1, out var element))
-            return Seconds(element);
+        {
+            if (RemoteRange.TryInt(element, 0, RemoteRange.MaxWaitSeconds, out var seconds))
+                return seconds;
+            RemoteRange.Refuse(miscKeys[limit], remote, RemoteRange.WaitListWanted, "the shipped wait");
+        }
         return Seconds(GetMiscData(index >= 0 && index < limit ? miscKeys[index] : miscKeys[limit]));
     }
 

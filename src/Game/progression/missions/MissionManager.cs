@@ -345,16 +345,17 @@ public sealed partial class MissionManager : Behaviour
 
     protected override void Update() => UpdateOlderMissions();
 
-    // A remote duration that is empty, not a number or not above 0 keeps the one there is: zero would make every
-    // count-down refresh at once and start the next one, without end.
+    // A remote duration that is empty, not a number, not above 0 or above a week keeps the one there is: zero would make
+    // every count-down refresh at once and start the next one, without end.
     private static void ReadRemoteDuration()
     {
         var text = PelkoSDK.OnlineStringValue("CooldownDuration");
         if (text.Length == 0)
             return;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds > 0)
+        if (RemoteRange.TryFloat(text, float.Epsilon, RemoteRange.MaxWaitSeconds, out var seconds))
             COOLDOWN_DURATION = seconds;
         else
-            PelkoSDK.PelkoLog("MissionManager, CooldownDuration \"" + PelkoSDK.Shown(text) + "\" is not a positive number of seconds; it stays " + COOLDOWN_DURATION.ToString(CultureInfo.InvariantCulture));
+            RemoteRange.Refuse("CooldownDuration", text, "a number of seconds above 0 and at most " + RemoteRange.MaxWaitSeconds.ToString(CultureInfo.InvariantCulture),
+                "the count-down of " + COOLDOWN_DURATION.ToString(CultureInfo.InvariantCulture) + " s");
     }
 }

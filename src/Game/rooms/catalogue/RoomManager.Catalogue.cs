@@ -89,7 +89,7 @@ public sealed partial class RoomManager
         GamePrefs.SetBool(IS_ROOM_INIT_UNLOCKED, true);
     }
 
-    /// <summary>The remote list when it gives any value (cut at its first bad piece), else the catalogue's.</summary>
+    /// <summary>The remote list when it gives any value (cut at its first bad piece: not a score from 0 up), else the catalogue's.</summary>
     private void ReadThresholds(XmlDocument? table)
     {
         m_scoresUnlockedNextRoom.Clear();
@@ -98,8 +98,12 @@ public sealed partial class RoomManager
         {
             foreach (var piece in remote.Split(','))
             {
-                if (!TryInt(piece, out var score))
+                if (!RemoteRange.TryInt(piece, 0, RemoteRange.MaxUnlockScore, out var score))
+                {
+                    RemoteRange.Refuse("ScoresUnlockRoom", remote, "a list of whole scores from 0 to " + RemoteRange.MaxUnlockScore.ToString(CultureInfo.InvariantCulture),
+                        m_scoresUnlockedNextRoom.Count > 0 ? "the list up to that piece" : "the catalogue's list");
                     break;
+                }
                 m_scoresUnlockedNextRoom.Add(score);
             }
         }

@@ -1,8 +1,8 @@
 namespace RoomRunner.Rooms;
 
 /// <summary>
-/// The test room of the stand-in chain: a floor whose action zone the load call fills, left to right, with hazards to
-/// jump over and coins to take from the preset in force; a tap jumps.
+/// A plain jump room on the room base, which tests build: a floor whose action zone the load call fills, left to right,
+/// with hazards to jump over and coins to take from the preset in force; a tap jumps.
 /// </summary>
 public class TestRoom : RoomBase
 {

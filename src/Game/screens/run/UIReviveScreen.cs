@@ -99,13 +99,20 @@ public sealed class UIReviveScreen : Behaviour
             GameManager.Instance.BackFunction(GameManager.BACKFNC_PRIORITY_GAMEREVIVE, _fastDown ??= FastDown);
     }
 
-    /// <summary>The misc value, replaced by a remote value that reads as a number.</summary>
+    /// <summary>
+    /// The misc value, replaced by a remote value that reads as a number in the multiplier's range (never 0 or below:
+    /// a revive with coins in the run is never free, nor pays the player).
+    /// </summary>
     public static float CostMultiplier()
     {
         var multiplier = Global.sGetMiscFloatValue(Global.XNODE_REVIVE_COST_MULTIPLIER);
         var remote = PelkoSDK.OnlineStringValue(Global.XNODE_REVIVE_COST_MULTIPLIER);
-        if (remote.Length > 0 && float.TryParse(remote, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
-            multiplier = value;
+        if (remote.Length == 0)
+            return multiplier;
+        if (RemoteRange.TryFloat(remote, RemoteRange.MinReviveMultiplier, RemoteRange.MaxReviveMultiplier, out var value))
+            return value;
+        RemoteRange.Refuse(Global.XNODE_REVIVE_COST_MULTIPLIER, remote,
+            "a number from " + RemoteRange.MinReviveMultiplier.ToString(CultureInfo.InvariantCulture) + " to " + RemoteRange.MaxReviveMultiplier.ToString(CultureInfo.InvariantCulture), "the shipped multiplier");
         return multiplier;
     }
 

@@ -6,6 +6,7 @@ namespace RoomRunner.Services;
 public sealed partial class LocalPelkoLayer
 {
     private OrderedDictionary<string, string>? m_remote;
+    private bool m_analyticsFailing;
 
     private object? Analytics(NativeCall call)
     {
@@ -31,18 +32,26 @@ public sealed partial class LocalPelkoLayer
 
     private OrderedDictionary<string, string> Remote() => m_remote ??= ReadTexts(RemoteParametersFile);
 
-    private static void AppendEvent(NativeCall call)
+    /// <summary>Appends the event; a failure is said once per streak of failures (a full disk fails every event), and its end once.</summary>
+    private void AppendEvent(NativeCall call)
     {
         var line = call.Session.WallClock.UtcNow.ToString("O", CultureInfo.InvariantCulture) + "\t" + call.StringArgument(0) + "\t"
             + (call.Arguments.Count > 1 ? call.StringArgument(1) ?? "-" : "-") + "\n";
         try
         {
-            using var writer = new StreamWriter(DataFiles.Open(AnalyticsFile, FileMode.Append, FileAccess.Write));
-            writer.Write(line);
+            using (var writer = new StreamWriter(DataFiles.Open(AnalyticsFile, FileMode.Append, FileAccess.Write)))
+                writer.Write(line);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The local analytics file cannot be written: " + e.Message);
+            if (!m_analyticsFailing)
+                Log.Warning("The local analytics file cannot be written: " + e.Message + "; events are dropped until it can.");
+            m_analyticsFailing = true;
+            return;
         }
+        if (!m_analyticsFailing)
+            return;
+        m_analyticsFailing = false;
+        Log.Info("The local analytics file is written again.");
     }
 }

@@ -26,11 +26,14 @@ public class MineCartGameTests
         using var room = SingleRoom.Running((int)RoomManager.RoomType.MINE_CART_ROOM, saved: SavedMissions);
         var game = room.Game;
         Runs.UntilTrace(game, "room MineCartRoom entered");
+        // On foot the character is ordered by its height, in the cart by the cart.
+        Assert.True(game.Get(() => Runs.Character.GetComponent<SortingLayerYUpdate>()!.Enabled));
         // Before the cart is reached a tap does nothing.
         game.Host.Tap(Runs.TapPoint);
         game.Host.RunFrames(2);
         Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kMoving, "the ride");
         Assert.Equal((true, CharacterBase.eCharacterState.STATE_IDLE), game.Get(() => (Runs.Character.Transform.Parent == Cart.Transform, Runs.Character.GetState())));
+        Assert.False(game.Get(() => Runs.Character.GetComponent<SortingLayerYUpdate>()!.Enabled));
         Assert.Equal(0, game.Get(() => MissionManager.Instance!.GetCounterById(CartJumps)!.m_countNum));
         var x = game.Get(() => Cart.Transform.Position.X);
         game.Host.RunFrames(10);

@@ -70,8 +70,13 @@ public sealed partial class UIMain
 
     public static void GetUmengOnlineParam()
     {
-        if (int.TryParse(PelkoSDK.OnlineStringValue("SkillUpdateBannerFPS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var fps))
+        var text = PelkoSDK.OnlineStringValue("SkillUpdateBannerFPS");
+        if (text.Length == 0)
+            return;
+        if (RemoteRange.TryInt(text, 0, RemoteRange.MaxBannerCount, out var fps))
             Global.SHOW_UPDATE_FPS = fps;
+        else
+            RemoteRange.Refuse("SkillUpdateBannerFPS", text, "a whole count from 0 to " + RemoteRange.MaxBannerCount.ToString(CultureInfo.InvariantCulture), "the count of " + Global.SHOW_UPDATE_FPS.ToString(CultureInfo.InvariantCulture));
     }
 
     public static void GetCoinEvent()

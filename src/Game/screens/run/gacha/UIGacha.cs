@@ -106,22 +106,27 @@ public partial class UIGacha : Behaviour
     protected override void OnDisable() => EndTenSpinScale();
 
     /// <summary>
-    /// The coin price from the remote parameter, else the misc table. A text that is not a whole number of 1 or more is
-    /// logged and the price stays at its default: a spin is never free, nor pays out coins.
+    /// The coin price of a spin: the remote parameter when it is a whole number from 1 to
+    /// <see cref="RemoteRange.MaxSpinPrice"/> (anything else is refused and logged once), else the misc table's, else
+    /// <see cref="DEFAULT_SPIN_COST"/>: a spin is never free, nor pays out coins.
     /// </summary>
-    private static void ReadSpinCost()
+    public static int SpinPrice()
     {
-        var text = PelkoSDK.OnlineStringValue(REMOTE_CHARACTER_GACHA_COST);
-        if (string.IsNullOrEmpty(text))
-            text = Global.GetMiscData(REMOTE_CHARACTER_GACHA_COST);
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var cost) && cost > 0)
+        var remote = PelkoSDK.OnlineStringValue(REMOTE_CHARACTER_GACHA_COST);
+        if (remote.Length > 0)
         {
-            Global.CHARACTER_GACHA_COST = cost;
-            return;
+            if (RemoteRange.TryInt(remote, 1, RemoteRange.MaxSpinPrice, out var price))
+                return price;
+            RemoteRange.Refuse(REMOTE_CHARACTER_GACHA_COST, remote, "a whole number of coins from 1 to " + RemoteRange.MaxSpinPrice.ToString(CultureInfo.InvariantCulture), "the shipped price");
         }
-        Log.Error("UIGacha: the spin price \"" + text + "\" is not a whole number above 0; a spin costs " + DEFAULT_SPIN_COST + " coins.");
-        Global.CHARACTER_GACHA_COST = DEFAULT_SPIN_COST;
+        var misc = Global.GetMiscData(REMOTE_CHARACTER_GACHA_COST);
+        if (int.TryParse(misc, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var shipped) && shipped > 0)
+            return shipped;
+        Log.Error("UIGacha: the spin price \"" + misc + "\" is not a whole number above 0; a spin costs " + DEFAULT_SPIN_COST + " coins.");
+        return DEFAULT_SPIN_COST;
     }
+
+    private static void ReadSpinCost() => Global.CHARACTER_GACHA_COST = SpinPrice();
 
     // ---- virtual operations ----
 

@@ -4,8 +4,9 @@ namespace RoomRunner.Screens.Run;
 
 /// <summary>
 /// The coin ranges of the rewards: a remote "min,max" (a part that does not read as a whole number counts as 0) or, when
-/// it gives 0 and 0, the misc values. A draw is a whole number from min up to max, max excluded; a range whose max is
-/// not above its min gives min.
+/// it gives 0 and 0, the misc values. A remote part below 0 or above <see cref="RemoteRange.MaxRewardCoins"/> refuses
+/// the remote range (a reward never takes coins nor hands out a fortune) and the misc one is used. A draw is a whole
+/// number from min up to max, max excluded; a range whose max is not above its min gives min.
 /// </summary>
 internal static class CoinRange
 {
@@ -15,7 +16,14 @@ internal static class CoinRange
         var comma = text.IndexOf(',', StringComparison.Ordinal);
         var min = Part(comma < 0 ? text : text[..comma]);
         var max = comma < 0 ? 0 : Part(text[(comma + 1)..]);
-        return min == 0 && max == 0 ? Misc(miscMin, miscMax) : (min, max);
+        if (min == 0 && max == 0)
+            return Misc(miscMin, miscMax);
+        if (min is < 0 or > RemoteRange.MaxRewardCoins || max is < 0 or > RemoteRange.MaxRewardCoins)
+        {
+            RemoteRange.Refuse(remoteKey, text, "\"min,max\" coins from 0 to " + RemoteRange.MaxRewardCoins.ToString(CultureInfo.InvariantCulture), "the shipped range");
+            return Misc(miscMin, miscMax);
+        }
+        return (min, max);
     }
 
     public static (int Min, int Max) Misc(string miscMin, string miscMax) => (Global.sGetMiscIntValue(miscMin), Global.sGetMiscIntValue(miscMax));

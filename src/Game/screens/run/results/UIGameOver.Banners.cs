@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.UI;
 using static RoomRunner.Core.UIParts;
@@ -51,10 +50,7 @@ public sealed partial class UIGameOver
         HidePopupUpgradeChar(false);
         _offered.Clear();
 
-        var costText = PelkoSDK.OnlineStringValue("CharacterGachaCost");
-        if (costText.Length == 0)
-            costText = Global.GetMiscData("CharacterGachaCost");
-        Global.CHARACTER_GACHA_COST = int.TryParse(costText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var cost) ? cost : 0;
+        Global.CHARACTER_GACHA_COST = UIGacha.SpinPrice();
         var gacha = Global.CHARACTER_GACHA_COST > 0 && Helper.GetCoin() >= Global.CHARACTER_GACHA_COST;
         var freeGift = sGlobal_ is not null && sGlobal_.IsGiftCooldownCompeleted();
         ResetAdBanner();

@@ -11,6 +11,11 @@ public static class Program
             AutoplayRun.Run(args[1..], Console.Out);
             return;
         }
+        if (args.Length > 0 && args[0] == ArtFigures.Command)
+        {
+            ArtFigures.Run(Console.Out);
+            return;
+        }
         if (args.Length > 0 && args[0] == TapsRun.Command)
         {
             TapsRun.Run(Console.Out);

@@ -22,11 +22,14 @@ public sealed class DrawListWorkload
     private readonly List<MeshRenderer> _skeletons = new();
     private readonly List<ParticleSystem> _particles = new();
 
-    public DrawListWorkload(int sprites, int texts, int skeletons = 0, int particleSystems = 0, int canvasCells = 0, bool rasterise = false, bool effects = false)
+    /// <param name="art">Sprites, skeleton parts and widgets drawn from an atlas page of pictures (as the game's art is)
+    /// instead of named placeholders.</param>
+    public DrawListWorkload(int sprites, int texts, int skeletons = 0, int particleSystems = 0, int canvasCells = 0, bool rasterise = false, bool effects = false, bool art = false)
     {
         // Names shown, as the developer's overlay draws them: the labels' path stays measured.
         Host = new HeadlessHost(new SessionOptions { Seed = 11, Pictures = rasterise, ShowSpriteNames = true });
         using var scope = Host.Enter();
+        var page = art ? ArtPage.Make() : null;
         SortingLayers.Define(["BGParallaxFar", "Default", "FGObjects", "Player"]);
         var camera = new SceneObject("GameCamera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = 4.8f;
@@ -43,7 +46,9 @@ public sealed class DrawListWorkload
             var obj = new SceneObject("Sprite" + i);
             obj.Transform.Position = new Vector3(-8 + (i * 1.37f) % 16, -4 + (i * 0.71f) % 8, 0);
             var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.Sprite = Sprite.CreatePlaceholder(names[i % names.Length], shapes[i % shapes.Length], new Vector2(0.8f + i % 3 * 0.3f, 0.8f), new Color(i % 7 / 7f, 0.6f, 1 - i % 5 / 5f));
+            renderer.Sprite = page is not null
+                ? ArtPage.Figure(page, i % 63, 0.8f + i % 3 * 0.3f)
+                : Sprite.CreatePlaceholder(names[i % names.Length], shapes[i % shapes.Length], new Vector2(0.8f + i % 3 * 0.3f, 0.8f), new Color(i % 7 / 7f, 0.6f, 1 - i % 5 / 5f));
             renderer.SortingLayerName = i % 2 == 0 ? "FGObjects" : "Default";
             renderer.SortingOrder = i % 4;
             obj.AddComponent<Drifter>();
@@ -55,12 +60,12 @@ public sealed class DrawListWorkload
             text.Transform.Position = new Vector3(-7 + i % 5 * 3.5f, 4 - i / 5 * 0.8f, 0);
             text.SortingLayerName = "Player";
         }
-        AddSkeletons(skeletons);
+        AddSkeletons(skeletons, page);
         AddParticles(particleSystems);
         if (canvasCells > 0)
         {
-            UiScreenWorkload.BuildScreen(canvasCells).SceneObject.AddComponent<Swinger>();
-            AddCoolDowns();
+            UiScreenWorkload.BuildScreen(canvasCells, page is null ? null : ArtPage.Panel(page)).SceneObject.AddComponent<Swinger>();
+            AddCoolDowns(page);
         }
         if (rasterise)
             _rasterizer = Rasterizers.CreateSkia();
@@ -112,7 +117,7 @@ public sealed class DrawListWorkload
     public void Shot(string path) => Host.Snapshot(path);
 
     /// <summary>Runners of five parts (body, head, two legs) swinging their legs, on the player's layer.</summary>
-    private void AddSkeletons(int count)
+    private void AddSkeletons(int count, Texture2D? page)
     {
         if (count == 0)
             return;
@@ -126,8 +131,8 @@ public sealed class DrawListWorkload
             .Slot("legR", "legR", "leg")
             .Slot("body", "body", "body")
             .Slot("head", "head", "head")
-            .Attachment("body", Sprite.CreatePlaceholder("Body", SpriteShape.RoundedBox, new Vector2(0.8f, 0.7f), new Color(0.95f, 0.8f, 0.3f)))
-            .Attachment("leg", Sprite.CreatePlaceholder("", SpriteShape.Box, new Vector2(0.4f, 0.15f), new Color(0.3f, 0.3f, 0.35f), new Vector2(0, 0.5f)))
+            .Attachment("body", page is not null ? ArtPage.Figure(page, 5, 0.8f) : Sprite.CreatePlaceholder("Body", SpriteShape.RoundedBox, new Vector2(0.8f, 0.7f), new Color(0.95f, 0.8f, 0.3f)))
+            .Attachment("leg", page is not null ? ArtPage.Figure(page, 9, 0.4f) : Sprite.CreatePlaceholder("", SpriteShape.Box, new Vector2(0.4f, 0.15f), new Color(0.3f, 0.3f, 0.35f), new Vector2(0, 0.5f)))
             .Animation("run", 0.4f, a => a
                 .Keys("legL", BoneProperty.Rotate, [(0f, -60f, 0f), (0.2f, -120f, 0f), (0.4f, -60f, 0f)])
                 .Keys("legR", BoneProperty.Rotate, [(0f, -120f, 0f), (0.2f, -60f, 0f), (0.4f, -120f, 0f)]))
@@ -167,13 +172,15 @@ public sealed class DrawListWorkload
     }
 
     /// <summary>Four cool-down rings (radial fills) on a canvas of their own, filling and emptying out of step.</summary>
-    private static void AddCoolDowns()
+    private static void AddCoolDowns(Texture2D? page)
     {
         var canvas = new SceneObject("CoolDowns").AddComponent<Canvas>();
         for (var i = 0; i < 4; i++)
         {
             var ring = UiScreenWorkload.Place(canvas, "CoolDown" + i, 900 + i * 90, 540, 80, 80).SceneObject.AddComponent<Image>();
-            ring.Sprite = Sprite.CreatePlaceholder("", SpriteShape.Circle, new Vector2(0.8f, 0.8f), new Color(0.3f + i * 0.2f, 0.9f, 0.4f, 0.8f));
+            ring.Sprite = page is not null
+                ? ArtPage.Figure(page, 20 + i, 0.8f)
+                : Sprite.CreatePlaceholder("", SpriteShape.Circle, new Vector2(0.8f, 0.8f), new Color(0.3f + i * 0.2f, 0.9f, 0.4f, 0.8f));
             (ring.ImageType, ring.FillMethod, ring.FillOrigin, ring.FillClockwise) = (ImageType.Filled, FillMethod.Radial360, i, i % 2 == 0);
             ring.SceneObject.AddComponent<CoolDown>().Phase = i * 0.25f;
         }

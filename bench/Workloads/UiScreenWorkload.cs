@@ -2,6 +2,7 @@ using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Math;
+using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Bench.Workloads;
@@ -46,15 +47,16 @@ public sealed class UiScreenWorkload
 
     /// <summary>
     /// Builds the screen in the current session: a header of labels and buttons over a horizontal scroll strip of
-    /// <paramref name="cells"/> labelled button cells with its scroll bar. Returns the strip.
+    /// <paramref name="cells"/> labelled button cells with its scroll bar, each plate a sliced <paramref name="panel"/>
+    /// when one is given. Returns the strip.
     /// </summary>
-    public static ScrollRect BuildScreen(int cells)
+    public static ScrollRect BuildScreen(int cells, Sprite? panel = null)
     {
         var canvas = new SceneObject("Screen").AddComponent<Canvas>();
         var scaler = canvas.SceneObject.AddComponent<CanvasScaler>();
         (scaler.UiScaleMode, scaler.ReferenceResolution) = (ScaleMode.ScaleWithScreenSize, new Vector2(1280, 720));
 
-        var header = Place(canvas, "Header", 0, 620, 1280, 100).SceneObject.AddComponent<Image>();
+        var header = Plate(Place(canvas, "Header", 0, 620, 1280, 100), panel);
         header.Color = new Color(0.1f, 0.1f, 0.2f);
         for (var i = 0; i < 9; i++)
         {
@@ -62,7 +64,7 @@ public sealed class UiScreenWorkload
             (label.Value, label.FontSize) = ("<color=#FFD700>" + (i * 1234) + "</color> coins", 20);
         }
         for (var i = 0; i < 9; i++)
-            Place(header, "Button" + i, 10 + i * 140, 55, 130, 40).SceneObject.AddComponent<Image>().SceneObject.AddComponent<Button>();
+            Plate(Place(header, "Button" + i, 10 + i * 140, 55, 130, 40), panel).SceneObject.AddComponent<Button>();
 
         var view = Place(canvas, "Strip", 40, 80, 1200, 520);
         view.SceneObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.3f);
@@ -73,7 +75,7 @@ public sealed class UiScreenWorkload
         for (var i = 0; i < cells; i++)
         {
             var cell = Place(content, "Cell" + i, 0, 0, 110, 110);
-            cell.SceneObject.AddComponent<Image>().Color = new Color(i % 5 / 5f, 0.5f, 0.8f);
+            Plate(cell, panel).Color = new Color(i % 5 / 5f, 0.5f, 0.8f);
             cell.SceneObject.AddComponent<Button>();
             var label = Place(cell, "Label", 0, 0, 110, 110).SceneObject.AddComponent<Text>();
             (label.Value, label.RaycastTarget, label.Alignment, label.ResizeTextForBestFit) = ("Room " + i, false, Engine.Rendering.TextAnchor.MiddleCenter, true);
@@ -99,6 +101,15 @@ public sealed class UiScreenWorkload
             Host.TouchMove(0, start + new Vector2(direction * step * 25, 0));
         else if (step == 31)
             Host.TouchEnd(0, start + new Vector2(direction * 750, 0));
+    }
+
+    /// <summary>The rectangle's image: plain, or the panel sliced.</summary>
+    private static Image Plate(RectTransform rect, Sprite? panel)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        if (panel is not null)
+            (image.Sprite, image.ImageType) = (panel, ImageType.Sliced);
+        return image;
     }
 
     internal static RectTransform Place(Component parent, string name, float x, float y, float w, float h)

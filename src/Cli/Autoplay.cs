@@ -49,6 +49,7 @@ public sealed class Autoplay
         new AutoplayStageRoom(),
         new AutoplayCircusRoom(),
         new AutoplayClimbRoom(),
+        new AutoplayGalleryRoom(),
         new AutoplayJumpRoom(_ => true),
     ];
 

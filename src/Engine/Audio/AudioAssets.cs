@@ -4,8 +4,9 @@ using YamlDotNet.RepresentationModel;
 namespace RoomRunner.Engine.Audio;
 
 /// <summary>
-/// The clip kind: one sound per file under "Audios/" (referenced as "clip:Audios/ding"): its length, an optional tone
-/// description, and either synth <c>voices</c> (an effect) or a <c>track</c> (music); see the engine manual's authoring guide.
+/// The clip kind: one sound per file under "Audios/" (referenced as "clip:Audios/ding"): its length and either synth
+/// <c>voices</c> (an effect) or a <c>track</c> (music); see the engine manual's authoring guide. What a sound is for goes
+/// in a comment: the file holds only what makes it.
 /// </summary>
 internal static class AudioAssets
 {
@@ -14,9 +15,8 @@ internal static class AudioAssets
     private static AudioClip Load(AssetSource source)
     {
         if (source.ReadYamlNode() is not YamlMappingNode map)
-            throw source.Error(0, null, "a clip file is a mapping of keys (length, tone, voices or track)");
+            throw source.Error(0, null, "a clip file is a mapping of keys (length, voices or track)");
         var name = source.Name;
-        var tone = "";
         float? length = null;
         var loops = false;
         YamlNode? voicesNode = null, trackNode = null;
@@ -27,14 +27,13 @@ internal static class AudioAssets
             switch (key)
             {
                 case "name": name = text.Length > 0 ? text : source.Name; break;
-                case "tone": tone = text; break;
                 case "length": length = Length(source, value, text); break;
                 case "loops":
                     loops = text == "true" || (text == "false" ? false : throw source.Error(value, key, $"expected true or false, not '{text}'"));
                     break;
                 case "voices": voicesNode = value; break;
                 case "track": trackNode = value; break;
-                default: throw source.Error(keyNode, key, $"a clip has no key '{key}' (it has: name, length, tone, loops, voices, track)");
+                default: throw source.Error(keyNode, key, $"a clip has no key '{key}' (it has: name, length, loops, voices, track)");
             }
         }
         if (length is not { } seconds)
@@ -45,7 +44,7 @@ internal static class AudioAssets
         var reader = new SynthReader(source);
         var voices = voicesNode is null ? null : reader.ReadVoices(voicesNode);
         var track = trackNode is null ? null : reader.ReadTrack(trackNode, seconds, frames);
-        return new AudioClip(name, seconds, tone, voices, loops, track);
+        return new AudioClip(name, seconds, voices, loops, track);
     }
 
     private static float Length(AssetSource source, YamlNode node, string text)

@@ -3,27 +3,26 @@ using RoomRunner.Engine.Timing;
 namespace RoomRunner.Engine.Audio;
 
 /// <summary>
-/// A sound as data (from <c>data/Audios/*.yaml</c>): a name, a length, an optional tone description, and how it sounds:
-/// an effect's synth voices (rendered once, on first use) or a music track (rendered as it plays). A clip with neither
-/// is silent. Its samples last exactly its length.
+/// A sound as data (from <c>data/Audios/*.yaml</c>): a name, a length and how it sounds: an effect's synth voices
+/// (rendered once, on first use) or a music track (rendered as it plays). A clip with neither is silent. Its samples
+/// last exactly its length.
 /// </summary>
 public sealed class AudioClip
 {
     private float[]? _samples;
 
-    public AudioClip(string name, float length, string tone = "")
-        : this(name, length, tone, null, false, null)
+    public AudioClip(string name, float length)
+        : this(name, length, null, false, null)
     {
     }
 
-    internal AudioClip(string name, float length, string tone, EffectVoice[]? voices, bool loops, Track? track)
+    internal AudioClip(string name, float length, EffectVoice[]? voices, bool loops, Track? track)
     {
         if (!(length >= 0) || float.IsInfinity(length))
             throw new ArgumentOutOfRangeException(nameof(length), length, $"The clip '{name}' must last 0 seconds or more.");
         Name = name;
         Length = length;
         LengthTicks = Ticks.FromSeconds(length);
-        Tone = tone ?? "";
         Voices = voices;
         Loops = loops;
         Track = track;
@@ -33,9 +32,6 @@ public sealed class AudioClip
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length { get; }
-
-    /// <summary>A short description of the sound ("sine 880 Hz, fast decay"); empty for none.</summary>
-    public string Tone { get; }
 
     /// <summary>Whether the clip makes a sound: it has synth voices or a track.</summary>
     public bool IsAudible => Voices is not null || Track is not null;

@@ -109,8 +109,20 @@ internal sealed class SkiaImages : IDisposable
         return _png.Written;
     }
 
-    private static SKImage FromTexturePixels(ReadOnlySpan<byte> bottomUp, int width, int height) =>
-        SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), FlipRows(bottomUp, width, height), width * 4);
+    /// <summary>
+    /// The texture's image in the surfaces' own format (BGRA, premultiplied), converted once here: an image kept
+    /// unpremultiplied is converted again at every draw, which made a screen of art many times slower to draw.
+    /// </summary>
+    private static SKImage FromTexturePixels(ReadOnlySpan<byte> bottomUp, int width, int height)
+    {
+        using var straight = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), FlipRows(bottomUp, width, height), width * 4);
+        var native = BufferInfo(width, height);
+        using var bitmap = new SKBitmap(native);
+        if (!straight.ReadPixels(native, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+            throw new InvalidOperationException("SkiaSharp could not convert a texture's pixels.");
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
 
     /// <summary>Textures keep their bottom row first; pictures and files keep their top row first.</summary>
     private static byte[] FlipRows(ReadOnlySpan<byte> rows, int width, int height)

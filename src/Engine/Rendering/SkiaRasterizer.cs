@@ -13,7 +13,8 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     private readonly string? _fontPath;
     private SkiaText? _text;
     private readonly SkiaImages _images = new();
-    private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+    private readonly SkiaTintedImages _tinted = new();
+    private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
     private static readonly SKSamplingOptions s_point = new(SKFilterMode.Nearest);
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SkiaPath _path = new();
@@ -69,6 +70,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     public void Dispose()
     {
         _images.Dispose();
+        _tinted.Dispose();
         _text?.Dispose();
         _paint.Dispose();
         _path.Dispose();
@@ -249,8 +251,23 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         // Flip own units so the image's top row lands at the rectangle's top edge.
         canvas.SetMatrix(ToSkia(Matrix3x2.CreateScale(1, -1) * item.Transform));
         ResetPaint(SkiaSharp.SKColors.White, item.Blend);
+        // Art carries its own smooth edges inside its padding: an anti-aliased edge would only cost coverage work.
+        _paint.IsAntialias = false;
         if (item.Color != Math.Color.White)
-            _paint.ColorFilter = TintOf(ToSkia(item.Color));
+        {
+            var tint = ToSkia(item.Color);
+            var filter = TintOf(tint);
+            // A tinted piece is drawn from its tinted copy where one is kept (an unchanging texture's); else tinted now.
+            if (texture is Texture2D && _tinted.Get(image, source, tint, filter) is { } copy)
+            {
+                image = copy;
+                source = new SKRect(0, 0, copy.Width, copy.Height);
+            }
+            else
+            {
+                _paint.ColorFilter = filter;
+            }
+        }
         // Art is drawn near its own size and smoothed; the pipeline pads every atlas region with copies of its edge
         // pixels, so smoothing never reaches a neighbour's. Point sampling keeps pixel-exact pictures hard.
         canvas.DrawImage(image, source, new SKRect(l.X, -l.YMax, l.XMax, -l.Y), texture.FilterMode == FilterMode.Point ? s_point : s_smooth, _paint);

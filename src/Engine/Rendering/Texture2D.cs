@@ -60,6 +60,9 @@ public sealed class Texture2D : Texture
     /// <summary>True until a texture made from a PNG file has read it.</summary>
     public bool IsPending => _pendingPng is not null;
 
+    /// <summary>The PNG file the pixels come from, for a texture made from one (a host may fetch it before it is drawn).</summary>
+    public string? SourceFile { get; private init; }
+
     /// <summary>The bytes its pixels take once read (4 a pixel); what a picture that draws it holds for it.</summary>
     public long PixelBytes => _length;
 
@@ -81,7 +84,7 @@ public sealed class Texture2D : Texture
     /// where it is; one that can no longer be read leaves the texture transparent.
     /// </summary>
     internal static Texture2D FromPngFile(string file, int width, int height, string name, int artScale) =>
-        new(width, height, TextureFormat.RGBA32, false, name) { _pendingPng = file, ArtScale = artScale };
+        new(width, height, TextureFormat.RGBA32, false, name) { _pendingPng = file, SourceFile = file, ArtScale = artScale };
 
     private void LoadPending()
     {

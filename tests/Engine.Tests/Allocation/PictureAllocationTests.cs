@@ -10,12 +10,13 @@ namespace RoomRunner.Engine.Tests.Allocation;
 public class PictureAllocationTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Rasterising_a_moving_picture_every_frame_allocates_nothing(bool heavy)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Rasterising_a_moving_picture_every_frame_allocates_nothing(bool heavy, bool art)
     {
         var workload = heavy
-            ? new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5, canvasCells: 48, rasterise: true, effects: true)
+            ? new DrawListWorkload(200, 20, skeletons: 10, particleSystems: 5, canvasCells: 48, rasterise: true, effects: true, art: art)
             : new DrawListWorkload(60, 10, skeletons: 1, particleSystems: 2, rasterise: true);
         workload.RunFrame();
         workload.Rasterise();

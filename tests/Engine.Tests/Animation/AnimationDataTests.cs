@@ -97,7 +97,7 @@ public class AnimationDataTests
         .With("Skeletons/Characters/Hero.yaml", Hero)
         .With("Sprites/Hero/Body.yaml", "shape: RoundedBox\nsize: [1, 1.5]\ncolor: \"#F2994A\"\n")
         .With("Animators/UI/Gallery.yaml", Gallery.Replace("\n- name: Selected", "\n  - name: Selected"))
-        .With("Audios/ding.yaml", "length: 1.5\ntone: sine 880 Hz\n");
+        .With("Audios/ding.yaml", "# A sine at 880 Hz.\nlength: 1.5\nvoices:\n  - {wave: sine, pitch: 880}\n");
 
     [Fact]
     public void Skeletons_animators_and_clips_load_from_their_folders_and_templates_refer_to_them()
@@ -134,7 +134,7 @@ public class AnimationDataTests
             Assert.Same(Assets.Load<Engine.Rendering.Sprite>("Sprites/Hero/Body"), skeleton.SkeletonData.FindAttachmentSprite("body"));
             Assert.Null(skeleton.SkeletonData.FindAttachmentSprite("body_red"));
             Assert.Equal(1.5f, hero.GetComponent<AudioSource>()!.Clip!.Length);
-            Assert.Equal("sine 880 Hz", Assets.Load<AudioClip>("Audios/ding")!.Tone);
+            Assert.True(Assets.Load<AudioClip>("Audios/ding")!.IsAudible);
             Assert.Equal(["Ready", "Selected"], hero.GetComponent<Animator>()!.Controller!.Clips.Select(c => c.Name));
         }
         host.RunFrames(12);

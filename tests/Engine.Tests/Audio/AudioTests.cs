@@ -6,7 +6,7 @@ namespace RoomRunner.Engine.Tests.Audio;
 
 public class AudioTests
 {
-    private static readonly AudioClip s_clip = new("ding", 1.5f, "sine 880 Hz");
+    private static readonly AudioClip s_clip = new("ding", 1.5f);
 
     private static (HeadlessHost Host, AudioSource Source) Source(int fps = 60, float timeScale = 1, string name = "Speaker")
     {

@@ -7,7 +7,7 @@ namespace RoomRunner.Engine.Tests.Audio;
 public class MixerTests
 {
     private static AudioClip Tone(string name = "tone", float seconds = 3) =>
-        new(name, seconds, "", [new EffectVoice { Wave = Wave.Sine, Pitch = 440, Attack = 0.001f, Sustain = 10, Decay = 0, Volume = 0.5f }], false, null);
+        new(name, seconds, [new EffectVoice { Wave = Wave.Sine, Pitch = 440, Attack = 0.001f, Sustain = 10, Decay = 0, Volume = 0.5f }], false, null);
 
     private sealed class Rig : IDisposable
     {

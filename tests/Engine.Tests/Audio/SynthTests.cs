@@ -30,18 +30,6 @@ public class SynthTests
         return stereo;
     }
 
-    /// <summary>FNV-1a over the samples' bits: the same number wherever the clip is rendered.</summary>
-    internal static ulong Hash(float[] samples)
-    {
-        var hash = 14695981039346656037UL;
-        foreach (var sample in samples)
-        {
-            hash ^= BitConverter.SingleToUInt32Bits(sample);
-            hash *= 1099511628211UL;
-        }
-        return hash;
-    }
-
     // One clip of each kind of sound the model makes; the hashes are what every runtime must render, the browser included.
     public static TheoryData<string, string, ulong> Clips => new()
     {
@@ -62,10 +50,10 @@ public class SynthTests
         var samples = Render(first);
         var channels = first.Track is null ? 1 : 2;
         Assert.Equal((int)System.Math.Round(first.Length * Rate) * channels, samples.Length);
-        Assert.Equal(Hash(samples), Hash(Render(again)));
+        Assert.Equal(SampleHash.Of(samples), SampleHash.Of(Render(again)));
         Assert.True(samples.Any(s => System.Math.Abs(s) > 0.01f), what + " is silent");
         Assert.All(samples, s => Assert.True(float.IsFinite(s) && System.Math.Abs(s) < 1.5f, what));
-        Assert.Equal(hash, Hash(samples));
+        Assert.Equal(hash, SampleHash.Of(samples));
     }
 
     /// <summary>The frequency over a stretch of samples, from its upward zero crossings.</summary>
@@ -121,6 +109,7 @@ public class SynthTests
         { "length: 1\nvoices:\n  - {pitch: H4}\n", "Audios/Test.yaml:3: voices[0].pitch: expected a pitch in hertz (20 to 20000) or a note name (C4, F#3, Bb5), not 'H4'" },
         { "length: 1\nvoices:\n  - {volume: 2}\n", "Audios/Test.yaml:3: voices[0].volume: expected a number from 0 to 1, not '2'" },
         { "length: 1\nvoices: []\n", "Audios/Test.yaml:2: voices: expected a list of one or more voices" },
+        { "length: 1\ntone: a bell\n", "Audios/Test.yaml:2: tone: a clip has no key 'tone' (it has: name, length, loops, voices, track)" },
         { "length: 3\ntrack:\n  bpm: 120\n  instruments: {a: {}}\n  patterns: {p: {a: \"C4 - . .\"}}\n  order: [p*2]\n", "Audios/Test.yaml:3: track: the order's 8 steps at 120 bpm and 4 steps a beat last 1 s, not the clip's length of 3 s" },
         { "length: 1\ntrack:\n  bpm: 120\n  instruments: {a: {}}\n  patterns: {p: {a: \"C4 - . .\", b: \"x x x x\"}}\n  order: [p]\n", "Audios/Test.yaml:5: track.patterns.p.b: there is no instrument 'b' (there are: a)" },
         { "length: 1\ntrack:\n  bpm: 120\n  instruments: {a: {}}\n  patterns: {p: {a: \"C4 - . Q\"}}\n  order: [p*2]\n", "Audios/Test.yaml:5: track.patterns.p.a: 'Q' is not a step" },

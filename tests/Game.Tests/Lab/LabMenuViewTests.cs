@@ -81,12 +81,14 @@ public class LabMenuViewTests
         Assert.Equal(30, game.Get(() => Application.TargetFrameRate));
         Runs.Until(game, () => GameCamera.Instance!.Mover!.IsAtMinionScreen(), "the runners' screen");
 
-        game.Host.Ui.Press("UIMain(Clone)/Char/BtnBackMiddle");
+        // The runners' list covers the screen above; its back button takes the camera down again.
+        game.Host.Ui.Press("UICharacters(Clone)/Details/BtnBack");
         Runs.Until(game, () => GameCamera.Instance!.Mover!.IsAtMainRoom(), "the lab");
         // The camera tells of its arrival in the frame after it stands there.
         game.Host.RunFrames(1);
         Assert.True(game.Host.Ui.IsVisible(Runs.PlayButton));
         Assert.False(game.Host.Ui.IsVisible("UIMain(Clone)/Char/BtnBackMiddle"));
+        Assert.False(game.Host.Ui.Exists("UICharacters(Clone)"));
         Assert.Equal(60, game.Get(() => Application.TargetFrameRate));
 
         game.Host.Ui.Press(Main + "BtnDoors");

@@ -188,7 +188,7 @@ public class TouchInputTests
             Press(new Vector2(100, 450));
             Press(new Vector2(700, 450));
             using (game.Enter())
-                button.AddComponent<InputMonitorParams>().clickAudioClip = new Engine.Audio.AudioClip("Special", 0.1f, "");
+                button.AddComponent<InputMonitorParams>().clickAudioClip = new Engine.Audio.AudioClip("Special", 0.1f);
             Press(new Vector2(100, 450));
             Assert.Equal(["ButtonClick", "Special"], clicks);
         }

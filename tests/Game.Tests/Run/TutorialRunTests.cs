@@ -81,6 +81,20 @@ public class TutorialRunTests
     }
 
     [Fact]
+    public void A_player_who_cannot_get_through_a_tutorial_room_has_it_rewound_three_times_then_the_death_stands()
+    {
+        using var game = TutorialRun();
+        var from = game.Get(() => GameTrace.Lines.Count);
+        game.Do(() => Runs.Controller.IsCharacterInvincible = false);
+        // No taps: every try dies at the room's first hazard.
+        Runs.UntilPassingLessons(game, () => Runs.State == GameController.eGameState.GAMEOVER, "the run's end", 60 * 90);
+        var lines = game.Get(() => GameTrace.Lines.Skip(from).ToList());
+        Assert.Equal(GameController.MaxTutorialRewinds + 1, lines.Count(l => l.Contains("character died", StringComparison.Ordinal)));
+        Assert.Equal(GameController.MaxTutorialRewinds, lines.Count(l => l.Contains("revive at distance", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.Contains("game over at distance", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_fall_straight_down_after_a_rewind_counts_only_its_own_drop()
     {
         using var game = TutorialRun();

@@ -46,15 +46,20 @@ internal static class EffectRenderer
         tone.Start(voice.Pitch, voice.Seed, false);
         var repeat = voice.Repeat > 0 ? voice.Repeat : double.PositiveInfinity;
         var arp = voice.Arp;
+        var pitchSeconds = 0.0;
+        var semitones = 0f;
         for (var i = start; i < end; i++)
         {
             var t = (i - start) / (double)Dsp.SampleRate;
-            var pitchSeconds = t < repeat ? t : t - repeat * System.Math.Floor(t / repeat);
-            var semitones = 0f;
-            if (arp.Length > 0)
+            // The pitch motion is read at the tone's control rate only.
+            if (tone.ControlDue)
             {
-                var step = (long)(pitchSeconds / System.Math.Max(voice.ArpStep, 0.001f));
-                semitones = arp[voice.ArpLoop ? (int)(step % arp.Length) : (int)System.Math.Min(step, arp.Length - 1)];
+                pitchSeconds = t < repeat ? t : t - repeat * System.Math.Floor(t / repeat);
+                if (arp.Length > 0)
+                {
+                    var step = (long)(pitchSeconds / System.Math.Max(voice.ArpStep, 0.001f));
+                    semitones = arp[voice.ArpLoop ? (int)(step % arp.Length) : (int)System.Math.Min(step, arp.Length - 1)];
+                }
             }
             var sample = tone.Next(voice, pitchSeconds, semitones);
             buffer[i] += sample * Envelope((float)t, attack, sustain, voice.Punch, decay) * voice.Volume;

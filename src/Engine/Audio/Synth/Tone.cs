@@ -33,6 +33,9 @@ internal struct Tone
         _frames = 0;
     }
 
+    /// <summary>Whether the next sample works out the pitch, duty and cutoffs again: only then does it read its pitch arguments.</summary>
+    public readonly bool ControlDue => _countdown <= 0;
+
     /// <summary>
     /// The next sample of the patch, unscaled by any envelope. <paramref name="pitchSeconds"/> is the time the pitch motion
     /// has run (a repeating effect restarts it) and <paramref name="semitones"/> an offset such as an arpeggio's.

@@ -84,7 +84,8 @@ internal struct TrackVoice
                 Active = false;
                 return;
             }
-            var sample = _tone.Next(instrument, (_age + i) / (double)Dsp.SampleRate, 0) * _level;
+            var seconds = _tone.ControlDue ? (_age + i) / (double)Dsp.SampleRate : 0;
+            var sample = _tone.Next(instrument, seconds, 0) * _level;
             stereo[2 * i] += sample * left;
             stereo[2 * i + 1] += sample * right;
         }

@@ -36,6 +36,8 @@ public sealed class BasementArtCollection : RoomBase
     public override void OnExitActionZone()
     {
         base.OnExitActionZone();
+        // A slow group whose turn has not ended yet would follow the character out of the room: it stops here at the latest.
+        m_flyPainting?.Rest();
         m_isJumpEnabled = false;
         TheRun.InfoUI?.ShowLetterBox();
     }

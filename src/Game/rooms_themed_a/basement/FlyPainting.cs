@@ -270,10 +270,7 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
             return false;
         m_cyclesCounter++;
         if (m_canStopCycle)
-        {
-            LoseTarget();
-            RotateMoving = false;
-        }
+            Rest();
         return m_cyclesCounter - m_cyclesCounterLast >= m_cyclesChangeSpeed;
     }
 
@@ -323,8 +320,20 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
         if (IsInvoking(FUNC_NAME_SET_SPEED_ROTATION))
         {
             CancelInvoke(FUNC_NAME_SET_SPEED_ROTATION);
-            LoseTarget();
+            Rest();
         }
+    }
+
+    /// <summary>
+    /// The stop: the group lets the character go and its frames hang where they are, harmless again as on the wall. Left
+    /// dangerous, the frame that stops low ahead of the character at the end of a turn would wall it in.
+    /// </summary>
+    public void Rest()
+    {
+        LoseTarget();
+        RotateMoving = false;
+        foreach (var painting in m_paintings)
+            SetBoxes(painting, false);
     }
 
     public void KilledTheCharacter(Killer killer)

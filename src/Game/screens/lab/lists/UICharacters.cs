@@ -3,9 +3,9 @@ using RoomRunner.Engine.UI;
 namespace RoomRunner.Screens.Lab;
 
 /// <summary>
-/// The developer's character list: a grid of every character; the selected one's name and level, a select button (that
-/// revives a resting character for coins, or free with the roster's free revival), the information screen, the gacha,
-/// and, on test devices only, lock and unlock for one character or all of them.
+/// The character list, the runners' screen above the lab: a grid of every character; the selected one's name and level,
+/// a select button (that revives a resting character for coins, or free with the roster's free revival), the information
+/// screen, the gacha, and, on test devices only, lock and unlock for one character or all of them.
 /// </summary>
 public sealed class UICharacters : ListScreen
 {
@@ -14,6 +14,7 @@ public sealed class UICharacters : ListScreen
     public Text? m_textReviveCurrency;
     public SceneObject? m_btnSelect;
     public SceneObject? m_btnCheatUnlock;
+    public SceneObject? m_btnUnlockAll;
 
     /// <summary>Coins a rest is woken for.</summary>
     public int m_reviveCost = 200;
@@ -36,6 +37,9 @@ public sealed class UICharacters : ListScreen
     {
         base.Awake();
         m_textBtnSelect = m_btnSelect?.GetComponentInChildren<Text>(includeInactive: true);
+        // Locking and unlocking are for test devices: a player is not offered buttons that do nothing.
+        m_btnCheatUnlock?.SetActive(GameManager.IsDebugMode);
+        m_btnUnlockAll?.SetActive(GameManager.IsDebugMode);
         var characters = Singleton<CharacterManager>.HasInstance ? CharacterManager.Instance : null;
         ListScreenGrid.Build<CharacterManager.CharacterInfo, CellCharacter>(Transform, characters?.m_characterList, c => c.m_name, (cell, info) =>
         {
@@ -118,6 +122,8 @@ public sealed class UICharacters : ListScreen
         characters.SetSelectedCharacter(info.m_index);
         SetSelectText("Selected");
         GameController.Instance.LoadCharacterInMainRoom(false, 0);
+        // The lab's stage, which the play button runs, takes the character chosen here.
+        RoomLoader.Instance.GetMainRoom()?.m_charsScroll?.GoToTube(info.m_index, false);
     }
 
     /// <summary>The character information screen for the selected character (else the default one).</summary>
@@ -133,8 +139,14 @@ public sealed class UICharacters : ListScreen
     [Handler]
     public void ClickBtnCharacterGacha() => UIManager.Instance.LoadUI(UIManager.UI_GACHA_CHARACTER);
 
+    /// <summary>Closes the list; opened over the runners' screen above the lab, the camera goes back down with it.</summary>
     [Handler]
-    public void ClickBtnBack() => ListScreenGrid.Close(SceneObject);
+    public void ClickBtnBack()
+    {
+        ListScreenGrid.Close(SceneObject);
+        if (GameCamera.Instance?.Mover is { } mover && mover.IsUp())
+            mover.Move();
+    }
 
     /// <summary>Test devices only: unlocks the selected character (and shows its card) or locks it.</summary>
     [Handler]

@@ -34,6 +34,7 @@ public sealed partial class UIMain
         }
     }
 
+    /// <summary>Up to the runners: the screen above lists the roster (the character list), for the player to choose from.</summary>
     public void ShiftHUDChar()
     {
         SetGroup(CharHUDObjects, true);
@@ -41,6 +42,7 @@ public sealed partial class UIMain
         SetGroup(MissionHUDObjects, false);
         SetGroup(MainHUDObjects, false);
         GameController.EnterBatterySaving();
+        ClickBtnCharacter();
     }
 
     public void ShiftHUDRoom()

@@ -3,7 +3,8 @@
 # lab, gacha, gift), autoplay (runs, overlay, pause, revive, results), and the lab's tap scripts (roster, shop, gacha
 # details, gallery, results with its score bar, festival and notices, the developer panel). Each run's distinct pictures
 # are sampled onto sheets of 20 with the run and frame under each; it also prints the share of the screens' and UI's
-# sprites that have a picture.
+# sprites that have a picture. The first set of themed rooms, each played alone, goes on sheets of its own
+# (rooms-N.png: a row a room, at its entry, mid-room and a death), with the share of their sprites that have one.
 # Usage: scripts/contact-sheet.sh [OUT (/tmp/contact-sheet)] [SHOT_EVERY (40)]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -34,6 +35,13 @@ run festival scripts/lab-demo.sh scripts/taps/festival.txt 20 --festival -- &
 run debug scripts/lab-demo.sh scripts/taps/debug.txt 16 -- --debug &
 wait
 
+# The themed rooms of the first set, each alone (scripts/single-room.sh), a shot every 10 frames.
+themed="1 3 5 8 9 10 11 13 14 16 17 19 21 22"
+for room in $themed; do
+  scripts/single-room.sh "$room" 40 1 "$out/rooms/$room" 10 >"$out/room-$room.log" 2>&1 || echo "contact-sheet: room $room ended badly (see $out/room-$room.log)" >&2 &
+done
+wait
+
 # Distinct pictures only (a screen held still gives the same file again), at most 20 of each run, evenly spread.
 cells=()
 for dir in "$out"/shots/*/; do
@@ -54,6 +62,27 @@ for ((i = 0; i < ${#cells[@]}; i += 20)); do
   src/ArtTool/bin/Release/net10.0/roomrunner-art --sheet "$out/sheet-$sheets.png" 4 "${cells[@]:i:20}"
 done
 echo "contact-sheet: ${#cells[@]} pictures on $sheets sheets in $out (sheet-1.png …)"
+
+# A row a themed room: its first entry (half a second in), four seconds on, and its first death (a third of a second
+# after), each the nearest shot; frames are the trace's seconds at 60 a second.
+room_cells=()
+for room in $themed; do
+  log="$out/room-$room.log"
+  enter=$(grep -m1 -oE '^[0-9.]+ room [A-Za-z]+ entered' "$log" | cut -d' ' -f1 || true)
+  death=$(grep -m1 -oE '^[0-9.]+ character died' "$log" | cut -d' ' -f1 || true)
+  for pick in "entry ${enter:-1} 0.5" "mid ${enter:-1} 4" "death ${death:-${enter:-1}} 0.35"; do
+    set -- $pick
+    frame=$(python3 -c "import sys; print(round((float(sys.argv[1]) + float(sys.argv[2])) * 6) * 10)" "$2" "$3")
+    shot=$(ls "$out/rooms/$room"/shot-*.png 2>/dev/null | awk -v f="$frame" -F'shot-|.png' '{d = $2 - f; if (d < 0) d = -d; if (best == "" || d < bd) {best = $0; bd = d}} END {print best}')
+    [ -n "$shot" ] && room_cells+=("room $room $1=$shot")
+  done
+done
+room_sheets=0
+for ((i = 0; i < ${#room_cells[@]}; i += 15)); do
+  room_sheets=$((room_sheets + 1))
+  src/ArtTool/bin/Release/net10.0/roomrunner-art --sheet "$out/rooms-$room_sheets.png" 3 "${room_cells[@]:i:15}"
+done
+echo "contact-sheet: ${#room_cells[@]} room pictures on $room_sheets sheets in $out (rooms-1.png …)"
 
 # The share of the sprites the screens and the UI show that have a picture: the UI, mission and gacha collections, and
 # every sprite a screen's template or a table names.
@@ -77,6 +106,37 @@ drawn = [n for n in names if os.path.exists(os.path.join(data, "Sprites", n + ".
          and re.search(r'^(atlas|image):', open(os.path.join(data, "Sprites", n + ".yaml"), encoding="utf-8").read(), re.M)]
 missing = sorted(n for n in names if n not in drawn)
 print(f"contact-sheet: {len(drawn)} of {len(names)} screen and UI sprites have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
+if missing:
+    print("contact-sheet: without one: " + ", ".join(missing))
+PY
+
+# The share of the themed rooms' sprites that have a picture: every sprite their templates reach (the room, its
+# children's templates, hazard creators and hazards, skeletons, materials), the runners' and coins' aside.
+python3 - src/Game/data $themed <<'PY'
+import os, re, sys
+data, indexes = sys.argv[1], set(sys.argv[2:])
+rows = re.findall(r'Index="([0-9]+)"[^>]*PrefabName="([A-Za-z]+)"', open(os.path.join(data, "Xml", "Rooms.xml"), encoding="utf-8").read())
+ref = re.compile(r'(template|sprite|skeleton|material):\s*"?((?:Sprites|SceneObjects|Skeletons|VFX|Rooms|Characters|Materials)/[A-Za-z0-9_/-]+)')
+names = set()
+for index, prefab in rows:
+    if index not in indexes:
+        continue
+    seen, stack = set(), [("template", "Rooms/" + prefab)]
+    while stack:
+        kind, path = stack.pop()
+        if (kind, path) in seen or not os.path.exists(os.path.join(data, path + ".yaml")):
+            continue
+        seen.add((kind, path))
+        if kind == "sprite":
+            if not path.startswith(("Sprites/Characters/", "Sprites/Coins/", "Sprites/Bullets/")):
+                names.add(path)
+            continue
+        text = open(os.path.join(data, path + ".yaml"), encoding="utf-8").read()
+        stack += [("template", b) for b in re.findall(r'^base:\s*(\S+)', text, re.M)]
+        stack += [(k, p) for k, p in ref.findall(text)]
+drawn = [n for n in names if re.search(r'^(atlas|image):', open(os.path.join(data, n + ".yaml"), encoding="utf-8").read(), re.M)]
+missing = sorted(n for n in names if n not in drawn)
+print(f"contact-sheet: {len(drawn)} of {len(names)} themed-room sprites have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
 if missing:
     print("contact-sheet: without one: " + ", ".join(missing))
 PY

@@ -2,7 +2,7 @@
 # Plays one room alone with autoplay, as a returning player (lessons passed) who has unlocked only that room, and keeps
 # the pictures: every run is that room, the transition and reward rooms between its visits, and its deaths.
 # Usage: scripts/single-room.sh ROOM_INDEX [SECONDS (60)] [SEED (1)] [SHOTS_DIR (/tmp/single-room-INDEX)] [SHOT_EVERY (45)]
-# RUNNER=INDEX [LEVEL=N] plays that runner, owned and selected at that skill level, instead of the first one.
+# NO_BUILD=1 uses the runner as last built. RUNNER=INDEX [LEVEL=N] plays that runner, owned and selected at that skill level, instead of the first one.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 room=${1:?usage: scripts/single-room.sh ROOM_INDEX [SECONDS] [SEED] [SHOTS_DIR] [SHOT_EVERY]}
@@ -26,5 +26,5 @@ if sys.argv[3]:
                  "CharacterIndex_" + runner + "_Level_": int(sys.argv[4])})
 json.dump({"format": 1, "ints": ints, "floats": {}, "strings": {}}, open(sys.argv[2], "w"))
 PY
-dotnet build src/Cli -c Release -v quiet -nologo >/dev/null
+[ -n "${NO_BUILD:-}" ] || dotnet build src/Cli -c Release -v quiet -nologo >/dev/null
 src/Cli/bin/Release/net10.0/roomrunner play --autoplay --seconds "$seconds" --seed "$seed" --data-dir "$data" --shots "$shots" --shot-every "$every"

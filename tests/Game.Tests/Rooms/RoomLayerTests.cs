@@ -52,12 +52,15 @@ public class RoomLayerTests
         Assert.StartsWith("BGParallaxNear", later.Mid);
         Assert.Equal("FGObjects", later.Forward);
 
-        // The picture shows both rows in their own colours.
+        // The picture shows both rows: hiding one changes it.
         var picture = game.Host.TakePicture();
         foreach (var row in new[] { "BackLayer", "MidLayer" })
         {
-            var colour = game.Get(() => LayerOf(first, row).Find("Row")!.GetComponent<SpriteRenderer>()!.Sprite!.Color.ToBytes());
-            Assert.True(Shows(picture, colour), row + " is not in the picture");
+            var renderer = game.Get(() => LayerOf(first, row).Find("Row")!.GetComponent<SpriteRenderer>()!);
+            game.Do(() => renderer.Enabled = false);
+            var without = game.Host.TakePicture();
+            game.Do(() => renderer.Enabled = true);
+            Assert.True(Differs(picture, without), row + " is not in the picture");
         }
 
         Runs.UntilTracePassingLessons(game, "room LaserRoom left", 60 * 20);
@@ -77,13 +80,13 @@ public class RoomLayerTests
         });
     }
 
-    private static bool Shows(PixelBuffer picture, (byte, byte, byte, byte) colour)
+    private static bool Differs(PixelBuffer picture, PixelBuffer other)
     {
         for (var y = 0; y < picture.Height; y += 3)
         {
             for (var x = 0; x < picture.Width; x += 3)
             {
-                if (picture.GetPixel(x, y).ToBytes() == colour)
+                if (picture.GetPixel(x, y).ToBytes() != other.GetPixel(x, y).ToBytes())
                     return true;
             }
         }

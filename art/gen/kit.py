@@ -1,0 +1,214 @@
+"""Drawing kit for the generated room art: the style guide's palette, Ink outlines, one highlight and one shade per
+shape, soft floor shadows. Every function returns SVG markup in the sprite's own pixels (100 a unit); a Pic gathers
+the markup and its gradients and writes the source."""
+
+INK = "#1D2340"
+WHITE = "#FFFFFF"
+SUN = "#FFC93C"
+AMBER = "#D9A625"
+TOMATO = "#F0524B"
+TOMATO_D = "#B5483F"
+GRAPE = "#9B5DE5"
+MINT = "#3FD3B5"
+CREAM = "#FFF4DC"
+STONE = "#5A6070"
+SKY = "#4FC3F7"
+SKY_D = "#3F6FB5"
+GRASS = "#5CC84A"
+GRASS_D = "#3FA35A"
+GUM = "#FF7AB6"
+NIGHT = "#1B2447"
+DEEP = "#26346C"
+BLUE = "#3A4E9A"
+RIM = "#6A80D6"
+
+
+def _rgb(c):
+    c = c.lstrip("#")
+    return [int(c[i:i + 2], 16) for i in (0, 2, 4)]
+
+
+def _hex(v):
+    return "#" + "".join(f"{max(0, min(255, round(x))):02X}" for x in v)
+
+
+def mix(a, b, t):
+    """a mixed toward b by t (0 gives a)."""
+    x, y = _rgb(a), _rgb(b)
+    return _hex([p + (q - p) * t for p, q in zip(x, y)])
+
+
+def light(c, t=0.3):
+    return mix(c, WHITE, t)
+
+
+def dark(c, t=0.3):
+    return mix(c, INK, t)
+
+
+def f(v):
+    """A number as SVG writes it: short, without a trailing .0."""
+    s = f"{v:.2f}".rstrip("0").rstrip(".")
+    return "0" if s in ("-0", "") else s
+
+
+class Pic:
+    def __init__(self, w, h, note):
+        self.w, self.h, self.note = w, h, note
+        self.defs, self.parts, self._ids = [], [], 0
+
+    def id(self, stem):
+        self._ids += 1
+        return f"{stem}{self._ids}"
+
+    def vgrad(self, top, bottom, stops=None):
+        gid = self.id("g")
+        body = stops or [(0, top), (1, bottom)]
+        self.defs.append(f'<linearGradient id="{gid}" x1="0" y1="0" x2="0" y2="1">'
+                         + "".join(f'<stop offset="{f(o)}" stop-color="{c}"/>' for o, c in body) + "</linearGradient>")
+        return f"url(#{gid})"
+
+    def hgrad(self, left, right, stops=None):
+        gid = self.id("h")
+        body = stops or [(0, left), (1, right)]
+        self.defs.append(f'<linearGradient id="{gid}" x1="0" y1="0" x2="1" y2="0">'
+                         + "".join(f'<stop offset="{f(o)}" stop-color="{c}"/>' for o, c in body) + "</linearGradient>")
+        return f"url(#{gid})"
+
+    def rgrad(self, stops, cx=0.5, cy=0.5, r=0.5):
+        gid = self.id("r")
+        self.defs.append(f'<radialGradient id="{gid}" cx="{f(cx)}" cy="{f(cy)}" r="{f(r)}">'
+                         + "".join(f'<stop offset="{f(o)}" stop-color="{c}" stop-opacity="{f(a)}"/>' for o, c, a in stops)
+                         + "</radialGradient>")
+        return f"url(#{gid})"
+
+    def clip(self, markup):
+        cid = self.id("c")
+        self.defs.append(f'<clipPath id="{cid}">{markup}</clipPath>')
+        return f"url(#{cid})"
+
+    def add(self, *markup):
+        self.parts.extend(m for m in markup if m)
+        return self
+
+    def svg(self):
+        defs = f"<defs>{''.join(self.defs)}</defs>" if self.defs else ""
+        return (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {f(self.w)} {f(self.h)}">\n'
+                f"  <!-- {self.note} (drawn by art/gen/rooms.py) -->\n  {defs}\n  " + "\n  ".join(self.parts) + "\n</svg>\n")
+
+
+def attrs(fill=None, stroke=None, sw=None, op=None, extra=""):
+    a = []
+    if fill is not None:
+        a.append(f'fill="{fill}"')
+    if stroke is not None:
+        a.append(f'stroke="{stroke}" stroke-width="{f(sw if sw is not None else 3)}" stroke-linejoin="round" stroke-linecap="round"')
+    if op is not None:
+        a.append(f'opacity="{f(op)}"')
+    if extra:
+        a.append(extra)
+    return " ".join(a)
+
+
+def rect(x, y, w, h, r=0, fill="none", stroke=None, sw=None, op=None, extra=""):
+    return f'<rect x="{f(x)}" y="{f(y)}" width="{f(w)}" height="{f(h)}" rx="{f(r)}" {attrs(fill, stroke, sw, op, extra)}/>'
+
+
+def ellipse(cx, cy, rx, ry, fill="none", stroke=None, sw=None, op=None, extra=""):
+    return f'<ellipse cx="{f(cx)}" cy="{f(cy)}" rx="{f(rx)}" ry="{f(ry)}" {attrs(fill, stroke, sw, op, extra)}/>'
+
+
+def circle(cx, cy, r, fill="none", stroke=None, sw=None, op=None, extra=""):
+    return ellipse(cx, cy, r, r, fill, stroke, sw, op, extra)
+
+
+def path(d, fill="none", stroke=None, sw=None, op=None, extra=""):
+    return f'<path d="{d}" {attrs(fill, stroke, sw, op, extra)}/>'
+
+
+def poly(points, fill="none", stroke=None, sw=None, op=None, closed=True, extra=""):
+    d = "M" + " L".join(f"{f(x)} {f(y)}" for x, y in points) + (" Z" if closed else "")
+    return path(d, fill, stroke, sw, op, extra)
+
+
+def line(x1, y1, x2, y2, stroke=INK, sw=3, op=None):
+    return f'<line x1="{f(x1)}" y1="{f(y1)}" x2="{f(x2)}" y2="{f(y2)}" {attrs(None, stroke, sw, op)}/>'
+
+
+def group(markup, transform="", op=None, clip=None):
+    a = (f' transform="{transform}"' if transform else "") + (f' opacity="{f(op)}"' if op is not None else "") + (
+        f' clip-path="{clip}"' if clip else "")
+    return f"<g{a}>{''.join(markup) if isinstance(markup, list) else markup}</g>"
+
+
+def blob(p, x, y, w, h, r, color, sw=3, outline=INK, shine=True, shade=True):
+    """A rounded body lit from above: a face from light to base, a shade on its lower third, a highlight band near
+    its top and an Ink outline."""
+    out = [rect(x, y, w, h, r, p.vgrad(light(color, 0.18), color))]
+    if shade:
+        out.append(group(rect(x, y + h * 0.66, w, h * 0.34 + 1, 0, dark(color, 0.22)),
+                         clip=p.clip(rect(x, y, w, h, r))))
+    if shine and w > 12 and h > 10:
+        out.append(rect(x + w * 0.12, y + h * 0.1, w * 0.76, max(2, h * 0.14), min(r, h * 0.07), WHITE, op=0.35))
+    out.append(rect(x, y, w, h, r, "none", outline, sw))
+    return "".join(out)
+
+
+def ball(p, cx, cy, rx, ry, color, sw=3, outline=INK, shine=True):
+    """A round body lit from above, left."""
+    out = [ellipse(cx, cy, rx, ry, p.rgrad([(0, light(color, 0.35), 1), (0.6, color, 1), (1, dark(color, 0.25), 1)],
+                                            cx=0.38, cy=0.3, r=0.75))]
+    if shine and rx > 6:
+        out.append(ellipse(cx - rx * 0.32, cy - ry * 0.45, rx * 0.3, ry * 0.16, WHITE, op=0.55,
+                           extra=f'transform="rotate(-25 {f(cx - rx * 0.32)} {f(cy - ry * 0.45)})"'))
+    out.append(ellipse(cx, cy, rx, ry, "none", outline, sw))
+    return "".join(out)
+
+
+def shape(p, points, color, sw=3, outline=INK, shine=None):
+    """A polygon body with a top-to-bottom face."""
+    ys = [y for _, y in points]
+    out = [poly(points, p.vgrad(light(color, 0.2), dark(color, 0.12)) if max(ys) > min(ys) else color)]
+    if shine:
+        out.append(shine)
+    out.append(poly(points, "none", outline, sw))
+    return "".join(out)
+
+
+def shadow(cx, cy, rx, ry, op=0.3):
+    return ellipse(cx, cy, rx, ry, "#000000", op=op)
+
+
+def bolt(x, y, r=4, color="#C9D3E0"):
+    return circle(x, y, r, color, INK, 1.5) + circle(x - r * 0.3, y - r * 0.3, r * 0.35, WHITE, op=0.7)
+
+
+def glow(p, cx, cy, r, color, strength=0.8):
+    return circle(cx, cy, r, p.rgrad([(0, WHITE, strength), (0.25, color, strength * 0.8), (1, color, 0)]))
+
+
+def star4(cx, cy, r, color=WHITE, op=1):
+    k = r * 0.28
+    pts = [(cx, cy - r), (cx + k, cy - k), (cx + r, cy), (cx + k, cy + k), (cx, cy + r), (cx - k, cy + k), (cx - r, cy),
+           (cx - k, cy - k)]
+    return poly(pts, color, op=op)
+
+
+def eye(cx, cy, r, look=(0.25, 0), sw=2):
+    return (circle(cx, cy, r, WHITE, INK, sw) + circle(cx + r * look[0], cy + r * look[1], r * 0.52, INK)
+            + circle(cx + r * look[0] - r * 0.18, cy + r * look[1] - r * 0.2, r * 0.18, WHITE))
+
+
+def hexagon(cx, cy, r):
+    import math
+    return [(cx + r * math.cos(math.radians(60 * i)), cy + r * math.sin(math.radians(60 * i))) for i in range(6)]
+
+
+def rnd(seed):
+    """A small fixed generator, so the same script writes the same pictures."""
+    state = [seed * 2654435761 % 2 ** 32 or 1]
+
+    def next_float():
+        state[0] = (state[0] * 1103515245 + 12345) % 2 ** 31
+        return state[0] / 2 ** 31
+    return next_float

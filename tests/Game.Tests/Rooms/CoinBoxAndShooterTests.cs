@@ -43,6 +43,34 @@ public class CoinBoxAndShooterTests
     }
 
     [Fact]
+    public void A_coin_box_met_by_two_of_the_characters_colliders_in_one_step_pays_once()
+    {
+        using var game = Coins.Run();
+        CoinBox box;
+        int wallet;
+        TriggerEnterCount first, second;
+        using (game.Enter())
+        {
+            // A second part of the character with a body of its own, tagged as the body is, where the body is.
+            var part = new SceneObject("SecondBody") { Tag = "Player" };
+            part.Transform.SetParent(Runs.Character.Transform, false);
+            part.Transform.Position = Runs.Character.m_collider!.Transform.Position;
+            part.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 0.5f;
+            part.AddComponent<Engine.Physics.Rigidbody2D>().GravityScale = 0;
+            second = part.AddComponent<TriggerEnterCount>();
+            first = Runs.Character.m_collider!.SceneObject.AddComponent<TriggerEnterCount>();
+            box = Box();
+            box.SetCoin(DropItem.DropItemID.DropItemCoinBox, 100);
+            wallet = Helper.GetCoin();
+        }
+        Coins.Touch(game, box, () => !box.IsAlive());
+        game.Host.RunFrames(2);
+        // Both touched the box in the one step; the box paid once.
+        Assert.Equal((1, 1), (first.Count, second.Count));
+        Assert.Equal(wallet + 100, game.Get(Helper.GetCoin));
+    }
+
+    [Fact]
     public void A_box_keeps_its_coins_under_its_drop_item_and_ignores_ids_that_are_no_drop_item()
     {
         using var game = Coins.Run();

@@ -179,4 +179,21 @@ public class GhostTests
         stage.Host.RunFrames(1);
         Assert.False(stage.Get(() => ghost.m_killedCharacterGhost.IsAlive()));
     }
+
+    [Fact]
+    public void A_ghost_caught_right_at_the_nozzle_takes_the_smallest_scale_at_once()
+    {
+        using var host = BareHost.Create();
+        host.Do(() =>
+        {
+            var thing = new SceneObject("Ghost").Transform;
+            thing.LocalPosition = new Vector3(1.5f, 2, 0);
+            thing.LocalScale = Vector3.One;
+            var nozzle = new Vector2(1.5f, 0);
+            var ratio = SuckIn.ScaleRatio(thing, 0.2f, nozzle);
+            Assert.Equal(0, ratio);
+            SuckIn.Step(thing, nozzle, 5, 0.2f, ratio, 10, 1 / 60f);
+            Assert.Equal(new Vector3(0.2f, 0.2f, 0), thing.LocalScale);
+        });
+    }
 }

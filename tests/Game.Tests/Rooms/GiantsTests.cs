@@ -96,4 +96,42 @@ public class GiantsTests
             Assert.Equal(swallowed, character.Transform.Position.Y < 0.4f || !character.SceneObject.ActiveSelf);
         });
     }
+
+    [Fact]
+    public void A_giants_room_used_again_lays_its_giants_out_afresh_without_the_last_visits()
+    {
+        using var stage = new Characters.CharacterStage();
+        var room = stage.Get(() =>
+        {
+            var made = EngineObject.Instantiate(Assets.Load<SceneObject>("Rooms/Giants")!, new Vector3(500, -200, 0), Quaternion.Identity).GetComponent<Giants>()!;
+            SingletonBehaviour<RoomLoader>.CreateInstance()!.SetActiveRoom(made);
+            return made;
+        });
+        stage.Host.RunFrames(1);
+        // What the room holds besides its laid-out giants (a template), the same after every load.
+        (int Giants, int Others) Load()
+        {
+            stage.Do(() =>
+            {
+                room.SetRoomInfo(new RoomManager.RoomInfo { m_isPlayed = true });
+                room.SetDifficultyCurveData(new DifficultyCurve.Data { m_difficulty = eDifficulty.EASY });
+                room.m_character = stage.Character;
+                room.OnEnterRoomLoad();
+            });
+            stage.Host.RunFrames(2);
+            return stage.Get(() =>
+            {
+                var all = new List<Giant>();
+                room.GetComponentsInChildren(all);
+                return (room._theHazards.Count, all.Count - room._theHazards.Count);
+            });
+        }
+        var first = Load();
+        Assert.True(first.Giants >= 5, first.Giants + " giants");
+        stage.Do(room.Reset);
+        stage.Host.RunFrames(2);
+        var second = Load();
+        Assert.Equal(first.Others, second.Others);
+        Assert.InRange(second.Giants, first.Giants - 2, first.Giants + 2);
+    }
 }

@@ -113,4 +113,15 @@ public class GravityRoomTests
         Assert.True(flaps >= 5, flaps + " flaps");
         Assert.True(run.Game.Get(() => Runs.Character.Transform.Position.X) >= dropAt - 1);
     }
+
+    [Fact]
+    public void A_drop_mark_in_a_room_other_than_the_gravity_hall_does_nothing_when_the_runner_crosses_it()
+    {
+        using var stage = new BlockStage();
+        stage.ActiveRoom<LaserRoom>();
+        stage.Area<TriggerToDropProp>(3);
+        stage.Run(0, 10);
+        stage.RunPast(5);
+        Assert.DoesNotContain(stage.Host.Logs, l => l.Kind is Engine.Core.LogKind.Error or Engine.Core.LogKind.Exception);
+    }
 }

@@ -201,4 +201,22 @@ public class SlimePillarTests
             Assert.True(Vector3.Distance(stage.Character.Transform.Position, target) < start / 10, "dragged to the death point");
         });
     }
+
+    [Fact]
+    public void The_wave_pushes_a_bubble_pillars_blocks_apart_and_each_bubble_away_from_the_runners_height()
+    {
+        using var stage = new CharacterStage();
+        var pillar = Pillar<SlimePillarBubbles>(stage, stage.ActiveRoom(), "SlimePillarBubbles", 20, 1);
+        var (up, down, above, below) = stage.Get(() =>
+            (pillar.m_up!.Position.Y, pillar.m_down!.Position.Y, pillar.m_bubbles![0].Transform.Position.Y, pillar.m_bubbles[6].Transform.Position.Y));
+        stage.Do(() => pillar.Repel(3, 0.2f));
+        stage.Host.RunSeconds(1.5);
+        stage.Do(() =>
+        {
+            Assert.Equal(up + 3, pillar.m_up!.Position.Y, 2);
+            Assert.Equal(down - 3, pillar.m_down!.Position.Y, 2);
+            Assert.True(pillar.m_bubbles![0].Transform.Position.Y > above + 2.9f, "the lowest upper bubble went up");
+            Assert.True(pillar.m_bubbles[6].Transform.Position.Y < below - 2.9f, "the lowest bubble went down");
+        });
+    }
 }

@@ -13,12 +13,12 @@ namespace RoomRunner.Game.Tests.Rooms;
 /// </summary>
 public class SpiderTests
 {
-    private static SpikeBall Spider(CharacterStage stage, string name, Vector3 at) => stage.Get(() =>
+    private static SpikeBall Spider(CharacterStage stage, string name, Vector3 at, float thread = 0) => stage.Get(() =>
     {
         var spider = EngineObject.Instantiate(Assets.Load<SceneObject>("SceneObjects/Hazards/Spider/" + name)!).GetComponent<SpikeBall>()!;
         spider.Transform.Position = at;
         spider.SpeedFall = 2;
-        spider.SetCenterPointX(0);
+        spider.SetCenterPointX(thread);
         spider.MoveToSide();
         return spider;
     });
@@ -71,6 +71,37 @@ public class SpiderTests
             {
                 Assert.True(spider.Transform.Position.Y > 6, "it climbed past");
             }
+        });
+    }
+
+    [Theory]
+    // where the thread hangs: at x 0, or far along a room standing away from it
+    [InlineData(0f)]
+    [InlineData(40f)]
+    public void A_spider_on_the_left_of_the_thread_knocks_the_character_off_to_the_left_wherever_the_thread_hangs(float thread)
+    {
+        using var stage = new CharacterStage();
+        stage.Do(() =>
+        {
+            Engine.Rendering.Camera.Main!.Transform.Position = new Vector3(thread, 2, -10);
+            TriggerToFall.SpeedFall = 0;
+            var area = new SceneObject("Fall");
+            area.Transform.Position = new Vector3(thread, 6, 0);
+            var box = area.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(4, 4);
+            box.IsTrigger = true;
+            area.AddComponent<TriggerToFall>();
+            stage.Character.Transform.Position = new Vector3(thread - 0.55f, 6, 0);
+            stage.Character.Transform.LocalScale = new Vector3(1, 1, 1);
+        });
+        stage.Host.RunFrames(2);
+        var spider = Spider(stage, "SpiderLeft", new Vector3(thread, 4, 0), thread);
+        Assert.True(stage.Get(() => spider.Transform.Position.X) < thread, "beside the thread on its left");
+        stage.Host.RunSeconds(1.5);
+        stage.Do(() =>
+        {
+            Assert.True(spider.m_isFallingDown, "it met the character");
+            Assert.True(stage.Body.Velocity.X < 0, "knocked off to the left: " + stage.Body.Velocity);
         });
     }
 

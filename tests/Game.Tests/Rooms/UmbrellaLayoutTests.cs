@@ -85,4 +85,28 @@ public class UmbrellaLayoutTests
             Assert.All(cannons, c => Assert.Equal(0, c.m_speed.X));
         });
     }
+
+    [Fact]
+    public void Crossing_the_umbrella_stand_again_leaves_the_runner_with_the_one_umbrella_it_took()
+    {
+        using var stage = new CharacterStage();
+        stage.Host.Area<TriggerToAttackUmbrella>(3);
+        Umbrella? first = null;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            stage.Do(() => stage.Character.Transform.Position = new Vector3(3, 0.1f, 0));
+            stage.Host.RunFrames(3);
+            stage.Do(() => stage.Character.Transform.Position = new Vector3(8, 0.1f, 0));
+            stage.Host.RunFrames(3);
+            first ??= stage.Get(() => stage.Character.m_umbrella);
+        }
+        Assert.NotNull(first);
+        stage.Do(() =>
+        {
+            var all = new List<Umbrella>();
+            Session.Current.Scene.FindObjectsOfType(all);
+            Assert.Same(first, Assert.Single(all));
+            Assert.Same(first, stage.Character.m_umbrella);
+        });
+    }
 }

@@ -112,4 +112,83 @@ public class ZiplineTourTests
             Assert.Null(Runs.Character.GetZiplineHook());
         });
     }
+
+    [Fact]
+    public void A_hook_reaching_its_lines_tail_before_the_tours_end_lets_the_rider_run_on()
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.ZIP_LINE_TOUR_ROOM);
+        var room = (ZiplineTourRoom)run.Room;
+        run.Until(() => Lane(run, room) >= 0, "the first line");
+        ClearRobots(run, room);
+        var hook = Hook(run)!;
+        // This line ends two units ahead, well before the tour does.
+        run.Game.Do(() => hook.m_to = hook.Transform.Position + new System.Numerics.Vector3(2, 0, 0));
+        run.Until(() => run.Game.Get(() => Runs.Character.GetState()) == CharacterBase.eCharacterState.STATE_RUNNING, "the line's tail", 120);
+        run.Host.RunFrames(2);
+        run.Game.Do(() =>
+        {
+            Assert.True(ZiplineTourRoom.IsStarted(), "the tour goes on");
+            Assert.True(Runs.Character.SceneObject.ActiveInHierarchy);
+            Assert.Equal(2, Runs.Character.CRigidbody!.GravityScale);
+            Assert.False(hook.m_isLockedToZipline);
+            Assert.False(Runs.Character.IsDead());
+        });
+    }
+
+    public static TheoryData<string, bool, bool> Contacts => new()
+    {
+        // what a robot's hook touches, the character dies, the other robot falls too
+        { "the character", true, false },
+        { "the character under a shield", false, false },
+        { "the character holding a heart", false, false },
+        { "another robot's hook", false, true },
+        { "the character's own hook", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contacts))]
+    public void A_robots_hook_kills_the_character_it_touches_and_falls_with_its_robot_whatever_it_touches_but_the_characters_hook(string touched, bool dies, bool otherFalls)
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.ZIP_LINE_TOUR_ROOM, invincible: false);
+        var room = (ZiplineTourRoom)run.Room;
+        run.Until(() => Lane(run, room) >= 0, "the first line");
+        var (robot, other) = run.Game.Get(() =>
+        {
+            var locked = room.m_enemyHooks.Where(h => h.IsAlive() && h.m_isLockedToZipline).ToList();
+            return (locked[0], locked[1]);
+        });
+        run.Game.Do(() =>
+        {
+            foreach (var hook in room.m_enemyHooks.Where(h => h.IsAlive() && h != robot && h != other))
+                EngineObject.Destroy(hook.SceneObject);
+            if (touched == "the character under a shield")
+                Runs.Character.SceneObject.AddComponent<SkillShield>().m_isEffective = true;
+            if (touched == "the character holding a heart")
+            {
+                var holder = new SceneObject("Items");
+                holder.Transform.SetParent(Runs.Character.Transform, false);
+                holder.AddComponent<ItemOneRevive>();
+                holder.SetActive(false);
+            }
+            var target = touched switch
+            {
+                "another robot's hook" => other.Transform.Position,
+                "the character's own hook" => Hook(run)!.Transform.Position,
+                _ => Runs.Character.m_collider!.Transform.Position,
+            };
+            if (touched != "another robot's hook")
+                EngineObject.Destroy(other.SceneObject);
+            robot.Transform.Position = target;
+        });
+        run.Host.RunFrames(3);
+        run.Game.Do(() =>
+        {
+            // A shield's burst clears the hazards around the character, never the hook the character hangs from.
+            Assert.True(Runs.Character.IsAlive() && Runs.Character.SceneObject.ActiveInHierarchy, "the run's character is there");
+            Assert.Equal(dies, Runs.Character.IsDead());
+            Assert.Equal(touched == "the character's own hook", robot.m_isLockedToZipline);
+            if (touched == "another robot's hook")
+                Assert.Equal(otherFalls, !other.m_isLockedToZipline);
+        });
+    }
 }

@@ -66,4 +66,27 @@ public class PrizeScreenTests
         Assert.Null(game.Get(() => UIManager.Instance.FindUI(UIManager.UI_GAMEOVER)));
         Assert.Equal(2, game.Get(() => GamePrefs.GetInt("FreeGiftTime", 1)));
     }
+
+    [Fact]
+    public void A_prize_opened_where_no_run_controller_is_pays_the_coins_it_shows()
+    {
+        // No game booted: the wallet and the lessons, but no run controller. The first gacha's lesson ahead makes it 1000.
+        using var host = BareHost.Create();
+        var (prize, wallet) = host.Get(() =>
+        {
+            var coins = UserData.Instance;
+            coins.Init();
+            SingletonBehaviour<TutorialManager>.CreateInstance();
+            var screen = EngineObject.Instantiate(Engine.Content.Assets.Load<SceneObject>("UI/PrizeScreen")!).GetComponentInChildren<UIPrizeScreen>()!;
+            return (screen, coins.GetCoin());
+        });
+        host.RunFrames(1);
+        host.Do(() =>
+        {
+            Assert.False(GameController.HasInstance);
+            prize.OpenGift();
+            Assert.Equal("1000", prize.m_coinNumber!.Value);
+            Assert.Equal(wallet + 1000, UserData.Instance.GetCoin());
+        });
+    }
 }

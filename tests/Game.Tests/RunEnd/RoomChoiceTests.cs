@@ -22,6 +22,17 @@ public class RoomChoiceTests
 
     private static float Now(GameHost game) => game.Get(() => Time.ScaledTime);
 
+    /// <summary>The popup's play button: the gallery at the room, its select button, and the lab's play button for the next run.</summary>
+    private static void PlayWithTheRoomWon(GameHost game)
+    {
+        game.Host.Ui.Press(RunEnd.Popup + "/PlayButton");
+        Until(game, () => game.Host.Ui.IsVisible(Gallery.SelectButton), "the room gallery");
+        game.Host.Ui.Press(Gallery.SelectButton);
+        Until(game, () => game.Host.Ui.CanPress(Runs.PlayButton, out _), "the lab's play button");
+        game.Do(() => Runs.Controller.IsCharacterInvincible = true);
+        game.Host.Ui.Press(Runs.PlayButton);
+    }
+
     private static float Until(GameHost game, Func<bool> shown, string what)
     {
         Runs.Until(game, shown, what, 600);
@@ -141,12 +152,7 @@ public class RoomChoiceTests
         Until(game, () => game.Host.Ui.IsVisible(RunEnd.FirstCard + "/BtnTake"), "the take buttons");
         game.Host.Ui.Press(RunEnd.FirstCard + "/BtnTake");
         Until(game, () => game.Host.Ui.IsVisible(RunEnd.Popup), "the popup");
-        game.Host.Ui.Press(RunEnd.Popup + "/PlayButton");
-        Until(game, () => game.Host.Ui.IsVisible(Gallery.SelectButton), "the room gallery");
-        game.Host.Ui.Press(Gallery.SelectButton);
-        Until(game, () => game.Host.Ui.CanPress(Runs.PlayButton, out _), "the lab's play button");
-        game.Do(() => Runs.Controller.IsCharacterInvincible = true);
-        game.Host.Ui.Press(Runs.PlayButton);
+        PlayWithTheRoomWon(game);
 
         RunEnd.EndRunInResults(game, 30);
         Assert.False(game.Host.Ui.IsVisible(RunEnd.Show));
@@ -179,6 +185,36 @@ public class RoomChoiceTests
         game.Host.Ui.Press(RunEnd.PrizeContinue);
         game.Host.RunFrames(1);
         Assert.True(game.Host.Ui.IsVisible(RunEnd.Popup + "/PlayButton"));
+        Assert.False(game.Host.Ui.IsVisible(RunEnd.Popup + "/ButtonPrize"));
+    }
+
+    [Fact]
+    public void After_a_max_level_popup_the_next_room_won_on_the_same_results_screen_offers_play_and_share_again()
+    {
+        // A second runner: the first rests after its death.
+        using var game = FullBar(() => CharacterManager.Instance.Unlock(109));
+        game.Host.Ui.Press(RunEnd.RoomButton);
+        Until(game, () => game.Host.Ui.IsVisible(RunEnd.FirstCard + "/BtnTake"), "the take buttons");
+        game.Do(() => (RoomManager.Instance.GetRoomInfo(4)!.m_isUnlocked, RoomManager.Instance.GetRoomInfo(4)!._nRoomLevel) = (true, 5));
+        game.Host.Ui.Press(RunEnd.FirstCard + "/BtnTake");
+        Until(game, () => game.Host.Ui.IsVisible(RunEnd.Popup), "the max-level popup");
+        Assert.False(game.Host.Ui.IsVisible(RunEnd.Popup + "/BtnShare"));
+        game.Host.Ui.Press(RunEnd.Popup + "/ButtonPrize");
+        game.Host.Ui.Press(RunEnd.PrizeBox);
+        game.Host.Ui.Press(RunEnd.PrizeContinue);
+        game.Host.RunFrames(1);
+        PlayWithTheRoomWon(game);
+
+        // The next run fills the bar again (it carries a full bar's score), and this time a new room is built.
+        RunEnd.EndRunInResults(game, 80, before: () => GamePrefs.SetFloat(ScoreToUnlockRoom.KEY_HISTORY_SCORE, 1_000_000));
+        Runs.Until(game, () => game.Host.Ui.IsVisible(RunEnd.RoomButton), "the room-choice button");
+        game.Host.Ui.Press(RunEnd.RoomButton);
+        Until(game, () => game.Host.Ui.IsVisible(RunEnd.FirstCard + "/BtnTake"), "the take buttons");
+        game.Host.Ui.Press(RunEnd.FirstCard + "/BtnTake");
+        Until(game, () => game.Host.Ui.IsVisible(RunEnd.Popup), "the new room's popup");
+        Assert.Equal("A new room!", game.Host.Ui.ReadText(RunEnd.Popup + "/Title"));
+        Assert.True(game.Host.Ui.IsVisible(RunEnd.Popup + "/PlayButton"));
+        Assert.True(game.Host.Ui.IsVisible(RunEnd.Popup + "/BtnShare"));
         Assert.False(game.Host.Ui.IsVisible(RunEnd.Popup + "/ButtonPrize"));
     }
 }

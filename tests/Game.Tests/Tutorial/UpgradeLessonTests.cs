@@ -76,8 +76,10 @@ public class UpgradeLessonTests
         var play = Ends.Popup + "/PlayButton";
         if (raised)
         {
-            ReadTwoLines(game, "TXT_TUTORIAL_UPGRADE_ROOM_1", "TXT_TUTORIAL_UPGRADE_ROOM_2", [play]);
+            ReadTwoLines(game, "TXT_TUTORIAL_UPGRADE_ROOM_1", "TXT_TUTORIAL_UPGRADE_ROOM_2", [play, Ends.Popup + "/BtnShare"]);
             Assert.True(Lessons.Finished(game, Step.UPGRADE_ROOM));
+            // A room raised offers no prize, before the lines or after them.
+            Assert.False(game.Host.Ui.IsVisible(Ends.Popup + "/ButtonPrize"));
             return;
         }
         game.Host.RunSeconds(2.5);

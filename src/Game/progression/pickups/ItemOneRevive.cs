@@ -62,7 +62,7 @@ public sealed class ItemOneRevive : Behaviour
             foreach (var killer in _killers)
             {
                 var there = killer.Transform.Position;
-                if (Vector2.Distance(new Vector2(here.X, here.Y), new Vector2(there.X, there.Y)) < ClearRadius)
+                if (Vector2.Distance(new Vector2(here.X, here.Y), new Vector2(there.X, there.Y)) < ClearRadius && !killer.Carries(GameController.CurrentCharacter))
                     room.SwitchOffUntilReset(killer.SceneObject);
             }
             _killers.Clear();

@@ -43,6 +43,12 @@ public class Killer : Behaviour
 
     public bool IsScaled() => m_isScaled;
 
+    /// <summary>
+    /// The killer holds the character up (the zipline hook it hangs from): what clears the hazards around the character
+    /// spares this one, or the character would go with it.
+    /// </summary>
+    public bool Carries(CharacterBase? character) => character.IsAlive() && character!.Transform.IsChildOf(Transform);
+
     public void SetScaled() => m_isScaled = true;
 
     protected override void OnCollisionEnter2D(Collision2D collision)

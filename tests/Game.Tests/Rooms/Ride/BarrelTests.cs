@@ -139,4 +139,28 @@ public class BarrelTests
         Assert.Equal((CharacterBase.eCharacterDeathCause.DEATH_CAUSE_CROCODILE, Crocodile.eState.kIdle, Crocodile.ANIMATION_ATTACK_CHARACTER),
             stage.Get(() => (stage.Character.m_deathCause, crocodile.State, crocodile.m_currentAnimation)));
     }
+
+    [Fact]
+    public void The_rivers_crocodile_bites_a_protected_character_once_and_sinks_away_letting_it_go_on()
+    {
+        using var stage = new SprintStage();
+        stage.Do(() =>
+        {
+            stage.Controller.IsCharacterInvincible = true;
+            stage.Character.CRigidbody!.IsKinematic = true;
+            stage.Character.Transform.Position = new Vector3(4, -1, 0);
+        });
+        var crocodile = stage.Make(Barrels + "Crocodile", new Vector3(4, -4, 0)).GetComponent<Crocodile>()!;
+        stage.Do(() => crocodile.SetState(Crocodile.eState.kDive));
+        stage.Host.RunSeconds(1.5);
+        var bites = stage.Get(() => stage.Host.Session.Audio.Log.Count(e => e.Clip == "CrocEat" && e.Kind == Engine.Audio.AudioLogKind.Play));
+        Assert.Equal(1, bites);
+        stage.Do(() =>
+        {
+            Assert.False(stage.Character.IsDead());
+            Assert.True(stage.Character.SceneObject.ActiveSelf);
+            Assert.Equal(CharacterBase.eCharacterState.STATE_RUNNING, stage.Character.GetState());
+            Assert.True(Vector3.Distance(crocodile.Transform.Position, stage.Character.Transform.Position) > 1, "it sank away");
+        });
+    }
 }

@@ -98,4 +98,59 @@ public class MineCartGameTests
         var lava = Assert.Single(lavas);
         return (lava.Transform.Position, lava.m_collider!.Size);
     }
+
+    private static int Jumps(GameHost game) => game.Get(() => MissionManager.Instance!.GetCounterById(CartJumps)!.m_countNum);
+
+    [Fact]
+    public void A_flat_rail_running_out_sends_the_cart_on_no_faster_than_it_rode_and_one_tap_jumps_it_once_in_the_air()
+    {
+        using var room = SingleRoom.Running((int)RoomManager.RoomType.MINE_CART_ROOM, saved: SavedMissions);
+        var game = room.Game;
+        Runs.UntilTrace(game, "room MineCartRoom entered");
+        Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kMoving, "the ride");
+        Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kDroping, "the rail's end", 600);
+        game.Host.RunFrames(1);
+        game.Do(() =>
+        {
+            Assert.Equal(MineCart.ePathMoveEndType.FLAT, Cart.m_pathMoveEndType);
+            Assert.InRange(Cart.m_rigidbody!.Velocity.X, 0.1f, Cart.m_curSpeed);
+        });
+
+        game.Host.Tap(Runs.TapPoint);
+        game.Host.RunFrames(2);
+        Assert.Equal((MineCart.eState.kJumping, 1), (game.Get(() => Cart.State), Jumps(game)));
+        Assert.True(game.Get(() => Cart.m_rigidbody!.Velocity.Y) > 0);
+        game.Host.RunFrames(6);
+        game.Host.Tap(Runs.TapPoint);
+        game.Host.RunFrames(2);
+        Assert.Equal(1, Jumps(game));
+    }
+
+    [Fact]
+    public void A_stone_met_in_the_air_wrecks_the_cart_with_its_rider_in_it_and_the_wreck_takes_no_air_jump()
+    {
+        using var room = SingleRoom.Running((int)RoomManager.RoomType.MINE_CART_ROOM, saved: SavedMissions);
+        var game = room.Game;
+        Runs.UntilTrace(game, "room MineCartRoom entered");
+        Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kMoving, "the ride");
+        // Off the end of a flat rail, where a tap would jump it once more, the cart meets a stone.
+        Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kDroping, "the rail's end", 600);
+        game.Do(() =>
+        {
+            var template = Engine.Content.Assets.Load<SceneObject>("SceneObjects/Hazards/MineCart/MineTrackStone")!;
+            EngineObject.Instantiate(template, Cart.Transform.Position + new Vector3(0.3f, 0, 0), Quaternion.Identity, GameController.Instance.GetActiveRoom()!.Transform);
+        });
+        Runs.UntilPassingControlLessons(game, () => Cart.m_isCrashStone, "the crash", 60);
+        game.Do(() =>
+        {
+            Assert.Equal(MineCart.eState.kDroping, Cart.State);
+            Assert.Equal(Cart.Transform, Runs.Character.Transform.Parent);
+            Assert.NotNull(GameController.Instance.GetActiveRoom()!.Transform.FindInChildren("Stone2"));
+        });
+        game.Host.Tap(Runs.TapPoint);
+        game.Host.RunFrames(2);
+        Assert.Equal((MineCart.eState.kDroping, 0), (game.Get(() => Cart.State), Jumps(game)));
+        game.Host.RunSeconds(0.6);
+        Assert.Null(game.Get(() => GameController.Instance.GetActiveRoom()!.Transform.FindInChildren("Stone2")));
+    }
 }

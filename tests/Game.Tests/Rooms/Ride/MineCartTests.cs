@@ -94,4 +94,22 @@ public class MineCartTests
         stage.Host.RunSeconds(2);
         Assert.InRange(stage.Get(() => room.m_fireMountainVFXTimer), 0, 1f);
     }
+
+    [Theory]
+    // how far the runner is past the hazard cart, whether the pass counts
+    [InlineData(4.9f, false)]
+    [InlineData(5.0f, false)]
+    [InlineData(5.1f, true)]
+    public void A_hazard_cart_counts_as_passed_only_once_the_runner_is_more_than_five_units_beyond_it(float beyond, bool passed)
+    {
+        using var stage = new SprintStage();
+        stage.StandAt(-30);
+        stage.Do(() => stage.Character.CRigidbody!.IsKinematic = true);
+        var hazard = stage.Make("SceneObjects/Hazards/MineCart/HazardCart", new Vector3(-20, 3, 0)).GetComponent<MineCartHazard>()!;
+        stage.Host.RunFrames(2);
+        Assert.False(stage.Get(() => hazard.isTriggerPlayer));
+        stage.Do(() => stage.Character.Transform.Position = new Vector3(-20 + beyond, 0, 0));
+        stage.Host.RunFrames(2);
+        Assert.Equal(passed, stage.Get(() => hazard.isTriggerPlayer));
+    }
 }

@@ -78,4 +78,94 @@ public class CavePlacementTests
             Assert.Equal((clampedY, direction), (jelly.Transform.Position.Y, jelly.m_curDirection));
         });
     }
+
+    [Fact]
+    public void No_more_octopuses_of_one_place_follow_each_other_than_the_level_allows()
+    {
+        using var host = BareHost.Create();
+        host.Do(() =>
+        {
+            var cave = Cave(0);
+            var rule = cave.SceneObject.AddComponent<PolicyCreateHazardRepeatCountBaseLocationType>();
+            rule.Init(2);
+            cave.m_policyCreateHazardCountBaseLocationType = rule;
+            // Ceiling octopuses nearly always drawn: only the rule makes room for the floor ones.
+            var up = Template("Up", SceneObjectLocationType.UP);
+            var down = Template("Down", SceneObjectLocationType.BOTTOM);
+            var places = new List<SceneObjectLocationType>();
+            for (var i = 0; i < 30; i++)
+            {
+                var creator = new SceneObject("Creator").AddComponent<HazardCreaterSingle>();
+                creator.SceneObject.AddComponent<RatioGameObjects>().m_ratios =
+                    [new RatioGameObject { m_ratio = 99, m_target = up }, new RatioGameObject { m_ratio = 1, m_target = down }];
+                cave.CreateHazards(creator, 5);
+                places.Add(creator.Transform.GetChild(0).SceneObject.GetComponent<SceneObjectInfo>()!.LocationType);
+            }
+            var run = 1;
+            for (var i = 1; i < places.Count; i++)
+            {
+                run = places[i] == places[i - 1] ? run + 1 : 1;
+                Assert.True(run <= 2, "three of one place in a row: " + string.Join(" ", places));
+            }
+            Assert.Contains(SceneObjectLocationType.BOTTOM, places);
+        });
+    }
+
+    public static TheoryData<string, bool> Passes => new()
+    {
+        // what crosses the jellyfish's line, whether it counts
+        { "the living runner's mission trigger", true },
+        { "the runner's body", false },
+        { "a dead runner's mission trigger", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Passes))]
+    public void A_jellyfish_counts_the_living_runners_mission_trigger_passing_it_once(string what, bool counts)
+    {
+        using var stage = new Characters.CharacterStage();
+        stage.Do(() =>
+        {
+            var line = new SceneObject("JellyLine").AddComponent<JellyFishMissionTrigger>();
+            var mission = new SceneObject("MissionTrigger") { Tag = JellyFishMissionTrigger.MISSION_TAG };
+            mission.Transform.SetParent(stage.Character.Transform, false);
+            if (what == "a dead runner's mission trigger")
+                stage.Character.Die(null, null);
+            var crossing = what == "the runner's body" ? stage.Character.m_collider!.SceneObject : mission;
+            line.Check(crossing);
+            Assert.Equal(counts, line.isTriggerMission);
+            // A second crossing of the same line counts nothing more: the flag stays as the first left it.
+            line.Check(crossing);
+            Assert.Equal(counts, line.isTriggerMission);
+        });
+    }
+
+    [Theory]
+    // whether the jelly's kill stood (or the runner lived on), whether the body is dragged to rest above the floor
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_runner_its_jelly_killed_is_dragged_to_rest_above_the_jelly_floor_and_one_that_lives_on_is_left_alone(bool dead)
+    {
+        using var stage = new Characters.CharacterStage();
+        var floor = stage.Get(() =>
+        {
+            var made = new SceneObject("JellyFloor").AddComponent<JellyFloor>();
+            made.Transform.Position = new Vector3(0, -3, 0);
+            made.m_offsetDeathPosY = 0.5f;
+            return made;
+        });
+        stage.Do(() =>
+        {
+            var killer = new SceneObject("Jelly").AddComponent<Killer>();
+            stage.Character.CRigidbody!.IsKinematic = true;
+            stage.Character.Transform.Position = new Vector3(2, 1, 0);
+            if (dead)
+                stage.Character.Die(killer, null);
+            floor.KilledTheCharacter(killer);
+        });
+        stage.Host.RunSeconds(2);
+        var at = stage.Get(() => stage.Character.Transform.Position);
+        var expected = dead ? new Vector3(2, -2.5f, 0) : new Vector3(2, 1, 0);
+        Assert.True(Vector3.Distance(expected, at) < 0.05f, "the runner at " + at);
+    }
 }

@@ -120,10 +120,11 @@ public sealed class SkillShield : SkillBase
         var killers = s_killers ??= new List<Killer>();
         room.GetComponentsInChildren(killers);
         var at = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var owner = m_character ?? GetComponentInParent<CharacterBase>();
         foreach (var killer in killers)
         {
             var position = killer.Transform.Position;
-            if (Vector2.Distance(at, new Vector2(position.X, position.Y)) < ClearRadius)
+            if (Vector2.Distance(at, new Vector2(position.X, position.Y)) < ClearRadius && !killer.Carries(owner))
                 Destroy(killer.SceneObject);
         }
         killers.Clear();

@@ -29,11 +29,12 @@ public static class RunSetup
 
     /// <summary>
     /// Boots the game for a returning player whose only unlocked room is <paramref name="roomIndex"/>, every room of the
-    /// run at its hardest, and starts a run from the lab with the character invincible.
+    /// run at its hardest, and starts a run from the lab with the character invincible; with <paramref name="pictures"/>
+    /// its frames can be drawn.
     /// </summary>
-    public static HeadlessHost HardestOnlyRoomRun(int roomIndex)
+    public static HeadlessHost HardestOnlyRoomRun(int roomIndex, bool pictures = false)
     {
-        var options = GameBoot.Options(new SessionOptions { Seed = 1 });
+        var options = GameBoot.Options(new SessionOptions { Seed = 1, Pictures = pictures });
         var startup = options.Startup!;
         var host = new HeadlessHost(options with
         {

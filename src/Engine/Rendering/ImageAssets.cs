@@ -20,7 +20,7 @@ internal static class ImageAssets
         int read;
         using (var stream = File.OpenRead(source.FilePath))
             read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-        if (!NullRasterizer.TryReadPngSize(header[..read], out var width, out var height))
+        if (!Png.TryReadSize(header[..read], out var width, out var height))
             throw source.Error(0, null, "not a readable PNG image");
         var scale = source.Name.EndsWith(DoubleSuffix, StringComparison.Ordinal) ? 2 : 1;
         return Texture2D.FromPngFile(source.FilePath, width, height, source.Name, scale);

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using RoomRunner.Engine.Math;
 
 namespace RoomRunner.Engine.Rendering;
@@ -40,28 +39,10 @@ public sealed class NullRasterizer : Rasterizer
 
     public override Texture2D? DecodePng(byte[] png, string name)
     {
-        if (!TryReadPngSize(png, out var width, out var height))
+        if (!Png.TryReadSize(png, out var width, out var height))
             return null;
         var texture = new Texture2D(width, height, TextureFormat.RGBA32, false, name);
         texture.Apply();
         return texture;
-    }
-
-    /// <summary>Reads the size from a PNG's header chunk; false when the bytes do not start like a PNG.</summary>
-    internal static bool TryReadPngSize(ReadOnlySpan<byte> png, out int width, out int height)
-    {
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        width = height = 0;
-        if (png.Length < 24 || !png[..8].SequenceEqual(signature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
-            return false;
-        var w = BinaryPrimitives.ReadUInt32BigEndian(png.Slice(16, 4));
-        var h = BinaryPrimitives.ReadUInt32BigEndian(png.Slice(20, 4));
-        // A picture larger than this is no asset of ours; refusing it keeps a bad file from claiming gigabytes.
-        const uint limit = 16384;
-        if (w == 0 || h == 0 || w > limit || h > limit)
-            return false;
-        width = (int)w;
-        height = (int)h;
-        return true;
     }
 }

@@ -9,13 +9,26 @@ public abstract class Rasterizer
     /// <summary>Draws every pass of <paramref name="list"/> into <paramref name="target"/>, which must have the list's size.</summary>
     public abstract void Render(DrawList list, PixelBuffer target);
 
-    public abstract byte[] EncodePng(Texture2D texture);
+    /// <summary>The texture's pixels as a PNG file's bytes (the engine's own encoder unless a rasteriser has its own).</summary>
+    public virtual byte[] EncodePng(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return Png.Encode(Texture2D.FlipRows(texture.RawPixels, texture.Width, texture.Height), texture.Width, texture.Height);
+    }
 
     /// <summary>Writes the picture to <paramref name="destination"/> as a PNG file's bytes.</summary>
-    public abstract void WritePng(PixelBuffer picture, Stream destination);
+    public virtual void WritePng(PixelBuffer picture, Stream destination) => Png.Write(picture, destination);
 
     /// <summary>A texture of the PNG's size, applied; null when the bytes are no PNG.</summary>
-    public abstract Texture2D? DecodePng(byte[] png, string name);
+    public virtual Texture2D? DecodePng(byte[] png, string name)
+    {
+        if (Png.Decode(png, out var width, out var height) is not { } topDown)
+            return null;
+        var texture = new Texture2D(width, height, TextureFormat.RGBA32, false, name);
+        texture.SetRawPixels(Texture2D.FlipRows(topDown, width, height));
+        texture.Apply();
+        return texture;
+    }
 
     protected static void CheckSize(DrawList list, PixelBuffer target)
     {

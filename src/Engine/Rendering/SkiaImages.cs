@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace RoomRunner.Engine.Rendering;
 
-/// <summary>Skia images of textures (cached until the texture changes) and PNG encoding and decoding.</summary>
+/// <summary>Skia images of textures (cached until the texture changes) and the shots' PNG encoding.</summary>
 internal sealed class SkiaImages : IDisposable
 {
     /// <summary>zlib level 1: snapshots are written often and read rarely.</summary>
@@ -48,22 +48,6 @@ internal sealed class SkiaImages : IDisposable
         }
     }
 
-    public byte[] EncodePng(Texture2D texture)
-    {
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var topDown = FlipRows(texture.RawPixels, texture.Width, texture.Height);
-        var handle = GCHandle.Alloc(topDown, GCHandleType.Pinned);
-        try
-        {
-            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), texture.Width * 4);
-            return Encode(pixmap).ToArray();
-        }
-        finally
-        {
-            handle.Free();
-        }
-    }
-
     /// <summary>The picture's PNG into the stream, through the one pixmap and PNG buffer kept for pictures: a shot allocates neither.</summary>
     public void WritePng(PixelBuffer picture, Stream destination)
     {
@@ -74,21 +58,6 @@ internal sealed class SkiaImages : IDisposable
             _pixmap = new SKPixmap(BufferInfo(picture.Width, picture.Height), Marshal.UnsafeAddrOfPinnedArrayElement(picture.Bytes, 0), picture.Stride);
         }
         destination.Write(Encode(_pixmap));
-    }
-
-    public static Texture2D? DecodePng(byte[] png, string name)
-    {
-        if (!NullRasterizer.TryReadPngSize(png, out var width, out var height))
-            return null;
-        // Decoding straight to unpremultiplied RGBA keeps translucent pixels exact.
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var decoded = SKBitmap.Decode(png, info);
-        if (decoded is null)
-            return null;
-        var texture = new Texture2D(width, height, TextureFormat.RGBA32, false, name);
-        texture.SetRawPixels(FlipRows(decoded.GetPixelSpan(), width, height));
-        texture.Apply();
-        return texture;
     }
 
     public void Dispose()
@@ -115,23 +84,13 @@ internal sealed class SkiaImages : IDisposable
     /// </summary>
     private static SKImage FromTexturePixels(ReadOnlySpan<byte> bottomUp, int width, int height)
     {
-        using var straight = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), FlipRows(bottomUp, width, height), width * 4);
+        using var straight = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), Texture2D.FlipRows(bottomUp, width, height), width * 4);
         var native = BufferInfo(width, height);
         using var bitmap = new SKBitmap(native);
         if (!straight.ReadPixels(native, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
             throw new InvalidOperationException("SkiaSharp could not convert a texture's pixels.");
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
-    }
-
-    /// <summary>Textures keep their bottom row first; pictures and files keep their top row first.</summary>
-    private static byte[] FlipRows(ReadOnlySpan<byte> rows, int width, int height)
-    {
-        var stride = width * 4;
-        var flipped = new byte[rows.Length];
-        for (var y = 0; y < height; y++)
-            rows.Slice(y * stride, stride).CopyTo(flipped.AsSpan((height - 1 - y) * stride, stride));
-        return flipped;
     }
 
     private sealed class Cached

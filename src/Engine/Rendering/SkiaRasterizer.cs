@@ -61,11 +61,8 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         return _last.Canvas!;
     }
 
-    public override byte[] EncodePng(Texture2D texture) => _images.EncodePng(texture);
-
+    /// <summary>Shots through SkiaSharp's encoder and its kept pixmap and buffer: a shot allocates only its file.</summary>
     public override void WritePng(PixelBuffer picture, Stream destination) => _images.WritePng(picture, destination);
-
-    public override Texture2D? DecodePng(byte[] png, string name) => SkiaImages.DecodePng(png, name);
 
     public void Dispose()
     {
@@ -115,7 +112,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         canvas.Restore();
         canvas.Flush();
         foreach (var effect in list.EffectsOf(pass))
-            SkiaEffects.Apply(target, v, effect);
+            ImageFilters.Apply(target, v, effect);
     }
 
     /// <summary>

@@ -33,8 +33,9 @@ internal sealed class SkiaText : IDisposable
     public SkiaText(string? fontPath)
     {
         _typeface = (string.IsNullOrEmpty(fontPath) ? null : SKTypeface.FromFile(fontPath)) ?? SKTypeface.Default;
-        _font = new SKFont(_typeface) { Subpixel = true };
-        _labelFont = new SKFont(_typeface, LabelSize) { Subpixel = true };
+        // Unhinted with linear advances, as a browser's canvas draws text: glyph edges and widths agree across hosts.
+        _font = new SKFont(_typeface) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
+        _labelFont = new SKFont(_typeface, LabelSize) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
         _labelFont.GetFontMetrics(out var metrics);
         _labelMiddleToBaseline = -(metrics.Ascent + metrics.Descent) / 2;
     }
@@ -69,7 +70,7 @@ internal sealed class SkiaText : IDisposable
     public void DrawText(SKCanvas canvas, in DrawItem item, SKPaint paint)
     {
         var t = item.Transform;
-        // Lay glyphs out at their size in pixels so they are hinted for the screen, then undo that scale.
+        // Lay glyphs out at their size in pixels, then undo that scale: outlines are sized for the screen, not scaled after.
         var pixelsPerUnit = new Vector2(t.M21, t.M22).Length();
         if (pixelsPerUnit <= 0 || item.FontSize <= 0)
             return;

@@ -92,7 +92,6 @@ public sealed class Texture2D : Texture
             ReadPending();
     }
 
-    // Apart, so a simulation's textures never make the runtime load the picture library's types.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void ReadPending()
     {
@@ -107,11 +106,21 @@ public sealed class Texture2D : Texture
         {
             return;
         }
-        if (SkiaImages.DecodePng(png, Name) is { } decoded && decoded.Width == Width && decoded.Height == Height)
+        if (Png.Decode(png, out var width, out var height) is { } topDown && width == Width && height == Height)
         {
-            _applied = decoded._applied;
+            _applied = FlipRows(topDown, width, height);
             _appliedVersion++;
         }
+    }
+
+    /// <summary>Textures keep their bottom row first; pictures and files keep their top row first.</summary>
+    internal static byte[] FlipRows(ReadOnlySpan<byte> rows, int width, int height)
+    {
+        var stride = width * 4;
+        var flipped = new byte[rows.Length];
+        for (var y = 0; y < height; y++)
+            rows.Slice(y * stride, stride).CopyTo(flipped.AsSpan((height - 1 - y) * stride, stride));
+        return flipped;
     }
 
     private byte[] NewPixels()

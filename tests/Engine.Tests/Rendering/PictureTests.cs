@@ -240,10 +240,10 @@ public class PictureTests
         var columns = new PixelBuffer(width, height);
         original.CopyTo(columns.Bytes, 0);
         var effect = new DrawEffect(kind, amount, 0);
-        SkiaEffects.Apply(rows, new RectInt(0, 0, width, height), effect, inPairs);
+        ImageFilters.Apply(rows, new RectInt(0, 0, width, height), effect, inPairs);
         // A viewport one pixel wide has no whole vector, so each pixel is filtered on its own.
         for (var x = 0; x < width; x++)
-            SkiaEffects.Apply(columns, new RectInt(x, 0, 1, height), effect, inPairs);
+            ImageFilters.Apply(columns, new RectInt(x, 0, 1, height), effect, inPairs);
         Assert.Equal(columns.Bytes, rows.Bytes);
         Assert.NotEqual(original, rows.Bytes);
     }

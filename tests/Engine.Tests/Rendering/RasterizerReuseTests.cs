@@ -65,11 +65,11 @@ public class RasterizerReuseTests
         wide.CopyTo(alone);
         var effect = new DrawEffect(kind, amount, 0);
         var viewport = new RectInt(3, 0, 39, 3);
-        SkiaEffects.Apply(wide, viewport, effect);
+        ImageFilters.Apply(wide, viewport, effect);
         for (var y = viewport.Y; y < viewport.YMax; y++)
         {
             for (var x = viewport.X; x < viewport.XMax; x++)
-                SkiaEffects.Apply(alone, new RectInt(x, y, 1, 1), effect);
+                ImageFilters.Apply(alone, new RectInt(x, y, 1, 1), effect);
         }
         Assert.Equal(alone.Bytes, wide.Bytes);
         Assert.NotEqual(alone.Bytes, new PixelBuffer(45, 3).Bytes);

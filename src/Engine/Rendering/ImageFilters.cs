@@ -7,10 +7,12 @@ using RoomRunner.Engine.Math;
 namespace RoomRunner.Engine.Rendering;
 
 /// <summary>
-/// The post-filters of a pass, applied to its viewport of the finished picture in place. Grey and sepia are linear in
-/// the colour and leave alpha alone, so they work directly on premultiplied pixels in fixed point.
+/// The post-filters of a pass, applied to its viewport of the finished picture in place, in the engine's own integer
+/// arithmetic so every rasteriser (SkiaSharp's, the browser's canvas on its read-back pixels) gives the same pixels.
+/// Grey and sepia are linear in the colour and leave alpha alone, so they work directly on premultiplied pixels in
+/// fixed point.
 /// </summary>
-internal static class SkiaEffects
+internal static class ImageFilters
 {
     /// <summary>Fixed-point weights scale by this much.</summary>
     private const int One = 1 << 12;

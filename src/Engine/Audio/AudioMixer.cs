@@ -24,6 +24,7 @@ public sealed class AudioMixer
     private readonly DcBlocker _dcBlock = new();
     private float[] _buffer = new float[2 * SampleRate / 10];
     private long _sample;
+    private long _remainder;
 
     public AudioMixer(Session session)
     {
@@ -55,9 +56,14 @@ public sealed class AudioMixer
     /// </summary>
     public ReadOnlySpan<float> Mix()
     {
-        var end = _session.Clock.UnscaledTicks / Dsp.TicksPerSample;
+        var now = _session.Clock.UnscaledTicks;
+        var end = now / Dsp.TicksPerSample;
         var frames = (int)System.Math.Min(end - _sample, int.MaxValue / 4);
         _sample = end;
+        // The block ends at the last whole sample before now; the sources' clocks are at now. Each sound is read where it
+        // was at that sample, or a frame that is not a whole number of samples would shift it by part of one at every
+        // block's edge (a click at each frame in the browser, whose frames never are).
+        _remainder = now - end * Dsp.TicksPerSample;
         if (frames <= 0)
             return ReadOnlySpan<float>.Empty;
         if (_buffer.Length < 2 * frames)
@@ -121,7 +127,7 @@ public sealed class AudioMixer
         if (held)
             voice.Hold();
         else
-            voice.Follow(ticks, source.Pitch, volume, loop, frames);
+            voice.Follow((ticks - _remainder * (double)source.Pitch) / Dsp.TicksPerSample, source.Pitch, volume, loop, frames);
     }
 
     private static bool Stopped(MixerVoice voice)

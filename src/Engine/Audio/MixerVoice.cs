@@ -72,10 +72,9 @@ internal sealed class MixerVoice
         }
     }
 
-    /// <summary>The source plays the sound: it is at <paramref name="ticks"/> of the clip at the end of this block.</summary>
-    public void Follow(long ticks, float pitch, float gain, bool loop, int frames)
+    /// <summary>The source plays the sound: it is at sample <paramref name="at"/> of the clip at the end of this block.</summary>
+    public void Follow(double at, float pitch, float gain, bool loop, int frames)
     {
-        var at = ticks / (double)Dsp.TicksPerSample;
         var target = _cycles * (double)_frames + at;
         if (_started && loop && _frames > 0 && target + _frames / 2.0 < _pos)
         {
@@ -129,7 +128,8 @@ internal sealed class MixerVoice
                     for (var j = 0; j < frames; j++)
                     {
                         var pos = _target - _pitch * (frames - j);
-                        if (pos < _floor)
+                        // The block's first sample is where the last block ended: rounding must not drop it as played.
+                        if (pos < _floor - 1e-6)
                             continue;
                         var gain = from + (_targetGain - from) * ((j + 1) / (float)frames);
                         Add(mix, j, pos, gain);

@@ -193,4 +193,43 @@ public class MixerTests
         // Past the 2 ms fade and the limiter's 1 ms, only the offset filter's last breath is left.
         Assert.True(tail.Skip(100 + 48).Max(System.Math.Abs) < 1e-3f);
     }
+
+    [Theory]
+    [InlineData(1 / 60.0, 1f)]
+    [InlineData(1 / 59.94, 1f)]
+    [InlineData(0.016712, 1f)]
+    [InlineData(0, 1f)]
+    [InlineData(0.016712, 1.5f)]
+    public void A_sound_stays_whole_whatever_the_frames_lengths_in_samples(double frameSeconds, float pitch)
+    {
+        // A browser's frames are never a whole number of samples long (0: 15.9 and 17.4 ms in turn).
+        const float hertz = 3000;
+        using var rig = new Rig();
+        rig.Do(() =>
+        {
+            rig.Source.Clip = new("high", 3, [new EffectVoice { Wave = Wave.Sine, Pitch = hertz, Attack = 0, Sustain = 10, Decay = 0, Volume = 0.5f }], false, null);
+            rig.Source.Pitch = pitch;
+        });
+        var left = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            if (i == 3)
+                rig.Do(rig.Source.Play);
+            rig.Host.RunFrame(frameSeconds > 0 ? frameSeconds : i % 2 == 0 ? 0.0159 : 0.0174);
+            var mix = rig.Mixer.Mix();
+            for (var k = 0; k < mix.Length; k += 2)
+                left.Add(mix[k]);
+        }
+        // A steady sine meets s[n-1] + s[n+1] = 2 cos(w) s[n]: a sample skipped, repeated or shifted at a frame's edge
+        // (a click) does not.
+        var twoCos = 2 * System.Math.Cos(2 * System.Math.PI * hertz * pitch / AudioMixer.SampleRate);
+        var first = left.FindIndex(x => x != 0);
+        Assert.InRange(first, 3 * 800, 4 * 810);
+        var worst = 0.0;
+        // From past the offset filter's settling to well before the end.
+        for (var n = first + 2000; n < left.Count - 1; n++)
+            worst = System.Math.Max(worst, System.Math.Abs(left[n - 1] + left[n + 1] - twoCos * left[n]));
+        // Interpolating a pitched sound leaves about 0.002; the clicks were 0.02 to 0.7.
+        Assert.True(worst < 5e-3, $"a step of {worst} in a steady tone");
+    }
 }

@@ -41,12 +41,7 @@ public sealed class SoundRecorder : IDisposable
     {
         if (_bytes.Length < 2 * stereo.Length)
             _bytes = new byte[2 * stereo.Length];
-        for (var i = 0; i < stereo.Length; i++)
-        {
-            var value = (short)System.Math.Round(System.Math.Clamp(stereo[i], -1f, 1f) * short.MaxValue);
-            _bytes[2 * i] = (byte)value;
-            _bytes[2 * i + 1] = (byte)(value >> 8);
-        }
+        AudioMixer.ToPcm16(stereo, _bytes);
         _writer.Write(_bytes, 0, 2 * stereo.Length);
         Frames += stereo.Length / 2;
     }

@@ -99,6 +99,20 @@ public sealed class AudioMixer
         return mix;
     }
 
+    /// <summary>
+    /// Samples as 16-bit little-endian PCM, two bytes each into <paramref name="bytes"/>: what a WAV file holds, and what
+    /// the browser's sound is checked against.
+    /// </summary>
+    public static void ToPcm16(ReadOnlySpan<float> samples, Span<byte> bytes)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var value = (short)System.Math.Round(System.Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            bytes[2 * i] = (byte)value;
+            bytes[2 * i + 1] = (byte)(value >> 8);
+        }
+    }
+
     private void Follow(AudioSource source, bool heard, int frames)
     {
         var held = source.IsHeld;

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Microsoft.Playwright;
+using RoomRunner.WebServer;
+
+namespace RoomRunner.Web.Tests;
+
+/// <summary>
+/// The published browser build (made once when missing: `dotnet publish src/Web -c Release`), served on 127.0.0.1, and
+/// Debian's Chromium driven by Playwright. Shared by every browser test of the run.
+/// </summary>
+public sealed class WebBundle : IAsyncLifetime
+{
+    /// <summary>Debian's browser; never a browser of the tool's own.</summary>
+    public const string Chromium = "/usr/bin/chromium";
+
+    private IPlaywright? _playwright;
+
+    public static string RepoRoot { get; } = FindRoot();
+
+    public static string Folder => Path.Combine(RepoRoot, "src", "Web", "bin", "Release", "net10.0", "publish", "wwwroot");
+
+    public BundleServer Server { get; private set; } = null!;
+
+    public IBrowser Browser { get; private set; } = null!;
+
+    public string Address => Server.Address;
+
+    public async Task InitializeAsync()
+    {
+        if (!File.Exists(Path.Combine(Folder, "data.pack")) || !File.Exists(Path.Combine(Folder, "_framework", "dotnet.native.wasm")))
+            Publish();
+        Server = await BundleServer.StartAsync(Folder);
+        if (!File.Exists(Chromium))
+            throw new InvalidOperationException($"the browser tests need Debian's chromium at {Chromium}: apt-get install chromium (.ci/run does)");
+        _playwright = await Playwright.CreateAsync();
+        Browser = await Launch(_playwright);
+    }
+
+    /// <summary>A headless Chromium quiet on the network: nothing but the pages' own requests.</summary>
+    public static Task<IBrowser> Launch(IPlaywright playwright) => playwright.Chromium.LaunchAsync(new()
+    {
+        ExecutablePath = Chromium,
+        Headless = true,
+        Args =
+        [
+            "--disable-background-networking", "--disable-component-update", "--disable-sync", "--no-first-run", "--disable-quic",
+            // The page's frames keep their pace when the machine is busy with other tests.
+            "--disable-renderer-backgrounding", "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows",
+        ],
+    });
+
+    public async Task DisposeAsync()
+    {
+        if (Browser is not null)
+            await Browser.DisposeAsync();
+        _playwright?.Dispose();
+        if (Server is not null)
+            await Server.DisposeAsync();
+    }
+
+    private static void Publish()
+    {
+        var start = new ProcessStartInfo("dotnet", $"publish \"{Path.Combine(RepoRoot, "src", "Web", "Web.csproj")}\" -c Release -v:q -nologo")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var name in new[] { "MSBuildExtensionsPath", "MSBuildSDKsPath", "MSBUILD_EXE_PATH", "DOTNET_HOST_PATH" })
+            start.Environment.Remove(name);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"the browser build failed (dotnet publish src/Web -c Release; is the wasm-tools workload installed?):\n{output.Result}\n{errors.Result}");
+    }
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "RoomRunner.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("the repository's root (RoomRunner.slnx) is not above the tests");
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class WebCollection : ICollectionFixture<WebBundle>
+{
+    public const string Name = "browser";
+}

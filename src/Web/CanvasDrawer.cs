@@ -39,6 +39,7 @@ internal sealed class CanvasDrawer
     private int[] _words = new int[1 << 16];
     private int _count;
     private Font? _default;
+    private bool _picture;
 
     /// <summary>The words of the last frame.</summary>
     public int LastWords { get; private set; }
@@ -54,7 +55,27 @@ internal sealed class CanvasDrawer
     }
 
     /// <summary>Fills the words from the list (defining what it names first).</summary>
-    public void Encode(DrawList list)
+    public void Encode(DrawList list) => Encode(list, 0, list.Passes.Length, effects: true);
+
+    /// <summary>
+    /// The words of passes [<paramref name="from"/>, <paramref name="to"/>) of a picture the game renders into a texture,
+    /// without their post-filters (they run on the pixels read back): every texture they draw is one the page has.
+    /// </summary>
+    public Span<int> EncodePicture(DrawList list, int from, int to)
+    {
+        _picture = true;
+        try
+        {
+            Encode(list, from, to, effects: false);
+        }
+        finally
+        {
+            _picture = false;
+        }
+        return _words.AsSpan(0, _count);
+    }
+
+    private void Encode(DrawList list, int from, int to, bool effects)
     {
         _count = 0;
         Put(list.Width);
@@ -67,8 +88,10 @@ internal sealed class CanvasDrawer
             Put(c.Width);
             Put(c.Height);
         }
-        foreach (ref readonly var pass in list.Passes)
+        var passes = list.Passes;
+        for (var p = from; p < to; p++)
         {
+            ref readonly var pass = ref passes[p];
             var v = pass.Viewport;
             Put(PassOp);
             Put(v.X);
@@ -79,6 +102,8 @@ internal sealed class CanvasDrawer
             Put(Rgba(pass.Background));
             foreach (ref readonly var item in list.ItemsOf(pass))
                 EncodeItem(item);
+            if (!effects)
+                continue;
             foreach (var effect in list.EffectsOf(pass))
             {
                 Put(EffectOp);
@@ -272,15 +297,17 @@ internal sealed class CanvasDrawer
     /// <summary>The texture's id on the page, defining it first (again when a texture the game makes changed); null for nothing to draw.</summary>
     private int? TextureId(Texture texture)
     {
-        if (texture is not Texture2D t)
-            return null;
-        var entry = _textures.GetOrCreateValue(t);
+        var entry = _textures.GetOrCreateValue(texture);
         if (entry.Id == 0)
             entry.Id = _nextTexture++;
-        // A picture file's texture is decoded by the page from the same file: its pixels are never read here.
-        if (entry.Version == -1)
+        if (texture is RenderTexture rendered)
+            return RenderedTextureId(rendered, entry);
+        var t = (Texture2D)texture;
+        // A picture file's texture is decoded by the page from the same file: its pixels are never read here, unless a
+        // picture rendered into a texture needs it before the page has it (then its pixels go over once, decoded here).
+        if (entry.Version == -1 && (!_picture || Page.HasTexture(entry.Id)))
             return entry.Id;
-        if (t.IsPending && t.SourceFile is { } file)
+        if (t.IsPending && t.SourceFile is { } file && !_picture)
         {
             Page.DefineTextureFile(entry.Id, Path.GetRelativePath(WebGame.DataRoot, file).Replace('\\', '/'), t.Width, t.Height, t.FilterMode == FilterMode.Point);
             entry.Version = -1;
@@ -293,6 +320,20 @@ internal sealed class CanvasDrawer
         {
             Page.DefineTexturePixels(entry.Id, t.Width, t.Height, t.FilterMode == FilterMode.Point, t.AppliedPixels.ToArray());
             entry.Version = version;
+        }
+        return entry.Id;
+    }
+
+    /// <summary>A texture a camera renders into: its picture's pixels go over (straight, bottom row first) whenever they changed.</summary>
+    private int RenderedTextureId(RenderTexture texture, TextureEntry entry)
+    {
+        var buffer = texture.Buffer;
+        if (entry.Version != buffer.Version + 1)
+        {
+            var rgba = new byte[buffer.Stride * buffer.Height];
+            Png.Straighten(buffer.Bytes, rgba);
+            Page.DefineTexturePixels(entry.Id, buffer.Width, buffer.Height, texture.FilterMode == FilterMode.Point, Texture2D.FlipRows(rgba, buffer.Width, buffer.Height));
+            entry.Version = buffer.Version + 1;
         }
         return entry.Id;
     }

@@ -12,6 +12,22 @@ internal static partial class Page
     [JSImport("draw", "main.js")]
     public static partial void Draw([JSMarshalAs<JSType.MemoryView>] Span<int> words);
 
+    /// <summary>
+    /// Draws a picture's words (see <see cref="CanvasDrawer.EncodePicture"/>) on an offscreen canvas of that size and reads
+    /// its pixels back into <paramref name="bgra"/> (premultiplied, top row first) in the same call; with
+    /// <paramref name="over"/> the canvas starts from the pixels already there, else clear.
+    /// </summary>
+    [JSImport("drawInto", "main.js")]
+    public static partial void DrawInto([JSMarshalAs<JSType.MemoryView>] Span<int> words, int width, int height, bool over, [JSMarshalAs<JSType.MemoryView>] Span<byte> bgra);
+
+    /// <summary>Whether the page has the pixels of the texture of that id (a picture file's arrive some time after it is named).</summary>
+    [JSImport("hasTexture", "main.js")]
+    public static partial bool HasTexture(int id);
+
+    /// <summary>One frame's mix for the speakers: interleaved stereo floats at 48 kHz, as bytes.</summary>
+    [JSImport("pushSound", "main.js")]
+    public static partial void PushSound([JSMarshalAs<JSType.MemoryView>] Span<byte> stereo);
+
     [JSImport("defineString", "main.js")]
     public static partial void DefineString(int id, string text);
 

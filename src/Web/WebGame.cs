@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.InteropServices.JavaScript;
 using RoomRunner.Core;
+using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
+using RoomRunner.Engine.Rendering;
+using RoomRunner.Engine.Timing;
 using RoomRunner.Engine.Storage;
 using RoomRunner.Services;
 
@@ -32,6 +36,10 @@ public static partial class WebGame
     private static double s_lastSync;
     private static bool s_paused;
     private static Cli.Autoplay? s_autoplay;
+    private static AudioMixer? s_mixer;
+    private static SoundCheck? s_soundCheck;
+    private static bool s_manualClock;
+    private static DrawList? s_prepared;
 
     /// <summary>Main is empty: the page drives everything through the exports once the runtime has started.</summary>
     public static void Main()
@@ -51,7 +59,7 @@ public static partial class WebGame
     /// otherwise); gives an empty string, or why the game could not start.
     /// </summary>
     [JSExport]
-    public static string Boot(string advert, int seed, bool autoplay)
+    public static string Boot(string advert, int seed, bool autoplay, bool manualClock)
     {
         try
         {
@@ -62,16 +70,21 @@ public static partial class WebGame
             s_host = new HeadlessHost(GameBoot.Options(new SessionOptions
             {
                 Seed = seed == 0 ? null : seed,
-                Clock = new SystemClock(),
+                // The manual clock (a test's, `?clock=manual`): every frame a sixtieth of a second, as `play` runs them.
+                Clock = manualClock ? new ManualClock() : new SystemClock(),
                 DataPath = SaveFolder,
                 AssetRoot = DataRoot,
                 Native = new LocalPelkoLayer { DefaultAdvert = advert },
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
-                Rasterizer = new WebRasterizer(),
+                Rasterizer = new WebRasterizer(s_drawer),
             }, debugMode: false));
             if (autoplay)
                 s_autoplay = new Cli.Autoplay(seed);
+            s_manualClock = manualClock;
+            // The mix runs from the first frame, as `play --sound` mixes it; the page lets it go until sound can start.
+            s_mixer = new AudioMixer(s_host.Session);
+            s_soundCheck = manualClock ? new SoundCheck() : null;
             // One game a page: the start-up's collection lands in its last frame, not in the first running ones.
             s_host.CollectAfterStartUp = true;
             using (s_host.Enter())
@@ -109,7 +122,7 @@ public static partial class WebGame
             s_last = now - interval;
         var elapsed = now - s_last;
         // An animation frame comes a little early now and then: within a quarter frame of due counts as due.
-        if (elapsed < interval * 0.75)
+        if (elapsed < interval * 0.75 && !s_manualClock)
             return 0;
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
@@ -118,7 +131,11 @@ public static partial class WebGame
         {
             // The engine caps a long step itself, so a slow frame does not become slow motion.
             s_autoplay?.Queue(host);
-            host.RunFrame(elapsed / 1000.0);
+            if (s_manualClock)
+                host.RunFrames(1);
+            else
+                host.RunFrame(elapsed / 1000.0);
+            Sound();
         }
         catch (HostException e)
         {
@@ -136,6 +153,43 @@ public static partial class WebGame
             s_saves.Sync();
         }
         return startingUp && !host.Session.Application.IsStartingUp ? 2 : 1;
+    }
+
+    /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
+    private static void Sound()
+    {
+        var mix = s_mixer!.Mix();
+        if (mix.IsEmpty)
+            return;
+        s_soundCheck?.Add(mix);
+        var bytes = MemoryMarshal.AsBytes(mix);
+        Page.PushSound(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(bytes), bytes.Length));
+    }
+
+    /// <summary>The sound check's figures with the manual clock (see <see cref="SoundCheck"/>); "" without it.</summary>
+    [JSExport]
+    public static string SoundHashes() => s_soundCheck?.ToString() ?? "";
+
+    /// <summary>
+    /// Reads a draw list file (base64; see <c>DrawListFile</c>) and names its fonts and textures to the page, which a
+    /// picture drawn of it then finds loaded: the browser tests compare the canvas's pictures with SkiaSharp's.
+    /// </summary>
+    [JSExport]
+    public static void PrepareDrawList(string file)
+    {
+        s_prepared = new DrawList();
+        DrawListFile.Read(Convert.FromBase64String(file), s_prepared);
+        s_drawer!.Encode(s_prepared);
+    }
+
+    /// <summary>The prepared list drawn by the page's rasteriser, as a texture's picture is: its pixels (BGRA, premultiplied) in base64.</summary>
+    [JSExport]
+    public static string DrawPreparedList()
+    {
+        var list = s_prepared ?? throw new InvalidOperationException("no draw list prepared");
+        var picture = new PixelBuffer(list.Width, list.Height);
+        s_host!.Session.Rendering.Rasterizer.Render(list, picture);
+        return Convert.ToBase64String(picture.Bytes);
     }
 
     /// <summary>A pointer's phase (0 began, 1 moved, 2 ended, 3 cancelled) for a finger, at a point of the game's screen (pixels, y up).</summary>

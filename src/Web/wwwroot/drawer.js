@@ -77,6 +77,12 @@ export function defineTexturePixels(id, width, height, point, view) {
   textures.set(id, { source: canvas, width, height, point });
 }
 
+/** Whether the texture's pixels are there to draw (a picture file's arrive after it is named). */
+export function hasTexture(id) {
+  const texture = textures.get(id);
+  return !!(texture && texture.source);
+}
+
 function colour(rgba) {
   let css = colours.get(rgba);
   if (css === undefined) {

@@ -4,6 +4,7 @@
 import { dotnet } from "./_framework/dotnet.js";
 import * as drawer from "./drawer.js";
 import * as store from "./store.js";
+import * as sound from "./sound.js";
 
 const params = new URLSearchParams(location.search);
 const canvas = document.getElementById("screen");
@@ -11,7 +12,7 @@ const status = document.getElementById("status");
 const ctx = canvas.getContext("2d", { alpha: false });
 
 /** What the tests and the benchmark read. */
-const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: drawer.stats, store: store.commits };
+const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: drawer.stats, store: store.commits, sound: sound.stats };
 
 /** A game point (pixels, y up) in the page's pixels, through the letterbox: where a finger must land to touch it. */
 page.toPage = (x, y) => {
@@ -45,6 +46,9 @@ async function start() {
     defineFont: drawer.defineFont,
     defineTextureFile: drawer.defineTextureFile,
     defineTexturePixels: drawer.defineTexturePixels,
+    drawInto,
+    hasTexture: drawer.hasTexture,
+    pushSound: sound.push,
   });
   runtime.setModuleImports("store.js", { saveFile: store.saveFile, deleteFile: store.deleteFile, commit: store.commit });
   const exports = await runtime.getAssemblyExports("roomrunner-web.dll");
@@ -53,7 +57,7 @@ async function start() {
   game.LoadPack(packBytes);
   for (const [path, bytes] of await store.load())
     game.RestoreFile(path, bytes);
-  const problem = game.Boot(params.get("advert") || "finish", Number(params.get("seed") || 0), params.get("autoplay") === "1");
+  const problem = game.Boot(params.get("advert") || "finish", Number(params.get("seed") || 0), params.get("autoplay") === "1", params.get("clock") === "manual");
   if (problem) {
     page.state = "failed";
     say("The game could not start: " + problem);
@@ -95,6 +99,54 @@ function draw(view) {
   drawer.drawWords(ctx, i32, f32);
 }
 
+/** The canvas a picture the game renders into a texture is drawn on, kept for the next of its size. */
+const picture = { canvas: null, ctx: null };
+
+/**
+ * Draws a picture's words on the offscreen canvas and reads its pixels back into the game's buffer (BGRA,
+ * premultiplied, top row first) in the same call; over: the canvas starts from the buffer's pixels, else clear.
+ */
+function drawInto(view, width, height, over, out) {
+  const i32 = view._unsafe_create_view();
+  const f32 = new Float32Array(i32.buffer, i32.byteOffset, i32.length);
+  if (!picture.canvas || picture.canvas.width !== width || picture.canvas.height !== height) {
+    picture.canvas = new OffscreenCanvas(width, height);
+    picture.ctx = picture.canvas.getContext("2d", { willReadFrequently: true });
+  }
+  const c = picture.ctx;
+  const bytes = out._unsafe_create_view();
+  c.setTransform(1, 0, 0, 1, 0, 0);
+  c.globalCompositeOperation = "source-over";
+  c.globalAlpha = 1;
+  if (over) {
+    const image = new ImageData(width, height);
+    const d = image.data;
+    for (let i = 0; i < d.length; i += 4) {
+      const a = bytes[i + 3];
+      if (a === 0) {
+        d[i] = d[i + 1] = d[i + 2] = d[i + 3] = 0;
+        continue;
+      }
+      d[i] = Math.min(255, Math.floor((bytes[i + 2] * 255 + (a >> 1)) / a));
+      d[i + 1] = Math.min(255, Math.floor((bytes[i + 1] * 255 + (a >> 1)) / a));
+      d[i + 2] = Math.min(255, Math.floor((bytes[i] * 255 + (a >> 1)) / a));
+      d[i + 3] = a;
+    }
+    c.putImageData(image, 0, 0);
+  } else {
+    c.clearRect(0, 0, width, height);
+  }
+  drawer.drawWords(c, i32, f32);
+  const d = c.getImageData(0, 0, width, height).data;
+  for (let i = 0; i < d.length; i += 4) {
+    const a = d[i + 3];
+    bytes[i] = Math.floor((d[i + 2] * a + 127) / 255);
+    bytes[i + 1] = Math.floor((d[i + 1] * a + 127) / 255);
+    bytes[i + 2] = Math.floor((d[i] * a + 127) / 255);
+    bytes[i + 3] = a;
+  }
+}
+
 /** The canvas fills the window with the game's aspect kept (bars on the long sides). */
 function fit() {
   const scale = Math.min(innerWidth / canvas.width, innerHeight / canvas.height);
@@ -126,6 +178,7 @@ async function fetchTheRest(pack) {
 }
 
 function listen(game) {
+  sound.listen(window);
   addEventListener("resize", fit);
   fit();
   // Fingers by pointer: the mouse is finger 0, each touch takes the lowest finger free.

@@ -40,6 +40,8 @@ public sealed class WebBundle : IAsyncLifetime
     public static Task<IBrowser> Launch(IPlaywright playwright) => playwright.Chromium.LaunchAsync(new()
     {
         ExecutablePath = Chromium,
+        // Glyphs unhinted, as SkiaSharp draws the pictures the canvas's are compared with.
+        Env = new Dictionary<string, string> { ["FONTCONFIG_FILE"] = UnhintedFonts() },
         Headless = true,
         Args =
         [
@@ -48,6 +50,28 @@ public sealed class WebBundle : IAsyncLifetime
             "--disable-renderer-backgrounding", "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows",
         ],
     });
+
+    /// <summary>A fontconfig file of the machine's own settings with hinting off.</summary>
+    private static string UnhintedFonts()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "roomrunner-unhinted-fonts.conf");
+        File.WriteAllText(file, """
+            <?xml version="1.0"?>
+            <!DOCTYPE fontconfig SYSTEM "fonts.dtd">
+            <fontconfig>
+              <include ignore_missing="yes">/etc/fonts/fonts.conf</include>
+              <match target="pattern">
+                <edit name="hinting" mode="assign"><bool>false</bool></edit>
+                <edit name="hintstyle" mode="assign"><const>hintnone</const></edit>
+              </match>
+              <match target="font">
+                <edit name="hinting" mode="assign"><bool>false</bool></edit>
+                <edit name="hintstyle" mode="assign"><const>hintnone</const></edit>
+              </match>
+            </fontconfig>
+            """);
+        return file;
+    }
 
     public async Task DisposeAsync()
     {

@@ -21,14 +21,14 @@ internal sealed class SkiaText : IDisposable
     // Where a label's baseline sits below its middle: asking the font each time looks its glyph cache up under a lock.
     private readonly float _labelMiddleToBaseline;
     private readonly SKPaint _labelPaint = new() { IsAntialias = true };
-    private readonly Dictionary<string, (SKTextBlob? Blob, float Width)> _labels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (SKPath? Outline, float Width)> _labels = new(StringComparer.Ordinal);
     private readonly Dictionary<Font, SKTypeface> _typefaces = new(ReferenceEqualityComparer.Instance);
     private readonly SKFont _runFont = new() { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
 
     // Shaped runs by their text (the same string object, as the UI keeps it while it does not change), stretch, font and
     // size: a picture redrawn every frame shapes nothing again. Emptied when it grows past a bound (texts that change).
     private const int MaxRuns = 1024;
-    private readonly Dictionary<RunKey, (SKTextBlob? Blob, float Width)> _runs = new();
+    private readonly Dictionary<RunKey, (SKPath? Outline, float Width)> _runs = new();
 
     public SkiaText(string? fontPath)
     {
@@ -47,11 +47,11 @@ internal sealed class SkiaText : IDisposable
         {
             if (_labels.Count >= MaxCachedLabels)
                 ClearLabels();
-            var blob = SKTextBlob.Create(label, _labelFont, SKPoint.Empty);
-            cached = (blob, _labelFont.MeasureText(label));
+            var outline = _labelFont.GetTextPath(label, SKPoint.Empty);
+            cached = (outline, _labelFont.MeasureText(label));
             _labels[label] = cached;
         }
-        if (cached.Blob is null || cached.Width <= 0)
+        if (cached.Outline is null || cached.Width <= 0)
             return;
         var scale = MathF.Min(height * 0.4f / LabelSize, width * 0.9f / cached.Width);
         if (LabelSize * scale < MinLabelPixels)
@@ -60,7 +60,7 @@ internal sealed class SkiaText : IDisposable
         _labelPaint.Color = luminance > 0.55f ? new SKColor(0, 0, 0, ToByte(fill.A)) : new SKColor(255, 255, 255, ToByte(fill.A));
         // One matrix for the label instead of a save, two edits and a restore: every item sets its own matrix first.
         canvas.SetMatrix(new SKMatrix(scale, 0, centre.X, 0, scale, centre.Y, 0, 0, 1));
-        canvas.DrawText(cached.Blob, -cached.Width / 2, _labelMiddleToBaseline, _labelPaint);
+        DrawAt(canvas, cached.Outline, -cached.Width / 2, _labelMiddleToBaseline, _labelPaint);
     }
 
     /// <summary>
@@ -102,15 +102,15 @@ internal sealed class SkiaText : IDisposable
         foreach (var range in text.AsSpan().Split('\n'))
         {
             var (start, length) = range.GetOffsetAndLength(text.Length);
-            var (blob, width) = RunOf(text, start, length, _font, _typeface);
+            var (outline, width) = RunOf(text, start, length, _font, _typeface);
             var x = item.Alignment switch
             {
                 TextAlignment.Center => x0 + (blockWidth - width) / 2,
                 TextAlignment.Right => x0 + blockWidth - width,
                 _ => x0,
             };
-            if (blob is not null)
-                canvas.DrawText(blob, x, y0 + i * lineHeight - metrics.Ascent, paint);
+            if (outline is not null)
+                DrawAt(canvas, outline, x, y0 + i * lineHeight - metrics.Ascent, paint);
             i++;
         }
     }
@@ -129,11 +129,30 @@ internal sealed class SkiaText : IDisposable
         var typeface = item.Font is null ? _typeface : TypefaceOf(item.Font);
         font.Typeface = typeface;
         font.Size = item.FontSize * pixelsPerUnit;
-        var blob = RunOf(item.Text, item.TextStart, item.TextLength, font, typeface).Blob;
-        if (blob is null)
+        var outline = RunOf(item.Text, item.TextStart, item.TextLength, font, typeface).Outline;
+        if (outline is null)
             return;
         canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
-        canvas.DrawText(blob, item.Local.X * pixelsPerUnit, -item.Local.Y * pixelsPerUnit, paint);
+        DrawAt(canvas, outline, item.Local.X * pixelsPerUnit, -item.Local.Y * pixelsPerUnit, paint);
+    }
+
+    /// <summary>
+    /// Glyph outlines filled as paths: their edges' coverage is the shape's own, as a browser's canvas draws text, where
+    /// the library's glyph masks would be thickened for light text on dark.
+    /// </summary>
+    private static void DrawAt(SKCanvas canvas, SKPath path, float x, float y, SKPaint paint)
+    {
+        var matrix = canvas.TotalMatrix;
+        canvas.Translate(x, y);
+        // A level baseline sits on a whole pixel row, as glyphs are placed across the line but not up and down it.
+        var at = canvas.TotalMatrix;
+        if (at.SkewX == 0 && at.SkewY == 0)
+        {
+            at.TransY = MathF.Round(at.TransY);
+            canvas.SetMatrix(at);
+        }
+        canvas.DrawPath(path, paint);
+        canvas.SetMatrix(matrix);
     }
 
     private SKTypeface TypefaceOf(Font font)
@@ -152,7 +171,7 @@ internal sealed class SkiaText : IDisposable
     /// see <see cref="_runs"/>). The caller names the typeface: asking the font for it is a look-up in the library's
     /// handle table, under a lock that other threads' pictures contend for.
     /// </summary>
-    private (SKTextBlob? Blob, float Width) RunOf(string text, int start, int length, SKFont font, SKTypeface typeface)
+    private (SKPath? Outline, float Width) RunOf(string text, int start, int length, SKFont font, SKTypeface typeface)
     {
         var key = new RunKey(text, start, length, typeface, font.Size, font.Hinting);
         if (_runs.TryGetValue(key, out var run))
@@ -160,7 +179,7 @@ internal sealed class SkiaText : IDisposable
         if (_runs.Count >= MaxRuns)
             ClearRuns();
         var span = text.AsSpan(start, length);
-        run = length == 0 ? (null, 0) : (SKTextBlob.Create(span, font), font.MeasureText(span));
+        run = length == 0 ? (null, 0) : (font.GetTextPath(span, SKPoint.Empty), font.MeasureText(span));
         _runs.Add(key, run);
         return run;
     }
@@ -168,7 +187,7 @@ internal sealed class SkiaText : IDisposable
     private void ClearRuns()
     {
         foreach (var (_, run) in _runs)
-            run.Blob?.Dispose();
+            run.Outline?.Dispose();
         _runs.Clear();
     }
 
@@ -200,7 +219,7 @@ internal sealed class SkiaText : IDisposable
     private void ClearLabels()
     {
         foreach (var (_, cached) in _labels)
-            cached.Blob?.Dispose();
+            cached.Outline?.Dispose();
         _labels.Clear();
     }
 

@@ -95,7 +95,10 @@ function colour(rgba) {
   return css;
 }
 
-/** The texture's piece multiplied by the tint's colour (its alpha goes on the paint), made once and kept. */
+/**
+ * The texture's piece multiplied by the tint's colour (its alpha goes on the paint), made once and kept: each channel
+ * times the tint's, as SkiaSharp's colour filter does, so translucent edges keep their own colour.
+ */
 function tintedPiece(id, texture, sx, sy, sw, sh, rgba) {
   const key = `${id}:${sx}:${sy}:${sw}:${sh}:${rgba & 0xffffff}`;
   let piece = tinted.get(key);
@@ -103,13 +106,17 @@ function tintedPiece(id, texture, sx, sy, sw, sh, rgba) {
     return piece;
   const w = Math.max(1, Math.ceil(sw)), h = Math.max(1, Math.ceil(sh));
   piece = new OffscreenCanvas(w, h);
-  const c = piece.getContext("2d");
+  const c = piece.getContext("2d", { willReadFrequently: true });
   c.drawImage(texture.source, sx, sy, sw, sh, 0, 0, w, h);
-  c.globalCompositeOperation = "multiply";
-  c.fillStyle = colour(rgba | 0xff000000);
-  c.fillRect(0, 0, w, h);
-  c.globalCompositeOperation = "destination-in";
-  c.drawImage(texture.source, sx, sy, sw, sh, 0, 0, w, h);
+  const image = c.getImageData(0, 0, w, h);
+  const d = image.data;
+  const r = rgba & 255, g = (rgba >>> 8) & 255, b = (rgba >>> 16) & 255;
+  for (let i = 0; i < d.length; i += 4) {
+    d[i] = (d[i] * r + 127) / 255;
+    d[i + 1] = (d[i + 1] * g + 127) / 255;
+    d[i + 2] = (d[i + 2] * b + 127) / 255;
+  }
+  c.putImageData(image, 0, 0);
   if (tinted.size >= MAX_TINTED)
     tinted.clear();
   tinted.set(key, piece);

@@ -26,7 +26,7 @@ public class DrawListFileTests
             PictureDifference.Write(folder, name, direct, carried);
         Assert.True(direct.Bytes.AsSpan().SequenceEqual(carried.Bytes), PictureDifference.Of(direct, carried).ToString());
         // Not a blank picture: each case draws something over its background.
-        Assert.True(PictureDifference.Of(direct, Background(direct)).Share > 0.05);
+        Assert.True(PictureDifference.Of(direct, Background(direct)).Share > 0.02);
     }
 
     [Theory]

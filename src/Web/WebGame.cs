@@ -281,6 +281,36 @@ public static partial class WebGame
     [JSExport]
     public static int SavedInt(string key) => s_host?.Session.Prefs.GetInt(key) ?? 0;
 
+    /// <summary>A saved file's bytes in base64 ("" when there is none): the tests read the Share's snapshot.</summary>
+    [JSExport]
+    public static string SavedFile(string path)
+    {
+        var file = Path.Combine(SaveFolder, path);
+        return File.Exists(file) ? Convert.ToBase64String(File.ReadAllBytes(file)) : "";
+    }
+
+    /// <summary>
+    /// How many colours a grid of the lab's picture shows (the one the room gallery zooms out of; 0 before it is
+    /// taken): the tests tell a drawn picture from a cleared one.
+    /// </summary>
+    [JSExport]
+    public static int LabPictureColours()
+    {
+        if (s_host is not { } host)
+            return 0;
+        using var entered = host.Enter();
+        if (Core.GameCamera.Instance?.GetScreenShot() is not { IsCreated: true } picture)
+            return 0;
+        var buffer = picture.Buffer;
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < buffer.Height; y += 8)
+        {
+            for (var x = 0; x < buffer.Width; x += 8)
+                colours.Add(BitConverter.ToUInt32(buffer.Bytes, (y * buffer.Width + x) * 4));
+        }
+        return colours.Count;
+    }
+
     /// <summary>The frame figures since the first frame (the benchmark reads them), as one line of JSON.</summary>
     [JSExport]
     public static string Figures() => Timing.ToJson();

@@ -52,19 +52,7 @@ public sealed class GameHost : IDisposable
     public T Get<T>(Func<T> read) => Host.Get(read);
 
     /// <summary>Stores what a returning player has (the tutorial's steps done and inactive, the privacy policy accepted) in a folder not played yet.</summary>
-    public static void PassTutorial(string dataDir)
-    {
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
-        using var scope = host.Enter();
-        if (GamePrefs.HasKey(TutorialManager.TagKey(TutorialManager.kStrInit)))
-            return;
-        for (var step = TutorialManager.eEventSequence.START; step <= TutorialManager.eEventSequence.REGULAR_STEP_END; step++)
-            GamePrefs.SetInt(TutorialManager.StepKey(step), 1);
-        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrInit), 1);
-        GamePrefs.SetInt(TutorialManager.TagKey(TutorialManager.kStrActive), 0);
-        GamePrefs.SetInt(Privacy.PrivacyPolicyAccept, 1);
-        GamePrefs.Save();
-    }
+    public static void PassTutorial(string dataDir) => PassedTutorial.Mark(dataDir);
 
     public void Dispose()
     {

@@ -1,0 +1,76 @@
+using RoomRunner.Engine.Rendering;
+using RoomRunner.Tests;
+
+namespace RoomRunner.Web.Tests;
+
+/// <summary>
+/// What the game renders into textures, in the browser: the room gallery opens over a real picture of the lab, and the
+/// results' Share writes a whole PNG of the screen, as in the headless pictures.
+/// </summary>
+[Collection(WebCollection.Name)]
+public sealed class BrowserPictureTests(WebBundle bundle)
+{
+    private const string Gallery = "UIMain(Clone)/Main/BtnRoomGallery";
+    private const string Share = "UIGameOver(Clone)/Buttons/OptionBanners/BtnShare";
+
+    [Fact]
+    public async Task The_room_gallery_opens_over_a_picture_of_the_lab()
+    {
+        await using var context = await bundle.Browser.NewContextAsync();
+        await ReturningPlayer(context);
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off");
+        await game.WaitForLine("lab built", 90);
+        Assert.Equal(0, await game.Eval<int>("window.roomRunner.game.LabPictureColours()"));
+        await game.Tap(Gallery, 60);
+        await game.WaitUntil("window.roomRunner.game.LabPictureColours() > 0", 10);
+        await Task.Delay(500);
+        Assert.True(await game.Eval<int>("window.roomRunner.game.LabPictureColours()") > 100, "the gallery's picture of the lab is no picture");
+    }
+
+    [Fact]
+    public async Task The_results_Share_writes_a_whole_picture_of_the_screen()
+    {
+        await using var context = await bundle.Browser.NewContextAsync();
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1");
+        // Autoplay plays a run to its results; the player presses Share there before autoplay plays again.
+        await game.Tap(Share, 240);
+        await game.WaitUntil("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png').length > 0", 20);
+        var png = Convert.FromBase64String(await game.Eval<string>("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png')"));
+        var rgba = Png.Decode(png, out var width, out var height);
+        Assert.NotNull(rgba);
+        var screen = (await game.Eval<string>("window.roomRunner.game.ScreenSize()")).Split(' ');
+        Assert.Equal((int.Parse(screen[0]), int.Parse(screen[1])), (width, height));
+        var colours = new HashSet<int>();
+        for (var i = 0; i < rgba!.Length; i += 4 * 61)
+            colours.Add(BitConverter.ToInt32(rgba, i));
+        Assert.True(colours.Count > 200, $"the snapshot shows {colours.Count} colours");
+    }
+
+    /// <summary>A returning player's save put where the page keeps it, before the page first opens.</summary>
+    private async Task ReturningPlayer(Microsoft.Playwright.IBrowserContext context)
+    {
+        using var folder = new TempFolder();
+        PassedTutorial.Mark(folder.Path);
+        var files = Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories)
+            .Select(f => new[] { Path.GetRelativePath(folder.Path, f).Replace('\\', '/'), Convert.ToBase64String(File.ReadAllBytes(f)) })
+            .ToArray();
+        var page = await context.NewPageAsync();
+        // A page of the game's origin that is not the game, so nothing writes the store meanwhile.
+        await page.GotoAsync(bundle.Address + "manifest.webmanifest");
+        await page.EvaluateAsync("""
+            files => new Promise((resolve, reject) => {
+              const request = indexedDB.open('roomrunner', 1);
+              request.onupgradeneeded = () => request.result.createObjectStore('files');
+              request.onerror = () => reject(request.error);
+              request.onsuccess = () => {
+                const tx = request.result.transaction('files', 'readwrite');
+                for (const [path, base64] of files)
+                  tx.objectStore('files').put(Uint8Array.from(atob(base64), c => c.charCodeAt(0)).buffer, path);
+                tx.oncomplete = () => { request.result.close(); resolve(true); };
+                tx.onerror = () => reject(tx.error);
+              };
+            })
+            """, files);
+        await page.CloseAsync();
+    }
+}

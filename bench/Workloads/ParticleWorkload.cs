@@ -9,7 +9,7 @@ namespace RoomRunner.Bench.Workloads;
 
 /// <summary>
 /// A particle-heavy 1280×720 frame: sixteen looping effects of pictures from an atlas page (sparkles, puffs, drops)
-/// that fly off, fall or rise, turn, grow or shrink, change colour and fade over their lives, about 320 particles
+/// that fly off, fall or rise, grow or shrink (half of them turning), change colour and fade over their lives, about 320 particles
 /// alive at once (more than the busiest moment of a run: fireworks, a coin explosion and the speed-up together) over a
 /// background, rasterised with SkiaSharp: for the particle benchmark and its allocation twin.
 /// </summary>
@@ -45,8 +45,9 @@ public sealed class ParticleWorkload
             system.StartColor = new Color(1, 0.85f - i % 4 * 0.1f, 0.4f + i % 3 * 0.2f);
             system.StartSpeed = 1.5f + i % 3;
             system.Gravity = i % 2 == 0 ? 3 : -1.5f;
-            system.StartRotation = 180;
-            system.RotationSpeed = 240;
+            // Half turn as they fly (shards, confetti); round puffs and sparkles are drawn unturned.
+            system.StartRotation = i % 2 == 0 ? 180 : 0;
+            system.RotationSpeed = i % 2 == 0 ? 240 : 0;
             system.EndScale = i % 2 == 0 ? 0.3f : 2;
             system.EndTint = new Color(1, 0.45f, 0.3f, 0);
             system.SortingLayerName = "FGVFX";

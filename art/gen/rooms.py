@@ -375,6 +375,8 @@ def _(p, w, h):
 def write(repo):
     import themed_a  # noqa: F401
     import themed_a2  # noqa: F401
+    import themed_b  # noqa: F401
+    import themed_b2  # noqa: F401
     import special  # noqa: F401
     data = os.path.join(repo, "src", "Game", "data", "Sprites")
     out_root = os.path.join(repo, "art", "svg")

@@ -390,7 +390,7 @@ def _(p, w, h):
             + poly([(w * 0.3, h * 0.45), (w / 2, h * 0.2), (w * 0.7, h * 0.45)], SUN, INK, 2))
 
 
-# --- Skill props: wings, an umbrella, the ghost vacuum -------------------------------------------------------------
+# --- Skill props: wings and the ghost vacuum (the umbrella is the umbrella shaft's) -------------------------------------------------------------
 
 
 def wing(p, w, h, c):
@@ -402,22 +402,6 @@ def wing(p, w, h, c):
 
 for _name, _c in (("Wing", "#FFFFFF"), ("WingBack", "#CFD8DC"), ("HorseWing", "#F8BBD0"), ("HorseWingBack", "#F48FB1")):
     art(f"Equipment/{_name}", atlas=PICKUPS)(lambda p, w, h, c=_c: wing(p, w, h, c))
-
-
-@art("Equipment/UmbrellaCanopy", atlas=PICKUPS)
-def _(p, w, h):
-    c = "#E53935"
-    out = [path(f"M4 {f(h - 6)} Q{f(w / 2)} {f(-h * 0.7)} {f(w - 4)} {f(h - 6)} Q{f(w * 0.83)} {f(h - 22)} {f(w * 0.67)} {f(h - 6)} "
-                f"Q{f(w / 2)} {f(h - 22)} {f(w * 0.33)} {f(h - 6)} Q{f(w * 0.17)} {f(h - 22)} 4 {f(h - 6)} Z",
-                p.vgrad(light(c, 0.25), dark(c, 0.15)), INK, 2.5)]
-    out.append(path(f"M{f(w / 2)} 8 Q{f(w * 0.42)} {f(h * 0.5)} {f(w * 0.33)} {f(h - 8)}", "none", dark(c, 0.3), 2))
-    out.append(path(f"M{f(w / 2)} 8 Q{f(w * 0.58)} {f(h * 0.5)} {f(w * 0.67)} {f(h - 8)}", "none", dark(c, 0.3), 2))
-    return "".join(out) + circle(w / 2, 6, 5, SUN, INK, 1.5)
-
-
-@art("Equipment/UmbrellaHandle", atlas=PICKUPS)
-def _(p, w, h):
-    return rect(w * 0.15, 0, w * 0.7, h - 2, w * 0.3, "#5D4037", INK, 1.5)
 
 
 @art("Equipment/VacuumBody", atlas=PICKUPS)

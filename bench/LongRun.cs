@@ -14,9 +14,9 @@ namespace RoomRunner.Bench;
 /// after a full collection, the process's resident memory and its peak, the wall and processor time per game minute since
 /// the last report (the processor time is steadier on a busy machine), and the lines the trace, the log and the sound
 /// record keep. A new player's heap grows as rooms unlock and their content loads; with <c>all-rooms</c> every room is
-/// unlocked once the lab is first built, so what is left to grow is what a long session keeps. The collections at the reports are the
-/// benchmark's own; the run's frame line is printed at the end. A flat heap and a flat time per minute from 60 minutes
-/// on are what a ten-hour session needs.
+/// unlocked once the lab is first built, so what is left to grow is what a long session keeps. The collections at the
+/// reports are the benchmark's own; the run's frame line is printed at the end. A flat heap and a flat time per minute
+/// from 60 minutes on are what a ten-hour session needs.
 /// </summary>
 public static class LongRun
 {

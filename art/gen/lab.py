@@ -2,7 +2,8 @@
 """Writes the SVG sources of the lab's art (art/svg/Lab, Tube, the main capsule) from the drawings below, in the style
 of docs/ART.md, and names each drawn sprite's atlas in its file: the hall's back wall in an atlas of its own (it is
 larger than a page allows at 100 px a unit), the scientist's parts in "Scientist" (the rooms he visits load only
-those), the rest in "Lab". scripts/art.sh runs it before drawing; the same script writes the same files.
+those), the room gallery's in "Gallery", the rest in "Lab". scripts/art.sh runs it before drawing; the same script
+writes the same files.
 Usage: art/gen/lab.py [REPOSITORY]"""
 import math
 import os
@@ -128,7 +129,7 @@ def _(p, w, h):
                         p.vgrad(light(c, 0.3), c), INK, 2.5))
         out.append(ellipse(x - 7, h * 0.44, 4, 7, WHITE, op=0.6))
     for i, c in enumerate((TOMATO, SUN, MINT)):
-        out.append(blob(p, w - 100 + i * 24, h * 0.22 + i * 3, 20, h * 0.4 - i * 3, 3, c, 2, shine=False))
+        out.append(blob(p, w - 74 + i * 21, h * 0.22 + i * 3, 18, h * 0.4 - i * 3, 3, c, 2, shine=False))
     return "".join(out)
 
 
@@ -373,15 +374,98 @@ def _(p, w, h):
             + rect(w / 2 - 3.5, h * 0.34, 7, h * 0.3, 3.5, INK) + circle(w / 2, h * 0.76, 4, INK))
 
 
+# The missions view's vignette: soft edges darkest at the screen's edge (the left or the top; flipped for the others).
+
+
 @art("Lab/VignetteEdge")
 def _(p, w, h):
-    return rect(0, 0, w, h, 0, "#000000", op=0.69)
+    gid = p.id("v")
+    p.defs.append(f'<linearGradient id="{gid}" x1="0" y1="0" x2="1" y2="0"><stop offset="0" stop-opacity="0.8"/>'
+                  '<stop offset="0.45" stop-opacity="0.4"/><stop offset="1" stop-opacity="0"/></linearGradient>')
+    return rect(0, 0, w, h, 0, f"url(#{gid})")
+
+
+@art("Lab/VignetteEdgeTop")
+def _(p, w, h):
+    gid = p.id("v")
+    p.defs.append(f'<linearGradient id="{gid}" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-opacity="0.8"/>'
+                  '<stop offset="0.45" stop-opacity="0.4"/><stop offset="1" stop-opacity="0"/></linearGradient>')
+    return rect(0, 0, w, h, 0, f"url(#{gid})")
 
 
 @art("Gallery/CoinIcon")
 def _(p, w, h):
     c = w / 2
     return ball(p, c, c, c - 2, c - 2, SUN, 2) + circle(c, c, c * 0.6, "none", AMBER, 3) + star4(c, c, c * 0.35, WHITE, 0.9)
+
+
+# ---------------------------------------------------------------------------------------------------------------------
+# The room gallery beside the lab: the rail its cards hang on, the lock over a room not yet open, and each room's
+# preview prop, an emblem of the room drawn on a round plate of its colour.
+
+
+@art("Gallery/Track")
+def _(p, w, h):
+    return blob(p, 0, 2, w, h - 4, 6, "#8A7355", 2.5, shine=False) + "".join(bolt(x, h / 2, 3) for x in (12, w / 2, w - 12))
+
+
+@art("Gallery/TrackPost")
+def _(p, w, h):
+    return blob(p, 2, 0, w - 4, h, 4, "#6B5B45", 2.5, shine=False)
+
+
+@art("Gallery/Lock")
+def _(p, w, h):
+    c = w / 2
+    return (path(f"M{f(c - 26)} {f(h * 0.5)} V{f(h * 0.34)} Q{f(c - 26)} {f(h * 0.12)} {f(c)} {f(h * 0.12)} Q{f(c + 26)} {f(h * 0.12)} {f(c + 26)} {f(h * 0.34)} V{f(h * 0.5)}",
+                 "none", INK, 14)
+            + path(f"M{f(c - 26)} {f(h * 0.5)} V{f(h * 0.34)} Q{f(c - 26)} {f(h * 0.12)} {f(c)} {f(h * 0.12)} Q{f(c + 26)} {f(h * 0.12)} {f(c + 26)} {f(h * 0.34)} V{f(h * 0.5)}",
+                   "none", "#C9D3E0", 8)
+            + blob(p, c - 40, h * 0.44, 80, h * 0.46, 12, AMBER, 3)
+            + circle(c, h * 0.62, 8, INK) + rect(c - 3, h * 0.62, 6, 16, 3, INK))
+
+
+@art("Gallery/SpinSpark")
+def _(p, w, h):
+    return star4(w / 2, h / 2, w / 2 - 1, "#FFF59D") + star4(w / 2, h / 2, w * 0.2, WHITE)
+
+
+def plate(p, w, h, color, emblem):
+    return circle(w / 2, h / 2 + 4, w * 0.46, "#000000", op=0.3) + ball(p, w / 2, h / 2, w * 0.46, h * 0.46, color, 3) + emblem
+
+
+def _lines(*pts, color=WHITE, sw=8):
+    return poly(pts, "none", INK, sw + 5, closed=False) + poly(pts, "none", color, sw, closed=False)
+
+
+# Each room's emblem on its plate (75 is the plate's middle in the prop's 150 px).
+EMBLEMS = {
+    "SpinProp": ("#9E9E9E", lambda p: star4(75, 75, 36, WHITE)),
+    "Spin_LaserRoom": ("#E53935", lambda p: rect(30, 68, 90, 14, 7, "#FF8A80", INK, 3) + circle(30, 75, 14, STEEL, INK, 3) + circle(120, 75, 14, STEEL, INK, 3)),
+    "Spin_Giants": ("#8D6E63", lambda p: path("M48 110 V60 Q48 40 75 40 Q102 40 102 60 V110 Z", "#FFCC80", INK, 3) + circle(64, 66, 6, INK) + circle(86, 66, 6, INK)),
+    "Spin_ArtGalleryRoom": ("#AB47BC", lambda p: rect(40, 44, 70, 60, 4, "#FFF4DC", "#8A5A2E", 6) + path("M46 98 L66 70 L80 86 L90 76 L104 98 Z", GRASS) + circle(92, 58, 7, SUN)),
+    "Spin_KitchenRoom": ("#FF7043", lambda p: ellipse(70, 80, 34, 18, "#3A4256", INK, 3) + rect(100, 74, 30, 10, 5, "#8A5A2E", INK, 2.5) + ellipse(70, 76, 18, 8, SUN)),
+    "Spin_IceRoom": ("#4FC3F7", lambda p: shape(p, [(75, 36), (110, 62), (100, 108), (50, 108), (40, 62)], "#E0F7FF", 3) + line(75, 36, 75, 108, "#9EDCF5", 3)),
+    "Spin_ChaseRoom": ("#8BC34A", lambda p: ellipse(75, 80, 16, 14, "#6D4C41", INK, 3) + "".join(ellipse(75 + 22 * math.cos(a), 58 + 14 * math.sin(a) * 0.6, 8, 9, "#6D4C41", INK, 2.5) for a in (-2.4, -1.57, -0.74))),
+    "Spin_BirdPoopRoom": ("#26C6DA", lambda p: ellipse(72, 82, 30, 22, SUN, INK, 3) + circle(98, 62, 14, SUN, INK, 3) + poly([(110, 60), (124, 64), (110, 68)], "#FF8F00", INK, 2) + circle(100, 58, 3, INK)),
+    "Spin_BeeHiveRoom": ("#FFCA28", lambda p: "".join(ellipse(75, 50 + i * 18, 34 - abs(i - 1.5) * 8, 11, AMBER, INK, 3) for i in range(4)) + ellipse(75, 104, 8, 6, INK)),
+    "Spin_CircusRoom": ("#EC407A", lambda p: poly([(75, 34), (118, 104), (32, 104)], "#FFF4DC", INK, 3) + poly([(75, 34), (96, 104), (54, 104)], TOMATO, INK, 2) + circle(75, 34, 5, SUN, INK, 2)),
+    "Spin_BoxingRing": ("#EF5350", lambda p: ball(p, 72, 78, 30, 26, TOMATO_D, 3) + rect(52, 96, 40, 16, 5, WHITE, INK, 3)),
+    "Spin_HolidayHut": ("#66BB6A", lambda p: poly([(75, 30), (112, 104), (38, 104)], GRASS_D, INK, 3) + rect(68, 104, 14, 12, 2, "#8A5A2E", INK, 2) + star4(75, 30, 10, SUN)),
+    "Spin_GravityRoom": ("#7E57C2", lambda p: _lines((75, 110), (75, 44), color=WHITE) + poly([(56, 60), (75, 36), (94, 60)], WHITE, INK, 3)),
+    "Spin_GhostRoom": ("#5C6BC0", lambda p: path("M48 112 V70 Q48 40 75 40 Q102 40 102 70 V112 L93 102 L84 112 L75 102 L66 112 L57 102 Z", "#F4F6FA", INK, 3) + circle(66, 68, 5, INK) + circle(84, 68, 5, INK)),
+    "Spin_BarrelRoom": ("#8D6E63", lambda p: blob(p, 48, 40, 54, 72, 18, "#A1683A", 3) + line(48, 58, 102, 58, INK, 3) + line(48, 94, 102, 94, INK, 3)),
+    "Spin_FishTank": ("#29B6F6", lambda p: ellipse(70, 75, 28, 18, "#FF8F00", INK, 3) + poly([(98, 75), (118, 60), (118, 90)], "#FF8F00", INK, 3) + circle(60, 71, 4, INK)),
+    "Spin_PiranhaTank": ("#0288D1", lambda p: ellipse(72, 75, 30, 22, "#B0BEC5", INK, 3) + poly([(100, 75), (120, 58), (120, 92)], "#B0BEC5", INK, 3) + poly([(46, 80), (52, 88), (58, 80), (64, 88), (70, 80)], WHITE, INK, 1.5) + circle(58, 68, 4, TOMATO)),
+    "Spin_UnderwaterCave": ("#00897B", lambda p: path("M30 112 Q40 50 75 44 Q110 50 120 112 Z", "#4E5A6E", INK, 3) + circle(60, 70, 6, "#BFE9FF", INK, 2) + circle(80, 56, 4, "#BFE9FF", INK, 2)),
+    "Spin_MineCartRoom": ("#A1887F", lambda p: poly([(40, 60), (110, 60), (100, 100), (50, 100)], "#6D7A8C", INK, 3) + circle(58, 104, 9, "#3A4256", INK, 3) + circle(92, 104, 9, "#3A4256", INK, 3) + ellipse(75, 56, 26, 10, SUN, INK, 2)),
+    "Spin_SlimeRoom": ("#9CCC65", lambda p: path("M38 106 Q38 54 75 50 Q112 54 112 106 Z", "#76FF03", INK, 3) + circle(64, 80, 6, INK) + circle(86, 80, 6, INK)),
+    "Spin_SpikeBallRoom": ("#78909C", lambda p: "".join(poly([(75 + 40 * math.cos(a), 75 + 40 * math.sin(a)), (75 + 22 * math.cos(a + 0.3), 75 + 22 * math.sin(a + 0.3)), (75 + 22 * math.cos(a - 0.3), 75 + 22 * math.sin(a - 0.3))], "#C9D3E0", INK, 2.5) for a in [i * math.pi / 4 for i in range(8)]) + ball(p, 75, 75, 24, 24, "#5A6478", 3)),
+    "Spin_UmbrellaRoom": ("#42A5F5", lambda p: path("M34 76 Q34 38 75 38 Q116 38 116 76 Z", TOMATO, INK, 3) + _lines((75, 76), (75, 108), (66, 112), color="#3A4256", sw=5)),
+    "Spin_ZipLineTourRoom": ("#26A69A", lambda p: _lines((30, 48), (120, 82), color="#C9D3E0", sw=4) + rect(66, 62, 20, 30, 6, SUN, INK, 3)),
+}
+for _name, (_plate, _emblem) in EMBLEMS.items():
+    art(f"Gallery/{_name}")(lambda p, w, h, c=_plate, e=_emblem: plate(p, w, h, c, group(e(p), f"scale({f(w / 150)} {f(h / 150)})")))
 
 
 # ---------------------------------------------------------------------------------------------------------------------
@@ -481,7 +565,8 @@ def _(p, w, h):
 
 
 def write(repo):
-    problems = kit.write_sources(repo, ART, lambda path, atlas: atlas, "lab.py")
+    # The room gallery's pieces go on a page of their own: the lab loads it only when the gallery opens.
+    problems = kit.write_sources(repo, ART, lambda path, atlas: "Gallery" if path.startswith("Gallery/") else atlas, "lab.py")
     for p_ in problems:
         print("lab art: " + p_, file=sys.stderr)
     print(f"lab art: {len(ART)} lab sprites written")

@@ -375,6 +375,8 @@ def _(p, w, h):
 def write(repo):
     import themed_a  # noqa: F401
     import themed_a2  # noqa: F401
+    import themed_b  # noqa: F401
+    import themed_b2  # noqa: F401
     problems = kit.write_sources(repo, ART, atlas_of, "rooms.py")
     for p_ in problems:
         print("rooms art: " + p_, file=sys.stderr)

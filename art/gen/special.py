@@ -1,7 +1,7 @@
 """What every run shows: the transition room (treadmill, TV and pointer, the speed banners) and the reward room (its TV,
 the finish line, the robots), coins' kin and pick-ups (presents, drops, keys, hearts, tickets), the loose hazards and
-speed tiles, the skills' props, and the effects' particle pictures (drawn white and grey, so an effect's colour tints
-them)."""
+speed tiles, the skills' props, the effects' particle pictures (drawn white and grey, so an effect's colour tints
+them), and the room icons."""
 import math
 from kit import *  # noqa: F401,F403
 from rooms import art, spikes  # noqa: F401
@@ -569,7 +569,7 @@ def _(p, w, h):
     return "".join(out)
 
 
-# --- Room icons and the gallery's preview props, drawn from each room's own art -------------------------------------
+# --- Room icons, drawn from each room's own art -------------------------------------
 
 import os  # noqa: E402
 import re  # noqa: E402
@@ -624,49 +624,5 @@ def room_icon(p, w, h, room):
             + rect(2, 2, w - 4, h - 4, 12, "none", INK, 3) + rect(6, 6, w - 12, h * 0.1, 4, WHITE, op=0.2))
 
 
-def spin_prop(p, w, h, room):
-    wall, hero = ROOM_FACES[room]
-    drawn = embed(p, hero, w * 0.08, w * 0.08, w * 0.84, h * 0.84)
-    if drawn:
-        return shadow(w / 2, h * 0.9, w * 0.3, h * 0.05) + drawn
-    return ball(p, w / 2, h / 2, w * 0.42, h * 0.42, room_colour(room), 3)
-
-
 for _room in ROOM_FACES:
     art(f"RoomIcons/{_room}", atlas="RoomIcons")(lambda p, w, h, r=_room: room_icon(p, w, h, r))
-    art(f"Gallery/Spin_{_room}", atlas="RoomIcons")(lambda p, w, h, r=_room: spin_prop(p, w, h, r))
-
-
-@art("Gallery/CoinIcon", atlas="RoomIcons")
-def _(p, w, h):
-    return ball(p, w / 2, h / 2, w / 2 - 3, h / 2 - 3, SUN, 2.5) + circle(w / 2, h / 2, w * 0.28, "none", AMBER, 2.5) + star4(w * 0.36, h * 0.34, 5, WHITE)
-
-
-@art("Gallery/Lock", atlas="RoomIcons")
-def _(p, w, h):
-    return (path(f"M{f(w * 0.3)} {f(h * 0.46)} L{f(w * 0.3)} {f(h * 0.3)} A{f(w * 0.2)} {f(w * 0.2)} 0 0 1 {f(w * 0.7)} {f(h * 0.3)} L{f(w * 0.7)} {f(h * 0.46)}",
-                 "none", INK, 16)
-            + path(f"M{f(w * 0.3)} {f(h * 0.46)} L{f(w * 0.3)} {f(h * 0.3)} A{f(w * 0.2)} {f(w * 0.2)} 0 0 1 {f(w * 0.7)} {f(h * 0.3)} L{f(w * 0.7)} {f(h * 0.46)}",
-                   "none", "#C9D3E0", 9)
-            + blob(p, w * 0.18, h * 0.44, w * 0.64, h * 0.5, 14, "#B0BEC5", 3)
-            + circle(w / 2, h * 0.64, 10, INK) + rect(w / 2 - 4, h * 0.66, 8, 20, 3, INK))
-
-
-@art("Gallery/SpinProp", atlas="RoomIcons")
-def _(p, w, h):
-    return blob(p, w * 0.1, w * 0.1, w * 0.8, h * 0.8, 24, "#9E9E9E", 3) + star4(w / 2, h / 2, w * 0.22, WHITE, 0.8)
-
-
-@art("Gallery/SpinSpark", atlas="RoomIcons")
-def _(p, w, h):
-    return glow(p, w / 2, h / 2, w / 2, "#FFF59D", 0.8) + star4(w / 2, h / 2, w / 2 - 2, "#FFF59D") + star4(w / 2, h / 2, w * 0.25, WHITE)
-
-
-@art("Gallery/Track", atlas="RoomIcons")
-def _(p, w, h):
-    return blob(p, 0, 2, w, h - 4, h / 2 - 2, "#8A7355", 2.5)
-
-
-@art("Gallery/TrackPost", atlas="RoomIcons")
-def _(p, w, h):
-    return blob(p, 2, 0, w - 4, h - 2, 4, "#6B5B45", 2.5)

@@ -2,9 +2,11 @@
 # Renders every screen into a few contact sheets to look at: a first start played by taps (login gate, comic, lessons,
 # lab, gacha, gift), autoplay (runs, overlay, pause, revive, results), and the lab's tap scripts (roster, shop, gacha
 # details, gallery, results with its score bar, festival and notices, the developer panel). Each run's distinct pictures
-# are sampled onto sheets of 20 with the run and frame under each; it also prints the share of the screens' and UI's
-# sprites that have a picture. The first set of themed rooms, each played alone, goes on sheets of its own
-# (rooms-N.png: a row a room, at its entry, mid-room and a death), with the share of their sprites that have one.
+# are sampled onto sheets of 20 with the run and frame under each; it also prints the share of the screens', UI's and
+# lab's sprites that have a picture. Every themed room, each played alone, goes on sheets of its own (rooms-N.png: a
+# row a room, at its entry, mid-room and a death; then the speed-up room at its treadmill and launch and the reward
+# room), with the share of their sprites that have one, and of every sprite of the rooms, hazards, coins, pick-ups and
+# effects.
 # Usage: scripts/contact-sheet.sh [OUT (/tmp/contact-sheet)] [SHOT_EVERY (40)]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -35,8 +37,8 @@ run festival scripts/lab-demo.sh scripts/taps/festival.txt 20 --festival -- &
 run debug scripts/lab-demo.sh scripts/taps/debug.txt 16 -- --debug &
 wait
 
-# The themed rooms of the first set, each alone (scripts/single-room.sh), a shot every 10 frames.
-themed="1 3 5 8 9 10 11 13 14 16 17 19 21 22"
+# Every themed room, each alone (scripts/single-room.sh), a shot every 10 frames.
+themed=$(seq 1 22)
 for room in $themed; do
   scripts/single-room.sh "$room" 40 1 "$out/rooms/$room" 10 >"$out/room-$room.log" 2>&1 || echo "contact-sheet: room $room ended badly (see $out/room-$room.log)" >&2 &
 done
@@ -77,6 +79,20 @@ for room in $themed; do
     [ -n "$shot" ] && room_cells+=("room $room $1=$shot")
   done
 done
+# The speed-up room (its treadmill, then the launch) and the reward room, as the kitchen's run meets them.
+log="$out/room-22.log"
+for special in "TransitionRoom treadmill 1.6 launch 3.2" "RewardRoom entry 0.5 finish 4"; do
+  set -- $special
+  at=$(grep -m1 -oE "^[0-9.]+ room $1 entered" "$log" | cut -d' ' -f1 || true)
+  [ -n "$at" ] || continue
+  for pick in "$2 $3" "$4 $5"; do
+    set -- $1 $pick
+    frame=$(python3 -c "import sys; print(round((float(sys.argv[1]) + float(sys.argv[2])) * 6) * 10)" "$at" "$3")
+    shot=$(ls "$out/rooms/22"/shot-*.png 2>/dev/null | awk -v f="$frame" -F'shot-|.png' '{d = $2 - f; if (d < 0) d = -d; if (best == "" || d < bd) {best = $0; bd = d}} END {print best}')
+    [ -n "$shot" ] && room_cells+=("$1 $2=$shot")
+  done
+  set -- $special
+done
 room_sheets=0
 for ((i = 0; i < ${#room_cells[@]}; i += 15)); do
   room_sheets=$((room_sheets + 1))
@@ -116,6 +132,8 @@ python3 - src/Game/data $themed <<'PY'
 import os, re, sys
 data, indexes = sys.argv[1], set(sys.argv[2:])
 rows = re.findall(r'Index="([0-9]+)"[^>]*PrefabName="([A-Za-z]+)"', open(os.path.join(data, "Xml", "Rooms.xml"), encoding="utf-8").read())
+rows += [(i, prefab) for i, prefab in (("transition", "TransitionRoom"), ("reward", "RewardRoom"))]
+indexes |= {"transition", "reward"}
 ref = re.compile(r'(template|sprite|skeleton|material):\s*"?((?:Sprites|SceneObjects|Skeletons|VFX|Rooms|Characters|Materials)/[A-Za-z0-9_/-]+)')
 names = set()
 for index, prefab in rows:
@@ -137,6 +155,58 @@ for index, prefab in rows:
 drawn = [n for n in names if re.search(r'^(atlas|image):', open(os.path.join(data, n + ".yaml"), encoding="utf-8").read(), re.M)]
 missing = sorted(n for n in names if n not in drawn)
 print(f"contact-sheet: {len(drawn)} of {len(names)} themed-room sprites have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
+if missing:
+    print("contact-sheet: without one: " + ", ".join(missing))
+PY
+
+# The share of the lab's sprites that have a picture: the lab's and the tubes' collections, and every sprite the lab
+# scene reaches (the hall, its capsules and roster, the TV, the scientist on his skeletons, the room gallery beside it),
+# the runners' own art aside.
+python3 - src/Game/data <<'PY'
+import os, re, sys
+data = sys.argv[1]
+ref = re.compile(r'"?(template|sprite|skeleton):((?:Sprites|SceneObjects|Skeletons|Rooms|UI)/[A-Za-z0-9_/-]+)"?')
+cast = ("Sprites/Characters/", "Sprites/CharacterIcons/", "Sprites/Heads/", "Sprites/Emotions/", "Sprites/SkinIcons/")
+def has_picture(name):
+    return re.search(r'^(atlas|image):', open(os.path.join(data, name + ".yaml"), encoding="utf-8").read(), re.M)
+def report(label, names):
+    drawn = [n for n in names if has_picture(n)]
+    print(f"contact-sheet: {len(drawn)} of {len(names)} {label} have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
+    missing = sorted(n for n in names if n not in drawn)
+    if missing:
+        print("contact-sheet: without one: " + ", ".join(missing))
+own = {f"Sprites/{c}/{f[:-5]}" for c in ("Lab", "Tube") for f in os.listdir(os.path.join(data, "Sprites", c)) if f.endswith(".yaml")}
+report("lab and tube sprites", own)
+names, seen = set(), set()
+stack = [("template", "Rooms/MainRoom"), ("template", "Rooms/RoomGallery"), ("skeleton", "Skeletons/UI/MainScientist"),
+         ("skeleton", "Skeletons/UI/GachaScientist")]
+while stack:
+    kind, path = stack.pop()
+    if (kind, path) in seen or not os.path.exists(os.path.join(data, path + ".yaml")):
+        continue
+    seen.add((kind, path))
+    if kind == "sprite":
+        if not path.startswith(cast):
+            names.add(path)
+        continue
+    text = open(os.path.join(data, path + ".yaml"), encoding="utf-8").read()
+    stack += [("template", b) for b in re.findall(r'^base:\s*(\S+)', text, re.M)]
+    stack += [("template", b) for b in re.findall(r'^\s*-?\s*template:\s*"?([A-Za-z0-9_/-]+)"?\s*$', text, re.M)]
+    stack += [(k, p) for k, p in ref.findall(text)]
+report("sprites the lab scene reaches", names)
+PY
+
+# Every sprite of the rooms, hazards, coins, pick-ups, skill props and effects, and the rooms' icons and previews.
+python3 - src/Game/data <<'PY'
+import os, re, sys
+sprites = os.path.join(sys.argv[1], "Sprites")
+names = ["CharacterIcons/ticket_icon"]
+for folder in ("Rooms", "Hazards", "SpeedTile", "Coins", "Bullets", "Presents", "Skills", "Equipment", "Effects", "RoomIcons", "Gallery"):
+    for root, _, files in os.walk(os.path.join(sprites, folder)):
+        names += [os.path.relpath(os.path.join(root, f), sprites)[:-5] for f in files if f.endswith(".yaml")]
+drawn = [n for n in names if re.search(r'^(atlas|image):', open(os.path.join(sprites, n + ".yaml"), encoding="utf-8").read(), re.M)]
+missing = sorted(set(names) - set(drawn))
+print(f"contact-sheet: {len(drawn)} of {len(names)} sprites of the rooms, hazards, coins, pick-ups and effects have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
 if missing:
     print("contact-sheet: without one: " + ", ".join(missing))
 PY

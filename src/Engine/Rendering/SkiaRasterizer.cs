@@ -250,9 +250,16 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
         ResetPaint(SkiaSharp.SKColors.White, item.Blend);
         // Art carries its own smooth edges inside its padding: an anti-aliased edge would only cost coverage work.
         _paint.IsAntialias = false;
-        if (item.Color != Math.Color.White)
+        var tint = ToSkia(item.Color);
+        // The alpha goes on the paint, not into the tint: a fading picture keeps one tinted copy (and one filter)
+        // whatever its alpha, instead of a new one every frame.
+        if (tint.Alpha != 255)
         {
-            var tint = ToSkia(item.Color);
+            _paint.Color = new SKColor(255, 255, 255, tint.Alpha);
+            tint = tint.WithAlpha(255);
+        }
+        if (tint != SKColors.White)
+        {
             var filter = TintOf(tint);
             // A tinted piece is drawn from its tinted copy where one is kept (an unchanging texture's); else tinted now.
             if (texture is Texture2D && _tinted.Get(image, source, tint, filter) is { } copy)

@@ -30,6 +30,19 @@ public class PictureAllocationTests
     }
 
     [Fact]
+    public void A_particle_heavy_frame_of_fading_turning_pictures_allocates_nothing()
+    {
+        var workload = new ParticleWorkload();
+        for (var i = 0; i < 90; i++)
+            workload.Frame();
+        var before = workload.Picture.Bytes.ToArray();
+        Assert.Equal(0, FrameAllocationTests.AllocatedOver(120, workload.Frame));
+        Assert.InRange(workload.Particles, 250, 480);
+        Assert.True(workload.List.Items.Length >= workload.Particles, $"{workload.List.Items.Length} items drawn for {workload.Particles} particles");
+        Assert.False(before.AsSpan().SequenceEqual(workload.Picture.Bytes), "the picture did not change");
+    }
+
+    [Fact]
     public void A_shot_allocates_only_its_file_never_the_picture_or_its_png()
     {
         using var folder = new TempFolder("roomrunner-shot-twin-");

@@ -32,6 +32,7 @@ public static partial class WebGame
     private static double s_lastSync;
     private static bool s_paused;
     private static Cli.Autoplay? s_autoplay;
+    private static readonly Cli.CharacterWatch s_watch = new();
 
     /// <summary>Main is empty: the page drives everything through the exports once the runtime has started.</summary>
     public static void Main()
@@ -124,6 +125,7 @@ public static partial class WebGame
         {
             Console.WriteLine($"web: {e.Message}");
         }
+        s_watch.AfterFrame(host);
         var simulated = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
@@ -212,6 +214,10 @@ public static partial class WebGame
             ? string.Create(CultureInfo.InvariantCulture, $"{centre.X} {centre.Y}")
             : "";
     }
+
+    /// <summary>Why a control cannot be pressed now ("" when it can): what a test that waited for it in vain reports.</summary>
+    [JSExport]
+    public static string PressRefusal(string path) => s_host?.Ui.PressRefusal(path) ?? "the game has not started";
 
     /// <summary>The text a label of the interface shows ("" when it is not there).</summary>
     [JSExport]

@@ -2,8 +2,8 @@
 # Renders every screen into a few contact sheets to look at: a first start played by taps (login gate, comic, lessons,
 # lab, gacha, gift), autoplay (runs, overlay, pause, revive, results), and the lab's tap scripts (roster, shop, gacha
 # details, gallery, results with its score bar, festival and notices, the developer panel). Each run's distinct pictures
-# are sampled onto sheets of 20 with the run and frame under each; it also prints the share of the screens' and UI's
-# sprites that have a picture. The first set of themed rooms, each played alone, goes on sheets of its own
+# are sampled onto sheets of 20 with the run and frame under each; it also prints the share of the screens', UI's and
+# lab's sprites that have a picture. The first set of themed rooms, each played alone, goes on sheets of its own
 # (rooms-N.png: a row a room, at its entry, mid-room and a death), with the share of their sprites that have one.
 # Usage: scripts/contact-sheet.sh [OUT (/tmp/contact-sheet)] [SHOT_EVERY (40)]
 set -euo pipefail
@@ -139,4 +139,41 @@ missing = sorted(n for n in names if n not in drawn)
 print(f"contact-sheet: {len(drawn)} of {len(names)} themed-room sprites have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
 if missing:
     print("contact-sheet: without one: " + ", ".join(missing))
+PY
+
+# The share of the lab's sprites that have a picture: the lab's and the tubes' collections, and every sprite the lab
+# scene reaches (the hall, its capsules and roster, the TV, the scientist on his skeletons, the room gallery beside it),
+# the runners' own art aside.
+python3 - src/Game/data <<'PY'
+import os, re, sys
+data = sys.argv[1]
+ref = re.compile(r'"?(template|sprite|skeleton):((?:Sprites|SceneObjects|Skeletons|Rooms|UI)/[A-Za-z0-9_/-]+)"?')
+cast = ("Sprites/Characters/", "Sprites/CharacterIcons/", "Sprites/Heads/", "Sprites/Emotions/", "Sprites/SkinIcons/")
+def has_picture(name):
+    return re.search(r'^(atlas|image):', open(os.path.join(data, name + ".yaml"), encoding="utf-8").read(), re.M)
+def report(label, names):
+    drawn = [n for n in names if has_picture(n)]
+    print(f"contact-sheet: {len(drawn)} of {len(names)} {label} have a picture ({100 * len(drawn) / max(1, len(names)):.1f} %)")
+    missing = sorted(n for n in names if n not in drawn)
+    if missing:
+        print("contact-sheet: without one: " + ", ".join(missing))
+own = {f"Sprites/{c}/{f[:-5]}" for c in ("Lab", "Tube") for f in os.listdir(os.path.join(data, "Sprites", c)) if f.endswith(".yaml")}
+report("lab and tube sprites", own)
+names, seen = set(), set()
+stack = [("template", "Rooms/MainRoom"), ("template", "Rooms/RoomGallery"), ("skeleton", "Skeletons/UI/MainScientist"),
+         ("skeleton", "Skeletons/UI/GachaScientist")]
+while stack:
+    kind, path = stack.pop()
+    if (kind, path) in seen or not os.path.exists(os.path.join(data, path + ".yaml")):
+        continue
+    seen.add((kind, path))
+    if kind == "sprite":
+        if not path.startswith(cast):
+            names.add(path)
+        continue
+    text = open(os.path.join(data, path + ".yaml"), encoding="utf-8").read()
+    stack += [("template", b) for b in re.findall(r'^base:\s*(\S+)', text, re.M)]
+    stack += [("template", b) for b in re.findall(r'^\s*-?\s*template:\s*"?([A-Za-z0-9_/-]+)"?\s*$', text, re.M)]
+    stack += [(k, p) for k, p in ref.findall(text)]
+report("sprites the lab scene reaches", names)
 PY

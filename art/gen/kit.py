@@ -53,8 +53,8 @@ def f(v):
 
 
 class Pic:
-    def __init__(self, w, h, note):
-        self.w, self.h, self.note = w, h, note
+    def __init__(self, w, h, note, by="rooms.py"):
+        self.w, self.h, self.note, self.by = w, h, note, by
         self.defs, self.parts, self._ids = [], [], 0
 
     def id(self, stem):
@@ -94,7 +94,7 @@ class Pic:
     def svg(self):
         defs = f"<defs>{''.join(self.defs)}</defs>" if self.defs else ""
         return (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {f(self.w)} {f(self.h)}">\n'
-                f"  <!-- {self.note} (drawn by art/gen/rooms.py) -->\n  {defs}\n  " + "\n  ".join(self.parts) + "\n</svg>\n")
+                f"  <!-- {self.note} (drawn by art/gen/{self.by}) -->\n  {defs}\n  " + "\n  ".join(self.parts) + "\n</svg>\n")
 
 
 def attrs(fill=None, stroke=None, sw=None, op=None, extra=""):
@@ -212,3 +212,39 @@ def rnd(seed):
         state[0] = (state[0] * 1103515245 + 12345) % 2 ** 31
         return state[0] / 2 ** 31
     return next_float
+
+
+def write_sources(repo, art, atlas_of, by):
+    """Writes each drawing of ART (sprite path -> (function, atlas)) as the SVG source at the sprite's path under
+    art/svg, in a view box of the sprite's size, and names the sprite's atlas in its file; returns the problems."""
+    import os
+    import re
+    data = os.path.join(repo, "src", "Game", "data", "Sprites")
+    out_root = os.path.join(repo, "art", "svg")
+    problems = []
+    for spath, (fn, atlas) in sorted(art.items()):
+        yaml = os.path.join(data, *spath.split("/")) + ".yaml"
+        if not os.path.exists(yaml):
+            problems.append(f"{spath}: no sprite file {yaml}")
+            continue
+        text = open(yaml, encoding="utf-8").read()
+        m = re.search(r"^size:\s*\[\s*([0-9.]+)\s*,\s*([0-9.]+)\s*\]", text, re.M)
+        w, h = float(m.group(1)) * 100, float(m.group(2)) * 100
+        note = (re.match(r"#\s*(.*)", text) or [None, spath])[1]
+        p = Pic(w, h, note.replace("--", "-"), by)
+        p.add(fn(p, w, h))
+        target = os.path.join(out_root, *spath.split("/")) + ".svg"
+        os.makedirs(os.path.dirname(target), exist_ok=True)
+        svg = p.svg()
+        if not os.path.exists(target) or open(target, encoding="utf-8").read() != svg:
+            with open(target, "w", encoding="utf-8") as fh:
+                fh.write(svg)
+        want = f'atlas: "atlas:Atlases/{atlas_of(spath, atlas)}"'
+        if re.search(r"^(atlas|image):.*$", text, re.M):
+            new = re.sub(r"^atlas:.*$", want, text, flags=re.M)
+        else:
+            new = text.rstrip("\n") + "\n" + want + "\n"
+        if new != text:
+            with open(yaml, "w", encoding="utf-8") as fh:
+                fh.write(new)
+    return problems

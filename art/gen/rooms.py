@@ -375,35 +375,9 @@ def _(p, w, h):
 def write(repo):
     import themed_a  # noqa: F401
     import themed_a2  # noqa: F401
-    data = os.path.join(repo, "src", "Game", "data", "Sprites")
-    out_root = os.path.join(repo, "art", "svg")
-    problems = []
-    for spath, (fn, atlas) in sorted(ART.items()):
-        yaml = os.path.join(data, *spath.split("/")) + ".yaml"
-        if not os.path.exists(yaml):
-            problems.append(f"{spath}: no sprite file {yaml}")
-            continue
-        text = open(yaml, encoding="utf-8").read()
-        m = re.search(r"^size:\s*\[\s*([0-9.]+)\s*,\s*([0-9.]+)\s*\]", text, re.M)
-        w, h = float(m.group(1)) * 100, float(m.group(2)) * 100
-        note = (re.match(r"#\s*(.*)", text) or [None, spath])[1]
-        p = Pic(w, h, note.replace("--", "-"))
-        body = fn(p, w, h)
-        p.add(body)
-        target = os.path.join(out_root, *spath.split("/")) + ".svg"
-        os.makedirs(os.path.dirname(target), exist_ok=True)
-        svg = p.svg()
-        if not os.path.exists(target) or open(target, encoding="utf-8").read() != svg:
-            with open(target, "w", encoding="utf-8") as fh:
-                fh.write(svg)
-        want = f'atlas: "atlas:Atlases/{atlas_of(spath, atlas)}"'
-        if re.search(r"^(atlas|image):.*$", text, re.M):
-            new = re.sub(r"^atlas:.*$", want, text, flags=re.M)
-        else:
-            new = text.rstrip("\n") + "\n" + want + "\n"
-        if new != text:
-            with open(yaml, "w", encoding="utf-8") as fh:
-                fh.write(new)
+    import themed_b  # noqa: F401
+    import themed_b2  # noqa: F401
+    problems = kit.write_sources(repo, ART, atlas_of, "rooms.py")
     for p_ in problems:
         print("rooms art: " + p_, file=sys.stderr)
     print(f"rooms art: {len(ART)} room sprites written")

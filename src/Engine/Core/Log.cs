@@ -40,7 +40,7 @@ public static class Log
 /// <summary>A session's log: the lines so far (bounded), the listeners, and the exceptions of the current frame.</summary>
 public sealed class Logger
 {
-    private const int MaxKept = 10_000;
+    private const int MaxKept = 2_000;
 
     private static readonly Action<Action<string, string, LogKind>, LogEntry> s_tell = static (listener, e) => listener(e.Message, e.StackTrace, e.Kind);
 
@@ -62,7 +62,7 @@ public sealed class Logger
         remove => _listeners.Remove(value);
     }
 
-    /// <summary>The kept lines, oldest first (the oldest are dropped past 10,000).</summary>
+    /// <summary>The kept lines, oldest first (the oldest are dropped past 2,000).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
     /// <summary>Every exception logged since the host last collected them.</summary>

@@ -8,7 +8,7 @@ namespace RoomRunner.Core;
 public static class GameTrace
 {
     /// <summary>At least this many of the latest lines are kept; older ones go in blocks of this size.</summary>
-    public const int Window = 10_000;
+    public const int Window = 1_000;
 
     private static readonly SessionStatic<List<string>> s_lines = new(() => new List<string>());
     private static readonly SessionStatic<System.Action<string>?> s_listener = new(default(System.Action<string>));

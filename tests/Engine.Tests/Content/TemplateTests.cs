@@ -328,6 +328,24 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_built_template_keeps_its_model_and_lets_go_of_the_parsed_files_it_came_from()
+    {
+        using var data = new TestAssets()
+            .With("Coins/CoinBase.yaml", "tag: Coin\ncomponents:\n  - type: Gadget\n    m_int: 1\n")
+            .With("Coins/GoldCoin.yaml", "base: Coins/CoinBase\ncomponents:\n  - type: Gadget\n    m_int: 5\n");
+        (string, int) Coin()
+        {
+            using var scope = data.Host().Enter();
+            var coin = Assets.Load<SceneObject>("Coins/GoldCoin")!;
+            return (coin.Tag, coin.GetComponent<Gadget>()!.m_int);
+        }
+        Assert.Equal(("Coin", 5), Coin());
+        Assert.All(new[] { "Coins/CoinBase.yaml", "Coins/GoldCoin.yaml" }, file => Assert.False(YamlFiles.Holds(Path.Combine(data.Root, file))));
+        // Another session realises it from the kept model.
+        Assert.Equal(("Coin", 5), Coin());
+    }
+
+    [Fact]
     public void A_template_is_parsed_once_per_process_and_realised_once_per_session()
     {
         using var data = new TestAssets().With("Parts/Coin.yaml", "components:\n  - type: Gadget\n    m_int: 7\n");

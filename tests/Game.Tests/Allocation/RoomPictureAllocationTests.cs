@@ -12,6 +12,14 @@ public sealed class RoomPictureAllocationTests
     [InlineData(13)]
     [InlineData(17)]
     [InlineData(19)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(18)]
+    [InlineData(20)]
     public void A_themed_room_drawn_with_its_art_allocates_nothing(int room)
     {
         using var workload = new RoomPictureWorkload(room);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using RoomRunner.Cli;
 using RoomRunner.Engine.Hosting;
+using RoomRunner.Game.Tests.Tutorial;
 
 namespace RoomRunner.Game.Tests.Cli;
 
@@ -60,6 +61,31 @@ public class AutoplayLabTests
             Assert.False(log.Contains(line, StringComparison.Ordinal), $"\"{line}\" in:\n{log}");
         // Told to wait, the player does not ask again while the rest runs.
         Assert.True(CountOf(log, "screen UIPopup_Wakeup opened") <= 1, log);
+    }
+
+    [Fact]
+    public void During_the_lessons_a_resting_runner_is_swapped_by_dragging_the_strip_to_an_awake_one()
+    {
+        using var data = new TempFolder();
+        // Past the room gallery's lessons the strip can be dragged, but its capsules take no taps until the lessons end.
+        Lessons.Save(data.Path, Lessons.Before(TutorialManager.eEventSequence.GETTING_FREE_GIFT), () =>
+        {
+            Lessons.Own(107, false);
+            Lessons.Own(127, true);
+            Lessons.Rest(127, 600);
+            GamePrefs.SetInt(UserData.KEY_FREE_REVIVE_USED, 1);
+        });
+
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = PlayCommand.Run(["play", "--autoplay", "--seconds", "45", "--seed", "1", "--data-dir", data.Path], output, errors);
+
+        var log = output.ToString();
+        Assert.True(code == 0, $"play ended with {code}:\n{errors}\n{log}");
+        // Twenty capsules lie between them: the drags stage some on the way.
+        Assert.True(log.Contains("character 107 staged", StringComparison.Ordinal), log);
+        Assert.True(log.Contains(" entered at distance ", StringComparison.Ordinal), log);
+        Assert.False(log.Contains("character 127 must rest", StringComparison.Ordinal), log);
     }
 
     private static int CountOf(string text, string part)

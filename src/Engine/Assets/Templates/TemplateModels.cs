@@ -37,8 +37,13 @@ internal static class TemplateModels
             YamlFiles.Load(file, path + Extension);
         lock (s_buildLock)
         {
+            // The model is all a template is read for, so its parsed tree is not kept beside it (also when another
+            // thread built the model while this one parsed).
             if (s_models.TryGetValue(file, out model))
+            {
+                YamlFiles.Forget(file);
                 return model;
+            }
             s_building ??= new List<string>();
             s_building.Add(path);
             try
@@ -50,6 +55,7 @@ internal static class TemplateModels
                 s_building.RemoveAt(s_building.Count - 1);
             }
             s_models[file] = model;
+            YamlFiles.Forget(file);
             return model;
         }
     }

@@ -6,7 +6,8 @@ namespace RoomRunner.Engine.Content;
 
 /// <summary>
 /// Parses YAML files strictly (one document; no anchors, aliases, merge keys or tags) and keeps each parsed file for the
-/// whole process: the files are shipped data and do not change while the game runs.
+/// whole process unless its reader says it is done with it: the files are shipped data and do not change while the game
+/// runs.
 /// </summary>
 public static class YamlFiles
 {
@@ -20,6 +21,12 @@ public static class YamlFiles
         var root = Parse(File.ReadAllText(filePath), displayName);
         return s_parsed.GetOrAdd(filePath, root);
     }
+
+    /// <summary>Lets go of a file's parsed tree once what was built from it is kept instead; a later load parses it again.</summary>
+    internal static void Forget(string filePath) => s_parsed.TryRemove(filePath, out _);
+
+    /// <summary>Whether a file's parsed tree is kept.</summary>
+    internal static bool Holds(string filePath) => s_parsed.ContainsKey(filePath);
 
     /// <summary>Forgets every parsed file (benchmarks measure a first parse).</summary>
     internal static void ClearCache() => s_parsed.Clear();

@@ -21,6 +21,11 @@ public static class Program
             TapsRun.Run(Console.Out);
             return;
         }
+        if (args.Length > 0 && args[0] == BrowserRun.Command)
+        {
+            BrowserRun.Run(args[1..], Console.Out);
+            return;
+        }
         if (args.Length > 0 && args[0] == LongRun.Command)
         {
             LongRun.Run(args[1..], Console.Out);

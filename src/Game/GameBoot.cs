@@ -73,17 +73,21 @@ public static class GameBoot
     {
         // Registering the types is mostly the runtime loading a thousand of them: a worker starts on it while the host
         // makes the session, and the preparation's own call waits only for the rest (it reports a failure, not the worker).
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        // A host without threads (a browser) registers them in the preparation alone.
+        if (settings.BackgroundThreads)
         {
-            try
+            ThreadPool.UnsafeQueueUserWorkItem(static _ =>
             {
-                RegisterTypes();
-            }
-            catch (Exception)
-            {
-                // The preparation registers them again and reports what went wrong.
-            }
-        }, null);
+                try
+                {
+                    RegisterTypes();
+                }
+                catch (Exception)
+                {
+                    // The preparation registers them again and reports what went wrong.
+                }
+            }, null);
+        }
         return settings with
         {
             Prepare = session =>

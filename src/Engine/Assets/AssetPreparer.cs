@@ -10,8 +10,10 @@ namespace RoomRunner.Engine.Content;
 /// the asset only finds the work done (assets loaded ahead, and asynchronous loads during their two frames). A failure
 /// here is left for that load to report. Each asset comes back as the order
 /// to realise it in: what it refers to first (not yet met by this preparer), then itself, each with its cost.
+/// A preparer made <paramref name="inline"/> (a host without threads) does the same work, in the same order, inside
+/// <see cref="Add"/>, so <see cref="Take"/> never waits.
 /// </summary>
-internal sealed class AssetPreparer(string root)
+internal sealed class AssetPreparer(string root, bool inline = false)
 {
     private readonly object _lock = new();
     private readonly Queue<(AssetKind Kind, string Path)> _waiting = new();
@@ -26,17 +28,20 @@ internal sealed class AssetPreparer(string root)
     /// <summary>Queues an asset; its ticket takes its order from <see cref="Take"/>.</summary>
     public long Add(AssetKind kind, string path)
     {
+        long ticket;
         lock (_lock)
         {
             _waiting.Enqueue((kind, path));
-            _queued++;
-            if (!_working)
+            ticket = ++_queued;
+            if (!inline && !_working)
             {
                 _working = true;
                 ThreadPool.UnsafeQueueUserWorkItem(static p => p.Work(), this, preferLocal: false);
             }
-            return _queued;
         }
+        if (inline)
+            Work();
+        return ticket;
     }
 
     /// <summary>One asset to realise, and what realising it costs (the objects of a template, 1 for anything else).</summary>

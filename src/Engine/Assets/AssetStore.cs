@@ -27,6 +27,9 @@ public sealed class AssetStore
 
     public Session Session { get; }
 
+    // Without threads of its own (a browser) the preparer does each asset's work as it is queued.
+    private AssetPreparer Preparer => _preparer ??= new AssetPreparer(Root, inline: !Session.Options.BackgroundThreads);
+
     /// <summary>The folder that asset paths are relative to.</summary>
     public string Root { get; }
 
@@ -59,7 +62,7 @@ public sealed class AssetStore
             // Reported when the request completes, as a load's errors are.
         }
         if (resolved is not null)
-            request.Ticket = (_preparer ??= new AssetPreparer(Root)).Add(resolved.Kind, path);
+            request.Ticket = Preparer.Add(resolved.Kind, path);
         _requests.Add(request);
         return request;
     }
@@ -112,8 +115,7 @@ public sealed class AssetStore
             if (kind is null)
                 throw new ArgumentException($"'{reference}' is not a \"kind:path\" reference of a known kind", nameof(references));
             var path = reference[(colon + 1)..];
-            _preparer ??= new AssetPreparer(Root);
-            _prefetch.Enqueue((kind, path, _preparer.Add(kind, path)));
+            _prefetch.Enqueue((kind, path, Preparer.Add(kind, path)));
         }
     }
 

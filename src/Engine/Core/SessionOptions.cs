@@ -70,6 +70,12 @@ public sealed record SessionOptions
     /// </summary>
     public bool BackgroundThreads { get; init; } = true;
 
+    /// <summary>
+    /// The host's own rasteriser (a browser's, which draws on its canvas): what <see cref="Rendering.Camera.Render"/>
+    /// and PNG encoding and decoding use instead of SkiaSharp or the null rasteriser, so SkiaSharp is never loaded.
+    /// </summary>
+    public Rendering.Rasterizer? Rasterizer { get; init; }
+
     /// <summary>The scene ("Scenes/" + name) the session boots in instead of the start-up scene; none for the start-up scene.</summary>
     public string? Scene { get; init; }
 }

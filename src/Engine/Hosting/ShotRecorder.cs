@@ -17,7 +17,7 @@ namespace RoomRunner.Engine.Hosting;
 public sealed class ShotRecorder : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly Thread _writer;
+    private readonly Thread? _writer;
 
     // Released by the frame's thread when it hands a shot over (or asks the writer to stop), by the writer when it has
     // written one: at most one shot is ever in the writer's hands.
@@ -40,6 +40,9 @@ public sealed class ShotRecorder : IDisposable
         Folder = folder;
         Every = every;
         Directory.CreateDirectory(folder);
+        // A host without threads writes each shot as it is taken: the same files, in the same order.
+        if (!host.Session.Options.BackgroundThreads)
+            return;
         _writer = new Thread(WriteShots) { Name = "shot writer", IsBackground = true };
         _writer.Start();
     }
@@ -66,6 +69,13 @@ public sealed class ShotRecorder : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         var path = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture, $"shot-{_host.FrameCount:D6}.png"));
         var picture = _host.TakePicture(_free);
+        if (_writer is null)
+        {
+            _free = picture;
+            HeadlessHost.WritePng(_host.Session.Rendering.PictureRasterizer, picture, path);
+            Taken++;
+            return;
+        }
         _written.Wait();
         if (_failure is { } failure)
         {
@@ -93,6 +103,12 @@ public sealed class ShotRecorder : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        if (_writer is null)
+        {
+            _handed.Dispose();
+            _written.Dispose();
+            return;
+        }
         _written.Wait();
         _stopping = true;
         _handed.Release();

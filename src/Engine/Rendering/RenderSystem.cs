@@ -31,10 +31,13 @@ internal sealed class RenderSystem : IDisposable
 
     public SortingLayerList SortingLayers { get; } = new();
 
-    /// <summary>What <see cref="Camera.Render"/>, PNG encoding and decoding use: SkiaSharp when the session makes pictures, else the null rasteriser.</summary>
+    /// <summary>
+    /// What <see cref="Camera.Render"/>, PNG encoding and decoding use: the host's own when it gives one, else SkiaSharp
+    /// when the session makes pictures, else the null rasteriser.
+    /// </summary>
     public Rasterizer Rasterizer
     {
-        get => _rasterizer ??= _session.Options.Pictures ? Rasterizers.CreateSkia(FontPath()) : NullRasterizer.Instance;
+        get => _rasterizer ??= _session.Options.Rasterizer ?? (_session.Options.Pictures ? Rasterizers.CreateSkia(FontPath()) : NullRasterizer.Instance);
         set => _rasterizer = value;
     }
 

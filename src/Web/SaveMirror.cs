@@ -1,0 +1,96 @@
+namespace RoomRunner.Web;
+
+/// <summary>
+/// Keeps the browser's storage a copy of the saved store: the page puts every file back before the game boots, and
+/// each sync hands over the files changed since the last (by size and time written) and the names of those gone, which
+/// the page commits in one transaction. Logs (".txt") are kept to their last <see cref="LogBound"/> bytes there, cut at
+/// a line; every other file goes whole, so a save that comes back is the last one written, entire.
+/// </summary>
+public sealed class SaveMirror(string folder)
+{
+    /// <summary>How much of a log the browser keeps.</summary>
+    public const int LogBound = 256 * 1024;
+
+    private readonly Dictionary<string, (long Length, DateTime Written)> _sent = new(StringComparer.Ordinal);
+
+    /// <summary>The preference writes seen at the last sync.</summary>
+    public int WritesSeen { get; set; }
+
+    /// <summary>Writes a kept file back into the folder (made when missing).</summary>
+    public static void Restore(string folder, string path, byte[] bytes)
+    {
+        if (!IsKept(path) || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
+            return;
+        var file = Path.Combine(folder, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+    }
+
+    /// <summary>Takes the folder as it is as already kept (what the page just restored).</summary>
+    public void Remember()
+    {
+        foreach (var (path, info) in Files())
+            _sent[path] = (info.Length, info.LastWriteTimeUtc);
+    }
+
+    /// <summary>Hands the page what changed and commits; gives how many files changed or went.</summary>
+    public int Sync()
+    {
+        var changed = 0;
+        var present = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (path, info) in Files())
+        {
+            present.Add(path);
+            var stamp = (info.Length, info.LastWriteTimeUtc);
+            if (_sent.TryGetValue(path, out var sent) && sent == stamp)
+                continue;
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(info.FullName);
+            }
+            catch (IOException)
+            {
+                continue;
+            }
+            Page.SaveFile(path, Bounded(path, bytes));
+            _sent[path] = stamp;
+            changed++;
+        }
+        foreach (var path in _sent.Keys.Where(p => !present.Contains(p)).ToList())
+        {
+            Page.DeleteFile(path);
+            _sent.Remove(path);
+            changed++;
+        }
+        if (changed > 0)
+            Page.Commit();
+        return changed;
+    }
+
+    /// <summary>A log's last lines within the bound; any other file whole.</summary>
+    public static Span<byte> Bounded(string path, byte[] bytes)
+    {
+        if (!path.EndsWith(".txt", StringComparison.Ordinal) || bytes.Length <= LogBound)
+            return bytes;
+        var tail = bytes.AsSpan(bytes.Length - LogBound);
+        var line = tail.IndexOf((byte)'\n');
+        return line < 0 ? tail : tail[(line + 1)..];
+    }
+
+    /// <summary>The lock and a write's temporary file belong to the running game alone.</summary>
+    public static bool IsKept(string path) => path != ".lock" && !path.EndsWith(".tmp", StringComparison.Ordinal);
+
+    private IEnumerable<(string Path, FileInfo Info)> Files()
+    {
+        var root = new DirectoryInfo(folder);
+        if (!root.Exists)
+            yield break;
+        foreach (var info in root.EnumerateFiles("*", SearchOption.AllDirectories))
+        {
+            var path = Path.GetRelativePath(folder, info.FullName).Replace('\\', '/');
+            if (IsKept(path))
+                yield return (path, info);
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices.JavaScript;
+using RoomRunner.Core;
+using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Hosting;
+using RoomRunner.Engine.Native;
+using RoomRunner.Engine.Storage;
+using RoomRunner.Services;
+
+[assembly: System.Runtime.Versioning.SupportedOSPlatform("browser")]
+
+namespace RoomRunner.Web;
+
+/// <summary>
+/// The game in the page: booted as <c>play</c> boots it (the same services and local publisher layer) on the real
+/// clock, stepped once an animation frame when a frame is due, and drawn by the page from one buffer a frame.
+/// The page (wwwroot/main.js) calls these exports; everything runs on the page's one thread.
+/// </summary>
+public static partial class WebGame
+{
+    /// <summary>Where the game's shipped data is unpacked: "data" beside the program, as the engine looks for it.</summary>
+    public static string DataRoot => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>The saved store, mirrored into the browser's storage by the page.</summary>
+    public const string SaveFolder = "/save";
+
+    private static HeadlessHost? s_host;
+    private static CanvasDrawer? s_drawer;
+    private static SaveMirror? s_saves;
+    private static double s_last = double.NaN;
+    private static double s_lastSync;
+    private static bool s_paused;
+    private static Cli.Autoplay? s_autoplay;
+    private static readonly Cli.CharacterWatch s_watch = new();
+
+    /// <summary>Main is empty: the page drives everything through the exports once the runtime has started.</summary>
+    public static void Main()
+    {
+    }
+
+    /// <summary>Unpacks a data pack (see DataPack.targets) into <see cref="DataRoot"/>; gives how many files it held.</summary>
+    [JSExport]
+    public static int LoadPack(byte[] pack) => DataPack.Unpack(pack, DataRoot);
+
+    /// <summary>Puts a saved file the page kept back where the game reads it, before the game boots.</summary>
+    [JSExport]
+    public static void RestoreFile(string path, byte[] bytes) => SaveMirror.Restore(SaveFolder, path, bytes);
+
+    /// <summary>
+    /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
+    /// otherwise); gives an empty string, or why the game could not start.
+    /// </summary>
+    [JSExport]
+    public static string Boot(string advert, int seed, bool autoplay)
+    {
+        try
+        {
+            Directory.CreateDirectory(SaveFolder);
+            s_saves = new SaveMirror(SaveFolder);
+            s_saves.Remember();
+            s_drawer = new CanvasDrawer();
+            s_host = new HeadlessHost(GameBoot.Options(new SessionOptions
+            {
+                Seed = seed == 0 ? null : seed,
+                Clock = new SystemClock(),
+                DataPath = SaveFolder,
+                AssetRoot = DataRoot,
+                Native = new LocalPelkoLayer { DefaultAdvert = advert },
+                Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
+                BackgroundThreads = false,
+                Rasterizer = new WebRasterizer(),
+            }, debugMode: false));
+            if (autoplay)
+                s_autoplay = new Cli.Autoplay(seed);
+            // One game a page: the start-up's collection lands in its last frame, not in the first running ones.
+            s_host.CollectAfterStartUp = true;
+            using (s_host.Enter())
+            {
+                foreach (var line in GameTrace.Lines)
+                    Console.WriteLine(line);
+                GameTrace.Listener = Console.WriteLine;
+            }
+            s_host.Session.Logger.LogReceived += (message, _, kind) =>
+            {
+                if (kind != LogKind.Info)
+                    Console.WriteLine($"web: {kind.ToString().ToLowerInvariant()}: {message}");
+            };
+            return "";
+        }
+        catch (Exception e) when (e is DataFolderException or IOException or HostException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The page's animation frame at <paramref name="now"/> (milliseconds): runs one engine frame when one is due at the
+    /// game's frame rate, advanced by the real time since the last, and hands the page its draw list. Gives true when
+    /// it drew: 1, or 2 in the frame that ended the game's start-up (its first screen, the lab, built); 0 when it did not.
+    /// </summary>
+    [JSExport]
+    public static int Frame(double now)
+    {
+        if (s_host is not { } host || s_paused || host.HasQuit)
+            return 0;
+        var rate = host.Session.Application.TargetFrameRate;
+        var interval = 1000.0 / (rate > 0 ? rate : 60);
+        if (double.IsNaN(s_last))
+            s_last = now - interval;
+        var elapsed = now - s_last;
+        // An animation frame comes a little early now and then: within a quarter frame of due counts as due.
+        if (elapsed < interval * 0.75)
+            return 0;
+        s_last = now;
+        var startingUp = host.Session.Application.IsStartingUp;
+        var started = Stopwatch();
+        try
+        {
+            // The engine caps a long step itself, so a slow frame does not become slow motion.
+            s_autoplay?.Queue(host);
+            host.RunFrame(elapsed / 1000.0);
+        }
+        catch (HostException e)
+        {
+            Console.WriteLine($"web: {e.Message}");
+        }
+        s_watch.AfterFrame(host);
+        var simulated = Stopwatch();
+        s_drawer!.Draw(host);
+        var drawn = Stopwatch();
+        Timing.Add(simulated - started, drawn - simulated, s_drawer.LastWords * 4);
+        var prefs = host.Session.Prefs;
+        if (prefs.WriteCount != s_saves!.WritesSeen || now - s_lastSync >= 1000)
+        {
+            s_saves.WritesSeen = prefs.WriteCount;
+            s_lastSync = now;
+            s_saves.Sync();
+        }
+        return startingUp && !host.Session.Application.IsStartingUp ? 2 : 1;
+    }
+
+    /// <summary>A pointer's phase (0 began, 1 moved, 2 ended, 3 cancelled) for a finger, at a point of the game's screen (pixels, y up).</summary>
+    [JSExport]
+    public static void Touch(int phase, int finger, double x, double y)
+    {
+        if (s_host is not { } host)
+            return;
+        var point = new Vector2((float)x, (float)y);
+        switch (phase)
+        {
+            case 0:
+                host.TouchBegin(finger, point);
+                break;
+            case 1:
+                host.TouchMove(finger, point);
+                break;
+            case 2:
+                host.TouchEnd(finger, point);
+                break;
+            default:
+                host.TouchCancel(finger);
+                break;
+        }
+    }
+
+    /// <summary>The phone's back key: Escape, or the browser's back.</summary>
+    [JSExport]
+    public static void Back() => s_host?.PressBack();
+
+    /// <summary>
+    /// The page hidden (the application going to the background: paused, and its save written and kept) or shown
+    /// again (resumed, the time away not run as a frame).
+    /// </summary>
+    [JSExport]
+    public static void Visibility(bool hidden)
+    {
+        if (s_host is not { } host || hidden == s_paused)
+            return;
+        s_paused = hidden;
+        try
+        {
+            if (hidden)
+                host.Pause();
+            else
+                host.Resume();
+        }
+        catch (HostException e)
+        {
+            Console.WriteLine($"web: {e.Message}");
+        }
+        s_last = double.NaN;
+        if (hidden)
+            s_saves?.Sync();
+        Console.WriteLine(hidden ? "web: paused (page hidden)" : "web: resumed (page shown)");
+    }
+
+    /// <summary>The screen's size in game pixels, "W H".</summary>
+    [JSExport]
+    public static string ScreenSize() =>
+        s_host is { } host ? string.Create(CultureInfo.InvariantCulture, $"{host.Session.Screen.Width} {host.Session.Screen.Height}") : "0 0";
+
+    /// <summary>
+    /// Where a control of the interface can be pressed now, "X Y" in game pixels (y up), or "" when it cannot (missing,
+    /// hidden, covered): the browser tests tap the canvas there, as a player taps what the screen shows.
+    /// </summary>
+    [JSExport]
+    public static string PressPoint(string path)
+    {
+        if (s_host is not { } host)
+            return "";
+        using var entered = host.Enter();
+        return host.Ui.CanPress(path, out var centre)
+            ? string.Create(CultureInfo.InvariantCulture, $"{centre.X} {centre.Y}")
+            : "";
+    }
+
+    /// <summary>Why a control cannot be pressed now ("" when it can): what a test that waited for it in vain reports.</summary>
+    [JSExport]
+    public static string PressRefusal(string path) => s_host?.Ui.PressRefusal(path) ?? "the game has not started";
+
+    /// <summary>The text a label of the interface shows ("" when it is not there).</summary>
+    [JSExport]
+    public static string ReadText(string path)
+    {
+        if (s_host is not { } host)
+            return "";
+        using var entered = host.Enter();
+        return host.Ui.Exists(path) ? host.Ui.ReadText(path) : "";
+    }
+
+    /// <summary>A saved whole number as the running game holds it (the tests compare a coin count across a reload).</summary>
+    [JSExport]
+    public static int SavedInt(string key) => s_host?.Session.Prefs.GetInt(key) ?? 0;
+
+    /// <summary>The frame figures since the first frame (the benchmark reads them), as one line of JSON.</summary>
+    [JSExport]
+    public static string Figures() => Timing.ToJson();
+
+    private static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+}

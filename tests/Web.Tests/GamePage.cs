@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Playwright;
+
+namespace RoomRunner.Web.Tests;
+
+/// <summary>
+/// A page of the game in the browser, driven as a player drives it: the mouse on the canvas (finger 0) and the keyboard.
+/// The game's trace arrives on the console; the page tells where a control shows so a test taps it there.
+/// </summary>
+public sealed class GamePage
+{
+    public const string Agreement = "LoginCanvas/LoginPanel/AgreementRow/ToggleAgree";
+    public const string LoginButton = "LoginCanvas/LoginPanel/BtnLogin";
+    public const string PlayButton = "UIMain(Clone)/BtnPlay";
+    public const string LessonOk = "UITeachInRoom(Clone)/Panel/BtnOK";
+    public const string ScientistMessage = "UIScientistBottomMessageBlackBG(Clone)";
+
+    private readonly List<string> _lines = new();
+
+    private GamePage(IPage page)
+    {
+        Page = page;
+        page.Console += (_, message) =>
+        {
+            lock (_lines)
+                _lines.Add(message.Text);
+        };
+        page.PageError += (_, error) =>
+        {
+            lock (_lines)
+                _lines.Add("page error: " + error);
+        };
+    }
+
+    public IPage Page { get; }
+
+    public static async Task<GamePage> OpenAsync(IBrowserContext context, string address)
+    {
+        var page = new GamePage(await context.NewPageAsync());
+        await page.Page.SetViewportSizeAsync(1280, 720);
+        await page.Page.GotoAsync(address);
+        return page;
+    }
+
+    public List<string> Lines()
+    {
+        lock (_lines)
+            return new List<string>(_lines);
+    }
+
+    public string Trace() => string.Join("\n", Lines().TakeLast(60));
+
+    /// <summary>Waits for a console line containing <paramref name="text"/> that was not there before <paramref name="after"/> lines.</summary>
+    public async Task<string> WaitForLine(string text, double seconds = 60, int after = 0)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            var lines = Lines();
+            for (var i = after; i < lines.Count; i++)
+            {
+                if (lines[i].Contains(text, StringComparison.Ordinal))
+                    return lines[i];
+            }
+            await Task.Delay(100);
+        }
+        throw new TimeoutException($"no line with '{text}' within {seconds} s; the last lines:\n{Trace()}");
+    }
+
+    public Task<T> Eval<T>(string script) => Page.EvaluateAsync<T>(script);
+
+    public async Task WaitUntil(string condition, double seconds = 60)
+    {
+        try
+        {
+            await Page.WaitForFunctionAsync(condition, null, new() { Timeout = (float)(seconds * 1000), PollingInterval = 100 });
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{condition} did not hold within {seconds} s; the last lines:\n{Trace()}", e);
+        }
+    }
+
+    /// <summary>Waits until the page runs the game and has drawn a frame.</summary>
+    public Task WaitForFrames(int frames = 1, double seconds = 60) => WaitUntil($"window.roomRunner && window.roomRunner.frames >= {frames}", seconds);
+
+    /// <summary>Waits until the control shows and can be pressed; gives its centre in the page's pixels.</summary>
+    public async Task<(float X, float Y)> WaitForControl(string path, double seconds = 60)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            var point = await Eval<string>($"window.roomRunner.game ? window.roomRunner.game.PressPoint({Quote(path)}) : ''");
+            if (point.Length > 0)
+            {
+                var parts = point.Split(' ');
+                return await ToPage(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+            }
+            await Task.Delay(100);
+        }
+        var why = await Eval<string>($"window.roomRunner.game ? window.roomRunner.game.PressRefusal({Quote(path)}) : 'no game'");
+        throw new TimeoutException($"{path} could not be pressed within {seconds} s ({why}); the last lines:\n{Trace()}");
+    }
+
+    /// <summary>Waits until one of two controls can be pressed; gives which (the first when both).</summary>
+    public async Task<string> WaitForEither(string first, string second, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            await Task.Delay(300);
+            foreach (var path in new[] { first, second })
+            {
+                if ((await Eval<string>($"window.roomRunner.game.PressPoint({Quote(path)})")).Length > 0)
+                    return path;
+            }
+        }
+        throw new TimeoutException($"neither {first} nor {second} could be pressed within {seconds} s; the last lines:\n{Trace()}");
+    }
+
+    /// <summary>Clicks the control where the canvas shows it, once it can be pressed.</summary>
+    public async Task Tap(string path, double seconds = 60)
+    {
+        var (x, y) = await WaitForControl(path, seconds);
+        await Page.Mouse.ClickAsync(x, y);
+    }
+
+    /// <summary>A game point (pixels, y up) in the page's pixels, through the canvas's letterbox.</summary>
+    public async Task<(float X, float Y)> ToPage(float x, float y)
+    {
+        var point = await Eval<float[]>($"window.roomRunner.toPage({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)})");
+        return (point[0], point[1]);
+    }
+
+    public Task<int> SavedInt(string key) => Eval<int>($"window.roomRunner.game.SavedInt({Quote(key)})");
+
+    /// <summary>How many different colours a grid of the canvas's pixels shows (1 for a blank canvas).</summary>
+    public Task<int> CanvasColours() => Eval<int>("""
+        (() => {
+          const c = document.getElementById('screen');
+          const copy = new OffscreenCanvas(c.width, c.height).getContext('2d');
+          copy.drawImage(c, 0, 0);
+          const d = copy.getImageData(0, 0, c.width, c.height).data;
+          const seen = new Set();
+          for (let y = 0; y < c.height; y += 8)
+            for (let x = 0; x < c.width; x += 8) {
+              const i = (y * c.width + x) * 4;
+              seen.add((d[i] << 16) | (d[i + 1] << 8) | d[i + 2]);
+            }
+          return seen.size;
+        })()
+        """);
+
+    private static string Quote(string text) => "'" + text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("'", "\\'", StringComparison.Ordinal) + "'";
+}

@@ -25,9 +25,8 @@ public static class BrowserRun
 
     private static async Task RunAsync(double seconds, TextWriter output)
     {
-        var root = FindRoot();
-        var bundle = Path.Combine(root, "src", "Web", "bin", "Release", "net10.0", "publish", "wwwroot");
-        if (!File.Exists(Path.Combine(bundle, "data.pack")))
+        var bundle = WebBuild.BundleFolder(WebBuild.FindRepoRoot(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory());
+        if (!WebBuild.IsPublished(bundle))
         {
             output.WriteLine($"browser: no published build in {bundle}: run `dotnet publish src/Web -c Release` first");
             return;
@@ -105,15 +104,5 @@ public static class BrowserRun
             return 0;
         var sorted = values.Order().ToArray();
         return sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "RoomRunner.slnx")))
-                return dir.FullName;
-        }
-        return Directory.GetCurrentDirectory();
     }
 }

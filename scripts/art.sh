@@ -4,7 +4,9 @@
 #     @iconify-json/SET package at the version pinned below into art/icons/SET/NAME.svg, once (--fetch takes them all
 #     again); NOTICE.md names each set and its licence;
 #  2. the run rooms' sources under art/svg/Rooms are written by art/gen/rooms.py, the lab's by art/gen/lab.py (their
-#     drawings are Python: edit those, not the SVG files), which also name each drawn sprite's atlas in its file;
+#     drawings are Python: edit those, not the SVG files), which also name each drawn sprite's atlas in its file; the
+#     runners' skeleton and their parts, skins, icons, heads and emotions are written by art/gen/runner_skeleton.py and
+#     art/gen/runners.py (their SVG sources are not kept: art/svg/.gitignore);
 #  3. every SVG under art/svg is drawn at its sprite's 720p size and at twice it (librsvg's rsvg-convert, Debian's
 #     librsvg2-bin), and the pictures are packed into the atlas pages under src/Game/data/Atlases (or written as the
 #     sprite's own image). The results are committed: a fresh clone needs none of these tools.
@@ -17,6 +19,8 @@ fetch_all=0
 
 python3 art/gen/rooms.py
 python3 art/gen/lab.py
+python3 art/gen/runner_skeleton.py
+python3 art/gen/runners.py
 command -v rsvg-convert >/dev/null || { echo "art: rsvg-convert is missing (apt-get install librsvg2-bin)" >&2; exit 1; }
 wanted=$(grep -rhoE 'href="icon:[A-Za-z0-9_-]+/[A-Za-z0-9_-]+"' art/svg | sed -E 's/href="icon:(.*)"/\1/' | sort -u || true)
 missing=""

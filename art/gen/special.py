@@ -225,11 +225,6 @@ def _(p, w, h):
     return ticket(p, w, h, "#8FC9F2")
 
 
-@art("CharacterIcons/ticket_icon", atlas=PICKUPS)
-def _(p, w, h):
-    return ticket(p, w, h, "#F2D16B")
-
-
 @art("Skills/DropCoinBox", atlas=PICKUPS)
 def _(p, w, h):
     # A little treasure chest brimming with gold.

@@ -38,8 +38,7 @@ public sealed class RosterWorkload
     private readonly RunWorkload? _run;
     private readonly Vector2 _from;
     private int _frame;
-    private int _traceLines;
-    private SceneObject? _playButton;
+    private UICharTube? _staged;
 
     public RosterWorkload(RosterScene scene)
     {
@@ -55,8 +54,6 @@ public sealed class RosterWorkload
             Host.RunUntil(LabReady.Shows, 1200, "the lab");
             // The drags pass over the capsule left of the staged one, mid-screen.
             _from = Host.Ui.CenterOf("CharsScroll/Content/Char_" + (FirstOwned + 4) + "/Button");
-            using (Host.Enter())
-                _playButton = Host.Ui.Find("UIMain(Clone)/BtnPlay");
         }
         using (Host.Enter())
             Strip = RoomLoader.Instance.GetMainRoom()!.m_charsScroll!;
@@ -73,12 +70,8 @@ public sealed class RosterWorkload
 
     public CharsScroll Strip { get; }
 
-    /// <summary>
-    /// The last glide frame held an event with work of its own rather than the glide: a finger's release (the strip
-    /// starts watching for its stop), the strip's stop (the play button comes back), a staging (the panel's texts, the
-    /// trace) or the staged capsule's growth and the stage's redraw when it ends.
-    /// </summary>
-    public bool LastFrameHeldEvent { get; private set; }
+    /// <summary>The capsules the glide has staged so far, each change of the staged one counted.</summary>
+    public int Stagings { get; private set; }
 
     /// <summary>Owns 101–112 at levels cycling 1–5, two of them resting, and selects 106 (the strip opens on it).</summary>
     private static void OwnRoster()
@@ -116,14 +109,12 @@ public sealed class RosterWorkload
             Host.TouchMove(0, from + new Vector2(direction * DragPixels * step / DragFrames, 0));
         else if (step == DragFrames + 1)
             Host.TouchEnd(0, from + new Vector2(direction * DragPixels, 0));
-        bool growing, stable, play;
-        using (Host.Enter())
-            (growing, stable, play) = (Strip.curSelectedChar is { IsGrowing: true }, Strip.IsStable, _playButton!.ActiveSelf);
         Host.RunFrames(1);
         using var scope = Host.Enter();
-        var lines = GameTrace.Lines.Count;
-        LastFrameHeldEvent = step == DragFrames + 1 || growing || Strip.IsStable != stable || _playButton.ActiveSelf != play
-            || lines != _traceLines;
-        _traceLines = lines;
+        if (Strip.curSelectedChar != _staged)
+        {
+            _staged = Strip.curSelectedChar;
+            Stagings++;
+        }
     }
 }

@@ -22,24 +22,17 @@ public static class AllocationMeter
     /// A reading that saw bytes is taken once more and the smaller counts (see below).
     /// </para>
     /// </summary>
-    public static long AllocatedOver(int frames, System.Action frame) => AllocatedOver(frames, frame, null);
-
-    /// <summary>
-    /// As <see cref="AllocatedOver(int, System.Action)"/> for a workload whose steady frames now and then hold an event
-    /// with work of its own (a staging in the lab, as a coin pickup in a run): a frame after which
-    /// <paramref name="isEvent"/> answers true is run again instead of counted. It is asked after the frame's reading.
-    /// </summary>
-    public static long AllocatedOver(int frames, System.Action frame, System.Func<bool>? isEvent)
+    public static long AllocatedOver(int frames, System.Action frame)
     {
         WarmUp(frame);
         // In a busy test process a reading now and then jumps by about 100 KB that no code of the frame made (at any point
         // of a frame, with no collection counted, more often the longer the frames). What a steady frame allocates shows
         // in every reading, so a reading that saw bytes is taken once more over as many frames and the smaller counts.
-        var allocated = Read(frames, frame, isEvent);
-        return allocated == 0 ? 0 : System.Math.Min(allocated, Read(frames, frame, isEvent));
+        var allocated = Read(frames, frame);
+        return allocated == 0 ? 0 : System.Math.Min(allocated, Read(frames, frame));
     }
 
-    private static long Read(int frames, System.Action frame, System.Func<bool>? isEvent)
+    private static long Read(int frames, System.Action frame)
     {
         var allocated = 0L;
         var counted = 0;
@@ -48,8 +41,6 @@ public static class AllocationMeter
             if (run == 4 * frames)
                 throw new InvalidOperationException($"Only {counted} of {run} frames ran without a collection pausing them; the workload cannot be measured.");
             if (!TryRead(frame, out var bytes))
-                continue;
-            if (isEvent is not null && isEvent())
                 continue;
             allocated += bytes;
             counted++;

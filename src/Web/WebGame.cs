@@ -40,6 +40,7 @@ public static partial class WebGame
     private static SoundCheck? s_soundCheck;
     private static bool s_manualClock;
     private static DrawList? s_prepared;
+    private static readonly Cli.CharacterWatch s_watch = new();
 
     /// <summary>Main is empty: the page drives everything through the exports once the runtime has started.</summary>
     public static void Main()
@@ -141,6 +142,7 @@ public static partial class WebGame
         {
             Console.WriteLine($"web: {e.Message}");
         }
+        s_watch.AfterFrame(host);
         var simulated = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
@@ -266,6 +268,10 @@ public static partial class WebGame
             ? string.Create(CultureInfo.InvariantCulture, $"{centre.X} {centre.Y}")
             : "";
     }
+
+    /// <summary>Why a control cannot be pressed now ("" when it can): what a test that waited for it in vain reports.</summary>
+    [JSExport]
+    public static string PressRefusal(string path) => s_host?.Ui.PressRefusal(path) ?? "the game has not started";
 
     /// <summary>The text a label of the interface shows ("" when it is not there).</summary>
     [JSExport]

@@ -25,18 +25,20 @@ public sealed class BrowserGameTests(WebBundle bundle)
         await game.Tap(GamePage.LoginButton);
         await game.WaitForLine("login passed", 20);
         await game.WaitForLine("lab built", 90);
-        var width = await game.Eval<int>("document.getElementById('screen').width");
-        Assert.Equal(1139, width);
+        // The lab's screen is narrower than the start-up's: the canvas follows it.
+        await game.WaitUntil("document.getElementById('screen').width === 1139 && document.getElementById('screen').height === 640", 10);
 
         // A first player's lab: the scientist's message, then the play button.
         await game.Tap(GamePage.ScientistMessage, 30);
-        await game.Tap(GamePage.PlayButton, 30);
+        while (await game.WaitForEither(GamePage.ScientistMessage, GamePage.PlayButton, 30) == GamePage.ScientistMessage)
+            await game.Tap(GamePage.ScientistMessage, 5);
+        await game.Tap(GamePage.PlayButton, 5);
         await game.WaitForLine("state PLAYING", 30);
 
-        // A hold is a jump on the run's way; the back key pauses the run.
-        var before = game.Lines().Count;
-        await game.WaitForLine("room LaserRoom door open", 30, before);
-        await Task.Delay(1500);
+        // The first room's lesson, then a hold is a jump on the run's way; the back key pauses the run.
+        await game.Tap(GamePage.LessonOk, 30);
+        await game.WaitForLine("state PLAYING", 10, game.Lines().Count);
+        await Task.Delay(500);
         var jumpsFrom = game.Lines().Count;
         var (x, y) = await game.ToPage(600, 300);
         await game.Page.Mouse.MoveAsync(x, y);
@@ -46,7 +48,7 @@ public sealed class BrowserGameTests(WebBundle bundle)
         await game.WaitForLine("character jump", 10, jumpsFrom);
         var backFrom = game.Lines().Count;
         await game.Page.Keyboard.PressAsync("Escape");
-        await game.WaitForLine("screen UIPause opened", 10, backFrom);
+        await game.WaitForLine("state PAUSE", 10, backFrom);
     }
 
     [Fact]
@@ -54,13 +56,15 @@ public sealed class BrowserGameTests(WebBundle bundle)
     {
         await using var context = await bundle.Browser.NewContextAsync();
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1");
+        await game.WaitForFrames(5);
+        var start = await game.SavedInt("numCoins");
         await game.WaitForLine("left with coins", 120);
-        await game.WaitForLine("saved all", 60, game.Lines().Count);
+        await game.WaitUntil($"window.roomRunner.game.SavedInt('numCoins') !== {start}", 60);
         var coins = await game.SavedInt("numCoins");
-        Assert.True(coins > 0, "the run won no coins");
-        // At most a second after the save, the browser keeps it.
-        await game.WaitUntil("window.roomRunner.store.done >= window.roomRunner.store.count && window.roomRunner.store.count > 0", 5);
-        await Task.Delay(1200);
+        // Written within a second, kept by the browser at the next sync (at most a second later).
+        await Task.Delay(2500);
+        await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
+        Assert.Equal(coins, await game.SavedInt("numCoins"));
 
         await game.Page.GotoAsync(bundle.Address + "?sw=off");
         await game.WaitForFrames(5);
@@ -88,13 +92,23 @@ public sealed class BrowserGameTests(WebBundle bundle)
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off");
         await game.WaitForLine("login panel shown");
         await game.WaitForFrames(30);
-        var commits = await game.Eval<int>("window.roomRunner.store.count");
         await SetHidden(game, true);
         await game.WaitForLine("web: paused (page hidden)", 5);
         var frames = await game.Eval<int>("window.roomRunner.frames");
         await Task.Delay(1000);
         Assert.Equal(frames, await game.Eval<int>("window.roomRunner.frames"));
-        Assert.True(await game.Eval<int>("window.roomRunner.store.count") > commits, "hiding the page kept no save");
+        // The pause's save is in the browser's storage, whole.
+        await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
+        var kept = await game.Eval<string>("""
+            new Promise(resolve => {
+              const open = indexedDB.open('roomrunner');
+              open.onsuccess = () => {
+                const get = open.result.transaction('files').objectStore('files').get('prefs.json');
+                get.onsuccess = () => resolve(get.result ? new TextDecoder().decode(get.result) : '');
+              };
+            })
+            """);
+        Assert.Contains("\"format\": 1", kept, StringComparison.Ordinal);
         await SetHidden(game, false);
         await game.WaitForLine("web: resumed (page shown)", 5);
         await game.WaitForFrames(frames + 10, 10);

@@ -13,6 +13,7 @@ public sealed class GamePage
     public const string Agreement = "LoginCanvas/LoginPanel/AgreementRow/ToggleAgree";
     public const string LoginButton = "LoginCanvas/LoginPanel/BtnLogin";
     public const string PlayButton = "UIMain(Clone)/BtnPlay";
+    public const string LessonOk = "UITeachInRoom(Clone)/Panel/BtnOK";
     public const string ScientistMessage = "UIScientistBottomMessageBlackBG(Clone)";
 
     private readonly List<string> _lines = new();
@@ -98,7 +99,24 @@ public sealed class GamePage
             }
             await Task.Delay(100);
         }
-        throw new TimeoutException($"{path} could not be pressed within {seconds} s; the last lines:\n{Trace()}");
+        var why = await Eval<string>($"window.roomRunner.game ? window.roomRunner.game.PressRefusal({Quote(path)}) : 'no game'");
+        throw new TimeoutException($"{path} could not be pressed within {seconds} s ({why}); the last lines:\n{Trace()}");
+    }
+
+    /// <summary>Waits until one of two controls can be pressed; gives which (the first when both).</summary>
+    public async Task<string> WaitForEither(string first, string second, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            await Task.Delay(300);
+            foreach (var path in new[] { first, second })
+            {
+                if ((await Eval<string>($"window.roomRunner.game.PressPoint({Quote(path)})")).Length > 0)
+                    return path;
+            }
+        }
+        throw new TimeoutException($"neither {first} nor {second} could be pressed within {seconds} s; the last lines:\n{Trace()}");
     }
 
     /// <summary>Clicks the control where the canvas shows it, once it can be pressed.</summary>

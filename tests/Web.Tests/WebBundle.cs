@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Playwright;
 using RoomRunner.WebServer;
 
@@ -15,9 +14,10 @@ public sealed class WebBundle : IAsyncLifetime
 
     private IPlaywright? _playwright;
 
-    public static string RepoRoot { get; } = FindRoot();
+    public static string RepoRoot { get; } = WebBuild.FindRepoRoot(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("the repository's root (RoomRunner.slnx) is not above the tests");
 
-    public static string Folder => Path.Combine(RepoRoot, "src", "Web", "bin", "Release", "net10.0", "publish", "wwwroot");
+    public static string Folder => WebBuild.BundleFolder(RepoRoot);
 
     public BundleServer Server { get; private set; } = null!;
 
@@ -27,8 +27,10 @@ public sealed class WebBundle : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        if (!File.Exists(Path.Combine(Folder, "data.pack")) || !File.Exists(Path.Combine(Folder, "_framework", "dotnet.native.wasm")))
-            Publish();
+        // Built once when missing (CI publishes it before the tests).
+        var log = new StringWriter();
+        if (!WebBuild.IsPublished(Folder) && !WebBuild.Publish(Path.Combine(RepoRoot, "src", "Web", "Web.csproj"), log, out _))
+            throw new InvalidOperationException("the browser build failed (dotnet publish src/Web -c Release; is the wasm-tools workload installed?):\n" + log);
         Server = await BundleServer.StartAsync(Folder);
         if (!File.Exists(Chromium))
             throw new InvalidOperationException($"the browser tests need Debian's chromium at {Chromium}: apt-get install chromium (.ci/run does)");
@@ -80,34 +82,6 @@ public sealed class WebBundle : IAsyncLifetime
         _playwright?.Dispose();
         if (Server is not null)
             await Server.DisposeAsync();
-    }
-
-    private static void Publish()
-    {
-        var start = new ProcessStartInfo("dotnet", $"publish \"{Path.Combine(RepoRoot, "src", "Web", "Web.csproj")}\" -c Release -v:q -nologo")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var name in new[] { "MSBuildExtensionsPath", "MSBuildSDKsPath", "MSBUILD_EXE_PATH", "DOTNET_HOST_PATH" })
-            start.Environment.Remove(name);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"the browser build failed (dotnet publish src/Web -c Release; is the wasm-tools workload installed?):\n{output.Result}\n{errors.Result}");
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "RoomRunner.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException("the repository's root (RoomRunner.slnx) is not above the tests");
     }
 }
 

@@ -6,7 +6,7 @@ namespace RoomRunner.Engine.Core;
 /// and runs each on its own, so one that throws is logged and the rest still run. Removal during a call leaves a hole
 /// that is closed when the outermost call ends, so calling copies and allocates nothing.
 /// </summary>
-internal sealed class ListenerList<T> where T : Delegate
+public sealed class ListenerList<T> where T : Delegate
 {
     private T?[] _items = [];
     private int _count;

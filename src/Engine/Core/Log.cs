@@ -45,7 +45,8 @@ public sealed class Logger
     private static readonly Action<Action<string, string, LogKind>, LogEntry> s_tell = static (listener, e) => listener(e.Message, e.StackTrace, e.Kind);
 
     private readonly Session _session;
-    private readonly List<LogEntry> _entries = new();
+    // Sized for the kept entries, so a frame that logs never grows it.
+    private readonly List<LogEntry> _entries = new(MaxKept);
     private readonly ListenerList<Action<string, string, LogKind>> _listeners;
     private bool _dispatching;
 

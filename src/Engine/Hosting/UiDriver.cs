@@ -78,6 +78,14 @@ public sealed class UiDriver
         return PressPoint(path, out center).IsNone;
     }
 
+    /// <summary>Why <see cref="Press"/> would refuse the control now (the message it would throw), or null when it would press it.</summary>
+    public string? PressRefusal(string path)
+    {
+        using var scope = _host.Enter();
+        var refusal = PressPoint(path, out _);
+        return refusal.IsNone ? null : Describe(path, refusal);
+    }
+
     private Refusal PressPoint(string path, out Vector2 center)
     {
         center = default;

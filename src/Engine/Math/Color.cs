@@ -40,10 +40,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' optional).</summary>
-    public static bool TryParseHtml(string text, out Color color)
+    public static bool TryParseHtml(string text, out Color color) => TryParseHtml(text.AsSpan(), out color);
+
+    public static bool TryParseHtml(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
-        var s = text.AsSpan().Trim();
+        var s = text.Trim();
         if (s.StartsWith("#"))
             s = s[1..];
         if (s.Length is not (6 or 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))

@@ -1,4 +1,4 @@
-using System.Text;
+using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
 
 namespace RoomRunner.Engine.UI;
@@ -24,7 +24,7 @@ public static class RichText
         ("yellow", Color.FromBytes(255, 255, 0)),
     ];
 
-    /// <summary>The text as shown: every colour tag removed (the same string when there is none).</summary>
+    /// <summary>The text as shown: every colour tag removed (the same string when there is none; a kept one for a text stripped lately, see <see cref="TextMemo"/>).</summary>
     public static string Strip(string text) => Parse(text, null);
 
     /// <summary>
@@ -40,7 +40,7 @@ public static class RichText
                 segments?.Add(new ColorSegment(0, text.Length, default, false));
             return text;
         }
-        var plain = new StringBuilder(text.Length);
+        var plain = ComposedText.Start();
         Span<Color> stack = stackalloc Color[16];
         var depth = 0;
         var segmentStart = 0;
@@ -61,11 +61,11 @@ public static class RichText
                 i += length;
                 continue;
             }
-            plain.Append(text[i]);
+            plain.Add(text[i]);
             i++;
         }
         CloseSegment(segments, segmentStart, plain.Length, depth, stack);
-        return plain.ToString();
+        return plain.Done();
     }
 
     /// <summary>Reads a colour value as tags and tables write it: "#RRGGBB", "#RRGGBBAA" or a name.</summary>
@@ -73,7 +73,7 @@ public static class RichText
     {
         value = value.Trim().Trim('"').Trim('\'');
         if (value.Length > 0 && value[0] == '#')
-            return Color.TryParseHtml(value.ToString(), out color);
+            return Color.TryParseHtml(value, out color);
         foreach (var (name, c) in s_names)
         {
             if (value.Equals(name, StringComparison.OrdinalIgnoreCase))

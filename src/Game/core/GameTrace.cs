@@ -10,7 +10,7 @@ public static class GameTrace
     /// <summary>At least this many of the latest lines are kept; older ones go in blocks of this size.</summary>
     public const int Window = 1_000;
 
-    private static readonly SessionStatic<List<string>> s_lines = new(() => new List<string>());
+    private static readonly SessionStatic<TraceLines> s_lines = new(() => new TraceLines());
     private static readonly SessionStatic<System.Action<string>?> s_listener = new(default(System.Action<string>));
 
     /// <summary>The kept lines, oldest first: all of them until there are twice <see cref="Window"/>.</summary>
@@ -29,11 +29,51 @@ public static class GameTrace
 
     public static void Write(string line)
     {
-        var stamped = Time.RealtimeSinceStartupAsDouble.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
+        var stamp = Time.RealtimeSinceStartupAsDouble;
         var lines = s_lines.Value;
-        if (lines.Count >= 2 * Window)
-            lines.RemoveRange(0, Window);
-        lines.Add(stamped);
-        s_listener.Value?.Invoke(stamped);
+        lines.Add(stamp, line);
+        if (s_listener.Value is { } listener)
+            listener(lines[^1]);
+    }
+
+    /// <summary>
+    /// The lines with their time stamps kept apart: a line repeated (a text made through <see cref="ComposedText"/>) costs
+    /// no new string, and the stamped text is made only when someone reads it.
+    /// </summary>
+    private sealed class TraceLines : IReadOnlyList<string>
+    {
+        // Sized for the whole window, so writing never grows it.
+        private readonly List<(double Stamp, string Line, string? Stamped)> _lines = new(2 * Window);
+
+        public int Count => _lines.Count;
+
+        public string this[int index]
+        {
+            get
+            {
+                var (stamp, line, stamped) = _lines[index];
+                if (stamped is null)
+                {
+                    stamped = stamp.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " " + line;
+                    _lines[index] = (stamp, line, stamped);
+                }
+                return stamped;
+            }
+        }
+
+        public void Add(double stamp, string line)
+        {
+            if (_lines.Count >= 2 * Window)
+                _lines.RemoveRange(0, Window);
+            _lines.Add((stamp, line, null));
+        }
+
+        public IEnumerator<string> GetEnumerator()
+        {
+            for (var i = 0; i < _lines.Count; i++)
+                yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

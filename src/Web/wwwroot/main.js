@@ -68,7 +68,14 @@ async function start() {
   say("");
   listen(game);
   const tick = now => {
-    const drew = game.Frame(now);
+    requestAnimationFrame(tick);
+    let drew = 0;
+    try {
+      drew = game.Frame(now);
+    } catch (e) {
+      // A fault in one frame is told; the game goes on with the next.
+      console.error("web: a frame failed: " + e);
+    }
     if (drew) {
       page.frames++;
       if (drew === 2)
@@ -81,7 +88,6 @@ async function start() {
         fetchTheRest(packBytes);
       }
     }
-    requestAnimationFrame(tick);
   };
   requestAnimationFrame(tick);
 }

@@ -8,7 +8,7 @@ namespace RoomRunner.Game.Tests.Allocation;
 public class RosterFrameAllocationTests
 {
     [Fact]
-    public void The_strip_gliding_its_capsules_past_the_stage_allocates_nothing_between_stagings()
+    public void The_strip_gliding_its_capsules_past_the_stage_allocates_nothing_in_any_frame()
     {
         var workload = new RosterWorkload(RosterScene.Glide);
         using (workload.Host)
@@ -22,7 +22,10 @@ public class RosterFrameAllocationTests
                 if (workload.Strip.SelectedCharInfo is { } info)
                     staged.Add(info.m_index);
             }
-            Assert.Equal(0, AllocationMeter.AllocatedOver(900, Frame, () => workload.LastFrameHeldEvent));
+            var before = workload.Stagings;
+            // Every frame counts: the releases, the stagings with the panel's texts and the trace, the stage's redraws.
+            Assert.Equal(0, AllocationMeter.AllocatedOver(900, Frame));
+            Assert.True(workload.Stagings - before >= 30, $"{workload.Stagings - before} stagings");
             using var scope = workload.Host.Enter();
             // The drags carried every capsule of their stretch under the stage, owned, resting and locked.
             Assert.Superset(new HashSet<int>(Enumerable.Range(106, 9)), staged);

@@ -1,4 +1,5 @@
 using RoomRunner.Engine.Math;
+using RoomRunner.Game.Tests.Characters;
 using RoomRunner.Game.Tests.Run;
 using MainCamera = RoomRunner.Engine.Rendering.Camera;
 
@@ -18,21 +19,20 @@ public class CameraInRunTests
         {
             cameraX = MainCamera.Main!.Transform.Position.X;
             inView = MainCamera.Main.WorldToViewportPoint(Runs.Character.Transform.Position).X;
-            look = Runs.Character.GetComponent<Engine.Animation.SkeletonAnimation>()!.SkeletonData!.FindAttachmentSprite("body")!.Color;
+            look = RunnerLook.TorsoColour(Runs.Character.GetComponent<Engine.Animation.SkeletonAnimation>()!, Runs.Character.m_characterIndex);
         }
         // One eighth in, plus the smoothing's lag behind a character running at its speed.
         Assert.InRange(inView, 0.125f, 0.2f);
         Assert.True(cameraX > 10, $"the camera stayed at x = {cameraX}");
 
-        // The picture shows the character (its body in its colour) there too.
+        // The picture shows the character (its torso in its colour) there too.
         var picture = game.Host.TakePicture();
-        var colour = look.ToBytes();
         var columns = new List<int>();
         for (var x = 0; x < picture.Width; x++)
         {
             for (var y = 0; y < picture.Height; y += 4)
             {
-                if (picture.GetPixel(x, y).ToBytes() == colour)
+                if (RunnerLook.Near(picture.GetPixel(x, y), look))
                 {
                     columns.Add(x);
                     break;

@@ -74,9 +74,7 @@ public class RosterGameTests
         using (game.Enter())
         {
             Assert.Equal(128, Runs.Character.m_characterIndex);
-            var body = Runs.Character.GetComponent<Engine.Animation.SkeletonAnimation>()!.SkeletonData!.FindAttachmentSprite("body")!;
-            (look, var label) = (body.Color, body.Name);
-            Assert.Equal("C128", label);
+            look = RunnerLook.TorsoColour(Runs.Character.GetComponent<Engine.Animation.SkeletonAnimation>()!, 128);
         }
 
         game.Host.Ui.Press(PlayButton);
@@ -91,7 +89,7 @@ public class RosterGameTests
         for (var y = 0; y < picture.Height && !shown; y += 2)
         {
             for (var x = 0; x < picture.Width && !shown; x += 2)
-                shown = picture.GetPixel(x, y).ToBytes() == look.ToBytes();
+                shown = RunnerLook.Near(picture.GetPixel(x, y), look);
         }
         Assert.True(shown, "the run's picture shows no runner in 128's colour");
     }

@@ -45,7 +45,7 @@ public class CharacterTableDataTests
                 HasEnglish(row.GetAttribute("NoSkillDesc"), where);
 
             var skins = s_threeSkins.Contains(index) ? 3 : 5;
-            var tints = new HashSet<Engine.Math.Color>();
+            var torsos = new HashSet<string>();
             for (var n = 1; n <= 5; n++)
             {
                 var has = n <= skins;
@@ -55,11 +55,12 @@ public class CharacterTableDataTests
                 if (!has)
                     continue;
                 HasEnglish(row.GetAttribute("Name_Skin" + n), where);
-                // Each skin is the family skeleton with the runner's own body, in a tint of its own.
+                // Each skin is the family skeleton in the runner's own parts, drawn in colours of its own.
                 var skin = Assets.Load<SkeletonData>(row.GetAttribute("SkinSkeleton_Url" + n));
                 Assert.True(skin?.HasAnimation("run") == true, where + ": skin " + n + " is no family skeleton");
-                Assert.Equal("C" + index, skin!.FindAttachmentSprite("body")!.Name);
-                Assert.True(tints.Add(skin.Tint), where + ": skin " + n + " looks like another");
+                var torso = skin!.FindAttachmentSprite("torso")!;
+                Assert.Equal("Sprites/Characters/C" + index, torso.Collection);
+                Assert.True(torsos.Add(torso.Name), where + ": skin " + n + " looks like another");
             }
             var figure = Assets.Load<SceneObject>("Characters/C" + index)!;
             Assert.Equal(index, figure.GetComponent<CharacterBase>()!.m_characterIndex);

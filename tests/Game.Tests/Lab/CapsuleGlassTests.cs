@@ -40,6 +40,19 @@ public class CapsuleGlassTests
     }
 
     [Fact]
+    public void A_rest_shown_again_halfway_through_the_fade_starts_the_fade_over_from_white()
+    {
+        using var game = Resting();
+        game.Host.RunSeconds(1);
+        game.Do(() => TheLab.OnSelectCharacter(TheLab.CurrentCharacterInfo!));
+        Assert.All(Glass(game), c => Assert.Equal(Color.White, c));
+        game.Host.RunSeconds(1);
+        Assert.All(Glass(game), c => Assert.InRange(c.G, 0.45f, 0.55f));
+        game.Host.RunSeconds(1.1);
+        Assert.All(Glass(game), c => Assert.Equal(s_magenta, c));
+    }
+
+    [Fact]
     public void A_wake_up_halfway_through_the_fade_makes_the_glass_white_at_once_and_it_stays_white()
     {
         using var game = Resting();

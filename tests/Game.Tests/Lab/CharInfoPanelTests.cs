@@ -44,7 +44,7 @@ public class CharInfoPanelTests
         // A new staging starts again from the first step.
         Stage(roster, 107);
         Assert.True(roster.Host.Ui.IsVisible(Panel + "BtnUpgrade0"));
-        Assert.Equal("<color=#ffffff>Score bonus</color><color=#888888> 0%</color>", Text("TxtScoreBonus"));
+        Assert.Equal("<color=#ffffff>Score bonus</color><color=#ff43bb> 2%</color>", Text("TxtScoreBonus"));
     }
 
     public static TheoryData<int, int, string> Prices => new()

@@ -111,7 +111,8 @@ public class ResultsCountTests
         // Two rooms unlocked: the next room needs 150, and 100 are carried from earlier runs.
         RunEnd.EndRunInResults(game, 120, before: () => GamePrefs.SetFloat(ScoreToUnlockRoom.KEY_HISTORY_SCORE, 100));
         Runs.Until(game, () => game.Host.Ui.IsVisible(RunEnd.RoomButton), "the room-choice button");
-        Assert.Equal("120", game.Host.Ui.ReadText(RunEnd.Score));
+        // 120 and the runner's score bonus of 2 %.
+        Assert.Equal("123", game.Host.Ui.ReadText(RunEnd.Score));
         Assert.Equal("0 to the next room", game.Host.Ui.ReadText(RunEnd.Needed));
         Assert.False(game.Host.Ui.IsVisible(RunEnd.Offers));
         using var scope = game.Enter();

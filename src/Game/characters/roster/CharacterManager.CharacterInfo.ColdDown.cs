@@ -6,6 +6,9 @@ public sealed partial class CharacterManager
 {
     public sealed partial class CharacterInfo
     {
+        private static readonly System.Action<System.Action<float>, float> s_callUpdate = static (listener, remaining) => listener(remaining);
+        private static readonly System.Action<System.Action, int> s_callEnd = static (listener, _) => listener();
+
         public bool IsColdDown() => m_isColdDown;
 
         public float GetColdDownRemainingTime() => m_coldDownRemainingTime;
@@ -43,7 +46,7 @@ public sealed partial class CharacterManager
             if (!m_isColdDown)
                 return;
             m_isColdDown = false;
-            OnCoolDownEnd?.Invoke();
+            _coolDownEnd.Invoke(0, s_callEnd);
         }
 
         /// <summary>One tick: a rest run out ends; otherwise the time left drops and is reported (once below 0, the next tick ends it).</summary>
@@ -55,7 +58,7 @@ public sealed partial class CharacterManager
                 return;
             }
             m_coldDownRemainingTime -= deltaTime;
-            OnCoolDownUpdate?.Invoke(m_coldDownRemainingTime);
+            _coolDownUpdate.Invoke(m_coldDownRemainingTime, s_callUpdate);
         }
 
         /// <summary>

@@ -6,9 +6,6 @@ public sealed partial class CharacterManager
 {
     public sealed partial class CharacterInfo
     {
-        // A template that keeps producing braces must not hang the screen that asked.
-        private const int MaxDescRounds = 100;
-
         /// <summary>
         /// The skill's description with the current level's values put in for its "{Key}" marks (optionally coloured);
         /// without a skill description, the character's own text. A key the level lacks (or a level the skill lacks) reads 0.
@@ -18,22 +15,22 @@ public sealed partial class CharacterManager
             var skill = Skill;
             if (skill is null || string.IsNullOrEmpty(skill.m_desc))
                 return m_desc;
-            var text = TextHelper.Text(skill.m_desc);
+            ReadOnlySpan<char> rest = TextHelper.Text(skill.m_desc);
             var attributes = LevelAt(skill, m_level - 1)?.m_skillAttributes;
-            for (var round = 0; round < MaxDescRounds; round++)
+            var text = ComposedText.Start();
+            while (rest.IndexOf('{') is var open and >= 0 && rest[(open + 1)..].IndexOf('}') is var length and >= 0)
             {
-                var open = text.IndexOf('{', StringComparison.Ordinal);
-                if (open < 0)
-                    break;
-                var close = text.IndexOf('}', open + 1);
-                if (close < 0)
-                    break;
-                var key = text.Substring(open + 1, close - open - 1);
-                var value = attributes is not null && attributes.TryGetValue(key, out var found) ? found : 0;
-                var number = ShownNumber(key, value);
-                text = text.Replace("{" + key + "}", setColor ? "<color=" + colorHexCode + ">" + number + "</color>" : number, StringComparison.Ordinal);
+                var key = rest.Slice(open + 1, length);
+                var value = attributes is not null && attributes.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out var found) ? found : 0;
+                text.Add(rest[..open]);
+                if (setColor)
+                    text.Add("<color=").Add(colorHexCode).Add('>');
+                AddShownNumber(text, key, value);
+                if (setColor)
+                    text.Add("</color>");
+                rest = rest[(open + length + 2)..];
             }
-            return text;
+            return text.Add(rest).Done();
         }
 
         /// <summary>

@@ -39,9 +39,22 @@ public sealed partial class CharacterManager
         /// <summary>The skin the lab's roster last showed a change to (never saved; -1 before any).</summary>
         public int m_skinMarker = -1;
 
-        public event System.Action<float>? OnCoolDownUpdate;
+        // Listener lists rather than delegates combined: a capsule or screen subscribing at each staging allocates nothing.
+        private readonly ListenerList<System.Action<float>> _coolDownUpdate = new();
+        private readonly ListenerList<System.Action> _coolDownEnd = new();
 
-        public event System.Action? OnCoolDownEnd;
+        /// <summary>The rest left, at each tick of a rest.</summary>
+        public event System.Action<float>? OnCoolDownUpdate
+        {
+            add => _coolDownUpdate.Add(value);
+            remove => _coolDownUpdate.Remove(value);
+        }
+
+        public event System.Action? OnCoolDownEnd
+        {
+            add => _coolDownEnd.Add(value);
+            remove => _coolDownEnd.Remove(value);
+        }
 
         public string m_name => TextHelper.Text(m_nameKey);
 

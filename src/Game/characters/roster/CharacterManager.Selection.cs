@@ -23,7 +23,7 @@ public sealed partial class CharacterManager
         m_LastSelectedCharacter = m_SelectedCharacter;
         m_SelectedCharacter = index;
         GamePrefs.SetInt(SELECTEDCHARACTER, index);
-        GameTrace.Write("character " + index + " selected");
+        GameTrace.Write(ComposedText.Start().Add("character ").Add(index).Add(" selected").Done());
     }
 
     /// <summary>

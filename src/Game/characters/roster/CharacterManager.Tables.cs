@@ -242,6 +242,15 @@ public sealed partial class CharacterManager
 
     internal static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
+    /// <summary>What <see cref="ShownNumber"/> writes, added to a text.</summary>
+    internal static void AddShownNumber(ComposedText text, ReadOnlySpan<char> key, float value)
+    {
+        if (key.Contains("Ratio", StringComparison.Ordinal))
+            text.Add(value * 100, "G7").Add('%');
+        else
+            text.Add(value, "G7");
+    }
+
     private static int IntOrZero(string text) => TryInt(text, out var value) ? value : 0;
 
     private static bool TryInt(string text, out int value) =>

@@ -103,8 +103,8 @@ public sealed partial class UIManager : SingletonBehaviour<UIManager>
     public SceneObject? FindUI(string name)
     {
         name = ScreenName(name);
-        var root = Transform.Find(name + UIRootSuffix);
-        return root?.Find(name + CloneSuffix)?.SceneObject;
+        var root = Transform.Find(ComposedText.Start().Add(name).Add(UIRootSuffix).Done());
+        return root?.Find(ComposedText.Start().Add(name).Add(CloneSuffix).Done())?.SceneObject;
     }
 
     /// <summary>Hides the screen's root (or the object itself when it has none); with <paramref name="destroy"/> it goes for good.</summary>

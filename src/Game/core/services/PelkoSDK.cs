@@ -24,7 +24,7 @@ public sealed partial class PelkoSDK : SingletonBehaviour<PelkoSDK>
 
     private bool m_quitting;
 
-    public static void PelkoLog(string text) => Log.Info(LogTag + text);
+    public static void PelkoLog(string text) => Log.Info(ComposedText.Start().Add(LogTag).Add(text).Done());
 
     public static void Init()
     {

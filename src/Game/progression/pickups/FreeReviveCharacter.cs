@@ -1,4 +1,3 @@
-using System.Globalization;
 using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Progression;
@@ -48,7 +47,7 @@ public sealed class FreeReviveCharacter : Behaviour
         Show(m_free, left > 0);
         Show(m_cooldown, left <= 0);
         if (left > 0 && m_label.IsAlive())
-            m_label.Value = show >= left ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", left, total) : "";
+            m_label.Value = show >= left ? ComposedText.Start().Add(left).Add('/').Add(total).Done() : "";
     }
 
     [Handler]

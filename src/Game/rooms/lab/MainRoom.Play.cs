@@ -139,7 +139,7 @@ public sealed partial class MainRoom
         charStage?.RefreshCharInfo();
     }
 
-    private static string LevelDot(int number) => "Level/Dot" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string LevelDot(int number) => ComposedText.Start().Add("Level/Dot").Add(number).Done();
 
     // ---- the roster scroll ----
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Screens.Lab;
@@ -17,6 +16,9 @@ public sealed class MainCapsule : Behaviour
     public List<SpriteRenderer> glassRenderers = new();
 
     private bool _collected;
+    private bool _fading;
+    private float _fade;
+    private int _fadeStartFrame;
 
     /// <summary>The glass shows a rest (fading or faded), until the rest is cleared.</summary>
     public bool IsShowingCooldown { get; private set; }
@@ -37,43 +39,49 @@ public sealed class MainCapsule : Behaviour
         }
     }
 
-    /// <summary>Starts the fade from white; a fade already running goes on beside it.</summary>
+    /// <summary>
+    /// Starts the fade from white. A fade already running is overtaken: the newest fade's colour is the one that shows, so
+    /// the fade simply starts over, in the capsule's own update rather than a routine made for each rest shown.
+    /// </summary>
     public void Cooldown()
     {
         Collect();
         IsShowingCooldown = true;
-        StartRoutine(LERP_COLOR, LerpColor());
+        _fading = glassRenderers.Count > 0;
+        _fade = 0;
+        _fadeStartFrame = Time.FrameCount;
+        FadeStep();
     }
 
     public void ClearCooldown()
     {
         Collect();
         IsShowingCooldown = false;
-        StopRoutine(LERP_COLOR);
+        _fading = false;
         foreach (var glass in glassRenderers)
             glass.Color = Color.White;
     }
 
-    private IEnumerator LerpColor()
+    protected override void Update()
     {
-        var t = 0f;
-        if (glassRenderers.Count == 0)
+        // The next step comes in the next frame, wherever in this one the fade started.
+        if (_fading && Time.FrameCount != _fadeStartFrame)
+            FadeStep();
+    }
+
+    // As a routine would, the fade ends when the capsule goes inactive.
+    protected override void OnDisable() => _fading = false;
+
+    private void FadeStep()
+    {
+        var color = Color.Lerp(Color.White, s_resting, System.Math.Clamp(_fade, 0, 1));
+        foreach (var glass in glassRenderers)
+            glass.Color = color;
+        if (color == s_resting)
         {
-            yield return null;
-            yield break;
+            _fading = false;
+            return;
         }
-        while (true)
-        {
-            var color = Color.Lerp(Color.White, s_resting, System.Math.Clamp(t, 0, 1));
-            foreach (var glass in glassRenderers)
-                glass.Color = color;
-            if (color == s_resting)
-            {
-                yield return null;
-                yield break;
-            }
-            t += Time.DeltaTime * FadePerSecond;
-            yield return null;
-        }
+        _fade += Time.DeltaTime * FadePerSecond;
     }
 }

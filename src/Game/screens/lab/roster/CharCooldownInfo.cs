@@ -53,7 +53,7 @@ public sealed class CharCooldownInfo : Behaviour
             if (m_TxtWakeup is not null)
             {
                 var label = TextHelper.Text("TXT_WAKEUP_FREE");
-                m_TxtWakeup.Value = remain <= show ? label + "(" + NumberText.Plain(remain) + ")" : label;
+                m_TxtWakeup.Value = remain <= show ? ComposedText.Start().Add(label).Add('(').Add(NumberText.Plain(remain)).Add(')').Done() : label;
             }
             SetIconFlash(true);
             return;

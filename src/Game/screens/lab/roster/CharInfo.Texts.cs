@@ -33,7 +33,7 @@ public sealed partial class CharInfo
             TxtCharDesc.Value = info.m_desc;
         if (TxtCharLvL is not null)
         {
-            TxtCharLvL.Value = TextHelper.Text("TXT_LEVEL_SHORT") + NumberText.Plain(info.m_level);
+            TxtCharLvL.Value = ComposedText.Start().Add(TextHelper.Text("TXT_LEVEL_SHORT")).Add(NumberText.Plain(info.m_level)).Done();
             TxtCharLvL.Color = rarityColor;
         }
         if (TxtCharRarity is not null)
@@ -57,11 +57,11 @@ public sealed partial class CharInfo
     private string ScoreBonusText(CharacterManager.CharacterInfo info)
     {
         var b = info.GetBonusNumber();
-        var text = "<color=#ffffff>" + TextHelper.Text("TXT_SCOREBONUS") + "</color><color=" + (b <= 0 ? Grey : BonusPink) + "> "
-            + NumberText.Plain(b) + "%</color>";
+        var text = ComposedText.Start().Add("<color=#ffffff>").Add(TextHelper.Text("TXT_SCOREBONUS")).Add("</color><color=")
+            .Add(b <= 0 ? Grey : BonusPink).Add("> ").Add(NumberText.Plain(b)).Add("%</color>");
         if (info.IsUpgradeable() && isUpdate)
-            text += " <color=#00ff00>(" + TextHelper.Text("SKILL_NEXT_LV") + NumberText.Plain(info.GetNextBonusNumber()) + "%)</color>";
-        return text;
+            text.Add(" <color=#00ff00>(").Add(TextHelper.Text("SKILL_NEXT_LV")).Add(NumberText.Plain(info.GetNextBonusNumber())).Add("%)</color>");
+        return text.Done();
     }
 
     private string SkillText(CharacterManager.CharacterInfo info)
@@ -79,28 +79,33 @@ public sealed partial class CharInfo
             };
         var description = info.GetSkillDesc(false, "");
         var title = TextHelper.Text("CharSkill");
-        var line = title.Length == 0
-            ? "<color=" + code + ">" + description + "</color>"
-            : "<color=#FFFFFF>" + title + "</color><color=" + code + "> " + description + "</color>";
+        var line = ComposedText.Start();
+        if (title.Length == 0)
+            line.Add("<color=").Add(code).Add('>').Add(description).Add("</color>");
+        else
+            line.Add("<color=#FFFFFF>").Add(title).Add("</color><color=").Add(code).Add("> ").Add(description).Add("</color>");
         if (info.Skill is { } skill && info.IsUpgradeable() && skill.m_skillLevels.Count > 0 && isUpdate && info.m_level < skill.m_skillLevels.Count)
-            line += " <color=#00ff00>(" + skill.m_skillLevels[info.m_level].m_skilldesc + ")</color>";
-        return line;
+            line.Add(" <color=#00ff00>(").Add(skill.m_skillLevels[info.m_level].m_skilldesc).Add(")</color>");
+        return line.Done();
     }
 
     /// <summary>The confirm tip, the next level, or the top-level title, in green.</summary>
     private string LevelTip(CharacterManager.CharacterInfo info)
     {
-        string tip;
+        var tip = ComposedText.Start().Add("<color=#00ff00>");
         if (!info.IsUpgradeable())
-            tip = TextHelper.Text("TXT_TITLE_CHARACTER_MAX_LEVEL");
+            tip.Add(TextHelper.Text("TXT_TITLE_CHARACTER_MAX_LEVEL"));
         else if (isUpdate)
-            tip = TextHelper.Text("TXT_CONFIRM_LEVEL_UP");
+            tip.Add(TextHelper.Text("TXT_CONFIRM_LEVEL_UP"));
         else
-            tip = TextHelper.Text("TXT_LEVEL_UP_TO").Replace("{0}", TextHelper.Text("TXT_LEVEL_SHORT") + NumberText.Plain(info.m_level + 1), StringComparison.Ordinal);
-        return "<color=#00ff00>" + tip + "</color>";
+        {
+            var level = ComposedText.Start().Add(TextHelper.Text("TXT_LEVEL_SHORT")).Add(NumberText.Plain(info.m_level + 1)).Done();
+            tip.AddReplacing(TextHelper.Text("TXT_LEVEL_UP_TO"), "{0}", level);
+        }
+        return tip.Add("</color>").Done();
     }
 
-    private static string CountText(int unlocked, int total) => NumberText.Plain(unlocked) + "/" + NumberText.Plain(total);
+    private static string CountText(int unlocked, int total) => ComposedText.Start().Add(NumberText.Plain(unlocked)).Add('/').Add(NumberText.Plain(total)).Done();
 
     /// <summary>The coins the next skill level costs: by rarity 1 to 3 and level 1 to 4, else 0.</summary>
     public static int GetPrice(CharacterManager.CharacterInfo info)

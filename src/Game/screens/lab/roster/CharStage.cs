@@ -83,6 +83,8 @@ public sealed partial class CharStage : Behaviour
     private System.Action? _refresh;
     private System.Action? _delaySetCollider;
     private System.Action<UICharTube>? _onTubeTriggerEnter;
+    private Tween? _drop;
+    private Tween? _interruptedDrop;
 
     public CharacterBase? CurrentCharacter => m_curChar;
 
@@ -345,7 +347,13 @@ public sealed partial class CharStage : Behaviour
         Tweens.Kill(t);
         var local = t.LocalPosition;
         t.LocalPosition = new Vector3(local.X, TUBE_OUT_POSY, local.Z);
-        Tweens.MoveLocalY(t, TUBE_IN_POSY, y == TUBE_IN_POSY ? DropSeconds : InterruptedDropSeconds).SetDelay(Time.DeltaTime);
+        ref var drop = ref y == TUBE_IN_POSY ? ref _drop : ref _interruptedDrop;
+        // Each of the two drops is made once and played again: a staging makes no tween.
+        if (drop is null || drop.Target != t)
+            drop = Tweens.MoveLocalY(t, TUBE_IN_POSY, y == TUBE_IN_POSY ? DropSeconds : InterruptedDropSeconds);
+        else
+            drop.Restart();
+        drop.SetDelay(Time.DeltaTime);
     }
 
     /// <summary>The stage capsule lets go of what it showed; the lab's runner stays hidden meanwhile.</summary>

@@ -65,7 +65,7 @@ public sealed partial class CharsScroll
         onScrollingStop?.Invoke();
     }
 
-    private static string StagedLine(int index) => "character " + NumberText.Plain(index) + " staged";
+    private static string StagedLine(int index) => ComposedText.Start().Add("character ").Add(NumberText.Plain(index)).Add(" staged").Done();
 
     // ---- dragging ----
 
@@ -91,25 +91,58 @@ public sealed partial class CharsScroll
     public void SetScrollMoveEndHandler(System.Action callback)
     {
         onScrollMoveEnd = callback;
-        StopRoutine(ON_CHECK_SCROLL_MOVE_STOP);
-        StartRoutine(ON_CHECK_SCROLL_MOVE_STOP, OnCheckScrollMoveStop());
+        var watch = _stopWatch ??= new ScrollStopWatch(this);
+        // The watch keeps running, idle, between releases, so a release starts nothing new.
+        if (_stopWatchRoutine is { IsRunning: true })
+            watch.Watch();
+        else
+            _stopWatchRoutine = StartRoutine(ON_CHECK_SCROLL_MOVE_STOP, watch.Watching());
     }
 
-    private IEnumerator OnCheckScrollMoveStop()
+    /// <summary>
+    /// The routine that waits for the content to rest: it reads the content's x, waits a frame, and calls the handler
+    /// once a reading matched the one before; then it idles until the next release.
+    /// </summary>
+    private sealed class ScrollStopWatch(CharsScroll strip) : IEnumerator
     {
-        var last = s_farAway;
-        while (m_contentNode is not null)
+        private bool _watching;
+        private bool _read;
+        private float _lastX;
+        private float _distance;
+
+        public object? Current => null;
+
+        /// <summary>Watching from its next step, which takes the first reading.</summary>
+        public ScrollStopWatch Watching()
         {
-            var local = m_contentNode.Transform.LocalPosition;
-            var distance = MathF.Abs(last.X - local.X);
-            last = local;
-            yield return null;
-            if (!(distance > 0))
-            {
-                onScrollMoveEnd?.Invoke();
-                yield break;
-            }
+            (_watching, _read, _lastX) = (true, false, s_farAway.X);
+            return this;
         }
+
+        /// <summary>Watching anew while it runs: the first reading is taken now, as a routine started now would take it.</summary>
+        public void Watch() => Watching().MoveNext();
+
+        public bool MoveNext()
+        {
+            if (!_watching)
+                return true;
+            if (_read && !(_distance > 0))
+            {
+                _watching = false;
+                strip.onScrollMoveEnd?.Invoke();
+                return true;
+            }
+            if (strip.m_contentNode is null)
+            {
+                _watching = false;
+                return true;
+            }
+            var x = strip.m_contentNode.Transform.LocalPosition.X;
+            (_distance, _lastX, _read) = (MathF.Abs(_lastX - x), x, true);
+            return true;
+        }
+
+        public void Reset() => Watching();
     }
 
     private void OnDragStop()

@@ -97,6 +97,8 @@ public sealed partial class CharsScroll : Behaviour, IBeginDragHandler, IEndDrag
     private System.Action? _showLockedCharRandAnim;
     private System.Action? _showCharInfo;
     private System.Action? _onDragStop;
+    private ScrollStopWatch? _stopWatch;
+    private Engine.Routines.Routine? _stopWatchRoutine;
     private System.Action? _onScrollMoveOut;
     private Routine? _slidingIn;
 

@@ -101,7 +101,7 @@ public sealed partial class UICharTube
         else
         {
             m_cooldownText.Color = Color.White;
-            m_cooldownText.Value = info.m_isUnlocked ? TextHelper.Text("TXT_LEVEL_SHORT") + NumberText.Plain(info.m_level) : "?";
+            m_cooldownText.Value = info.m_isUnlocked ? ComposedText.Start().Add(TextHelper.Text("TXT_LEVEL_SHORT")).Add(NumberText.Plain(info.m_level)).Done() : "?";
         }
         m_cooldownText.SceneObject.SetActive(true);
     }

@@ -189,10 +189,10 @@ public sealed partial class UICharTube : Behaviour
     {
         m_charid = charid;
         m_charInfo = Singleton<CharacterManager>.HasInstance ? CharacterManager.Instance.GetCharacterInfo(charid) : null;
-        SceneObject.Name = "Char_" + charid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SceneObject.Name = ComposedText.Start().Add("Char_").Add(charid).Done();
         if (!m_isStageTube)
             return;
-        SceneObject.Name = "Stage_" + charid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SceneObject.Name = ComposedText.Start().Add("Stage_").Add(charid).Done();
         RefreshTube();
         RefreshCDText();
     }

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace RoomRunner.WebServer;
+
+/// <summary>
+/// Makes the browser build with the SDK, each step a process of its own (a publish run inside another build's
+/// process finds no task host of its own), and finds where it lands. The server, the browser tests and the benchmark
+/// share it.
+/// </summary>
+public static class WebBuild
+{
+    /// <summary>The repository's root above <paramref name="from"/> (the folder with RoomRunner.slnx), or null.</summary>
+    public static string? FindRepoRoot(string from)
+    {
+        for (var dir = new DirectoryInfo(from); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "RoomRunner.slnx")))
+                return dir.FullName;
+        }
+        return null;
+    }
+
+    /// <summary>Where `dotnet publish src/Web -c Release` leaves the static files.</summary>
+    public static string BundleFolder(string repoRoot) => Path.Combine(repoRoot, "src", "Web", "bin", "Release", "net10.0", "publish", "wwwroot");
+
+    /// <summary>Whether the folder holds a whole published bundle.</summary>
+    public static bool IsPublished(string bundle) =>
+        File.Exists(Path.Combine(bundle, "data.pack")) && File.Exists(Path.Combine(bundle, "_framework", "dotnet.native.wasm"));
+
+    /// <summary>The WebAssembly tools are there, or installed now from NuGet; false (having said how) when they cannot be.</summary>
+    public static bool EnsureTools(TextWriter log)
+    {
+        if (Run("dotnet", "workload list", log, quiet: true, out var listed) == 0 && listed.Contains("wasm-tools", StringComparison.Ordinal))
+            return true;
+        log.WriteLine("web: installing the WebAssembly tools (dotnet workload install wasm-tools) from NuGet…");
+        if (Run("dotnet", "workload install wasm-tools", log, quiet: false, out _) == 0)
+            return true;
+        log.WriteLine("web: the WebAssembly tools are missing and could not be installed: run `sudo dotnet workload install wasm-tools`, then this again");
+        return false;
+    }
+
+    /// <summary>Publishes the web project (a file or its folder); <paramref name="bundle"/> is where its static files are.</summary>
+    public static bool Publish(string project, TextWriter log, out string bundle)
+    {
+        var full = Path.GetFullPath(project);
+        var folder = Directory.Exists(full) ? full : Path.GetDirectoryName(full)!;
+        bundle = Path.Combine(folder, "bin", "Release", "net10.0", "publish", "wwwroot");
+        log.WriteLine("web: publishing the browser build (compiled ahead to WebAssembly; the first time takes a few minutes)…");
+        if (Run("dotnet", $"publish \"{full}\" -c Release -v:q -nologo", log, quiet: false, out _) == 0)
+            return true;
+        log.WriteLine("web: the browser build failed (see above)");
+        return false;
+    }
+
+    private static int Run(string file, string arguments, TextWriter log, bool quiet, out string output)
+    {
+        var start = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Not the MSBuild of a `dotnet run` or test run that started this: the publish is a build of its own.
+        foreach (var name in new[] { "MSBuildExtensionsPath", "MSBuildSDKsPath", "MSBUILD_EXE_PATH", "MSBuildLoadMicrosoftTargetsReadOnly", "DOTNET_HOST_PATH" })
+            start.Environment.Remove(name);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        output = "";
+        if (quiet)
+        {
+            output = process.StandardOutput.ReadToEnd();
+        }
+        else
+        {
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) is not null)
+                log.WriteLine(line);
+        }
+        process.WaitForExit();
+        if (!quiet && errors.Result.Length > 0)
+            log.Write(errors.Result);
+        return process.ExitCode;
+    }
+}

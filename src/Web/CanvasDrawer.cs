@@ -198,12 +198,7 @@ internal sealed class CanvasDrawer
             lineCount++;
         }
         var blockHeight = lineCount * lineHeight;
-        var l = item.Local;
-        float left = l.X * pixelsPerUnit, right = l.XMax * pixelsPerUnit, top = -l.YMax * pixelsPerUnit, bottom = -l.Y * pixelsPerUnit;
-        var column = (int)item.Anchor % 3;
-        var row = (int)item.Anchor / 3;
-        var x0 = column switch { 0 => left, 1 => (left + right - blockWidth) / 2, _ => right - blockWidth };
-        var y0 = row switch { 0 => top, 1 => (top + bottom - blockHeight) / 2, _ => bottom - blockHeight };
+        var (x0, y0) = TextBlock.Origin(item, pixelsPerUnit, blockWidth, blockHeight);
         var matrix = Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t;
         var ascent = font.Ascent(size);
         var i = 0;
@@ -211,12 +206,7 @@ internal sealed class CanvasDrawer
         {
             var (start, length) = range.GetOffsetAndLength(text.Length);
             var width = font.MeasureWidth(text.AsSpan(start, length), size);
-            var x = item.Alignment switch
-            {
-                Engine.Rendering.TextAlignment.Center => x0 + (blockWidth - width) / 2,
-                Engine.Rendering.TextAlignment.Right => x0 + blockWidth - width,
-                _ => x0,
-            };
+            var x = TextBlock.LineX(item, x0, blockWidth, width);
             if (length > 0)
                 Run(item, font, size, matrix, x, y0 + i * lineHeight + ascent, text, start, length, item.Color);
             i++;

@@ -89,13 +89,7 @@ internal sealed class SkiaText : IDisposable
         }
         var blockHeight = lineCount * lineHeight;
 
-        // The box in pixels of the flipped own space (y down).
-        var l = item.Local;
-        float left = l.X * pixelsPerUnit, right = l.XMax * pixelsPerUnit, top = -l.YMax * pixelsPerUnit, bottom = -l.Y * pixelsPerUnit;
-        var column = (int)item.Anchor % 3;
-        var row = (int)item.Anchor / 3;
-        var x0 = column switch { 0 => left, 1 => (left + right - blockWidth) / 2, _ => right - blockWidth };
-        var y0 = row switch { 0 => top, 1 => (top + bottom - blockHeight) / 2, _ => bottom - blockHeight };
+        var (x0, y0) = TextBlock.Origin(item, pixelsPerUnit, blockWidth, blockHeight);
 
         canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
         var i = 0;
@@ -103,12 +97,7 @@ internal sealed class SkiaText : IDisposable
         {
             var (start, length) = range.GetOffsetAndLength(text.Length);
             var (outline, width) = RunOf(text, start, length, _font, _typeface);
-            var x = item.Alignment switch
-            {
-                TextAlignment.Center => x0 + (blockWidth - width) / 2,
-                TextAlignment.Right => x0 + blockWidth - width,
-                _ => x0,
-            };
+            var x = TextBlock.LineX(item, x0, blockWidth, width);
             if (outline is not null)
                 DrawAt(canvas, outline, x, y0 + i * lineHeight - metrics.Ascent, paint);
             i++;

@@ -28,8 +28,11 @@ public sealed partial class CharStage : Behaviour
     private static readonly Vector3 s_levelPosition = new(-0.39f, 1, 0);
     private static readonly Vector3 s_clawPosition = new(-0.12f, 2.86f, 0);
     private static readonly Vector3 s_backGlassPosition = new(0, -0.7f, 0);
-    private static readonly Vector3 s_figurePosition = new(0.008f, -1.63f, 0);
-    private static readonly Vector3 s_headPosition = new(0.1f, -1.15f, 0);
+    // The front glass shows from -1.85 up to the cover's rim at 1.2: the figure (its foot the origin) and the locked
+    // silhouette's head sit around its middle, big enough to read.
+    private const float FigureScale = 1.1f;
+    private static readonly Vector3 s_figurePosition = new(0.008f, -1.0f, 0);
+    private static readonly Vector3 s_headPosition = new(0.1f, -0.35f, 0);
     private static readonly Color s_headShade = new(0.2f, 0.2f, 0.2f, 1);
     private static readonly Color s_locked = new(127 / 255f, 127 / 255f, 127 / 255f, 1);
     private static readonly Color s_ready = new(0, 1, 0, 1);
@@ -269,7 +272,7 @@ public sealed partial class CharStage : Behaviour
         if (m_curChar is null)
             return;
         figure.Transform.SetParent(stageTube.Transform, false);
-        figure.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        figure.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1);
         m_curChar.InitCharacter(info.m_index);
         if (figure.GetComponent<Rigidbody2D>() is { } body && body.IsAlive())
         {

@@ -47,7 +47,7 @@ public sealed class Session : IDisposable
         TriggerVolumes = new TriggerVolumes(Scene);
         _startup = options.Startup;
         _prepare = options.Prepare;
-        _culture = CultureInfo.GetCultureInfo(options.Culture);
+        _culture = GameCulture.Get(options.Culture);
     }
 
     /// <summary>The session active on this thread.</summary>

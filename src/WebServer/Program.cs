@@ -1,7 +1,8 @@
 using RoomRunner.WebServer;
 
-// `roomrunner-web-server [--port N] (--root FOLDER | --publish WEB_PROJECT)`: with --publish, makes the browser
-// build first (installing the WebAssembly tools when they are missing) in a process of its own, then serves it.
+// `roomrunner-web-server [--port N] (--root FOLDER | --publish WEB_PROJECT) | --tools`: with --publish, makes the
+// browser build first (installing the WebAssembly tools when they are missing) in a process of its own, then serves
+// it; --tools only installs the tools when they are missing (CI's way to the same install).
 string? root = null, project = null;
 var port = 8080;
 for (var i = 0; i < args.Length; i++)
@@ -14,12 +15,14 @@ for (var i = 0; i < args.Length; i++)
         case "--publish" when i + 1 < args.Length:
             project = args[++i];
             break;
+        case "--tools" when args.Length == 1:
+            return WebBuild.EnsureTools(Console.Out) ? 0 : 1;
         case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], out var p):
             port = p;
             i++;
             break;
         default:
-            Console.Error.WriteLine("usage: roomrunner-web-server [--port N] (--root FOLDER | --publish WEB_PROJECT)");
+            Console.Error.WriteLine("usage: roomrunner-web-server [--port N] (--root FOLDER | --publish WEB_PROJECT) | --tools");
             return 2;
     }
 }

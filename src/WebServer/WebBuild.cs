@@ -9,6 +9,9 @@ namespace RoomRunner.WebServer;
 /// </summary>
 public static class WebBuild
 {
+    /// <summary>The installs <see cref="EnsureTools"/> tries, in order.</summary>
+    public static readonly string[] InstallCommands = ["workload install wasm-tools --skip-manifest-update", "workload install wasm-tools"];
+
     /// <summary>The repository's root above <paramref name="from"/> (the folder with RoomRunner.slnx), or null.</summary>
     public static string? FindRepoRoot(string from)
     {
@@ -27,17 +30,29 @@ public static class WebBuild
     public static bool IsPublished(string bundle) =>
         File.Exists(Path.Combine(bundle, "data.pack")) && File.Exists(Path.Combine(bundle, "_framework", "dotnet.native.wasm"));
 
-    /// <summary>The WebAssembly tools are there, or installed now from NuGet; false (having said how) when they cannot be.</summary>
+    /// <summary>
+    /// The WebAssembly tools are there, or installed now from NuGet; false (having said in one line what to run) when
+    /// they cannot be. The first try keeps the workload manifests this SDK ships, whose packs NuGet serves for its
+    /// band: a plain install first moves to the newest workload set the registry lists, whose manifests it may not
+    /// serve yet (10.0.402 named manifests 10.0.113 that were not there). A plain install is the fallback, for an SDK
+    /// that ships no manifests of its own.
+    /// </summary>
     public static bool EnsureTools(TextWriter log)
     {
-        if (Run("dotnet", "workload list", log, quiet: true, out var listed) == 0 && listed.Contains("wasm-tools", StringComparison.Ordinal))
+        if (HasTools(log))
             return true;
-        log.WriteLine("web: installing the WebAssembly tools (dotnet workload install wasm-tools) from NuGet…");
-        if (Run("dotnet", "workload install wasm-tools", log, quiet: false, out _) == 0)
-            return true;
-        log.WriteLine("web: the WebAssembly tools are missing and could not be installed: run `sudo dotnet workload install wasm-tools`, then this again");
+        foreach (var arguments in InstallCommands)
+        {
+            log.WriteLine($"web: installing the WebAssembly tools (dotnet {arguments}) from NuGet…");
+            if (Run("dotnet", arguments, log, quiet: false, out _) == 0 && HasTools(log))
+                return true;
+        }
+        log.WriteLine($"web: the WebAssembly tools could not be installed: run `sudo dotnet {InstallCommands[0]}` (as root, or as the SDK's owner), then this again");
         return false;
     }
+
+    private static bool HasTools(TextWriter log) =>
+        Run("dotnet", "workload list", log, quiet: true, out var listed) == 0 && listed.Contains("wasm-tools", StringComparison.Ordinal);
 
     /// <summary>Publishes the web project (a file or its folder); <paramref name="bundle"/> is where its static files are.</summary>
     public static bool Publish(string project, TextWriter log, out string bundle)

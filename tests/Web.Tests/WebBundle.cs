@@ -29,7 +29,7 @@ public sealed class WebBundle : IAsyncLifetime
     {
         // Built once when missing (CI publishes it before the tests).
         var log = new StringWriter();
-        if (!WebBuild.IsPublished(Folder) && !WebBuild.Publish(Path.Combine(RepoRoot, "src", "Web", "Web.csproj"), log, out _))
+        if (!WebBuild.IsPublished(Folder) && (!WebBuild.EnsureTools(log) || !WebBuild.Publish(Path.Combine(RepoRoot, "src", "Web", "Web.csproj"), log, out _)))
             throw new InvalidOperationException("the browser build failed (dotnet publish src/Web -c Release; is the wasm-tools workload installed?):\n" + log);
         Server = await BundleServer.StartAsync(Folder);
         if (!File.Exists(Chromium))

@@ -30,7 +30,7 @@ public static partial class WebGame
     public const string SaveFolder = "/save";
 
     private static HeadlessHost? s_host;
-    private static CanvasDrawer? s_drawer;
+    private static PageDrawer? s_drawer;
     private static SaveMirror? s_saves;
     private static double s_last = double.NaN;
     private static double s_lastSync;
@@ -57,17 +57,18 @@ public static partial class WebGame
 
     /// <summary>
     /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
-    /// otherwise); gives an empty string, or why the game could not start.
+    /// otherwise), <paramref name="artScale"/> the size of the pictures the page draws (1, or 2 for the 2× art);
+    /// gives an empty string, or why the game could not start.
     /// </summary>
     [JSExport]
-    public static string Boot(string advert, int seed, bool autoplay, bool manualClock)
+    public static string Boot(string advert, int seed, bool autoplay, bool manualClock, int artScale)
     {
         try
         {
             Directory.CreateDirectory(SaveFolder);
             s_saves = new SaveMirror(SaveFolder);
             s_saves.Remember();
-            s_drawer = new CanvasDrawer();
+            s_drawer = new PageDrawer();
             s_host = new HeadlessHost(GameBoot.Options(new SessionOptions
             {
                 Seed = seed == 0 ? null : seed,
@@ -78,6 +79,7 @@ public static partial class WebGame
                 Native = new LocalPelkoLayer { DefaultAdvert = advert },
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
+                ArtScale = artScale,
                 Rasterizer = new WebRasterizer(s_drawer),
             }, debugMode: false));
             if (autoplay)

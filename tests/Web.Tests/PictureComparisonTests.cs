@@ -14,6 +14,7 @@ namespace RoomRunner.Web.Tests;
 public sealed class PictureComparisonTests(WebBundle bundle)
 {
     [Theory]
+    [InlineData("webgl2")]
     [InlineData("canvas")]
     public async Task The_page_draws_every_kind_of_item_as_SkiaSharp_does(string drawer)
     {
@@ -21,6 +22,7 @@ public sealed class PictureComparisonTests(WebBundle bundle)
     }
 
     [Theory]
+    [InlineData("webgl2")]
     [InlineData("canvas")]
     public async Task The_page_draws_the_games_screens_as_SkiaSharp_does(string drawer)
     {

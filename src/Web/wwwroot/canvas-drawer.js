@@ -3,7 +3,7 @@
 // run; this fills, cuts and copies them: passes cut to their viewport and cleared, items in order, each cut to its
 // screen clip, then the pass's post-filters. `scale` maps the game's screen pixels to the context's.
 import { DrawOp, Word, OutlineKind, ShaderBlend, ImageEffectKind } from "./draw-constants.js";
-import { strings, fonts, textures, stats } from "./draw-assets.js";
+import { strings, fonts, textures } from "./draw-assets.js";
 
 const RECORD = Word.Record;
 const DEG = Math.PI / 180;
@@ -88,13 +88,36 @@ function cutToWedge(ctx, f32, p) {
   return true;
 }
 
-/** Draws one frame's words on the context, the game's pixels scaled by `scale`; gives how many items it drew. */
-export function drawWords(ctx, i32, f32, scale = 1) {
+/**
+ * Draws one frame's words on the context, the game's pixels scaled by `scale`; gives how many items it drew. With
+ * `areas` (game pixels, see damage.js) only they are drawn, over what the context holds, each item left out where its
+ * box (`boxes`, by record) misses them.
+ */
+export function drawWords(ctx, i32, f32, scale = 1, areas = null, boxes = null) {
+  if (!areas)
+    return drawArea(ctx, i32, f32, scale, null, null);
+  let items = 0;
+  for (const a of areas) {
+    // Whole pixels of the context, so the area's edge pixels are drawn as a whole frame draws them.
+    const x0 = Math.floor(a[0] * scale), y0 = Math.floor(a[1] * scale), x1 = Math.ceil(a[2] * scale), y1 = Math.ceil(a[3] * scale);
+    ctx.save();
+    ctx.setTransform(1, 0, 0, 1, 0, 0);
+    ctx.beginPath();
+    ctx.rect(x0, y0, x1 - x0, y1 - y0);
+    ctx.clip();
+    items += drawArea(ctx, i32, f32, scale, [x0 / scale, y0 / scale, x1 / scale, y1 / scale], boxes);
+    ctx.restore();
+  }
+  return items;
+}
+
+function drawArea(ctx, i32, f32, scale, area, boxes) {
   let p = 0;
   const width = i32[p++], height = i32[p++];
   const clipCount = i32[p++];
   const clips = i32.subarray(p, p + clipCount * 4);
   p += clipCount * 4;
+  const first = p;
   let items = 0;
   let viewport = null;
   let passOpen = false;
@@ -129,6 +152,11 @@ export function drawWords(ctx, i32, f32, scale = 1) {
         applyEffect(ctx, viewport, i32, f32, p, width, height, scale);
       continue;
     }
+    if (area) {
+      const box = boxes[(p - first) / RECORD];
+      if (!box || box[2] <= area[0] || box[0] >= area[2] || box[3] <= area[1] || box[1] >= area[3])
+        continue;
+    }
     ctx.globalCompositeOperation = BLENDS[(head >>> 8) & 255] || "source-over";
     const clip = i32[p + Word.Clip];
     if (clip >= 0) {
@@ -162,8 +190,6 @@ export function drawWords(ctx, i32, f32, scale = 1) {
     ctx.restore();
   ctx.globalAlpha = 1;
   ctx.globalCompositeOperation = "source-over";
-  stats.frames++;
-  stats.items = items;
   return items;
 }
 

@@ -11,10 +11,18 @@ export const fonts = [];
 /** By id: { source (an ImageBitmap, or null until it arrives), rgba (a game's straight pixels, top row first), width, height, point, version }. */
 export const textures = new Map();
 
+/**
+ * What changed that the words cannot show, by id: a string or a texture defined again, a picture that arrived, a font
+ * that loaded. A drawer that keeps its picture redraws what names them (and empties the sets).
+ */
+export const changes = { strings: new Set(), textures: new Set(), fonts: new Set() };
+
 /** Counts for the tests and the benchmark. */
-export const stats = { frames: 0, items: 0, batches: 0, pictures: 0, picturesWaiting: 0, drawer: "" };
+export const stats = { frames: 0, parts: 0, unchanged: 0, items: 0, batches: 0, pictures: 0, picturesWaiting: 0, drawer: "" };
 
 export function defineString(id, text) {
+  if (strings[id] !== undefined)
+    changes.strings.add(id);
   strings[id] = text;
 }
 
@@ -24,7 +32,10 @@ export function defineFont(id, view) {
   fonts[id] = font;
   const face = new FontFace(family, view.slice());
   document.fonts.add(face);
-  face.load().then(() => { font.ready = true; }, e => console.error("web: a font did not load: " + e));
+  face.load().then(() => {
+    font.ready = true;
+    changes.fonts.add(id);
+  }, e => console.error("web: a font did not load: " + e));
 }
 
 /** A texture decoded from a picture file of the bundle: drawn once it has arrived, skipped until then (no frame waits). */
@@ -35,6 +46,7 @@ export function defineTextureFile(id, file, width, height, point) {
   loadPicture("data/" + file).then(bitmap => {
     texture.source = bitmap;
     texture.version++;
+    changes.textures.add(id);
     stats.picturesWaiting--;
     stats.pictures++;
   }, e => {
@@ -67,6 +79,8 @@ export function defineTexturePixels(id, width, height, point, view) {
   for (let y = 0; y < height; y++)
     rgba.set(bottomUp.subarray(y * stride, (y + 1) * stride), (height - 1 - y) * stride);
   const old = textures.get(id);
+  if (old)
+    changes.textures.add(id);
   textures.set(id, { source: null, rgba, width, height, point, version: (old ? old.version : 0) + 1 });
 }
 

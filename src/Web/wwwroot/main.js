@@ -15,6 +15,7 @@ const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0,
 
 /** A game point (pixels, y up) in the page's pixels, through the letterbox: where a finger must land to touch it. */
 page.toPage = screen.toPage;
+page.redrawWhole = screen.redrawWhole;
 
 function say(text) {
   status.textContent = text;
@@ -100,10 +101,16 @@ async function fetchTheRest(pack, art) {
     const name = decoder.decode(pack.subarray(at + 2, at + 2 + length));
     at += 2 + length;
     at += 4 + view.getInt32(at, true);
-    if (name.endsWith(".png") && name.includes("@2x") === (art === 2))
+    if (name.endsWith(".png"))
       names.push(name);
   }
-  for (const name of names) {
+  // A picture's 2× twin where the art is drawn at 2× and it has one, else the picture itself.
+  const all = new Set(names);
+  const wanted = names.filter(n => !n.includes("@2x")).map(n => {
+    const twin = n.replace(".png", "@2x.png");
+    return art === 2 && all.has(twin) ? twin : n;
+  });
+  for (const name of wanted) {
     try {
       await screen.loadPicture("data/" + name);
     } catch (e) {

@@ -1,16 +1,29 @@
-// The screen canvas and its drawer. The canvas's backing store is the page's size (the game's aspect kept, bars on the long sides) times the device's pixel
+// The screen canvas and its drawer: WebGL2 where the page has it in hardware, else the 2D canvas; `?drawer=canvas` or
+// `?drawer=webgl2` (a software one too) chooses. The canvas's backing store is the page's size (the game's aspect kept, bars on the long sides) times the device's pixel
 // ratio, at most 2, and the game's pixels are drawn scaled to it, so the picture is sharp on any screen.
 import * as assets from "./draw-assets.js";
 import { drawWords } from "./canvas-drawer.js";
+import { GlDrawer } from "./gl-drawer.js";
+import { Damage } from "./damage.js";
 
 const canvas = document.getElementById("screen");
-const ctx = canvas.getContext("2d", { alpha: false });
-assets.stats.drawer = "canvas";
+const params = new URLSearchParams(location.search);
+const asked = params.get("drawer");
+const gl = asked === "canvas" ? null : GlDrawer.create(canvas, asked === "webgl2");
+const ctx = gl ? null : canvas.getContext("2d", { alpha: false });
+assets.stats.drawer = gl ? "webgl2" : "canvas";
 
 /** The game's screen in its pixels (the size of the last frame's words). */
 let gameWidth = 1280, gameHeight = 720;
 /** The game's pixels to the backing store's. */
 let scale = 1;
+
+/** What changed since the last frame; `?damage=off` draws every frame whole. */
+const damage = params.get("damage") === "off" ? null : new Damage();
+/** The picture kept is not the last frame's (the backing store was resized, so cleared). */
+let whole = true;
+/** The last frame's words, for a test that draws them again whole. */
+let last = null;
 
 export const stats = assets.stats;
 export const { defineString, defineFont, defineTextureFile, defineTexturePixels, hasTexture, loadPicture } = assets;
@@ -36,6 +49,7 @@ export function fit() {
   if (canvas.width !== width || canvas.height !== height) {
     canvas.width = width;
     canvas.height = height;
+    whole = true;
   }
   canvas.style.width = width / ratio + "px";
   canvas.style.height = height / ratio + "px";
@@ -51,10 +65,32 @@ export function draw(view) {
     gameHeight = i32[1];
     fit();
   }
-  drawWords(ctx, i32, f32, scale);
+  paint(i32, f32, false);
+  last = i32.slice();
 }
 
-/** The canvas a picture the game renders into a texture is drawn on, kept for the next of its size. */
+/** Draws the last frame again, whole (a test compares it with the picture drawn by parts). */
+export function redrawWhole() {
+  if (last)
+    paint(last, new Float32Array(last.buffer), true);
+}
+
+function paint(i32, f32, all) {
+  const lost = gl ? gl.takeRestored() : false;
+  const areas = damage && !all ? damage.areas(i32, f32, whole || lost) : null;
+  whole = false;
+  if (areas && areas.length === 0) {
+    stats.unchanged++;
+    return;
+  }
+  const boxes = areas ? damage.current : null;
+  stats.items = gl ? gl.draw(i32, f32, scale, areas) : drawWords(ctx, i32, f32, scale, areas, boxes);
+  stats.frames++;
+  if (areas)
+    stats.parts++;
+}
+
+/** The canvas a picture the game renders into a texture is drawn on by the 2D drawer, kept for the next of its size. */
 const picture = { canvas: null, ctx: null };
 
 /**
@@ -65,6 +101,10 @@ export function drawInto(view, width, height, out) {
   const i32 = view._unsafe_create_view();
   const f32 = new Float32Array(i32.buffer, i32.byteOffset, i32.length);
   const bytes = out._unsafe_create_view();
+  if (gl) {
+    gl.drawInto(i32, f32, width, height, bytes);
+    return;
+  }
   if (!picture.canvas || picture.canvas.width !== width || picture.canvas.height !== height) {
     picture.canvas = new OffscreenCanvas(width, height);
     picture.ctx = picture.canvas.getContext("2d", { willReadFrequently: true });

@@ -34,14 +34,21 @@ internal sealed class PageDrawer
     /// <summary>The words of the last frame.</summary>
     public int LastWords { get; private set; }
 
+    /// <summary>What the last frame's picture cost: the draw list built, turned into words, drawn by the page (ms).</summary>
+    public (double List, double Encode, double Page) Parts { get; private set; }
+
     private Font DefaultFont => _default ??= Font.Load(Path.Combine(WebGame.DataRoot, "Fonts", "DejaVuSans.ttf"));
 
     public void Draw(HeadlessHost host)
     {
+        var started = WebGame.Stopwatch();
         host.BuildDrawList(_list);
+        var built = WebGame.Stopwatch();
         Encode(_list);
+        var encoded = WebGame.Stopwatch();
         LastWords = _count;
         Page.Draw(_words.AsSpan(0, _count));
+        Parts = (built - started, encoded - built, WebGame.Stopwatch() - encoded);
     }
 
     /// <summary>

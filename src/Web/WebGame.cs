@@ -94,7 +94,11 @@ public static partial class WebGame
             {
                 foreach (var line in GameTrace.Lines)
                     Console.WriteLine(line);
-                GameTrace.Listener = Console.WriteLine;
+                GameTrace.Listener = line =>
+                {
+                    Console.WriteLine(line);
+                    Timing.Saw(line);
+                };
             }
             s_host.Session.Logger.LogReceived += (message, _, kind) =>
             {
@@ -130,10 +134,12 @@ public static partial class WebGame
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
         var started = Stopwatch();
+        var played = started;
         try
         {
             // The engine caps a long step itself, so a slow frame does not become slow motion.
             s_autoplay?.Queue(host);
+            played = Stopwatch();
             if (s_manualClock)
                 host.RunFrames(1);
             else
@@ -147,8 +153,7 @@ public static partial class WebGame
         s_watch.AfterFrame(host);
         var simulated = Stopwatch();
         s_drawer!.Draw(host);
-        var drawn = Stopwatch();
-        Timing.Add(simulated - started, drawn - simulated, s_drawer.LastWords * 4);
+        Timing.Add(rate, played - started, simulated - played, s_drawer.Parts, s_drawer.LastWords * 4);
         var prefs = host.Session.Prefs;
         if (prefs.WriteCount != s_saves!.WritesSeen || now - s_lastSync >= 1000)
         {
@@ -323,5 +328,5 @@ public static partial class WebGame
     [JSExport]
     public static string Figures() => Timing.ToJson();
 
-    private static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    internal static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }

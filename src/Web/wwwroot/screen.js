@@ -86,8 +86,12 @@ function paint(i32, f32, all) {
   const boxes = areas ? damage.current : null;
   stats.items = gl ? gl.draw(i32, f32, scale, areas) : drawWords(ctx, i32, f32, scale, areas, boxes);
   stats.frames++;
-  if (areas)
+  let share = 1;
+  if (areas) {
     stats.parts++;
+    share = areas.reduce((sum, a) => sum + (a[2] - a[0]) * (a[3] - a[1]), 0) / (gameWidth * gameHeight);
+  }
+  stats.redrawn += share;
 }
 
 /** The canvas a picture the game renders into a texture is drawn on by the 2D drawer, kept for the next of its size. */

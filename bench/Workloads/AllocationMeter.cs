@@ -6,10 +6,19 @@ public static class AllocationMeter
     /// <summary>Frames a workload runs before anything is measured, by its twin and by its benchmark alike.</summary>
     public const int WarmUpFrames = 100;
 
+    /// <summary>
+    /// Runs the warm-up frames, waiting halfway and at the end for the background compilations asked for so far: sessions
+    /// running beside this one (other tests) keep the process's one compiling worker busy, and uses not compiled yet allocate.
+    /// </summary>
     public static void WarmUp(System.Action frame)
     {
         for (var i = 0; i < WarmUpFrames; i++)
+        {
+            if (i == WarmUpFrames / 2)
+                Engine.Hosting.HeadlessHost.WaitForBackgroundCompiles();
             frame();
+        }
+        Engine.Hosting.HeadlessHost.WaitForBackgroundCompiles();
     }
 
     /// <summary>

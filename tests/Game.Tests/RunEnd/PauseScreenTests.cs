@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.RunEnd;
 
-[Collection(GameCollection.Name)]
 public class PauseScreenTests
 {
     public static TheoryData<bool, string, bool, bool> Views => new()

@@ -7,8 +7,7 @@ namespace RoomRunner.Web.Tests;
 /// passes it and starts a run, keys reach the game, the save outlives a reload, one tab holds the save, a hidden page
 /// pauses, and the page plays with the server gone once it has been visited.
 /// </summary>
-[Collection(WebCollection.Name)]
-public sealed class BrowserGameTests(WebBundle bundle)
+public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
     [Fact]
     public async Task A_player_passes_the_login_gate_by_mouse_and_plays_a_run()
@@ -55,11 +54,14 @@ public sealed class BrowserGameTests(WebBundle bundle)
     public async Task A_reload_keeps_the_coins_a_run_won()
     {
         await using var context = await bundle.Browser.NewContextAsync();
-        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1");
+        // The autoplay's first run on the manual clock, fast: what is asserted is the save, not the game's pace.
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
         await game.WaitForFrames(5);
         var start = await game.SavedInt("numCoins");
         await game.WaitForLine("left with coins", 120);
         await game.WaitUntil($"window.roomRunner.game.SavedInt('numCoins') !== {start}", 60);
+        // From here a frame an animation frame, so no more coins come while the save is read.
+        await game.Eval<bool>("window.roomRunner.game.FramesPerStep(1) || true");
         var coins = await game.SavedInt("numCoins");
         // Written within a second, kept by the browser at the next sync (at most a second later).
         await Task.Delay(2500);

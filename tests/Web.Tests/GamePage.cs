@@ -16,6 +16,12 @@ public sealed class GamePage
     public const string LessonOk = "UITeachInRoom(Clone)/Panel/BtnOK";
     public const string ScientistMessage = "UIScientistBottomMessageBlackBG(Clone)";
 
+    /// <summary>
+    /// Frames an animation frame for a test on the manual clock (`&amp;clock=manual&amp;frames=N`) that asserts what the game
+    /// does, not its pace: about eight times as fast as a player's page.
+    /// </summary>
+    public const int FastFrames = 8;
+
     private readonly List<string> _lines = new();
 
     private GamePage(IPage page)

@@ -63,6 +63,9 @@ async function start() {
     say("The game could not start: " + problem);
     return;
   }
+  // A test's manual clock may run several frames an animation frame (`&frames=N`).
+  if (params.get("clock") === "manual" && params.get("frames"))
+    game.FramesPerStep(Number(params.get("frames")));
   page.state = "running";
   page.game = game;
   say("");

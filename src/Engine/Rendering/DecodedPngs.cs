@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 
 namespace RoomRunner.Engine.Rendering;
 
@@ -10,16 +11,18 @@ namespace RoomRunner.Engine.Rendering;
 /// </summary>
 internal static class DecodedPngs
 {
-    private static readonly ConcurrentDictionary<Key, WeakReference<byte[]>> s_pixels = new();
+    // Keyed by the file's path, length and time in one string: a dictionary of a struct key is code of its own in the
+    // browser's ahead-compiled module, one of strings is shared.
+    private static readonly ConcurrentDictionary<string, WeakReference<byte[]>> s_pixels = new(StringComparer.Ordinal);
 
     /// <summary>The file's straight RGBA pixels, bottom row first; null when it cannot be read or is no PNG of that size.</summary>
     public static byte[]? Read(string file, int width, int height)
     {
-        Key key;
+        string key;
         try
         {
             var info = new FileInfo(file);
-            key = new Key(info.FullName, info.Length, info.LastWriteTimeUtc);
+            key = string.Create(CultureInfo.InvariantCulture, $"{info.Length} {info.LastWriteTimeUtc.Ticks} {info.FullName}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -42,6 +45,4 @@ internal static class DecodedPngs
         s_pixels[key] = new WeakReference<byte[]>(pixels);
         return pixels;
     }
-
-    private readonly record struct Key(string File, long Length, DateTime Written);
 }

@@ -163,10 +163,11 @@ public static partial class WebGame
 
     /// <summary>
     /// With the manual clock, how many frames each animation frame runs (1 at first): a test that asserts what the game
-    /// does, not its pace, plays minutes of game in seconds. The page draws the last of them.
+    /// does, not its pace, plays minutes of game in seconds; 0 holds the game while the page goes on drawing and keeping
+    /// the save. The page draws the last of them.
     /// </summary>
     [JSExport]
-    public static void FramesPerStep(int frames) => s_framesPerStep = System.Math.Clamp(frames, 1, 60);
+    public static void FramesPerStep(int frames) => s_framesPerStep = System.Math.Clamp(frames, 0, 60);
 
     /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
     private static void Sound()

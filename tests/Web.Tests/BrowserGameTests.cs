@@ -58,19 +58,24 @@ public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
         await game.WaitForFrames(5);
         var start = await game.SavedInt("numCoins");
-        await game.WaitForLine("left with coins", 120);
-        await game.WaitUntil($"window.roomRunner.game.SavedInt('numCoins') !== {start}", 60);
-        // From here a frame an animation frame, so no more coins come while the save is read.
-        await game.Eval<bool>("window.roomRunner.game.FramesPerStep(1) || true");
+        await game.SlowWhen($"window.roomRunner.game.SavedInt('numCoins') !== {start}", 120);
         var coins = await game.SavedInt("numCoins");
         // Written within a second, kept by the browser at the next sync (at most a second later).
-        await Task.Delay(2500);
-        await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
-        Assert.Equal(coins, await game.SavedInt("numCoins"));
+        var kept = await game.StoredInt("numCoins");
+        for (var wait = 0; kept != coins && wait < 25; wait++)
+        {
+            await Task.Delay(200);
+            kept = await game.StoredInt("numCoins");
+        }
+        Assert.Equal(coins, kept);
 
+        // Held, so the game spends nothing more before the reload; what the browser keeps then comes back.
+        await game.FramesPerStep(0);
+        await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
+        kept = await game.StoredInt("numCoins");
         await game.Page.GotoAsync(bundle.Address + "?sw=off");
         await game.WaitForFrames(5);
-        Assert.Equal(coins, await game.SavedInt("numCoins"));
+        Assert.Equal(kept, await game.SavedInt("numCoins"));
     }
 
     [Fact]
@@ -101,15 +106,7 @@ public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle
         Assert.Equal(frames, await game.Eval<int>("window.roomRunner.frames"));
         // The pause's save is in the browser's storage, whole.
         await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
-        var kept = await game.Eval<string>("""
-            new Promise(resolve => {
-              const open = indexedDB.open('roomrunner');
-              open.onsuccess = () => {
-                const get = open.result.transaction('files').objectStore('files').get('prefs.json');
-                get.onsuccess = () => resolve(get.result ? new TextDecoder().decode(get.result) : '');
-              };
-            })
-            """);
+        var kept = await game.StoredText("prefs.json");
         Assert.Contains("\"format\": 1", kept, StringComparison.Ordinal);
         await SetHidden(game, false);
         await game.WaitForLine("web: resumed (page shown)", 5);

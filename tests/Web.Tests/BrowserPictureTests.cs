@@ -31,12 +31,11 @@ public sealed class BrowserPictureTests(WebBundle bundle) : IClassFixture<WebBun
     public async Task The_results_Share_writes_a_whole_picture_of_the_screen()
     {
         await using var context = await bundle.Browser.NewContextAsync();
-        // Autoplay plays a run to its results, fast on the manual clock; from the run's end at a frame an animation frame,
-        // so the player presses Share there before autoplay plays again.
+        // Autoplay plays a run to its results, fast on the manual clock; from the frame Share can be pressed at a player's
+        // pace, so the player presses it there before autoplay plays again.
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
-        await game.WaitForLine("game over at distance", 240);
-        await game.Eval<bool>("window.roomRunner.game.FramesPerStep(1) || true");
-        await game.Tap(Share, 30);
+        await game.SlowWhen($"window.roomRunner.game.PressPoint('{Share}') !== ''", 240);
+        await game.Tap(Share, 10);
         await game.WaitUntil("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png').length > 0", 20);
         var png = Convert.FromBase64String(await game.Eval<string>("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png')"));
         var rgba = Png.Decode(png, out var width, out var height);

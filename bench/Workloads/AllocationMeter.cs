@@ -59,7 +59,9 @@ public static class AllocationMeter
 
     /// <summary>
     /// Runs one frame and reads what it allocated on this thread; false when a collection ran or paused the process during
-    /// it, whose reading means nothing (see <see cref="AllocatedOver(int, System.Action)"/>).
+    /// it and the reading saw bytes, which then mean nothing (see <see cref="AllocatedOver(int, System.Action)"/>). A
+    /// collection only ever moves the counter up, so a frame that read 0 B allocated nothing, collection or not: beside
+    /// many tests, whose garbage collects every few milliseconds, a long frame (a picture's) rarely runs without one.
     /// </summary>
     public static bool TryRead(System.Action frame, out long bytes)
     {
@@ -69,7 +71,7 @@ public static class AllocationMeter
         frame();
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         // A background collection may run beside the frame without pausing it long enough to show in the pause total.
-        return GC.GetTotalPauseDuration() == pauses && CollectionCount() == collections;
+        return bytes == 0 || GC.GetTotalPauseDuration() == pauses && CollectionCount() == collections;
     }
 
     private static int CollectionCount() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

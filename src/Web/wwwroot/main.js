@@ -6,6 +6,7 @@ import * as drawer from "./drawer.js";
 import * as store from "./store.js";
 import * as sound from "./sound.js";
 import * as options from "./options.js";
+import * as offline from "./offline.js";
 
 const asked = options.read(location.search);
 const canvas = document.getElementById("screen");
@@ -32,8 +33,8 @@ async function start() {
     say("Room Runner is already open in another tab or window of this browser. Close it there to play here.");
     return;
   }
-  if ("serviceWorker" in navigator && asked.serviceWorker)
-    navigator.serviceWorker.register("./sw.js").catch(e => console.error("web: no offline copy: " + e));
+  if (asked.serviceWorker && await offline.start())
+    return;
 
   const pack = fetch("data.pack").then(r => {
     if (!r.ok)

@@ -31,19 +31,22 @@ public sealed class BrowserBuildTests(WebBundle bundle)
         using var next = NextBuild(changed);
         Directory.Delete(link);
         File.CreateSymbolicLink(link, Path.Combine(next.Path, "wwwroot"));
-        await game.Eval<bool>("navigator.serviceWorker.getRegistration().then(r => r.update()).then(() => true)");
-        await game.WaitUntil("navigator.serviceWorker.getRegistration().then(r => r.waiting !== null)", 60);
 
-        // The open page is the old build's to its end: its files come from the old cache.
+        // Another visit (a second tab, which the open game refuses) makes the browser look for a new build; it installs
+        // and waits while pages of the old build are open.
+        var visit = await GamePage.OpenAsync(context, server.Address);
+        await visit.WaitUntil("window.roomRunner && window.roomRunner.state === 'refused'", 30);
+        await Until(game, "navigator.serviceWorker.getRegistration().then(r => r.waiting !== null)");
+
+        // The open page is the old build's to its end: its files come from the old cache, and it plays on.
         Assert.Equal(oldLength, await FetchedLength(game, changed));
         var frames = await game.Eval<int>("window.roomRunner.frames");
         await game.WaitForFrames(frames + 10, 10);
         // Every file the builds share was copied from the old cache, not fetched again (the copy keeps its answer's date).
         var sharedFetched = await game.Eval<string[]>($$"""
             (async () => {
-              const caches_ = await caches.keys();
               const older = await caches.open('{{oldBuild.Single()}}');
-              const newer = await caches.open(caches_.find(k => k !== '{{oldBuild.Single()}}'));
+              const newer = await caches.open((await caches.keys()).find(k => k.startsWith('roomrunner-') && k !== '{{oldBuild.Single()}}'));
               const fetched = [];
               for (const request of await older.keys()) {
                 const path = new URL(request.url).pathname.slice(1);
@@ -57,6 +60,7 @@ public sealed class BrowserBuildTests(WebBundle bundle)
             })()
             """);
         Assert.Empty(sharedFetched);
+        await visit.Page.CloseAsync();
 
         // The next start hands the page to the new build and plays it; the old cache goes.
         await game.Page.ReloadAsync();
@@ -66,6 +70,18 @@ public sealed class BrowserBuildTests(WebBundle bundle)
         var newBuild = await Caches(game);
         Assert.NotEqual(oldBuild, newBuild);
         Assert.Single(newBuild);
+    }
+
+    /// <summary>Waits for a condition that takes a promise to answer.</summary>
+    private static async Task Until(GamePage game, string condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!await game.Eval<bool>(condition))
+        {
+            if (watch.Elapsed.TotalSeconds > 60)
+                throw new TimeoutException($"{condition} did not hold within 60 s; the last lines:\n{game.Trace()}");
+            await Task.Delay(200);
+        }
     }
 
     private static Task<string[]> Caches(GamePage game) =>

@@ -25,6 +25,9 @@ public sealed class WebBundle : IAsyncLifetime
 
     public BundleServer Server => Held.Server;
 
+    /// <summary>The Playwright the shared browser was launched by, for a test that needs a browser of its own.</summary>
+    public IPlaywright Playwright => Held.Playwright;
+
     public IBrowser Browser => Held.Browser;
 
     public string Address => Server.Address;
@@ -70,16 +73,32 @@ public sealed class WebBundle : IAsyncLifetime
     public static Task<IBrowser> Launch(IPlaywright playwright) => playwright.Chromium.LaunchAsync(new()
     {
         ExecutablePath = Chromium,
-        // Glyphs unhinted, as SkiaSharp draws the pictures the canvas's are compared with.
-        Env = new Dictionary<string, string> { ["FONTCONFIG_FILE"] = UnhintedFonts() },
+        Env = Fonts(),
         Headless = true,
-        Args =
-        [
-            "--disable-background-networking", "--disable-component-update", "--disable-sync", "--no-first-run", "--disable-quic",
-            // The page's frames keep their pace when the machine is busy with other tests.
-            "--disable-renderer-backgrounding", "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows",
-        ],
+        Args = s_quiet,
     });
+
+    /// <summary>
+    /// The same Chromium with a profile on disk (<paramref name="profile"/>), as a player's is: the browser's quota
+    /// applies to its stores as to a player's, which a private context keeps in memory.
+    /// </summary>
+    public static Task<IBrowserContext> LaunchWithProfile(IPlaywright playwright, string profile) => playwright.Chromium.LaunchPersistentContextAsync(profile, new()
+    {
+        ExecutablePath = Chromium,
+        Env = Fonts(),
+        Headless = true,
+        Args = s_quiet,
+    });
+
+    private static readonly string[] s_quiet =
+    [
+        "--disable-background-networking", "--disable-component-update", "--disable-sync", "--no-first-run", "--disable-quic",
+        // The page's frames keep their pace when the machine is busy with other tests.
+        "--disable-renderer-backgrounding", "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows",
+    ];
+
+    // Glyphs unhinted, as SkiaSharp draws the pictures the canvas's are compared with.
+    private static Dictionary<string, string> Fonts() => new() { ["FONTCONFIG_FILE"] = UnhintedFonts() };
 
     /// <summary>A fontconfig file of the machine's own settings with hinting off.</summary>
     private static string UnhintedFonts()
@@ -107,6 +126,8 @@ public sealed class WebBundle : IAsyncLifetime
     {
         public BundleServer Server { get; } = server;
 
+        public IPlaywright Playwright { get; } = playwright;
+
         public IBrowser Browser { get; } = browser;
 
         public static async Task<Shared> StartAsync()
@@ -119,14 +140,14 @@ public sealed class WebBundle : IAsyncLifetime
             if (!File.Exists(Chromium))
                 throw new InvalidOperationException($"the browser tests need Debian's chromium at {Chromium}: apt-get install chromium (.ci/run does)");
             var server = await BundleServer.StartAsync(Folder);
-            var playwright = await Playwright.CreateAsync();
+            var playwright = await Microsoft.Playwright.Playwright.CreateAsync();
             return new Shared(server, playwright, await Launch(playwright));
         }
 
         public async ValueTask DisposeAsync()
         {
             await Browser.DisposeAsync();
-            playwright.Dispose();
+            Playwright.Dispose();
             await Server.DisposeAsync();
         }
     }

@@ -39,6 +39,7 @@ public static partial class WebGame
     private static AudioMixer? s_mixer;
     private static SoundCheck? s_soundCheck;
     private static bool s_manualClock;
+    private static int s_framesPerStep = 1;
     private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
     private static readonly List<string> s_skipped = new();
@@ -160,22 +161,25 @@ public static partial class WebGame
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
         var started = Stopwatch();
-        try
+        for (var step = 0; step < (s_manualClock ? s_framesPerStep : 1); step++)
         {
-            // The engine caps a long step itself, so a slow frame does not become slow motion.
-            s_autoplay?.Queue(host);
-            if (s_manualClock)
-                host.RunFrames(1);
-            else
-                host.RunFrame(elapsed / 1000.0);
-            Sound();
+            try
+            {
+                // The engine caps a long step itself, so a slow frame does not become slow motion.
+                s_autoplay?.Queue(host);
+                if (s_manualClock)
+                    host.RunFrames(1);
+                else
+                    host.RunFrame(elapsed / 1000.0);
+                Sound();
+            }
+            catch (HostException e)
+            {
+                Console.WriteLine($"web: {e.Message}");
+            }
+            s_watch.AfterFrame(host);
+            s_storeNotice.AfterFrame(host);
         }
-        catch (HostException e)
-        {
-            Console.WriteLine($"web: {e.Message}");
-        }
-        s_watch.AfterFrame(host);
-        s_storeNotice.AfterFrame(host);
         var simulated = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
@@ -189,6 +193,14 @@ public static partial class WebGame
         }
         return startingUp && !host.Session.Application.IsStartingUp ? 2 : 1;
     }
+
+    /// <summary>
+    /// With the manual clock, how many frames each animation frame runs (1 at first): a test that asserts what the game
+    /// does, not its pace, plays minutes of game in seconds; 0 holds the game while the page goes on drawing and keeping
+    /// the save. The page draws the last of them.
+    /// </summary>
+    [JSExport]
+    public static void FramesPerStep(int frames) => s_framesPerStep = System.Math.Clamp(frames, 0, 60);
 
     /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
     private static void Sound()

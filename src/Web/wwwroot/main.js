@@ -65,6 +65,9 @@ async function start() {
     say("The game could not start: " + problem);
     return;
   }
+  // A test's manual clock may run several frames an animation frame (`&frames=N`).
+  if (asked.manualClock)
+    game.FramesPerStep(asked.frames);
   page.state = "running";
   page.game = game;
   store.onTrouble(reason => game.StoreTrouble(reason));

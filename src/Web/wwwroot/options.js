@@ -16,14 +16,16 @@ const OPTIONS = {
     return number >= INT_MIN && number <= INT_MAX ? number : { why: `the seed is a whole number from ${INT_MIN} to ${INT_MAX}` };
   },
   sw: text => text === "off" ? false : text === "on" ? true : { why: "the offline copy is on or off" },
+  // With the manual clock, the frames each animation frame runs: a test plays a minute of game in seconds.
+  frames: text => /^\d+$/.test(text) && Number(text) >= 1 && Number(text) <= 60 ? Number(text) : { why: "frames is a whole number from 1 to 60" },
 };
 
 /**
- * The options of an address's query: { advert, autoplay, manualClock, seed, serviceWorker }, each its default unless
+ * The options of an address's query: { advert, autoplay, manualClock, seed, serviceWorker, frames }, each its default unless
  * the address gives a usable value; every other one is told on the console.
  */
 export function read(search) {
-  const chosen = { advert: "finish", autoplay: false, clock: false, seed: 0, sw: true };
+  const chosen = { advert: "finish", autoplay: false, clock: false, seed: 0, sw: true, frames: 1 };
   const seen = new Set();
   for (const [name, text] of new URLSearchParams(search)) {
     const parse = Object.hasOwn(OPTIONS, name) ? OPTIONS[name] : null;
@@ -36,5 +38,5 @@ export function read(search) {
       chosen[name] = value;
     seen.add(name);
   }
-  return { advert: chosen.advert, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw };
+  return { advert: chosen.advert, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw, frames: chosen.frames };
 }

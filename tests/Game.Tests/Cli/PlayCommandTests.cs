@@ -3,7 +3,6 @@ using RoomRunner.Cli;
 
 namespace RoomRunner.Game.Tests.Cli;
 
-[Collection(GameCollection.Name)]
 public class PlayCommandTests
 {
     private static (int Code, string Output, string Errors) Play(params string[] args)

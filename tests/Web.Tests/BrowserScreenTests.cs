@@ -5,8 +5,7 @@ namespace RoomRunner.Web.Tests;
 /// and a first visit fetches only the pictures of the size it draws (the 2× ones from 1.5× on). Each frame redraws
 /// only what changed, and the picture it keeps is the one a whole drawing makes.
 /// </summary>
-[Collection(WebCollection.Name)]
-public sealed class BrowserScreenTests(WebBundle bundle)
+public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
     [Theory]
     [InlineData(1920, 1080, 1, 1920, true)]

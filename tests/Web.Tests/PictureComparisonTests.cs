@@ -10,8 +10,7 @@ namespace RoomRunner.Web.Tests;
 /// <see cref="PictureDifference"/>'s tolerance. A case that fails writes SkiaSharp's picture, the page's and their
 /// difference (every case's with ROOMRUNNER_PICTURE_DIFFS=DIR, named by drawer).
 /// </summary>
-[Collection(WebCollection.Name)]
-public sealed class PictureComparisonTests(WebBundle bundle)
+public sealed class PictureComparisonTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
     [Theory]
     [InlineData("webgl2")]
@@ -31,6 +30,8 @@ public sealed class PictureComparisonTests(WebBundle bundle)
 
     private async Task Compare(string drawer, IEnumerable<(string Name, Func<byte[]> File)> cases)
     {
+        // The cases' files (the game's screens played headless, side by side) are made while the page loads.
+        var files = Task.Run(() => cases.AsParallel().AsOrdered().Select(c => (c.Name, File: c.File())).ToList());
         await using var context = await bundle.Browser.NewContextAsync();
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&drawer=" + drawer);
         await game.WaitForFrames(1);
@@ -38,9 +39,8 @@ public sealed class PictureComparisonTests(WebBundle bundle)
         var folder = Environment.GetEnvironmentVariable("ROOMRUNNER_PICTURE_DIFFS");
         var failures = new List<string>();
         var figures = new List<string>();
-        foreach (var (name, make) in cases)
+        foreach (var (name, file) in await files)
         {
-            var file = make();
             var list = new DrawList();
             DrawListFile.Read(file, list);
             var expected = new PixelBuffer(list.Width, list.Height);

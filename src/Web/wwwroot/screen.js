@@ -7,11 +7,7 @@ import { GlDrawer } from "./gl-drawer.js";
 import { Damage } from "./damage.js";
 
 const canvas = document.getElementById("screen");
-const params = new URLSearchParams(location.search);
-const asked = params.get("drawer");
-const gl = asked === "canvas" ? null : GlDrawer.create(canvas, asked === "webgl2");
-const ctx = gl ? null : canvas.getContext("2d", { alpha: false });
-assets.stats.drawer = gl ? "webgl2" : "canvas";
+let gl = null, ctx = null;
 
 /** The game's screen in its pixels (the size of the last frame's words). */
 let gameWidth = 1280, gameHeight = 720;
@@ -19,13 +15,21 @@ let gameWidth = 1280, gameHeight = 720;
 let scale = 1;
 
 /** What changed since the last frame; `?damage=off` draws every frame whole. */
-const damage = params.get("damage") === "off" ? null : new Damage();
+let damage = null;
 /** The picture kept is not the last frame's (the backing store was resized, so cleared). */
 let whole = true;
 /** The last frame's words, for a test that draws them again whole. */
 let last = null;
 
 export const stats = assets.stats;
+
+/** Makes the drawer the page's options ask for (`drawer`, `damage`; see options.js). */
+export function start(asked) {
+  gl = asked.drawer === "canvas" ? null : GlDrawer.create(canvas, asked.drawer === "webgl2");
+  ctx = gl ? null : canvas.getContext("2d", { alpha: false });
+  damage = asked.damage ? new Damage() : null;
+  stats.drawer = gl ? "webgl2" : "canvas";
+}
 export const { defineString, defineFont, defineTextureFile, defineTexturePixels, hasTexture, loadPicture } = assets;
 
 function pixelRatio() {

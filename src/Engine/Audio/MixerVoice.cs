@@ -18,7 +18,7 @@ internal sealed class MixerVoice
     private float[] _samples = [];
     private int _frames;
     private double _pos;
-    private double _floor;
+    private double _from;
     private long _cycles;
     private long _ringStart;
     private long _ringEnd;
@@ -61,7 +61,7 @@ internal sealed class MixerVoice
         _frames = clip.Frames;
         _samples = clip.Samples();
         _pos = 0;
-        _floor = 0;
+        _from = 0;
         _cycles = 0;
         _gain = 0;
         _started = false;
@@ -81,15 +81,21 @@ internal sealed class MixerVoice
             _cycles++;
             target += _frames;
         }
-        if (_held)
+        if (!_started || _held)
         {
-            // Back from a pause: on from where the source resumed, fading in from the silence the pause left.
+            // A sound's first block, or the first after a pause (fading in from the silence the pause left): from
+            // where the source started or resumed it. The samples before the clip's start are silent.
             _held = false;
-            _floor = System.Math.Max(0, System.Math.Min(_floor, target - pitch * frames));
+            _from = target - pitch * frames;
         }
-        else if (_started && System.Math.Abs(target - (_pos + pitch * frames)) > 8)
+        else if (System.Math.Abs(target - (_pos + pitch * frames)) > 8)
             Jump(target, pitch, frames);
-        // The first block of a sound, or the first after a pause, takes the gain it should have at once or from silence.
+        else
+        {
+            // On from exactly where the last block ended: the source's clock, rounded to its ticks, lands a little off
+            // pitch × frames, and the block stretches by that rather than skipping or repeating a sample at its edge.
+            _from = _pos;
+        }
         if (!_started)
             _gain = gain;
         _started = true;
@@ -125,17 +131,16 @@ internal sealed class MixerVoice
             case Mode.Follow:
                 {
                     var from = _gain;
+                    var step = (_target - _from) / frames;
                     for (var j = 0; j < frames; j++)
                     {
-                        var pos = _target - _pitch * (frames - j);
-                        // The block's first sample is where the last block ended: rounding must not drop it as played.
-                        if (pos < _floor - 1e-6)
+                        var pos = _from + step * j;
+                        if (pos < 0)
                             continue;
                         var gain = from + (_targetGain - from) * ((j + 1) / (float)frames);
                         Add(mix, j, pos, gain);
                     }
                     _pos = _target;
-                    _floor = System.Math.Max(_floor, _target);
                     _gain = _targetGain;
                     return _loop || _target < (_cycles + 1) * (double)_frames;
                 }
@@ -147,12 +152,11 @@ internal sealed class MixerVoice
             default:
                 for (var j = 0; j < frames; j++)
                 {
-                    _pos += _pitch;
                     if (_pos >= (_cycles + 1) * (double)_frames)
                         return false;
                     Add(mix, j, _pos, _gain);
+                    _pos += _pitch;
                 }
-                _floor = _pos;
                 return true;
         }
     }
@@ -165,13 +169,12 @@ internal sealed class MixerVoice
         var end = (_cycles + 1) * (double)_frames;
         for (var j = 0; j < n; j++)
         {
-            _pos += _pitch;
             if (!_loop && _pos >= end)
                 break;
             Add(mix, j, _pos, _gain * (1 - (j + 1) / (float)n));
+            _pos += _pitch;
         }
         _gain = 0;
-        _floor = _pos;
         return false;
     }
 
@@ -221,11 +224,10 @@ internal sealed class MixerVoice
 
     private void Jump(double target, float pitch, int frames)
     {
-        var from = target - pitch * frames;
-        _floor = System.Math.Max(0, from);
-        _pos = _floor;
+        _from = System.Math.Max(0, target - pitch * frames);
+        _pos = _from;
         if (Clip?.Track is { } track)
-            StartTrack(track, (long)_floor);
+            StartTrack(track, (long)_from);
     }
 
     private void StartTrack(Track track, long absolute)

@@ -32,8 +32,17 @@ public sealed class SoundRecorder : IDisposable
 
     public double Seconds => Frames / (double)AudioMixer.SampleRate;
 
+    /// <summary>How long each frame's mix took on the machine.</summary>
+    public FrameTimes MixTimes { get; } = new();
+
     /// <summary>Call after each frame: mixes and writes what it played.</summary>
-    public void AfterFrame() => Write(_mixer.Mix());
+    public void AfterFrame()
+    {
+        MixTimes.Begin();
+        var mix = _mixer.Mix();
+        MixTimes.End(MixTimes.Frames);
+        Write(mix);
+    }
 
     public void Dispose() => _writer.Dispose();
 

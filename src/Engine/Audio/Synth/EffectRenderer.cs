@@ -48,12 +48,13 @@ internal static class EffectRenderer
         var arp = voice.Arp;
         var pitchSeconds = 0.0;
         var semitones = 0f;
-        for (var i = start; i < end; i++)
+        Span<float> samples = stackalloc float[Tone.ControlFrames];
+        for (var i = start; i < end;)
         {
-            var t = (i - start) / (double)Dsp.SampleRate;
             // The pitch motion is read at the tone's control rate only.
             if (tone.ControlDue)
             {
+                var t = (i - start) / (double)Dsp.SampleRate;
                 pitchSeconds = t < repeat ? t : t - repeat * System.Math.Floor(t / repeat);
                 if (arp.Length > 0)
                 {
@@ -61,8 +62,12 @@ internal static class EffectRenderer
                     semitones = arp[voice.ArpLoop ? (int)(step % arp.Length) : (int)System.Math.Min(step, arp.Length - 1)];
                 }
             }
-            var sample = tone.Next(voice, pitchSeconds, semitones);
-            buffer[i] += sample * Envelope((float)t, attack, sustain, voice.Punch, decay) * voice.Volume;
+            var n = tone.Render(voice, pitchSeconds, semitones, samples[..System.Math.Min(samples.Length, end - i)]);
+            for (var k = 0; k < n; k++, i++)
+            {
+                var t = (i - start) / (double)Dsp.SampleRate;
+                buffer[i] += samples[k] * Envelope((float)t, attack, sustain, voice.Punch, decay) * voice.Volume;
+            }
         }
     }
 

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Runtime.InteropServices.JavaScript;
 using RoomRunner.Core;
-using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
@@ -36,8 +34,6 @@ public static partial class WebGame
     private static double s_lastSync;
     private static bool s_paused;
     private static Cli.Autoplay? s_autoplay;
-    private static AudioMixer? s_mixer;
-    private static SoundCheck? s_soundCheck;
     private static bool s_manualClock;
     private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
@@ -83,9 +79,7 @@ public static partial class WebGame
             if (autoplay)
                 s_autoplay = new Cli.Autoplay(seed);
             s_manualClock = manualClock;
-            // The mix runs from the first frame, as `play --sound` mixes it; the page lets it go until sound can start.
-            s_mixer = new AudioMixer(s_host.Session);
-            s_soundCheck = manualClock ? new SoundCheck() : null;
+            PageSound.Start(s_host.Session, check: manualClock);
             // One game a page: the start-up's collection lands in its last frame, not in the first running ones.
             s_host.CollectAfterStartUp = true;
             using (s_host.Enter())
@@ -136,7 +130,7 @@ public static partial class WebGame
                 host.RunFrames(1);
             else
                 host.RunFrame(elapsed / 1000.0);
-            Sound();
+            PageSound.AfterFrame();
         }
         catch (HostException e)
         {
@@ -157,20 +151,17 @@ public static partial class WebGame
         return startingUp && !host.Session.Application.IsStartingUp ? 2 : 1;
     }
 
-    /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
-    private static void Sound()
-    {
-        var mix = s_mixer!.Mix();
-        if (mix.IsEmpty)
-            return;
-        s_soundCheck?.Add(mix);
-        var bytes = MemoryMarshal.AsBytes(mix);
-        Page.PushSound(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(bytes), bytes.Length));
-    }
-
     /// <summary>The sound check's figures with the manual clock (see <see cref="SoundCheck"/>); "" without it.</summary>
     [JSExport]
-    public static string SoundHashes() => s_soundCheck?.ToString() ?? "";
+    public static string SoundHashes() => PageSound.Hashes();
+
+    /// <summary>Each frame's mix time so far and the rendering ahead's (the benchmark reads them), as one line of JSON.</summary>
+    [JSExport]
+    public static string SoundFigures() => PageSound.Figures();
+
+    /// <summary>Renders sounds ahead of need for up to that many milliseconds: the page's work after a frame.</summary>
+    [JSExport]
+    public static void RenderAhead(double milliseconds) => PageSound.RenderAhead(milliseconds);
 
     /// <summary>
     /// Reads a draw list file (base64; see <c>DrawListFile</c>) and names its fonts and textures to the page, which a

@@ -38,6 +38,9 @@ public sealed class AudioMixer
     /// <summary>Stereo frames mixed so far.</summary>
     public long FramesMixed { get; private set; }
 
+    /// <summary>Effects whose first render had to happen inside a mix (their rendering ahead had not reached them).</summary>
+    public int RenderedInMix { get; private set; }
+
     /// <summary>Sounds in the mix after the last call.</summary>
     public int ActiveVoices
     {
@@ -100,6 +103,25 @@ public sealed class AudioMixer
     }
 
     /// <summary>
+    /// Renders the effects the session has loaded and not yet played, in the order it loaded them (about the order a
+    /// player meets them in), up to about <paramref name="samples"/> samples of synthesis: a host calls it between
+    /// frames with the time a frame leaves, so that no mix waits on an effect's first render. The sound is the same
+    /// whether an effect was rendered ahead or when first played. True while more wait.
+    /// </summary>
+    public bool RenderAhead(int samples)
+    {
+        var queue = _session.Audio.LoadedEffects;
+        long budget = samples;
+        while (budget > 0 && queue.Count > 0)
+        {
+            if (!queue.Peek().RenderAhead(ref budget))
+                return true;
+            queue.Dequeue();
+        }
+        return queue.Count > 0;
+    }
+
+    /// <summary>
     /// Samples as 16-bit little-endian PCM, two bytes each into <paramref name="bytes"/>: what a WAV file holds, and what
     /// the browser's sound is checked against.
     /// </summary>
@@ -135,6 +157,8 @@ public sealed class AudioMixer
             // A sound that starts held is heard from its resumption.
             if (held || (voice = FreeVoice()) is null)
                 return;
+            if (!clip.IsRendered && clip.Voices is not null)
+                RenderedInMix++;
             voice.Begin(source, id, clip, main);
         }
         voice.Seen = true;

@@ -1,6 +1,8 @@
 using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
+using RoomRunner.Engine.Tests.Content;
 
 namespace RoomRunner.Engine.Tests.Audio;
 
@@ -121,6 +123,46 @@ public class MixerTests
         Assert.True(source.IsPlaying);
         Assert.False(source.Clip!.IsRendered);
         host.Dispose();
+    }
+
+    [Fact]
+    public void Effects_the_session_loads_are_rendered_ahead_in_their_load_order_a_stretch_at_a_time_to_the_samples_a_first_play_makes()
+    {
+        const string effect = "length: 0.5\nvoices:\n  - {wave: saw, pitch: PITCH, slide: -12, lowpass: 3000, sustain: 0.2, decay: 0.2}\n  - {wave: noise, pitch: 900, delay: 0.1, decay: 0.3, volume: 0.2}\n";
+        using var data = new TestAssets();
+        foreach (var (name, pitch) in new[] { ("First", 220), ("Second", 330), ("Third", 440), ("Later", 550) })
+            data.With($"Audios/{name}.yaml", effect.Replace("PITCH", pitch.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        using var host = data.Host();
+        AudioClip Load(string name)
+        {
+            using var scope = host.Enter();
+            return Assets.Load<AudioClip>("Audios/" + name)!;
+        }
+        var clips = new[] { Load("First"), Load("Second"), Load("Third") };
+        var mixer = new AudioMixer(host.Session);
+        var stretches = 0;
+        while (mixer.RenderAhead(1000))
+        {
+            stretches++;
+            // In the order they were loaded: each waits for the one before it.
+            Assert.All(clips.Zip(clips.Skip(1)), p => Assert.True(p.First.IsRendered || !p.Second.IsRendered));
+        }
+        Assert.True(stretches > 20, $"{stretches} stretches");
+        Assert.All(clips, c => Assert.Equal(SampleHash.Of(EffectRenderer.Render(c.Voices!, c.Frames, c.Loops)), SampleHash.Of(c.Samples())));
+
+        // Played, none is rendered inside the mix; one loaded too late to be rendered ahead is.
+        var late = Load("Later");
+        using (host.Enter())
+        {
+            new SceneObject("Ears").AddComponent<AudioListener>();
+            var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+            foreach (var clip in clips.Append(late))
+                source.PlayOneShot(clip);
+        }
+        host.RunFrames(1);
+        mixer.Mix();
+        Assert.Equal(1, mixer.RenderedInMix);
+        Assert.False(mixer.RenderAhead(1000));
     }
 
     [Fact]

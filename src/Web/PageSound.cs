@@ -8,8 +8,10 @@ namespace RoomRunner.Web;
 
 /// <summary>
 /// The game's sound in the page: the mixer runs from the first frame, as <c>play --sound</c> runs it, and each frame's
-/// mix goes to the audio thread (sound.js lets it go until sound can start). What each frame's mix cost is kept for
-/// the benchmark.
+/// mix goes to the audio thread (sound.js lets it go until sound can start). The mix is made after the frame's picture,
+/// in the page's task after the frame (or, should that not have run, before the next frame or anything else that
+/// changes the game), so no picture waits on it; the sources have not moved meanwhile, so the samples are the ones the
+/// frame's end would have mixed. What each frame's mix cost is kept for the benchmark.
 /// </summary>
 internal static class PageSound
 {
@@ -20,6 +22,7 @@ internal static class PageSound
     private static AudioMixer? s_mixer;
     private static SoundCheck? s_check;
     private static double s_ahead;
+    private static bool s_due;
 
     /// <summary>Starts mixing the session's sound; with <paramref name="check"/> (the manual clock) its hashes are kept too.</summary>
     public static void Start(Session session, bool check)
@@ -28,11 +31,17 @@ internal static class PageSound
         s_check = check ? new SoundCheck() : null;
     }
 
-    /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
-    public static void AfterFrame()
+    /// <summary>A frame ran: its mix is due.</summary>
+    public static void FrameRan() => s_due = true;
+
+    /// <summary>The last frame's mix, if it is still due, to the page's speakers (and to the sound check).</summary>
+    public static void Flush()
     {
+        if (!s_due || s_mixer is not { } mixer)
+            return;
+        s_due = false;
         var started = Now();
-        var mix = s_mixer!.Mix();
+        var mix = mixer.Mix();
         if (!mix.IsEmpty)
         {
             s_check?.Add(mix);
@@ -44,12 +53,13 @@ internal static class PageSound
     }
 
     /// <summary>
-    /// Renders effects ahead of need for up to <paramref name="milliseconds"/>: the page calls it after a frame, in
-    /// what the frame left of its time.
+    /// The page's work after a frame: the frame's mix, then effects rendered ahead of need for up to
+    /// <paramref name="milliseconds"/> (what the frame left of its time).
     /// </summary>
-    public static void RenderAhead(double milliseconds)
+    public static void AfterFrame(double milliseconds)
     {
-        if (s_mixer is not { } mixer)
+        Flush();
+        if (milliseconds <= 0 || s_mixer is not { } mixer)
             return;
         var started = Now();
         var until = started + milliseconds;
@@ -60,7 +70,11 @@ internal static class PageSound
     }
 
     /// <summary>The sound check's figures with the manual clock (see <see cref="SoundCheck"/>); "" without it.</summary>
-    public static string Hashes() => s_check?.ToString() ?? "";
+    public static string Hashes()
+    {
+        Flush();
+        return s_check?.ToString() ?? "";
+    }
 
     /// <summary>
     /// Every frame's mix time so far in milliseconds, all the time spent rendering ahead, and how many effects were

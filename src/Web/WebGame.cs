@@ -121,6 +121,7 @@ public static partial class WebGame
             return 0;
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
+        PageSound.Flush();
         var started = Stopwatch();
         try
         {
@@ -130,7 +131,7 @@ public static partial class WebGame
                 host.RunFrames(1);
             else
                 host.RunFrame(elapsed / 1000.0);
-            PageSound.AfterFrame();
+            PageSound.FrameRan();
         }
         catch (HostException e)
         {
@@ -159,9 +160,12 @@ public static partial class WebGame
     [JSExport]
     public static string SoundFigures() => PageSound.Figures();
 
-    /// <summary>Renders sounds ahead of need for up to that many milliseconds: the page's work after a frame.</summary>
+    /// <summary>
+    /// The page's work after a frame, in a task of its own: the frame's mix, then sounds rendered ahead of need for up to
+    /// that many milliseconds.
+    /// </summary>
     [JSExport]
-    public static void RenderAhead(double milliseconds) => PageSound.RenderAhead(milliseconds);
+    public static void AfterFrame(double milliseconds) => PageSound.AfterFrame(milliseconds);
 
     /// <summary>
     /// Reads a draw list file (base64; see <c>DrawListFile</c>) and names its fonts and textures to the page, which a
@@ -223,6 +227,7 @@ public static partial class WebGame
         if (s_host is not { } host || hidden == s_paused)
             return;
         s_paused = hidden;
+        PageSound.Flush();
         try
         {
             if (hidden)

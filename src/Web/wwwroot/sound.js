@@ -48,19 +48,19 @@ export function push(view) {
   node.port.postMessage(samples, [samples.buffer]);
 }
 
-let ahead = false;
+let afterFrameDue = false;
 
 /**
- * After a drawn frame: the game's sounds rendered ahead of need in what the frame left of its sixtieth of a second (at
- * most 3 ms), in a task of its own after the frame's.
+ * After a drawn frame, in a task of its own so the frame's picture does not wait: the frame's mix, then the game's
+ * sounds rendered ahead of need in what the frame left of its sixtieth of a second (at most 3 ms).
  */
 export function afterFrame(game, frameStart) {
-  const left = 12 - (performance.now() - frameStart);
-  if (ahead || left < 1)
+  if (afterFrameDue)
     return;
-  ahead = true;
+  afterFrameDue = true;
+  const left = Math.min(3, 12 - (performance.now() - frameStart));
   setTimeout(() => {
-    ahead = false;
-    game.RenderAhead(Math.min(3, left));
+    afterFrameDue = false;
+    game.AfterFrame(left >= 1 ? left : 0);
   }, 0);
 }

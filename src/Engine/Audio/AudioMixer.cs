@@ -22,9 +22,13 @@ public sealed class AudioMixer
     private readonly MixerVoice[] _voices = new MixerVoice[MaxVoices];
     private readonly Limiter _limiter = new();
     private readonly DcBlocker _dcBlock = new();
+    private readonly Ducker _ducker = new();
     private float[] _buffer = new float[2 * SampleRate / 10];
+    private float[] _cues = new float[2 * SampleRate / 10];
+    private float[] _music = new float[2 * SampleRate / 10];
     private long _sample;
     private long _remainder;
+    private int _lastFrames;
 
     public AudioMixer(Session session)
     {
@@ -40,6 +44,14 @@ public sealed class AudioMixer
 
     /// <summary>Effects whose first render had to happen inside a mix (their rendering ahead had not reached them).</summary>
     public int RenderedInMix { get; private set; }
+
+    /// <summary>The music's gain under the cues after the last call (1 with none about).</summary>
+    public float DuckGain => _ducker.Gain;
+
+    /// <summary>The last mix's music, turned down under the cues, and its cues, before the master's gain (for measuring them).</summary>
+    internal ReadOnlySpan<float> LastMusic => _music.AsSpan(0, 2 * _lastFrames);
+
+    internal ReadOnlySpan<float> LastCues => _cues.AsSpan(0, 2 * _lastFrames);
 
     /// <summary>Sounds in the mix after the last call.</summary>
     public int ActiveVoices
@@ -67,12 +79,21 @@ public sealed class AudioMixer
         // was at that sample, or a frame that is not a whole number of samples would shift it by part of one at every
         // block's edge (a click at each frame in the browser, whose frames never are).
         _remainder = now - end * Dsp.TicksPerSample;
+        _lastFrames = System.Math.Max(0, frames);
         if (frames <= 0)
             return ReadOnlySpan<float>.Empty;
         if (_buffer.Length < 2 * frames)
+        {
             _buffer = new float[2 * frames];
+            _cues = new float[2 * frames];
+            _music = new float[2 * frames];
+        }
         var mix = _buffer.AsSpan(0, 2 * frames);
+        var cues = _cues.AsSpan(0, 2 * frames);
+        var music = _music.AsSpan(0, 2 * frames);
         mix.Clear();
+        cues.Clear();
+        music.Clear();
 
         foreach (var voice in _voices)
             voice.Seen = false;
@@ -90,11 +111,13 @@ public sealed class AudioMixer
             if (voice.InUse && !voice.Seen)
                 voice.Let(Stopped(voice));
         }
+        // Effects that loop (footsteps, hums, motors) go straight in; the cues and the music meet in the ducker.
         foreach (var voice in _voices)
         {
-            if (voice.InUse && !voice.Render(mix, frames))
+            if (voice.InUse && !voice.Render(voice.IsMusic ? music : voice.IsCue ? cues : mix, frames))
                 voice.Free();
         }
+        _ducker.Run(mix, cues, music);
 
         _dcBlock.Run(mix, MasterGain);
         _limiter.Run(mix);

@@ -47,6 +47,12 @@ internal sealed class MixerVoice
 
     public bool InUse => Source is not null;
 
+    /// <summary>A track: music, which the cues turn down.</summary>
+    public bool IsMusic => Clip?.Track is not null;
+
+    /// <summary>An effect played once (not looped by its source): a cue, which turns the music down.</summary>
+    public bool IsCue => Clip?.Voices is not null && !_loop;
+
     /// <summary>Seen by the mixer in this block.</summary>
     public bool Seen { get; set; }
 

@@ -165,6 +165,58 @@ public class MixerTests
         Assert.False(mixer.RenderAhead(1000));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cue_played_once_turns_the_music_down_while_it_sounds_and_a_looping_effect_does_not(bool looped)
+    {
+        // A loud cue takes the music all the way down.
+        var under = looped ? 1 : System.Math.Pow(10, -Ducker.MostDb / 20);
+        using var data = new TestAssets().With("Audios/Tune.yaml",
+            "length: 2\ntrack:\n  bpm: 120\n  steps: 2\n  instruments:\n    pad: {wave: sine, attack: 0.01, level: 1, volume: 0.3}\n  patterns:\n    a:\n      pad: \"C4 - - - - - - -\"\n  order: [a]\n");
+        using var host = data.Host();
+        AudioSource music, cue;
+        using (host.Enter())
+        {
+            new SceneObject("Ears").AddComponent<AudioListener>();
+            music = new SceneObject("Music").AddComponent<AudioSource>();
+            music.Clip = Assets.Load<AudioClip>("Audios/Tune");
+            music.Loop = true;
+            music.Play();
+            cue = new SceneObject("Cue").AddComponent<AudioSource>();
+            cue.PlayOnAwake = false;
+            cue.Clip = Tone("cue", 0.5f);
+            cue.Loop = looped;
+        }
+        var mixer = new AudioMixer(host.Session);
+        double MusicRms(int frames)
+        {
+            double sum = 0;
+            var n = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                host.RunFrames(1);
+                mixer.Mix();
+                foreach (var s in mixer.LastMusic)
+                    sum += s * (double)s;
+                n += mixer.LastMusic.Length;
+            }
+            return System.Math.Sqrt(sum / n);
+        }
+        MusicRms(20);
+        var steady = MusicRms(10);
+        using (host.Enter())
+            cue.Play();
+        MusicRms(5);
+        var during = MusicRms(20);
+        Assert.InRange(during / steady, under * 0.97, under * 1.03);
+        using (host.Enter())
+            cue.Stop();
+        // Back up within a second of the cue's end.
+        MusicRms(60);
+        Assert.InRange(MusicRms(10) / steady, 0.97, 1.03);
+    }
+
     [Fact]
     public void A_fade_glides_without_steps_and_the_mix_lasts_exactly_the_real_time_that_passed()
     {

@@ -4,8 +4,8 @@ namespace RoomRunner.Engine.Audio;
 
 /// <summary>
 /// A sound as data (from <c>data/Audios/*.yaml</c>): a name, a length and how it sounds: an effect's synth voices
-/// (rendered once, ahead of need or on first use) or a music track (rendered as it plays). A clip with neither is silent. Its samples
-/// last exactly its length.
+/// (rendered once, ahead of need or on first use) or a music track (rendered as it plays). A clip with neither is
+/// silent. Its samples last exactly its length.
 /// </summary>
 public sealed class AudioClip
 {
@@ -52,7 +52,10 @@ public sealed class AudioClip
     /// <summary>Whether an effect's samples have been rendered yet.</summary>
     internal bool IsRendered => _samples is not null;
 
-    /// <summary>The effect's mono samples, rendered (or their rendering ahead finished) on the first call and kept; empty for a track or a silent clip.</summary>
+    /// <summary>
+    /// The effect's mono samples, rendered (or their rendering ahead finished) on the first call and kept; empty for a
+    /// track or a silent clip.
+    /// </summary>
     internal float[] Samples()
     {
         if (_samples is null)

@@ -6,7 +6,8 @@ namespace RoomRunner.Engine.Audio;
 /// Mixes a session's audio sources into one 48 kHz stereo stream. A host that makes sound (the browser, <c>play
 /// --sound</c>) makes one and calls <see cref="Mix"/> after each frame; nothing is synthesised in a session without one.
 /// Each sound follows its source's clock (volume, mute, pitch, loop, pause and the listener's volume and pause as the
-/// engine keeps them); volume changes glide over the frame, so fades are smooth; a limiter keeps the sum from clipping.
+/// engine keeps them); volume changes glide over the frame, so fades are smooth; the music goes down under the cues;
+/// a limiter keeps the sum from clipping.
 /// </summary>
 public sealed class AudioMixer
 {

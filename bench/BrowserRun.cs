@@ -10,8 +10,9 @@ namespace RoomRunner.Bench;
 /// <c>bench -- browser [SECONDS]</c>: the published browser build (AOT) in headless Debian Chromium, a minute of
 /// autoplay of seed 1 paced by the page at 60 Hz: frames drawn and missed (over 20 ms between two), simulation and
 /// drawing time per frame, the draw list's bytes, page load to the first frame and to the lab (a first visit and a
-/// returning one), and the bytes downloaded before the first frame as sent (brotli); then the native
-/// <c>play --autoplay</c> frame line of the same run.
+/// returning one), and the bytes downloaded before the first frame as sent (brotli); the sound's mix per frame and how
+/// the audio thread kept to its clock (<see cref="BrowserSound"/>); then the native <c>play --autoplay</c> frame line of
+/// the same run.
 /// </summary>
 public static class BrowserRun
 {
@@ -51,12 +52,17 @@ public static class BrowserRun
             })()
             """);
         await page.WaitForFunctionAsync("window.roomRunner.labAt > 0", null, new() { Timeout = 120_000 });
+        await BrowserSound.StartAsync(page);
+        var soundBefore = await BrowserSound.StatsAsync(page);
         var start = await page.EvaluateAsync<double>("performance.now()");
         await Task.Delay(TimeSpan.FromSeconds(seconds));
         var first = await page.EvaluateAsync<double>("window.roomRunner.firstFrameAt");
         var lab = await page.EvaluateAsync<double>("window.roomRunner.labAt");
         var times = await page.EvaluateAsync<double[]>("window.roomRunner.frameTimes");
         var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.game.Figures()")).RootElement;
+        var soundFrom = times.Count(t => t < start);
+        var sound = new StringWriter();
+        await BrowserSound.ReportAsync(page, soundFrom, soundBefore, seconds, sound);
 
         // The returning player: the same browser's save, the page loaded again.
         await page.GotoAsync(server.Address + "?sw=off&autoplay=1&seed=1");
@@ -85,6 +91,7 @@ public static class BrowserRun
         output.WriteLine(string.Create(c, $"browser: draw list per frame p50 {Percentile(bytes, 0.5) / 1024:0.0} KB, max {bytes.DefaultIfEmpty().Max() / 1024:0.0} KB"));
         output.WriteLine(string.Create(c, $"browser: page load to first frame {first:0} ms, to the lab {lab:0} ms (first visit: login and the comic); returning player {returningFirst:0} ms and {returningLab:0} ms"));
         output.WriteLine(string.Create(c, $"browser: downloaded before the first frame {download / 1e6:0.00} MB as sent (brotli)"));
+        output.Write(sound);
 
         var native = new StringWriter();
         PlayCommand.Run(["play", "--autoplay", "--seconds", seconds.ToString(c), "--seed", "1"], native, TextWriter.Null);

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Runtime.InteropServices.JavaScript;
 using RoomRunner.Core;
-using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
@@ -36,8 +34,6 @@ public static partial class WebGame
     private static double s_lastSync;
     private static bool s_paused;
     private static Cli.Autoplay? s_autoplay;
-    private static AudioMixer? s_mixer;
-    private static SoundCheck? s_soundCheck;
     private static bool s_manualClock;
     private static int s_framesPerStep = 1;
     private static DrawList? s_prepared;
@@ -113,9 +109,7 @@ public static partial class WebGame
             if (autoplay)
                 s_autoplay = new Cli.Autoplay(seed);
             s_manualClock = manualClock;
-            // The mix runs from the first frame, as `play --sound` mixes it; the page lets it go until sound can start.
-            s_mixer = new AudioMixer(s_host.Session);
-            s_soundCheck = manualClock ? new SoundCheck() : null;
+            PageSound.Start(s_host.Session, check: manualClock);
             // One game a page: the start-up's collection lands in its last frame, not in the first running ones.
             s_host.CollectAfterStartUp = true;
             using (s_host.Enter())
@@ -163,6 +157,8 @@ public static partial class WebGame
         var started = Stopwatch();
         for (var step = 0; step < (s_manualClock ? s_framesPerStep : 1); step++)
         {
+            // A frame's mix waits for the page's task after it, or for the next frame, whichever comes first.
+            PageSound.Flush();
             try
             {
                 // The engine caps a long step itself, so a slow frame does not become slow motion.
@@ -171,7 +167,7 @@ public static partial class WebGame
                     host.RunFrames(1);
                 else
                     host.RunFrame(elapsed / 1000.0);
-                Sound();
+                PageSound.FrameRan();
             }
             catch (HostException e)
             {
@@ -202,20 +198,20 @@ public static partial class WebGame
     [JSExport]
     public static void FramesPerStep(int frames) => s_framesPerStep = System.Math.Clamp(frames, 0, 60);
 
-    /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
-    private static void Sound()
-    {
-        var mix = s_mixer!.Mix();
-        if (mix.IsEmpty)
-            return;
-        s_soundCheck?.Add(mix);
-        var bytes = MemoryMarshal.AsBytes(mix);
-        Page.PushSound(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(bytes), bytes.Length));
-    }
-
     /// <summary>The sound check's figures with the manual clock (see <see cref="SoundCheck"/>); "" without it.</summary>
     [JSExport]
-    public static string SoundHashes() => s_soundCheck?.ToString() ?? "";
+    public static string SoundHashes() => PageSound.Hashes();
+
+    /// <summary>Each frame's mix time so far and the rendering ahead's (the benchmark reads them), as one line of JSON.</summary>
+    [JSExport]
+    public static string SoundFigures() => PageSound.Figures();
+
+    /// <summary>
+    /// The page's work after a frame, in a task of its own: the frame's mix, then sounds rendered ahead of need for up to
+    /// that many milliseconds.
+    /// </summary>
+    [JSExport]
+    public static void AfterFrame(double milliseconds) => PageSound.AfterFrame(milliseconds);
 
     /// <summary>
     /// Reads a draw list file (base64; see <c>DrawListFile</c>) and names its fonts and textures to the page, which a
@@ -277,6 +273,7 @@ public static partial class WebGame
         if (s_host is not { } host || hidden == s_paused)
             return;
         s_paused = hidden;
+        PageSound.Flush();
         try
         {
             if (hidden)

@@ -83,6 +83,7 @@ async function start() {
       console.error("web: a frame failed: " + e);
     }
     if (drew) {
+      sound.afterFrame(game, now);
       page.frames++;
       if (drew === 2)
         page.labAt = performance.now();

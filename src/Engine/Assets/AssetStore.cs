@@ -87,7 +87,7 @@ public sealed class AssetStore
         }
         foreach (var extension in kind.Extensions)
         {
-            if (IsSafe(path) && File.Exists(FileOf(path, extension)) && AssetKinds.Owns(kind, path, extension))
+            if (IsSafe(path) && AssetFiles.Exists(FileOf(path, extension)) && AssetKinds.Owns(kind, path, extension))
                 return LoadKind(kind, path, extension);
         }
         return null;
@@ -118,6 +118,13 @@ public sealed class AssetStore
             _prefetch.Enqueue((kind, path, Preparer.Add(kind, path)));
         }
     }
+
+    /// <summary>
+    /// For a host without threads, between frames: does the next piece of the work a worker would do ahead (parsing an
+    /// asset asked for, readying a type); false when none waits. What a frame realises does not depend on how much of
+    /// it was done ahead: a frame that needs what is not ready yet does it itself.
+    /// </summary>
+    public bool PrepareNext() => _preparer?.PrepareNext() ?? false;
 
     /// <summary>How many of the assets asked for still wait to be loaded ahead.</summary>
     public int PrefetchPending => _prefetch.Count + (_steps is not null && _step < _steps.Count ? 1 : 0);
@@ -235,7 +242,7 @@ public sealed class AssetStore
                     continue;
                 foreach (var extension in kind.Extensions)
                 {
-                    if (!File.Exists(FileOf(path, extension)) || !AssetKinds.Owns(kind, path, extension))
+                    if (!AssetFiles.Exists(FileOf(path, extension)) || !AssetKinds.Owns(kind, path, extension))
                         continue;
                     if (found is not null)
                         throw new AssetException(path + extension, 0, null, $"the asset path '{path}' names two files ({path}{found.Extension} and {path}{extension}); rename one");

@@ -100,7 +100,7 @@ public sealed class Texture2D : Texture
         byte[] png;
         try
         {
-            png = File.ReadAllBytes(file);
+            png = Content.AssetFiles.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

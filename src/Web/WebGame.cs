@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.InteropServices.JavaScript;
 using RoomRunner.Core;
 using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
@@ -30,6 +31,7 @@ public static partial class WebGame
     public const string SaveFolder = "/save";
 
     private static HeadlessHost? s_host;
+    private static DataPack? s_pack;
     private static CanvasDrawer? s_drawer;
     private static SaveMirror? s_saves;
     private static double s_last = double.NaN;
@@ -47,9 +49,21 @@ public static partial class WebGame
     {
     }
 
-    /// <summary>Unpacks a data pack (see DataPack.targets) into <see cref="DataRoot"/>; gives how many files it held.</summary>
+    /// <summary>
+    /// Serves the game's data folder (<see cref="DataRoot"/>) from a data pack (see <see cref="DataPack"/>), each file read
+    /// out of it when first asked for; gives how many files it holds.
+    /// </summary>
     [JSExport]
-    public static int LoadPack(byte[] pack) => DataPack.Unpack(pack, DataRoot);
+    public static int LoadPack(byte[] pack)
+    {
+        s_pack = DataPack.Open(pack);
+        AssetFiles.Mount(DataRoot, s_pack);
+        return s_pack.Files.Count;
+    }
+
+    /// <summary>The pictures the page fetches ahead after the first frame, as paths under the pack's picture folder.</summary>
+    [JSExport]
+    public static string[] PictureNames() => s_pack?.Pictures.ToArray() ?? [];
 
     /// <summary>Puts a saved file the page kept back where the game reads it, before the game boots.</summary>
     [JSExport]
@@ -127,11 +141,12 @@ public static partial class WebGame
             return 0;
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
+        var queued = Stopwatch();
+        s_autoplay?.Queue(host);
         var started = Stopwatch();
         try
         {
             // The engine caps a long step itself, so a slow frame does not become slow motion.
-            s_autoplay?.Queue(host);
             if (s_manualClock)
                 host.RunFrames(1);
             else
@@ -142,11 +157,16 @@ public static partial class WebGame
         {
             Console.WriteLine($"web: {e.Message}");
         }
-        s_watch.AfterFrame(host);
         var simulated = Stopwatch();
+        s_watch.AfterFrame(host);
+        var watched = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
-        Timing.Add(simulated - started, drawn - simulated, s_drawer.LastWords * 4);
+        // The frame's spare time goes to the loads asked for ahead, so a later frame finds them parsed.
+        var spent = drawn;
+        while (spent - queued < interval * 0.5 && host.Session.Assets.PrepareNext())
+            spent = Stopwatch();
+        Timing.Add(simulated - started, drawn - watched, s_drawer.LastWords * 4, started - queued + watched - simulated, spent - drawn);
         var prefs = host.Session.Prefs;
         if (prefs.WriteCount != s_saves!.WritesSeen || now - s_lastSync >= 1000)
         {

@@ -5,6 +5,7 @@ import { dotnet } from "./_framework/dotnet.js";
 import * as drawer from "./drawer.js";
 import * as store from "./store.js";
 import * as sound from "./sound.js";
+import * as loading from "./loading.js";
 
 const params = new URLSearchParams(location.search);
 const canvas = document.getElementById("screen");
@@ -12,7 +13,7 @@ const status = document.getElementById("status");
 const ctx = canvas.getContext("2d", { alpha: false });
 
 /** What the tests and the benchmark read. */
-const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: drawer.stats, store: store.commits, sound: sound.stats };
+const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: drawer.stats, store: store.commits, sound: sound.stats, start: loading.marks };
 
 /** A game point (pixels, y up) in the page's pixels, through the letterbox: where a finger must land to touch it. */
 page.toPage = (x, y) => {
@@ -21,6 +22,8 @@ page.toPage = (x, y) => {
 };
 
 function say(text) {
+  if (text)
+    loading.stop();
   status.textContent = text;
   status.style.display = text ? "flex" : "none";
 }
@@ -39,7 +42,11 @@ async function start() {
       throw new Error("data.pack: " + r.status);
     return r.arrayBuffer();
   });
-  const runtime = await dotnet.withConfig({ environmentVariables: { DOTNET_SYSTEM_GLOBALIZATION_PREDEFINED_CULTURES_ONLY: "false" } }).create();
+  const runtime = await dotnet
+    .withConfig({ environmentVariables: { DOTNET_SYSTEM_GLOBALIZATION_PREDEFINED_CULTURES_ONLY: "false" } })
+    .withModuleConfig({ onDownloadResourceProgress: loading.files })
+    .create();
+  loading.reached("files");
   runtime.setModuleImports("main.js", {
     draw,
     defineString: drawer.defineString,
@@ -57,15 +64,17 @@ async function start() {
   game.LoadPack(packBytes);
   for (const [path, bytes] of await store.load())
     game.RestoreFile(path, bytes);
+  loading.reached("data");
+  await loading.paint();
   const problem = game.Boot(params.get("advert") || "finish", Number(params.get("seed") || 0), params.get("autoplay") === "1", params.get("clock") === "manual");
   if (problem) {
     page.state = "failed";
     say("The game could not start: " + problem);
     return;
   }
+  loading.reached("boot");
   page.state = "running";
   page.game = game;
-  say("");
   listen(game);
   const tick = now => {
     requestAnimationFrame(tick);
@@ -84,8 +93,9 @@ async function start() {
         page.frameTimes.push(now);
       if (page.frames === 1) {
         page.firstFrameAt = performance.now();
+        loading.done();
         // The rest of the pictures, after the first frame, one at a time so they never crowd a frame's own.
-        fetchTheRest(packBytes);
+        fetchTheRest(game.PictureNames());
       }
     }
   };
@@ -160,20 +170,8 @@ function fit() {
   canvas.style.height = Math.floor(canvas.height * scale) + "px";
 }
 
-/** The 1× pictures the pack names, decoded ahead one after another. */
-async function fetchTheRest(pack) {
-  const view = new DataView(pack.buffer, pack.byteOffset, pack.byteLength);
-  const count = view.getInt32(4, true);
-  const names = [];
-  const decoder = new TextDecoder();
-  for (let i = 0, at = 8; i < count; i++) {
-    const length = view.getUint16(at, true);
-    const name = decoder.decode(pack.subarray(at + 2, at + 2 + length));
-    at += 2 + length;
-    at += 4 + view.getInt32(at, true);
-    if (name.endsWith(".png") && !name.includes("@2x"))
-      names.push(name);
-  }
+/** The 1× pictures the game names, decoded ahead one after another. */
+async function fetchTheRest(names) {
   for (const name of names) {
     try {
       await drawer.loadPicture("data/" + name);

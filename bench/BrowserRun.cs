@@ -102,7 +102,8 @@ public static class BrowserRun
     private static async Task<string> StartSteps(IPage page)
     {
         var marks = await page.EvaluateAsync<Dictionary<string, double>>("window.roomRunner.start");
-        return string.Join(", ", marks.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Key} {m.Value:0}")));
+        var boot = await page.EvaluateAsync<string>("window.roomRunner.game.BootFigures()");
+        return string.Join(", ", marks.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Key} {m.Value:0}"))) + $" (the boot: {boot})";
     }
 
     private static double[] Slice(JsonElement values, int from) =>

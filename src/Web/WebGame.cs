@@ -43,6 +43,7 @@ public static partial class WebGame
     private static bool s_manualClock;
     private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
+    private static (double Prepare, double Startup, double Host, double FirstFrame) s_boot;
 
     /// <summary>Main is empty: the page drives everything through the exports once the runtime has started.</summary>
     public static void Main()
@@ -82,7 +83,8 @@ public static partial class WebGame
             s_saves = new SaveMirror(SaveFolder);
             s_saves.Remember();
             s_drawer = new CanvasDrawer();
-            s_host = new HeadlessHost(GameBoot.Options(new SessionOptions
+            var began = Stopwatch();
+            s_host = new HeadlessHost(Timed(GameBoot.Options(new SessionOptions
             {
                 Seed = seed == 0 ? null : seed,
                 // The manual clock (a test's, `?clock=manual`): every frame a sixtieth of a second, as `play` runs them.
@@ -93,7 +95,8 @@ public static partial class WebGame
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
                 Rasterizer = new WebRasterizer(s_drawer),
-            }, debugMode: false));
+            }, debugMode: false)));
+            s_boot.Host = Stopwatch() - began;
             if (autoplay)
                 s_autoplay = new Cli.Autoplay(seed);
             s_manualClock = manualClock;
@@ -162,6 +165,8 @@ public static partial class WebGame
         var watched = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
+        if (s_boot.FirstFrame == 0)
+            s_boot.FirstFrame = drawn - started;
         // The frame's spare time goes to the loads asked for ahead, so a later frame finds them parsed.
         var spent = drawn;
         while (spent - queued < interval * 0.5 && host.Session.Assets.PrepareNext())
@@ -335,6 +340,35 @@ public static partial class WebGame
                 colours.Add(BitConverter.ToUInt32(buffer.Bytes, (y * buffer.Width + x) * 4));
         }
         return colours.Count;
+    }
+
+    /// <summary>
+    /// What the boot spent (ms): the session's preparation (the game's types and settings, the start-up list queued),
+    /// the start-up object made, the whole host, and the first frame; "prepare P startup S host H frame F".
+    /// </summary>
+    [JSExport]
+    public static string BootFigures() => string.Create(CultureInfo.InvariantCulture,
+        $"prepare {s_boot.Prepare:0} startup {s_boot.Startup:0} host {s_boot.Host:0} frame {s_boot.FirstFrame:0}");
+
+    private static SessionOptions Timed(SessionOptions options)
+    {
+        var prepare = options.Prepare;
+        var startup = options.Startup;
+        return options with
+        {
+            Prepare = session =>
+            {
+                var began = Stopwatch();
+                prepare?.Invoke(session);
+                s_boot.Prepare = Stopwatch() - began;
+            },
+            Startup = scene =>
+            {
+                var began = Stopwatch();
+                startup?.Invoke(scene);
+                s_boot.Startup = Stopwatch() - began;
+            },
+        };
     }
 
     /// <summary>The frame figures since the first frame (the benchmark reads them), as one line of JSON.</summary>

@@ -1,15 +1,15 @@
 // The loading screen the page shows until the game draws its first picture: the game's title over its backdrop and a
 // bar that moves with the start's steps: the runtime's files as they arrive, then the data, the boot and the first
-// frame. It keeps the time each step was reached, for the benchmark.
+// picture. It keeps the time each step was reached, for the benchmark.
 
 const screen = document.getElementById("loading");
 const fill = document.getElementById("loading-fill");
 
-/** performance.now() when each step was reached: files (the runtime's last file), data, boot, frame. */
+/** performance.now() when each step was reached: files (the runtime's last file), data, boot, picture. */
 export const marks = {};
 
 // Where on the bar each step ends: the files are most of the wait on a slow line, the boot most of it on a fast one.
-const ends = { files: 0.55, data: 0.7, boot: 0.9, frame: 1 };
+const ends = { files: 0.55, data: 0.7, boot: 0.9, picture: 1 };
 
 let shown = 0;
 
@@ -36,7 +36,7 @@ export function paint() {
 
 /** The game's first picture is up: the loading screen goes. */
 export function done() {
-  reached("frame");
+  reached("picture");
   screen.style.display = "none";
 }
 

@@ -91,10 +91,11 @@ async function start() {
         page.labAt = performance.now();
       if (page.frameTimes.length < 100000)
         page.frameTimes.push(now);
-      if (page.frames === 1) {
+      // The first picture is the first frame drawn whole: the loading screen stays until the pictures it names are in.
+      if (!page.firstFrameAt && drawer.stats.picturesWaiting === 0) {
         page.firstFrameAt = performance.now();
         loading.done();
-        // The rest of the pictures, after the first frame, one at a time so they never crowd a frame's own.
+        // The rest of the pictures, after the first picture, one at a time so they never crowd a frame's own.
         fetchTheRest(game.PictureNames());
       }
     }

@@ -44,6 +44,8 @@ public static partial class WebGame
     private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
     private static (double Prepare, double Startup, double Host, double FirstFrame) s_boot;
+    private static readonly List<string> s_skipped = new();
+    private static readonly StoreNotice s_storeNotice = new();
 
     /// <summary>Main is empty: the page drives everything through the exports once the runtime has started.</summary>
     public static void Main()
@@ -66,9 +68,36 @@ public static partial class WebGame
     [JSExport]
     public static string[] PictureNames() => s_pack?.Pictures.ToArray() ?? [];
 
-    /// <summary>Puts a saved file the page kept back where the game reads it, before the game boots.</summary>
+    /// <summary>
+    /// Puts a saved file the page kept back where the game reads it, before the game boots; a record that cannot be a
+    /// file of the save (<paramref name="problem"/> says why when the page already knows) is skipped and logged.
+    /// </summary>
     [JSExport]
-    public static void RestoreFile(string path, byte[] bytes) => SaveMirror.Restore(SaveFolder, path, bytes);
+    public static void RestoreFile(string path, byte[] bytes, string problem)
+    {
+        if (problem.Length == 0)
+            problem = SaveMirror.Restore(SaveFolder, path, bytes);
+        if (problem.Length == 0)
+            return;
+        var line = $"Saves: the stored record '{path}' was skipped ({problem}); the rest of the save is restored.";
+        Console.WriteLine("web: " + line);
+        s_skipped.Add(line);
+    }
+
+    /// <summary>
+    /// The page's storage stopped keeping the save (why, in the browser's words), or keeps it again (""): logged, and
+    /// the player told once.
+    /// </summary>
+    [JSExport]
+    public static void StoreTrouble(string reason)
+    {
+        if (s_host is not { } host)
+            return;
+        if (reason.Length > 0)
+            s_storeNotice.Report(host, reason);
+        else
+            host.Session.Logger.Write(LogKind.Info, "Saves: the browser keeps the progress again.", "", null);
+    }
 
     /// <summary>
     /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
@@ -111,6 +140,9 @@ public static partial class WebGame
                     Console.WriteLine(line);
                 GameTrace.Listener = Console.WriteLine;
             }
+            // Into the game's own log too; the page's console had each line when it was skipped.
+            foreach (var line in s_skipped)
+                s_host.Session.Logger.Write(LogKind.Warning, line, "", null);
             s_host.Session.Logger.LogReceived += (message, _, kind) =>
             {
                 if (kind != LogKind.Info)
@@ -160,6 +192,7 @@ public static partial class WebGame
         {
             Console.WriteLine($"web: {e.Message}");
         }
+        s_storeNotice.AfterFrame(host);
         var simulated = Stopwatch();
         s_watch.AfterFrame(host);
         var watched = Stopwatch();

@@ -67,6 +67,13 @@ public static class WebBuild
         return false;
     }
 
+    /// <summary>
+    /// Stamps the offline copy's worker of a bundle under <paramref name="publishFolder"/> (its wwwroot) with the
+    /// publish's own step, as a publish ends: for a bundle made otherwise (a test's copy with a file changed).
+    /// </summary>
+    public static bool Stamp(string project, string publishFolder, TextWriter log) =>
+        Run("dotnet", $"msbuild \"{Path.GetFullPath(project)}\" -t:StampServiceWorker -p:Configuration=Release \"-p:PublishDir={Path.GetFullPath(publishFolder).TrimEnd('/')}/\" -v:q -nologo", log, quiet: false, out _) == 0;
+
     private static int Run(string file, string arguments, TextWriter log, bool quiet, out string output)
     {
         var start = new ProcessStartInfo(file, arguments) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

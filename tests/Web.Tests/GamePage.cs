@@ -135,6 +135,40 @@ public sealed class GamePage
 
     public Task<int> SavedInt(string key) => Eval<int>($"window.roomRunner.game.SavedInt({Quote(key)})");
 
+    /// <summary>A file of the game's save folder as the running game has it, in base64 ("" when there is none).</summary>
+    public Task<string> SavedFile(string path) => Eval<string>($"window.roomRunner.game.SavedFile({Quote(path)})");
+
+    /// <summary>A file as the browser's storage keeps it, in base64 ("" when there is none).</summary>
+    public Task<string> StoredFile(string path) => StoredFile(Page, path);
+
+    /// <summary>A file as the browser's storage keeps it, read from any page of the site (the store is closed again after).</summary>
+    public static Task<string> StoredFile(IPage page, string path) => page.EvaluateAsync<string>("""
+        path => new Promise((resolve, reject) => {
+          const open = indexedDB.open('roomrunner');
+          open.onsuccess = () => {
+            const get = open.result.transaction('files').objectStore('files').get(path);
+            get.onsuccess = () => {
+              open.result.close();
+              resolve(get.result ? btoa(Array.from(get.result, b => String.fromCharCode(b)).join('')) : '');
+            };
+            get.onerror = () => reject(get.error);
+          };
+          open.onerror = () => reject(open.error);
+        })
+        """, path);
+
+    /// <summary>The text a label of the game shows ("" when it is not there).</summary>
+    public Task<string> ReadText(string path) => Eval<string>($"window.roomRunner.game.ReadText({Quote(path)})");
+
+    /// <summary>Ticks the agreement and logs in, as a first player does.</summary>
+    public async Task PassTheLoginGate()
+    {
+        await Tap(Agreement);
+        await Task.Delay(500);
+        await Tap(LoginButton);
+        await WaitForLine("login passed", 20);
+    }
+
     /// <summary>How many different colours a grid of the canvas's pixels shows (1 for a blank canvas).</summary>
     public Task<int> CanvasColours() => Eval<int>("""
         (() => {

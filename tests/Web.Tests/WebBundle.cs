@@ -21,6 +21,9 @@ public sealed class WebBundle : IAsyncLifetime
 
     public BundleServer Server { get; private set; } = null!;
 
+    /// <summary>The Playwright the shared browser was launched by, for a test that needs a browser of its own.</summary>
+    public IPlaywright Playwright => _playwright!;
+
     public IBrowser Browser { get; private set; } = null!;
 
     public string Address => Server.Address;
@@ -34,7 +37,7 @@ public sealed class WebBundle : IAsyncLifetime
         Server = await BundleServer.StartAsync(Folder);
         if (!File.Exists(Chromium))
             throw new InvalidOperationException($"the browser tests need Debian's chromium at {Chromium}: apt-get install chromium (.ci/run does)");
-        _playwright = await Playwright.CreateAsync();
+        _playwright = await Microsoft.Playwright.Playwright.CreateAsync();
         Browser = await Launch(_playwright);
     }
 
@@ -42,16 +45,32 @@ public sealed class WebBundle : IAsyncLifetime
     public static Task<IBrowser> Launch(IPlaywright playwright) => playwright.Chromium.LaunchAsync(new()
     {
         ExecutablePath = Chromium,
-        // Glyphs unhinted, as SkiaSharp draws the pictures the canvas's are compared with.
-        Env = new Dictionary<string, string> { ["FONTCONFIG_FILE"] = UnhintedFonts() },
+        Env = Fonts(),
         Headless = true,
-        Args =
-        [
-            "--disable-background-networking", "--disable-component-update", "--disable-sync", "--no-first-run", "--disable-quic",
-            // The page's frames keep their pace when the machine is busy with other tests.
-            "--disable-renderer-backgrounding", "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows",
-        ],
+        Args = s_quiet,
     });
+
+    /// <summary>
+    /// The same Chromium with a profile on disk (<paramref name="profile"/>), as a player's is: the browser's quota
+    /// applies to its stores as to a player's, which a private context keeps in memory.
+    /// </summary>
+    public static Task<IBrowserContext> LaunchWithProfile(IPlaywright playwright, string profile) => playwright.Chromium.LaunchPersistentContextAsync(profile, new()
+    {
+        ExecutablePath = Chromium,
+        Env = Fonts(),
+        Headless = true,
+        Args = s_quiet,
+    });
+
+    private static readonly string[] s_quiet =
+    [
+        "--disable-background-networking", "--disable-component-update", "--disable-sync", "--no-first-run", "--disable-quic",
+        // The page's frames keep their pace when the machine is busy with other tests.
+        "--disable-renderer-backgrounding", "--disable-background-timer-throttling", "--disable-backgrounding-occluded-windows",
+    ];
+
+    // Glyphs unhinted, as SkiaSharp draws the pictures the canvas's are compared with.
+    private static Dictionary<string, string> Fonts() => new() { ["FONTCONFIG_FILE"] = UnhintedFonts() };
 
     /// <summary>A fontconfig file of the machine's own settings with hinting off.</summary>
     private static string UnhintedFonts()

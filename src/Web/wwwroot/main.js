@@ -6,8 +6,10 @@ import * as drawer from "./drawer.js";
 import * as store from "./store.js";
 import * as sound from "./sound.js";
 import * as loading from "./loading.js";
+import * as options from "./options.js";
+import * as offline from "./offline.js";
 
-const params = new URLSearchParams(location.search);
+const asked = options.read(location.search);
 const canvas = document.getElementById("screen");
 const status = document.getElementById("status");
 const ctx = canvas.getContext("2d", { alpha: false });
@@ -34,8 +36,8 @@ async function start() {
     say("Room Runner is already open in another tab or window of this browser. Close it there to play here.");
     return;
   }
-  if ("serviceWorker" in navigator && params.get("sw") !== "off")
-    navigator.serviceWorker.register("./sw.js").catch(e => console.error("web: no offline copy: " + e));
+  if (asked.serviceWorker && await offline.start())
+    return;
 
   const pack = fetch("data.pack").then(r => {
     if (!r.ok)
@@ -62,11 +64,11 @@ async function start() {
   const game = exports.RoomRunner.Web.WebGame;
   const packBytes = new Uint8Array(await pack);
   game.LoadPack(packBytes);
-  for (const [path, bytes] of await store.load())
-    game.RestoreFile(path, bytes);
+  for (const { path, bytes, problem } of await store.load())
+    game.RestoreFile(path, bytes, problem);
   loading.reached("data");
   await loading.paint();
-  const problem = game.Boot(params.get("advert") || "finish", Number(params.get("seed") || 0), params.get("autoplay") === "1", params.get("clock") === "manual");
+  const problem = game.Boot(asked.advert, asked.seed, asked.autoplay, asked.manualClock);
   if (problem) {
     page.state = "failed";
     say("The game could not start: " + problem);
@@ -75,6 +77,8 @@ async function start() {
   loading.reached("boot");
   page.state = "running";
   page.game = game;
+  store.onTrouble(reason => game.StoreTrouble(reason));
+  say("");
   listen(game);
   const tick = now => {
     requestAnimationFrame(tick);

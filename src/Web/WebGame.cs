@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices.JavaScript;
 using RoomRunner.Core;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
@@ -28,6 +29,7 @@ public static partial class WebGame
     public const string SaveFolder = "/save";
 
     private static HeadlessHost? s_host;
+    private static DataPack? s_pack;
     private static CanvasDrawer? s_drawer;
     private static SaveMirror? s_saves;
     private static double s_last = double.NaN;
@@ -38,6 +40,7 @@ public static partial class WebGame
     private static int s_framesPerStep = 1;
     private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
+    private static (double Prepare, double Startup, double Host, double FirstFrame) s_boot;
     private static readonly List<string> s_skipped = new();
     private static readonly StoreNotice s_storeNotice = new();
 
@@ -46,9 +49,21 @@ public static partial class WebGame
     {
     }
 
-    /// <summary>Unpacks a data pack (see DataPack.targets) into <see cref="DataRoot"/>; gives how many files it held.</summary>
+    /// <summary>
+    /// Serves the game's data folder (<see cref="DataRoot"/>) from a data pack (see <see cref="DataPack"/>), each file read
+    /// out of it when first asked for; gives how many files it holds.
+    /// </summary>
     [JSExport]
-    public static int LoadPack(byte[] pack) => DataPack.Unpack(pack, DataRoot);
+    public static int LoadPack(byte[] pack)
+    {
+        s_pack = DataPack.Open(pack);
+        AssetFiles.Mount(DataRoot, s_pack);
+        return s_pack.Files.Count;
+    }
+
+    /// <summary>The pictures the page fetches ahead after the first frame, as paths under the pack's picture folder.</summary>
+    [JSExport]
+    public static string[] PictureNames() => s_pack?.Pictures.ToArray() ?? [];
 
     /// <summary>
     /// Puts a saved file the page kept back where the game reads it, before the game boots; a record that cannot be a
@@ -94,7 +109,8 @@ public static partial class WebGame
             s_saves = new SaveMirror(SaveFolder);
             s_saves.Remember();
             s_drawer = new CanvasDrawer();
-            s_host = new HeadlessHost(GameBoot.Options(new SessionOptions
+            var began = Stopwatch();
+            s_host = new HeadlessHost(Timed(GameBoot.Options(new SessionOptions
             {
                 Seed = seed == 0 ? null : seed,
                 // The manual clock (a test's, `?clock=manual`): every frame a sixtieth of a second, as `play` runs them.
@@ -105,7 +121,8 @@ public static partial class WebGame
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
                 Rasterizer = new WebRasterizer(s_drawer),
-            }, debugMode: false));
+            }, debugMode: false)));
+            s_boot.Host = Stopwatch() - began;
             if (autoplay)
                 s_autoplay = new Cli.Autoplay(seed);
             s_manualClock = manualClock;
@@ -155,14 +172,18 @@ public static partial class WebGame
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
         var started = Stopwatch();
+        // The autoplayer and the runner's watch are the benchmark's and the tests', not the game's: timed apart.
+        var apart = 0.0;
         for (var step = 0; step < (s_manualClock ? s_framesPerStep : 1); step++)
         {
             // A frame's mix waits for the page's task after it, or for the next frame, whichever comes first.
             PageSound.Flush();
+            var queued = Stopwatch();
+            s_autoplay?.Queue(host);
+            apart += Stopwatch() - queued;
             try
             {
                 // The engine caps a long step itself, so a slow frame does not become slow motion.
-                s_autoplay?.Queue(host);
                 if (s_manualClock)
                     host.RunFrames(1);
                 else
@@ -173,13 +194,21 @@ public static partial class WebGame
             {
                 Console.WriteLine($"web: {e.Message}");
             }
-            s_watch.AfterFrame(host);
             s_storeNotice.AfterFrame(host);
+            var watching = Stopwatch();
+            s_watch.AfterFrame(host);
+            apart += Stopwatch() - watching;
         }
         var simulated = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
-        Timing.Add(simulated - started, drawn - simulated, s_drawer.LastWords * 4);
+        if (s_boot.FirstFrame == 0)
+            s_boot.FirstFrame = drawn - started;
+        // The frame's spare time goes to the loads asked for ahead, so a later frame finds them parsed.
+        var spent = drawn;
+        while (spent - started < interval * 0.5 && host.Session.Assets.PrepareNext())
+            spent = Stopwatch();
+        Timing.Add(simulated - started - apart, drawn - simulated, s_drawer.LastWords * 4, apart, spent - drawn);
         var prefs = host.Session.Prefs;
         if (prefs.WriteCount != s_saves!.WritesSeen || now - s_lastSync >= 1000)
         {
@@ -357,6 +386,35 @@ public static partial class WebGame
                 colours.Add(BitConverter.ToUInt32(buffer.Bytes, (y * buffer.Width + x) * 4));
         }
         return colours.Count;
+    }
+
+    /// <summary>
+    /// What the boot spent (ms): the session's preparation (the game's types and settings, the start-up list queued),
+    /// the start-up object made, the whole host, and the first frame; "prepare P startup S host H frame F".
+    /// </summary>
+    [JSExport]
+    public static string BootFigures() => string.Create(CultureInfo.InvariantCulture,
+        $"prepare {s_boot.Prepare:0} startup {s_boot.Startup:0} host {s_boot.Host:0} frame {s_boot.FirstFrame:0}");
+
+    private static SessionOptions Timed(SessionOptions options)
+    {
+        var prepare = options.Prepare;
+        var startup = options.Startup;
+        return options with
+        {
+            Prepare = session =>
+            {
+                var began = Stopwatch();
+                prepare?.Invoke(session);
+                s_boot.Prepare = Stopwatch() - began;
+            },
+            Startup = scene =>
+            {
+                var began = Stopwatch();
+                startup?.Invoke(scene);
+                s_boot.Startup = Stopwatch() - began;
+            },
+        };
     }
 
     /// <summary>The frame figures since the first frame (the benchmark reads them), as one line of JSON.</summary>

@@ -12,10 +12,12 @@ namespace RoomRunner.Bench;
 /// an all-rooms save: SECONDS of autoplay of seed 1 after the lab, and SECONDS in the lab under the rest popup (every
 /// runner resting, Play pressed). For each: frames drawn and missed (over 20 ms apart, 40 ms where the game runs at 30
 /// Hz), Chromium's own drawing time
-/// per frame (<see cref="ChromeTrace"/>), the game's parts per frame, the draw list's bytes and the worst places;
-/// then page load to the first frame and to the lab (a first visit and a returning one), the bytes downloaded before
-/// the first frame as sent (brotli), the machine's load before and after, and the native <c>play --autoplay</c> frame
-/// line of the same run.
+/// per frame (<see cref="ChromeTrace"/>), the game's parts per frame (the autoplayer's time and the spare time spent
+/// preparing loads apart), the draw list's bytes and the worst places; for
+/// the first drawer's autoplay also the sound's mix per frame and how the audio thread kept to its clock
+/// (<see cref="BrowserSound"/>); then page load to the first picture (the first frame drawn with its pictures in) and to
+/// the lab (a first visit and a returning one) with the start's steps, the bytes downloaded before the first picture as
+/// sent (brotli), the machine's load before and after, and the native <c>play --autoplay</c> frame line of the same run.
 /// </summary>
 public static class BrowserRun
 {
@@ -26,7 +28,7 @@ public static class BrowserRun
     private const string Agreement = "LoginCanvas/LoginPanel/AgreementRow/ToggleAgree";
     private const string LoginButton = "LoginCanvas/LoginPanel/BtnLogin";
 
-    private static readonly string[] s_parts = ["sim", "list", "encode", "page", "autoplay"];
+    private static readonly string[] s_parts = ["sim", "list", "encode", "page", "autoplay", "ahead"];
 
     /// <summary>The page's counts of frames drawn, drawn by parts, left as they were, and screens' worth redrawn.</summary>
     private const string RedrawCounts = "(s => [s.frames, s.parts, s.unchanged, s.redrawn])(window.roomRunner.drawer)";
@@ -58,9 +60,9 @@ public static class BrowserRun
         });
         foreach (var drawer in new[] { "webgl2", "canvas" })
         {
-            var run = await Measure(browser, server.Address, playing, $"?sw=off&autoplay=1&seed=1&drawer={drawer}", popup: false, seconds);
+            var run = await Measure(browser, server.Address, playing, $"?sw=off&autoplay=1&seed=1&drawer={drawer}", popup: false, seconds, sound: drawer == "webgl2");
             Report(output, $"{drawer}, autoplay", run);
-            var rest = await Measure(browser, server.Address, resting, $"?sw=off&drawer={drawer}", popup: true, seconds);
+            var rest = await Measure(browser, server.Address, resting, $"?sw=off&drawer={drawer}", popup: true, seconds, sound: false);
             Report(output, $"{drawer}, lab under the rest popup", rest);
         }
         await Loads(browser, server.Address, output);
@@ -74,7 +76,7 @@ public static class BrowserRun
     }
 
     /// <summary>What one place of one drawer showed over the measured seconds.</summary>
-    private sealed record Figures(double[] Intervals, double[] Drawing, Dictionary<string, double[]> Parts, double[] Bytes, string[] Places, string Drawer, double[] Redraws, double[] Rates)
+    private sealed record Figures(double[] Intervals, double[] Drawing, Dictionary<string, double[]> Parts, double[] Bytes, string[] Places, string Drawer, double[] Redraws, double[] Rates, string Sound)
     {
         /// <summary>
         /// Whether the frame after interval <paramref name="i"/> was missed: over 20 ms after the one before, or over 40 ms
@@ -83,7 +85,7 @@ public static class BrowserRun
         public bool Missed(int i) => Intervals[i] > (Rates.Length > i + 1 && Rates[i + 1] is > 0 and <= 30 ? 40 : 20);
     }
 
-    private static async Task<Figures> Measure(IBrowser browser, string address, Dictionary<string, byte[]> save, string query, bool popup, double seconds)
+    private static async Task<Figures> Measure(IBrowser browser, string address, Dictionary<string, byte[]> save, string query, bool popup, double seconds, bool sound)
     {
         await using var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 } });
         await Restore(context, address, save);
@@ -103,6 +105,9 @@ public static class BrowserRun
             await Tap(page, PlayButton);
             await WaitForControl(page, RestPopup);
         }
+        if (sound)
+            await BrowserSound.StartAsync(page);
+        var soundBefore = await BrowserSound.StatsAsync(page);
         var before = await page.EvaluateAsync<double[]>(RedrawCounts);
         var trace = await ChromeTrace.StartAsync(context, page);
         var start = await page.EvaluateAsync<double>("performance.now()");
@@ -124,7 +129,10 @@ public static class BrowserRun
         var parts = s_parts.ToDictionary(p => p, p => Slice(figures.GetProperty(p), first, last));
         var names = figures.GetProperty("places").EnumerateArray().Select(e => e.GetString() ?? "").ToArray();
         var places = Slice(figures.GetProperty("place"), first, last).Select(i => names[(int)i]).ToArray();
-        return new Figures(intervals, drawing, parts, Slice(figures.GetProperty("bytes"), first, last), places, drawer, redraws, Slice(figures.GetProperty("rate"), first, last));
+        var soundLines = new StringWriter();
+        if (sound)
+            await BrowserSound.ReportAsync(page, first, soundBefore, seconds, soundLines);
+        return new Figures(intervals, drawing, parts, Slice(figures.GetProperty("bytes"), first, last), places, drawer, redraws, Slice(figures.GetProperty("rate"), first, last), soundLines.ToString());
     }
 
     private static void Report(TextWriter output, string what, Figures f)
@@ -137,7 +145,7 @@ public static class BrowserRun
         var (drawn, parts, unchanged, redrawn) = (f.Redraws[0], f.Redraws[1], f.Redraws[2], f.Redraws[3]);
         output.WriteLine(string.Create(c, $"browser:   frames drawn whole {drawn - parts:0}, by the parts that changed {parts:0}, left as they were {unchanged:0}; a drawn frame redrew {100 * redrawn / System.Math.Max(1, drawn):0} % of the screen on average"));
         var own = f.Parts["sim"].Select((s, i) => s + f.Parts["list"][i] + f.Parts["encode"][i] + f.Parts["page"][i]).ToArray();
-        output.WriteLine(string.Create(c, $"browser:   the game's own work per frame {Line(own)} (the autoplayer apart: {Line(f.Parts["autoplay"])})"));
+        output.WriteLine(string.Create(c, $"browser:   the game's own work per frame {Line(own)} (apart: the autoplayer {Line(f.Parts["autoplay"])}; spare time preparing loads ahead {Line(f.Parts["ahead"])})"));
         foreach (var part in new[] { "sim", "list", "encode", "page" })
             output.WriteLine(string.Create(c, $"browser:     {Describe(part)} {Line(f.Parts[part])}"));
         output.WriteLine(string.Create(c, $"browser:   draw list per frame p50 {Percentile(f.Bytes, 0.5) / 1024:0.0} KB, max {f.Bytes.DefaultIfEmpty().Max() / 1024:0.0} KB"));
@@ -148,11 +156,12 @@ public static class BrowserRun
             .OrderByDescending(g => (double)g.Missed / g.Frames).ThenByDescending(g => g.Interval).Take(5);
         foreach (var w in worst)
             output.WriteLine(string.Create(c, $"browser:   worst: {w.Place}: {w.Frames} frames, missed {w.Missed} ({Share(w.Missed, w.Frames)}), p99 between frames {w.Interval:0.0} ms, p99 own work {w.Own:0.00} ms"));
+        output.Write(f.Sound);
     }
 
     private static string Describe(string part) => part switch
     {
-        "sim" => "simulation and sound mix",
+        "sim" => "simulation",
         "list" => "draw list",
         "encode" => "its words",
         _ => "the page's drawer (JavaScript, and the 2D canvas's calls)",
@@ -164,7 +173,7 @@ public static class BrowserRun
         await using var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 } });
         var page = await context.NewPageAsync();
         await page.GotoAsync(address + "?sw=off&autoplay=1&seed=1");
-        await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.frames > 0", null, new() { Timeout = 120_000 });
+        await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.firstFrameAt > 0", null, new() { Timeout = 120_000 });
         var download = await page.EvaluateAsync<double>("""
             (() => {
               const first = window.roomRunner.firstFrameAt;
@@ -174,6 +183,7 @@ public static class BrowserRun
             """);
         await page.WaitForFunctionAsync("window.roomRunner.labAt > 0", null, new() { Timeout = 120_000 });
         var first = await page.EvaluateAsync<double>("window.roomRunner.firstFrameAt");
+        var firstSteps = await StartSteps(page);
         var lab = await page.EvaluateAsync<double>("window.roomRunner.labAt");
         var drawer = await page.EvaluateAsync<string>("window.roomRunner.drawer.drawer");
         // The returning player: the same browser's save, the page loaded again.
@@ -181,9 +191,19 @@ public static class BrowserRun
         await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.labAt > 0", null, new() { Timeout = 120_000 });
         var returningFirst = await page.EvaluateAsync<double>("window.roomRunner.firstFrameAt");
         var returningLab = await page.EvaluateAsync<double>("window.roomRunner.labAt");
+        var returningSteps = await StartSteps(page);
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c, $"browser: page load ({drawer} drew) to first frame {first:0} ms, to the lab {lab:0} ms (first visit: login and the comic); returning player {returningFirst:0} ms and {returningLab:0} ms"));
-        output.WriteLine(string.Create(c, $"browser: downloaded before the first frame {download / 1e6:0.00} MB as sent (brotli)"));
+        output.WriteLine(string.Create(c, $"browser: page load ({drawer} drew) to the first picture {first:0} ms, to the lab {lab:0} ms (first visit: login and the comic); returning player {returningFirst:0} ms and {returningLab:0} ms"));
+        output.WriteLine($"browser: the start's steps, first visit {firstSteps}; returning {returningSteps}");
+        output.WriteLine(string.Create(c, $"browser: downloaded before the first picture {download / 1e6:0.00} MB as sent (brotli)"));
+    }
+
+    /// <summary>When the page reached each step of its start (ms after opening): the runtime's files, the data, the boot, the first picture.</summary>
+    private static async Task<string> StartSteps(IPage page)
+    {
+        var marks = await page.EvaluateAsync<Dictionary<string, double>>("window.roomRunner.start");
+        var boot = await page.EvaluateAsync<string>("window.roomRunner.game.BootFigures()");
+        return string.Join(", ", marks.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Key} {m.Value:0}"))) + $" (the boot: {boot})";
     }
 
     /// <summary>Hands a save to the page's own store (on a page of the game's origin that is not the game, so nothing else writes it).</summary>

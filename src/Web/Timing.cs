@@ -5,20 +5,21 @@ namespace RoomRunner.Web;
 
 /// <summary>
 /// What each frame in the page cost, by part (the autoplayer's queueing, the simulation with the sound mix, the draw
-/// list, its words, the page's drawing), the words' bytes and where the player was (the benchmark reads them).
+/// list, its words, the page's drawing, the spare time spent preparing loads ahead), the words' bytes and where the
+/// player was (the benchmark reads them).
 /// </summary>
 internal static class Timing
 {
     private const int MaxFrames = 1 << 20;
 
-    private static readonly List<float>[] s_parts = [new(8192), new(8192), new(8192), new(8192), new(8192)];
-    private static readonly string[] s_names = ["autoplay", "sim", "list", "encode", "page"];
+    private static readonly List<float>[] s_parts = [new(8192), new(8192), new(8192), new(8192), new(8192), new(8192)];
+    private static readonly string[] s_names = ["autoplay", "sim", "list", "encode", "page", "ahead"];
     private static readonly List<int> s_bytes = new(8192);
     private static readonly List<byte> s_rate = new(8192);
     private static readonly List<short> s_place = new(8192);
     private static readonly List<string> s_places = ["start"];
 
-    public static void Add(int rate, double autoplayMs, double simMs, (double List, double Encode, double Page) draw, int bytes)
+    public static void Add(int rate, double autoplayMs, double simMs, (double List, double Encode, double Page) draw, int bytes, double aheadMs)
     {
         if (s_bytes.Count >= MaxFrames)
             return;
@@ -27,6 +28,7 @@ internal static class Timing
         s_parts[2].Add((float)draw.List);
         s_parts[3].Add((float)draw.Encode);
         s_parts[4].Add((float)draw.Page);
+        s_parts[5].Add((float)aheadMs);
         s_bytes.Add(bytes);
         s_rate.Add((byte)System.Math.Clamp(rate, 0, 255));
         s_place.Add((short)(s_places.Count - 1));

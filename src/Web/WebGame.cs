@@ -56,11 +56,11 @@ public static partial class WebGame
     public static void RestoreFile(string path, byte[] bytes) => SaveMirror.Restore(SaveFolder, path, bytes);
 
     /// <summary>
-    /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
-    /// otherwise); gives an empty string, or why the game could not start.
+    /// Boots the game; <paramref name="query"/> is the page address's query, which sets the remote parameters the local
+    /// publisher serves (<see cref="BrowserRemote"/>); gives an empty string, or why the game could not start.
     /// </summary>
     [JSExport]
-    public static string Boot(string advert, int seed, bool autoplay, bool manualClock)
+    public static string Boot(string query, int seed, bool autoplay, bool manualClock)
     {
         try
         {
@@ -75,7 +75,7 @@ public static partial class WebGame
                 Clock = manualClock ? new ManualClock() : new SystemClock(),
                 DataPath = SaveFolder,
                 AssetRoot = DataRoot,
-                Native = new LocalPelkoLayer { DefaultAdvert = advert },
+                Native = new LocalPelkoLayer { Served = BrowserRemote.FromAddress(query) },
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
                 Rasterizer = new WebRasterizer(s_drawer),

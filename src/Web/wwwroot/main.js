@@ -57,7 +57,7 @@ async function start() {
   game.LoadPack(packBytes);
   for (const [path, bytes] of await store.load())
     game.RestoreFile(path, bytes);
-  const problem = game.Boot(params.get("advert") || "finish", Number(params.get("seed") || 0), params.get("autoplay") === "1", params.get("clock") === "manual");
+  const problem = game.Boot(location.search, Number(params.get("seed") || 0), params.get("autoplay") === "1", params.get("clock") === "manual");
   if (problem) {
     page.state = "failed";
     say("The game could not start: " + problem);

@@ -189,6 +189,7 @@ function listen(game) {
   fit();
   // Fingers by pointer: the mouse is finger 0, each touch takes the lowest finger free.
   const fingers = new Map();
+  const lastAt = new Map();
   const point = e => {
     const r = canvas.getBoundingClientRect();
     return [(e.clientX - r.left) * canvas.width / r.width, canvas.height - (e.clientY - r.top) * canvas.height / r.height];
@@ -208,6 +209,7 @@ function listen(game) {
     fingers.set(e.pointerId, finger);
     canvas.setPointerCapture(e.pointerId);
     const [x, y] = point(e);
+    lastAt.set(e.pointerId, [x, y]);
     game.Touch(0, finger, x, y);
   });
   canvas.addEventListener("pointermove", e => {
@@ -215,18 +217,23 @@ function listen(game) {
     if (finger === undefined)
       return;
     const [x, y] = point(e);
+    lastAt.set(e.pointerId, [x, y]);
     game.Touch(1, finger, x, y);
   });
-  const end = phase => e => {
+  const end = cancelled => e => {
     const finger = fingers.get(e.pointerId);
     if (finger === undefined)
       return;
     fingers.delete(e.pointerId);
-    const [x, y] = point(e);
-    game.Touch(phase, finger, x, y);
+    // A cancel need not say where the finger was: it ends where it was last seen.
+    const [x, y] = cancelled ? lastAt.get(e.pointerId) : point(e);
+    lastAt.delete(e.pointerId);
+    game.Touch(2, finger, x, y);
   };
-  canvas.addEventListener("pointerup", end(2));
-  canvas.addEventListener("pointercancel", end(3));
+  canvas.addEventListener("pointerup", end(false));
+  // The browser cancels a pointer for its own gestures (an edge swipe, a notification): the finger has left the game,
+  // so the game hears it lifted and a hold ends, where a cancelled touch would leave it held until the next one.
+  canvas.addEventListener("pointercancel", end(true));
   canvas.addEventListener("contextmenu", e => e.preventDefault());
   addEventListener("keydown", e => {
     if (e.key === "Escape" || e.key === "BrowserBack") {

@@ -96,8 +96,6 @@ public sealed class SkillShield : SkillBase
         CharacterBase.eCharacterDeathCause.DEATH_CAUSE_CHASER => false,
         CharacterBase.eCharacterDeathCause.DEATH_CAUSE_GIANT => false,
         CharacterBase.eCharacterDeathCause.DEATH_CAUSE_CROCODILE => false,
-        // A cart that fell into the lava sinks with its rider: a shield kept it riding down for good.
-        CharacterBase.eCharacterDeathCause.DEATH_CAUSE_LAVA => false,
         _ => m_isEffective,
     };
 

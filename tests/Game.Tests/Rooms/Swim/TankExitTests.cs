@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedB;
 
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
-[Collection(GameCollection.Name)]
 public class TankExitTests
 {
     [Theory]

@@ -24,9 +24,9 @@ const OPTIONS = {
 const REMOTE = "remote.";
 
 /**
- * The options of an address's query: { served, autoplay, manualClock, seed, serviceWorker, frames }, each its default
- * unless the address gives a usable value; every other one is told on the console. served is a query of the remote
- * parameters asked for, advert among them, for the game's stand-in publisher.
+ * The options of an address's query: { advert, served, autoplay, manualClock, seed, serviceWorker, frames }, each its
+ * default unless the address gives a usable value; every other one is told on the console. served is a query of the
+ * remote parameters asked for, advert among them, for the game's stand-in publisher.
  */
 export function read(search) {
   const chosen = { advert: "finish", autoplay: false, clock: false, seed: 0, sw: true, frames: 1 };
@@ -47,5 +47,5 @@ export function read(search) {
     seen.add(name);
   }
   const served = "advert=" + encodeURIComponent(chosen.advert) + (remote.size > 0 ? "&" + remote.toString() : "");
-  return { served, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw, frames: chosen.frames };
+  return { advert: chosen.advert, served, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw, frames: chosen.frames };
 }

@@ -91,9 +91,9 @@ public sealed class Font
 
     private static Font Read(string path)
     {
-        if (!File.Exists(path))
+        if (!Content.AssetFiles.Exists(path))
             throw new FileNotFoundException($"The font file '{path}' is missing.", path);
-        return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        return new Font(Path.GetFileNameWithoutExtension(path), Content.AssetFiles.ReadAllBytes(path));
     }
 
     public override string ToString() => Name;

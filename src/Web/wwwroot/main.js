@@ -5,6 +5,7 @@ import { dotnet } from "./_framework/dotnet.js";
 import * as drawer from "./drawer.js";
 import * as store from "./store.js";
 import * as sound from "./sound.js";
+import * as loading from "./loading.js";
 import * as options from "./options.js";
 import * as offline from "./offline.js";
 
@@ -14,7 +15,7 @@ const status = document.getElementById("status");
 const ctx = canvas.getContext("2d", { alpha: false });
 
 /** What the tests and the benchmark read. */
-const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: drawer.stats, store: store.commits, sound: sound.stats };
+const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: drawer.stats, store: store.commits, sound: sound.stats, start: loading.marks };
 
 /** A game point (pixels, y up) in the page's pixels, through the letterbox: where a finger must land to touch it. */
 page.toPage = (x, y) => {
@@ -23,6 +24,8 @@ page.toPage = (x, y) => {
 };
 
 function say(text) {
+  if (text)
+    loading.stop();
   status.textContent = text;
   status.style.display = text ? "flex" : "none";
 }
@@ -41,7 +44,11 @@ async function start() {
       throw new Error("data.pack: " + r.status);
     return r.arrayBuffer();
   });
-  const runtime = await dotnet.withConfig({ environmentVariables: { DOTNET_SYSTEM_GLOBALIZATION_PREDEFINED_CULTURES_ONLY: "false" } }).create();
+  const runtime = await dotnet
+    .withConfig({ environmentVariables: { DOTNET_SYSTEM_GLOBALIZATION_PREDEFINED_CULTURES_ONLY: "false" } })
+    .withModuleConfig({ onDownloadResourceProgress: loading.files })
+    .create();
+  loading.reached("files");
   runtime.setModuleImports("main.js", {
     draw,
     defineString: drawer.defineString,
@@ -59,6 +66,8 @@ async function start() {
   game.LoadPack(packBytes);
   for (const { path, bytes, problem } of await store.load())
     game.RestoreFile(path, bytes, problem);
+  loading.reached("data");
+  await loading.paint();
   const problem = game.Boot(asked.served, asked.seed, asked.autoplay, asked.manualClock);
   if (problem) {
     page.state = "failed";
@@ -68,6 +77,7 @@ async function start() {
   // A test's manual clock may run several frames an animation frame (`&frames=N`).
   if (asked.manualClock)
     game.FramesPerStep(asked.frames);
+  loading.reached("boot");
   page.state = "running";
   page.game = game;
   store.onTrouble(reason => game.StoreTrouble(reason));
@@ -83,15 +93,18 @@ async function start() {
       console.error("web: a frame failed: " + e);
     }
     if (drew) {
+      sound.afterFrame(game, now);
       page.frames++;
       if (drew === 2)
         page.labAt = performance.now();
       if (page.frameTimes.length < 100000)
         page.frameTimes.push(now);
-      if (page.frames === 1) {
+      // The first picture is the first frame drawn whole: the loading screen stays until the pictures it names are in.
+      if (!page.firstFrameAt && drawer.stats.picturesWaiting === 0) {
         page.firstFrameAt = performance.now();
-        // The rest of the pictures, after the first frame, one at a time so they never crowd a frame's own.
-        fetchTheRest(packBytes);
+        loading.done();
+        // The rest of the pictures, after the first picture, one at a time so they never crowd a frame's own.
+        fetchTheRest(game.PictureNames());
       }
     }
   };
@@ -166,20 +179,8 @@ function fit() {
   canvas.style.height = Math.floor(canvas.height * scale) + "px";
 }
 
-/** The 1× pictures the pack names, decoded ahead one after another. */
-async function fetchTheRest(pack) {
-  const view = new DataView(pack.buffer, pack.byteOffset, pack.byteLength);
-  const count = view.getInt32(4, true);
-  const names = [];
-  const decoder = new TextDecoder();
-  for (let i = 0, at = 8; i < count; i++) {
-    const length = view.getUint16(at, true);
-    const name = decoder.decode(pack.subarray(at + 2, at + 2 + length));
-    at += 2 + length;
-    at += 4 + view.getInt32(at, true);
-    if (name.endsWith(".png") && !name.includes("@2x"))
-      names.push(name);
-  }
+/** The 1× pictures the game names, decoded ahead one after another. */
+async function fetchTheRest(names) {
   for (const name of names) {
     try {
       await drawer.loadPicture("data/" + name);

@@ -30,7 +30,7 @@ public static partial class WebGame
 
     private static HeadlessHost? s_host;
     private static DataPack? s_pack;
-    private static CanvasDrawer? s_drawer;
+    private static PageDrawer? s_drawer;
     private static SaveMirror? s_saves;
     private static double s_last = double.NaN;
     private static double s_lastSync;
@@ -63,7 +63,7 @@ public static partial class WebGame
 
     /// <summary>The pictures the page fetches ahead after the first frame, as paths under the pack's picture folder.</summary>
     [JSExport]
-    public static string[] PictureNames() => s_pack?.Pictures.ToArray() ?? [];
+    public static string[] PictureNames(int artScale) => s_pack?.Pictures(artScale).ToArray() ?? [];
 
     /// <summary>
     /// Puts a saved file the page kept back where the game reads it, before the game boots; a record that cannot be a
@@ -97,18 +97,20 @@ public static partial class WebGame
     }
 
     /// <summary>
-    /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
-    /// otherwise); gives an empty string, or why the game could not start.
+    /// Boots the game; <paramref name="query"/> holds the remote parameters the page's address asked for (advert,
+    /// remote.KEY), which the local publisher serves over its own (<see cref="BrowserRemote"/>); <paramref name="artScale"/>
+    /// the size of the pictures the page draws (1, or 2 for the 2× art); gives an empty string, or why the game could not
+    /// start.
     /// </summary>
     [JSExport]
-    public static string Boot(string advert, int seed, bool autoplay, bool manualClock)
+    public static string Boot(string query, int seed, bool autoplay, bool manualClock, int artScale)
     {
         try
         {
             Directory.CreateDirectory(SaveFolder);
             s_saves = new SaveMirror(SaveFolder);
             s_saves.Remember();
-            s_drawer = new CanvasDrawer();
+            s_drawer = new PageDrawer();
             var began = Stopwatch();
             s_host = new HeadlessHost(Timed(GameBoot.Options(new SessionOptions
             {
@@ -117,9 +119,10 @@ public static partial class WebGame
                 Clock = manualClock ? new ManualClock() : new SystemClock(),
                 DataPath = SaveFolder,
                 AssetRoot = DataRoot,
-                Native = new LocalPelkoLayer { DefaultAdvert = advert },
+                Native = new LocalPelkoLayer { Served = BrowserRemote.FromAddress(query) },
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
+                ArtScale = artScale,
                 Rasterizer = new WebRasterizer(s_drawer),
             }, debugMode: false)));
             s_boot.Host = Stopwatch() - began;
@@ -133,7 +136,11 @@ public static partial class WebGame
             {
                 foreach (var line in GameTrace.Lines)
                     Console.WriteLine(line);
-                GameTrace.Listener = Console.WriteLine;
+                GameTrace.Listener = line =>
+                {
+                    Console.WriteLine(line);
+                    Timing.Saw(line);
+                };
             }
             // Into the game's own log too; the page's console had each line when it was skipped.
             foreach (var line in s_skipped)
@@ -208,7 +215,7 @@ public static partial class WebGame
         var spent = drawn;
         while (spent - started < interval * 0.5 && host.Session.Assets.PrepareNext())
             spent = Stopwatch();
-        Timing.Add(simulated - started - apart, drawn - simulated, s_drawer.LastWords * 4, apart, spent - drawn);
+        Timing.Add(rate, apart, simulated - started - apart, s_drawer.Parts, s_drawer.LastWords * 4, spent - drawn);
         var prefs = host.Session.Prefs;
         if (prefs.WriteCount != s_saves!.WritesSeen || now - s_lastSync >= 1000)
         {
@@ -421,5 +428,5 @@ public static partial class WebGame
     [JSExport]
     public static string Figures() => Timing.ToJson();
 
-    private static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    internal static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }

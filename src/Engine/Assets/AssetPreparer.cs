@@ -22,6 +22,8 @@ internal sealed class AssetPreparer(string root, bool inline = false)
     private readonly HashSet<(AssetKind, string)> _seen = new();
     private readonly HashSet<Type> _types = new();
     private readonly Queue<TypeSchema> _typesWaiting = new();
+    private readonly Queue<(AssetKind Kind, string Path)> _ahead = new();
+    private readonly HashSet<(AssetKind, string)> _aheadSeen = new();
     private long _queued;
     private long _done;
     private bool _working;
@@ -34,35 +36,41 @@ internal sealed class AssetPreparer(string root, bool inline = false)
         {
             _waiting.Enqueue((kind, path));
             ticket = ++_queued;
-            if (!inline && !_working)
-            {
-                _working = true;
-                ThreadPool.UnsafeQueueUserWorkItem(static p => p.Work(), this, preferLocal: false);
-            }
+            StartWorking();
         }
         return ticket;
+    }
+
+    /// <summary>
+    /// Queues an asset that a later load may want: its file and what it refers to are parsed and its types readied
+    /// when nothing else waits, one file a step. No order comes back and this preparer's own bookkeeping is left as it
+    /// was, so a load that follows gives the same order (only faster).
+    /// </summary>
+    public void AddAhead(AssetKind kind, string path)
+    {
+        lock (_lock)
+        {
+            if (!_aheadSeen.Add((kind, path)))
+                return;
+            _ahead.Enqueue((kind, path));
+            StartWorking();
+        }
+    }
+
+    // Under the lock.
+    private void StartWorking()
+    {
+        if (inline || _working)
+            return;
+        _working = true;
+        ThreadPool.UnsafeQueueUserWorkItem(static p => p.Work(), this, preferLocal: false);
     }
 
     /// <summary>
     /// Inline only: prepares the next asset waiting, or else readies the next type; false when nothing waits. What
     /// comes out is the same whenever it is done, so a host may call it as often as its spare time allows.
     /// </summary>
-    public bool PrepareNext()
-    {
-        if (!inline)
-            return false;
-        if (_waiting.Count > 0)
-        {
-            PrepareOne(_waiting.Dequeue());
-            return true;
-        }
-        if (_typesWaiting.TryDequeue(out var schema))
-        {
-            PrepareType(schema);
-            return true;
-        }
-        return false;
-    }
+    public bool PrepareNext() => inline && DoNext();
 
     /// <summary>One asset to realise, and what realising it costs (the objects of a template, 1 for anything else).</summary>
     public readonly record struct Step(AssetKind Kind, string Path, int Cost);
@@ -83,33 +91,34 @@ internal sealed class AssetPreparer(string root, bool inline = false)
 
     private void Work()
     {
-        while (true)
+        while (DoNext())
         {
-            (AssetKind Kind, string Path) next;
-            lock (_lock)
-            {
-                if (!_waiting.TryDequeue(out next))
-                {
-                    // The types are needed only when the assets are instantiated, later than realised.
-                    if (_typesWaiting.TryDequeue(out var schema))
-                    {
-                        Monitor.Exit(_lock);
-                        try
-                        {
-                            PrepareType(schema);
-                        }
-                        finally
-                        {
-                            Monitor.Enter(_lock);
-                        }
-                        continue;
-                    }
-                    _working = false;
-                    return;
-                }
-            }
-            PrepareOne(next);
         }
+    }
+
+    /// <summary>Does the next piece of work; false (and the worker stops) when none waits.</summary>
+    private bool DoNext()
+    {
+        (AssetKind Kind, string Path) next;
+        TypeSchema? schema = null;
+        var ahead = false;
+        lock (_lock)
+        {
+            // The loads asked for first; the types are needed only when the assets are instantiated, later than
+            // realised; what a later load may want last.
+            if (!_waiting.TryDequeue(out next) && !_typesWaiting.TryDequeue(out schema) && !(ahead = _ahead.TryDequeue(out next)))
+            {
+                _working = false;
+                return false;
+            }
+        }
+        if (schema is not null)
+            PrepareType(schema);
+        else if (ahead)
+            PrepareAhead(next);
+        else
+            PrepareOne(next);
+        return true;
     }
 
     private void PrepareOne((AssetKind Kind, string Path) next)
@@ -133,10 +142,14 @@ internal sealed class AssetPreparer(string root, bool inline = false)
         }
     }
 
-    private void Prepare(AssetKind kind, string path, List<Step> order)
+    /// <summary>
+    /// Parses an asset and what it refers to into <paramref name="order"/>, each first met; without an order (ahead of a
+    /// load) only the parsing and the types, its references queued ahead in turn.
+    /// </summary>
+    private void Prepare(AssetKind kind, string path, List<Step>? order)
     {
         // The same paths as a load: data must not have the worker read files outside the asset root.
-        if (!AssetStore.IsSafe(path) || !_seen.Add((kind, path)))
+        if (!AssetStore.IsSafe(path) || (order is not null && !_seen.Add((kind, path))))
             return;
         foreach (var extension in kind.Extensions)
         {
@@ -151,13 +164,28 @@ internal sealed class AssetPreparer(string root, bool inline = false)
             }
             else if (extension == TemplateModels.Extension)
                 YamlFiles.Load(file, path + extension);
-            order.Add(new Step(kind, path, cost));
+            order?.Add(new Step(kind, path, cost));
             return;
         }
     }
 
-    /// <summary>Prepares a template's objects and what they refer to; gives how many objects it has.</summary>
-    private int PrepareTree(TemplateNode node, List<Step> order)
+    private void PrepareAhead((AssetKind Kind, string Path) next)
+    {
+        try
+        {
+            Prepare(next.Kind, next.Path, null);
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong happens again where the asset is loaded, which reports it.
+        }
+    }
+
+    /// <summary>
+    /// Prepares a template's objects and what they refer to (into <paramref name="order"/>, or ahead without one);
+    /// gives how many objects it has.
+    /// </summary>
+    private int PrepareTree(TemplateNode node, List<Step>? order)
     {
         var objects = 1;
         foreach (var component in node.Components)
@@ -171,10 +199,13 @@ internal sealed class AssetPreparer(string root, bool inline = false)
         return objects;
     }
 
-    private void PrepareValue(ValueNode value, List<Step> order)
+    private void PrepareValue(ValueNode value, List<Step>? order)
     {
         switch (value)
         {
+            case AssetValue asset when order is null:
+                AddAhead(asset.Kind, asset.Path);
+                return;
             case AssetValue asset:
                 Prepare(asset.Kind, asset.Path, order);
                 return;

@@ -110,13 +110,34 @@ public sealed class AssetStore
     {
         foreach (var reference in references)
         {
-            var colon = reference.IndexOf(':', StringComparison.Ordinal);
-            var kind = colon > 0 ? AssetKinds.ByPrefix(reference[..colon]) : null;
-            if (kind is null)
-                throw new ArgumentException($"'{reference}' is not a \"kind:path\" reference of a known kind", nameof(references));
-            var path = reference[(colon + 1)..];
+            var (kind, path) = ParseReference(reference, nameof(references));
             _prefetch.Enqueue((kind, path, Preparer.Add(kind, path)));
         }
+    }
+
+    /// <summary>
+    /// Has the worker parse these assets (and what they refer to) and ready their types when it has nothing else to
+    /// do, for a load that may come later: a frame that then loads one finds the parsing done and waits on no worker.
+    /// Nothing is realised and no load gives anything else, so it may name more than will be loaded. Without threads
+    /// it is done in the host's spare time (<see cref="PrepareNext"/>), one file a call. References as for
+    /// <see cref="Prefetch"/>.
+    /// </summary>
+    public void PrepareAhead(IEnumerable<string> references)
+    {
+        foreach (var reference in references)
+        {
+            var (kind, path) = ParseReference(reference, nameof(references));
+            Preparer.AddAhead(kind, path);
+        }
+    }
+
+    private static (AssetKind Kind, string Path) ParseReference(string reference, string parameter)
+    {
+        var colon = reference.IndexOf(':', StringComparison.Ordinal);
+        var kind = colon > 0 ? AssetKinds.ByPrefix(reference[..colon]) : null;
+        if (kind is null)
+            throw new ArgumentException($"'{reference}' is not a \"kind:path\" reference of a known kind", parameter);
+        return (kind, reference[(colon + 1)..]);
     }
 
     /// <summary>

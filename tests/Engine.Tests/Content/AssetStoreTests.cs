@@ -231,14 +231,30 @@ public class AssetStoreTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_asynchronous_load_realises_what_its_asset_refers_to_a_frame_before_the_asset(bool threads)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void An_asynchronous_load_realises_what_its_asset_refers_to_a_frame_before_the_asset(bool threads, bool preparedAhead)
     {
         using var data = Ahead();
         var host = new HeadlessHost(new SessionOptions { AssetRoot = data.Root, Seed = 1, BackgroundThreads = threads });
         var store = host.Session.Assets;
         var template = AssetKinds.ByPrefix("template")!;
+        if (preparedAhead)
+        {
+            // Parsing ahead realises nothing and leaves the load its split; without threads the host's spare time
+            // does it, a file (or a type) a call, until nothing is left.
+            Assert.Throws<ArgumentException>(() => store.PrepareAhead(["nokind:Rooms/Room"]));
+            store.PrepareAhead(["template:Rooms/Room", "template:Rooms/Broken", "template:Rooms/Missing", "template:../Outside"]);
+            var calls = 0;
+            while (store.PrepareNext())
+                calls++;
+            Assert.Equal(threads ? 0 : 7, calls);
+            host.RunFrames(1);
+            Assert.False(store.IsLoaded(template, "Parts/Coin"));
+            Assert.False(store.IsLoaded(template, "Rooms/Room"));
+        }
         AssetRequest request;
         using (host.Enter())
             request = Assets.LoadAsync<SceneObject>("Rooms/Room");

@@ -26,6 +26,7 @@ public sealed partial class RoomLoader
             callback?.Invoke();
             return false;
         }
+        PrepareRoomsAhead(manager);
         foreach (var name in s_otherRooms)
             LoadAtOnce(name);
         if (Global.ROOM_EVENT_ACTIVITYROOM)
@@ -88,6 +89,18 @@ public sealed partial class RoomLoader
         if (deleted)
             ResourceManager.Instance.UnloadUnusedAssets();
         return false;
+    }
+
+    /// <summary>
+    /// Every room of the catalogue is parsed on the worker meanwhile: an unlock or a rotation brings a new one into the
+    /// cache at the next lab, and its load must not wait on the parsing.
+    /// </summary>
+    private static void PrepareRoomsAhead(RoomManager manager)
+    {
+        var references = new List<string>(manager.m_roomList.Count);
+        foreach (var info in manager.m_roomList)
+            references.Add("template:" + kRoomResourcesDir + info.m_prefabName);
+        Session.Current.Assets.PrepareAhead(references);
     }
 
     private void LoadAtOnce(string name)

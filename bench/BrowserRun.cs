@@ -61,7 +61,7 @@ public static class BrowserRun
         var firstSteps = await StartSteps(page);
         var lab = await page.EvaluateAsync<double>("window.roomRunner.labAt");
         var times = await page.EvaluateAsync<double[]>("window.roomRunner.frameTimes");
-        var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.game.Figures()")).RootElement;
+        var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.probe.Figures()")).RootElement;
         var soundFrom = times.Count(t => t < start);
         var sound = new StringWriter();
         await BrowserSound.ReportAsync(page, soundFrom, soundBefore, seconds, sound);
@@ -109,7 +109,7 @@ public static class BrowserRun
     private static async Task<string> StartSteps(IPage page)
     {
         var marks = await page.EvaluateAsync<Dictionary<string, double>>("window.roomRunner.start");
-        var boot = await page.EvaluateAsync<string>("window.roomRunner.game.BootFigures()");
+        var boot = await page.EvaluateAsync<string>("window.roomRunner.probe.BootFigures()");
         return string.Join(", ", marks.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Key} {m.Value:0}"))) + $" (the boot: {boot})";
     }
 

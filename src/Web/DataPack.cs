@@ -37,9 +37,21 @@ public sealed class DataPack : IAssetFolder
 
     public IReadOnlyList<string> Files => _files;
 
-    /// <summary>The pictures of the 720p art (not their "@2x" twins), which the page fetches ahead after the first frame.</summary>
-    public IEnumerable<string> Pictures =>
-        _files.Where(f => f.EndsWith(".png", StringComparison.Ordinal) && !f.Contains("@2x", StringComparison.Ordinal));
+    /// <summary>
+    /// The pictures the page fetches ahead after the first frame for art drawn at <paramref name="artScale"/>: each 720p
+    /// picture, or its "@2x" twin where the art is 2× and it has one.
+    /// </summary>
+    public IEnumerable<string> Pictures(int artScale)
+    {
+        var pictures = _files.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal);
+        foreach (var file in _files)
+        {
+            if (!file.EndsWith(".png", StringComparison.Ordinal) || file.Contains("@2x", StringComparison.Ordinal))
+                continue;
+            var twin = file[..^4] + "@2x.png";
+            yield return artScale >= 2 && pictures.Contains(twin) ? twin : file;
+        }
+    }
 
     /// <summary>Reads a pack's index; the files stay in <paramref name="bytes"/> until read.</summary>
     public static DataPack Open(byte[] bytes)

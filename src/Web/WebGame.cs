@@ -29,7 +29,7 @@ public static partial class WebGame
 
     private static HeadlessHost? s_host;
     private static DataPack? s_pack;
-    private static CanvasDrawer? s_drawer;
+    private static PageDrawer? s_drawer;
     private static SaveMirror? s_saves;
     private static double s_last = double.NaN;
     private static double s_lastSync;
@@ -41,7 +41,7 @@ public static partial class WebGame
     /// <summary>With the manual clock, how many frames each animation frame runs (a test sets it: <see cref="WebProbe"/>).</summary>
     internal static int FramesPerStep { get; set; } = 1;
     internal static HeadlessHost? Host => s_host;
-    internal static CanvasDrawer? Drawer => s_drawer;
+    internal static PageDrawer? Drawer => s_drawer;
     internal static (double Prepare, double Startup, double Host, double FirstFrame) BootTimes => s_boot;
     private static readonly List<string> s_skipped = new();
     private static readonly StoreNotice s_storeNotice = new();
@@ -65,7 +65,7 @@ public static partial class WebGame
 
     /// <summary>The pictures the page fetches ahead after the first frame, as paths under the pack's picture folder.</summary>
     [JSExport]
-    public static string[] PictureNames() => s_pack?.Pictures.ToArray() ?? [];
+    public static string[] PictureNames(int artScale) => s_pack?.Pictures(artScale).ToArray() ?? [];
 
     /// <summary>
     /// Puts a saved file the page kept back where the game reads it, before the game boots; a record that cannot be a
@@ -100,17 +100,18 @@ public static partial class WebGame
 
     /// <summary>
     /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
-    /// otherwise); gives an empty string, or why the game could not start.
+    /// otherwise), <paramref name="artScale"/> the size of the pictures the page draws (1, or 2 for the 2× art);
+    /// gives an empty string, or why the game could not start.
     /// </summary>
     [JSExport]
-    public static string Boot(string advert, int seed, bool autoplay, bool manualClock)
+    public static string Boot(string advert, int seed, bool autoplay, bool manualClock, int artScale)
     {
         try
         {
             Directory.CreateDirectory(SaveFolder);
             s_saves = new SaveMirror(SaveFolder);
             s_saves.Remember();
-            s_drawer = new CanvasDrawer();
+            s_drawer = new PageDrawer();
             var began = Stopwatch();
             s_host = new HeadlessHost(Timed(GameBoot.Options(new SessionOptions
             {
@@ -122,6 +123,7 @@ public static partial class WebGame
                 Native = new LocalPelkoLayer { DefaultAdvert = advert },
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
+                ArtScale = artScale,
                 Rasterizer = new WebRasterizer(s_drawer),
             }, debugMode: false)));
             s_boot.Host = Stopwatch() - began;
@@ -135,7 +137,11 @@ public static partial class WebGame
             {
                 foreach (var line in GameTrace.Lines)
                     Console.WriteLine(line);
-                GameTrace.Listener = Console.WriteLine;
+                GameTrace.Listener = line =>
+                {
+                    Console.WriteLine(line);
+                    Timing.Saw(line);
+                };
             }
             // Into the game's own log too; the page's console had each line when it was skipped.
             foreach (var line in s_skipped)
@@ -210,7 +216,7 @@ public static partial class WebGame
         var spent = drawn;
         while (spent - started < interval * 0.5 && host.Session.Assets.PrepareNext())
             spent = Stopwatch();
-        Timing.Add(simulated - started - apart, drawn - simulated, s_drawer.LastWords * 4, apart, spent - drawn);
+        Timing.Add(rate, apart, simulated - started - apart, s_drawer.Parts, s_drawer.LastWords * 4, spent - drawn);
         var prefs = host.Session.Prefs;
         if (prefs.WriteCount != s_saves!.WritesSeen || now - s_lastSync >= 1000)
         {
@@ -305,5 +311,5 @@ public static partial class WebGame
         };
     }
 
-    private static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    internal static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }

@@ -37,7 +37,12 @@ public class DataPackTests
                 Assert.Equal(bytes, pack.Read(file)!.Value.ToArray());
             }
         }
-        Assert.Equal(files.Where(f => f.EndsWith(".png", StringComparison.Ordinal) && !f.Contains("@2x", StringComparison.Ordinal)), pack.Pictures);
+        // Fetched ahead: each 720p picture, or for 2× art its twin where it has one.
+        var single = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal) && !f.Contains("@2x", StringComparison.Ordinal)).ToList();
+        Assert.Equal(single, pack.Pictures(1));
+        var twins = single.Select(f => f[..^4] + "@2x.png").Select((t, i) => files.Contains(t) ? t : single[i]).ToList();
+        Assert.Equal(twins, pack.Pictures(2));
+        Assert.Contains(twins, t => t.Contains("@2x", StringComparison.Ordinal));
     }
 
     /// <summary>A tree as text with every node's kind, style and line, so two trees compare whole.</summary>

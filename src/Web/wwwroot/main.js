@@ -2,7 +2,7 @@
 // an animation frame (the game decides whether a frame is due at its frame rate), draws what it hands over, and turns
 // pointers, keys, the back button and the page's visibility into the phone's touches, back key and pause.
 import { dotnet } from "./_framework/dotnet.js";
-import * as drawer from "./drawer.js";
+import * as screen from "./screen.js";
 import * as store from "./store.js";
 import * as sound from "./sound.js";
 import * as loading from "./loading.js";
@@ -10,18 +10,16 @@ import * as options from "./options.js";
 import * as offline from "./offline.js";
 
 const asked = options.read(location.search);
+screen.start(asked);
 const canvas = document.getElementById("screen");
 const status = document.getElementById("status");
-const ctx = canvas.getContext("2d", { alpha: false });
 
 /** What the tests and the benchmark read. */
-const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: drawer.stats, store: store.commits, sound: sound.stats, start: loading.marks };
+const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: screen.stats, store: store.commits, sound: sound.stats, start: loading.marks };
 
 /** A game point (pixels, y up) in the page's pixels, through the letterbox: where a finger must land to touch it. */
-page.toPage = (x, y) => {
-  const r = canvas.getBoundingClientRect();
-  return [r.left + x * r.width / canvas.width, r.top + (canvas.height - y) * r.height / canvas.height];
-};
+page.toPage = screen.toPage;
+page.redrawWhole = screen.redrawWhole;
 
 function say(text) {
   if (text)
@@ -50,13 +48,13 @@ async function start() {
     .create();
   loading.reached("files");
   runtime.setModuleImports("main.js", {
-    draw,
-    defineString: drawer.defineString,
-    defineFont: drawer.defineFont,
-    defineTextureFile: drawer.defineTextureFile,
-    defineTexturePixels: drawer.defineTexturePixels,
-    drawInto,
-    hasTexture: drawer.hasTexture,
+    draw: screen.draw,
+    defineString: screen.defineString,
+    defineFont: screen.defineFont,
+    defineTextureFile: screen.defineTextureFile,
+    defineTexturePixels: screen.defineTexturePixels,
+    drawInto: screen.drawInto,
+    hasTexture: screen.hasTexture,
     pushSound: sound.push,
   });
   runtime.setModuleImports("store.js", { saveFile: store.saveFile, deleteFile: store.deleteFile, commit: store.commit });
@@ -70,7 +68,8 @@ async function start() {
     game.RestoreFile(path, bytes, problem);
   loading.reached("data");
   await loading.paint();
-  const problem = game.Boot(asked.advert, asked.seed, asked.autoplay, asked.manualClock);
+  const art = screen.artScale();
+  const problem = game.Boot(asked.advert, asked.seed, asked.autoplay, asked.manualClock, art);
   if (problem) {
     page.state = "failed";
     say("The game could not start: " + problem);
@@ -102,90 +101,22 @@ async function start() {
       if (page.frameTimes.length < 100000)
         page.frameTimes.push(now);
       // The first picture is the first frame drawn whole: the loading screen stays until the pictures it names are in.
-      if (!page.firstFrameAt && drawer.stats.picturesWaiting === 0) {
+      if (!page.firstFrameAt && screen.stats.picturesWaiting === 0) {
         page.firstFrameAt = performance.now();
         loading.done();
-        // The rest of the pictures, after the first picture, one at a time so they never crowd a frame's own.
-        fetchTheRest(game.PictureNames());
+        // The rest of the pictures of the art's scale, after the first picture, one at a time so they never crowd a frame's own.
+        fetchTheRest(game.PictureNames(art));
       }
     }
   };
   requestAnimationFrame(tick);
 }
 
-/** Draws a frame's words; resizes the canvas first when the game's screen changed size. */
-function draw(view) {
-  const i32 = view._unsafe_create_view();
-  const f32 = new Float32Array(i32.buffer, i32.byteOffset, i32.length);
-  const width = i32[0], height = i32[1];
-  if (canvas.width !== width || canvas.height !== height) {
-    canvas.width = width;
-    canvas.height = height;
-    fit();
-  }
-  drawer.drawWords(ctx, i32, f32);
-}
-
-/** The canvas a picture the game renders into a texture is drawn on, kept for the next of its size. */
-const picture = { canvas: null, ctx: null };
-
-/**
- * Draws a picture's words on the offscreen canvas and reads its pixels back into the game's buffer (BGRA,
- * premultiplied, top row first) in the same call; over: the canvas starts from the buffer's pixels, else clear.
- */
-function drawInto(view, width, height, over, out) {
-  const i32 = view._unsafe_create_view();
-  const f32 = new Float32Array(i32.buffer, i32.byteOffset, i32.length);
-  if (!picture.canvas || picture.canvas.width !== width || picture.canvas.height !== height) {
-    picture.canvas = new OffscreenCanvas(width, height);
-    picture.ctx = picture.canvas.getContext("2d", { willReadFrequently: true });
-  }
-  const c = picture.ctx;
-  const bytes = out._unsafe_create_view();
-  c.setTransform(1, 0, 0, 1, 0, 0);
-  c.globalCompositeOperation = "source-over";
-  c.globalAlpha = 1;
-  if (over) {
-    const image = new ImageData(width, height);
-    const d = image.data;
-    for (let i = 0; i < d.length; i += 4) {
-      const a = bytes[i + 3];
-      if (a === 0) {
-        d[i] = d[i + 1] = d[i + 2] = d[i + 3] = 0;
-        continue;
-      }
-      d[i] = Math.min(255, Math.floor((bytes[i + 2] * 255 + (a >> 1)) / a));
-      d[i + 1] = Math.min(255, Math.floor((bytes[i + 1] * 255 + (a >> 1)) / a));
-      d[i + 2] = Math.min(255, Math.floor((bytes[i] * 255 + (a >> 1)) / a));
-      d[i + 3] = a;
-    }
-    c.putImageData(image, 0, 0);
-  } else {
-    c.clearRect(0, 0, width, height);
-  }
-  drawer.drawWords(c, i32, f32);
-  const d = c.getImageData(0, 0, width, height).data;
-  for (let i = 0; i < d.length; i += 4) {
-    const a = d[i + 3];
-    bytes[i] = Math.floor((d[i + 2] * a + 127) / 255);
-    bytes[i + 1] = Math.floor((d[i + 1] * a + 127) / 255);
-    bytes[i + 2] = Math.floor((d[i] * a + 127) / 255);
-    bytes[i + 3] = a;
-  }
-}
-
-/** The canvas fills the window with the game's aspect kept (bars on the long sides). */
-function fit() {
-  const scale = Math.min(innerWidth / canvas.width, innerHeight / canvas.height);
-  canvas.style.width = Math.floor(canvas.width * scale) + "px";
-  canvas.style.height = Math.floor(canvas.height * scale) + "px";
-}
-
-/** The 1× pictures the game names, decoded ahead one after another. */
+/** The pictures the game names, decoded ahead one after another. */
 async function fetchTheRest(names) {
   for (const name of names) {
     try {
-      await drawer.loadPicture("data/" + name);
+      await screen.loadPicture("data/" + name);
     } catch (e) {
       console.error("web: " + name + ": " + e);
     }
@@ -194,14 +125,11 @@ async function fetchTheRest(names) {
 
 function listen(game) {
   sound.listen(window);
-  addEventListener("resize", fit);
-  fit();
+  addEventListener("resize", screen.fit);
+  screen.fit();
   // Fingers by pointer: the mouse is finger 0, each touch takes the lowest finger free.
   const fingers = new Map();
-  const point = e => {
-    const r = canvas.getBoundingClientRect();
-    return [(e.clientX - r.left) * canvas.width / r.width, canvas.height - (e.clientY - r.top) * canvas.height / r.height];
-  };
+  const point = e => screen.toGame(e.clientX, e.clientY);
   const freeFinger = () => {
     const used = new Set(fingers.values());
     let id = 0;

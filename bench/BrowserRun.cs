@@ -91,7 +91,7 @@ public static class BrowserRun
         await Restore(context, address, save);
         var page = await context.NewPageAsync();
         await page.GotoAsync(address + query);
-        await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.game", null, new() { Timeout = 120_000 });
+        await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.probe", null, new() { Timeout = 120_000 });
         if (popup)
         {
             await Tap(page, Agreement);
@@ -116,7 +116,7 @@ public static class BrowserRun
         var redraws = (await page.EvaluateAsync<double[]>(RedrawCounts)).Zip(before, (a, b) => a - b).ToArray();
         var drawing = await trace.StopAsync();
         var times = await page.EvaluateAsync<double[]>("window.roomRunner.frameTimes");
-        var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.game.Figures()")).RootElement;
+        var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.probe.Figures()")).RootElement;
         var drawer = await page.EvaluateAsync<string>("window.roomRunner.drawer.drawer");
 
         // The frames of the measured seconds; the game's figures are one a drawn frame, as the page's times are.
@@ -202,7 +202,7 @@ public static class BrowserRun
     private static async Task<string> StartSteps(IPage page)
     {
         var marks = await page.EvaluateAsync<Dictionary<string, double>>("window.roomRunner.start");
-        var boot = await page.EvaluateAsync<string>("window.roomRunner.game.BootFigures()");
+        var boot = await page.EvaluateAsync<string>("window.roomRunner.probe.BootFigures()");
         return string.Join(", ", marks.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Key} {m.Value:0}"))) + $" (the boot: {boot})";
     }
 
@@ -237,7 +237,7 @@ public static class BrowserRun
         var quoted = JsonSerializer.Serialize(path);
         for (var waited = 0; waited < 120_000; waited += 100)
         {
-            var point = await page.EvaluateAsync<string>($"window.roomRunner.game ? window.roomRunner.game.PressPoint({quoted}) : ''");
+            var point = await page.EvaluateAsync<string>($"window.roomRunner.probe ? window.roomRunner.probe.PressPoint({quoted}) : ''");
             if (point.Length > 0)
             {
                 var xy = point.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
@@ -246,7 +246,7 @@ public static class BrowserRun
             }
             await Task.Delay(100);
         }
-        throw new TimeoutException($"{path} could not be pressed: {await page.EvaluateAsync<string>($"window.roomRunner.game.PressRefusal({quoted})")}");
+        throw new TimeoutException($"{path} could not be pressed: {await page.EvaluateAsync<string>($"window.roomRunner.probe.PressRefusal({quoted})")}");
     }
 
     /// <summary>The machine's load average over one, five and fifteen minutes.</summary>

@@ -25,7 +25,7 @@ internal static class BrowserSound
     public static async Task ReportAsync(IPage page, int fromFrame, JsonElement before, double seconds, TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.game.SoundFigures()")).RootElement;
+        var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.probe.SoundFigures()")).RootElement;
         var mix = figures.GetProperty("mix").EnumerateArray().Skip(fromFrame).Select(v => v.GetDouble()).Order().ToArray();
         output.WriteLine(string.Create(c, $"browser: sound mix per frame p50 {At(mix, 0.5):0.000} ms, p99 {At(mix, 0.99):0.000} ms, max {(mix.Length > 0 ? mix[^1] : 0):0.000} ms; effects rendered ahead {figures.GetProperty("ahead").GetDouble():0} ms in all since the start, {figures.GetProperty("inMix").GetInt32()} first rendered in a mix"));
         var after = await StatsAsync(page);

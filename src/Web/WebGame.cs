@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices.JavaScript;
 using RoomRunner.Core;
@@ -6,7 +5,6 @@ using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
-using RoomRunner.Engine.Rendering;
 using RoomRunner.Engine.Timing;
 using RoomRunner.Engine.Storage;
 using RoomRunner.Services;
@@ -18,7 +16,8 @@ namespace RoomRunner.Web;
 /// <summary>
 /// The game in the page: booted as <c>play</c> boots it (the same services and local publisher layer) on the real
 /// clock, stepped once an animation frame when a frame is due, and drawn by the page from one buffer a frame.
-/// The page (wwwroot/main.js) calls these exports; everything runs on the page's one thread.
+/// The page (wwwroot/main.js) calls these exports in play; what tests and the benchmark read is <see cref="WebProbe"/>'s.
+/// Everything runs on the page's one thread.
 /// </summary>
 public static partial class WebGame
 {
@@ -37,10 +36,13 @@ public static partial class WebGame
     private static bool s_paused;
     private static Cli.Autoplay? s_autoplay;
     private static bool s_manualClock;
-    private static int s_framesPerStep = 1;
-    private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
     private static (double Prepare, double Startup, double Host, double FirstFrame) s_boot;
+    /// <summary>With the manual clock, how many frames each animation frame runs (a test sets it: <see cref="WebProbe"/>).</summary>
+    internal static int FramesPerStep { get; set; } = 1;
+    internal static HeadlessHost? Host => s_host;
+    internal static PageDrawer? Drawer => s_drawer;
+    internal static (double Prepare, double Startup, double Host, double FirstFrame) BootTimes => s_boot;
     private static readonly List<string> s_skipped = new();
     private static readonly StoreNotice s_storeNotice = new();
 
@@ -181,7 +183,7 @@ public static partial class WebGame
         var started = Stopwatch();
         // The autoplayer and the runner's watch are the benchmark's and the tests', not the game's: timed apart.
         var apart = 0.0;
-        for (var step = 0; step < (s_manualClock ? s_framesPerStep : 1); step++)
+        for (var step = 0; step < (s_manualClock ? FramesPerStep : 1); step++)
         {
             // A frame's mix waits for the page's task after it, or for the next frame, whichever comes first.
             PageSound.Flush();
@@ -227,49 +229,11 @@ public static partial class WebGame
     }
 
     /// <summary>
-    /// With the manual clock, how many frames each animation frame runs (1 at first): a test that asserts what the game
-    /// does, not its pace, plays minutes of game in seconds; 0 holds the game while the page goes on drawing and keeping
-    /// the save. The page draws the last of them.
-    /// </summary>
-    [JSExport]
-    public static void FramesPerStep(int frames) => s_framesPerStep = System.Math.Clamp(frames, 0, 60);
-
-    /// <summary>The sound check's figures with the manual clock (see <see cref="SoundCheck"/>); "" without it.</summary>
-    [JSExport]
-    public static string SoundHashes() => PageSound.Hashes();
-
-    /// <summary>Each frame's mix time so far and the rendering ahead's (the benchmark reads them), as one line of JSON.</summary>
-    [JSExport]
-    public static string SoundFigures() => PageSound.Figures();
-
-    /// <summary>
     /// The page's work after a frame, in a task of its own: the frame's mix, then sounds rendered ahead of need for up to
     /// that many milliseconds.
     /// </summary>
     [JSExport]
     public static void AfterFrame(double milliseconds) => PageSound.AfterFrame(milliseconds);
-
-    /// <summary>
-    /// Reads a draw list file (base64; see <c>DrawListFile</c>) and names its fonts and textures to the page, which a
-    /// picture drawn of it then finds loaded: the browser tests compare the canvas's pictures with SkiaSharp's.
-    /// </summary>
-    [JSExport]
-    public static void PrepareDrawList(string file)
-    {
-        s_prepared = new DrawList();
-        DrawListFile.Read(Convert.FromBase64String(file), s_prepared);
-        s_drawer!.Encode(s_prepared);
-    }
-
-    /// <summary>The prepared list drawn by the page's rasteriser, as a texture's picture is: its pixels (BGRA, premultiplied) in base64.</summary>
-    [JSExport]
-    public static string DrawPreparedList()
-    {
-        var list = s_prepared ?? throw new InvalidOperationException("no draw list prepared");
-        var picture = new PixelBuffer(list.Width, list.Height);
-        s_host!.Session.Rendering.Rasterizer.Render(list, picture);
-        return Convert.ToBase64String(picture.Bytes);
-    }
 
     /// <summary>A pointer's phase (0 began, 1 moved, 2 ended, 3 cancelled) for a finger, at a point of the game's screen (pixels, y up).</summary>
     [JSExport]
@@ -327,82 +291,6 @@ public static partial class WebGame
         Console.WriteLine(hidden ? "web: paused (page hidden)" : "web: resumed (page shown)");
     }
 
-    /// <summary>The screen's size in game pixels, "W H".</summary>
-    [JSExport]
-    public static string ScreenSize() =>
-        s_host is { } host ? string.Create(CultureInfo.InvariantCulture, $"{host.Session.Screen.Width} {host.Session.Screen.Height}") : "0 0";
-
-    /// <summary>
-    /// Where a control of the interface can be pressed now, "X Y" in game pixels (y up), or "" when it cannot (missing,
-    /// hidden, covered): the browser tests tap the canvas there, as a player taps what the screen shows.
-    /// </summary>
-    [JSExport]
-    public static string PressPoint(string path)
-    {
-        if (s_host is not { } host)
-            return "";
-        using var entered = host.Enter();
-        return host.Ui.CanPress(path, out var centre)
-            ? string.Create(CultureInfo.InvariantCulture, $"{centre.X} {centre.Y}")
-            : "";
-    }
-
-    /// <summary>Why a control cannot be pressed now ("" when it can): what a test that waited for it in vain reports.</summary>
-    [JSExport]
-    public static string PressRefusal(string path) => s_host?.Ui.PressRefusal(path) ?? "the game has not started";
-
-    /// <summary>The text a label of the interface shows ("" when it is not there).</summary>
-    [JSExport]
-    public static string ReadText(string path)
-    {
-        if (s_host is not { } host)
-            return "";
-        using var entered = host.Enter();
-        return host.Ui.Exists(path) ? host.Ui.ReadText(path) : "";
-    }
-
-    /// <summary>A saved whole number as the running game holds it (the tests compare a coin count across a reload).</summary>
-    [JSExport]
-    public static int SavedInt(string key) => s_host?.Session.Prefs.GetInt(key) ?? 0;
-
-    /// <summary>A saved file's bytes in base64 ("" when there is none): the tests read the Share's snapshot.</summary>
-    [JSExport]
-    public static string SavedFile(string path)
-    {
-        var file = Path.Combine(SaveFolder, path);
-        return File.Exists(file) ? Convert.ToBase64String(File.ReadAllBytes(file)) : "";
-    }
-
-    /// <summary>
-    /// How many colours a grid of the lab's picture shows (the one the room gallery zooms out of; 0 before it is
-    /// taken): the tests tell a drawn picture from a cleared one.
-    /// </summary>
-    [JSExport]
-    public static int LabPictureColours()
-    {
-        if (s_host is not { } host)
-            return 0;
-        using var entered = host.Enter();
-        if (Core.GameCamera.Instance?.GetScreenShot() is not { IsCreated: true } picture)
-            return 0;
-        var buffer = picture.Buffer;
-        var colours = new HashSet<uint>();
-        for (var y = 0; y < buffer.Height; y += 8)
-        {
-            for (var x = 0; x < buffer.Width; x += 8)
-                colours.Add(BitConverter.ToUInt32(buffer.Bytes, (y * buffer.Width + x) * 4));
-        }
-        return colours.Count;
-    }
-
-    /// <summary>
-    /// What the boot spent (ms): the session's preparation (the game's types and settings, the start-up list queued),
-    /// the start-up object made, the whole host, and the first frame; "prepare P startup S host H frame F".
-    /// </summary>
-    [JSExport]
-    public static string BootFigures() => string.Create(CultureInfo.InvariantCulture,
-        $"prepare {s_boot.Prepare:0} startup {s_boot.Startup:0} host {s_boot.Host:0} frame {s_boot.FirstFrame:0}");
-
     private static SessionOptions Timed(SessionOptions options)
     {
         var prepare = options.Prepare;
@@ -423,10 +311,6 @@ public static partial class WebGame
             },
         };
     }
-
-    /// <summary>The frame figures since the first frame (the benchmark reads them), as one line of JSON.</summary>
-    [JSExport]
-    public static string Figures() => Timing.ToJson();
 
     internal static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }

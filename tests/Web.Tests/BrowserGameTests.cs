@@ -58,7 +58,7 @@ public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
         await game.WaitForFrames(5);
         var start = await game.SavedInt("numCoins");
-        await game.SlowWhen($"window.roomRunner.game.SavedInt('numCoins') !== {start}", 120);
+        await game.SlowWhen($"window.roomRunner.probe.SavedInt('numCoins') !== {start}", 120);
         var coins = await game.SavedInt("numCoins");
         // Written within a second, kept by the browser at the next sync (at most a second later).
         var kept = await game.StoredInt("numCoins");

@@ -20,7 +20,7 @@ public sealed class BrowserPictureTests(WebBundle bundle) : IClassFixture<WebBun
         await game.LogInToLab();
         await game.Tap(Gallery, 60);
         await Task.Delay(1500);
-        Assert.True(await game.Eval<int>("window.roomRunner.game.LabPictureColours()") > 100, "the gallery's picture of the lab is no picture");
+        Assert.True(await game.Eval<int>("window.roomRunner.probe.LabPictureColours()") > 100, "the gallery's picture of the lab is no picture");
     }
 
     [Fact]
@@ -30,10 +30,10 @@ public sealed class BrowserPictureTests(WebBundle bundle) : IClassFixture<WebBun
         // Autoplay plays a run to its results, fast on the manual clock; from the frame Share can be pressed at a player's
         // pace, so the player presses it there before autoplay plays again.
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
-        await game.SlowWhen($"window.roomRunner.game.PressPoint('{Share}') !== ''", 240);
+        await game.SlowWhen($"window.roomRunner.probe.PressPoint('{Share}') !== ''", 240);
         await game.Tap(Share, 10);
-        await game.WaitUntil("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png').length > 0", 20);
-        var png = Convert.FromBase64String(await game.Eval<string>("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png')"));
+        await game.WaitUntil("window.roomRunner.probe.SavedFile('SnapShot/ZorScreenShot.png').length > 0", 20);
+        var png = Convert.FromBase64String(await game.Eval<string>("window.roomRunner.probe.SavedFile('SnapShot/ZorScreenShot.png')"));
         var rgba = Png.Decode(png, out var width, out var height);
         Assert.NotNull(rgba);
         // The screen's size at the start, as the headless snapshot keeps it.

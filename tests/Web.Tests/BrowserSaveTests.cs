@@ -49,7 +49,7 @@ public sealed class BrowserSaveTests(WebBundle bundle)
         Assert.StartsWith("This browser is not keeping your progress", await game.ReadText(Prompt + "/TxtContent"), StringComparison.Ordinal);
         Assert.Contains("the browser's storage for this site is full", Assert.Single(game.Lines(), l => l.Contains(NotKept, StringComparison.Ordinal)), StringComparison.Ordinal);
         await game.Tap(Prompt + "/BtnConfirm");
-        await game.WaitUntil($"window.roomRunner.game.PressPoint('{Prompt}/BtnConfirm') === ''", 10);
+        await game.WaitUntil($"window.roomRunner.probe.PressPoint('{Prompt}/BtnConfirm') === ''", 10);
 
         // Room again: the files held back land with the retries, and nothing more is shown.
         await browser.SendAsync("Storage.overrideQuotaForOrigin", new Dictionary<string, object> { ["origin"] = origin });
@@ -57,7 +57,7 @@ public sealed class BrowserSaveTests(WebBundle bundle)
         await game.WaitUntil("window.roomRunner.store.done + window.roomRunner.store.failed === window.roomRunner.store.count", 10);
         Assert.Equal(await game.SavedFile("prefs.json"), await game.StoredFile("prefs.json"));
         Assert.Single(game.Lines(), l => l.Contains(NotKept, StringComparison.Ordinal));
-        Assert.Equal("", await game.Eval<string>($"window.roomRunner.game.PressPoint('{Prompt}/BtnConfirm')"));
+        Assert.Equal("", await game.Eval<string>($"window.roomRunner.probe.PressPoint('{Prompt}/BtnConfirm')"));
     }
 
     /// <summary>

@@ -28,8 +28,8 @@ public sealed class BrowserSoundTests(WebBundle bundle) : IClassFixture<WebBundl
         Assert.True(await headless == 0, errors.ToString());
         var expected = Hashes(DataChunk(File.ReadAllBytes(wav)));
         Assert.Equal(Seconds, expected.Count);
-        await game.WaitUntil($"window.roomRunner.game && window.roomRunner.game.SoundHashes().split(' ').length > {Seconds}", 300);
-        var page = (await game.Eval<string>("window.roomRunner.game.SoundHashes()")).Split(' ')[1..];
+        await game.WaitUntil($"window.roomRunner.probe && window.roomRunner.probe.SoundHashes().split(' ').length > {Seconds}", 300);
+        var page = (await game.Eval<string>("window.roomRunner.probe.SoundHashes()")).Split(' ')[1..];
         var parted = Enumerable.Range(0, Seconds).FirstOrDefault(i => i >= page.Length || page[i] != expected[i], -1);
         Assert.True(parted < 0, $"the page's sound differs from the headless run's from second {parted} on\n" + FirstDifference(output.ToString(), game.Lines()));
     }

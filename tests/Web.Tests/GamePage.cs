@@ -97,7 +97,7 @@ public sealed class GamePage
         try
         {
             // No polling interval: the page checks on every animation frame, at most a step's frames late.
-            await Page.WaitForFunctionAsync($"window.roomRunner.game && ({condition}) && (window.roomRunner.game.FramesPerStep(1), true)", null,
+            await Page.WaitForFunctionAsync($"window.roomRunner.probe && ({condition}) && (window.roomRunner.probe.FramesPerStep(1), true)", null,
                 new() { Timeout = (float)(seconds * 1000) });
         }
         catch (TimeoutException e)
@@ -107,7 +107,7 @@ public sealed class GamePage
     }
 
     /// <summary>Frames each animation frame runs on the manual clock; 0 holds the game (the page still draws and keeps the save).</summary>
-    public Task FramesPerStep(int frames) => Eval<bool>($"window.roomRunner.game.FramesPerStep({frames}) || true");
+    public Task FramesPerStep(int frames) => Eval<bool>($"window.roomRunner.probe.FramesPerStep({frames}) || true");
 
     /// <summary>The text of a file the page keeps in the browser's storage ("" when there is none).</summary>
     public Task<string> StoredText(string path) => Eval<string>($$"""
@@ -139,7 +139,7 @@ public sealed class GamePage
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < seconds)
         {
-            var point = await Eval<string>($"window.roomRunner.game ? window.roomRunner.game.PressPoint({Quote(path)}) : ''");
+            var point = await Eval<string>($"window.roomRunner.probe ? window.roomRunner.probe.PressPoint({Quote(path)}) : ''");
             if (point.Length > 0)
             {
                 var parts = point.Split(' ');
@@ -147,7 +147,7 @@ public sealed class GamePage
             }
             await Task.Delay(100);
         }
-        var why = await Eval<string>($"window.roomRunner.game ? window.roomRunner.game.PressRefusal({Quote(path)}) : 'no game'");
+        var why = await Eval<string>($"window.roomRunner.probe ? window.roomRunner.probe.PressRefusal({Quote(path)}) : 'no game'");
         throw new TimeoutException($"{path} could not be pressed within {seconds} s ({why}); the last lines:\n{Trace()}");
     }
 
@@ -160,7 +160,7 @@ public sealed class GamePage
             await Task.Delay(300);
             foreach (var path in new[] { first, second })
             {
-                if ((await Eval<string>($"window.roomRunner.game.PressPoint({Quote(path)})")).Length > 0)
+                if ((await Eval<string>($"window.roomRunner.probe.PressPoint({Quote(path)})")).Length > 0)
                     return path;
             }
         }
@@ -191,10 +191,10 @@ public sealed class GamePage
         return (point[0], point[1]);
     }
 
-    public Task<int> SavedInt(string key) => Eval<int>($"window.roomRunner.game.SavedInt({Quote(key)})");
+    public Task<int> SavedInt(string key) => Eval<int>($"window.roomRunner.probe.SavedInt({Quote(key)})");
 
     /// <summary>A file of the game's save folder as the running game has it, in base64 ("" when there is none).</summary>
-    public Task<string> SavedFile(string path) => Eval<string>($"window.roomRunner.game.SavedFile({Quote(path)})");
+    public Task<string> SavedFile(string path) => Eval<string>($"window.roomRunner.probe.SavedFile({Quote(path)})");
 
     /// <summary>A file as the browser's storage keeps it, in base64 ("" when there is none).</summary>
     public Task<string> StoredFile(string path) => StoredFile(Page, path);
@@ -216,7 +216,7 @@ public sealed class GamePage
         """, path);
 
     /// <summary>The text a label of the game shows ("" when it is not there).</summary>
-    public Task<string> ReadText(string path) => Eval<string>($"window.roomRunner.game.ReadText({Quote(path)})");
+    public Task<string> ReadText(string path) => Eval<string>($"window.roomRunner.probe.ReadText({Quote(path)})");
 
     /// <summary>Ticks the agreement and logs in, as a first player does.</summary>
     public async Task PassTheLoginGate()

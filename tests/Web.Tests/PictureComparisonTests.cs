@@ -49,9 +49,9 @@ public sealed class PictureComparisonTests(WebBundle bundle) : IClassFixture<Web
                 skia.Render(list, expected);
 
             // The file's fonts and textures go to the page first; the picture waits for its fonts to load.
-            await game.Eval<bool>($"window.roomRunner.game.PrepareDrawList('{Convert.ToBase64String(file)}') || true");
+            await game.Eval<bool>($"window.roomRunner.probe.PrepareDrawList('{Convert.ToBase64String(file)}') || true");
             await game.Eval<bool>("document.fonts.ready.then(() => true)");
-            var bytes = Convert.FromBase64String(await game.Eval<string>("window.roomRunner.game.DrawPreparedList()"));
+            var bytes = Convert.FromBase64String(await game.Eval<string>("window.roomRunner.probe.DrawPreparedList()"));
             var actual = new PixelBuffer(list.Width, list.Height);
             bytes.CopyTo(actual.Bytes, 0);
 

@@ -60,6 +60,8 @@ async function start() {
   runtime.setModuleImports("store.js", { saveFile: store.saveFile, deleteFile: store.deleteFile, commit: store.commit });
   const exports = await runtime.getAssemblyExports("roomrunner-web.dll");
   const game = exports.RoomRunner.Web.WebGame;
+  // The tests' and the benchmark's window on the game; nothing below calls it in play.
+  const probe = exports.RoomRunner.Web.WebProbe;
   const packBytes = new Uint8Array(await pack);
   game.LoadPack(packBytes);
   for (const { path, bytes, problem } of await store.load())
@@ -75,10 +77,10 @@ async function start() {
   }
   // A test's manual clock may run several frames an animation frame (`&frames=N`).
   if (asked.manualClock)
-    game.FramesPerStep(asked.frames);
+    probe.FramesPerStep(asked.frames);
   loading.reached("boot");
   page.state = "running";
-  page.game = game;
+  page.probe = probe;
   store.onTrouble(reason => game.StoreTrouble(reason));
   say("");
   listen(game);

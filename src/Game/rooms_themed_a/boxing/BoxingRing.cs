@@ -178,6 +178,7 @@ public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
         BeginClick();
     }
 
+    // Kept from the design: this room's release is the base room's (which does nothing).
     public override void OnRelease(Vector3 position) => base.OnRelease(position);
 
     public override void Reset()

@@ -96,6 +96,7 @@ public sealed class GhostRoom : RoomBase
             BeginClick();
     }
 
+    // Kept from the design: this room's release is the base room's (which does nothing).
     public override void OnRelease(Vector3 position) => base.OnRelease(position);
 
     public void RoomActionRunner(RoomAction roomAction)

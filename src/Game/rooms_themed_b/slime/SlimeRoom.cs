@@ -76,6 +76,7 @@ public sealed class SlimeRoom : RoomBase
             BeginClick();
     }
 
+    // Kept from the design: this room's release is the base room's (which does nothing).
     public override void OnRelease(Vector3 position) => base.OnRelease(position);
 
     public override void OnExitRoom()

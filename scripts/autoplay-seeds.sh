@@ -10,12 +10,13 @@
 # exits with an error fails too, and so does one whose game threw an exception the engine caught and logged (the frame
 # goes on, so neither the exit nor the events show it). Each seed's rest waits are reported beside the stalls.
 #
-# Usage: scripts/autoplay-seeds.sh [--adverts] [-j JOBS (4)] [FIRST (1)] [LAST (60)] [SECONDS (300)] [QUIET (20)]
+# Usage: scripts/autoplay-seeds.sh [--adverts] [-j JOBS (4)] [FIRST (1)] [LAST (60)] [SECONDS (300)] [QUIET (25)]
 #        [MAX_GAP (75)]
 #   --adverts  every run's data folder has remote_parameters.json {"LocalAdvert": "finish", "AD_switch": "2"}, so
 #              wake-up videos are ready
-# The longest quiet stretches of a healthy run are the intro comic and the results (about 14 s); the longest between
-# two rooms is a run's end with its lessons (revive offer, rewards, results, lab, an advert: about 55 s).
+# The longest quiet stretches of a healthy run are a skill's flight through the bee hive (it climbs the whole hive
+# with nothing to log: up to about 21 s), the intro comic and the results (about 14 s); the longest between two rooms
+# is a run's end with its lessons (revive offer, rewards, results, lab, an advert: about 55 s).
 set -uo pipefail
 cd "$(dirname "$0")/.."
 adverts=0 jobs=4
@@ -27,7 +28,7 @@ while [ $# -gt 0 ]; do
     *) break ;;
   esac
 done
-first=${1:-1} last=${2:-60} seconds=${3:-300} max_quiet=${4:-20} max_gap=${5:-75}
+first=${1:-1} last=${2:-60} seconds=${3:-300} max_quiet=${4:-25} max_gap=${5:-75}
 dotnet build src/Cli -c Release -v quiet -nologo >/dev/null || { echo "build failed" >&2; exit 1; }
 runner=$PWD/src/Cli/bin/Release/net10.0/roomrunner
 out=$(mktemp -d "${TMPDIR:-/tmp}/autoplay-seeds.XXXXXX")

@@ -23,12 +23,18 @@ public sealed class BrowserBuildTests(WebBundle bundle)
         var game = await GamePage.OpenAsync(context, server.Address);
         await game.WaitForLine("login panel shown", 60);
         await game.WaitUntil("navigator.serviceWorker.controller !== null", 60);
-        var changed = Path.GetRelativePath(WebBundle.Folder, Directory.GetFiles(Path.Combine(WebBundle.Folder, "data"), "*.png", SearchOption.AllDirectories)[0]).Replace('\\', '/');
+        // The picture that changes is one the open page has (each is kept as it arrives); one it never fetched (a 2×
+        // page's, here) the old build's cache cannot hold.
+        const string cachedPicture = "caches.keys().then(k => caches.open(k.find(n => n.startsWith('roomrunner-')))).then(c => c.keys())"
+            + ".then(rs => rs.map(r => new URL(r.url).pathname.slice(1)).find(p => p.startsWith('data/') && p.endsWith('.png')) || '')";
+        await Until(game, cachedPicture + ".then(p => p !== '')");
+        var changed = await game.Eval<string>(cachedPicture);
+        var neverFetched = Path.GetRelativePath(WebBundle.Folder, Directory.GetFiles(Path.Combine(WebBundle.Folder, "data"), "*@2x.png", SearchOption.AllDirectories)[0]).Replace('\\', '/');
         var oldLength = new FileInfo(Path.Combine(WebBundle.Folder, changed)).Length;
         var oldBuild = await Caches(game);
 
         // The next build differs in one picture; it is served in the old one's place.
-        using var next = NextBuild(changed);
+        using var next = NextBuild(changed, neverFetched);
         Directory.Delete(link);
         File.CreateSymbolicLink(link, Path.Combine(next.Path, "wwwroot"));
 
@@ -40,6 +46,8 @@ public sealed class BrowserBuildTests(WebBundle bundle)
 
         // The open page is the old build's to its end: its files come from the old cache, and it plays on.
         Assert.Equal(oldLength, await FetchedLength(game, changed));
+        // A picture the old build never kept is not handed over as the new build's.
+        Assert.False(await game.Eval<bool>($"fetch('{neverFetched}').then(r => r.ok)"), neverFetched + " of the new build reached the old one's page");
         var frames = await game.Eval<int>("window.roomRunner.frames");
         await game.WaitForFrames(frames + 10, 10);
         // Every file the builds share was copied from the old cache, not fetched again (the copy keeps its answer's date).
@@ -112,7 +120,7 @@ public sealed class BrowserBuildTests(WebBundle bundle)
     /// The published bundle again with one picture changed (16 bytes past its end, which a decoder ignores) and its
     /// worker stamped by the publish's own step: a new build without a second compile to WebAssembly.
     /// </summary>
-    private static TempFolder NextBuild(string changed)
+    private static TempFolder NextBuild(params string[] changed)
     {
         var build = new TempFolder("roomrunner-next-build-");
         var root = build.File("wwwroot");
@@ -122,11 +130,13 @@ public sealed class BrowserBuildTests(WebBundle bundle)
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        var picture = Path.Combine(root, changed);
-        using (var stream = File.Open(picture, FileMode.Append))
-            stream.Write(new byte[16]);
-        foreach (var twin in new[] { picture + ".br", picture + ".gz" })
-            File.Delete(twin);
+        foreach (var picture in changed.Select(c => Path.Combine(root, c)))
+        {
+            using (var stream = File.Open(picture, FileMode.Append))
+                stream.Write(new byte[16]);
+            foreach (var twin in new[] { picture + ".br", picture + ".gz" })
+                File.Delete(twin);
+        }
         var project = Path.Combine(WebBundle.RepoRoot, "src", "Web", "Web.csproj");
         var log = new StringWriter();
         if (!WebBuild.Stamp(project, build.Path, log))

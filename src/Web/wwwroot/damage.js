@@ -58,6 +58,8 @@ export class Damage {
     this.previousBoxes = boxes;
     this.previousStarts = starts;
     this.size = size;
+    this.passes = starts.length;
+    this.kept = kept.reduce((sum, range) => sum + (range ? 1 : 0), 0);
     const renamed = changes.strings.size + changes.textures.size + changes.fonts.size === 0 ? null
       : { strings: new Set(changes.strings), textures: new Set(changes.textures), fonts: new Set(changes.fonts) };
     changes.strings.clear();

@@ -30,8 +30,8 @@ public static class BrowserRun
 
     private static readonly string[] s_parts = ["sim", "list", "encode", "page", "autoplay", "ahead"];
 
-    /// <summary>The page's counts of frames drawn, drawn by parts, left as they were, and screens' worth redrawn.</summary>
-    private const string RedrawCounts = "(s => [s.frames, s.parts, s.unchanged, s.redrawn])(window.roomRunner.drawer)";
+    /// <summary>The page's counts of frames drawn, drawn by parts, left as they were, screens' worth redrawn, passes and passes kept as they were.</summary>
+    private const string RedrawCounts = "(s => [s.frames, s.parts, s.unchanged, s.redrawn, s.passes, s.passesKept])(window.roomRunner.drawer)";
 
     public static void Run(string[] args, TextWriter output)
     {
@@ -143,7 +143,7 @@ public static class BrowserRun
         output.WriteLine(string.Create(c, $"browser: {what} ({f.Drawer} drew): {f.Intervals.Length + 1} frames, missed (over 20 ms apart, 40 ms at the game's 30 Hz) {missed} ({Share(missed, f.Intervals.Length)}); at 30 Hz by the game's choice {slow}"));
         output.WriteLine(string.Create(c, $"browser:   Chromium's drawing per frame {Line(f.Drawing)}"));
         var (drawn, parts, unchanged, redrawn) = (f.Redraws[0], f.Redraws[1], f.Redraws[2], f.Redraws[3]);
-        output.WriteLine(string.Create(c, $"browser:   frames drawn whole {drawn - parts:0}, by the parts that changed {parts:0}, left as they were {unchanged:0}; a drawn frame redrew {100 * redrawn / System.Math.Max(1, drawn):0} % of the screen on average"));
+        output.WriteLine(string.Create(c, $"browser:   frames drawn whole {drawn - parts:0}, by the parts that changed {parts:0}, left as they were {unchanged:0}; a drawn frame redrew {100 * redrawn / System.Math.Max(1, drawn):0} % of the screen on average; passes the game kept as they were {f.Redraws[5]:0} of {f.Redraws[4]:0}"));
         var own = f.Parts["sim"].Select((s, i) => s + f.Parts["list"][i] + f.Parts["encode"][i] + f.Parts["page"][i]).ToArray();
         output.WriteLine(string.Create(c, $"browser:   the game's own work per frame {Line(own)} (apart: the autoplayer {Line(f.Parts["autoplay"])}; spare time preparing loads ahead {Line(f.Parts["ahead"])})"));
         foreach (var part in new[] { "sim", "list", "encode", "page" })

@@ -28,6 +28,14 @@ internal sealed class PageDrawer
     private int _nextTexture = 1;
     private int[] _words = new int[1 << 16];
     private int _count;
+    /// <summary>Where the frame's clips end and each pass's records start (words), to tell which passes came out the same.</summary>
+    private int _header;
+    private readonly List<int> _passes = new(8);
+    /// <summary>The last frame drawn on screen: its words and where its passes start.</summary>
+    private int[] _previous = [];
+    private int _previousCount;
+    private int _previousHeader;
+    private readonly List<int> _previousPasses = new(8);
     private Font? _default;
     private bool _picture;
 
@@ -45,6 +53,7 @@ internal sealed class PageDrawer
         host.BuildDrawList(_list);
         var built = WebGame.Stopwatch();
         Encode(_list);
+        MarkUnchanged();
         var encoded = WebGame.Stopwatch();
         LastWords = _count;
         Page.Draw(_words.AsSpan(0, _count));
@@ -73,6 +82,7 @@ internal sealed class PageDrawer
     public void Encode(DrawList list)
     {
         _count = 0;
+        _passes.Clear();
         Put(list.Width);
         Put(list.Height);
         Put(list.Clips.Length);
@@ -83,8 +93,10 @@ internal sealed class PageDrawer
             Put(c.Width);
             Put(c.Height);
         }
+        _header = _count;
         foreach (ref readonly var pass in list.Passes)
         {
+            _passes.Add(_count);
             var r = Begin(DrawOp.Pass, 0);
             var v = pass.Viewport;
             r[(int)Word.ViewX] = v.X;
@@ -99,6 +111,38 @@ internal sealed class PageDrawer
                 EncodeEffect(effect);
         }
         Begin(DrawOp.End, 0);
+    }
+
+    /// <summary>
+    /// Marks each pass whose records (and the frame's clips) are word for word the last frame's pass of the same place,
+    /// so the page skips lining its items up again, then keeps this frame's words for the next.
+    /// </summary>
+    private void MarkUnchanged()
+    {
+        var words = _words.AsSpan(0, _count);
+        var previous = _previous.AsSpan(0, _previousCount);
+        var sameHeader = _previousCount > 0 && words[.._header].SequenceEqual(previous[.._previousHeader]);
+        var end = _count - Record;
+        for (var k = 0; sameHeader && k < _passes.Count && k < _previousPasses.Count; k++)
+        {
+            var from = _passes[k];
+            var to = k + 1 < _passes.Count ? _passes[k + 1] : end;
+            var previousFrom = _previousPasses[k];
+            var previousTo = k + 1 < _previousPasses.Count ? _previousPasses[k + 1] : _previousCount - Record;
+            var unchanged = (int)Word.Unchanged;
+            // The pass's own flag aside (the last frame's may differ), then its items.
+            if (to - from == previousTo - previousFrom
+                && words.Slice(from, unchanged).SequenceEqual(previous.Slice(previousFrom, unchanged))
+                && words[(from + unchanged + 1)..to].SequenceEqual(previous[(previousFrom + unchanged + 1)..previousTo]))
+                words[from + unchanged] = 1;
+        }
+        if (_previous.Length < _count)
+            _previous = new int[_words.Length];
+        words.CopyTo(_previous);
+        _previousCount = _count;
+        _previousHeader = _header;
+        _previousPasses.Clear();
+        _previousPasses.AddRange(_passes);
     }
 
     private void EncodeItem(in DrawItem item)

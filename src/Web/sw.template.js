@@ -65,15 +65,15 @@ function isPicture(path) {
 }
 
 /**
- * A picture of this build fetched as the page first asks for it and kept. One the server now has from another build is
- * refused: a page drawing a page of another build's atlas would show the wrong pictures.
+ * A picture of this build fetched as the page first asks for it, kept when it is the build's own. One of another build
+ * (a newer one is served now) is never handed to this build's page: it goes without, as without a picture not arrived.
  */
 async function keepPicture(cache, request, path) {
   const response = await fetch(request);
   if (!response.ok)
     return response;
   if (await digest(await response.clone().arrayBuffer()) !== FILES[path])
-    return new Response(null, { status: 409, statusText: "another build's picture" });
+    return new Response(null, { status: 409, statusText: "another build's file" });
   await cache.put(url(path), response.clone());
   return response;
 }

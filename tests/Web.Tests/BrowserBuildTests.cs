@@ -23,17 +23,18 @@ public sealed class BrowserBuildTests(WebBundle bundle)
         var game = await GamePage.OpenAsync(context, server.Address);
         await game.WaitForLine("login panel shown", 60);
         await game.WaitUntil("navigator.serviceWorker.controller !== null", 60);
-        // One picture of the size the page draws (kept as it arrives) and one of the other size (never asked for).
-        var pictures = Directory.GetFiles(Path.Combine(WebBundle.Folder, "data"), "*.png", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(WebBundle.Folder, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToList();
-        var changed = pictures.First(p => !p.Contains("@2x", StringComparison.Ordinal));
-        var unasked = pictures.First(p => p.Contains("@2x", StringComparison.Ordinal));
+        // The picture that changes is one the open page has (each is kept as it arrives); one it never fetched (a 2×
+        // page's, here) the old build's cache cannot hold.
+        const string cachedPicture = "caches.keys().then(k => caches.open(k.find(n => n.startsWith('roomrunner-')))).then(c => c.keys())"
+            + ".then(rs => rs.map(r => new URL(r.url).pathname.slice(1)).find(p => p.startsWith('data/') && p.endsWith('.png')) || '')";
+        await Until(game, cachedPicture + ".then(p => p !== '')");
+        var changed = await game.Eval<string>(cachedPicture);
+        var neverFetched = Path.GetRelativePath(WebBundle.Folder, Directory.GetFiles(Path.Combine(WebBundle.Folder, "data"), "*@2x.png", SearchOption.AllDirectories)[0]).Replace('\\', '/');
         var oldLength = new FileInfo(Path.Combine(WebBundle.Folder, changed)).Length;
         var oldBuild = await Caches(game);
-        await Until(game, $"caches.open('{oldBuild.Single()}').then(c => c.match('{changed}')).then(r => r !== undefined)");
 
-        // The next build differs in two pictures; it is served in the old one's place.
-        using var next = NextBuild(changed, unasked);
+        // The next build differs in one picture; it is served in the old one's place.
+        using var next = NextBuild(changed, neverFetched);
         Directory.Delete(link);
         File.CreateSymbolicLink(link, Path.Combine(next.Path, "wwwroot"));
 
@@ -45,8 +46,8 @@ public sealed class BrowserBuildTests(WebBundle bundle)
 
         // The open page is the old build's to its end: its files come from the old cache, and it plays on.
         Assert.Equal(oldLength, await FetchedLength(game, changed));
-        // A picture the old build never kept is refused rather than taken from the new one.
-        Assert.False(await game.Eval<bool>($"fetch('{unasked}').then(r => r.ok)"));
+        // A picture the old build never kept is not handed over as the new build's.
+        Assert.False(await game.Eval<bool>($"fetch('{neverFetched}').then(r => r.ok)"), neverFetched + " of the new build reached the old one's page");
         var frames = await game.Eval<int>("window.roomRunner.frames");
         await game.WaitForFrames(frames + 10, 10);
         // Every file the builds share was copied from the old cache, not fetched again (the copy keeps its answer's date).
@@ -116,7 +117,7 @@ public sealed class BrowserBuildTests(WebBundle bundle)
     }
 
     /// <summary>
-    /// The published bundle again with pictures changed (16 bytes past their end, which a decoder ignores) and its
+    /// The published bundle again with one picture changed (16 bytes past its end, which a decoder ignores) and its
     /// worker stamped by the publish's own step: a new build without a second compile to WebAssembly.
     /// </summary>
     private static TempFolder NextBuild(params string[] changed)

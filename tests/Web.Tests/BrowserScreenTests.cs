@@ -68,7 +68,8 @@ public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBund
     /// <summary>
     /// What the page redraws between two frames, for frames of boxes made in the page: what moved (from and to), what
     /// went, what came in among the others (they are found again, not all redrawn), a picture that arrived; the whole
-    /// screen for a pass that changed or a post-filter; nothing when nothing changed.
+    /// screen for a pass that changed or a post-filter; nothing when nothing changed. A pass the game marks unchanged
+    /// is skipped (what follows it still lined up), but not past a picture of it that arrived.
     /// </summary>
     [Fact]
     public async Task A_frame_redraws_where_its_items_changed()
@@ -82,14 +83,17 @@ public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBund
               const { Word, DrawOp } = await import('./draw-constants.js');
               const assets = await import('./draw-assets.js');
               const R = Word.Record;
-              // A frame of 400×300: one pass, then a 10-pixel box for each [x, y] (an image of texture 7 for [x, y, 7]).
-              const frame = (items, { clears = 1, effect = false } = {}) => {
-                const i32 = new Int32Array(3 + (items.length + 3) * R), f32 = new Float32Array(i32.buffer);
+              // A frame of 400×300: one pass, then a 10-pixel box for each [x, y] (an image of texture 7 for [x, y, 7]);
+              // `kept` marks the pass unchanged, `then` adds a second pass of its own boxes.
+              const frame = (items, { clears = 1, effect = false, kept = false, then = null } = {}) => {
+                const i32 = new Int32Array(3 + (items.length + (then ? then.length + 1 : 0) + 3) * R), f32 = new Float32Array(i32.buffer);
                 i32.set([400, 300, 0]);
                 let p = 3;
                 i32[p] = DrawOp.Pass; i32[p + Word.ViewWidth] = 400; i32[p + Word.ViewHeight] = 300; i32[p + Word.Clears] = clears;
-                for (const [x, y, texture] of items) {
+                i32[p + Word.Unchanged] = kept ? 1 : 0;
+                for (const [x, y, texture] of [...items, ...(then ? [[], ...then] : [])]) {
                   p += R;
+                  if (x === undefined) { i32[p] = DrawOp.Pass; i32[p + Word.ViewWidth] = 400; i32[p + Word.ViewHeight] = 300; continue; }
                   i32[p] = texture ? DrawOp.Image : DrawOp.Shape;
                   i32[p + Word.Clip] = -1;
                   f32[p + Word.M11] = 1; f32[p + Word.M22] = 1; f32[p + Word.M31] = x; f32[p + Word.M32] = y;
@@ -100,9 +104,9 @@ public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBund
                 i32[p + R] = DrawOp.End;
                 return [i32, f32];
               };
-              const between = (a, b, options = {}, before = () => {}) => {
+              const between = (a, b, options = {}, before = () => {}, earlier = {}) => {
                 const damage = new Damage();
-                damage.areas(...frame(a), false);
+                damage.areas(...frame(a, earlier), false);
                 before();
                 return damage.areas(...frame(b, options), false);
               };
@@ -115,10 +119,14 @@ public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBund
                 arrived: between([[20, 20], [200, 100, 7]], [[20, 20], [200, 100, 7]], {}, () => assets.changes.textures.add(7)),
                 pass: between(row, row, { clears: 0 }),
                 effect: between(row, row, { effect: true }),
+                kept: between(row, row, { kept: true }),
+                keptArrived: between([[20, 20], [200, 100, 7]], [[20, 20], [200, 100, 7]], { kept: true }, () => assets.changes.textures.add(7)),
+                keptThenMoved: between(row, row, { kept: true, then: [[300, 250]] }, () => {}, { then: [[300, 200]] }),
               };
             })()
             """);
         Assert.Empty(areas["still"]!);
+        Assert.Empty(areas["kept"]!);
         Assert.Null(areas["pass"]);
         Assert.Null(areas["effect"]);
         // Each changed box once (with its rim), and nothing of the boxes that stayed.
@@ -128,6 +136,8 @@ public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBund
             ("gone", [(100, 20)]),
             ("came", [(80, 100)]),
             ("arrived", [(200, 100)]),
+            ("keptArrived", [(200, 100)]),
+            ("keptThenMoved", [(300, 200), (300, 250)]),
         ];
         foreach (var (name, boxes) in expected)
         {

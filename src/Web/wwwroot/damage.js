@@ -3,7 +3,8 @@
 // matched again a few records on); where a record differs, or has no partner, both its old and new boxes changed.
 // Every other pixel is covered by the same items in the same order as before, so it is already right. Anything that
 // is not a plain item (a pass that differs, a post-filter) or that changed outside the words (a picture that arrived,
-// a font that loaded, a string redefined) redraws the whole screen.
+// a font that loaded, a string redefined) redraws the whole screen. A pass the game marks unchanged (its records are
+// the last frame's pass of the same place, word for word) is skipped whole, its boxes kept from the last frame.
 import { DrawOp, Word } from "./draw-constants.js";
 import { changes } from "./draw-assets.js";
 
@@ -20,6 +21,7 @@ export class Damage {
     this.previous = null;
     this.previousClips = null;
     this.previousBoxes = null;
+    this.previousStarts = [];
     this.size = "";
   }
 
@@ -37,15 +39,27 @@ export class Damage {
     while (end + RECORD <= words.length && (words[end] & 255) !== DrawOp.End)
       end += RECORD;
     const records = words.slice(0, end);
-    const boxes = this.boxes(records, new Float32Array(records.buffer), clips);
+    const starts = passStarts(records);
+    const previous = this.previous, previousClips = this.previousClips, previousBoxes = this.previousBoxes, previousStarts = this.previousStarts;
+    // Passes the same as the last frame's of the same place: their records' [from, to) there.
+    const n = records.length / RECORD, m = previous ? previous.length / RECORD : 0;
+    const kept = starts.map((from, k) => {
+      if (previous === null || k >= previousStarts.length || records[from * RECORD + Word.Unchanged] !== 1)
+        return null;
+      const range = [previousStarts[k], k + 1 < previousStarts.length ? previousStarts[k + 1] : m];
+      return range[1] - range[0] === (k + 1 < starts.length ? starts[k + 1] : n) - from ? range : null;
+    });
+    const boxes = this.boxes(records, new Float32Array(records.buffer), clips, starts, kept, previousBoxes);
     this.current = boxes;
-    const previous = this.previous, previousClips = this.previousClips, previousBoxes = this.previousBoxes;
     const size = width + "x" + height;
     const fresh = whole || previous === null || size !== this.size;
     this.previous = records;
     this.previousClips = clips;
     this.previousBoxes = boxes;
+    this.previousStarts = starts;
     this.size = size;
+    this.passes = starts.length;
+    this.kept = kept.reduce((sum, range) => sum + (range ? 1 : 0), 0);
     const renamed = changes.strings.size + changes.textures.size + changes.fonts.size === 0 ? null
       : { strings: new Set(changes.strings), textures: new Set(changes.textures), fonts: new Set(changes.fonts) };
     changes.strings.clear();
@@ -54,9 +68,21 @@ export class Damage {
     if (fresh || hasEffect(records))
       return null;
     const changed = [];
-    const n = records.length / RECORD, m = previous.length / RECORD;
-    let i = 0, j = 0;
+    let i = 0, j = 0, pass = -1;
     while (i < n || j < m) {
+      // A kept pass met where its last frame's starts: nothing of it changed (unless something it names did).
+      while (pass + 1 < starts.length && starts[pass + 1] < i)
+        pass++;
+      if (i < n && starts[pass + 1] === i) {
+        pass++;
+        const range = kept[pass];
+        if (range && range[0] === j && !renamed) {
+          const length = range[1] - range[0];
+          i += length;
+          j += length;
+          continue;
+        }
+      }
       if (i < n && j < m && same(records, i, clips, previous, j, previousClips) && !(renamed && names(records, i, renamed))) {
         i++;
         j++;
@@ -101,9 +127,19 @@ export class Damage {
   }
 
   /** Each record's box on the screen (game pixels, a little past its edges), cut to its clip; null for passes and effects. */
-  boxes(i32, f32, clips) {
+  boxes(i32, f32, clips, starts, kept, previousBoxes) {
     const boxes = [];
-    for (let p = 0; p < i32.length; p += RECORD) {
+    for (let p = 0, pass = -1; p < i32.length; p += RECORD) {
+      if (starts[pass + 1] === p / RECORD) {
+        pass++;
+        const range = kept[pass];
+        if (range) {
+          for (let k = range[0]; k < range[1]; k++)
+            boxes.push(previousBoxes[k]);
+          p += (range[1] - range[0] - 1) * RECORD;
+          continue;
+        }
+      }
       const op = i32[p] & 255;
       if (isFrame(op)) {
         boxes.push(null);
@@ -146,6 +182,16 @@ export class Damage {
   }
 }
 
+/** Where each pass's records start (record indices). */
+function passStarts(records) {
+  const starts = [];
+  for (let p = 0; p < records.length; p += RECORD) {
+    if ((records[p] & 255) === DrawOp.Pass)
+      starts.push(p / RECORD);
+  }
+  return starts;
+}
+
 /** Whether a record draws something that changed outside the words (its string, texture or font). */
 function names(records, i, renamed) {
   const p = i * RECORD, op = records[p] & 255;
@@ -169,12 +215,16 @@ function isFrame(op) {
   return op === DrawOp.Pass || op === DrawOp.Effect;
 }
 
-/** Whether two records draw the same: every word alike, an item's clip compared by its rectangle rather than its index. */
+/**
+ * Whether two records draw the same: every word alike, an item's clip compared by its rectangle rather than its index,
+ * a pass's mark of being kept aside.
+ */
 function same(a, i, clipsA, b, j, clipsB) {
   const p = i * RECORD, q = j * RECORD;
   const item = !isFrame(a[p] & 255);
+  const ignored = (a[p] & 255) === DrawOp.Pass ? Word.Unchanged : item ? Word.Clip : -1;
   for (let k = 0; k < RECORD; k++) {
-    if (a[p + k] !== b[q + k] && (k !== Word.Clip || !item))
+    if (a[p + k] !== b[q + k] && k !== ignored)
       return false;
   }
   const ca = a[p + Word.Clip], cb = b[q + Word.Clip];

@@ -83,6 +83,10 @@ function paint(i32, f32, all) {
   const lost = gl ? gl.takeRestored() : false;
   const areas = damage && !all ? damage.areas(i32, f32, whole || lost) : null;
   whole = false;
+  if (damage && !all) {
+    stats.passes += damage.passes;
+    stats.passesKept += damage.kept;
+  }
   if (areas && areas.length === 0) {
     stats.unchanged++;
     return;

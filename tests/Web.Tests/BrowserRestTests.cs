@@ -45,7 +45,7 @@ public sealed class BrowserRestTests(WebBundle bundle)
         var lab = await game.CanvasGrid();
         await game.Tap(GamePage.PlayButton, 5);
         await game.WaitForControl(Popup + "BtnConfirm", 10);
-        Assert.Equal("Resting", await game.Eval<string>($"window.roomRunner.game.ReadText('{Popup}TxtTitle')"));
+        Assert.Equal("Resting", await game.Eval<string>($"window.roomRunner.probe.ReadText('{Popup}TxtTitle')"));
         await AssertDrawnOver(game, lab, "the wake-up offer");
         var offer = await game.CanvasGrid();
         await game.Tap(Popup + "BtnConfirm", 5);
@@ -63,10 +63,10 @@ public sealed class BrowserRestTests(WebBundle bundle)
         await game.Tap(GamePage.PlayButton, 5);
         await game.WaitForControl(Popup + "BtnCancel", 10);
         await AssertDrawnOver(game, lab, "the reason to rest");
-        Assert.Contains("No video is ready", await game.Eval<string>($"window.roomRunner.game.ReadText('{Popup}TxtContent')"), StringComparison.Ordinal);
-        Assert.Equal("", await game.Eval<string>($"window.roomRunner.game.PressPoint('{Popup}BtnConfirm')"));
+        Assert.Contains("No video is ready", await game.Eval<string>($"window.roomRunner.probe.ReadText('{Popup}TxtContent')"), StringComparison.Ordinal);
+        Assert.Equal("", await game.Eval<string>($"window.roomRunner.probe.PressPoint('{Popup}BtnConfirm')"));
         await game.Tap(Popup + "BtnCancel", 5);
-        await game.WaitUntil($"window.roomRunner.game.PressPoint('{Popup}BtnCancel') === ''", 5);
+        await game.WaitUntil($"window.roomRunner.probe.PressPoint('{Popup}BtnCancel') === ''", 5);
 
         // The lab's badge offers a video too: pressed, it tells the same.
         await game.Tap(Badge, 10);

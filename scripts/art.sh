@@ -9,7 +9,10 @@
 #     art/gen/runners.py (their SVG sources are not kept: art/svg/.gitignore);
 #  3. every SVG under art/svg is drawn at its sprite's 720p size and at twice it (librsvg's rsvg-convert, Debian's
 #     librsvg2-bin), and the pictures are packed into the atlas pages under src/Game/data/Atlases (or written as the
-#     sprite's own image). The results are committed: a fresh clone needs none of these tools.
+#     sprite's own image);
+#  4. the page's icons (src/Web/wwwroot/icon-192.png, icon-512.png) are drawn from art/web/icon.svg.
+# The results are committed: a fresh clone needs none of these tools. docs/ART.md says what to install (the same
+# librsvg gives the same files byte for byte).
 # Usage: scripts/art.sh [--fetch]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -54,3 +57,6 @@ JS
 fi
 dotnet build src/ArtTool -c Release -v quiet -nologo >/dev/null
 src/ArtTool/bin/Release/net10.0/roomrunner-art .
+for size in 192 512; do
+  rsvg-convert --width=$size --height=$size -o src/Web/wwwroot/icon-$size.png art/web/icon.svg
+done

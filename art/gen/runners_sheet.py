@@ -17,9 +17,8 @@ from kit import *  # noqa: E402,F401,F403
 import runner_skeleton  # noqa: E402
 import runners  # noqa: E402
 import runners_cast  # noqa: E402
-from runners_parts import PARTS, draw_part, skin_looks  # noqa: E402
+from runners_parts import draw_part, part_box, parts_of, skin_looks, slot_part  # noqa: E402
 
-SLOT_PART = {"arm_far": "arm", "leg_far": "leg", "tail": "tail", "torso": "torso", "leg_near": "leg", "arm_near": "arm", "head": "head"}
 CELL_W, CELL_H, SCALE = 84, 110, 0.62
 # A runner about 85 px tall on a 640 px high screen (the camera shows 9.6 units).
 RUN_SCALE = 640 / 9.6 / 100
@@ -84,13 +83,16 @@ def pose(skeleton, animation, t):
 def figure(p, skeleton, design, look, animation, t):
     world = pose(skeleton, animation, t)
     out = []
-    parts = [pt for pt in PARTS if pt != "tail" or design.get("tail")]
+    parts = parts_of(design)
     for slot in skeleton["slots"]:
-        part = SLOT_PART[slot["name"]]
+        part = slot_part(design, slot["name"])
         if part not in parts:
             continue
         a, b, c, d, x, y = world[slot["bone"]]
-        markup = draw_part(p, part, design, look, far=slot["name"].endswith("_far"))
+        markup = draw_part(p, part, design, look)
+        # Cut to the part's picture, as the game shows it.
+        x0, y0, x1, y1 = part_box(part, design, look)
+        markup = group(markup, clip=p.clip(rect(x0 * 100, -y1 * 100, (x1 - x0) * 100, (y1 - y0) * 100)))
         out.append(f'<g transform="matrix({f(a)} {f(-c)} {f(-b)} {f(d)} {f(x * 100)} {f(-y * 100)})">{markup}</g>')
     return "".join(out)
 
@@ -129,6 +131,8 @@ def main(out_dir, repo, cast_only=False):
                     body.append(shadow(cx, cy, 26, 5) + group(figure(p, skeleton, design, look, anim, t), f"translate({f(cx)} {f(cy)}) scale({SCALE})"))
         written.append(render(p, body, os.path.join(out_dir, f"runners-{sheet // 10 + 1}.png")))
     written.extend(cast_sheets(out_dir, skeleton, skins, ids))
+    for fault in check_boxes(out_dir, skins, ids):
+        print(f"runners sheet: cut off by its picture's box: {fault}")
     # The share of the runners' sprites with a picture.
     sprites = os.path.join(repo, "src", "Game", "data", "Sprites")
     total = drawn = 0
@@ -140,6 +144,74 @@ def main(out_dir, repo, cast_only=False):
                     drawn += bool(re.search(r"^(atlas|image):", open(os.path.join(root, name), encoding="utf-8").read(), re.M))
     print(f"runners sheet: {len(written)} sheets in {out_dir}; {drawn} of {total} sprites of characters, icons, heads, emotions "
           f"and runner parts have a picture ({100 * drawn / max(1, total):.1f} %)")
+
+
+def png_alpha(file):
+    """The alpha channel of an 8-bit RGBA PNG (what rsvg-convert writes), as rows of bytes."""
+    import struct
+    import zlib
+    data = open(file, "rb").read()
+    pos, chunks, width = 8, [], 0
+    while pos < len(data):
+        n, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + n]
+        if kind == b"IHDR":
+            width, height, depth, colour = struct.unpack(">IIBB", body[:10])
+            assert depth == 8 and colour == 6, "an RGBA PNG"
+        elif kind == b"IDAT":
+            chunks.append(body)
+        pos += 12 + n
+    raw, stride = zlib.decompress(b"".join(chunks)), width * 4
+    rows, prev = [], bytearray(stride)
+    for y in range(height):
+        kind, line_ = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line_[i - 4] if i >= 4 else 0
+            b = prev[i]
+            c = prev[i - 4] if i >= 4 else 0
+            if kind == 1:
+                line_[i] = (line_[i] + a) & 255
+            elif kind == 2:
+                line_[i] = (line_[i] + b) & 255
+            elif kind == 3:
+                line_[i] = (line_[i] + (a + b) // 2) & 255
+            elif kind == 4:
+                pa, pb, pc = abs(b - c), abs(a - c), abs(a + b - 2 * c)
+                line_[i] = (line_[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(line_[3::4])
+        prev = line_
+    return rows
+
+
+def check_boxes(out_dir, skins, ids):
+    """Every part drawn whole with its picture's box masked out: what is left would be cut off in the game."""
+    cell, scale = 260, 0.5
+    faults = []
+    for index in ids:
+        design = runners_cast.CAST[index]
+        cells = [(s, part) for s in range(1, skins[index] + 1) for part in parts_of(design)]
+        p = Pic(cell * scale * len(cells), cell * scale, "")
+        body = []
+        for k, (s, part) in enumerate(cells):
+            look = skin_looks(design, s)
+            x0, y0, x1, y1 = part_box(part, design, look)
+            mask = p.id("m")
+            p.defs.append(f'<mask id="{mask}" maskUnits="userSpaceOnUse" x="-130" y="-130" width="260" height="260">'
+                          f'{rect(-130, -130, 260, 260, 0, WHITE)}{rect(x0 * 100, -y1 * 100, (x1 - x0) * 100, (y1 - y0) * 100, 0, "#000000")}</mask>')
+            body.append(group(f'<g mask="url(#{mask})">{draw_part(p, part, design, look)}</g>',
+                              f"translate({f((k + 0.5) * cell * scale)} {f(cell * scale / 2)}) scale({scale})"))
+        png = render(p, body, os.path.join(out_dir, f"boxes-{index}.png"))
+        rows = png_alpha(png)
+        os.remove(png)
+        w = int(cell * scale)
+        for k, (s, part) in enumerate(cells):
+            hits = [(x, y) for y, r in enumerate(rows) for x in range(k * w, (k + 1) * w) if r[x] > 60]
+            if hits:
+                # Where the drawing spills over, in the part's pixels.
+                xs = [(x - (k + 0.5) * w) / scale for x, _ in hits]
+                ys = [(y - w / 2) / scale for _, y in hits]
+                faults.append(f"{index} skin {s} {part}: x {min(xs):.0f}..{max(xs):.0f}, y {min(ys):.0f}..{max(ys):.0f}")
+    return faults
 
 
 def cast_sheets(out_dir, skeleton, skins, ids):

@@ -6,7 +6,8 @@
 #  2. the run rooms' sources under art/svg/Rooms are written by art/gen/rooms.py, the lab's by art/gen/lab.py (their
 #     drawings are Python: edit those, not the SVG files), which also name each drawn sprite's atlas in its file; the
 #     runners' skeleton and their parts, skins, icons, heads and emotions are written by art/gen/runner_skeleton.py and
-#     art/gen/runners.py (their SVG sources are not kept: art/svg/.gitignore);
+#     art/gen/runners.py (their SVG sources are not kept: art/svg/.gitignore); the comic's pages and the lessons'
+#     pictures and skeleton by art/gen/comic.py, from the same cast and the lab's scientist;
 #  3. every SVG under art/svg is drawn at its sprite's 720p size and at twice it (librsvg's rsvg-convert, Debian's
 #     librsvg2-bin), and the pictures are packed into the atlas pages under src/Game/data/Atlases (or written as the
 #     sprite's own image);
@@ -24,6 +25,7 @@ python3 art/gen/rooms.py
 python3 art/gen/lab.py
 python3 art/gen/runner_skeleton.py
 python3 art/gen/runners.py
+python3 art/gen/comic.py
 command -v rsvg-convert >/dev/null || { echo "art: rsvg-convert is missing (apt-get install librsvg2-bin)" >&2; exit 1; }
 wanted=$(grep -rhoE 'href="icon:[A-Za-z0-9_-]+/[A-Za-z0-9_-]+"' art/svg | sed -E 's/href="icon:(.*)"/\1/' | sort -u || true)
 missing=""

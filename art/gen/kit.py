@@ -248,3 +248,13 @@ def write_sources(repo, art, atlas_of, by):
             with open(yaml, "w", encoding="utf-8") as fh:
                 fh.write(new)
     return problems
+
+
+def write_and_report(repo, art, atlas_of, by, what):
+    """write_sources, saying its problems and how many sprites it wrote; the script's exit code."""
+    import sys
+    problems = write_sources(repo, art, atlas_of, by)
+    for problem in problems:
+        print(f"{what} art: {problem}", file=sys.stderr)
+    print(f"{what} art: {len(art)} {what} sprites written")
+    return 1 if problems else 0

@@ -34,11 +34,7 @@ public sealed class FeedbackEffectsWorkload
         Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60, Pictures = true });
         using var scope = Host.Enter();
         GameBoot.Register();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 0, -10);
-        var view = camera.AddComponent<Camera>();
-        view.OrthographicSize = 5;
-        view.Aspect = 16f / 9;
+        RunSetup.MainCamera(Vector3.Zero);
         for (var i = 0; i < Effects.Length; i++)
         {
             var template = Assets.Load<SceneObject>(Effects[i]) ?? throw new InvalidOperationException("no effect " + Effects[i]);

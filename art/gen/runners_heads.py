@@ -19,7 +19,7 @@ HEAD_REACH = {"mushroom": (-38, -76, 48), "cupcake": (-38, -98, 48), "moose": (-
               "koala": (-50, -76, 58), "frog": (-32, -76, 46), "alien": (-34, -92, 46), "skull": (-40, -78, 44),
               "unicorn": (-38, -92, 46), "phoenix": (-36, -94, 44), "elephant": (-48, -70, 50), "giraffe": (-34, -86, 44),
               "teddy": (-38, -76, 46), "mop": (-40, -72, 46), "cheetah": (-35, -72, 43), "shiba": (-35, -80, 45),
-              "greyhound": (-35, -80, 52), "lion": (-48, -78, 54), "bat": (-38, -96, 46)}
+              "greyhound": (-35, -80, 52), "pig": (-35, -74, 48), "lion": (-48, -78, 54), "bat": (-38, -96, 46)}
 HAT_TOPS = {"longcap": -84, "pot": -86, "nightcap": -92, "bow": -72, "crown": -80, "visor": 0, "captain": -72, "helmet": -72, "miner": -72,
             "wizard": -100, "jester": -92, "tiara": -76, "icecrown": -92, "halo": -74, "leaf": -78, "cap": -72,
             "racing": -70, "plume": -96, "aviator": -70, "bee": -96, "flatcap": -66, "band": -62, "hood": -74}
@@ -220,9 +220,11 @@ def draw_head(p, d, look, face=None):
     if t == "panda":
         front.append(ellipse(HX + 2, HY - 2, 6, 8, INK) + ellipse(HX + 18, HY - 3, 6, 8, INK))
     if t == "pig":
-        front.append(ellipse(HX + 22, HY + 6, 9, 7, light(m, 0.2), INK, SW) + circle(HX + 19, HY + 6, 1.6, INK) + circle(HX + 25, HY + 6, 1.6, INK))
-        back.append("")
-        out.append(poly([(HX - 20, HY - 18), (HX - 16, HY - 34), (HX - 6, HY - 24)], m, INK, SW) + poly([(HX + 12, HY - 26), (HX + 22, HY - 36), (HX + 24, HY - 20)], m, INK, SW))
+        # A snout pushed out before the face and ears flopping forward: a pig, not a cat.
+        front.append(ellipse(HX + 30, HY + 6, 11, 9, light(m, 0.2), INK, SW) + ellipse(HX + 27, HY + 6, 2, 3, INK) + ellipse(HX + 34, HY + 6, 2, 3, INK))
+        for x0 in (HX - 16, HX + 10):
+            front.append(path(f"M{f(x0)} {f(HY - 22)} C{f(x0 + 6)} {f(HY - 40)} {f(x0 + 22)} {f(HY - 36)} {f(x0 + 24)} {f(HY - 16)} C{f(x0 + 16)} {f(HY - 22)} {f(x0 + 8)} {f(HY - 18)} {f(x0)} {f(HY - 22)} Z",
+                              fill(p, dark(m, 0.08)), INK, SW))
         mouth_at = (HX + 10, HY + 16)
     if t in ("bird", "owl", "penguin", "duck", "rooster", "parrot", "phoenix", "sparrow"):
         if t in ("penguin",):
@@ -342,7 +344,7 @@ def draw_head(p, d, look, face=None):
         out.append(circle(HX + 2, HY - 32, 7, "#FF7AB6", INK, 1.8) + circle(HX + 2, HY - 32, 2.5, SUN))
     if t == "skull":
         out.append(path(f"M{f(HX - 34)} {f(HY + 28)} C{f(HX - 40)} {f(HY - 30)} {f(HX - 14)} {f(HY - 44)} {f(HX + 6)} {f(HY - 40)} C{f(HX + 30)} {f(HY - 36)} {f(HX + 38)} {f(HY - 10)} {f(HX + 34)} {f(HY + 28)} Z",
-                        fill(p, a), INK, SW))
+                        fill(p, dark(m, 0.2)), INK, SW))
         out.append(ellipse(HX + 8, HY + 2, 20, 21, "#F4F1E6", INK, SW))
         front.append(ellipse(HX + 2, HY, 5, 6, INK) + ellipse(HX + 16, HY, 5, 6, INK) + poly([(HX + 9, HY + 8), (HX + 7, HY + 12), (HX + 11, HY + 12)], INK))
         front.append("".join(line(HX + x, HY + 15, HX + x, HY + 19, INK, 1.4) for x in (3, 7, 11, 15)))

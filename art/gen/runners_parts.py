@@ -189,7 +189,8 @@ def pattern(out, p, d, look, rx, cy, ry):
         for (x, y, r) in [(-0.5, -0.45, 0.18), (-0.65, 0.3, 0.15), (0.1, -0.8, 0.13), (0.7, 0.55, 0.12)]:
             marks.append(circle(x * rx, cy + y * ry, r * rx * 1.1, c, op=0.85))
     elif pat == "stripes":
-        for k in (-0.55, 0, 0.55):
+        # Off the body's middle, so its plain face shows there.
+        for k in (-0.62, -0.22, 0.32):
             y = cy + k * ry
             marks.append(path(f"M{f(-rx)} {f(y)} Q0 {f(y + 4)} {f(rx)} {f(y)}", "none", c, 4))
     elif pat == "stars":

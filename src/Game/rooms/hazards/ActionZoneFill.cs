@@ -98,17 +98,12 @@ public static class ActionZoneFill
         repeat?.Init();
         location?.Init(preset.ValueInt(AllowedSameHazardTypeAmount));
 
-        float Spawn(HazardCreater? creater, float gap)
+        float SpawnUnderRules(HazardCreater? creater, float gap)
         {
             index?.Check(creater);
             repeat?.Check(creater);
             location?.Check(creater);
-            List<Transform>? spawned;
-            var advance = gap;
-            if (coins is not null)
-                advance = coins.CreateHazards(creater, gap, out spawned);
-            else
-                spawned = creater?.Create();
+            var advance = Spawn(coins, creater, gap, out var spawned);
             if (spawned is null)
                 return advance;
             foreach (var hazard in spawned)
@@ -123,7 +118,19 @@ public static class ActionZoneFill
             return advance;
         }
 
-        return [.. Walk(room, preset, entry, end, direction, Spawn, coins)];
+        return [.. Walk(room, preset, entry, end, direction, SpawnUnderRules, coins)];
+    }
+
+    /// <summary>
+    /// A creator filled under the room's coin rules, or by itself without them (the gap then stays); what it made, and
+    /// the way to the next creator.
+    /// </summary>
+    public static float Spawn(PolicyCreateHazardsWithCoins? coins, HazardCreater? creater, float gap, out List<Transform>? created)
+    {
+        if (coins is not null)
+            return coins.CreateHazards(creater, gap, out created);
+        created = creater?.Create();
+        return gap;
     }
 
     private static T? Rule<T>(T? rule, bool byTargetLevel, eDifficulty level) where T : PolicyCreateHazard =>

@@ -45,12 +45,7 @@ public sealed class GhostRoom : RoomBase
     /// <summary>Spawns through the creator and scatters what it made in height; the gap to the next creator.</summary>
     public float CreateHazards(HazardCreater? creater, float distanceNextX)
     {
-        List<Transform>? created;
-        var gap = distanceNextX;
-        if (m_policyCreateHazards is not null)
-            gap = m_policyCreateHazards.CreateHazards(creater, distanceNextX, out created);
-        else
-            created = creater?.Create();
+        var gap = ActionZoneFill.Spawn(m_policyCreateHazards, creater, distanceNextX, out var created);
         if (created is null)
             return gap;
         foreach (var spawned in created)

@@ -191,12 +191,7 @@ public sealed class GravityRoom : RoomBase, IKilledTheCharacter
     public float CreateHazards(HazardCreater? creater, float distanceNextX)
     {
         m_policyCreateHazardRepeatCount?.Check(creater);
-        List<Transform>? created;
-        var gap = distanceNextX;
-        if (m_policyCreateHazards is not null)
-            gap = m_policyCreateHazards.CreateHazards(creater, distanceNextX, out created);
-        else
-            created = creater?.Create();
+        var gap = ActionZoneFill.Spawn(m_policyCreateHazards, creater, distanceNextX, out var created);
         if (created is null)
             return gap;
         var scatter = created.Count >= 2;

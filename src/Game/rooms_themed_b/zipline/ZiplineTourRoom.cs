@@ -100,12 +100,7 @@ public sealed class ZiplineTourRoom : RoomBase
     /// <summary>Runs one creator and hangs a hook on each robot it made, at the level's speed for that robot.</summary>
     public float CreateHazards(HazardCreater? creater, float distanceNextX, Difficulty preset)
     {
-        List<Transform>? spawned;
-        var distance = distanceNextX;
-        if (m_policyCreateHazards is not null)
-            distance = m_policyCreateHazards.CreateHazards(creater, distanceNextX, out spawned);
-        else
-            spawned = creater?.Create();
+        var distance = ActionZoneFill.Spawn(m_policyCreateHazards, creater, distanceNextX, out var spawned);
         if (spawned is null || spawned.Count == 0)
             return distance;
         var robots = 0;

@@ -8,7 +8,6 @@ once (skin 1's icons, heads, emotions, portraits). The SVG sources are written a
 are not kept in git: the drawings below are the sources. The runners' designs are in art/gen/runners_cast.py.
 Usage: art/gen/runners.py [REPOSITORY]"""
 import os
-import re
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -35,7 +34,8 @@ def svg_of(w, h, x0, y0, body, defs, note):
 def set_atlas(text, atlas, region=None, ppu=None, note=None):
     """The sprite file with its picture's place (and its first comment line, when given, saying what it shows)."""
     want = f'atlas: "atlas:Atlases/{atlas}"'
-    lines = [ln for ln in text.rstrip("\n").split("\n") if not re.match(r"^(atlas|image|region|pivot|pixelsPerUnit):", ln)]
+    placed = ("atlas", "image", "region", "pivot", "pixelsPerUnit")
+    lines = [ln for ln in text.rstrip("\n").split("\n") if ln.split(":", 1)[0] not in placed or ":" not in ln]
     if note:
         lines = [f"# {note}"] + lines[1 if lines and lines[0].startswith("#") else 0:]
     if ppu:
@@ -48,11 +48,12 @@ def set_atlas(text, atlas, region=None, ppu=None, note=None):
 
 def skins_of(repo):
     """Each runner's skin count, from the roster table."""
-    xml = open(os.path.join(repo, "src", "Game", "data", "Xml", "Characters.xml"), encoding="utf-8").read()
+    import xml.etree.ElementTree as ElementTree
+    table = ElementTree.parse(os.path.join(repo, "src", "Game", "data", "Xml", "Characters.xml"))
     out = {}
-    for m in re.finditer(r'<Character Index="(\d+)"[^>]*>', xml):
-        row = m.group(0)
-        out[int(m.group(1))] = sum(1 for n in range(1, 6) if f'SkinSkeleton_Url{n}="Skeletons' in row)
+    for row in table.iter("Character"):
+        if row.get("Index", "").isdigit():
+            out[int(row.get("Index"))] = sum(1 for n in range(1, 6) if row.get(f"SkinSkeleton_Url{n}", "").startswith("Skeletons"))
     return out
 
 

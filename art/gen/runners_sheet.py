@@ -4,11 +4,10 @@ the way in, the deaths further on) and in each of its skins, ten runners a sheet
 every skin at running size beside its black silhouette (cast-N.png); and all of them in black side by side
 (lineup.png), where twins show. The poses are runner_skeleton.py's keys, the parts are runners_parts.py's drawings;
 it also prints the share of the runners' sprites (parts, icons, heads, emotions, portraits) that have a picture.
-Needs only Python 3 and rsvg-convert. Usage: art/gen/runners_sheet.py [--cast] OUT [REPOSITORY] (--cast: only the
-running-size sheets and the lineup)"""
+Needs Python 3, rsvg-convert and the built art tool (scripts/art.sh builds it). Usage: art/gen/runners_sheet.py
+[--cast] OUT [REPOSITORY] (--cast: only the running-size sheets and the lineup)"""
 import math
 import os
-import re
 import subprocess
 import sys
 
@@ -134,14 +133,12 @@ def main(out_dir, repo, cast_only=False):
     for fault in check_boxes(out_dir, skins, ids):
         print(f"runners sheet: cut off by its picture's box: {fault}")
     # The share of the runners' sprites with a picture.
-    sprites = os.path.join(repo, "src", "Game", "data", "Sprites")
+    folders = ("Characters/", "CharacterIcons/", "SkinIcons/", "Heads/", "Emotions/")
     total = drawn = 0
-    for folder in ("Characters", "CharacterIcons", "SkinIcons", "Heads", "Emotions"):
-        for root, _, files in os.walk(os.path.join(sprites, folder)):
-            for name in files:
-                if name.endswith(".yaml"):
-                    total += 1
-                    drawn += bool(re.search(r"^(atlas|image):", open(os.path.join(root, name), encoding="utf-8").read(), re.M))
+    for spath, sprite in sprite_manifest(repo).items():
+        if spath.startswith(folders):
+            total += 1
+            drawn += sprite["atlas"] is not None or sprite["image"] is not None
     print(f"runners sheet: {len(written)} sheets in {out_dir}; {drawn} of {total} sprites of characters, icons, heads, emotions "
           f"and runner parts have a picture ({100 * drawn / max(1, total):.1f} %)")
 

@@ -606,10 +606,9 @@ def _(p, w, h):
 # --- Room icons, drawn from each room's own art -------------------------------------
 
 import os  # noqa: E402
-import re  # noqa: E402
 import rooms  # noqa: E402
 
-SPRITES = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Game", "data", "Sprites")
+REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 
 # Each room's far wall (or back row) and the thing it is known by.
 ROOM_FACES = {
@@ -627,26 +626,19 @@ ROOM_FACES = {
 }
 
 
-def sprite_size(spath):
-    text = open(os.path.join(SPRITES, *spath.split("/")) + ".yaml", encoding="utf-8").read()
-    m = re.search(r"^size:\s*\[\s*([0-9.]+)\s*,\s*([0-9.]+)\s*\]", text, re.M)
-    return float(m.group(1)) * 100, float(m.group(2)) * 100
-
-
 def embed(p, spath, x, y, w, h, cover=False):
     """The room sprite's own drawing fitted into (or, with cover, filling) the box; nothing when it is not drawn."""
     entry = rooms.ART.get("Rooms/" + spath)
     if entry is None:
         return ""
-    w0, h0 = sprite_size("Rooms/" + spath)
+    w0, h0 = sprite_size(REPO, "Rooms/" + spath)
     k = (max if cover else min)(w / w0, h / h0)
     dx, dy = x + (w - w0 * k) / 2, y + (h - h0 * k) if not cover else y
     return group(entry[0](p, w0, h0), f"translate({f(dx)} {f(dy)}) scale({f(k)})")
 
 
 def room_colour(room):
-    text = open(os.path.join(SPRITES, "RoomIcons", room + ".yaml"), encoding="utf-8").read()
-    return re.search(r'^color:\s*"(#[0-9A-Fa-f]{6})', text, re.M).group(1)
+    return sprite_manifest(REPO)["RoomIcons/" + room]["color"][:7]
 
 
 def room_icon(p, w, h, room):

@@ -9,6 +9,7 @@ using SkiaSharp;
 // roomrunner-art --sheet OUT.png COLUMNS CAPTION=PICTURE.png ...: lays pictures out on a contact sheet.
 // roomrunner-art --icons-missing REPO [--all]: the icons (SET/NAME) the sources name and art/icons lacks, a line each.
 // roomrunner-art --icons PACKAGES REPO SET/NAME ...: takes those icons out of the icon-set packages npm installed there.
+// roomrunner-art --manifest REPO: every sprite file's size, density, atlas, image, colour and note as JSON (art/gen reads it).
 if (args.Length >= 3 && args[0] == "--sheet" && int.TryParse(args[2], out var columns) && columns > 0)
 {
     var cells = args[3..].Select(a => a.Split('=', 2)).Select(p => (p[0], p.Length > 1 ? p[1] : p[0])).ToList();
@@ -32,6 +33,20 @@ if (args.Length is 2 or 3 && args[0] == "--icons-missing" && (args.Length == 2 |
         return 1;
     }
 }
+if (args.Length == 2 && args[0] == "--manifest")
+{
+    try
+    {
+        using var stdout = Console.OpenStandardOutput();
+        SpriteFile.WriteManifest(Path.Combine(args[1], "src", "Game", "data", "Sprites"), stdout);
+        return 0;
+    }
+    catch (RoomRunner.Engine.Content.AssetException e)
+    {
+        Console.Error.WriteLine("art: " + e.Message);
+        return 1;
+    }
+}
 if (args.Length >= 3 && args[0] == "--icons")
 {
     var iconProblems = IconSets.Extract(args[1], Path.Combine(args[2], "art", "icons"), args[3..]);
@@ -45,6 +60,7 @@ if (args.Length != 1 || !Directory.Exists(Path.Combine(args[0], "art", "svg")))
     Console.Error.WriteLine("       roomrunner-art --sheet OUT.png COLUMNS CAPTION=PICTURE.png ...");
     Console.Error.WriteLine("       roomrunner-art --icons-missing REPOSITORY [--all]");
     Console.Error.WriteLine("       roomrunner-art --icons PACKAGES REPOSITORY SET/NAME ...");
+    Console.Error.WriteLine("       roomrunner-art --manifest REPOSITORY");
     return 2;
 }
 var repo = Path.GetFullPath(args[0]);

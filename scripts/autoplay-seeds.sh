@@ -7,7 +7,8 @@
 # both: it starts at the game's line "character N must rest S s: no wake-up offered, runners awake 0, coins C, a gacha
 # spin P" with C below P (nothing else a player could do) and ends at the next "awake again", "woken", "granted" or
 # "must rest" line that offers something. A hang is a run that does not end within its wall-clock bound; a run that
-# exits with an error fails too. Each seed's rest waits are reported beside the stalls.
+# exits with an error fails too, and so does one whose game threw an exception the engine caught and logged (the frame
+# goes on, so neither the exit nor the events show it). Each seed's rest waits are reported beside the stalls.
 #
 # Usage: scripts/autoplay-seeds.sh [--adverts] [-j JOBS (4)] [FIRST (1)] [LAST (60)] [SECONDS (300)] [QUIET (20)]
 #        [MAX_GAP (75)]
@@ -78,6 +79,9 @@ for seed in $(seq "$first" "$last"); do
   elif [ "$rc" -ne 0 ]; then
     echo "seed $seed: exit $rc  ($out/$seed.txt)"
     stalls=$((stalls + 1))
+  elif grep -q '^play: exception: ' "$out/$seed.txt"; then
+    echo "seed $seed: $(grep -c '^play: exception: ' "$out/$seed.txt") exceptions, the first: $(grep -m1 '^play: exception: ' "$out/$seed.txt" | cut -c1-240)  ($out/$seed.txt)"
+    stalls=$((stalls + 1))
   elif awk -v q="$quiet" -v g="$gap" -v mq="$max_quiet" -v mg="$max_gap" 'BEGIN { exit !(q >= mq || g >= mg) }'; then
     echo "seed $seed: stalled: no event for ${quiet} s from ${quiet_at} s, no room entry for ${gap} s from ${gap_at} s; $entries room entries  ($out/$seed.txt)"
     stalls=$((stalls + 1))
@@ -88,5 +92,5 @@ for seed in $(seq "$first" "$last"); do
   fi
 done
 count=$((last - first + 1))
-echo "$((count - stalls)) of $count seeds kept playing (outside rest waits, an event within ${max_quiet} s and a room entry within ${max_gap} s); $waits waited on rests"
+echo "$((count - stalls)) of $count seeds kept playing without an exception (outside rest waits, an event within ${max_quiet} s and a room entry within ${max_gap} s); $waits waited on rests"
 [ "$stalls" -eq 0 ]

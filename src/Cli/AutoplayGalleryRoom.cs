@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoomRunner.Characters;
+using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Physics;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
@@ -41,7 +42,8 @@ public sealed class AutoplayGalleryRoom : IAutoplayRoom
     /// </summary>
     public bool WantsToJump(CharacterBase character)
     {
-        if (Core.GameController.Instance.GetActiveRoom() is not BasementArtCollection { m_isJumpEnabled: true, m_flyPainting: { m_isBegin: true } group })
+        // A rewind destroys the group that circled, though the room still names it until its new one comes.
+        if (Core.GameController.Instance.GetActiveRoom() is not BasementArtCollection { m_isJumpEnabled: true, m_flyPainting: { m_isBegin: true } group } || !group.IsAlive())
             return false;
         var jumpSpeed = character.GetState() switch
         {
@@ -55,7 +57,7 @@ public sealed class AutoplayGalleryRoom : IAutoplayRoom
         foreach (var path in group.m_rotationz)
         {
             // A frame spins as it goes: the player keeps clear of the most room it can take, its half diagonal.
-            if (path.GetComponentInChildren<BoxCollider2D>() is { Enabled: true } box)
+            if (path.IsAlive() && path.GetComponentInChildren<BoxCollider2D>() is { Enabled: true } box)
             {
                 var half = box.Size.Length() / 2;
                 _frames.Add((path, new Vector3(half, half, 0)));

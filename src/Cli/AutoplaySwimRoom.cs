@@ -1,6 +1,7 @@
 using RoomRunner.Characters;
 using RoomRunner.Core;
 using RoomRunner.Engine.Core;
+using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Physics;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedB;
@@ -9,8 +10,8 @@ namespace RoomRunner.Cli;
 
 /// <summary>
 /// A swimming room: the player picks the height with the most room between the hazards just ahead (a stinger in the
-/// upper lanes is dived under, one below is floated over), at the coins ahead where that is safe, and holds briefly to
-/// dive while the character is above it, letting go to rise. Now and then it looks away too long (drawn from the seed),
+/// upper lanes is dived under, one below is floated over), at the coins ahead where that is safe, up along a tank's far
+/// wall once there, and holds briefly to dive while the character is above it, letting go to rise. Now and then it looks away too long (drawn from the seed),
 /// so runs end.
 /// </summary>
 public sealed class AutoplaySwimRoom : IAutoplayRoom
@@ -26,11 +27,16 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
     private const float Slack = 0.15f;
     private const float Step = 0.2f;
     private const float CaveCeilingClearance = 0.3f;
+    private const string WallName = "GlassWallOut";
     // A coin is worth less than a near miss.
     private const float CoinPull = 0.3f;
+    // Pressed against the far wall the one way out is up: that outweighs any hazard ahead, which the next room's may be.
+    private const float WallPush = 10;
+    private const float WallReach = 1;
 
     private readonly List<Killer> _killers = new();
     private readonly List<Coin> _coins = new();
+    private Bounds? _wall;
     // Strokes come touch after touch: no cooldown.
     private readonly AutoplayReflex _reflex = new(0, MissSeconds);
 
@@ -55,6 +61,9 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
         var (bottom, top) = Reach(at.X);
         turn.Host.Scene.FindObjectsOfType(_killers);
         turn.Host.Scene.FindObjectsOfType(_coins);
+        _wall = GameController.Instance.GetActiveRoom() is WaterTank tank && tank.Transform.Find(WallName)?.SceneObject.GetComponent<Collider2D>() is { } wall
+            ? wall.Bounds
+            : null;
         var best = top;
         var bestCost = float.PositiveInfinity;
         for (var h = top; h >= bottom - 0.001f; h -= Step)
@@ -92,6 +101,9 @@ public sealed class AutoplaySwimRoom : IAutoplayRoom
             if (gap < 1)
                 cost += (1 - gap) / (1 + ahead);
         }
+        // At the far wall, below its rim, the tank has no way on: only rising along the glass leads out.
+        if (_wall is { } rim && x > rim.Min.X - WallReach && x < rim.Max.X && feet < rim.Max.Y)
+            cost += WallPush;
         foreach (var coin in _coins)
         {
             var at = coin.Transform.Position;

@@ -97,12 +97,13 @@ public static partial class WebGame
     }
 
     /// <summary>
-    /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
-    /// otherwise), <paramref name="artScale"/> the size of the pictures the page draws (1, or 2 for the 2× art);
-    /// gives an empty string, or why the game could not start.
+    /// Boots the game; <paramref name="query"/> holds the remote parameters the page's address asked for (advert,
+    /// remote.KEY), which the local publisher serves over its own (<see cref="BrowserRemote"/>); <paramref name="artScale"/>
+    /// the size of the pictures the page draws (1, or 2 for the 2× art); gives an empty string, or why the game could not
+    /// start.
     /// </summary>
     [JSExport]
-    public static string Boot(string advert, int seed, bool autoplay, bool manualClock, int artScale)
+    public static string Boot(string query, int seed, bool autoplay, bool manualClock, int artScale)
     {
         try
         {
@@ -118,7 +119,7 @@ public static partial class WebGame
                 Clock = manualClock ? new ManualClock() : new SystemClock(),
                 DataPath = SaveFolder,
                 AssetRoot = DataRoot,
-                Native = new LocalPelkoLayer { DefaultAdvert = advert },
+                Native = new LocalPelkoLayer { Served = BrowserRemote.FromAddress(query) },
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
                 ArtScale = artScale,

@@ -64,11 +64,17 @@ function isPicture(path) {
   return path.startsWith("data/");
 }
 
-/** A picture of this build fetched as the page first asks for it, kept when it is the build's own. */
+/**
+ * A picture of this build fetched as the page first asks for it and kept. One the server now has from another build is
+ * refused: a page drawing a page of another build's atlas would show the wrong pictures.
+ */
 async function keepPicture(cache, request, path) {
   const response = await fetch(request);
-  if (response.ok && await digest(await response.clone().arrayBuffer()) === FILES[path])
-    await cache.put(url(path), response.clone());
+  if (!response.ok)
+    return response;
+  if (await digest(await response.clone().arrayBuffer()) !== FILES[path])
+    return new Response(null, { status: 409, statusText: "another build's picture" });
+  await cache.put(url(path), response.clone());
   return response;
 }
 

@@ -23,12 +23,17 @@ public sealed class BrowserBuildTests(WebBundle bundle)
         var game = await GamePage.OpenAsync(context, server.Address);
         await game.WaitForLine("login panel shown", 60);
         await game.WaitUntil("navigator.serviceWorker.controller !== null", 60);
-        var changed = Path.GetRelativePath(WebBundle.Folder, Directory.GetFiles(Path.Combine(WebBundle.Folder, "data"), "*.png", SearchOption.AllDirectories)[0]).Replace('\\', '/');
+        // One picture of the size the page draws (kept as it arrives) and one of the other size (never asked for).
+        var pictures = Directory.GetFiles(Path.Combine(WebBundle.Folder, "data"), "*.png", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(WebBundle.Folder, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToList();
+        var changed = pictures.First(p => !p.Contains("@2x", StringComparison.Ordinal));
+        var unasked = pictures.First(p => p.Contains("@2x", StringComparison.Ordinal));
         var oldLength = new FileInfo(Path.Combine(WebBundle.Folder, changed)).Length;
         var oldBuild = await Caches(game);
+        await Until(game, $"caches.open('{oldBuild.Single()}').then(c => c.match('{changed}')).then(r => r !== undefined)");
 
-        // The next build differs in one picture; it is served in the old one's place.
-        using var next = NextBuild(changed);
+        // The next build differs in two pictures; it is served in the old one's place.
+        using var next = NextBuild(changed, unasked);
         Directory.Delete(link);
         File.CreateSymbolicLink(link, Path.Combine(next.Path, "wwwroot"));
 
@@ -40,6 +45,8 @@ public sealed class BrowserBuildTests(WebBundle bundle)
 
         // The open page is the old build's to its end: its files come from the old cache, and it plays on.
         Assert.Equal(oldLength, await FetchedLength(game, changed));
+        // A picture the old build never kept is refused rather than taken from the new one.
+        Assert.False(await game.Eval<bool>($"fetch('{unasked}').then(r => r.ok)"));
         var frames = await game.Eval<int>("window.roomRunner.frames");
         await game.WaitForFrames(frames + 10, 10);
         // Every file the builds share was copied from the old cache, not fetched again (the copy keeps its answer's date).
@@ -109,10 +116,10 @@ public sealed class BrowserBuildTests(WebBundle bundle)
     }
 
     /// <summary>
-    /// The published bundle again with one picture changed (16 bytes past its end, which a decoder ignores) and its
+    /// The published bundle again with pictures changed (16 bytes past their end, which a decoder ignores) and its
     /// worker stamped by the publish's own step: a new build without a second compile to WebAssembly.
     /// </summary>
-    private static TempFolder NextBuild(string changed)
+    private static TempFolder NextBuild(params string[] changed)
     {
         var build = new TempFolder("roomrunner-next-build-");
         var root = build.File("wwwroot");
@@ -122,11 +129,13 @@ public sealed class BrowserBuildTests(WebBundle bundle)
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
-        var picture = Path.Combine(root, changed);
-        using (var stream = File.Open(picture, FileMode.Append))
-            stream.Write(new byte[16]);
-        foreach (var twin in new[] { picture + ".br", picture + ".gz" })
-            File.Delete(twin);
+        foreach (var picture in changed.Select(c => Path.Combine(root, c)))
+        {
+            using (var stream = File.Open(picture, FileMode.Append))
+                stream.Write(new byte[16]);
+            foreach (var twin in new[] { picture + ".br", picture + ".gz" })
+                File.Delete(twin);
+        }
         var project = Path.Combine(WebBundle.RepoRoot, "src", "Web", "Web.csproj");
         var log = new StringWriter();
         if (!WebBuild.Stamp(project, build.Path, log))

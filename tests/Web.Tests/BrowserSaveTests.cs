@@ -148,7 +148,9 @@ public sealed class BrowserSaveTests(WebBundle bundle)
         ("?seed=3&seed=4", "{\"seed\":3}", "?seed=4 ignored: given more than once"),
         ("?clock=manual&frames=8", "{\"manualClock\":true,\"frames\":8}", null),
         ("?frames=0", "{\"frames\":1}", "?frames=0 ignored: frames is a whole number from 1 to 60"),
-        ("?level=9", "{}", "?level=9 ignored: the page's options are advert, autoplay, clock, seed, sw, frames, drawer, damage"),
+        ("?level=9", "{}", "?level=9 ignored: the page's options are advert, autoplay, clock, seed, sw, frames, drawer, damage and remote.KEY"),
+        ("?remote.AD_switch=0&advert=close&remote.CoinVideoAd=5%2C9", "{\"served\":\"advert=close&remote.AD_switch=0&remote.CoinVideoAd=5%2C9\"}", null),
+        ("?remote.=1", "{\"served\":\"advert=finish\"}", "?remote.=1 ignored"),
     ];
 
     [Fact]
@@ -167,8 +169,9 @@ public sealed class BrowserSaveTests(WebBundle bundle)
         {
             lines.Clear();
             var read = await page.EvaluateAsync<JsonElement>("search => import('./options.js').then(o => o.read(search))", search);
+            // By value: the two sides write a text's characters differently (\u0026 for &).
             foreach (var property in JsonDocument.Parse(expected).RootElement.EnumerateObject())
-                Assert.True(property.Value.GetRawText() == read.GetProperty(property.Name).GetRawText(), $"{search}: {property.Name} is {read.GetProperty(property.Name)}");
+                Assert.True(property.Value.ToString() == read.GetProperty(property.Name).ToString(), $"{search}: {property.Name} is {read.GetProperty(property.Name)}");
             await Task.Delay(50);
             if (line is null)
                 Assert.Empty(lines);

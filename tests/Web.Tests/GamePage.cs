@@ -174,6 +174,16 @@ public sealed class GamePage
         await Page.Mouse.ClickAsync(x, y);
     }
 
+    /// <summary>Ticks the agreement, logs in and waits for the lab, as a returning player does.</summary>
+    public async Task LogInToLab()
+    {
+        await Tap(Agreement);
+        // A moment between the two taps, as a player takes.
+        await Task.Delay(500);
+        await Tap(LoginButton);
+        await WaitForLine("lab built", 90);
+    }
+
     /// <summary>A game point (pixels, y up) in the page's pixels, through the canvas's letterbox.</summary>
     public async Task<(float X, float Y)> ToPage(float x, float y)
     {
@@ -218,19 +228,22 @@ public sealed class GamePage
     }
 
     /// <summary>How many different colours a grid of the canvas's pixels shows (1 for a blank canvas).</summary>
-    public Task<int> CanvasColours() => Eval<int>("""
+    public async Task<int> CanvasColours() => (await CanvasGrid()).Distinct().Count();
+
+    /// <summary>The canvas's colours (0xRRGGBB) on a grid of every eighth pixel, row by row.</summary>
+    public Task<int[]> CanvasGrid() => Eval<int[]>("""
         (() => {
           const c = document.getElementById('screen');
           const copy = new OffscreenCanvas(c.width, c.height).getContext('2d');
           copy.drawImage(c, 0, 0);
           const d = copy.getImageData(0, 0, c.width, c.height).data;
-          const seen = new Set();
+          const grid = [];
           for (let y = 0; y < c.height; y += 8)
             for (let x = 0; x < c.width; x += 8) {
               const i = (y * c.width + x) * 4;
-              seen.add((d[i] << 16) | (d[i + 1] << 8) | d[i + 2]);
+              grid.push((d[i] << 16) | (d[i + 1] << 8) | d[i + 2]);
             }
-          return seen.size;
+          return grid;
         })()
         """);
 

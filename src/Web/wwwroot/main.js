@@ -67,7 +67,7 @@ async function start() {
   loading.reached("data");
   await loading.paint();
   const art = screen.artScale();
-  const problem = game.Boot(asked.advert, asked.seed, asked.autoplay, asked.manualClock, art);
+  const problem = game.Boot(asked.served, asked.seed, asked.autoplay, asked.manualClock, art);
   if (problem) {
     page.state = "failed";
     say("The game could not start: " + problem);
@@ -127,6 +127,7 @@ function listen(game) {
   screen.fit();
   // Fingers by pointer: the mouse is finger 0, each touch takes the lowest finger free.
   const fingers = new Map();
+  const lastAt = new Map();
   const point = e => screen.toGame(e.clientX, e.clientY);
   const freeFinger = () => {
     const used = new Set(fingers.values());
@@ -143,6 +144,7 @@ function listen(game) {
     fingers.set(e.pointerId, finger);
     canvas.setPointerCapture(e.pointerId);
     const [x, y] = point(e);
+    lastAt.set(e.pointerId, [x, y]);
     game.Touch(0, finger, x, y);
   });
   canvas.addEventListener("pointermove", e => {
@@ -150,18 +152,23 @@ function listen(game) {
     if (finger === undefined)
       return;
     const [x, y] = point(e);
+    lastAt.set(e.pointerId, [x, y]);
     game.Touch(1, finger, x, y);
   });
-  const end = phase => e => {
+  const end = cancelled => e => {
     const finger = fingers.get(e.pointerId);
     if (finger === undefined)
       return;
     fingers.delete(e.pointerId);
-    const [x, y] = point(e);
-    game.Touch(phase, finger, x, y);
+    // A cancel need not say where the finger was: it ends where it was last seen.
+    const [x, y] = cancelled ? lastAt.get(e.pointerId) : point(e);
+    lastAt.delete(e.pointerId);
+    game.Touch(2, finger, x, y);
   };
-  canvas.addEventListener("pointerup", end(2));
-  canvas.addEventListener("pointercancel", end(3));
+  canvas.addEventListener("pointerup", end(false));
+  // The browser cancels a pointer for its own gestures (an edge swipe, a notification): the finger has left the game,
+  // so the game hears it lifted and a hold ends, where a cancelled touch would leave it held until the next one.
+  canvas.addEventListener("pointercancel", end(true));
   canvas.addEventListener("contextmenu", e => e.preventDefault());
   addEventListener("keydown", e => {
     if (e.key === "Escape" || e.key === "BrowserBack") {

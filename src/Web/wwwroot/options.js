@@ -23,26 +23,35 @@ const OPTIONS = {
   damage: text => text === "off" ? false : text === "on" ? true : { why: "damage is on (redraw what changed) or off (every frame whole)" },
 };
 
+// A remote parameter the page's stand-in publisher serves, ?remote.KEY=VALUE: any text, which the game checks itself.
+const REMOTE = "remote.";
+
 /**
- * The options of an address's query: { advert, autoplay, manualClock, seed, serviceWorker, frames, drawer, damage },
- * each its default unless the address gives a usable value; every other one is told on the console.
+ * The options of an address's query: { advert, served, autoplay, manualClock, seed, serviceWorker, frames, drawer,
+ * damage }, each its default unless the address gives a usable value; every other one is told on the console. served
+ * is a query of the remote parameters asked for, advert among them, for the game's stand-in publisher.
  */
 export function read(search) {
   const chosen = { advert: "finish", autoplay: false, clock: false, seed: 0, sw: true, frames: 1, drawer: "", damage: true };
+  const remote = new URLSearchParams();
   const seen = new Set();
   for (const [name, text] of new URLSearchParams(search)) {
-    const parse = Object.hasOwn(OPTIONS, name) ? OPTIONS[name] : null;
-    const value = parse ? parse(text) : { why: "the page's options are " + Object.keys(OPTIONS).join(", ") };
+    const isRemote = name.startsWith(REMOTE) && name.length > REMOTE.length;
+    const parse = isRemote ? t => t : Object.hasOwn(OPTIONS, name) ? OPTIONS[name] : null;
+    const value = parse ? parse(text) : { why: "the page's options are " + Object.keys(OPTIONS).join(", ") + " and " + REMOTE + "KEY" };
     if (seen.has(name))
       console.warn(`web: ?${name}=${text} ignored: given more than once, only the first is read`);
     else if (value !== null && typeof value === "object")
       console.warn(`web: ?${name}=${text} ignored: ${value.why}`);
+    else if (isRemote)
+      remote.append(name, value);
     else
       chosen[name] = value;
     seen.add(name);
   }
+  const served = "advert=" + encodeURIComponent(chosen.advert) + (remote.size > 0 ? "&" + remote.toString() : "");
   return {
-    advert: chosen.advert, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw, frames: chosen.frames,
+    advert: chosen.advert, served, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw, frames: chosen.frames,
     drawer: chosen.drawer, damage: chosen.damage,
   };
 }

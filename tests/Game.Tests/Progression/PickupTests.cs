@@ -346,14 +346,21 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void The_cool_down_button_asks_for_an_advert_and_never_spends_a_free_wake_up_past_the_total()
+    public void The_cool_down_button_asks_for_an_advert_says_why_none_plays_and_never_spends_a_free_wake_up_past_the_total()
     {
         using var game = Resting(used: 3);
         game.Host.Ui.Press(BadgeCooldown);
         game.Host.RunFrames(2);
-        // No advert is ready on this layer: the runner rests on.
+        // No advert is ready on this layer: the runner rests on, and the player is told why.
         Assert.Equal((3, true), game.Get(() => (GamePrefs.GetInt("freeReviveUsed"), RoomLoader.Instance.GetMainRoom()!.CurrentCharacterInfo!.IsColdDown())));
         Assert.True(game.Host.Ui.IsVisible(BadgeCooldown));
+        const string popup = "UIPopup_Wakeup(Clone)/Panel/";
+        var name = game.Get(() => RoomLoader.Instance.GetMainRoom()!.CurrentCharacterInfo!.m_name);
+        Assert.Equal(game.Get(() => TextHelper.Fill("TXT_POPUP_COOLDOWN_NOADS", name)), game.Host.Ui.ReadText(popup + "TxtContent"));
+        Assert.False(game.Host.Ui.IsVisible(popup + "BtnConfirm"));
+        game.Host.Ui.Press(popup + "BtnCancel");
+        game.Host.RunFrames(2);
+        Assert.False(game.Host.Ui.IsVisible("UIPopup_Wakeup(Clone)"));
     }
 
     private const string Badge = "FreeRevive";

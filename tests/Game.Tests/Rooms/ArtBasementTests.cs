@@ -79,4 +79,38 @@ public class ArtBasementTests
             passed = lines.Count(l => l.Contains("room ArtGalleryRoom left", StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public void The_autoplaying_player_keeps_its_eyes_on_the_frames_through_a_tutorial_rewind()
+    {
+        // The room never played while the tutorial is on: a death there rewinds it, and the frames that circled go with it.
+        using var room = SingleRoom.Running((int)RoomManager.RoomType.ART_GALLERY_ROOM, inLab: () => TutorialManager.Instance.SetActive(true));
+        var game = room.Game;
+        var eyes = new AutoplayGalleryRoom();
+        static bool Circling() => GameController.Instance.GetActiveRoom() is BasementArtCollection { m_flyPainting: { m_isBegin: true } group } && group.IsAlive();
+        Runs.UntilPassingLessons(game, Circling, "the frames off the wall", 60 * 30);
+        Runs.Kill(game);
+        Runs.Until(game, () => Runs.State == GameController.eGameState.REVIVE_FOR_TUTORIAL, "the rewind", 600);
+        // The player looks at the room every frame, from the rewind until new frames circle.
+        Runs.UntilPassingLessons(game, () =>
+        {
+            eyes.WantsToJump(Runs.Character);
+            return Runs.State == GameController.eGameState.PLAYING && Circling();
+        }, "the new frames off the wall", 60 * 30);
+    }
+
+    [Fact]
+    public void A_shields_burst_that_takes_a_frame_along_leaves_the_rest_of_the_group_circling_and_resting()
+    {
+        // Runner 101 starts its runs in a shield; without taps the first frame that comes breaks it, and the burst
+        // takes the frames close around along.
+        using var room = SingleRoom.Running((int)RoomManager.RoomType.ART_GALLERY_ROOM, invincible: false, saved: () => SingleRoom.Own(101));
+        var game = room.Game;
+        Runs.UntilTracePassingLessons(game, "hit by Painting absorbed", 60 * 30);
+        var group = game.Get(() => ((BasementArtCollection)GameController.Instance.GetActiveRoom()!).m_flyPainting!);
+        Assert.Contains(game.Get(() => group.m_paintings.ToList()), p => !p.IsAlive() || p.IsDestroyMarked);
+        // The group goes on round the runner, kept alive from here, and rests as it leaves the room.
+        game.Do(() => Runs.Controller.IsCharacterInvincible = true);
+        Runs.UntilTracePassingLessons(game, "room ArtGalleryRoom left", 60 * 60);
+    }
 }

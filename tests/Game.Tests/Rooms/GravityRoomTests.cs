@@ -1,3 +1,5 @@
+using System.Numerics;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Physics;
 using RoomRunner.Game.Tests.Run;
 using RoomRunner.RoomsThemedA;
@@ -82,6 +84,42 @@ public class GravityRoomTests
             Assert.Equal("death", Runs.Playing(Runs.Character));
         });
         AssertBoardDropped(run, room);
+    }
+
+    [Fact]
+    public void A_mother_who_gives_birth_on_the_board_lets_it_go_and_her_kid_runs_on_past_the_drop_mark()
+    {
+        // Runner 114 does not die once: a kid takes over the run, and the mother leaves it a second later.
+        using var run = new FlipRoomGame(RoomManager.RoomType.GRAVITY_ROOM, invincible: false, runner: 114);
+        var room = (GravityRoom)run.Room;
+        run.Until(() => Riding(run), "the board");
+        var mother = run.Game.Get(() => Runs.Character);
+        run.Until(() => Runs.HasTraceSince(0, "kid born to runner 114"), "the kid");
+        AssertBoardDropped(run, room);
+        run.Until(() => !mother.IsAlive(), "the mother gone", 300);
+        Assert.True(run.Game.Get(() => room.m_prop.IsAlive()), "the board went with the mother");
+        var dropAt = run.Game.Get(() => room.Transform.Find("DropProp")!.Position.X);
+        run.Until(() => Runs.Character.Transform.Position.X > dropAt + 1 || Runs.Character.IsDead(), "the kid past the drop mark", 1800);
+    }
+
+    [Fact]
+    public void A_runner_flung_against_the_end_of_the_ceiling_slides_down_it_instead_of_sticking()
+    {
+        // A barrel room before the hall may throw the runner at the ceiling's end, above the hall's door.
+        using var stage = new BlockStage();
+        stage.Do(() =>
+        {
+            var ceiling = EngineObject.Instantiate(Assets.Load<SceneObject>("Rooms/GravityRoom")!.Transform.Find("Ceiling")!.SceneObject);
+            ceiling.Transform.Position = new Vector3(0, 7, 0);
+        });
+        stage.Run(x: -0.6f, velocityX: 8);
+        stage.Do(() =>
+        {
+            stage.Character.Transform.Position = new Vector3(-0.6f, 7.4f, 0);
+            stage.Body.GravityScale = 2;
+        });
+        stage.Host.RunSeconds(1);
+        Assert.True(stage.Get(() => stage.Character.Transform.Position.Y) < 5, "held against the ceiling's end at y = " + stage.Get(() => stage.Character.Transform.Position.Y));
     }
 
     [Fact]

@@ -30,13 +30,7 @@ public class SpiderThreadTests
 
         run.Until(() => run.Game.Get(() => room.m_canChangeDirection), "the thread");
         // The spiders are not this test's: only the swaps and the two marks are.
-        run.Game.Do(() =>
-        {
-            var spiders = new List<SpikeBall>();
-            room.GetComponentsInChildren(spiders, includeInactive: true);
-            foreach (var spider in spiders)
-                EngineObject.Destroy(spider.SceneObject);
-        });
+        RemoveSpiders(run, room);
         run.Host.RunFrames(1);
         Assert.Equal((-0.55f, 8f, true), Round(Pose(run, room)));
         Assert.Equal(run.Game.Get(() => Runs.Character.Transform), run.Game.Get(() => room.m_web!.Target));
@@ -60,6 +54,14 @@ public class SpiderThreadTests
         Assert.True(run.Game.Get(() => Runs.Character.Transform.Position.X) > landing.X, "on the landing");
         Assert.Equal(landing.Y, run.Game.Get(() => Runs.Character.Transform.Position.Y), 0);
     }
+
+    private static void RemoveSpiders(FlipRoomGame run, SpikeBallRoom room) => run.Game.Do(() =>
+    {
+        var spiders = new List<SpikeBall>();
+        room.GetComponentsInChildren(spiders, includeInactive: true);
+        foreach (var spider in spiders)
+            EngineObject.Destroy(spider.SceneObject);
+    });
 
     private static (float, float, bool) Round((float Offset, float Tilt, bool FacingRight) pose) =>
         (MathF.Round(pose.Offset, 2), MathF.Round(pose.Tilt, 1), pose.FacingRight);
@@ -97,5 +99,32 @@ public class SpiderThreadTests
             Assert.False(Runs.Character.SceneObject.ActiveSelf);
             Assert.All(room.m_spidersBottom, s => Assert.True(s.m_back));
         });
+    }
+
+    [Fact]
+    public void A_runner_knocked_off_towards_the_landing_ends_in_the_nest_and_never_falls_out_of_the_room()
+    {
+        using var run = new FlipRoomGame(RoomManager.RoomType.SPIKEBALL_ROOM, invincible: false);
+        var room = Room(run);
+        run.Until(() => run.Game.Get(() => room.m_canChangeDirection), "the thread");
+        // The room's own spiders out of the way; the runner swaps to the right of the thread.
+        RemoveSpiders(run, room);
+        run.Tap();
+        run.Host.RunFrames(2);
+        var knockAt = run.Game.Get(() => room.Transform.Position.Y) - 23.5f;
+        run.Until(() => run.Game.Get(() => Runs.Character.Transform.Position.Y) < knockAt + 1, "halfway down", 60 * 20);
+        // Halfway down, a spider on the runner's side throws it off towards the landing.
+        run.Game.Do(() =>
+        {
+            var spider = EngineObject.Instantiate(Assets.Load<SceneObject>("SceneObjects/Hazards/Spider/SpiderRight")!, room.Transform).GetComponent<SpikeBall>()!;
+            spider.Transform.Position = Runs.Character.Transform.Position - new Vector3(0, 0.5f, 0);
+            spider.m_centerPointX = room.m_cameraTarget!.Position.X;
+            spider.MoveToSide();
+        });
+        run.Until(() => run.Game.Get(() => !room.m_triggerToFall!.m_canSlowFall), "the knock-off", 120);
+        run.Host.RunFrames(3);
+        Assert.True(run.Game.Get(() => Runs.Character.CRigidbody!.Velocity.X) > 0, "knocked towards the landing");
+        run.Until(() => run.Game.Get(() => Runs.Character.IsDead()), "the nest", 60 * 6);
+        run.Game.Do(() => Assert.Equal(CharacterBase.eCharacterDeathCause.DEATH_CAUSE_SPIKE, Runs.Character.m_deathCause));
     }
 }

@@ -35,10 +35,9 @@ public class ChaseBarTests
 
     [Theory]
     [InlineData(5, 0, 1, "5")]
-    [InlineData(10, 1, 1, "10")]
-    [InlineData(13.9f, 2, 2, "13")]
-    [InlineData(14, 3, 3, "14")]
-    [InlineData(30, 3, 3, "30")]
+    [InlineData(17.9f, 1, 1, "17")]
+    [InlineData(18, 2, 2, "18")]
+    [InlineData(60, 3, 3, "60")]
     public void The_bar_lights_an_icon_at_each_reward_tier_and_shows_the_speed(float speed, int lit, int tier, string shown)
     {
         using var stage = new BlockStage();
@@ -48,8 +47,8 @@ public class ChaseBarTests
         Speed(stage, speed);
         var read = Read(stage, bar);
         Assert.Equal((lit, tier, shown), (read.Lit, read.Tier, read.Speed));
-        Assert.Equal(System.Math.Min(speed / 15, 1), read.Fill, 4);
-        if (speed >= 15)
+        Assert.Equal(System.Math.Min(speed / 50, 1), read.Fill, 4);
+        if (speed >= 50)
             Assert.Equal(Color.Red, read.FillColor);
     }
 
@@ -57,14 +56,14 @@ public class ChaseBarTests
     public void A_frozen_bar_keeps_its_tier_and_a_dead_character_hides_it()
     {
         using var stage = new BlockStage();
-        stage.Run(velocityX: 12);
+        stage.Run(velocityX: 20);
         var bar = Bar(stage);
         stage.Do(() => bar.SceneObject.SetActive(true));
-        Speed(stage, 12);
+        Speed(stage, 20);
         stage.Do(bar.StopSetProgress);
         Speed(stage, 40);
         var frozen = Read(stage, bar);
-        Assert.Equal((2, 2, "12"), (frozen.Lit, frozen.Tier, frozen.Speed));
+        Assert.Equal((2, 2, "20"), (frozen.Lit, frozen.Tier, frozen.Speed));
         // Shown again, it measures again.
         stage.Do(() =>
         {

@@ -80,17 +80,16 @@ public class TutorialRunTests
     }
 
     [Fact]
-    public void A_player_who_cannot_get_through_a_tutorial_room_has_it_rewound_three_times_then_the_death_stands()
+    public void A_player_who_keeps_dying_in_a_tutorial_room_has_it_rewound_at_every_death()
     {
         using var game = TutorialRun();
         var from = game.Get(() => GameTrace.Lines.Count);
         game.Do(() => Runs.Controller.IsCharacterInvincible = false);
-        // No taps: every try dies at the room's first hazard.
-        Runs.UntilPassingLessons(game, () => Runs.State == GameController.eGameState.GAMEOVER, "the run's end", 60 * 90);
-        var lines = game.Get(() => GameTrace.Lines.Skip(from).ToList());
-        Assert.Equal(GameController.MaxTutorialRewinds + 1, lines.Count(l => l.Contains("character died", StringComparison.Ordinal)));
-        Assert.Equal(GameController.MaxTutorialRewinds, lines.Count(l => l.Contains("revive at distance", StringComparison.Ordinal)));
-        Assert.Contains(lines, l => l.Contains("game over at distance", StringComparison.Ordinal));
+        int Count(string what) => game.Get(() => GameTrace.Lines.Skip(from).Count(l => l.Contains(what, StringComparison.Ordinal)));
+        // No taps: every try dies at the room's first hazard, and the lesson is there again for the next.
+        Runs.UntilPassingLessons(game, () => Count("revive at distance") >= 5 || Runs.State == GameController.eGameState.GAMEOVER, "five rewinds", 60 * 150);
+        Assert.Equal(5, Count("revive at distance"));
+        Assert.Equal(0, Count("game over at distance"));
     }
 
     [Fact]

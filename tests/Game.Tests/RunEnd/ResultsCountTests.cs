@@ -135,4 +135,26 @@ public class ResultsCountTests
         game.Host.Ui.Back();
         Runs.UntilTrace(game, "lab built");
     }
+
+    [Theory]
+    [InlineData("every room built")]
+    [InlineData("before the first gacha")]
+    public void Results_without_the_score_bar_still_keep_the_runs_best_score(string why)
+    {
+        using var game = RunEnd.Running();
+        RunEnd.EndRunInResults(game, 90, before: () =>
+        {
+            GamePrefs.SetInt(ScoreToUnlockRoom.KEY_BEST_SCORE, 50);
+            if (why == "every room built")
+                RoomManager.Instance.UnlockAll();
+            else
+                TutorialManager.Instance.SetTutorialFinished(TutorialManager.eEventSequence.MAKE_A_MINION, false);
+        });
+        Runs.Until(game, () => RunEnd.Screen.currentScoreStatus == UIGameOver.ScoreStatus.Finish, "the end of the count", 600);
+        Assert.False(game.Host.Ui.IsVisible(RunEnd.Bar));
+        using var scope = game.Enter();
+        // 90 and the runner's score bonus of 2 %.
+        Assert.Equal((92, 92), (Global.TotalScore, GamePrefs.GetInt(ScoreToUnlockRoom.KEY_BEST_SCORE, 0)));
+    }
 }
+

@@ -5,8 +5,8 @@ namespace RoomRunner.Game.Tests.Services;
 /// <summary>The local publisher layer that <c>play</c> runs on: a login gate that lets a player in, adverts from the remote file, files in the data folder.</summary>
 public class LocalPelkoLayerTests
 {
-    private static GameHost Boot(TempFolder folder) =>
-        new(dataDir: folder.Path, native: new LocalPelkoLayer(), services: LoginGate.Services(LoginGate.Online()));
+    private static GameHost Boot(TempFolder folder, Dictionary<string, string>? served = null) =>
+        new(dataDir: folder.Path, native: new LocalPelkoLayer { Served = served ?? [] }, services: LoginGate.Services(LoginGate.Online()));
 
     [Fact]
     public void A_player_ticks_logs_in_and_reaches_the_lab_with_no_token_in_the_log_and_the_cloud_save_outlives_the_game()
@@ -56,6 +56,21 @@ public class LocalPelkoLayerTests
         Assert.Equal(["false"], owner.Answers);
         var line = File.ReadAllLines(folder.File(LocalPelkoLayer.AnalyticsFile)).Skip(before).Single();
         Assert.EndsWith("\tGetGold_3\t-", line);
+    }
+
+    [Fact]
+    public void What_the_host_serves_stands_where_the_data_folders_file_is_silent_and_the_file_wins_where_both_name_a_key()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(LocalPelkoLayer.RemoteParametersFile), "{\"AD_switch\":\"1\"}");
+        using var game = Boot(folder, new() { ["AD_switch"] = "2", ["LocalAdvert"] = "finish", ["CharacterGachaCost"] = "500" });
+        LoginGate.Pass(game);
+        using (game.Enter())
+        {
+            Assert.Equal(1, PelkoSDK.FusionADSwitch());
+            Assert.Equal("500", PelkoSDK.OnlineStringValue("CharacterGachaCost"));
+            Assert.True(PelkoSDK.IsFusionADReady());
+        }
     }
 
     [Fact]

@@ -67,7 +67,6 @@ public sealed partial class GameController
         onRoomLoadOver?.Invoke();
         loader.LoadNextRoom(1);
         m_enteredRoomCount = 0;
-        (m_tutorialRewindRoom, m_tutorialRewinds) = (null, 0);
         Application.IsStartingUp = false;
         GameTrace.Write("lab built");
     }

@@ -6,13 +6,6 @@ public sealed partial class GameController
 {
     private System.Action<bool>? _onReviveADDone;
 
-    /// <summary>Rewinds in a row in one tutorial room before its death stands.</summary>
-    public const int MaxTutorialRewinds = 3;
-
-    // The tutorial room rewound last in this run, and how many times in a row.
-    private RoomManager.RoomInfo? m_tutorialRewindRoom;
-    private int m_tutorialRewinds;
-
     // ---- the end of a run ----
 
     /// <summary>The character's death presentation is over: a tutorial room rewinds, any other death ends the run.</summary>
@@ -175,37 +168,27 @@ public sealed partial class GameController
         UIManager.Instance.InfoUI?.ShowLetterBox();
     }
 
-    /// <summary>
-    /// A death in a tutorial room never played rewinds it instead of ending the run or reviving, a few times in a row at
-    /// most: a room the player cannot get through yet would otherwise rewind for ever, and the lesson is in the first tries.
-    /// </summary>
+    /// <summary>A death in a tutorial room never played rewinds it instead of ending the run or reviving.</summary>
     private bool RewindInTutorialRoom()
     {
-        var info = RewindableTutorialRoomInfo();
+        var info = UnplayedTutorialRoomInfo();
         if (info is null)
             return false;
-        if (info != m_tutorialRewindRoom)
-            (m_tutorialRewindRoom, m_tutorialRewinds) = (info, 0);
-        m_tutorialRewinds++;
         ReviveGameForTutorial(info);
         info.m_isRevivedTutorial = true;
         return true;
     }
 
-    /// <summary>True where a death would rewind the tutorial room; an event room is marked passed on the way.</summary>
+    /// <summary>True in an active tutorial's room never played; an event room is marked passed on the way.</summary>
     public bool HasTutorialRevive()
     {
-        var info = RewindableTutorialRoomInfo();
+        var info = UnplayedTutorialRoomInfo();
         if (info is null)
             return false;
         if (info.isActivity)
             info.IsPassed = true;
         return true;
     }
-
-    /// <summary>The active tutorial room never played, unless its rewinds in a row are used up: then the death stands.</summary>
-    private RoomManager.RoomInfo? RewindableTutorialRoomInfo() =>
-        UnplayedTutorialRoomInfo() is { } info && (info != m_tutorialRewindRoom || m_tutorialRewinds < MaxTutorialRewinds) ? info : null;
 
     private RoomManager.RoomInfo? ActiveRoomInfo() => GetActiveRoom() is { } room ? RoomManager.Instance.GetRoomInfo(room.m_roomID) : null;
 

@@ -350,14 +350,12 @@ public sealed partial class ScoreToUnlockRoom : Behaviour
     {
         if (bestScoreObj.IsAlive())
         {
-            var best = GamePrefs.GetInt(KEY_BEST_SCORE, 0);
-            if (best < Global.TotalScore)
+            if (KeepBestScore())
             {
-                best = Global.TotalScore;
-                GamePrefs.SetInt(KEY_BEST_SCORE, best);
                 SetActive(FImageBestScoreLabel, true);
                 FImageBestScoreLabel?.GetComponent<Animator>()?.Rebind();
             }
+            var best = GamePrefs.GetInt(KEY_BEST_SCORE, 0);
             bestScoreObj.SetActive(true);
             if (FTextBestScore.IsAlive())
             {
@@ -369,6 +367,15 @@ public sealed partial class ScoreToUnlockRoom : Behaviour
         if (!FillUnlockRoom())
             ScoreTextEnd();
         uiGameOver?.ShowReplayKitIcon();
+    }
+
+    /// <summary>Stores the run's total as the best score when it beats the best so far; true when it did.</summary>
+    public static bool KeepBestScore()
+    {
+        if (GamePrefs.GetInt(KEY_BEST_SCORE, 0) >= Global.TotalScore)
+            return false;
+        GamePrefs.SetInt(KEY_BEST_SCORE, Global.TotalScore);
+        return true;
     }
 
     public void ScoreTextEnd()

@@ -49,6 +49,12 @@ public class Killer : Behaviour
     /// </summary>
     public bool Carries(CharacterBase? character) => character.IsAlive() && character!.Transform.IsChildOf(Transform);
 
+    /// <summary>
+    /// A hit from this killer leaves no way on (the circus ring's ground a rider fell to, the mine's lava a cart sank
+    /// in), so no shield takes it: one that did left the runner lying or sinking there until the chain of rooms gave up.
+    /// </summary>
+    public virtual bool LeavesNoWayOn => false;
+
     public void SetScaled() => m_isScaled = true;
 
     protected override void OnCollisionEnter2D(Collision2D collision)
@@ -118,7 +124,7 @@ public class Killer : Behaviour
             effect.TakeEffect(SceneObject);
             return true;
         }
-        if (character.GetComponent<SkillShield>() is { } shield && shield.IsEffective(deathCause))
+        if (!LeavesNoWayOn && character.GetComponent<SkillShield>() is { } shield && shield.IsEffective(deathCause))
         {
             shield.LoseEffect();
             // The broken shield took this hazard: it cannot hit again.

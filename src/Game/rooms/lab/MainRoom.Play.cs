@@ -84,7 +84,12 @@ public sealed partial class MainRoom
     public void WakeupCharacterAds()
     {
         if (!PelkoSDK.IsFusionADReady())
+        {
+            // A control that promised a video says why none plays: the wake-up offer as play shows it.
+            if (m_characterInfo is { m_isColdDown: true } resting)
+                UIMain.OpenWakeupPopup(this, resting);
             return;
+        }
         StatisticsAnalytics.CustomEvent(AnalyticsEvents.SpeedupCharacter_WatchAD);
         PelkoSDK.ShowFusionAD(this, WatchCallback);
     }

@@ -171,6 +171,8 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
     {
         foreach (var painting in m_paintings)
         {
+            if (!painting.IsAlive())
+                continue;
             painting.PlayOut();
             SetBoxes(painting, false);
         }
@@ -242,7 +244,7 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
     {
         foreach (var painting in m_paintings)
         {
-            if (!painting.IsOutOffWall)
+            if (painting.IsAlive() && !painting.IsOutOffWall)
                 return;
         }
         if (m_follower is null || !m_follower.Target.IsAlive())
@@ -365,8 +367,11 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
     private static Vector3 CharacterCentre(CharacterBase character) =>
         character.GetComponent<Renderer>() is { } renderer ? renderer.Bounds.Center : character.Transform.Position;
 
+    // A shield's burst takes the frames close around it along: the group goes on with the others.
     private void SetBoxes(Painting painting, bool enabled)
     {
+        if (!painting.IsAlive())
+            return;
         painting.GetComponentsInChildren(_boxes, includeInactive: true);
         foreach (var box in _boxes)
             box.Enabled = enabled;

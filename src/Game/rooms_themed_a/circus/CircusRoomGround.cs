@@ -19,6 +19,8 @@ public sealed class CircusRoomGround : Killer, Resettable
     [NonSerialized]
     public int m_curTouchedCount;
 
+    public override bool LeavesNoWayOn => true;
+
     [NonSerialized]
     public CircusRoom? m_room;
 

@@ -295,15 +295,29 @@ public sealed class GravityRoom : RoomBase, IKilledTheCharacter
             DropWing();
             return;
         }
+        ReleaseBoard();
+        TheRun.InfoUI?.ShowLetterBox();
+        TheRun.Character?.SetAnimation(RunAnimation, true);
+        if (isExitActionZone)
+            SetFinalCameraLimits();
+    }
+
+    /// <summary>
+    /// The board lets its rider go and drifts off through everything. Also for a rider that leaves the run while riding
+    /// (a mother whose kid runs on): the board rides on its rider, and would go with it.
+    /// </summary>
+    public void ReleaseBoard()
+    {
+        if (m_reverseGravity is null)
+            return;
         m_reverseGravity.EndActive();
         m_reverseGravity.SetProp(null);
-        var character = TheRun.Character;
         if (m_prop.IsAlive())
         {
             m_prop.SetParentE(Transform, true);
             var body = m_prop.SceneObject.AddComponent<Rigidbody2D>();
             body.Interpolation = RigidbodyInterpolation2D.Interpolate;
-            if (character?.CRigidbody is not null)
+            if (TheRun.Character?.CRigidbody is not null)
                 body.GravityScale = 0;
             body.AddForceAtPosition(m_impact, new Vector2(0, 1), ForceMode2D.Force);
             EnablePropCollider(false);
@@ -312,10 +326,6 @@ public sealed class GravityRoom : RoomBase, IKilledTheCharacter
         }
         Destroy(m_reverseGravity);
         m_reverseGravity = null;
-        TheRun.InfoUI?.ShowLetterBox();
-        character?.SetAnimation(RunAnimation, true);
-        if (isExitActionZone)
-            SetFinalCameraLimits();
     }
 
     /// <summary>The flyer loses its wings (at its death or at the drop trigger) and the camera takes the room's last limits.</summary>

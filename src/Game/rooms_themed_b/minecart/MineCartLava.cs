@@ -58,6 +58,8 @@ public sealed class MineCartLava : Killer, Resettable
     private readonly List<Collider2D> _colliders = new();
     private readonly List<SkillBase> _skills = new();
 
+    public override bool LeavesNoWayOn => true;
+
     protected override void Awake()
     {
         m_collider = GetComponent<BoxCollider2D>();

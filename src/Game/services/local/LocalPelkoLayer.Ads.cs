@@ -15,16 +15,10 @@ public sealed partial class LocalPelkoLayer
 
     private const string NoAdvert = "No advert is ready";
 
-    /// <summary>
-    /// How a shown advert ends when the remote parameters do not say: "none" (no advert is ready) unless the host says
-    /// otherwise (the browser answers "finish", so a player there meets the advert's card instead of a dead end).
-    /// </summary>
-    public string DefaultAdvert { get; init; } = AdvertNone;
-
     /// <summary>"none" readies no advert; "finish", "close" and "fail" ready both kinds and end a shown one so.</summary>
-    private string AdvertOutcome => Remote().TryGetValue(LocalAdvertParameter, out var outcome) && outcome is AdvertNone or AdvertFinish or AdvertClose or AdvertFail
+    private string AdvertOutcome => Remote().TryGetValue(LocalAdvertParameter, out var outcome) && outcome is AdvertFinish or AdvertClose or AdvertFail
         ? outcome
-        : DefaultAdvert is AdvertFinish or AdvertClose or AdvertFail ? DefaultAdvert : AdvertNone;
+        : AdvertNone;
 
     private object? Ads(NativeCall call)
     {

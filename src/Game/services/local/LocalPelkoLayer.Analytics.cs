@@ -30,7 +30,23 @@ public sealed partial class LocalPelkoLayer
         }
     }
 
-    private OrderedDictionary<string, string> Remote() => m_remote ??= ReadTexts(RemoteParametersFile);
+    /// <summary>
+    /// The remote parameters this publisher serves besides the data folder's file, which wins where both name a key:
+    /// none here; the browser's publisher serves its own (a player there cannot reach the file).
+    /// </summary>
+    public IReadOnlyDictionary<string, string> Served { get; init; } = new Dictionary<string, string>();
+
+    private OrderedDictionary<string, string> Remote()
+    {
+        if (m_remote is not null)
+            return m_remote;
+        m_remote = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in Served)
+            m_remote[key] = value;
+        foreach (var (key, value) in ReadTexts(RemoteParametersFile))
+            m_remote[key] = value;
+        return m_remote;
+    }
 
     /// <summary>Appends the event; a failure is said once per streak of failures (a full disk fails every event), and its end once.</summary>
     private void AppendEvent(NativeCall call)

@@ -7,7 +7,8 @@ namespace RoomRunner.Services;
 /// The publisher's native layer as this machine offers it, answering every method of the catalogue: an account that logs
 /// in at once on the channel "local", a minors'-protection service that lets everyone play, adverts readied by the
 /// remote parameter "LocalAdvert", analytics appended to "analytics.txt", the cloud save kept in "cloud.json" and remote
-/// parameters read from "remote_parameters.json" (a JSON object of keys and values), all in the data folder. Alerts,
+/// parameters read from "remote_parameters.json" (a JSON object of keys and values) over those the host serves
+/// (<see cref="Served"/>), all in the data folder. Alerts,
 /// the exit dialog and adverts show as plain boxes over every screen. Answers come in the next frame. One layer serves
 /// one game.
 /// </summary>

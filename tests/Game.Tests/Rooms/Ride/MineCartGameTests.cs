@@ -73,6 +73,18 @@ public class MineCartGameTests
     }
 
     [Fact]
+    public void A_shield_does_not_hold_a_rider_above_the_lava_its_cart_sinks_in()
+    {
+        // Runner 101 starts its runs in a shield.
+        using var room = SingleRoom.Running((int)RoomManager.RoomType.MINE_CART_ROOM, invincible: false, saved: () => SingleRoom.Own(101));
+        var game = room.Game;
+        Runs.UntilTrace(game, "room MineCartRoom entered");
+        Runs.UntilPassingControlLessons(game, () => Cart.State == MineCart.eState.kSinking, "the fall into the lava", 900);
+        Runs.UntilTracePassingLessons(game, "character died", 300);
+        Assert.True(game.Get(() => Runs.HasTraceSince(0, "character died: DEATH_CAUSE_LAVA")));
+    }
+
+    [Fact]
     public void After_a_fall_into_the_lava_the_rewound_room_has_its_lava_pool_back_where_it_lies()
     {
         // A returning player on whom the tutorial still holds: a death in a room never played rewinds it.

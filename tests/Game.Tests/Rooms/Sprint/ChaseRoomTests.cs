@@ -58,10 +58,9 @@ public class ChaseRoomTests
     }
 
     [Theory]
-    [InlineData(1, 1, 7)]
-    [InlineData(2, 2, 14)]
-    [InlineData(3, 3, 21)]
-    public void Each_sprint_just_before_the_box_lights_one_more_icon_and_the_box_pays_by_the_icons_lit(int sprints, int lit, int coins)
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void Sprints_just_before_the_box_light_the_first_icon_and_the_box_pays_its_first_tier(int sprints, int lit)
     {
         using var room = SingleRoom.Running(Chase);
         var game = room.Game;
@@ -77,7 +76,8 @@ public class ChaseRoomTests
         Runs.UntilTracePassingLessons(game, "chase box pays", 600);
 
         using var scope = game.Enter();
-        Assert.Equal(1, TraceCount("chase box pays " + coins + " coins at speed tier " + System.Math.Max(1, lit)));
+        // A sprinting runner tops out below the second icon's speed: only an escape skill reaches it.
+        Assert.Equal(1, TraceCount("chase box pays 7 coins at speed tier 1"));
         var icons = Enumerable.Range(1, 3).Count(i => game.Host.Ui.Find(Overlay.ChaseBar + "/Tier" + i).GetComponent<Engine.UI.Image>()!.Color == Engine.Math.Color.White);
         Assert.Equal(lit, icons);
     }

@@ -196,9 +196,9 @@ public class ChaserTests
     }
 
     [Theory]
-    [InlineData(9, 7, 1)]
-    [InlineData(12, 14, 2)]
-    [InlineData(14, 21, 3)]
+    [InlineData(17, 7, 1)]
+    [InlineData(18, 14, 2)]
+    [InlineData(30, 21, 3)]
     public void The_box_pays_by_the_speed_tier_the_bar_shows_once_a_visit(float points, int coins, int tier)
     {
         var (stage, room, _) = Chase(eDifficulty.EASY);

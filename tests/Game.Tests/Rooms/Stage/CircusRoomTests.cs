@@ -76,6 +76,18 @@ public class CircusRoomTests
     }
 
     [Fact]
+    public void A_shield_does_not_take_the_fall_onto_the_ground_the_rider_cannot_get_back_on_from()
+    {
+        // Runner 101 starts its runs in a shield.
+        using var room = SingleRoom.Running(Circus, invincible: false, saved: () => SingleRoom.Own(101));
+        var game = room.Game;
+        UntilCaught(game);
+        Runs.UntilTracePassingLessons(game, "character died: ", 1800);
+        Assert.True(game.Get(() => Runs.HasTraceSince(0, "character died: DEATH_CAUSE_ROPE by Ground")));
+        Assert.False(game.Get(() => Runs.HasTraceSince(0, "hit by Ground absorbed")));
+    }
+
+    [Fact]
     public void Taps_turn_the_rider_back_without_adding_up_and_a_rider_kept_upright_is_thrown_onto_the_landing_stage()
     {
         using var room = SingleRoom.Running(Circus);

@@ -1,4 +1,8 @@
+using System.Numerics;
+using RoomRunner.Cli;
+using RoomRunner.Engine.Content;
 using RoomRunner.Game.Tests.Run;
+using RoomRunner.RoomsThemedB;
 
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
@@ -25,5 +29,28 @@ public class TankExitTests
 
         run.Until(() => character.Transform.Position.X > roomOut, "the character past the tank", maxFrames: 240);
         Assert.Equal(CharacterBase.eCharacterState.STATE_RUNNING, run.Game.Get(character.GetState));
+    }
+
+    [Theory]
+    [InlineData(RoomManager.RoomType.FISH_TANK)]
+    [InlineData(RoomManager.RoomType.PIRANHA_TANK)]
+    public void The_autoplaying_swimmer_rises_over_the_rim_whatever_lies_low_beyond_it(RoomManager.RoomType room)
+    {
+        using var run = new FlipRoomGame(room);
+        var tank = (WaterTank)run.Room;
+        var roomOut = run.Game.Get(() => tank.m_colliderRoomOut!.Position.X);
+        // A coin past the far wall, as low as the tank's floor: in sight through the glass, out of reach.
+        run.Game.Do(() =>
+        {
+            var coin = EngineObject.Instantiate(Assets.Load<SceneObject>("SceneObjects/Coins/GoldCoin")!, tank.Transform);
+            coin.Transform.Position = new Vector3(tank.Transform.Find("GlassWallOut")!.Position.X + 1.5f, tank.m_posLaneBottom!.Position.Y, 0);
+        });
+        var player = new Autoplay(1);
+        for (var frame = 0; run.Game.Get(() => Runs.Character.Transform.Position.X) < roomOut; frame++)
+        {
+            Assert.True(frame < 60 * 40, "still in the tank after 40 s, at y " + run.Game.Get(() => Runs.Character.Transform.Position.Y));
+            player.Queue(run.Host);
+            run.Host.RunFrames(1);
+        }
     }
 }

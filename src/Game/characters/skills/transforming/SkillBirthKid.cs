@@ -86,6 +86,8 @@ public sealed class SkillBirthKid : SkillCombo
         Destroy(kFather.SceneObject, FatherGone);
         if (TheRun.ActiveRoom is RoomsThemedA.BeeHiveRoom hive)
             hive.DetachProp();
+        else if (TheRun.ActiveRoom is RoomsThemedA.GravityRoom gravity)
+            gravity.ReleaseBoard();
         if (m_vfxActivateInstance.IsAlive())
             Destroy(m_vfxActivateInstance);
     }

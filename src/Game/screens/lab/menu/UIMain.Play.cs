@@ -62,7 +62,7 @@ public sealed partial class UIMain
     }
 
     /// <summary>A free wake-up while some are left, else one for an advert when one is ready, else only the reason to wait.</summary>
-    private static void OpenWakeupPopup(MainRoom lab, CharacterManager.CharacterInfo info)
+    public static void OpenWakeupPopup(MainRoom lab, CharacterManager.CharacterInfo info)
     {
         var popup = UIManager.Instance.LoadUI<UIPopupWakeup>(UIManager.UI_POPUP_WAKEUP);
         if (popup is null)

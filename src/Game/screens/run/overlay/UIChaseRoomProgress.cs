@@ -9,17 +9,14 @@ namespace RoomRunner.Screens.Run;
 /// </summary>
 public sealed class UIChaseRoomProgress : Behaviour
 {
-    // The tiers lie within a runner's reach: from its run speed of 8 each sprint adds 3, up to its cap of 15, and the
-    // floor keeps the body a little below the speed it is driven at; so one, two and three sprints in the last second
-    // before the box light one, two and three icons.
-    public const int TIER_1_REWARD_POINT = 10;
-    public const int TIER_2_REWARD_POINT = 12;
-    public const int TIER_3_REWARD_POINT = 14;
+    public const int TIER_1_REWARD_POINT = 12;
+    public const int TIER_2_REWARD_POINT = 18;
+    public const int TIER_3_REWARD_POINT = 30;
 
     private static readonly Color s_slow = Color.FromBytes(255, 235, 4);
     private static readonly Color s_unlit = new(0.2f, 0.2f, 0.2f, 1);
 
-    public int barDisplayMaxPoint = 15;
+    public int barDisplayMaxPoint = 50;
     public ProgressBar? progress;
     public Image? progressBar;
     public Text? txtSpeed;

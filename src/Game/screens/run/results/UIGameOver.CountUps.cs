@@ -245,7 +245,13 @@ public sealed partial class UIGameOver
                 if (bonusScoreFinishTime == 0)
                     bonusScoreFinishTime = Time.ScaledTime;
                 else if (Time.ScaledTime - bonusScoreFinishTime > DELAY_AFTER_BASE_SCORE)
+                {
                     currentScoreStatus = ScoreStatus.Finish;
+                    // The bar keeps the best score as it ends its count; without it (the first runs, every room
+                    // built) the run would not count toward the best one the lab and later results show.
+                    if (!scoreBarShown)
+                        ScoreToUnlockRoom.KeepBestScore();
+                }
             }
             if (step > 0 && scoreBarShown)
                 ScriptScore?.ScoreEffect(step, false);

@@ -214,23 +214,55 @@ def rnd(seed):
     return next_float
 
 
+_manifests = {}
+
+
+def sprite_manifest(repo):
+    """Every sprite file's size, density, atlas, image, colour and first comment line (each as its file writes it, a
+    missing one None) by its path under Sprites/, as the art tool reads them with the engine's reader; read once."""
+    import json
+    import os
+    import subprocess
+    repo = os.path.abspath(repo)
+    if repo not in _manifests:
+        tool = os.path.join(repo, "src", "ArtTool", "bin", "Release", "net10.0", "roomrunner-art")
+        if not os.path.exists(tool):
+            raise SystemExit(f"art: {tool} is missing (scripts/art.sh builds it: dotnet build src/ArtTool -c Release)")
+        _manifests[repo] = json.loads(subprocess.run([tool, "--manifest", repo], check=True, capture_output=True).stdout)
+    return _manifests[repo]
+
+
+def sprite_size(repo, spath):
+    """The sprite's size in its 720p pixels (100 a unit)."""
+    w, h = sprite_manifest(repo)[spath]["size"]
+    return float(w) * 100, float(h) * 100
+
+
+def with_atlas_line(text, want):
+    """The sprite file's text with its atlas line (or, naming neither an atlas nor an image, an added one) as WANT."""
+    lines = text.split("\n")
+    keys = [ln.split(":", 1)[0] if ":" in ln else None for ln in lines]
+    if "atlas" not in keys and "image" not in keys:
+        return text.rstrip("\n") + "\n" + want + "\n"
+    return "\n".join(want if key == "atlas" else ln for key, ln in zip(keys, lines))
+
+
 def write_sources(repo, art, atlas_of, by):
     """Writes each drawing of ART (sprite path -> (function, atlas)) as the SVG source at the sprite's path under
     art/svg, in a view box of the sprite's size, and names the sprite's atlas in its file; returns the problems."""
     import os
-    import re
     data = os.path.join(repo, "src", "Game", "data", "Sprites")
     out_root = os.path.join(repo, "art", "svg")
+    manifest = sprite_manifest(repo)
     problems = []
     for spath, (fn, atlas) in sorted(art.items()):
         yaml = os.path.join(data, *spath.split("/")) + ".yaml"
-        if not os.path.exists(yaml):
+        if spath not in manifest:
             problems.append(f"{spath}: no sprite file {yaml}")
             continue
-        text = open(yaml, encoding="utf-8").read()
-        m = re.search(r"^size:\s*\[\s*([0-9.]+)\s*,\s*([0-9.]+)\s*\]", text, re.M)
-        w, h = float(m.group(1)) * 100, float(m.group(2)) * 100
-        note = (re.match(r"#\s*(.*)", text) or [None, spath])[1]
+        w, h = sprite_size(repo, spath)
+        note = manifest[spath]["note"]
+        note = spath if note is None else note
         p = Pic(w, h, note.replace("--", "-"), by)
         p.add(fn(p, w, h))
         target = os.path.join(out_root, *spath.split("/")) + ".svg"
@@ -239,12 +271,19 @@ def write_sources(repo, art, atlas_of, by):
         if not os.path.exists(target) or open(target, encoding="utf-8").read() != svg:
             with open(target, "w", encoding="utf-8") as fh:
                 fh.write(svg)
-        want = f'atlas: "atlas:Atlases/{atlas_of(spath, atlas)}"'
-        if re.search(r"^(atlas|image):.*$", text, re.M):
-            new = re.sub(r"^atlas:.*$", want, text, flags=re.M)
-        else:
-            new = text.rstrip("\n") + "\n" + want + "\n"
+        text = open(yaml, encoding="utf-8").read()
+        new = with_atlas_line(text, f'atlas: "atlas:Atlases/{atlas_of(spath, atlas)}"')
         if new != text:
             with open(yaml, "w", encoding="utf-8") as fh:
                 fh.write(new)
     return problems
+
+
+def write_and_report(repo, art, atlas_of, by, what):
+    """write_sources, saying its problems and how many sprites it wrote; the script's exit code."""
+    import sys
+    problems = write_sources(repo, art, atlas_of, by)
+    for problem in problems:
+        print(f"{what} art: {problem}", file=sys.stderr)
+    print(f"{what} art: {len(art)} {what} sprites written")
+    return 1 if problems else 0

@@ -566,11 +566,7 @@ def _(p, w, h):
 
 def write(repo):
     # The room gallery's pieces go on a page of their own: the lab loads it only when the gallery opens.
-    problems = kit.write_sources(repo, ART, lambda path, atlas: "Gallery" if path.startswith("Gallery/") else atlas, "lab.py")
-    for p_ in problems:
-        print("lab art: " + p_, file=sys.stderr)
-    print(f"lab art: {len(ART)} lab sprites written")
-    return 1 if problems else 0
+    return kit.write_and_report(repo, ART, lambda path, atlas: "Gallery" if path.startswith("Gallery/") else atlas, "lab.py", "lab")
 
 
 if __name__ == "__main__":

@@ -236,9 +236,15 @@ def _(p, w, h):
 
 @art("Rooms/Laser/LaserBeam")
 def _(p, w, h):
-    return (rect(0, 0, w, h, h / 2, p.vgrad("#FF174400", "#FF1744", [(0, "#FF1744"), (0.5, "#FF5A7A"), (1, "#FF1744")]), op=0.55)
-            + rect(0, h * 0.3, w, h * 0.4, h * 0.2, "#FFD0DA")
-            + rect(0, h * 0.43, w, h * 0.14, h * 0.07, WHITE))
+    # A glow twice as tall as the deadly core, so a beam reads from across the room; the core (the collider's height)
+    # is edged in dark red against any wall.
+    core, cy = h * 0.47, h / 2
+    glow_ = p.vgrad("#FF174400", "#FF174400", [(0, "#FF174400"), (0.5, "#FF1744"), (1, "#FF174400")])
+    return (rect(0, 0, w, h, 0, glow_, op=0.55)
+            + rect(0, cy - core / 2, w, core, core / 2, "#B0102E")
+            + rect(0, cy - core * 0.38, w, core * 0.76, core * 0.38, "#FF2D55")
+            + rect(0, cy - core * 0.18, w, core * 0.36, core * 0.18, "#FFD0DA")
+            + rect(0, cy - core * 0.06, w, core * 0.12, core * 0.06, WHITE))
 
 
 @art("Rooms/Laser/LaserSpikes")
@@ -257,10 +263,18 @@ def _(p, w, h):
 
 
 def emitter(p, w, h, lit):
-    out = [blob(p, 2, 2, w - 4, h - 4, 7, "#8A97AE", 2.5),
-           rect(w * 0.2, h * 0.3, w * 0.6, h * 0.4, 5, "#FF1744" if lit else "#3A1820", INK, 2)]
+    """A laser's emitter head: a chunky steel block in warning stripes round its lens, lit red or dark."""
+    out = [rect(4, 6, w - 6, h - 8, 8, "#000000", op=0.3), blob(p, 2, 2, w - 6, h - 8, 8, "#8A97AE", 3)]
+    stripes = "".join(poly([(x, 2), (x + 8, 2), (x - 4, h * 0.22), (x - 12, h * 0.22)], INK) for x in range(6, int(w) + 12, 16))
+    out.append(group(rect(2, 2, w - 6, h * 0.22, 0, SUN) + stripes, clip=p.clip(rect(2, 2, w - 6, h - 8, 8))))
+    out.append(group(rect(2, h * 0.72, w - 6, h * 0.2, 0, SUN) + stripes.replace("2)", f"{f(h * 0.72)})"), clip=p.clip(rect(2, 2, w - 6, h - 8, 8))))
+    out.append(rect(2, 2, w - 6, h - 8, 8, "none", INK, 3))
+    cx, cy = (w - 4) / 2 + 1, h * 0.47
     if lit:
-        out.append(rect(w * 0.3, h * 0.4, w * 0.4, h * 0.2, 3, "#FFD0DA"))
+        out.append(circle(cx, cy, w * 0.36, p.rgrad([(0, "#FF5A7A", 0.9), (1, "#FF1744", 0)])))
+    out.append(circle(cx, cy, w * 0.22, "#FF1744" if lit else "#3A1820", INK, 2.5))
+    if lit:
+        out.append(circle(cx, cy, w * 0.11, "#FFD0DA") + circle(cx - w * 0.06, cy - w * 0.06, w * 0.04, WHITE))
     return "".join(out)
 
 

@@ -8,13 +8,12 @@ once (skin 1's icons, heads, emotions, portraits). The SVG sources are written a
 are not kept in git: the drawings below are the sources. The runners' designs are in art/gen/runners_cast.py.
 Usage: art/gen/runners.py [REPOSITORY]"""
 import os
-import re
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from kit import *  # noqa: E402,F401,F403
 import runners_cast  # noqa: E402
-from runners_parts import PARTS, BOXES, JOINTS, draw_part, skin_looks  # noqa: E402
+from runners_parts import JOINTS, draw_part, part_box, parts_of, skin_looks, slot_part  # noqa: E402
 
 SKIN_NAMES = {1: "own colours", 2: "night", 3: "candy", 4: "golden", 5: "neon"}
 
@@ -35,7 +34,8 @@ def svg_of(w, h, x0, y0, body, defs, note):
 def set_atlas(text, atlas, region=None, ppu=None, note=None):
     """The sprite file with its picture's place (and its first comment line, when given, saying what it shows)."""
     want = f'atlas: "atlas:Atlases/{atlas}"'
-    lines = [ln for ln in text.rstrip("\n").split("\n") if not re.match(r"^(atlas|image|region|pivot|pixelsPerUnit):", ln)]
+    placed = ("atlas", "image", "region", "pivot", "pixelsPerUnit")
+    lines = [ln for ln in text.rstrip("\n").split("\n") if ln.split(":", 1)[0] not in placed or ":" not in ln]
     if note:
         lines = [f"# {note}"] + lines[1 if lines and lines[0].startswith("#") else 0:]
     if ppu:
@@ -48,23 +48,27 @@ def set_atlas(text, atlas, region=None, ppu=None, note=None):
 
 def skins_of(repo):
     """Each runner's skin count, from the roster table."""
-    xml = open(os.path.join(repo, "src", "Game", "data", "Xml", "Characters.xml"), encoding="utf-8").read()
+    import xml.etree.ElementTree as ElementTree
+    table = ElementTree.parse(os.path.join(repo, "src", "Game", "data", "Xml", "Characters.xml"))
     out = {}
-    for m in re.finditer(r'<Character Index="(\d+)"[^>]*>', xml):
-        row = m.group(0)
-        out[int(m.group(1))] = sum(1 for n in range(1, 6) if f'SkinSkeleton_Url{n}="Skeletons' in row)
+    for row in table.iter("Character"):
+        if row.get("Index", "").isdigit():
+            out[int(row.get("Index"))] = sum(1 for n in range(1, 6) if row.get(f"SkinSkeleton_Url{n}", "").startswith("Skeletons"))
     return out
+
+
+SLOTS = ["arm_far", "leg_far", "tail", "torso", "leg_near", "arm_near", "head"]
 
 
 def compose(p, design, look, parts, pose="stand"):
     """The whole figure in its setup pose, as markup in world pixels (y down, feet at 0)."""
     out = []
-    for part, joint in [("arm", "arm_far"), ("leg", "leg_far"), ("tail", "tail"), ("torso", "torso"), ("leg", "leg_near"),
-                        ("arm", "arm_near"), ("head", "head")]:
+    for joint in SLOTS:
+        part = slot_part(design, joint)
         if part not in parts:
             continue
         jx, jy = JOINTS[joint]
-        markup = draw_part(p, part, design, look, far=joint.endswith("_far"), face=pose if part == "head" else None)
+        markup = draw_part(p, part, design, look, face=pose if part == "head" else None)
         out.append(group(markup, f"translate({f(jx * 100)} {f(-jy * 100)})"))
     return "".join(out)
 
@@ -83,16 +87,18 @@ def main(repo):
     for index in sorted(skins):
         design = cast[index]
         atlas = f"Runner{index}"
-        parts = [pt for pt in PARTS if pt != "tail" or design.get("tail")]
+        parts = parts_of(design)
+        written = set()
         for skin in range(1, skins[index] + 1):
             look = skin_looks(design, skin)
             attachments = {}
             for part in parts:
-                (x0, y0, x1, y1) = BOXES[part](design, look)
+                (x0, y0, x1, y1) = part_box(part, design, look)
                 p = Pic(0, 0, "")
                 body = draw_part(p, part, design, look)
-                name = f"S{skin}{part.capitalize()}"
+                name = f"S{skin}" + "".join(w.capitalize() for w in part.split("_"))
                 spath = f"Characters/C{index}/{name}"
+                written.add(name)
                 note = f"{design['name']} ({index}), skin {skin} ({SKIN_NAMES[skin]}): {part}"
                 write_text(os.path.join(svg_root, *spath.split("/")) + ".svg",
                            svg_of((x1 - x0) * 100, (y1 - y0) * 100, x0 * 100, -y1 * 100, body, p.defs, note))
@@ -101,15 +107,13 @@ def main(repo):
                            f"# {note}, cut at its joint.\nsize: [{f(x1 - x0)}, {f(y1 - y0)}]\n"
                            f"pivot: [{pivot[0]:.4f}, {pivot[1]:.4f}]\natlas: \"atlas:Atlases/{atlas}\"\n")
                 count += 1
-                if part in ("arm", "leg"):
-                    attachments[part + "_far"] = spath
-                    attachments[part + "_near"] = spath
-                else:
-                    attachments[part] = spath
+                for slot in SLOTS:
+                    if slot_part(design, slot) == part:
+                        attachments[slot] = spath
             lines = [f"# {design['name']} ({index}), skin {skin} ({SKIN_NAMES[skin]}): the family skeleton in its own parts.",
                      "# Written by art/gen/runners.py.",
                      "base: Skeletons/Characters/CharacterBase", "attachments:"]
-            for slot in ["arm_far", "leg_far", "tail", "torso", "leg_near", "arm_near", "head"]:
+            for slot in SLOTS:
                 # A runner without a tail shows nothing in its tail's slot (not the family's placeholder).
                 lines.append(f'  {slot}: "sprite:Sprites/{attachments.get(slot, "Characters/Blank")}"')
             write_text(os.path.join(data, "Skeletons", "Characters", f"C{index}_Skin{skin}.yaml"), "\n".join(lines) + "\n")
@@ -131,11 +135,16 @@ def main(repo):
                 # The small skin badge shows the same picture as the skin's icon.
                 write_text(skin_icon, set_atlas(open(skin_icon, encoding="utf-8").read(), "Runners" if skin == 1 else atlas, icon,
                                                 note=f"{design['name']} ({index}) in skin {skin}: the skin's button shows its icon."))
+        # Parts of an earlier cut that no skin wears now.
+        for root in (os.path.join(sprites, "Characters", f"C{index}"), os.path.join(svg_root, "Characters", f"C{index}")):
+            for fname in os.listdir(root) if os.path.isdir(root) else []:
+                if os.path.splitext(fname)[0] not in written:
+                    os.remove(os.path.join(root, fname))
         look = skin_looks(design, 1)
         # The head alone (the capsule's silhouette and the roster's heads), the emotion face, and the portrait.
         for spath, w, h, face in [(f"Heads/{index}", 80, 66, "stand"), (f"Emotions/C{index}", 90, 90, "happy")]:
             p = Pic(w, h, "")
-            (x0, y0, x1, y1) = BOXES["head"](design, look)
+            (x0, y0, x1, y1) = part_box("head", design, look)
             s = min(w / ((x1 - x0) * 100), h / ((y1 - y0) * 100))
             head = draw_part(p, "head", design, look, face=face)
             cx, cy = (x0 + x1) / 2 * 100, -(y0 + y1) / 2 * 100

@@ -1,24 +1,45 @@
 #!/usr/bin/env python3
 """Contact sheets of the runners to look at: every runner in every animation of the family skeleton (posed a third of
-the way in, the deaths further on) and in each of its skins, ten runners a sheet (runners-N.png). The poses are the
-skeleton file's keys, the parts are runners_parts.py's drawings; it also prints the share of the runners' sprites
-(parts, icons, heads, emotions, portraits) that have a picture. Usage: art/gen/runners_sheet.py OUT [REPOSITORY]"""
+the way in, the deaths further on) and in each of its skins, ten runners a sheet (runners-N.png); every runner in
+every skin at running size beside its black silhouette (cast-N.png); and all of them in black side by side
+(lineup.png), where twins show. The poses are runner_skeleton.py's keys, the parts are runners_parts.py's drawings;
+it also prints the share of the runners' sprites (parts, icons, heads, emotions, portraits) that have a picture.
+Needs Python 3, rsvg-convert and the built art tool (scripts/art.sh builds it). Usage: art/gen/runners_sheet.py
+[--cast] OUT [REPOSITORY] (--cast: only the running-size sheets and the lineup)"""
 import math
 import os
-import re
 import subprocess
 import sys
 
-import yaml
-
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from kit import *  # noqa: E402,F401,F403
+import runner_skeleton  # noqa: E402
 import runners  # noqa: E402
 import runners_cast  # noqa: E402
-from runners_parts import PARTS, draw_part, skin_looks  # noqa: E402
+from runners_parts import draw_part, part_box, parts_of, skin_looks, slot_part  # noqa: E402
 
-SLOT_PART = {"arm_far": "arm", "leg_far": "leg", "tail": "tail", "torso": "torso", "leg_near": "leg", "arm_near": "arm", "head": "head"}
 CELL_W, CELL_H, SCALE = 84, 110, 0.62
+# A runner about 85 px tall on a 640 px high screen (the camera shows 9.6 units).
+RUN_SCALE = 640 / 9.6 / 100
+BLACK = '<filter id="black"><feColorMatrix type="matrix" values="0 0 0 0 0  0 0 0 0 0  0 0 0 0 0  0 0 0 1 0"/></filter>'
+
+
+def skeleton_data():
+    """The family skeleton as runner_skeleton.py writes it: bones, slots and animations."""
+    bones = [{"name": b, **({"parent": parent} if parent else {}), "x": x, "y": y} for b, parent, x, y in runner_skeleton.BONES]
+    slots = [{"name": slot, "bone": bone} for slot, bone in runner_skeleton.SLOTS]
+    anims = [{"name": a.name, "duration": a.dur, "bones": [{"bone": b, "property": prop, "keys": keys} for b, prop, keys in a.lines]}
+             for a in runner_skeleton.animations()]
+    return {"bones": bones, "slots": slots, "animations": anims}
+
+
+def render(p, body, out_png):
+    p.add(*body)
+    svg = out_png[:-4] + ".svg"
+    open(svg, "w", encoding="utf-8").write(p.svg())
+    subprocess.run(["rsvg-convert", "-o", out_png, svg], check=True)
+    os.remove(svg)
+    return out_png
 
 
 def sample(keys, t):
@@ -61,26 +82,29 @@ def pose(skeleton, animation, t):
 def figure(p, skeleton, design, look, animation, t):
     world = pose(skeleton, animation, t)
     out = []
-    parts = [pt for pt in PARTS if pt != "tail" or design.get("tail")]
+    parts = parts_of(design)
     for slot in skeleton["slots"]:
-        part = SLOT_PART[slot["name"]]
+        part = slot_part(design, slot["name"])
         if part not in parts:
             continue
         a, b, c, d, x, y = world[slot["bone"]]
-        markup = draw_part(p, part, design, look, far=slot["name"].endswith("_far"))
+        markup = draw_part(p, part, design, look)
+        # Cut to the part's picture, as the game shows it.
+        x0, y0, x1, y1 = part_box(part, design, look)
+        markup = group(markup, clip=p.clip(rect(x0 * 100, -y1 * 100, (x1 - x0) * 100, (y1 - y0) * 100)))
         out.append(f'<g transform="matrix({f(a)} {f(-c)} {f(-b)} {f(d)} {f(x * 100)} {f(-y * 100)})">{markup}</g>')
     return "".join(out)
 
 
-def main(out_dir, repo):
+def main(out_dir, repo, cast_only=False):
     os.makedirs(out_dir, exist_ok=True)
-    skeleton = yaml.safe_load(open(os.path.join(repo, "src", "Game", "data", "Skeletons", "Characters", "CharacterBase.yaml"), encoding="utf-8"))
+    skeleton = skeleton_data()
     animations = skeleton["animations"]
     skins = runners.skins_of(repo)
     ids = sorted(skins)
     columns = len(animations)
     written = []
-    for sheet in range(0, len(ids), 10):
+    for sheet in range(0, 0 if cast_only else len(ids), 10):
         chunk = ids[sheet:sheet + 10]
         w, h = 150 + columns * CELL_W, 30 + len(chunk) * CELL_H * 2
         p = Pic(w, h, "")
@@ -104,25 +128,132 @@ def main(out_dir, repo):
                     anim = next(a for a in animations if a["name"] == name)
                     cx, cy = 150 + ((s - 1) * 4 + k) * CELL_W + CELL_W / 2, y0 + 2 * CELL_H - 18
                     body.append(shadow(cx, cy, 26, 5) + group(figure(p, skeleton, design, look, anim, t), f"translate({f(cx)} {f(cy)}) scale({SCALE})"))
-        p.add(*body)
-        svg = os.path.join(out_dir, f"runners-{sheet // 10 + 1}.svg")
-        open(svg, "w", encoding="utf-8").write(p.svg())
-        png = svg[:-4] + ".png"
-        subprocess.run(["rsvg-convert", "-o", png, svg], check=True)
-        os.remove(svg)
-        written.append(png)
+        written.append(render(p, body, os.path.join(out_dir, f"runners-{sheet // 10 + 1}.png")))
+    written.extend(cast_sheets(out_dir, skeleton, skins, ids))
+    for fault in check_boxes(out_dir, skins, ids):
+        print(f"runners sheet: cut off by its picture's box: {fault}")
     # The share of the runners' sprites with a picture.
-    sprites = os.path.join(repo, "src", "Game", "data", "Sprites")
+    folders = ("Characters/", "CharacterIcons/", "SkinIcons/", "Heads/", "Emotions/")
     total = drawn = 0
-    for folder in ("Characters", "CharacterIcons", "SkinIcons", "Heads", "Emotions"):
-        for root, _, files in os.walk(os.path.join(sprites, folder)):
-            for name in files:
-                if name.endswith(".yaml"):
-                    total += 1
-                    drawn += bool(re.search(r"^(atlas|image):", open(os.path.join(root, name), encoding="utf-8").read(), re.M))
+    for spath, sprite in sprite_manifest(repo).items():
+        if spath.startswith(folders):
+            total += 1
+            drawn += sprite["atlas"] is not None or sprite["image"] is not None
     print(f"runners sheet: {len(written)} sheets in {out_dir}; {drawn} of {total} sprites of characters, icons, heads, emotions "
           f"and runner parts have a picture ({100 * drawn / max(1, total):.1f} %)")
 
 
+def png_alpha(file):
+    """The alpha channel of an 8-bit RGBA PNG (what rsvg-convert writes), as rows of bytes."""
+    import struct
+    import zlib
+    data = open(file, "rb").read()
+    pos, chunks, width = 8, [], 0
+    while pos < len(data):
+        n, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + n]
+        if kind == b"IHDR":
+            width, height, depth, colour = struct.unpack(">IIBB", body[:10])
+            assert depth == 8 and colour == 6, "an RGBA PNG"
+        elif kind == b"IDAT":
+            chunks.append(body)
+        pos += 12 + n
+    raw, stride = zlib.decompress(b"".join(chunks)), width * 4
+    rows, prev = [], bytearray(stride)
+    for y in range(height):
+        kind, line_ = raw[y * (stride + 1)], bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line_[i - 4] if i >= 4 else 0
+            b = prev[i]
+            c = prev[i - 4] if i >= 4 else 0
+            if kind == 1:
+                line_[i] = (line_[i] + a) & 255
+            elif kind == 2:
+                line_[i] = (line_[i] + b) & 255
+            elif kind == 3:
+                line_[i] = (line_[i] + (a + b) // 2) & 255
+            elif kind == 4:
+                pa, pb, pc = abs(b - c), abs(a - c), abs(a + b - 2 * c)
+                line_[i] = (line_[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(line_[3::4])
+        prev = line_
+    return rows
+
+
+def check_boxes(out_dir, skins, ids):
+    """Every part drawn whole with its picture's box masked out: what is left would be cut off in the game."""
+    cell, scale = 260, 0.5
+    faults = []
+    for index in ids:
+        design = runners_cast.CAST[index]
+        cells = [(s, part) for s in range(1, skins[index] + 1) for part in parts_of(design)]
+        p = Pic(cell * scale * len(cells), cell * scale, "")
+        body = []
+        for k, (s, part) in enumerate(cells):
+            look = skin_looks(design, s)
+            x0, y0, x1, y1 = part_box(part, design, look)
+            mask = p.id("m")
+            p.defs.append(f'<mask id="{mask}" maskUnits="userSpaceOnUse" x="-130" y="-130" width="260" height="260">'
+                          f'{rect(-130, -130, 260, 260, 0, WHITE)}{rect(x0 * 100, -y1 * 100, (x1 - x0) * 100, (y1 - y0) * 100, 0, "#000000")}</mask>')
+            body.append(group(f'<g mask="url(#{mask})">{draw_part(p, part, design, look)}</g>',
+                              f"translate({f((k + 0.5) * cell * scale)} {f(cell * scale / 2)}) scale({scale})"))
+        png = render(p, body, os.path.join(out_dir, f"boxes-{index}.png"))
+        rows = png_alpha(png)
+        os.remove(png)
+        w = int(cell * scale)
+        for k, (s, part) in enumerate(cells):
+            hits = [(x, y) for y, r in enumerate(rows) for x in range(k * w, (k + 1) * w) if r[x] > 60]
+            if hits:
+                # Where the drawing spills over, in the part's pixels.
+                xs = [(x - (k + 0.5) * w) / scale for x, _ in hits]
+                ys = [(y - w / 2) / scale for _, y in hits]
+                faults.append(f"{index} skin {s} {part}: x {min(xs):.0f}..{max(xs):.0f}, y {min(ys):.0f}..{max(ys):.0f}")
+    return faults
+
+
+def cast_sheets(out_dir, skeleton, skins, ids):
+    """Every runner in every skin at running size, mid-stride, each beside its silhouette; then the lineup of all the
+    silhouettes in skin 1, running and jumping, ten a row."""
+    run = next(a for a in skeleton["animations"] if a["name"] == "run")
+    jump = next(a for a in skeleton["animations"] if a["name"] == "jump")
+    cw, ch, left = 70, 104, 118
+    written = []
+    for sheet in range(0, len(ids), 15):
+        chunk = ids[sheet:sheet + 15]
+        w, h = left + 10 * cw, 26 + len(chunk) * ch
+        p = Pic(w, h, "")
+        p.defs.append(BLACK)
+        body = [rect(0, 0, w, h, 0, "#8E9BC8")]
+        for s in range(5):
+            body.append(f'<text x="{left + s * 2 * cw + 8}" y="18" font-size="13" fill="{INK}">skin {s + 1}</text>')
+        for r, index in enumerate(chunk):
+            design = runners_cast.CAST[index]
+            y = 26 + r * ch + ch - 12
+            body.append(f'<text x="6" y="{y - 40}" font-size="13" fill="{INK}">{index} {design["name"]}</text>')
+            for s in range(1, skins[index] + 1):
+                fig = figure(p, skeleton, design, skin_looks(design, s), run, 0.1)
+                for k in range(2):
+                    cx = left + ((s - 1) * 2 + k) * cw + cw / 2
+                    g = group(fig, f"translate({f(cx)} {f(y)}) scale({f(RUN_SCALE)})")
+                    body.append(g if k == 0 else f'<g filter="url(#black)">{g}</g>')
+        written.append(render(p, body, os.path.join(out_dir, f"cast-{sheet // 15 + 1}.png")))
+    cols, cw, ch = 10, 92, 128
+    rows = (len(ids) + cols - 1) // cols
+    w, h = cols * cw * 2, rows * ch
+    p = Pic(w, h, "")
+    p.defs.append(BLACK)
+    body = [rect(0, 0, w, h, 0, "#D8DCE6")]
+    for i, index in enumerate(ids):
+        design = runners_cast.CAST[index]
+        x0, y = (i % cols) * cw * 2, (i // cols) * ch + ch - 22
+        body.append(f'<text x="{x0 + 6}" y="{y + 16}" font-size="12" fill="{INK}">{index} {design["name"]}</text>')
+        for k, (anim, t) in enumerate([(run, 0.1), (jump, 0.2)]):
+            fig = figure(p, skeleton, design, skin_looks(design, 1), anim, t)
+            body.append(f'<g filter="url(#black)">{group(fig, f"translate({f(x0 + cw * (0.5 + k))} {f(y)}) scale({f(RUN_SCALE)})")}</g>')
+    written.append(render(p, body, os.path.join(out_dir, "lineup.png")))
+    return written
+
+
 if __name__ == "__main__":
-    main(sys.argv[1], sys.argv[2] if len(sys.argv) > 2 else os.path.join(os.path.dirname(__file__), "..", ".."))
+    args = [a for a in sys.argv[1:] if a != "--cast"]
+    main(args[0], args[1] if len(args) > 1 else os.path.join(os.path.dirname(__file__), "..", ".."), "--cast" in sys.argv)

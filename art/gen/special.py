@@ -497,6 +497,45 @@ def _(p, w, h):
     return circle(w / 2, h / 2, w / 2 - 5, "none", WHITE, 5) + circle(w / 2, h / 2, w / 2 - 10, "none", E_SHADE, 2, op=0.7)
 
 
+@art("Effects/Glow", atlas=EFFECTS)
+def _(p, w, h):
+    return circle(w / 2, h / 2, w / 2, p.rgrad([(0, WHITE, 1), (0.25, WHITE, 0.75), (0.6, WHITE, 0.25), (1, WHITE, 0)]))
+
+
+@art("Effects/Beam", atlas=EFFECTS)
+def _(p, w, h):
+    fade = p.hgrad("#FFFFFF00", WHITE, [(0, "#FFFFFF00"), (0.5, WHITE), (1, "#FFFFFF00")])
+    return poly([(0, h / 2), (w / 2, 1), (w, h / 2), (w / 2, h - 1)], fade) + poly([(w * 0.2, h / 2), (w / 2, h * 0.35), (w * 0.8, h / 2), (w / 2, h * 0.65)], fade)
+
+
+@art("Effects/Confetti", atlas=EFFECTS)
+def _(p, w, h):
+    return (rect(2, 2, w - 4, h - 4, 2, p.hgrad(WHITE, E_SHADE), E_LINE, 1.5) + line(w * 0.55, 3, w * 0.45, h - 3, E_SHADE, 1.5)
+            + rect(4, 3, w * 0.3, 2, 1, WHITE))
+
+
+@art("Effects/Spark", atlas=EFFECTS)
+def _(p, w, h):
+    return poly([(0, h / 2), (w * 0.5, 0), (w, h / 2), (w * 0.5, h)], p.hgrad(E_SHADE, WHITE, [(0, E_SHADE), (0.5, WHITE), (1, E_SHADE)]))
+
+
+@art("Effects/Flash", atlas=EFFECTS)
+def _(p, w, h):
+    pts = []
+    for i in range(16):
+        r = (w / 2 - 1) if i % 2 == 0 else w * 0.2
+        a = math.radians(i * 22.5)
+        pts.append((w / 2 + r * math.cos(a), h / 2 + r * math.sin(a)))
+    return (circle(w / 2, h / 2, w * 0.42, p.rgrad([(0, WHITE, 0.9), (1, WHITE, 0)])) + poly(pts, WHITE, op=0.9)
+            + circle(w / 2, h / 2, w * 0.14, WHITE))
+
+
+@art("Effects/Dust", atlas=EFFECTS)
+def _(p, w, h):
+    return "".join(circle(w * cx, h * cy, w * r, p.rgrad([(0, WHITE, 0.9), (0.7, E_SHADE, 0.6), (1, E_SHADE, 0)]))
+                   for cx, cy, r in ((0.36, 0.58, 0.3), (0.62, 0.56, 0.32), (0.5, 0.4, 0.34)))
+
+
 @art("Effects/Leaf", atlas=EFFECTS)
 def _(p, w, h):
     return (path(f"M3 {f(h / 2)} Q{f(w / 2)} -4 {f(w - 3)} {f(h / 2)} Q{f(w / 2)} {f(h + 4)} 3 {f(h / 2)} Z", p.vgrad(WHITE, E_SHADE), E_LINE, 2)
@@ -567,10 +606,9 @@ def _(p, w, h):
 # --- Room icons, drawn from each room's own art -------------------------------------
 
 import os  # noqa: E402
-import re  # noqa: E402
 import rooms  # noqa: E402
 
-SPRITES = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Game", "data", "Sprites")
+REPO = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 
 # Each room's far wall (or back row) and the thing it is known by.
 ROOM_FACES = {
@@ -588,26 +626,19 @@ ROOM_FACES = {
 }
 
 
-def sprite_size(spath):
-    text = open(os.path.join(SPRITES, *spath.split("/")) + ".yaml", encoding="utf-8").read()
-    m = re.search(r"^size:\s*\[\s*([0-9.]+)\s*,\s*([0-9.]+)\s*\]", text, re.M)
-    return float(m.group(1)) * 100, float(m.group(2)) * 100
-
-
 def embed(p, spath, x, y, w, h, cover=False):
     """The room sprite's own drawing fitted into (or, with cover, filling) the box; nothing when it is not drawn."""
     entry = rooms.ART.get("Rooms/" + spath)
     if entry is None:
         return ""
-    w0, h0 = sprite_size("Rooms/" + spath)
+    w0, h0 = sprite_size(REPO, "Rooms/" + spath)
     k = (max if cover else min)(w / w0, h / h0)
     dx, dy = x + (w - w0 * k) / 2, y + (h - h0 * k) if not cover else y
     return group(entry[0](p, w0, h0), f"translate({f(dx)} {f(dy)}) scale({f(k)})")
 
 
 def room_colour(room):
-    text = open(os.path.join(SPRITES, "RoomIcons", room + ".yaml"), encoding="utf-8").read()
-    return re.search(r'^color:\s*"(#[0-9A-Fa-f]{6})', text, re.M).group(1)
+    return sprite_manifest(REPO)["RoomIcons/" + room]["color"][:7]
 
 
 def room_icon(p, w, h, room):

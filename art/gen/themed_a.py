@@ -256,9 +256,25 @@ def _(p, w, h):
     return (rect(w * 0.3, 2, w * 0.4, h * 0.72, 3, "#B8C0D0", INK, 2) + ellipse(w / 2, h * 0.84, w * 0.46, h * 0.12, "#9EA8B8", INK, 2.5))
 
 
-@art("Rooms/Kitchen/Warning", "Rooms/Birds/Warning", "Rooms/Hut/Warning", "Rooms/BeeHive/Warning")
+@art("Rooms/Kitchen/Warning", "Rooms/Birds/Warning", "Rooms/Hut/Warning")
 def _(p, w, h):
     return warning(p, w, h, SUN)
+
+
+@art("Rooms/BeeHive/Warning")
+def _(p, w, h):
+    # A bee coming down from out of sight: the warning sign with a bee on it, so the danger is named.
+    return warning_of(p, w, h, SUN, lambda x, y, s: (ellipse(x, y, 9 * s, 6.5 * s, SUN, INK, 2) + rect(x - 2 * s, y - 6 * s, 3.5 * s, 13 * s, 0, INK)
+                                                    + ellipse(x - 1 * s, y - 8 * s, 5 * s, 3.5 * s, WHITE, INK, 1.5)))
+
+
+def warning_of(p, w, h, color, figure):
+    """A warning sign over a glow, with the hazard's figure beside its exclamation mark."""
+    pts = [(w / 2, 3), (w - 3, h - 3), (3, h - 3)]
+    return (circle(w / 2, h * 0.62, w * 0.5, p.rgrad([(0, color, 0.55), (1, color, 0)])) + poly(pts, color, INK, 4)
+            + poly([(w / 2, 10), (w * 0.58, h * 0.38), (w * 0.42, h * 0.38)], WHITE, op=0.45)
+            + rect(w * 0.36 - w * 0.05, h * 0.36, w * 0.1, h * 0.32, w * 0.04, INK) + circle(w * 0.36, h * 0.79, w * 0.055, INK)
+            + figure(w * 0.6, h * 0.66, w / 80))
 
 
 def warning(p, w, h, color):
@@ -330,28 +346,46 @@ def _(p, w, h):
 
 @art("Rooms/Ice/Icicle")
 def _(p, w, h):
-    return shape(p, [(3, 3), (w - 3, 3), (w * 0.5, h - 3)], "#D8F2FF", 2.5,
-                 shine=poly([(w * 0.3, 8), (w * 0.42, 8), (w * 0.48, h * 0.6)], WHITE, op=0.8))
+    # A cluster of chunky icicles under a lip of ice, outlined, each with a lit and a shaded facet.
+    out = [rect(2, 2, w - 4, 16, 8, p.vgrad("#F4FCFF", "#BFE8F8"), INK, 3)]
+    for x0, x1, tip in ((w * 0.04, w * 0.36, h * 0.55), (w * 0.62, w * 0.96, h * 0.7), (w * 0.26, w * 0.74, h - 6)):
+        mid = (x0 + x1) / 2
+        pts = [(x0, 12), (x1, 12), (mid + (x1 - x0) * 0.08, tip)]
+        out.append(poly(pts, p.vgrad("#EAF8FF", "#8FD8F2")))
+        out.append(poly([(mid, 14), (x1 - 2, 14), (mid + (x1 - x0) * 0.08, tip - 4)], "#6FC3E8", op=0.55))
+        out.append(poly([(x0 + 4, 14), (x0 + (x1 - x0) * 0.32, 14), (mid, tip * 0.7)], WHITE, op=0.85))
+        out.append(poly(pts, "none", INK, 3))
+    out.append(ellipse(w * 0.52, h - 5, 4, 4.5, "#BFEFFF", INK, 1.5))
+    return "".join(out)
 
 
 @art("Rooms/Ice/Spider")
 def _(p, w, h):
+    # A black spider outlined in a pale rim so it stands out on the ice, glowing red eyes, thick bent legs and fangs.
     out = []
+    cx, cy = w / 2, h * 0.52
     for i in range(4):
-        a = -40 + i * 26
         for side in (-1, 1):
-            x0, y0 = w / 2 + side * w * 0.15, h * 0.55
-            x1 = w / 2 + side * w * (0.35 + 0.05 * (i % 2))
-            out.append(path(f"M{f(x0)} {f(y0)} Q{f(x1)} {f(y0 - 20 + i * 8)} {f(x1 + side * 8)} {f(h * (0.45 + 0.15 * i))}", "none", INK, 4))
-    out.append(ball(p, w / 2, h * 0.55, w * 0.24, h * 0.3, "#2A2F40", 3))
-    out.append(creature_eye(w * 0.42, h * 0.5, 7, True) + creature_eye(w * 0.58, h * 0.5, 7, True))
-    out.append(path(f"M{f(w * 0.44)} {f(h * 0.7)} l4 8 M{f(w * 0.56)} {f(h * 0.7)} l-4 8", "none", WHITE, 2.5))
+            x0, y0 = cx + side * w * 0.14, cy + (i - 1.5) * h * 0.06
+            knee = (cx + side * w * (0.34 + 0.03 * i), cy - h * (0.3 - 0.1 * i))
+            foot = (cx + side * w * (0.46 + 0.01 * i), cy + h * (0.05 + 0.13 * i))
+            d = f"M{f(x0)} {f(y0)} L{f(knee[0])} {f(knee[1])} L{f(foot[0])} {f(foot[1])}"
+            out.append(path(d, "none", "#E8EEF6", 9) + path(d, "none", INK, 6) + path(d, "none", "#4A4E66", 2))
+    out.append(ellipse(cx, cy, w * 0.27, h * 0.33, "none", "#E8EEF6", 6))
+    out.append(ball(p, cx, cy, w * 0.27, h * 0.33, "#23263A", 3))
+    out.append(path(f"M{f(cx - w * 0.12)} {f(cy - h * 0.22)} Q{f(cx)} {f(cy - h * 0.3)} {f(cx + w * 0.12)} {f(cy - h * 0.22)}", "none", "#8E7AD0", 3, op=0.8))
+    for x in (cx - w * 0.09, cx + w * 0.09):
+        out.append(circle(x, cy - h * 0.02, w * 0.08, p.rgrad([(0, "#FF5A5A", 0.9), (1, "#FF1744", 0)])))
+        out.append(circle(x, cy - h * 0.02, w * 0.045, "#FF1744", INK, 1.5) + circle(x - w * 0.015, cy - h * 0.04, w * 0.015, WHITE))
+    out.append(poly([(cx - w * 0.07, cy + h * 0.2), (cx - w * 0.04, cy + h * 0.34), (cx - w * 0.01, cy + h * 0.2)], WHITE, INK, 1.5)
+               + poly([(cx + w * 0.01, cy + h * 0.2), (cx + w * 0.04, cy + h * 0.34), (cx + w * 0.07, cy + h * 0.2)], WHITE, INK, 1.5))
     return "".join(out)
 
 
 @art("Rooms/Ice/Thread")
 def _(p, w, h):
-    return rect(w * 0.25, 0, w * 0.5, h, 1, "#ECEFF1", op=0.9)
+    # Dark with a pale core, so the spider's line shows on the ice and on the dark alike.
+    return rect(0, 0, w, h, w / 2, "#2A3550", op=0.85) + rect(w * 0.32, 0, w * 0.36, h, w * 0.18, "#F4F8FF")
 
 
 @art("Rooms/Layers/IceRoomBack")

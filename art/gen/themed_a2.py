@@ -211,22 +211,35 @@ def _(p, w, h):
 
 @art("Rooms/BeeHive/BeeBody")
 def _(p, w, h):
-    return ball(p, w / 2, h / 2, w / 2 - 3, h / 2 - 3, SUN, 3)
+    # A plump bee drawn dark-edged against the honey: a thick Ink rim round a bright body, bands across it, and an
+    # angry eye at its front (it faces right).
+    rx, ry = w / 2 - 5, h / 2 - 5
+    bands = "".join(rect(w * k - 7, 0, 14, h, 0, INK) for k in (0.3, 0.52))
+    out = [ellipse(w / 2, h / 2, rx + 2, ry + 2, "#3A2A08"),
+           ellipse(w / 2, h / 2, rx, ry, p.vgrad("#FFE27A", "#F2A922")),
+           group(bands, clip=p.clip(ellipse(w / 2, h / 2, rx, ry))),
+           ellipse(w * 0.4, h * 0.28, rx * 0.35, ry * 0.14, WHITE, op=0.55),
+           ellipse(w / 2, h / 2, rx, ry, "none", INK, 4)]
+    ex, ey = w * 0.78, h * 0.42
+    out.append(circle(ex, ey, h * 0.14, WHITE, INK, 2) + circle(ex + 2, ey + 1, h * 0.07, INK)
+               + line(ex - h * 0.16, ey - h * 0.2, ex + h * 0.14, ey - h * 0.1, INK, 3.5))
+    return "".join(out)
 
 
 @art("Rooms/BeeHive/BeeStripe")
 def _(p, w, h):
-    return rect(1, 2, w - 2, h - 4, w / 2, INK)
+    return rect(2, 4, w - 4, h - 8, w / 2 - 2, INK)
 
 
 @art("Rooms/BeeHive/BeeSting")
 def _(p, w, h):
-    return poly([(2, 2), (w - 2, h / 2), (2, h - 2)], "#3A3A48", INK, 1.5)
+    return poly([(w - 2, 3), (2, h / 2), (w - 2, h - 3)], "#2A2A38", INK, 2.5) + line(w - 4, h / 2, w * 0.4, h / 2, "#6A6A80", 1.5)
 
 
 @art("Rooms/BeeHive/BeeWing")
 def _(p, w, h):
-    return ellipse(w / 2, h / 2, w / 2 - 2, h / 2 - 2, "#E8F6FF", "#6A80D6", 2, op=0.9) + ellipse(w * 0.4, h * 0.35, w * 0.15, h * 0.1, WHITE)
+    return (ellipse(w / 2, h / 2, w / 2 - 3, h / 2 - 3, "#F4FBFF", INK, 3, op=0.95) + ellipse(w * 0.4, h * 0.35, w * 0.16, h * 0.1, WHITE)
+            + path(f"M{f(w * 0.2)} {f(h * 0.6)} Q{f(w / 2)} {f(h * 0.4)} {f(w * 0.8)} {f(h * 0.55)}", "none", "#8EA8D8", 1.5))
 
 
 @art("Rooms/BeeHive/QueenBody")

@@ -3,7 +3,7 @@ and its nest, the slime lab and its jelly pillars."""
 import math
 from kit import *  # noqa: F401,F403
 from rooms import art, floor_tile, creature_eye  # noqa: F401
-from themed_a import warning
+from themed_a import warning, warning_of  # noqa: F401
 from themed_b import bubbles, courses
 
 # --- The zipline: a bright sky over green hills, lines between poles, robot riders, hooks and birds ------------------
@@ -327,26 +327,30 @@ def _(p, w, h):
 
 @art("Rooms/Spider/SpiderBody")
 def _(p, w, h):
-    # A climbing spider's body, pale lilac under its colour: a round back with a mark, red eyes, fangs.
-    c = "#C2B4DA"
-    return (ball(p, w / 2, h * 0.48, w * 0.44, h * 0.42, c, 3)
-            + poly([(w * 0.5, h * 0.2), (w * 0.6, h * 0.34), (w * 0.5, h * 0.48), (w * 0.4, h * 0.34)], "#3A2A4A")
-            + circle(w * 0.38, h * 0.62, w * 0.08, "#FF1744", INK, 1.5) + circle(w * 0.62, h * 0.62, w * 0.08, "#FF1744", INK, 1.5)
-            + circle(w * 0.36, h * 0.6, w * 0.025, WHITE) + circle(w * 0.6, h * 0.6, w * 0.025, WHITE)
-            + poly([(w * 0.42, h * 0.84), (w * 0.46, h * 0.96), (w * 0.49, h * 0.84)], WHITE, INK, 1.2)
-            + poly([(w * 0.51, h * 0.84), (w * 0.54, h * 0.96), (w * 0.58, h * 0.84)], WHITE, INK, 1.2))
+    # A climbing spider's body: a dark violet back under a pale rim (the wall is dark too), a bright mark, red eyes
+    # glowing, fangs.
+    c = "#4A3A78"
+    return (ellipse(w / 2, h * 0.48, w * 0.44 + 3, h * 0.42 + 3, "#E4DCF4")
+            + ball(p, w / 2, h * 0.48, w * 0.44, h * 0.42, c, 3)
+            + poly([(w * 0.5, h * 0.16), (w * 0.62, h * 0.32), (w * 0.5, h * 0.48), (w * 0.38, h * 0.32)], "#FF5A8A", INK, 1.5)
+            + circle(w * 0.38, h * 0.64, w * 0.14, p.rgrad([(0, "#FF5A5A", 0.9), (1, "#FF1744", 0)]))
+            + circle(w * 0.62, h * 0.64, w * 0.14, p.rgrad([(0, "#FF5A5A", 0.9), (1, "#FF1744", 0)]))
+            + circle(w * 0.38, h * 0.64, w * 0.085, "#FF1744", INK, 1.5) + circle(w * 0.62, h * 0.64, w * 0.085, "#FF1744", INK, 1.5)
+            + circle(w * 0.36, h * 0.61, w * 0.028, WHITE) + circle(w * 0.6, h * 0.61, w * 0.028, WHITE)
+            + poly([(w * 0.42, h * 0.84), (w * 0.46, h * 0.98), (w * 0.49, h * 0.84)], WHITE, INK, 1.2)
+            + poly([(w * 0.51, h * 0.84), (w * 0.54, h * 0.98), (w * 0.58, h * 0.84)], WHITE, INK, 1.2))
 
 
 @art("Rooms/Spider/SpiderLegs")
 def _(p, w, h):
-    # Four legs a side fanning out from under the body, knees raised, feet spread down its flank.
+    # Four thick legs a side fanning out from under the body, knees raised, pale-edged against the wall.
     out = []
     for side in (-1, 1):
         for k in range(4):
             knee = (w / 2 + side * w * (0.3 + k * 0.04), h * (0.08 + k * 0.16))
-            foot = (w / 2 + side * w * (0.4 + k * 0.025), h * (0.3 + k * 0.22))
+            foot = (w / 2 + side * w * (0.44 + k * 0.015), h * (0.3 + k * 0.2))
             leg = f"M{f(w / 2)} {f(h * 0.5)} L{f(knee[0])} {f(knee[1])} L{f(foot[0])} {f(foot[1])}"
-            out.append(path(leg, "none", INK, 5) + path(leg, "none", "#8A7AA8", 2))
+            out.append(path(leg, "none", "#E4DCF4", 10) + path(leg, "none", INK, 7) + path(leg, "none", "#6A5A98", 3))
     return "".join(out)
 
 
@@ -356,10 +360,11 @@ def _(p, w, h):
     out = []
     for side in (-1, 1):
         for k in range(3):
-            out.append(path(f"M{f(w / 2)} {f(h / 2)} L{f(w / 2 + side * w * (0.3 + k * 0.05))} {f(h * (0.25 + k * 0.2))} L{f(w / 2 + side * w * 0.46)} {f(h * (0.45 + k * 0.2))}",
-                            "none", INK, 2.5))
-    out.append(ball(p, w / 2, h / 2, w * 0.28, h * 0.26, c, 2.5))
-    out.append(circle(w * 0.42, h * 0.54, 3, "#FF1744") + circle(w * 0.58, h * 0.54, 3, "#FF1744"))
+            d = f"M{f(w / 2)} {f(h / 2)} L{f(w / 2 + side * w * (0.3 + k * 0.05))} {f(h * (0.22 + k * 0.2))} L{f(w / 2 + side * w * 0.47)} {f(h * (0.45 + k * 0.2))}"
+            out.append(path(d, "none", "#E4DCF4", 7) + path(d, "none", INK, 4.5))
+    out.append(ellipse(w / 2, h / 2, w * 0.28 + 3, h * 0.26 + 3, "#E4DCF4"))
+    out.append(ball(p, w / 2, h / 2, w * 0.28, h * 0.26, c, 3))
+    out.append(circle(w * 0.41, h * 0.54, 4, "#FF1744", INK, 1.2) + circle(w * 0.59, h * 0.54, 4, "#FF1744", INK, 1.2))
     return "".join(out)
 
 
@@ -395,7 +400,11 @@ def _(p, w, h):
 
 @art("Rooms/Spider/Warning")
 def _(p, w, h):
-    return warning(p, w, h, "#FF5252")
+    # A spider coming up the thread: the warning sign with a spider on it.
+    def spider(x, y, s):
+        legs = "".join(line(x, y, x + side * 10 * s, y + dy * s, INK, 2) for side in (-1, 1) for dy in (-6, -1, 4, 8))
+        return legs + circle(x, y, 6 * s, "#4A3A78", INK, 1.8) + circle(x - 2 * s, y + 1 * s, 1.5 * s, "#FF1744") + circle(x + 2 * s, y + 1 * s, 1.5 * s, "#FF1744")
+    return warning_of(p, w, h, "#FF5252", spider)
 
 
 @art("Rooms/Layers/SpikeBallRoomBack")

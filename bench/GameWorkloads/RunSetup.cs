@@ -12,6 +12,16 @@ namespace RoomRunner.Bench.GameWorkloads;
 /// <summary>What the run workloads set up alike: a returning player in the lab ready to play, and a room without coins.</summary>
 public static class RunSetup
 {
+    /// <summary>A 16:9 main camera ten units high looking at <paramref name="at"/>, for workloads that build their own scene.</summary>
+    public static void MainCamera(System.Numerics.Vector3 at)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        camera.Transform.Position = at + new System.Numerics.Vector3(0, 0, -10);
+        var view = camera.AddComponent<Engine.Rendering.Camera>();
+        view.OrthographicSize = 5;
+        view.Aspect = 16f / 9;
+    }
+
     /// <summary>Boots the game for a returning player who has passed the rooms: no lesson of the tutorial or of a room's control stops the run.</summary>
     public static HeadlessHost ReturningPlayer(System.Action? before = null)
     {

@@ -28,11 +28,7 @@ public sealed class RunnerWorkload
         Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         GameBoot.Register();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 2, -10);
-        var view = camera.AddComponent<Camera>();
-        view.OrthographicSize = 5;
-        view.Aspect = 16f / 9;
+        RunSetup.MainCamera(new Vector3(0, 2, 0));
         var floor = new SceneObject("Floor") { Layer = GameLayers.FLOOR };
         var box = floor.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(200, 1);

@@ -7,16 +7,60 @@ using SkiaSharp;
 // roomrunner-art REPO: draws every sprite that has an SVG source under art/svg at its 720p size and at twice it, packs
 // the atlas sprites into pages under src/Game/data/Atlases and writes the image sprites beside their files.
 // roomrunner-art --sheet OUT.png COLUMNS CAPTION=PICTURE.png ...: lays pictures out on a contact sheet.
+// roomrunner-art --icons-missing REPO [--all]: the icons (SET/NAME) the sources name and art/icons lacks, a line each.
+// roomrunner-art --icons PACKAGES REPO SET/NAME ...: takes those icons out of the icon-set packages npm installed there.
+// roomrunner-art --manifest REPO: every sprite file's size, density, atlas, image, colour and note as JSON (art/gen reads it).
 if (args.Length >= 3 && args[0] == "--sheet" && int.TryParse(args[2], out var columns) && columns > 0)
 {
     var cells = args[3..].Select(a => a.Split('=', 2)).Select(p => (p[0], p.Length > 1 ? p[1] : p[0])).ToList();
     ContactSheet.Write(args[1], columns, cells);
     return 0;
 }
+if (args.Length is 2 or 3 && args[0] == "--icons-missing" && (args.Length == 2 || args[2] == "--all"))
+{
+    try
+    {
+        foreach (var icon in IconSets.Named(Path.Combine(args[1], "art", "svg")))
+        {
+            if (args.Length == 3 || !File.Exists(Path.Combine(args[1], "art", "icons", icon + ".svg")))
+                Console.WriteLine(icon);
+        }
+        return 0;
+    }
+    catch (InvalidDataException e)
+    {
+        Console.Error.WriteLine("art: " + e.Message);
+        return 1;
+    }
+}
+if (args.Length == 2 && args[0] == "--manifest")
+{
+    try
+    {
+        using var stdout = Console.OpenStandardOutput();
+        SpriteFile.WriteManifest(Path.Combine(args[1], "src", "Game", "data", "Sprites"), stdout);
+        return 0;
+    }
+    catch (RoomRunner.Engine.Content.AssetException e)
+    {
+        Console.Error.WriteLine("art: " + e.Message);
+        return 1;
+    }
+}
+if (args.Length >= 3 && args[0] == "--icons")
+{
+    var iconProblems = IconSets.Extract(args[1], Path.Combine(args[2], "art", "icons"), args[3..]);
+    foreach (var problem in iconProblems)
+        Console.Error.WriteLine("art: " + problem);
+    return iconProblems.Count > 0 ? 1 : 0;
+}
 if (args.Length != 1 || !Directory.Exists(Path.Combine(args[0], "art", "svg")))
 {
     Console.Error.WriteLine("usage: roomrunner-art REPOSITORY (the folder holding art/svg and src/Game/data)");
     Console.Error.WriteLine("       roomrunner-art --sheet OUT.png COLUMNS CAPTION=PICTURE.png ...");
+    Console.Error.WriteLine("       roomrunner-art --icons-missing REPOSITORY [--all]");
+    Console.Error.WriteLine("       roomrunner-art --icons PACKAGES REPOSITORY SET/NAME ...");
+    Console.Error.WriteLine("       roomrunner-art --manifest REPOSITORY");
     return 2;
 }
 var repo = Path.GetFullPath(args[0]);

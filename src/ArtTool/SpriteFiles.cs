@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
+using RoomRunner.Engine.Content;
 
 namespace RoomRunner.ArtTool;
 
@@ -8,7 +8,7 @@ namespace RoomRunner.ArtTool;
 /// under "data/Sprites/", whose <c>size</c> (and <c>pixelsPerUnit</c>, 100 by default) give the 720p picture's pixels
 /// and whose <c>atlas:</c> or <c>image:</c> say where the picture goes.
 /// </summary>
-public static partial class SpriteFiles
+public static class SpriteFiles
 {
     public static List<ArtSprite> Find(string svgRoot, string spritesRoot, List<string> problems)
     {
@@ -63,44 +63,45 @@ public static partial class SpriteFiles
                 problems.Add($"{svg}: there is no sprite file Sprites/{path}.yaml for it");
             return;
         }
-        var text = File.ReadAllText(yaml);
-        var size = SizeLine().Match(text);
-        if (!size.Success)
+        SpriteFile file;
+        try
+        {
+            file = SpriteFile.Read(yaml);
+        }
+        catch (AssetException e)
+        {
+            problems.Add(e.Message);
+            return;
+        }
+        if (file.Size is not { } size)
         {
             problems.Add($"{yaml}: no size: [width, height] line");
             return;
         }
-        var ppuMatch = PpuLine().Match(text);
-        var ppu = ppuMatch.Success ? float.Parse(ppuMatch.Groups[1].Value, CultureInfo.InvariantCulture) : 100;
+        var ppu = file.PixelsPerUnit is { } given ? float.Parse(given, CultureInfo.InvariantCulture) : 100;
         if (ppu <= 0)
             ppu = 100;
-        var width = Math.Max(1, (int)MathF.Round(float.Parse(size.Groups[1].Value, CultureInfo.InvariantCulture) * ppu));
-        var height = Math.Max(1, (int)MathF.Round(float.Parse(size.Groups[2].Value, CultureInfo.InvariantCulture) * ppu));
-        var atlas = AtlasLine().Match(text);
-        var image = ImageLine().Match(text);
-        if (atlas.Success == image.Success)
+        var width = Math.Max(1, (int)MathF.Round(float.Parse(size.Width, CultureInfo.InvariantCulture) * ppu));
+        var height = Math.Max(1, (int)MathF.Round(float.Parse(size.Height, CultureInfo.InvariantCulture) * ppu));
+        var atlas = file.AtlasName;
+        var image = file.ImageFile;
+        if ((atlas is null) == (image is null))
         {
             problems.Add($"{yaml}: a drawn sprite names either its atlas (atlas: \"atlas:Atlases/NAME\") or its image (image: NAME.png)");
             return;
         }
-        var color = ColorLine().Match(text);
-        sprites.Add(new ArtSprite(path, svg, width, height, atlas.Success ? atlas.Groups[1].Value : null,
-            image.Success ? System.IO.Path.Combine(System.IO.Path.GetDirectoryName(yaml)!, image.Groups[1].Value) : null,
-            color.Success ? "#" + color.Groups[1].Value[..6] : "#FFFFFF"));
+        var color = file.Color is { Length: >= 7 } c && c[0] == '#' && IsHex(c.AsSpan(1, 6)) ? "#" + c[1..7] : "#FFFFFF";
+        sprites.Add(new ArtSprite(path, svg, width, height, atlas,
+            image is not null ? System.IO.Path.Combine(System.IO.Path.GetDirectoryName(yaml)!, image) : null, color));
     }
 
-    [GeneratedRegex(@"^size:\s*\[\s*([0-9.eE+-]+)\s*,\s*([0-9.eE+-]+)\s*\]", RegexOptions.Multiline)]
-    private static partial Regex SizeLine();
-
-    [GeneratedRegex(@"^pixelsPerUnit:\s*([0-9.eE+-]+)", RegexOptions.Multiline)]
-    private static partial Regex PpuLine();
-
-    [GeneratedRegex(@"^atlas:\s*""?atlas:Atlases/([A-Za-z0-9_]+)""?\s*$", RegexOptions.Multiline)]
-    private static partial Regex AtlasLine();
-
-    [GeneratedRegex(@"^color:\s*""?#([0-9A-Fa-f]{6,8})""?", RegexOptions.Multiline)]
-    private static partial Regex ColorLine();
-
-    [GeneratedRegex(@"^image:\s*""?([^""\s]+\.png)""?\s*$", RegexOptions.Multiline)]
-    private static partial Regex ImageLine();
+    private static bool IsHex(ReadOnlySpan<char> text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiHexDigit(c))
+                return false;
+        }
+        return true;
+    }
 }

@@ -49,6 +49,16 @@ public class GameFrameAllocationTests
     }
 
     [Fact]
+    public void The_runs_feedback_effects_replaying_and_drawn_allocate_nothing()
+    {
+        var workload = new FeedbackEffectsWorkload();
+        Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+        // Bursts open while others fade: the frames drew textured particles, many of them.
+        Assert.InRange(workload.Particles, 40, 2000);
+        Assert.True(workload.List.Items.Length >= workload.Particles, $"{workload.List.Items.Length} items drawn for {workload.Particles} particles");
+    }
+
+    [Fact]
     public void A_room_full_of_moving_building_blocks_allocates_nothing()
     {
         var workload = new RoomBlocksWorkload();

@@ -343,7 +343,7 @@ public class PlayCommandTests
         using var data = new TempFolder();
         var (code, output, errors) = Play("--seconds", "1", "--data-dir", data.Path, "--scene", "Nowhere");
         Assert.Equal(2, code);
-        Assert.Contains("play: there is no scene 'Nowhere'; the scenes are AccountScene, AnalyticsScene, PelkoDemo, VerifyScene", errors);
+        Assert.Contains("play: there is no scene 'Nowhere'; the scenes are AccountScene, AnalyticsScene, EffectGallery, PelkoDemo, VerifyScene", errors);
         Assert.DoesNotContain("play: ran", output);
     }
 

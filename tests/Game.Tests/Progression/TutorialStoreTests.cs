@@ -207,12 +207,13 @@ public class TutorialStoreTests
     }
 
     [Fact]
-    public void The_shipped_control_lessons_teach_the_water_rooms_to_hold()
+    public void The_shipped_control_lessons_teach_the_water_rooms_to_dive_and_the_hive_to_climb()
     {
         using var game = new GameHost();
         using var scope = game.Enter();
         foreach (var room in new[] { RoomManager.RoomType.FISH_TANK, RoomManager.RoomType.PIRANHA_TANK, RoomManager.RoomType.UNDERWATER_CAVE })
-            Assert.Equal("hold", TutorialManager.Instance.GetToturialControlPopupInfo((int)room)?.m_animationName);
+            Assert.Equal("dive", TutorialManager.Instance.GetToturialControlPopupInfo((int)room)?.m_animationName);
+        Assert.Equal("climb", TutorialManager.Instance.GetToturialControlPopupInfo((int)RoomManager.RoomType.BEE_HIVE_ROOM)?.m_animationName);
         Assert.Null(TutorialManager.Instance.GetToturialControlPopupInfo((int)RoomManager.RoomType.LASER_ROOM));
     }
 }

@@ -16,7 +16,7 @@ public class CoinPickupTests
 
     [Theory]
     [MemberData(nameof(Pickups))]
-    public void A_pickup_adds_one_coin_of_its_kind_whatever_its_value_and_the_character_reports_the_doubled_value(
+    public void A_pickup_adds_one_coin_of_its_kind_whatever_its_value_pops_in_its_metal_and_the_character_reports_the_doubled_value(
         Coin.Type kind, int value, bool doubles, MissionEvent kindEvent)
     {
         using var game = Coins.Run();
@@ -40,6 +40,11 @@ public class CoinPickupTests
         Assert.Equal((ZorPlayerEvent.PE_COIN, value * (doubles ? 2 : 1)), (Runs.Missions.LastPickupEvent.pe, Runs.Missions.LastPickupEvent.paramN));
         Assert.Equal(0, Coins.Reported(MissionEvent.TriggerSkill));
         Assert.Equal("Pool" + Coin.NameOf(kind), coin.Transform.Parent!.Name);
+        var systems = new List<Engine.Animation.ParticleSystem>();
+        game.Host.Scene.FindObjectsOfType(systems);
+        var pops = systems.Where(s => Coin.PickupTinted.Contains(s.SceneObject.Name) && s.IsPlaying).ToList();
+        Assert.Equal(Coin.PickupTinted.Length, pops.Count);
+        Assert.All(pops, pop => Assert.Equal(Coin.Metals[(int)kind], pop.StartColor));
     }
 
     [Fact]

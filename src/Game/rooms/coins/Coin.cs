@@ -1,3 +1,4 @@
+using RoomRunner.Engine.Animation;
 using RoomRunner.Engine.Physics;
 
 namespace RoomRunner.Rooms;
@@ -17,6 +18,12 @@ public sealed class Coin : Placed.SceneObject
     }
 
     private static readonly string[] s_names = [PoolManager.kCopperCoinName, PoolManager.kSliverCoinName, PoolManager.kGoldCoinName];
+
+    /// <summary>The pickup effect's parts that take the metal of the coin picked up.</summary>
+    public static readonly string[] PickupTinted = ["Pop", "Ring"];
+
+    /// <summary>Each kind's metal, by kind.</summary>
+    public static readonly Color[] Metals = [new(0.92f, 0.64f, 0.36f, 1), new(0.88f, 0.92f, 0.97f, 1), new(1, 0.84f, 0.29f, 1)];
 
     public int m_value = 1;
     public Type m_coinType;
@@ -78,6 +85,11 @@ public sealed class Coin : Placed.SceneObject
         if (vfx is not null)
         {
             vfx.Transform.Position = Transform.Position;
+            foreach (var part in PickupTinted)
+            {
+                if (vfx.Transform.Find(part)?.GetComponent<ParticleSystem>() is { } tinted)
+                    tinted.StartColor = Metals[(int)m_coinType];
+            }
             vfx.Play();
         }
         var value = m_value;

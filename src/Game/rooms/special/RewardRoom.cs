@@ -129,40 +129,8 @@ public sealed class RewardRoom : RoomBase
     /// </summary>
     public System.Collections.IEnumerator CreateHazardAsync()
     {
-        if (m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-            yield break;
-        var end = m_colliderActionZoneEnd.Position.X;
-        m_policyCreateHazards?.Init(end, Direction.RIGHT);
-        var preset = m_difficulty;
-        if (preset.m_hazard is not { } template)
-        {
-            Log.Error("RewardRoom: its preset has no hazard creator");
-            yield break;
-        }
-        var origin = template.Transform.Position;
-        var x = m_colliderActionZoneIn.Position.X;
-        var standstills = 0;
-        while (x < end)
-        {
-            var copy = Instantiate(template, Transform);
-            copy.Transform.Position = new Vector3(x, origin.Y, origin.Z);
-            copy.SetActive(true);
-            var gap = preset.m_distance.RandomBetween();
-            var advance = CreateHazards(copy.GetComponent<HazardCreater>(), gap);
-            RecycleBin(copy);
-            // The zone walk's guard: a walk that keeps standing still (gaps of 0) would never end.
-            if (advance > 0)
-            {
-                standstills = 0;
-            }
-            else if (++standstills >= 2)
-            {
-                Log.Error("RewardRoom stands still at " + x + "; its preset's gaps must be above 0 (" + preset.m_distance + ")");
-                break;
-            }
-            x += advance;
+        foreach (var _ in ActionZoneFill.Walk(this, m_difficulty, Direction.RIGHT, CreateHazards, m_policyCreateHazards))
             yield return Wait.Seconds(CreatorSeconds);
-        }
         GenerateCoins();
     }
 
@@ -172,14 +140,7 @@ public sealed class RewardRoom : RoomBase
         if (m_policyCreateHazards is null)
             return distanceNextX;
         var advance = m_policyCreateHazards.CreateHazards(creater, distanceNextX, out var spawned);
-        if (spawned is not null)
-        {
-            foreach (var hazard in spawned)
-            {
-                if (hazard.SceneObject.CompareTag(HazardCreaterTool.CoinMarker))
-                    hazard.Position += new Vector3(0, m_coinMarkerOffsetY, 0);
-            }
-        }
+        HazardCreaterTool.RaiseCoinMarkers(spawned, m_coinMarkerOffsetY);
         return advance;
     }
 

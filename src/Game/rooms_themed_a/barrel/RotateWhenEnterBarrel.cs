@@ -1,7 +1,7 @@
 namespace RoomRunner.RoomsThemedA;
 
 /// <summary>A barrel that swings its muzzle to and fro, pausing a moment at each end of the swing.</summary>
-public class RotateWhenEnterBarrel : Barrel
+public class RotateWhenEnterBarrel : WhenEnterBarrel
 {
     public enum eRotateDirection
     {

@@ -141,40 +141,11 @@ public sealed partial class BeeHiveRoom : RoomBase, IKilledTheCharacter
         m_policyCreateHazardIndexNoHazard = GetComponent<PolicyCreateHazardIndexNoHazard>();
         m_policyCreateHazardRepeatCount = GetComponent<PolicyCreateHazardRepeatCount>();
         m_hazardBees.Clear();
-        var template = m_difficulty.m_hazard;
-        if (template is null || m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-        {
-            Log.Error("BeeHiveRoom: " + RoomLoader.CacheName(this) + " has a preset without a hazard creator or action zone; no bees this visit");
-            return;
-        }
-        var end = m_colliderActionZoneEnd.Position.Y;
-        m_policyCreateHazards?.Init(end, Direction.UP);
         if (IndexRuleApplies(level))
             m_policyCreateHazardIndexNoHazard!.Init();
         if (RepeatRuleApplies(level))
             m_policyCreateHazardRepeatCount!.Init();
-        var p = template.Transform.Position;
-        var y = m_colliderActionZoneIn.Position.Y;
-        var standstills = 0;
-        while (y < end)
-        {
-            var copy = Instantiate(template, Transform);
-            m_hazardGameObjects.Add(copy);
-            copy.SetActive(true);
-            copy.Transform.Position = new Vector3(p.X, y, p.Z);
-            var creater = copy.GetComponent<HazardCreater>();
-            var advance = CreateHazards(creater, m_difficulty.m_distance.RandomBetween());
-            if (RepeatRuleApplies(level) && copy.Transform.ChildCount == 1)
-                m_policyCreateHazardRepeatCount!.SetPreviousHazard(copy.Transform.GetChild(0).SceneObject);
-            // A dropped coin group keeps the next creator in place once; gaps that never move on are a data fault.
-            standstills = advance > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                Log.Error("BeeHiveRoom: " + RoomLoader.CacheName(this) + " stands still at " + y + "; its preset's gaps must be above 0");
-                break;
-            }
-            y += advance;
-        }
+        ActionZoneFill.Fill(this, m_difficulty, Direction.UP, CreateHazards, m_policyCreateHazards, RepeatRuleApplies(level) ? m_policyCreateHazardRepeatCount : null);
     }
 
     private bool IndexRuleApplies(eDifficulty level) => m_policyCreateHazardIndexNoHazard is { } rule && rule.IsTargetDifficulty(level);

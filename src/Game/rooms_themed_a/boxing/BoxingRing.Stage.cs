@@ -18,14 +18,8 @@ public sealed partial class BoxingRing
 
     private void Rise(float dt)
     {
-        if (m_ceiling is not null)
-            m_ceiling.Translate(new Vector3(0, m_ceilingRiseSpeed * dt, 0), Space.Self);
-        if (m_platform is null)
+        if (!RiseStage(dt))
             return;
-        m_platform.Translate(new Vector3(0, m_platformRiseSpeed * dt, 0), Space.Self);
-        if (m_floorRight is null || m_platform.Position.Y <= m_floorRight.Position.Y)
-            return;
-        m_platform.Position = new Vector3(m_platform.Position.X, m_floorRight.Position.Y, 0);
         m_canChangeDirection = false;
         m_isDoorClosed = false;
         m_canRisePlatform = false;
@@ -73,25 +67,10 @@ public sealed partial class BoxingRing
                 m_maxLeft ??= roomAction.Transform;
                 TurnAtWall(roomAction, m_isRight);
                 break;
-            case ROOM_ACTION_NAME_ENTER_ACTIVE:
-                m_canChangeDirection = true;
-                roomAction.Reset();
-                break;
-            case ROOM_ACTION_NAME_RESET_RUN:
-                ResetRun();
+            default:
+                RunStageMark(roomAction);
                 break;
         }
-    }
-
-    private void TurnAtWall(RoomAction wall, bool runningAway)
-    {
-        if (!runningAway && m_canChangeDirection && m_canRisePlatform)
-        {
-            // Taps wait until the character is back past the mark, so it cannot be turned into the wall again.
-            m_canChangeDirection = false;
-            ChangeDirection();
-        }
-        wall.Reset();
     }
 
     private void RisePlatform()
@@ -119,13 +98,10 @@ public sealed partial class BoxingRing
         GameTrace.Write("boxing ring stage closed");
     }
 
-    private void ResetRun()
+    public override void ResetRun()
     {
-        if (GameController.CurrentCharacter is not { } character || character.IsNotControl())
-            return;
-        character.ClearAnimationPriority(CharacterBase.eAnimationPriority.PRIORITY_PERFORMANCE);
-        character.SetAnimation(CharacterBase.RUN_ANIMATION, true);
-        CameraFollow.SetOffset(CameraFollow.DEFAULT_CAMERA_OFFSET_X, m_ratioY.Value, 0.15f, float.PositiveInfinity, CameraFollow.FOLLOW_TIME_STEP);
+        if (GameController.CurrentCharacter is { } character && !character.IsNotControl())
+            RunOn(character);
     }
 
     public void KilledTheCharacter(Killer killer) => StopStage();

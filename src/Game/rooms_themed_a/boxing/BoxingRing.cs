@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Animation;
-using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.RoomsThemedA;
@@ -9,15 +8,12 @@ namespace RoomRunner.RoomsThemedA;
 /// exit floor, fists smash down from the ceiling, and a tap reverses the conveyor. The stage ends when the platform meets
 /// the exit floor. The stage's running and its walls are in BoxingRing.Stage.cs.
 /// </summary>
-public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
+public sealed partial class BoxingRing : RisingStageRoom, IKilledTheCharacter
 {
     public const string ANIM_ANME_BLINK_IN = "BlinkIn";
     public const string ANIM_ANME_BLINK_OUT = "BlinkOut";
-    public const string ANI_PARA_NAME_IS_RIGHT = "IsRight";
     public const string ROOM_ACTION_NAME_CHANGE_DIRECTION_R = "ChangeDirectionR";
     public const string ROOM_ACTION_NAME_CHANGE_DIRECTION_L = "ChangeDirectionL";
-    public const string ROOM_ACTION_NAME_ENTER_ACTIVE = "CanChangeDirection";
-    public const string ROOM_ACTION_NAME_RESET_RUN = "ResetRun";
     public const string ROOM_ACTION_RISE_PLATFORM = "RisePlatform";
     public const string ATTRIBUTE_KEY_PLATFORM_RISE_SPEED = "PlatformRiseSpeed";
     public const string ATTRIBUTE_KEY_CEILING_RISE_SPEED = "CeilingRiseSpeed";
@@ -25,21 +21,7 @@ public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
 
     private const string AnimChangeDirection = "BoxingRoom_way";
 
-    public Transform? m_cameraTarget;
-    public CameraFixedRatio m_ratioY;
-    public bool m_isRight = true;
-    public bool m_canChangeDirection;
-    public bool m_isDoorClosed;
-    public Transform? m_platform;
-    public Transform? m_ceiling;
-    public Transform? m_floorRight;
-    public bool m_canRisePlatform;
-    public float m_platformRiseSpeed;
-    public float m_ceilingRiseSpeed;
     public Smasher[] m_smashers = [];
-    public Animator? m_directionTag;
-    public Animator? m_conveyorBelt;
-    public float m_speedCharacter = 1;
     public Animator? m_ropeLeft;
     public Animator? m_ropeRight;
     public SceneObject? m_directionLights;
@@ -49,17 +31,6 @@ public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
     public float[] m_mediumFistTypeProbability = [];
     public SceneObject[] m_hardFistTypePrefabs = [];
     public float[] m_hardFistTypeProbability = [];
-    public AudioClip? m_soundConveyorBeltMoving;
-    public AudioClip? m_soundConveyorBeltStop;
-
-    [NonSerialized]
-    public AudioSource? m_soundConveyorBeltMovingPlayer;
-
-    [NonSerialized]
-    public Vector2 m_initPosPlatform;
-
-    [NonSerialized]
-    public Vector2 m_initPosCeiling;
 
     public Animator? m_aniChangeDirection;
 
@@ -84,19 +55,11 @@ public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
     private static readonly Color s_lightRight = new(1, 0.92f, 0.016f, 1);
     private static readonly Color s_lightLeft = new(0, 1, 0, 1);
 
-    /// <summary>The ring's ropes have closed round the character.</summary>
-    public bool IsStageClosed => m_isDoorClosed;
-
     protected override void Start()
     {
         base.Start();
-        if (m_ceiling is not null)
-            m_initPosCeiling = new Vector2(m_ceiling.LocalPosition.X, m_ceiling.LocalPosition.Y);
-        if (m_platform is not null)
-            m_initPosPlatform = new Vector2(m_platform.LocalPosition.X, m_platform.LocalPosition.Y);
+        PrepareStage();
         InitRoom();
-        if (m_conveyorBelt.IsAlive())
-            m_conveyorBelt!.Speed = m_speedCharacter;
     }
 
     public void InitRoom()
@@ -119,20 +82,6 @@ public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
     {
         if (rope.IsAlive() && rope!.Transform.ChildCount > 0)
             rope.Transform.GetChild(0).SceneObject.SetActive(closed);
-    }
-
-    private void SetDirectionAnimators(bool enabled, bool isRight)
-    {
-        if (m_directionTag.IsAlive())
-        {
-            m_directionTag!.Enabled = enabled;
-            m_directionTag.SetBool(ANI_PARA_NAME_IS_RIGHT, isRight);
-        }
-        if (m_conveyorBelt.IsAlive())
-        {
-            m_conveyorBelt!.Enabled = enabled;
-            m_conveyorBelt.SetBool(ANI_PARA_NAME_IS_RIGHT, isRight);
-        }
     }
 
     public override void OnEnterRoom()
@@ -190,10 +139,7 @@ public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
             if (smasher.IsAlive())
                 smasher.DestroyFist();
         }
-        if (m_ceiling is not null)
-            m_ceiling.LocalPosition = new Vector3(m_initPosCeiling, 0);
-        if (m_platform is not null)
-            m_platform.LocalPosition = new Vector3(m_initPosPlatform, 0);
+        RestoreStage();
         InitRoom();
         base.Reset();
     }
@@ -318,19 +264,12 @@ public sealed partial class BoxingRing : RoomBase, IKilledTheCharacter
         m_ceilingRiseSpeed = difficulty.ValueFloat(ATTRIBUTE_KEY_CEILING_RISE_SPEED);
     }
 
-    public void ChangeDirection()
+    public override void ChangeDirection()
     {
-        if (GameController.CurrentCharacter is not { } character)
+        if (ReverseRun() is not { } character)
             return;
-        m_isRight = !m_isRight;
-        character.ChangeSpeed(m_isRight ? 1 : -1);
-        if (m_directionTag.IsAlive())
-            m_directionTag!.SetBool(ANI_PARA_NAME_IS_RIGHT, m_isRight);
         if (m_conveyorBelt.IsAlive())
-        {
-            m_conveyorBelt!.SetBool(ANI_PARA_NAME_IS_RIGHT, m_isRight);
-            Tint(m_conveyorBelt.SceneObject, m_isRight ? s_beltRight : s_beltLeft, false);
-        }
+            Tint(m_conveyorBelt!.SceneObject, m_isRight ? s_beltRight : s_beltLeft, false);
         if (m_directionLights.IsAlive())
             Tint(m_directionLights!, m_isRight ? s_lightRight : s_lightLeft, true);
         if (m_aniChangeDirection.IsAlive())

@@ -30,32 +30,8 @@ public sealed class Giants : RoomBase
 
     public override void OnCrossDeadLine(Collider2D collider) => FindFrontNearestGiant()?.SuckIn();
 
-    protected override void LoadHazards(Difficulty difficulty)
-    {
-        if (difficulty.m_hazard is not { } template || m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-        {
-            Log.Error("Giants: " + Name + " has a preset without a hazard creator or action zone; no giants this visit");
-            return;
-        }
-        var p = template.Transform.Position;
-        var x = m_colliderActionZoneIn.Position.X;
-        var end = m_colliderActionZoneEnd.Position.X;
-        while (x < end)
-        {
-            var copy = Instantiate(template, Transform);
-            // Recycled with the room: a reused room lays out its giants afresh.
-            RecycleBin(copy);
-            copy.SetActive(true);
-            copy.Transform.Position = new Vector3(x, p.Y, p.Z);
-            var advance = CreateHazards(copy.GetComponent<HazardCreater>(), difficulty.m_distance.RandomBetween());
-            if (advance <= 0)
-            {
-                Log.Error("Giants: " + Name + " stands still at " + x + "; its preset's gaps must be above 0");
-                break;
-            }
-            x += advance;
-        }
-    }
+    /// <summary>The giants stand along the zone without coin rules; a reused room lays them out afresh.</summary>
+    protected override void LoadHazards(Difficulty difficulty) => ActionZoneFill.Fill(this, difficulty, Direction.RIGHT, CreateHazards, coins: null);
 
     /// <summary>Places the creator's giants a height step from the last one; the gap to the next creator grows by their widths.</summary>
     public float CreateHazards(HazardCreater? creater, float distanceNextX)

@@ -181,52 +181,17 @@ public sealed class GravityRoom : RoomBase, IKilledTheCharacter
 
     protected override void LoadHazards(Difficulty difficulty)
     {
-        if (m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-            return;
-        var end = m_colliderActionZoneEnd.Position.X;
         m_policyCreateHazards = GetComponent<PolicyCreateHazardsWithCoins>();
-        m_policyCreateHazards?.Init(end, Direction.RIGHT);
         m_policyCreateHazardRepeatCount = GetComponent<PolicyCreateHazardRepeatCount>();
         m_policyCreateHazardRepeatCount?.Init();
-        if (difficulty.m_hazard is not { } template)
-        {
-            PelkoSDK.PelkoLog("GravityRoom: the preset has no hazard creator");
-            return;
-        }
-        var x = m_colliderActionZoneIn.Position.X;
-        var standstills = 0;
-        while (x < end)
-        {
-            var copy = Instantiate(template);
-            m_hazardGameObjects.Add(copy);
-            copy.SetActive(true);
-            copy.Transform.SetParentE(Transform, true);
-            var at = template.Transform.Position;
-            copy.Transform.Position = new Vector3(x, at.Y, at.Z);
-            var gap = CreateHazards(copy.GetComponent<HazardCreater>(), difficulty.m_distance.RandomBetween());
-            if (m_policyCreateHazardRepeatCount is not null && copy.IsAlive() && copy.Transform.ChildCount == 1)
-                m_policyCreateHazardRepeatCount.SetPreviousHazard(copy.Transform.GetChild(0).SceneObject);
-            // A dropped coin group gives no gap once; a preset whose gaps can be 0 would never end.
-            standstills = gap > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                PelkoSDK.PelkoLog("GravityRoom: the preset's gaps must be above 0 (" + difficulty.m_distance + ")");
-                return;
-            }
-            x += gap;
-        }
+        ActionZoneFill.Fill(this, difficulty, Direction.RIGHT, CreateHazards, m_policyCreateHazards, m_policyCreateHazardRepeatCount);
     }
 
     /// <summary>Spawns through the creator under the room's rules; the gap to the next creator.</summary>
     public float CreateHazards(HazardCreater? creater, float distanceNextX)
     {
         m_policyCreateHazardRepeatCount?.Check(creater);
-        List<Transform>? created;
-        var gap = distanceNextX;
-        if (m_policyCreateHazards is not null)
-            gap = m_policyCreateHazards.CreateHazards(creater, distanceNextX, out created);
-        else
-            created = creater?.Create();
+        var gap = ActionZoneFill.Spawn(m_policyCreateHazards, creater, distanceNextX, out var created);
         if (created is null)
             return gap;
         var scatter = created.Count >= 2;

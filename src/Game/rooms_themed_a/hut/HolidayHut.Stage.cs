@@ -44,14 +44,8 @@ public sealed partial class HolidayHut
 
     public void UpdatePlatform(float dt)
     {
-        if (m_ceiling is not null)
-            m_ceiling.Translate(new Vector3(0, m_ceilingRiseSpeed * dt, 0), Space.Self);
-        if (m_platform is null)
+        if (!RiseStage(dt))
             return;
-        m_platform.Translate(new Vector3(0, m_platformRiseSpeed * dt, 0), Space.Self);
-        if (m_floorRight is null || m_platform.Position.Y <= m_floorRight.Position.Y)
-            return;
-        m_platform.Position = new Vector3(m_platform.Position.X, m_floorRight.Position.Y, 0);
         TurnRight();
         DissolveBubbles();
         m_canRisePlatform = false;
@@ -295,24 +289,10 @@ public sealed partial class HolidayHut
             case ROOM_ACTION_NAME_CHANGE_DIRECTION_LEFT:
                 TurnAtWall(roomAction, m_isRight);
                 break;
-            case ROOM_ACTION_NAME_ENTER_ACTIVE:
-                m_canChangeDirection = true;
-                roomAction.Reset();
-                break;
-            case ROOM_ACTION_NAME_RESET_RUN:
-                ResetRun();
+            default:
+                RunStageMark(roomAction);
                 break;
         }
-    }
-
-    private void TurnAtWall(RoomAction wall, bool runningAway)
-    {
-        if (!runningAway && m_canChangeDirection && m_canRisePlatform)
-        {
-            ChangeDirection();
-            m_canChangeDirection = false;
-        }
-        wall.Reset();
     }
 
     private void RisePlatform()
@@ -334,12 +314,9 @@ public sealed partial class HolidayHut
         GameTrace.Write("holiday hut stage closed");
     }
 
-    public void ResetRun()
+    public override void ResetRun()
     {
-        if (GameController.CurrentCharacter is not { } character)
-            return;
-        character.ClearAnimationPriority(CharacterBase.eAnimationPriority.PRIORITY_PERFORMANCE);
-        character.SetAnimation(CharacterBase.RUN_ANIMATION, true);
-        CameraFollow.SetOffset(CameraFollow.DEFAULT_CAMERA_OFFSET_X, m_ratioY.Value, 0.15f, float.PositiveInfinity, CameraFollow.FOLLOW_TIME_STEP);
+        if (GameController.CurrentCharacter is { } character)
+            RunOn(character);
     }
 }

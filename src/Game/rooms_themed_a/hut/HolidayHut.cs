@@ -9,15 +9,12 @@ namespace RoomRunner.RoomsThemedA;
 /// timed waves read from the preset (presents to take, hazard bubbles that burn) and pulls them back, while a clock shows
 /// the stage's length and a bird drops on the character. The stage's frame is in HolidayHut.Stage.cs.
 /// </summary>
-public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
+public sealed partial class HolidayHut : RisingStageRoom, IKilledTheCharacter
 {
-    public const string ANI_PARA_NAME_IS_RIGHT = "IsRight";
     public const string ROOM_ACTION_NAME_RISE_PLATFORM = "RisePlatform";
     public const string ROOM_ACTION_NAME_CHANGE_DIRECTION = "ChangeDirection";
     public const string ROOM_ACTION_NAME_CHANGE_DIRECTION_RIGHT = "ChangeDirectionR";
     public const string ROOM_ACTION_NAME_CHANGE_DIRECTION_LEFT = "ChangeDirectionL";
-    public const string ROOM_ACTION_NAME_ENTER_ACTIVE = "CanChangeDirection";
-    public const string ROOM_ACTION_NAME_RESET_RUN = "ResetRun";
     public const string ATTRIBUTE_KEY_CONFIG_LOOT = "ConfigPresentMinMaxDelayIntervalSuckback";
     public const string ATTRIBUTE_KEY_CONFIG_HAZARD = "ConfigHazardMinMaxDelayIntervalSuckback";
     public const string ATTRIBUTE_KEY_CONFIG_PRESENT_FIRST = "PresentFirst";
@@ -39,32 +36,13 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
     public const int SANTA_STATE_SUCK_HAZARDS_DURING_GAMEPLAY = 6;
     public const int SANTA_STATE_SUCK_BACK_AFTER_GAMEPLAY = 7;
 
-    public Transform? m_cameraTarget;
-    public CameraFixedRatio m_ratioY;
-    public bool m_isRight = true;
-    public bool m_canChangeDirection;
-    public bool m_isDoorClosed;
-    public bool m_canRisePlatform;
-    public Transform? m_platform;
-    public Transform? m_ceiling;
-    public Transform? m_floorRight;
-    public float m_platformRiseSpeed;
-    public float m_ceilingRiseSpeed;
-    public Animator? m_directionTag;
-    public Animator? m_conveyorBelt;
-    public float m_speedCharacter = 1;
     public SceneObject? m_doorLeft;
     public SceneObject? m_doorRight;
-    public AudioClip? m_soundConveyorBeltMoving;
-    public AudioClip? m_soundConveyorBeltStop;
     public AudioClip? m_soundReleasePresent;
     public AudioClip? m_soundReleaseHazard;
     public AudioClip? m_soundSuckObject;
     public AudioClip? m_soundMakingBubble;
     public AudioClip? m_soundDoorClose;
-
-    [NonSerialized]
-    public AudioSource? m_soundConveyorBeltMovingPlayer;
 
     public AudioSource? m_chimneyAudioSource;
     public SceneObject? m_clockNeedle;
@@ -89,12 +67,6 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
     public SceneObject? m_gameplayCameraMinPos;
     public SceneObject? m_gameplayCameraMaxPos;
     public SkeletonAnimation? m_roomCharacter;
-
-    [NonSerialized]
-    public Vector2 m_initPosPlatform;
-
-    [NonSerialized]
-    public Vector2 m_initPosCeiling;
 
     public SceneObject? m_prefabLoot;
     public SceneObject? m_prefabHazard;
@@ -157,18 +129,10 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
 
     private RoomAction.RoomActionRunner? _runner;
 
-    /// <summary>The hut's doors have closed round the character.</summary>
-    public bool IsStageClosed => m_isDoorClosed;
-
     protected override void Start()
     {
         m_ceilingRiseSpeed = m_platformRiseSpeed;
-        if (m_conveyorBelt.IsAlive())
-            m_conveyorBelt!.Speed = m_speedCharacter;
-        if (m_ceiling is not null)
-            m_initPosCeiling = new Vector2(m_ceiling.LocalPosition.X, m_ceiling.LocalPosition.Y);
-        if (m_platform is not null)
-            m_initPosPlatform = new Vector2(m_platform.LocalPosition.X, m_platform.LocalPosition.Y);
+        PrepareStage();
         base.Start();
     }
 
@@ -195,10 +159,7 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
 
     public override void Reset()
     {
-        if (m_ceiling is not null)
-            m_ceiling.LocalPosition = new Vector3(m_initPosCeiling, 0);
-        if (m_platform is not null)
-            m_platform.LocalPosition = new Vector3(m_initPosPlatform, 0);
+        RestoreStage();
         InitRoom();
         base.Reset();
         StopSuction();
@@ -299,21 +260,7 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
         bubbles.Clear();
     }
 
-    private void SetDirectionAnimators(bool enabled, bool isRight)
-    {
-        if (m_directionTag.IsAlive())
-        {
-            m_directionTag!.Enabled = enabled;
-            m_directionTag.SetBool(ANI_PARA_NAME_IS_RIGHT, isRight);
-        }
-        if (m_conveyorBelt.IsAlive())
-        {
-            m_conveyorBelt!.Enabled = enabled;
-            m_conveyorBelt.SetBool(ANI_PARA_NAME_IS_RIGHT, isRight);
-        }
-    }
-
-    public void ChangeDirection()
+    public override void ChangeDirection()
     {
         if (m_canRisePlatform && m_canChangeDirection)
             Reverse();
@@ -331,15 +278,8 @@ public sealed partial class HolidayHut : RoomBase, IKilledTheCharacter
 
     private void Reverse()
     {
-        if (GameController.CurrentCharacter is not { } character)
-            return;
-        m_isRight = !m_isRight;
-        character.ChangeSpeed(m_isRight ? 1 : -1);
-        if (m_directionTag.IsAlive())
-            m_directionTag!.SetBool(ANI_PARA_NAME_IS_RIGHT, m_isRight);
-        if (m_conveyorBelt.IsAlive())
-            m_conveyorBelt!.SetBool(ANI_PARA_NAME_IS_RIGHT, m_isRight);
-        AudioManager.Play(character.m_soundChangeDirection, character.Transform);
+        if (ReverseRun() is { } character)
+            AudioManager.Play(character.m_soundChangeDirection, character.Transform);
     }
 
     public void KilledTheCharacter(Killer killer)

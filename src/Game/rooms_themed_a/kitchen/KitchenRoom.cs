@@ -44,12 +44,7 @@ public sealed class KitchenRoom : RoomBase
     /// <summary>With the spacing policy its gap, else the creator fills itself and the given gap stays; coin groups are lifted.</summary>
     public float CreateHazards(HazardCreater? creater, float distanceNextX)
     {
-        List<Transform>? created;
-        var gap = distanceNextX;
-        if (m_policyCreateHazards is not null)
-            gap = m_policyCreateHazards.CreateHazards(creater, distanceNextX, out created);
-        else
-            created = creater?.Create();
+        var gap = ActionZoneFill.Spawn(m_policyCreateHazards, creater, distanceNextX, out var created);
         HazardCreaterTool.RaiseCoinMarkers(created, m_coinMarkerOffsetY);
         return gap;
     }

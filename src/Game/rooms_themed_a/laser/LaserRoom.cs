@@ -82,35 +82,9 @@ public sealed class LaserRoom : RoomBase
 
     public System.Collections.IEnumerator LoadHazardsAsync()
     {
-        var template = m_difficulty.m_hazard;
-        if (template is null || m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-        {
-            Log.Error("LaserRoom: " + Name + " has a preset without a hazard creator or action zone; no lasers this visit");
-            GenerateCoins();
-            yield break;
-        }
         m_policyCreateHazards = GetComponent<PolicyCreateHazardsWithCoins>();
-        var end = m_colliderActionZoneEnd.Position.X;
-        m_policyCreateHazards?.Init(end, Direction.RIGHT);
-        var spawn = template.Transform.Position with { X = m_colliderActionZoneIn.Position.X };
-        var standstills = 0;
-        while (spawn.X < end)
-        {
-            var copy = Instantiate(template, Transform);
-            copy.Transform.Position = spawn;
-            copy.SetActive(true);
-            var advance = CreateHazards(copy.GetComponent<HazardCreater>(), m_difficulty.m_distance.RandomBetween());
-            m_hazardGameObjects.Add(copy);
-            // A dropped coin group keeps the next creator in place once; gaps that never move on are a data fault.
-            standstills = advance > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                Log.Error("LaserRoom: " + Name + " stands still at " + spawn.X + "; its preset's gaps must be above 0");
-                break;
-            }
-            spawn.X += advance;
+        foreach (var _ in ActionZoneFill.Walk(this, m_difficulty, Direction.RIGHT, CreateHazards, m_policyCreateHazards))
             yield return Wait.Seconds(CreaterIntervalSeconds);
-        }
         // The coin groups inside the creators came after the room's own coin generation.
         GenerateCoins();
     }

@@ -43,8 +43,6 @@ public sealed class UnderwaterCave : RoomBase
     protected override void LoadHazards(Difficulty difficulty)
     {
         m_policyCreateHazards = GetComponent<PolicyCreateHazardsWithCoins>();
-        if (m_colliderActionZoneEnd is not null)
-            m_policyCreateHazards?.Init(m_colliderActionZoneEnd.Position.X, Direction.RIGHT);
         m_policyCreateHazardCountBaseLocationType = GetComponent<PolicyCreateHazardRepeatCountBaseLocationType>();
         if (m_policyCreateHazardCountBaseLocationType is not null)
         {
@@ -56,31 +54,7 @@ public sealed class UnderwaterCave : RoomBase
         if (difficulty.Value(ATTRIBUTE_KEY_HAZARD_SCALE).Length == 0)
             Log.Warning("UnderwaterCave: " + Name + "'s " + GetDifficulty() + " preset has no \"" + ATTRIBUTE_KEY_HAZARD_SCALE + "\"; its hazards scale to 0");
         m_scaleHazard = difficulty.ValueFloat(ATTRIBUTE_KEY_HAZARD_SCALE);
-        if (difficulty.m_hazard is not { } template || m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-        {
-            Log.Error("UnderwaterCave: " + Name + " has a preset without a hazard creator or action zone; no octopuses this visit");
-            return;
-        }
-        var spawn = new Vector3(m_colliderActionZoneIn.Position.X, template.Transform.Position.Y, 0);
-        var end = m_colliderActionZoneEnd.Position.X;
-        var standstills = 0;
-        while (spawn.X < end)
-        {
-            var copy = Instantiate(template);
-            RecycleBin(copy);
-            copy.SetActive(true);
-            copy.Transform.SetParentE(Transform);
-            copy.Transform.Position = spawn;
-            var advance = CreateHazards(copy.GetComponent<HazardCreater>(), difficulty.m_distance.RandomBetween());
-            // A dropped coin group keeps the next creator in place once; gaps that never move on are a data fault.
-            standstills = advance > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                Log.Error("UnderwaterCave: " + Name + " stands still at " + spawn.X + "; its preset's gaps must be above 0");
-                return;
-            }
-            spawn.X += advance;
-        }
+        ActionZoneFill.Fill(this, difficulty, Direction.RIGHT, CreateHazards, m_policyCreateHazards);
     }
 
     /// <summary>Makes the creator's objects and puts them on the slanted lines; the distance to the next creator.</summary>

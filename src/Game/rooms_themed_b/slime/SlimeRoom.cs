@@ -162,39 +162,20 @@ public sealed class SlimeRoom : RoomBase
         m_policyCreateHazards = GetComponent<PolicyCreateHazardsWithCoins>();
         m_consecutiveTopCount = m_consecutiveBottomCount = 0;
         _previousCreator = _currentCreator = null;
-        if (m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-            yield break;
-        var end = m_colliderActionZoneEnd.Position.X;
-        m_policyCreateHazards?.Init(end, Direction.RIGHT);
-        if (m_difficulty.m_hazard is not { } template)
+        foreach (var _ in ActionZoneFill.Walk(this, m_difficulty, Direction.RIGHT, CreateNextHazards, m_policyCreateHazards))
         {
-            PelkoSDK.PelkoLog("SlimeRoom: the preset has no hazard creator");
-            yield break;
-        }
-        var spawn = template.Transform.Position with { X = m_colliderActionZoneIn.Position.X };
-        var standstills = 0;
-        while (spawn.X < end)
-        {
-            var copy = Instantiate(template);
-            m_hazardGameObjects.Add(copy);
-            copy.SetActive(true);
-            copy.Transform.SetParent(Transform, true);
-            copy.Transform.Position = spawn;
-            _previousCreator = _currentCreator;
-            _currentCreator = copy;
-            var gap = CreateHazards(copy.GetComponent<HazardCreater>(), m_difficulty.m_distance.RandomBetween());
-            // A dropped coin group gives no gap once; a preset whose gaps can be 0 would never end.
-            standstills = gap > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                PelkoSDK.PelkoLog("SlimeRoom: the preset's gaps must be above 0 (" + m_difficulty.m_distance + ")");
-                break;
-            }
-            spawn.X += gap;
             yield return Wait.Seconds(CreatorSeconds);
             m_numHazardsCreated++;
         }
         GenerateCoins();
+    }
+
+    /// <summary>The creator before this one is the one whose pillar a shooter widens.</summary>
+    private float CreateNextHazards(HazardCreater? creater, float distanceNextX)
+    {
+        _previousCreator = _currentCreator;
+        _currentCreator = creater?.SceneObject;
+        return CreateHazards(creater, distanceNextX);
     }
 
     /// <summary>A tuning value of the preset; a missing one is 0 and said once per load.</summary>

@@ -48,32 +48,8 @@ public abstract class WaterTank : RoomBase
     {
         RebuildLanes();
         m_policyCreateHazards = GetComponent<PolicyCreateHazardsWithCoins>();
-        if (difficulty.m_hazard is not { } template || m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-        {
-            Log.Error(GetType().Name + ": " + Name + " has a preset without a hazard creator or action zone; no hazards this visit");
-            yield break;
-        }
-        var end = m_colliderActionZoneEnd.Position.X;
-        m_policyCreateHazards?.Init(end, Direction.RIGHT);
-        var spawn = template.Transform.Position with { X = m_colliderActionZoneIn.Position.X };
-        var standstills = 0;
-        while (spawn.X < end)
-        {
-            var copy = Instantiate(template, Transform);
-            RecycleBin(copy);
-            copy.SetActive(true);
-            copy.Transform.Position = spawn;
-            var advance = CreateHazards(copy.GetComponent<HazardCreater>(), difficulty.m_distance.RandomBetween());
-            // A dropped coin group keeps the next creator in place once; gaps that never move on are a data fault.
-            standstills = advance > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                Log.Error(GetType().Name + ": " + Name + " stands still at " + spawn.X + "; its preset's gaps must be above 0");
-                yield break;
-            }
-            spawn.X += advance;
+        foreach (var _ in ActionZoneFill.Walk(this, difficulty, Direction.RIGHT, CreateHazards, m_policyCreateHazards))
             yield return null;
-        }
     }
 
     /// <summary>Lower (bottom to middle mark), middle (middle to top mark), upper (top mark to the surface).</summary>

@@ -78,39 +78,12 @@ public sealed class ZiplineTourRoom : RoomBase
     public System.Collections.IEnumerator LoadHazardsAsync()
     {
         var preset = m_difficulty;
-        var template = preset.m_hazard;
         CameraFollow.SetOffset(RoomTuning.Read(this, preset, ATTRIBUTE_KEY_CAMERA_OFFSET), 0, 0.15f, float.PositiveInfinity, 0.033333f);
         CreateZiplines();
-        if (template is null || m_colliderActionZoneIn is null || m_colliderActionZoneEnd is null)
-        {
-            PelkoSDK.PelkoLog("ZiplineTourRoom: the " + GetDifficulty() + " preset has no hazard creator");
-            GenerateCoins();
-            GenerateBirds();
-            yield break;
-        }
-        template.SetActive(true);
+        preset.m_hazard?.SetActive(true);
         m_policyCreateHazards = GetComponent<PolicyCreateHazardsWithCoins>();
-        var end = m_colliderActionZoneEnd.Position.X;
-        m_policyCreateHazards?.Init(end, Direction.RIGHT);
-        var spawn = template.Transform.Position with { X = m_colliderActionZoneIn.Position.X };
-        var standstills = 0;
-        while (spawn.X < end - StopBeforeZoneEnd)
-        {
-            var copy = Instantiate(template, Transform);
-            m_hazardGameObjects.Add(copy);
-            copy.SetActive(true);
-            copy.Transform.Position = spawn;
-            var advance = CreateHazards(copy.GetComponent<HazardCreater>(), preset.m_distance.RandomBetween(), preset);
-            // A dropped coin group keeps the next creator in place once; gaps that never move on are a data fault.
-            standstills = advance > 0 ? 0 : standstills + 1;
-            if (standstills >= 2)
-            {
-                PelkoSDK.PelkoLog("ZiplineTourRoom: the preset's gaps must be above 0 (" + preset.m_distance + ")");
-                break;
-            }
-            spawn.X += advance;
+        foreach (var _ in ActionZoneFill.Walk(this, preset, Direction.RIGHT, (creater, distance) => CreateHazards(creater, distance, preset), m_policyCreateHazards, stopBefore: StopBeforeZoneEnd))
             yield return Wait.Seconds(CreaterIntervalSeconds);
-        }
         GenerateCoins();
         GenerateBirds();
     }
@@ -127,12 +100,7 @@ public sealed class ZiplineTourRoom : RoomBase
     /// <summary>Runs one creator and hangs a hook on each robot it made, at the level's speed for that robot.</summary>
     public float CreateHazards(HazardCreater? creater, float distanceNextX, Difficulty preset)
     {
-        List<Transform>? spawned;
-        var distance = distanceNextX;
-        if (m_policyCreateHazards is not null)
-            distance = m_policyCreateHazards.CreateHazards(creater, distanceNextX, out spawned);
-        else
-            spawned = creater?.Create();
+        var distance = ActionZoneFill.Spawn(m_policyCreateHazards, creater, distanceNextX, out var spawned);
         if (spawned is null || spawned.Count == 0)
             return distance;
         var robots = 0;

@@ -1,5 +1,3 @@
-using RoomRunner.Engine.Physics;
-
 namespace RoomRunner.Characters;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace RoomRunner.Characters;
 /// toward the next room's anchor for a number of rooms, slows down near the end and lands running. Rooms count it at
 /// their doors, a closed door holds it, triggers steer it.
 /// </summary>
-public class GodModeBase : SkillCombo
+public class GodModeBase : GodModeFlight
 {
     public enum eState
     {
@@ -17,72 +15,23 @@ public class GodModeBase : SkillCombo
         STATE_END = 3,
     }
 
-
-    public float m_speed = 10;
-    public int m_roomCout = 1;
-    public float m_slowDiantance = 5;
     public bool m_isUseRiseAction = true;
-    public float m_scaleRatio = 1.5f;
-    public bool m_showSkillBg = true;
-    public float m_flyHeight = 1.5f;
-    public float m_riseSpeed = 2;
-    public SceneObject? m_vfxFirework;
-    public float m_cameraShakeDelta = 0.01f;
     public string m_animationSprint = CharacterBase.DEATH_ANIMATION;
-
-    [NonSerialized]
-    public Vector3 m_slowPos;
-
-    [NonSerialized]
-    public Vector3 m_direction = Vector3.UnitX;
-
-    [NonSerialized]
-    public int m_counter;
-
-    [NonSerialized]
-    public bool m_isEffective;
-
-    [NonSerialized]
-    public CharacterBase? m_host;
-
-    [NonSerialized]
-    public bool m_isUsed;
 
     [NonSerialized]
     public eState m_curState = eState.STATE_END;
 
-    [NonSerialized]
-    public SceneObject? m_sprintVfx;
-
-    [NonSerialized]
-    public Vector3 m_startPos;
-
-    [NonSerialized]
-    public Rigidbody2D? m_rigidbody;
-
-    [NonSerialized]
-    public Room? m_curRoom;
-
-    [NonSerialized]
-    public CircleCollider2D? m_colliderC;
-
-    [NonSerialized]
-    public Vector2 m_tempVelocity;
-
-    [NonSerialized]
-    public bool m_isPause;
-
-    // The velocity the flight holds, put back when the game's pause has zeroed it.
-    private Vector2 _cruise;
+    public GodModeBase()
+        : base(speed: 10, flyHeight: 1.5f, slowDistance: 5)
+    {
+    }
 
     protected override void Awake() => Init();
 
     public virtual void Init()
     {
         m_isUseRiseAction = true;
-        m_host = GetComponent<CharacterBase>();
-        m_colliderC = m_host?.CCollider as CircleCollider2D;
-        m_rigidbody = m_host?.CRigidbody ?? GetComponent<Rigidbody2D>();
+        FindHost();
         kGameController = Helper.GetGameController();
     }
 
@@ -157,16 +106,11 @@ public class GodModeBase : SkillCombo
         switch (m_curState)
         {
             case eState.STATE_RISE:
-                if (m_host.Transform.Position.Y - m_startPos.Y < m_flyHeight)
-                    Transform.Position += new Vector3(0, m_riseSpeed * Time.DeltaTime, 0);
-                else
+                if (Rise())
                     SetState(eState.STATE_SPRINT);
                 break;
             case eState.STATE_SPRINT:
-                Flights.Cruise(m_rigidbody, m_isPause, _cruise);
-                if (m_sprintVfx.IsAlive())
-                    m_sprintVfx!.SetActive(!m_host.pauseToLoadingRoom);
-                if (m_counter >= m_roomCout && Vector3.Distance(m_host.Transform.Position, m_slowPos) < m_slowDiantance)
+                if (Sprint())
                     SetState(eState.STATE_SLOW);
                 break;
             case eState.STATE_SLOW:
@@ -226,18 +170,6 @@ public class GodModeBase : SkillCombo
         Flights.EndSprintCamera();
     }
 
-    public virtual void CreateSprintVFX()
-    {
-        m_sprintVfx = Flights.StartSprint(m_vfxFirework, Transform, m_cameraShakeDelta);
-    }
-
-    public virtual void DestroySprintVFX()
-    {
-        if (m_sprintVfx.IsAlive())
-            Destroy(m_sprintVfx);
-        m_sprintVfx = null;
-    }
-
     public virtual void ModifyDirection()
     {
         if (m_curRoom is null)
@@ -272,17 +204,8 @@ public class GodModeBase : SkillCombo
     /// <summary>Steering by a trigger, only while flying.</summary>
     public void SetDirection(Vector3 kDirection)
     {
-        if (!m_isEffective)
-            return;
-        m_direction = Flights.Normalised(kDirection, m_direction);
-        SetVelocity(m_direction * m_speed);
-        Flights.Follow(m_direction);
-    }
-
-    public virtual void OnEnterRoom(Room room)
-    {
-        m_curRoom = room;
-        SetModePause(true);
+        if (m_isEffective)
+            Steer(kDirection);
     }
 
     public virtual void OnPassDoor()
@@ -291,10 +214,5 @@ public class GodModeBase : SkillCombo
         FixMoveVelocity();
     }
 
-    public void SetModePause(bool flag) => Flights.Pause(m_rigidbody, flag, ref m_isPause, ref m_tempVelocity);
-
-    private void SetSlowPoint(Room room) => m_slowPos = room.GetNextRoomPosition() - new Vector3(m_slowDiantance, 0, 0);
-
-    private void SetVelocity(Vector3 velocity) => _cruise = Flights.SetVelocity(m_rigidbody, velocity);
-
+    private void SetSlowPoint(Room room) => SetSlowPoint(room, m_slowDiantance);
 }

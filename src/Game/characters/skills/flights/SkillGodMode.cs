@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Audio;
-using RoomRunner.Engine.Physics;
 
 namespace RoomRunner.Characters;
 
@@ -8,7 +7,7 @@ namespace RoomRunner.Characters;
 /// many rooms as its level's "PassRoomLevel" says, slows down in the last one and lands running at the next room's door.
 /// Once flown it is spent for this character instance.
 /// </summary>
-public class SkillGodMode : SkillCombo
+public class SkillGodMode : GodModeFlight
 {
     public enum eState
     {
@@ -23,17 +22,8 @@ public class SkillGodMode : SkillCombo
 
     private const float SlowAheadOfAnchor = 10;
 
-    public float m_speed = 20;
-    public float m_flyHeight = 1;
-    public float m_riseSpeed = 2;
-    public float m_cameraShakeDelta = 0.01f;
-    public float m_scaleRatio = 1.5f;
-    public bool m_showSkillBg = true;
-    public float m_slowDiantance = 20;
-    public int m_roomCout = 1;
     public bool m_isIceQueen;
     public string RUSH_ANIMATION = "";
-    public SceneObject? m_vfxFirework;
     public AudioClip? m_audioBoostForward;
 
     [NonSerialized]
@@ -42,49 +32,12 @@ public class SkillGodMode : SkillCombo
     [NonSerialized]
     public eState m_curState = eState.STATE_END;
 
-    [NonSerialized]
-    public Vector3 m_direction = Vector3.UnitX;
-
-    [NonSerialized]
-    public Vector3 m_slowPos;
-
-    [NonSerialized]
-    public int m_counter;
-
-    [NonSerialized]
-    public bool m_isEffective;
-
-    [NonSerialized]
-    public bool m_isUsed;
-
-    [NonSerialized]
-    public CharacterBase? m_host;
-
-    [NonSerialized]
-    public SceneObject? m_sprintVfx;
-
-    [NonSerialized]
-    public Vector3 m_startPos;
-
-    [NonSerialized]
-    public Rigidbody2D? m_rigidbody;
-
-    [NonSerialized]
-    public Room? m_curRoom;
-
-    [NonSerialized]
-    public CircleCollider2D? m_colliderC;
-
-    [NonSerialized]
-    public Vector2 m_tempVelocity;
-
-    [NonSerialized]
-    public bool m_isPause;
-
     private bool _enlarged;
 
-    // The velocity the flight holds, put back when the game's pause has zeroed it.
-    private Vector2 _cruise;
+    public SkillGodMode()
+        : base(speed: 20, flyHeight: 1, slowDistance: 20)
+    {
+    }
 
     public bool IsGod
     {
@@ -104,13 +57,6 @@ public class SkillGodMode : SkillCombo
         FindHost();
         m_counter = 0;
         m_roomCout = 1;
-    }
-
-    private void FindHost()
-    {
-        m_host = GetComponent<CharacterBase>();
-        m_colliderC = m_host?.CCollider as CircleCollider2D;
-        m_rigidbody = m_host?.CRigidbody ?? GetComponent<Rigidbody2D>();
     }
 
     public virtual void SetGodMode()
@@ -151,7 +97,7 @@ public class SkillGodMode : SkillCombo
                     CreateVfxBG(m_scaleRatio, null);
                 break;
             case eState.STATE_SPRINT:
-                _cruise = Flights.SetVelocity(m_rigidbody, m_direction * m_speed);
+                SetVelocity(m_direction * m_speed);
                 if (RUSH_ANIMATION.Length > 0)
                     m_host?.SetAnimation(RUSH_ANIMATION, true);
                 RevertLayer();
@@ -178,16 +124,11 @@ public class SkillGodMode : SkillCombo
         switch (m_curState)
         {
             case eState.STATE_RISE:
-                if (m_host.Transform.Position.Y - m_startPos.Y < m_flyHeight)
-                    Transform.Position += new Vector3(0, m_riseSpeed * Time.DeltaTime, 0);
-                else
+                if (Rise())
                     StartSprint(RoomsToFly(GetSkillAttributes(PASS_ROOM_LEVEL_KEY)));
                 break;
             case eState.STATE_SPRINT:
-                Flights.Cruise(m_rigidbody, m_isPause, _cruise);
-                if (m_sprintVfx.IsAlive())
-                    m_sprintVfx!.SetActive(!m_host.pauseToLoadingRoom);
-                if (m_counter >= m_roomCout && Vector3.Distance(m_host.Transform.Position, m_slowPos) < m_slowDiantance)
+                if (Sprint())
                     SetState(eState.STATE_SLOW);
                 break;
             case eState.STATE_SLOW:
@@ -197,7 +138,7 @@ public class SkillGodMode : SkillCombo
                 // Only the way still ahead of the point slows it: past the point it keeps the run speed to the door.
                 var ahead = Vector3.Dot(m_slowPos - m_host.Transform.Position, m_direction);
                 var eased = run + Maths.Clamp(ahead / m_slowDiantance, 0, 1) * (m_speed - run);
-                _cruise = Flights.SetVelocity(m_rigidbody, m_direction * eased);
+                SetVelocity(m_direction * eased);
                 break;
         }
     }
@@ -229,7 +170,7 @@ public class SkillGodMode : SkillCombo
             var direction = DirectionNormal;
             m_direction = direction;
             if (System.Math.Abs(direction.Y) < Flights.Steep)
-                _cruise = Flights.SetVelocity(m_rigidbody, direction * m_speed);
+                SetVelocity(direction * m_speed);
             SetCoinLayer(SortingLayerName.SKILL_OTHER);
             return;
         }
@@ -263,9 +204,9 @@ public class SkillGodMode : SkillCombo
         Flights.EndSprintCamera();
     }
 
-    public void CreateSprintVFX()
+    public override void CreateSprintVFX()
     {
-        m_sprintVfx = Flights.StartSprint(m_vfxFirework, Transform, m_cameraShakeDelta);
+        base.CreateSprintVFX();
         if (m_host is not null && !_enlarged)
         {
             m_host.Transform.LocalScale *= m_scaleRatio;
@@ -273,21 +214,12 @@ public class SkillGodMode : SkillCombo
         }
     }
 
-    private void DestroySprintVFX()
-    {
-        if (m_sprintVfx.IsAlive())
-            Destroy(m_sprintVfx);
-        m_sprintVfx = null;
-    }
-
     /// <summary>Steering by a trigger while flying; straight up or down also turns the character that way.</summary>
     public void SetDirection(Vector3 kDirection)
     {
         if (!m_isEffective)
             return;
-        m_direction = Flights.Normalised(kDirection, m_direction);
-        _cruise = Flights.SetVelocity(m_rigidbody, m_direction * m_speed);
-        Flights.Follow(m_direction);
+        Steer(kDirection);
         var turn = m_direction == Vector3.UnitY ? 90 : m_direction == -Vector3.UnitY ? -90 : 0;
         if (m_host is not null)
             m_host.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180);
@@ -300,7 +232,7 @@ public class SkillGodMode : SkillCombo
         if (System.Math.Abs(direction.Y) > Flights.Steep)
             direction = Vector3.UnitX;
         m_direction = direction;
-        _cruise = Flights.SetVelocity(m_rigidbody, direction * m_speed);
+        SetVelocity(direction * m_speed);
     }
 
     public virtual void ModifyDirection()
@@ -315,14 +247,6 @@ public class SkillGodMode : SkillCombo
             direction = -Vector3.UnitY;
         m_direction = direction;
         Flights.Follow(direction);
-    }
-
-    public void SetModePause(bool flag) => Flights.Pause(m_rigidbody, flag, ref m_isPause, ref m_tempVelocity);
-
-    public void OnEnterRoom(Room room)
-    {
-        m_curRoom = room;
-        SetModePause(true);
     }
 
     public void OnPassDoor()
@@ -352,6 +276,4 @@ public class SkillGodMode : SkillCombo
     public override bool IsEffectiveNextRoom(RoomManager.RoomType roomType) => !m_isUsed;
 
     private GameController? Controller() => kGameController ?? Helper.GetGameController();
-
-    private void SetSlowPoint(Room room, float beforeAnchor) => m_slowPos = room.GetNextRoomPosition() - new Vector3(beforeAnchor, 0, 0);
 }

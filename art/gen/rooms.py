@@ -378,6 +378,7 @@ def write(repo):
     import themed_b  # noqa: F401
     import themed_b2  # noqa: F401
     import special  # noqa: F401
+    import grounds  # noqa: F401
     problems = kit.write_sources(repo, ART, atlas_of, "rooms.py")
     for p_ in problems:
         print("rooms art: " + p_, file=sys.stderr)

@@ -325,8 +325,8 @@ def _(p, w, h):
 
 
 def screen(p, w, h, color, sign):
-    # A lit screen face: its colour darkened so white writing reads on it, faint scan lines and a gloss.
-    out = [rect(0, 0, w, h, 10, p.vgrad(dark(color, 0.35), dark(color, 0.62)))]
+    # A lit screen face: its colour darkened so white and tinted writing reads on it, faint scan lines and a gloss.
+    out = [rect(0, 0, w, h, 10, p.vgrad(dark(color, 0.62), dark(color, 0.8)))]
     out += [line(8, y, w - 8, y, WHITE, 1, op=0.05) for y in range(8, int(h), 8)]
     out.append(sign)
     out.append(path(f"M10 8 H{f(w * 0.6)} L{f(w * 0.35)} {f(h * 0.4)} H10 Z", WHITE, op=0.06))

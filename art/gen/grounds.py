@@ -168,7 +168,7 @@ UNDER = {
     "UmbrellaRoom": ("RoomUmbrella", lambda p, w, h: bricks(p, w, h, "#3E5A3C", "#22341F", seed=9)),
     "BirdPoopRoom": ("RoomBirds", lambda p, w, h: soil(p, w, h, "#6A5A2E", "#33301A", "#8A8A6A", seed=6)),
     "GhostRoom": ("RoomGhost", lambda p, w, h: bricks(p, w, h, "#4A3E52", "#261E2C", seed=4)),
-    "IceRoom": ("RoomIce", lambda p, w, h: ice(p, w, h, "#9FD4EC")),
+    "IceRoom": ("RoomIce", lambda p, w, h: ice(p, w, h, "#3F7EB4")),
     "GravityRoom": ("RoomGravity", lambda p, w, h: plates(p, w, h, "#332A58", "#9B5DE5")),
     "ZipLineTourRoom": ("RoomZipline", lambda p, w, h: soil(p, w, h, "#6E5234", "#3A2C1E", "#9A9486", seed=8)),
     "BeeHiveRoom": ("RoomBeeHive", lambda p, w, h: honeycomb(p, w, h, "#A8700E", "#5E3E08")),

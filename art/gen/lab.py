@@ -248,9 +248,10 @@ def _(p, w, h):
 
 
 def back_glass(p, w, h, color):
-    # The tube's inside behind its runner: a dim glow falling from the cap.
-    return (rect(2, 2, w - 4, h - 4, 24, p.vgrad(dark(color, 0.35), dark(color, 0.7)), op=0.75)
-            + rect(w * 0.2, 8, w * 0.6, h * 0.7, 20, p.rgrad([(0, light(color, 0.4), 0.5), (1, color, 0)], cy=0.2))
+    # The tube's inside behind its runner, lit from the cap: bright enough that a runner, or a locked one's dark
+    # silhouette, stands out against it at the strip's small size; tinted red while it rests, gold at the top level.
+    return (rect(2, 2, w - 4, h - 4, 24, p.vgrad(light(color, 0.45), dark(color, 0.15)), op=0.92)
+            + ellipse(w / 2, h * 0.42, w * 0.42, h * 0.36, p.rgrad([(0, WHITE, 0.7), (0.6, light(color, 0.5), 0.35), (1, color, 0)]))
             + rect(2, 2, w - 4, h - 4, 24, "none", dark(color, 0.3), 3))
 
 

@@ -5,6 +5,7 @@ import { dotnet } from "./_framework/dotnet.js";
 import * as drawer from "./drawer.js";
 import * as store from "./store.js";
 import * as sound from "./sound.js";
+import * as orientation from "./orientation.js";
 
 const params = new URLSearchParams(location.search);
 const canvas = document.getElementById("screen");
@@ -241,9 +242,10 @@ function listen(game) {
     game.Back();
     history.pushState({ game: true }, "");
   });
-  document.addEventListener("visibilitychange", () => game.Visibility(document.hidden));
-  addEventListener("pagehide", () => game.Visibility(true));
-  addEventListener("pageshow", () => { if (!document.hidden) game.Visibility(false); });
+  const visibility = orientation.watch(game);
+  document.addEventListener("visibilitychange", () => visibility(document.hidden));
+  addEventListener("pagehide", () => visibility(true));
+  addEventListener("pageshow", () => { if (!document.hidden) visibility(false); });
 }
 
 start().catch(e => {

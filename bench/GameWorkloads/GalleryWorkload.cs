@@ -42,6 +42,12 @@ public sealed class GalleryWorkload
 
     public RoomGallery_ScrollView Strip { get; }
 
+    /// <summary>The frames run so far.</summary>
+    public int Frames => _frame;
+
+    /// <summary>True after a cycle each way: the strip has settled back on the card it started on and no finger is down.</summary>
+    public bool BackWhereItStarted => _frame % (2 * CycleFrames) == 0;
+
     public void RunFrame()
     {
         var step = _frame++ % CycleFrames;

@@ -6,10 +6,19 @@ public static class AllocationMeter
     /// <summary>Frames a workload runs before anything is measured, by its twin and by its benchmark alike.</summary>
     public const int WarmUpFrames = 100;
 
+    /// <summary>
+    /// Runs the warm-up frames, waiting halfway and at the end for the background compilations asked for so far: sessions
+    /// running beside this one (other tests) keep the process's one compiling worker busy, and uses not compiled yet allocate.
+    /// </summary>
     public static void WarmUp(System.Action frame)
     {
         for (var i = 0; i < WarmUpFrames; i++)
+        {
+            if (i == WarmUpFrames / 2)
+                Engine.Hosting.HeadlessHost.WaitForBackgroundCompiles();
             frame();
+        }
+        Engine.Hosting.HeadlessHost.WaitForBackgroundCompiles();
     }
 
     /// <summary>
@@ -50,7 +59,9 @@ public static class AllocationMeter
 
     /// <summary>
     /// Runs one frame and reads what it allocated on this thread; false when a collection ran or paused the process during
-    /// it, whose reading means nothing (see <see cref="AllocatedOver(int, System.Action)"/>).
+    /// it and the reading saw bytes, which then mean nothing (see <see cref="AllocatedOver(int, System.Action)"/>). A
+    /// collection only ever moves the counter up, so a frame that read 0 B allocated nothing, collection or not: beside
+    /// many tests, whose garbage collects every few milliseconds, a long frame (a picture's) rarely runs without one.
     /// </summary>
     public static bool TryRead(System.Action frame, out long bytes)
     {
@@ -60,7 +71,7 @@ public static class AllocationMeter
         frame();
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         // A background collection may run beside the frame without pausing it long enough to show in the pause total.
-        return GC.GetTotalPauseDuration() == pauses && CollectionCount() == collections;
+        return bytes == 0 || GC.GetTotalPauseDuration() == pauses && CollectionCount() == collections;
     }
 
     private static int CollectionCount() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

@@ -12,7 +12,7 @@ namespace RoomRunner.Cli;
 /// <summary>
 /// <c>play</c>: boots the real game headless and prints what happens, one line per event. The same seed, clock and input
 /// give the same lines. Wrong input is refused before the run (status 2, with the usage); a game that cannot start or
-/// whose save failed ends with status 1. The session's warnings and errors are echoed to the error output.
+/// whose last save is not on disk ends with status 1. The session's warnings and errors are echoed to the error output.
 /// </summary>
 public static class PlayCommand
 {
@@ -117,12 +117,15 @@ public static class PlayCommand
             // Machine time, not the run's: the line differs between two runs of one seed, and comparisons leave it out.
             output.WriteLine(FrameTimesPrefix + host.FrameTimes + "; start-up: " + host.StartUpFrameTimes.ToStartUpString());
             atEnd?.Invoke(host);
-            // A save that failed during the run is a failed run, even when a later one went through.
-            if ((host.Session.Prefs.WriteFailure ?? host.Session.Prefs.FirstWriteFailure) is { } reason)
+            // What counts is whether the last save is on disk; failures before it were told as they happened.
+            var prefs = host.Session.Prefs;
+            if (prefs.WriteFailure is { } reason)
             {
                 errors.WriteLine($"play: save failed: {reason}");
                 return 1;
             }
+            if (prefs.FirstWriteFailure is { } earlier)
+                errors.WriteLine($"play: the last save is on disk; earlier saves failed ({earlier}) and were written again");
             return 0;
         }
         catch (Exception e) when (e is HostException or InvalidDataException)

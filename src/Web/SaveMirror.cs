@@ -1,3 +1,5 @@
+using RoomRunner.Engine.Native;
+
 namespace RoomRunner.Web;
 
 /// <summary>
@@ -16,14 +18,35 @@ public sealed class SaveMirror(string folder)
     /// <summary>The preference writes seen at the last sync.</summary>
     public int WritesSeen { get; set; }
 
-    /// <summary>Writes a kept file back into the folder (made when missing).</summary>
-    public static void Restore(string folder, string path, byte[] bytes)
+    /// <summary>
+    /// Writes a kept file back into the folder (its folders made when missing); gives "" when it did, else why the
+    /// record cannot be a file of the save (it is left in the browser's storage, and nothing of it is written here).
+    /// </summary>
+    public static string Restore(string folder, string path, byte[] bytes)
     {
-        if (!IsKept(path) || path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
-            return;
+        if (!DataPaths.IsInside(path))
+            return "its name is not a file's path in the save folder";
+        if (!IsKept(path))
+            return "the game never keeps that file";
+        // Of a file and a deeper record that would need a folder of its name, the file wins: it sorts first in the store.
         var file = Path.Combine(folder, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, bytes);
+        if (Directory.Exists(file))
+            return "a folder of the save stands where it belongs";
+        for (var parent = Path.GetDirectoryName(file)!; parent.Length > folder.Length; parent = Path.GetDirectoryName(parent)!)
+        {
+            if (File.Exists(parent))
+                return "a file of the save stands where its folder belongs";
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, bytes);
+            return "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Takes the folder as it is as already kept (what the page just restored).</summary>

@@ -39,8 +39,11 @@ public static partial class WebGame
     private static AudioMixer? s_mixer;
     private static SoundCheck? s_soundCheck;
     private static bool s_manualClock;
+    private static int s_framesPerStep = 1;
     private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
+    private static readonly List<string> s_skipped = new();
+    private static readonly StoreNotice s_storeNotice = new();
 
     /// <summary>Main is empty: the page drives everything through the exports once the runtime has started.</summary>
     public static void Main()
@@ -51,9 +54,36 @@ public static partial class WebGame
     [JSExport]
     public static int LoadPack(byte[] pack) => DataPack.Unpack(pack, DataRoot);
 
-    /// <summary>Puts a saved file the page kept back where the game reads it, before the game boots.</summary>
+    /// <summary>
+    /// Puts a saved file the page kept back where the game reads it, before the game boots; a record that cannot be a
+    /// file of the save (<paramref name="problem"/> says why when the page already knows) is skipped and logged.
+    /// </summary>
     [JSExport]
-    public static void RestoreFile(string path, byte[] bytes) => SaveMirror.Restore(SaveFolder, path, bytes);
+    public static void RestoreFile(string path, byte[] bytes, string problem)
+    {
+        if (problem.Length == 0)
+            problem = SaveMirror.Restore(SaveFolder, path, bytes);
+        if (problem.Length == 0)
+            return;
+        var line = $"Saves: the stored record '{path}' was skipped ({problem}); the rest of the save is restored.";
+        Console.WriteLine("web: " + line);
+        s_skipped.Add(line);
+    }
+
+    /// <summary>
+    /// The page's storage stopped keeping the save (why, in the browser's words), or keeps it again (""): logged, and
+    /// the player told once.
+    /// </summary>
+    [JSExport]
+    public static void StoreTrouble(string reason)
+    {
+        if (s_host is not { } host)
+            return;
+        if (reason.Length > 0)
+            s_storeNotice.Report(host, reason);
+        else
+            host.Session.Logger.Write(LogKind.Info, "Saves: the browser keeps the progress again.", "", null);
+    }
 
     /// <summary>
     /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
@@ -94,6 +124,9 @@ public static partial class WebGame
                     Console.WriteLine(line);
                 GameTrace.Listener = Console.WriteLine;
             }
+            // Into the game's own log too; the page's console had each line when it was skipped.
+            foreach (var line in s_skipped)
+                s_host.Session.Logger.Write(LogKind.Warning, line, "", null);
             s_host.Session.Logger.LogReceived += (message, _, kind) =>
             {
                 if (kind != LogKind.Info)
@@ -128,21 +161,25 @@ public static partial class WebGame
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
         var started = Stopwatch();
-        try
+        for (var step = 0; step < (s_manualClock ? s_framesPerStep : 1); step++)
         {
-            // The engine caps a long step itself, so a slow frame does not become slow motion.
-            s_autoplay?.Queue(host);
-            if (s_manualClock)
-                host.RunFrames(1);
-            else
-                host.RunFrame(elapsed / 1000.0);
-            Sound();
+            try
+            {
+                // The engine caps a long step itself, so a slow frame does not become slow motion.
+                s_autoplay?.Queue(host);
+                if (s_manualClock)
+                    host.RunFrames(1);
+                else
+                    host.RunFrame(elapsed / 1000.0);
+                Sound();
+            }
+            catch (HostException e)
+            {
+                Console.WriteLine($"web: {e.Message}");
+            }
+            s_watch.AfterFrame(host);
+            s_storeNotice.AfterFrame(host);
         }
-        catch (HostException e)
-        {
-            Console.WriteLine($"web: {e.Message}");
-        }
-        s_watch.AfterFrame(host);
         var simulated = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
@@ -156,6 +193,14 @@ public static partial class WebGame
         }
         return startingUp && !host.Session.Application.IsStartingUp ? 2 : 1;
     }
+
+    /// <summary>
+    /// With the manual clock, how many frames each animation frame runs (1 at first): a test that asserts what the game
+    /// does, not its pace, plays minutes of game in seconds; 0 holds the game while the page goes on drawing and keeping
+    /// the save. The page draws the last of them.
+    /// </summary>
+    [JSExport]
+    public static void FramesPerStep(int frames) => s_framesPerStep = System.Math.Clamp(frames, 0, 60);
 
     /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
     private static void Sound()

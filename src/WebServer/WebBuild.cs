@@ -54,18 +54,29 @@ public static class WebBuild
     private static bool HasTools(TextWriter log) =>
         Run("dotnet", "workload list", log, quiet: true, out var listed) == 0 && listed.Contains("wasm-tools", StringComparison.Ordinal);
 
-    /// <summary>Publishes the web project (a file or its folder); <paramref name="bundle"/> is where its static files are.</summary>
-    public static bool Publish(string project, TextWriter log, out string bundle)
+    /// <summary>
+    /// Publishes the web project (a file or its folder); <paramref name="bundle"/> is where its static files are. Without
+    /// <paramref name="twins"/> the files' compressed twins are not made (stale ones are deleted): what the browser tests
+    /// play is the same, a minute sooner.
+    /// </summary>
+    public static bool Publish(string project, TextWriter log, out string bundle, bool twins = true)
     {
         var full = Path.GetFullPath(project);
         var folder = Directory.Exists(full) ? full : Path.GetDirectoryName(full)!;
         bundle = Path.Combine(folder, "bin", "Release", "net10.0", "publish", "wwwroot");
         log.WriteLine("web: publishing the browser build (compiled ahead to WebAssembly; the first time takes a few minutes)…");
-        if (Run("dotnet", $"publish \"{full}\" -c Release -v:q -nologo", log, quiet: false, out _) == 0)
+        if (Run("dotnet", $"publish \"{full}\" -c Release -v:q -nologo" + (twins ? "" : " -p:BundleTwins=false"), log, quiet: false, out _) == 0)
             return true;
         log.WriteLine("web: the browser build failed (see above)");
         return false;
     }
+
+    /// <summary>
+    /// Stamps the offline copy's worker of a bundle under <paramref name="publishFolder"/> (its wwwroot) with the
+    /// publish's own step, as a publish ends: for a bundle made otherwise (a test's copy with a file changed).
+    /// </summary>
+    public static bool Stamp(string project, string publishFolder, TextWriter log) =>
+        Run("dotnet", $"msbuild \"{Path.GetFullPath(project)}\" -t:StampServiceWorker -p:Configuration=Release \"-p:PublishDir={Path.GetFullPath(publishFolder).TrimEnd('/')}/\" -v:q -nologo", log, quiet: false, out _) == 0;
 
     private static int Run(string file, string arguments, TextWriter log, bool quiet, out string output)
     {

@@ -7,8 +7,7 @@ namespace RoomRunner.Web.Tests;
 /// passes it and starts a run, keys reach the game, the save outlives a reload, one tab holds the save, a hidden page
 /// pauses, a phone held upright is asked to be turned, and the page plays with the server gone once it has been visited.
 /// </summary>
-[Collection(WebCollection.Name)]
-public sealed class BrowserGameTests(WebBundle bundle)
+public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
     [Fact]
     public async Task A_player_passes_the_login_gate_by_mouse_and_plays_a_run()
@@ -55,20 +54,28 @@ public sealed class BrowserGameTests(WebBundle bundle)
     public async Task A_reload_keeps_the_coins_a_run_won()
     {
         await using var context = await bundle.Browser.NewContextAsync();
-        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1");
+        // The autoplay's first run on the manual clock, fast: what is asserted is the save, not the game's pace.
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
         await game.WaitForFrames(5);
         var start = await game.SavedInt("numCoins");
-        await game.WaitForLine("left with coins", 120);
-        await game.WaitUntil($"window.roomRunner.game.SavedInt('numCoins') !== {start}", 60);
+        await game.SlowWhen($"window.roomRunner.game.SavedInt('numCoins') !== {start}", 120);
         var coins = await game.SavedInt("numCoins");
         // Written within a second, kept by the browser at the next sync (at most a second later).
-        await Task.Delay(2500);
-        await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
-        Assert.Equal(coins, await game.SavedInt("numCoins"));
+        var kept = await game.StoredInt("numCoins");
+        for (var wait = 0; kept != coins && wait < 25; wait++)
+        {
+            await Task.Delay(200);
+            kept = await game.StoredInt("numCoins");
+        }
+        Assert.Equal(coins, kept);
 
+        // Held, so the game spends nothing more before the reload; what the browser keeps then comes back.
+        await game.FramesPerStep(0);
+        await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
+        kept = await game.StoredInt("numCoins");
         await game.Page.GotoAsync(bundle.Address + "?sw=off");
         await game.WaitForFrames(5);
-        Assert.Equal(coins, await game.SavedInt("numCoins"));
+        Assert.Equal(kept, await game.SavedInt("numCoins"));
     }
 
     [Fact]
@@ -99,15 +106,7 @@ public sealed class BrowserGameTests(WebBundle bundle)
         Assert.Equal(frames, await game.Eval<int>("window.roomRunner.frames"));
         // The pause's save is in the browser's storage, whole.
         await game.WaitUntil("window.roomRunner.store.done === window.roomRunner.store.count", 5);
-        var kept = await game.Eval<string>("""
-            new Promise(resolve => {
-              const open = indexedDB.open('roomrunner');
-              open.onsuccess = () => {
-                const get = open.result.transaction('files').objectStore('files').get('prefs.json');
-                get.onsuccess = () => resolve(get.result ? new TextDecoder().decode(get.result) : '');
-              };
-            })
-            """);
+        var kept = await game.StoredText("prefs.json");
         Assert.Contains("\"format\": 1", kept, StringComparison.Ordinal);
         await SetHidden(game, false);
         await game.WaitForLine("web: resumed (page shown)", 5);

@@ -7,8 +7,7 @@ namespace RoomRunner.Web.Tests;
 /// What the game renders into textures, in the browser: the room gallery opens over a real picture of the lab, and the
 /// results' Share writes a whole PNG of the screen, as in the headless pictures.
 /// </summary>
-[Collection(WebCollection.Name)]
-public sealed class BrowserPictureTests(WebBundle bundle)
+public sealed class BrowserPictureTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
     private const string Gallery = "UIMain(Clone)/Main/BtnRoomGallery";
     private const string Share = "UIGameOver(Clone)/Buttons/OptionBanners/BtnShare";
@@ -32,9 +31,11 @@ public sealed class BrowserPictureTests(WebBundle bundle)
     public async Task The_results_Share_writes_a_whole_picture_of_the_screen()
     {
         await using var context = await bundle.Browser.NewContextAsync();
-        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1");
-        // Autoplay plays a run to its results; the player presses Share there before autoplay plays again.
-        await game.Tap(Share, 240);
+        // Autoplay plays a run to its results, fast on the manual clock; from the frame Share can be pressed at a player's
+        // pace, so the player presses it there before autoplay plays again.
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
+        await game.SlowWhen($"window.roomRunner.game.PressPoint('{Share}') !== ''", 240);
+        await game.Tap(Share, 10);
         await game.WaitUntil("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png').length > 0", 20);
         var png = Convert.FromBase64String(await game.Eval<string>("window.roomRunner.game.SavedFile('SnapShot/ZorScreenShot.png')"));
         var rgba = Png.Decode(png, out var width, out var height);

@@ -7,8 +7,7 @@ namespace RoomRunner.Web.Tests;
 /// The page's sound: it starts at the first key (as browsers allow), the frames' mixes reach the audio thread and play,
 /// and what the page mixes is, to the byte, what <c>play --sound</c> writes for the same run.
 /// </summary>
-[Collection(WebCollection.Name)]
-public sealed class BrowserSoundTests(WebBundle bundle)
+public sealed class BrowserSoundTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
     private const int Seconds = 30;
 
@@ -19,15 +18,17 @@ public sealed class BrowserSoundTests(WebBundle bundle)
         var wav = Path.Combine(folder.Path, "run.wav");
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = PlayCommand.Run(["play", "--autoplay", "--seed", "1", "--seconds", Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--sound", wav, "--data-dir", Path.Combine(folder.Path, "save")], output, errors);
-        Assert.True(code == 0, errors.ToString());
+        // The headless run plays while the page loads.
+        var headless = Task.Run(() => PlayCommand.Run(["play", "--autoplay", "--seed", "1", "--seconds", Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--sound", wav, "--data-dir", Path.Combine(folder.Path, "save")], output, errors));
+
+        // Several frames an animation frame: the sound compared is the frames' mixes, whatever the pace.
+        await using var context = await bundle.Browser.NewContextAsync();
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual&frames=" + GamePage.FastFrames);
+        Assert.True(await headless == 0, errors.ToString());
         var expected = Hashes(DataChunk(File.ReadAllBytes(wav)));
         Assert.Equal(Seconds, expected.Count);
-
-        await using var context = await bundle.Browser.NewContextAsync();
-        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&autoplay=1&seed=1&clock=manual");
-        await game.WaitUntil($"window.roomRunner.frames >= {Seconds * 60}", 300);
+        await game.WaitUntil($"window.roomRunner.game && window.roomRunner.game.SoundHashes().split(' ').length > {Seconds}", 300);
         var page = (await game.Eval<string>("window.roomRunner.game.SoundHashes()")).Split(' ')[1..];
         var parted = Enumerable.Range(0, Seconds).FirstOrDefault(i => i >= page.Length || page[i] != expected[i], -1);
         Assert.True(parted < 0, $"the page's sound differs from the headless run's from second {parted} on\n" + FirstDifference(output.ToString(), game.Lines()));

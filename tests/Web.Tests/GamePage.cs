@@ -16,6 +16,12 @@ public sealed class GamePage
     public const string LessonOk = "UITeachInRoom(Clone)/Panel/BtnOK";
     public const string ScientistMessage = "UIScientistBottomMessageBlackBG(Clone)";
 
+    /// <summary>
+    /// Frames an animation frame for a test on the manual clock (`&amp;clock=manual&amp;frames=N`) that asserts what the game
+    /// does, not its pace: about eight times as fast as a player's page.
+    /// </summary>
+    public const int FastFrames = 8;
+
     private readonly List<string> _lines = new();
 
     private GamePage(IPage page)
@@ -82,6 +88,48 @@ public sealed class GamePage
         }
     }
 
+    /// <summary>
+    /// Waits until <paramref name="condition"/> holds, checked in the page every animation frame, and from that frame on
+    /// runs the game a frame an animation frame (a test on the manual clock, fast until then).
+    /// </summary>
+    public async Task SlowWhen(string condition, double seconds)
+    {
+        try
+        {
+            // No polling interval: the page checks on every animation frame, at most a step's frames late.
+            await Page.WaitForFunctionAsync($"window.roomRunner.game && ({condition}) && (window.roomRunner.game.FramesPerStep(1), true)", null,
+                new() { Timeout = (float)(seconds * 1000) });
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{condition} did not hold within {seconds} s; the last lines:\n{Trace()}", e);
+        }
+    }
+
+    /// <summary>Frames each animation frame runs on the manual clock; 0 holds the game (the page still draws and keeps the save).</summary>
+    public Task FramesPerStep(int frames) => Eval<bool>($"window.roomRunner.game.FramesPerStep({frames}) || true");
+
+    /// <summary>The text of a file the page keeps in the browser's storage ("" when there is none).</summary>
+    public Task<string> StoredText(string path) => Eval<string>($$"""
+        new Promise(resolve => {
+          const open = indexedDB.open('roomrunner');
+          open.onsuccess = () => {
+            const get = open.result.transaction('files').objectStore('files').get({{Quote(path)}});
+            get.onsuccess = () => { open.result.close(); resolve(get.result ? new TextDecoder().decode(get.result) : ''); };
+          };
+        })
+        """);
+
+    /// <summary>An integer of the saved preferences the browser keeps (null when the store holds no such key).</summary>
+    public async Task<int?> StoredInt(string key)
+    {
+        var text = await StoredText("prefs.json");
+        if (text.Length == 0)
+            return null;
+        using var prefs = System.Text.Json.JsonDocument.Parse(text);
+        return prefs.RootElement.GetProperty("ints").TryGetProperty(key, out var value) ? value.GetInt32() : null;
+    }
+
     /// <summary>Waits until the page runs the game and has drawn a frame.</summary>
     public Task WaitForFrames(int frames = 1, double seconds = 60) => WaitUntil($"window.roomRunner && window.roomRunner.frames >= {frames}", seconds);
 
@@ -134,6 +182,40 @@ public sealed class GamePage
     }
 
     public Task<int> SavedInt(string key) => Eval<int>($"window.roomRunner.game.SavedInt({Quote(key)})");
+
+    /// <summary>A file of the game's save folder as the running game has it, in base64 ("" when there is none).</summary>
+    public Task<string> SavedFile(string path) => Eval<string>($"window.roomRunner.game.SavedFile({Quote(path)})");
+
+    /// <summary>A file as the browser's storage keeps it, in base64 ("" when there is none).</summary>
+    public Task<string> StoredFile(string path) => StoredFile(Page, path);
+
+    /// <summary>A file as the browser's storage keeps it, read from any page of the site (the store is closed again after).</summary>
+    public static Task<string> StoredFile(IPage page, string path) => page.EvaluateAsync<string>("""
+        path => new Promise((resolve, reject) => {
+          const open = indexedDB.open('roomrunner');
+          open.onsuccess = () => {
+            const get = open.result.transaction('files').objectStore('files').get(path);
+            get.onsuccess = () => {
+              open.result.close();
+              resolve(get.result ? btoa(Array.from(get.result, b => String.fromCharCode(b)).join('')) : '');
+            };
+            get.onerror = () => reject(get.error);
+          };
+          open.onerror = () => reject(open.error);
+        })
+        """, path);
+
+    /// <summary>The text a label of the game shows ("" when it is not there).</summary>
+    public Task<string> ReadText(string path) => Eval<string>($"window.roomRunner.game.ReadText({Quote(path)})");
+
+    /// <summary>Ticks the agreement and logs in, as a first player does.</summary>
+    public async Task PassTheLoginGate()
+    {
+        await Tap(Agreement);
+        await Task.Delay(500);
+        await Tap(LoginButton);
+        await WaitForLine("login passed", 20);
+    }
 
     /// <summary>How many different colours a grid of the canvas's pixels shows (1 for a blank canvas).</summary>
     public Task<int> CanvasColours() => Eval<int>("""

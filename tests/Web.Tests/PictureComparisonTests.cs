@@ -10,8 +10,7 @@ namespace RoomRunner.Web.Tests;
 /// <see cref="PictureDifference"/>'s tolerance. A case that fails writes SkiaSharp's picture, the canvas's and their
 /// difference (every case's with ROOMRUNNER_PICTURE_DIFFS=DIR).
 /// </summary>
-[Collection(WebCollection.Name)]
-public sealed class PictureComparisonTests(WebBundle bundle)
+public sealed class PictureComparisonTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
     [Fact]
     public async Task The_canvas_draws_every_kind_of_item_as_SkiaSharp_does()
@@ -27,15 +26,16 @@ public sealed class PictureComparisonTests(WebBundle bundle)
 
     private async Task Compare(IEnumerable<(string Name, Func<byte[]> File)> cases)
     {
+        // The cases' files (the game's screens played headless, side by side) are made while the page loads.
+        var files = Task.Run(() => cases.AsParallel().AsOrdered().Select(c => (c.Name, File: c.File())).ToList());
         await using var context = await bundle.Browser.NewContextAsync();
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off");
         await game.WaitForFrames(1);
         var folder = Environment.GetEnvironmentVariable("ROOMRUNNER_PICTURE_DIFFS");
         var failures = new List<string>();
         var figures = new List<string>();
-        foreach (var (name, make) in cases)
+        foreach (var (name, file) in await files)
         {
-            var file = make();
             var list = new DrawList();
             DrawListFile.Read(file, list);
             var expected = new PixelBuffer(list.Width, list.Height);

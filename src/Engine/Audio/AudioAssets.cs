@@ -44,7 +44,7 @@ internal static class AudioAssets
         var reader = new SynthReader(source);
         var voices = voicesNode is null ? null : reader.ReadVoices(voicesNode);
         var track = trackNode is null ? null : reader.ReadTrack(trackNode, seconds, frames);
-        return new AudioClip(name, seconds, voices, loops, track);
+        return new AudioClip(name, seconds, voices, loops, track) { Source = map };
     }
 
     private static float Length(AssetSource source, YamlNode node, string text)

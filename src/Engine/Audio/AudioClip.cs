@@ -9,6 +9,7 @@ namespace RoomRunner.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, float[]> s_rendered = new();
     private float[]? _samples;
 
     public AudioClip(string name, float length)
@@ -51,8 +52,30 @@ public sealed class AudioClip
     /// <summary>Whether an effect's samples have been rendered yet.</summary>
     internal bool IsRendered => _samples is not null;
 
-    /// <summary>The effect's mono samples, rendered on the first call and kept; empty for a track or a silent clip.</summary>
-    internal float[] Samples() => _samples ??= Voices is { } voices ? EffectRenderer.Render(voices, Frames, Loops) : [];
+    /// <summary>
+    /// What the clip was read from (its file's parsed tree, the same object for every session of the process), so its
+    /// samples are rendered once in the process, not once a session; null renders them for this clip alone.
+    /// </summary>
+    internal object? Source { get; init; }
+
+    /// <summary>The effect's mono samples, rendered on the first call and kept (never written); empty for a track or a silent clip.</summary>
+    internal float[] Samples() => _samples ??= Voices is { } voices ? Rendered(voices) : [];
+
+    private float[] Rendered(EffectVoice[] voices)
+    {
+        if (Source is not { } source)
+            return EffectRenderer.Render(voices, Frames, Loops);
+        if (s_rendered.TryGetValue(source, out var samples))
+            return samples;
+        samples = EffectRenderer.Render(voices, Frames, Loops);
+        lock (s_rendered)
+        {
+            if (s_rendered.TryGetValue(source, out var first))
+                return first;
+            s_rendered.Add(source, samples);
+        }
+        return samples;
+    }
 
     internal static int FramesOf(long ticks) => (int)((ticks + Dsp.TicksPerSample / 2) / Dsp.TicksPerSample);
 

@@ -53,6 +53,13 @@ public sealed class HeadlessHost : IDisposable
             CultureInfo.CurrentUICulture = _threadUiCulture;
     }
 
+    /// <summary>
+    /// Returns once the background compilations every session of the process has asked for so far are done: until then
+    /// uses of those members and handlers go through reflection, which allocates. A measurement of warm frames waits here
+    /// first, as sessions running beside it keep the one compiling worker busy.
+    /// </summary>
+    public static void WaitForBackgroundCompiles() => Content.BackgroundCompile.WaitForQueued();
+
     /// <summary>The manual wall clock, when the host owns one (null when the options gave another clock).</summary>
     public ManualClock? Clock { get; }
 

@@ -8,14 +8,18 @@ namespace RoomRunner.Engine.Storage;
 /// <summary>
 /// The preference file of a data folder: JSON with the ints, floats and strings by key in their insertion order.
 /// Written atomically: a temporary file flushed to disk, the current file renamed to the previous good copy, the
-/// temporary file renamed into place, and the folder flushed. A file whose content is damaged is moved aside, never
-/// deleted, and logged; the store then starts from the previous good copy, or empty. A file or folder the game may not
-/// read or write at all stops the start with a <see cref="DataFolderException"/>.
+/// temporary file renamed into place, and the folder flushed. A complete temporary file found at start is the newest
+/// save (the game stopped before it was put in place) and is put in place then. A file whose content is damaged is moved
+/// aside, never deleted, and logged; the store then starts from the previous good copy, or empty. A file or folder the
+/// game may not read or write at all stops the start with a <see cref="DataFolderException"/>.
 /// </summary>
-internal sealed class PrefsFile(string folder, Logger log)
+internal sealed class PrefsFile(string folder, Logger log, DataFolderLock? folderLock = null)
 {
     public const string FileName = "prefs.json";
     private const int Format = 1;
+
+    // Made and deleted at start to learn whether the folder can be written; ends in ".tmp", so no copy ever keeps it.
+    private const string ProbeName = ".write-test.tmp";
 
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private Utf8JsonWriter? _json;
@@ -26,13 +30,22 @@ internal sealed class PrefsFile(string folder, Logger log)
 
     public string TempPath => MainPath + ".tmp";
 
-    /// <summary>A hook for tests: runs after the temporary file is on disk and before the rename (a throw there is a kill).</summary>
-    internal Action? AfterTempWritten { get; set; }
+    /// <summary>
+    /// The seam tests reach the disk through: runs at each step of a write, before the step is done. A throw there is
+    /// that step failing; a copy of the folder taken there is what a kill at that step would leave.
+    /// </summary>
+    internal Action<WriteStep>? AtStep { get; set; }
 
-    /// <summary>Reads the file (or the previous good copy); true when what was read must be written back (it came from the copy).</summary>
+    /// <summary>Reads the newest complete save there is; true when what was read must be written back (it came from the copy).</summary>
     public bool Load(OrderedDictionary<string, PrefValue> into)
     {
         ProbeFolder();
+        if (File.Exists(TempPath))
+        {
+            var adopted = AdoptTemp(into);
+            if (adopted is not null)
+                return adopted.Value;
+        }
         var fromMain = TryRead(MainPath, into);
         if (fromMain)
             return false;
@@ -47,31 +60,102 @@ internal sealed class PrefsFile(string folder, Logger log)
 
     /// <summary>
     /// Writes a serialised file atomically: the temporary file flushed to disk, the current file renamed to the previous
-    /// good copy, the temporary file renamed into place, the folder flushed. Throws on I/O failure. Safe on another thread
-    /// than the frame's: it touches only the files.
+    /// good copy, the temporary file renamed into place, the folder flushed. Throws a <see cref="PrefsWriteException"/>
+    /// that says whether the new file is in place. Safe on another thread than the frame's: it touches only the files.
     /// </summary>
     public void WriteBytes(ReadOnlySpan<byte> bytes)
     {
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var step = WriteStep.WriteTemp;
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            folderLock?.Confirm();
+            // Unbuffered: the bytes are whole in the caller's buffer, and a write that returned is the system's to keep.
+            // Readers may look (the folder's lock keeps other writers out).
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0))
+            {
+                AtStep?.Invoke(step);
+                stream.Write(bytes);
+                step = WriteStep.FlushTemp;
+                AtStep?.Invoke(step);
+                UnixDisk.FlushFile(stream);
+            }
+            // Renamed, not copied: a copy would carry a read-only file's mode onto the copy and fail every later save.
+            if (File.Exists(MainPath))
+            {
+                step = WriteStep.KeepPrevious;
+                AtStep?.Invoke(step);
+                File.Move(MainPath, PreviousPath, overwrite: true);
+            }
+            step = WriteStep.Replace;
+            AtStep?.Invoke(step);
+            File.Move(TempPath, MainPath, overwrite: true);
+            step = WriteStep.FlushFolder;
+            AtStep?.Invoke(step);
+            UnixDisk.FlushFolder(folder);
         }
-        AfterTempWritten?.Invoke();
-        // Renamed, not copied: a copy would carry a read-only file's mode onto the copy and fail every later save.
-        if (File.Exists(MainPath))
-            File.Move(MainPath, PreviousPath, overwrite: true);
-        File.Move(TempPath, MainPath, overwrite: true);
-        FolderSync.Flush(folder);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The temporary file stays until the next write replaces it: a whole one is the newest save for a start
+            // that comes first, and one cut short is deleted then.
+            throw new PrefsWriteException(e, replaced: step == WriteStep.FlushFolder, previous: step == WriteStep.FlushFolder ? null : PreviousSave());
+        }
     }
 
-    /// <summary>Makes and deletes the temporary file (a leftover one goes too), so a folder the game cannot write stops the start.</summary>
-    private void ProbeFolder()
+    /// <summary>Which file holds the save before the one that failed (a failed write leaves it where it was).</summary>
+    private string? PreviousSave() =>
+        File.Exists(MainPath) ? FileName : File.Exists(PreviousPath) ? Path.GetFileName(PreviousPath) : null;
+
+    /// <summary>
+    /// A temporary file left at start: complete, it is the newest save and goes into place (the current file becoming
+    /// the previous copy); unfinished, it is deleted. Null when the store reads the other files as usual.
+    /// </summary>
+    private bool? AdoptTemp(OrderedDictionary<string, PrefValue> into)
+    {
+        var problem = ReadInto(TempPath, into);
+        if (problem is not null)
+        {
+            into.Clear();
+            TryDelete(TempPath);
+            log.Write(LogKind.Warning, $"Preferences: {Path.GetFileName(TempPath)} was an unfinished write ({problem}); deleted, the last complete save is read.", "", null);
+            return null;
+        }
+        try
+        {
+            if (File.Exists(MainPath))
+                File.Move(MainPath, PreviousPath, overwrite: true);
+            File.Move(TempPath, MainPath, overwrite: true);
+            UnixDisk.FlushFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values are the newest there are; they go to disk at the next write, which says if it cannot.
+            log.Write(LogKind.Error, $"Preferences: the newest save, {Path.GetFileName(TempPath)}, could not be put in place ({DataFolderException.Reason(e)}); it is read, and written again at the next save.", "", null);
+            return true;
+        }
+        log.Write(LogKind.Warning, $"Preferences: the game stopped before its last save was put in place; {Path.GetFileName(TempPath)} (complete) is now {FileName}.", "", null);
+        return false;
+    }
+
+    private static void TryDelete(string path)
     {
         try
         {
-            new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None).Dispose();
-            File.Delete(TempPath);
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Written over by the next save.
+        }
+    }
+
+    /// <summary>Makes and deletes a file of its own, so a folder the game cannot write stops the start.</summary>
+    private void ProbeFolder()
+    {
+        var probe = Path.Combine(folder, ProbeName);
+        try
+        {
+            new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None).Dispose();
+            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -122,25 +206,7 @@ internal sealed class PrefsFile(string folder, Logger log)
     {
         if (!File.Exists(path))
             return false;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Not damage: the file may be sound, so it stays where it is and the player is told.
-            throw DataFolderException.CannotRead(path, e);
-        }
-        string? problem;
-        try
-        {
-            problem = Parse(bytes, into);
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-        }
+        var problem = ReadInto(path, into);
         if (problem is null)
             return true;
         var aside = Aside(path);
@@ -154,6 +220,29 @@ internal sealed class PrefsFile(string folder, Logger log)
         }
         log.Write(LogKind.Error, $"Preferences: {Path.GetFileName(path)} could not be read ({problem}); moved aside to {Path.GetFileName(aside)}.", "", null);
         return false;
+    }
+
+    /// <summary>Reads a whole file into the values; null when it is sound, else what is wrong with it.</summary>
+    private static string? ReadInto(string path, OrderedDictionary<string, PrefValue> into)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not damage: the file may be sound, so it stays where it is and the player is told.
+            throw DataFolderException.CannotRead(path, e);
+        }
+        try
+        {
+            return Parse(bytes, into);
+        }
+        catch (JsonException e)
+        {
+            return e.Message;
+        }
     }
 
     private static string? Parse(byte[] bytes, OrderedDictionary<string, PrefValue> into)

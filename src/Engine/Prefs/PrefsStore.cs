@@ -31,7 +31,7 @@ public sealed class PrefsStore : IDisposable
         _lock = new DataFolderLock(dataPath);
         try
         {
-            _file = new PrefsFile(dataPath, session.Logger);
+            _file = new PrefsFile(dataPath, session.Logger, _lock);
             IsDirty = _file.Load(_values);
             _writer = new PrefsWriter(_file, inline: !session.Options.BackgroundThreads);
         }
@@ -147,19 +147,21 @@ public sealed class PrefsStore : IDisposable
     {
         if (_writer is null)
             return;
+        if (_lock!.TakeNotice() is { } notice)
+            _session.Logger.Write(LogKind.Warning, notice, "", null);
         var (finished, failure) = _writer.TakeOutcome();
         if (finished == 0)
             return;
         if (failure is not null)
         {
-            // The file on disk is still the last good one. Said once per reason, not at every retry.
+            // Said once per reason, not at every retry.
             IsDirty = true;
-            var reason = DataFolderException.Reason(failure);
+            var reason = DataFolderException.Reason(failure is PrefsWriteException { InnerException: { } inner } ? inner : failure);
             if (reason == WriteFailure)
                 return;
             WriteFailure = reason;
             FirstWriteFailure ??= reason;
-            _session.Logger.Write(LogKind.Error, $"Preferences: could not write {_file!.MainPath}: {reason}; the last good copy is kept and the write is tried again.", "", null);
+            _session.Logger.Write(LogKind.Error, FailureMessage(reason, failure as PrefsWriteException), "", null);
             _failed.Invoke(reason, static (listener, why) => listener(why));
             return;
         }
@@ -167,6 +169,17 @@ public sealed class PrefsStore : IDisposable
             return;
         WriteFailure = null;
         _session.Logger.Write(LogKind.Info, $"Preferences: {PrefsFile.FileName} written again.", "", null);
+    }
+
+    /// <summary>What a failed write left on disk, as it is.</summary>
+    private string FailureMessage(string reason, PrefsWriteException? write)
+    {
+        if (write?.InnerException is DataFolderException)
+            return $"Preferences: could not write {_file!.MainPath}: {reason}.";
+        if (write is { Replaced: true })
+            return $"Preferences: {_file!.MainPath} is written, but the folder could not be flushed to disk ({reason}): a power cut may take it back to the previous save; the write is tried again.";
+        var kept = write?.Previous is { } previous ? $"the previous save stays in {previous}" : "no earlier save was on disk";
+        return $"Preferences: could not write {_file!.MainPath}: {reason}; {kept}, and the write is tried again.";
     }
 
     private void Set(string key, PrefValue value)

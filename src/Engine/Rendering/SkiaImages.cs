@@ -10,6 +10,9 @@ internal sealed class SkiaImages : IDisposable
     /// <summary>zlib level 1: snapshots are written often and read rarely.</summary>
     private const int PngCompression = 1;
 
+    // The images of pixels read from a file and shared by textures (see DecodedPngs), for every rasteriser of the
+    // process: immutable, so drawn from any thread; each goes with its pixels.
+    private static readonly ConditionalWeakTable<byte[], SKImage> s_shared = new();
     private readonly ConditionalWeakTable<Texture, Cached> _cache = new();
     private readonly PngBuffer _png = new();
     private SKPixmap? _pixmap;
@@ -25,6 +28,8 @@ internal sealed class SkiaImages : IDisposable
             case Texture2D t:
                 if (t.AppliedVersion == 0)
                     return null;
+                if (t.SharedPixels is { } shared)
+                    return Shared(shared, t.Width, t.Height);
                 var cached = _cache.GetOrCreateValue(t);
                 if (cached.Image is null || cached.Version != t.AppliedVersion)
                 {
@@ -45,6 +50,21 @@ internal sealed class SkiaImages : IDisposable
                 return entry.Image;
             default:
                 return null;
+        }
+    }
+
+    private static SKImage Shared(byte[] pixels, int width, int height)
+    {
+        if (s_shared.TryGetValue(pixels, out var image))
+            return image;
+        lock (s_shared)
+        {
+            if (!s_shared.TryGetValue(pixels, out image))
+            {
+                image = FromTexturePixels(pixels, width, height);
+                s_shared.Add(pixels, image);
+            }
+            return image;
         }
     }
 

@@ -15,6 +15,8 @@ public sealed class Texture2D : Texture
     private byte[]? _pixels;
     private byte[]? _applied;
     private int _appliedVersion;
+    // The applied pixels are a file's, shared with other textures of it (see DecodedPngs): never written in place.
+    private bool _appliedShared;
     // A PNG file read only when its pixels are first needed (drawn or read): art costs its size, not its pixels, until shown.
     private string? _pendingPng;
 
@@ -48,6 +50,16 @@ public sealed class Texture2D : Texture
         {
             LoadPending();
             return _applied;
+        }
+    }
+
+    /// <summary>The applied pixels while they are still a file's as read, shared with every texture of that file; else null.</summary>
+    internal byte[]? SharedPixels
+    {
+        get
+        {
+            LoadPending();
+            return _appliedShared ? _applied : null;
         }
     }
 
@@ -97,18 +109,10 @@ public sealed class Texture2D : Texture
     {
         var file = _pendingPng!;
         _pendingPng = null;
-        byte[] png;
-        try
+        if (DecodedPngs.Read(file, Width, Height) is { } pixels)
         {
-            png = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-        if (Png.Decode(png, out var width, out var height) is { } topDown && width == Width && height == Height)
-        {
-            _applied = FlipRows(topDown, width, height);
+            _applied = pixels;
+            _appliedShared = true;
             _appliedVersion++;
         }
     }
@@ -170,7 +174,11 @@ public sealed class Texture2D : Texture
     public void Apply()
     {
         var pixels = Pixels;
-        _applied ??= new byte[_length];
+        if (_applied is null || _appliedShared)
+        {
+            _applied = new byte[_length];
+            _appliedShared = false;
+        }
         pixels.AsSpan().CopyTo(_applied);
         _appliedVersion++;
     }

@@ -5,9 +5,11 @@ import { dotnet } from "./_framework/dotnet.js";
 import * as drawer from "./drawer.js";
 import * as store from "./store.js";
 import * as sound from "./sound.js";
+import * as options from "./options.js";
+import * as offline from "./offline.js";
 import * as orientation from "./orientation.js";
 
-const params = new URLSearchParams(location.search);
+const asked = options.read(location.search);
 const canvas = document.getElementById("screen");
 const status = document.getElementById("status");
 const ctx = canvas.getContext("2d", { alpha: false });
@@ -32,8 +34,8 @@ async function start() {
     say("Room Runner is already open in another tab or window of this browser. Close it there to play here.");
     return;
   }
-  if ("serviceWorker" in navigator && params.get("sw") !== "off")
-    navigator.serviceWorker.register("./sw.js").catch(e => console.error("web: no offline copy: " + e));
+  if (asked.serviceWorker && await offline.start())
+    return;
 
   const pack = fetch("data.pack").then(r => {
     if (!r.ok)
@@ -56,16 +58,20 @@ async function start() {
   const game = exports.RoomRunner.Web.WebGame;
   const packBytes = new Uint8Array(await pack);
   game.LoadPack(packBytes);
-  for (const [path, bytes] of await store.load())
-    game.RestoreFile(path, bytes);
-  const problem = game.Boot(params.get("advert") || "finish", Number(params.get("seed") || 0), params.get("autoplay") === "1", params.get("clock") === "manual");
+  for (const { path, bytes, problem } of await store.load())
+    game.RestoreFile(path, bytes, problem);
+  const problem = game.Boot(asked.advert, asked.seed, asked.autoplay, asked.manualClock);
   if (problem) {
     page.state = "failed";
     say("The game could not start: " + problem);
     return;
   }
+  // A test's manual clock may run several frames an animation frame (`&frames=N`).
+  if (asked.manualClock)
+    game.FramesPerStep(asked.frames);
   page.state = "running";
   page.game = game;
+  store.onTrouble(reason => game.StoreTrouble(reason));
   say("");
   listen(game);
   const tick = now => {

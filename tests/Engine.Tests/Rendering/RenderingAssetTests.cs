@@ -56,6 +56,53 @@ public class RenderingAssetTests
         PictureScene.Near(Color.Green, picture.GetPixel((int)at.X, (int)at.Y));
     }
 
+    [Fact]
+    public void Sessions_drawing_one_image_file_each_see_the_file_until_they_write_their_own_texture()
+    {
+        using var data = new TestAssets().With("Sprites/Doors/Door.yaml", "size: [2, 1]\nimage: Door.png\n");
+        using (var painter = new HeadlessHost(new SessionOptions { Pictures = true }))
+        using (painter.Enter())
+        {
+            var image = new Texture2D(4, 2);
+            image.SetPixels(Enumerable.Repeat(Color.Green, 8).ToArray());
+            File.WriteAllBytes(Path.Combine(data.Root, "Sprites/Doors/Door.png"), image.EncodeToPNG());
+        }
+        var (writer, writerCamera) = DoorScene(data.Root);
+        Assert.Equal(Color.Green, writer.Get(() => Door().GetPixel(0, 0)));
+        writer.Do(() =>
+        {
+            var door = Door();
+            door.SetPixels(Enumerable.Repeat(Color.Red, 8).ToArray());
+            door.Apply();
+        });
+        // Another session reading the same file after the write, and the writer's own picture.
+        var (reader, readerCamera) = DoorScene(data.Root);
+        Assert.Equal(Color.Green, reader.Get(() => Door().GetPixel(0, 0)));
+        PictureScene.Near(Color.Green, DoorColour(reader, readerCamera));
+        PictureScene.Near(Color.Red, DoorColour(writer, writerCamera));
+        reader.Dispose();
+        writer.Dispose();
+
+        static (HeadlessHost, Camera) DoorScene(string root)
+        {
+            var host = new HeadlessHost(new SessionOptions { AssetRoot = root, Pictures = true, ScreenWidth = 64, ScreenHeight = 48 });
+            using var scope = host.Enter();
+            var camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.OrthographicSize = 2.4f;
+            new SceneObject("Door").AddComponent<SpriteRenderer>().Sprite = Assets.Load<Sprite>("Sprites/Doors/Door");
+            return (host, camera);
+        }
+
+        static Texture2D Door() => (Texture2D)Assets.Load<Sprite>("Sprites/Doors/Door")!.Texture!;
+
+        static Color DoorColour(HeadlessHost host, Camera camera)
+        {
+            var picture = host.TakePicture();
+            var at = host.Get(() => camera.WorldToScreenPoint(new Vector3(0.5f, 0.3f, 0)));
+            return picture.GetPixel((int)at.X, (int)at.Y);
+        }
+    }
+
     public static TheoryData<string, string> BadSprites => new()
     {
         { "size: [0, 1]\n", "size" },

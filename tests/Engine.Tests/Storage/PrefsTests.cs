@@ -61,35 +61,15 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_write_killed_between_the_temporary_file_and_the_rename_leaves_the_old_file_intact()
-    {
-        using (var host = Open())
-        {
-            host.Session.Prefs.SetInt("coins", 10);
-            host.Session.Prefs.Save();
-            // Saves are queued: one still waiting would be replaced by the next, and the copy must hold this one.
-            host.WaitForDisk();
-            host.Session.Prefs.SetInt("coins", 20);
-            host.Session.Prefs.File!.AfterTempWritten = () => throw new IOException("killed");
-            host.Session.Prefs.Save();
-            host.WaitForDisk();
-            Assert.True(host.Session.Prefs.IsDirty);
-            Assert.Contains(host.Logs, l => l.Kind == LogKind.Error && l.Message.Contains("could not write", StringComparison.Ordinal));
-            Assert.True(File.Exists(MainFile + ".tmp"));
-        }
-        using var again = Open();
-        Assert.Equal(10, again.Session.Prefs.GetInt("coins"));
-        Assert.False(File.Exists(MainFile + ".tmp"));
-    }
-
-    [Fact]
     public void The_background_writer_keeps_the_order_of_saves_and_quitting_waits_for_the_write_under_way()
     {
         using var host = Open();
         var prefs = host.Session.Prefs;
         var written = new System.Collections.Concurrent.ConcurrentQueue<int>();
-        prefs.File!.AfterTempWritten = () =>
+        prefs.File!.AtStep = step =>
         {
+            if (step != WriteStep.Replace)
+                return;
             // A slow disk: the frames go on while the file is written.
             Thread.Sleep(30);
             var text = File.ReadAllText(MainFile + ".tmp");
@@ -127,8 +107,10 @@ public sealed class PrefsTests : IDisposable
         var told = new List<string>();
         prefs.WriteFailed += told.Add;
         using var disk = new ManualResetEventSlim(!threads);
-        prefs.File!.AfterTempWritten = () =>
+        prefs.File!.AtStep = step =>
         {
+            if (step != WriteStep.KeepPrevious)
+                return;
             disk.Wait();
             throw new IOException("the disk is full");
         };
@@ -148,7 +130,7 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(["the disk is full"], told);
         Assert.Equal("the disk is full", prefs.WriteFailure);
         Assert.Contains("\"coins\": 10", File.ReadAllText(MainFile), StringComparison.Ordinal);
-        prefs.File.AfterTempWritten = null;
+        prefs.File.AtStep = null;
         host.RunSeconds(1.5);
         host.WaitForDisk();
         host.RunFrames(1);

@@ -12,7 +12,6 @@ namespace RoomRunner.Game.Tests.Allocation;
 /// done) allocates nothing; the room changes, the rooms a death is due in and the deaths may, and every frame that
 /// allocated is listed with what was happening when the assertion fails.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class ChainRunFrameAllocationTests
 {
     private const int Frames = 6000;

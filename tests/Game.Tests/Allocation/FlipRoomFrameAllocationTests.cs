@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The flip-room benchmark's workloads without BenchmarkDotNet: a flying frame in those rooms allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class FlipRoomFrameAllocationTests
 {
     [Fact]

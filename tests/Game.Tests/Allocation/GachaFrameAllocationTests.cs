@@ -4,7 +4,6 @@ using RoomRunner.Bench.Workloads;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The gacha benchmark's workload without BenchmarkDotNet: the machine's steady frames allocate nothing.</summary>
-[Collection(GameCollection.Name)]
 public class GachaFrameAllocationTests
 {
     private const string Root = GachaWorkload.Root;

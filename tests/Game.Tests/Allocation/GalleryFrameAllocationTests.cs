@@ -4,7 +4,6 @@ using RoomRunner.Bench.Workloads;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The gallery benchmark's workload without BenchmarkDotNet: browsing the room gallery allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class GalleryFrameAllocationTests
 {
     [Fact]
@@ -24,9 +23,14 @@ public class GalleryFrameAllocationTests
             }
             workload.Strip.onScrollMoveStop += () => settled++;
             Assert.Equal(0, AllocationMeter.AllocatedOver(600, Watch));
+            // The meter runs again frames a collection paused, more of them in a busy process: the strip is read once it
+            // is back on the card it started on.
+            while (!workload.BackWhereItStarted)
+                Watch();
             // The strip went both ways over several cards and settled each time.
             Assert.True(centred.Count >= 3, $"centred cards {string.Join(",", centred)}");
-            Assert.InRange(settled, 5, 12);
+            var cycles = workload.Frames / GalleryWorkload.CycleFrames;
+            Assert.InRange(settled, cycles, 2 * cycles);
             using var scope = workload.Host.Enter();
             var strip = workload.Strip;
             var playing = strip.Cells.Where(c => c.IsPreviewPlaying).ToList();

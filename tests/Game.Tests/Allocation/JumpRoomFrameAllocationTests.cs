@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The jump-room benchmark's workloads without BenchmarkDotNet: a running frame among beams or paintings allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class JumpRoomFrameAllocationTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The lab benchmark's workload without BenchmarkDotNet: the lab under its menu allocates nothing, idle or at a run's start.</summary>
-[Collection(GameCollection.Name)]
 public class LabFrameAllocationTests
 {
     [Fact]

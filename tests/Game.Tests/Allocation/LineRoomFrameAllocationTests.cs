@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The line-room benchmark's workloads without BenchmarkDotNet: a frame in those rooms allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class LineRoomFrameAllocationTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The overlay benchmark's workload without BenchmarkDotNet: a run frame with the overlay busy allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class OverlayFrameAllocationTests
 {
     [Fact]

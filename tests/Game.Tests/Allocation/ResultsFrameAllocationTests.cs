@@ -4,7 +4,6 @@ using RoomRunner.Bench.Workloads;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The results benchmark's workload without BenchmarkDotNet: a frame of the results' coin and score count allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class ResultsFrameAllocationTests
 {
     [Fact]

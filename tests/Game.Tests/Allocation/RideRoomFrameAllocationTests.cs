@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The ride-room benchmark's workloads without BenchmarkDotNet: a running frame on the cart or in a barrel allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class RideRoomFrameAllocationTests
 {
     [Fact]

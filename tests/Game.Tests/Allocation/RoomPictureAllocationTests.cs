@@ -4,7 +4,6 @@ using RoomRunner.Bench.Workloads;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The pictures of the themed rooms with their art allocate nothing once their pages are read.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RoomPictureAllocationTests
 {
     [Theory]

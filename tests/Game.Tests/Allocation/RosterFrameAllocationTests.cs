@@ -4,7 +4,6 @@ using RoomRunner.Bench.Workloads;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The roster benchmark's workload without BenchmarkDotNet: the lab's sixty capsules allocate nothing, gliding past the stage or behind a run.</summary>
-[Collection(GameCollection.Name)]
 public class RosterFrameAllocationTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using MainCamera = RoomRunner.Engine.Rendering.Camera;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The run benchmark's workloads without BenchmarkDotNet: a running frame of the booted game allocates nothing, wherever it runs.</summary>
-[Collection(GameCollection.Name)]
 public class RunFrameAllocationTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using RoomRunner.Bench.GameWorkloads;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The skill benchmark's workload without BenchmarkDotNet: a frame of a flight with its combo text and a ghost form allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class SkillFlightAllocationTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using RoomRunner.Engine.Physics;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The skill benchmark's workloads without BenchmarkDotNet: a frame among 200 coins allocates nothing, with or without skills.</summary>
-[Collection(GameCollection.Name)]
 public class SkillFrameAllocationTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The sprint-room benchmark's workloads without BenchmarkDotNet: a running frame in the hive or the aviary allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class SprintRoomFrameAllocationTests
 {
     [Fact]

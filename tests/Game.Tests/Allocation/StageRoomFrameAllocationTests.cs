@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The stage-room benchmark's workloads without BenchmarkDotNet: a running frame in the ring or the hut allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class StageRoomFrameAllocationTests
 {
     [Fact]

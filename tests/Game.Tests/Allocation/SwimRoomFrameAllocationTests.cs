@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The swim-room benchmark's workload without BenchmarkDotNet: a frame in the hardest piranha tank allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class SwimRoomFrameAllocationTests
 {
     [Fact]

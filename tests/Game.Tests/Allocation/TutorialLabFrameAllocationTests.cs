@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Allocation;
 
 /// <summary>The tutorial lab benchmark's workload without BenchmarkDotNet: laying out the lab menu every frame allocates nothing.</summary>
-[Collection(GameCollection.Name)]
 public class TutorialLabFrameAllocationTests
 {
     [Fact]

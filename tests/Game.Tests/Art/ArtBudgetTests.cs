@@ -6,7 +6,6 @@ namespace RoomRunner.Game.Tests.Art;
 /// The art budget of docs/ART.md: the lab (the start-up set the browser build fetches first) draws from few PNG files,
 /// each screen keeps its texture memory at 720p within bounds, and all the art at both sizes stays within its total.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class ArtBudgetTests
 {
     private const long StartUpFileBytes = 2L * 1024 * 1024;

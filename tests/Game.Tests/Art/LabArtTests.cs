@@ -10,7 +10,6 @@ namespace RoomRunner.Game.Tests.Art;
 /// The lab is drawn: every sprite its hall, capsules, TV, robot, scientist and roster show has a picture, so none is
 /// left a placeholder box. A failure names the sprites still without one.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class LabArtTests
 {
     // The runners' own art (bodies, icons, heads, faces) is the cast's, not the lab's.

@@ -3,7 +3,6 @@ using RoomRunner.Engine.Rendering;
 namespace RoomRunner.Game.Tests.Art;
 
 /// <summary>The game's screens carried as draw list files (for drawing them elsewhere) draw as the screens themselves.</summary>
-[Collection(GameCollection.Name)]
 public sealed class RealFrameFileTests
 {
     public static TheoryData<string> Frames => new(RealFrames.All.Select(f => f.Name));

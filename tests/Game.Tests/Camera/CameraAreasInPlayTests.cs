@@ -9,7 +9,6 @@ namespace RoomRunner.Game.Tests.Camera;
 /// The camera areas the rooms place, met by a player running the room alone (the autoplay's taps): what the camera does
 /// between an area and the next, and the trace lines that say so.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class CameraAreasInPlayTests
 {
     private const int MaxFrames = 60 * 60;

@@ -5,7 +5,6 @@ using MainCamera = RoomRunner.Engine.Rendering.Camera;
 
 namespace RoomRunner.Game.Tests.Camera;
 
-[Collection(GameCollection.Name)]
 public class CameraInRunTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Game.Tests.Camera;
 
-[Collection(GameCollection.Name)]
 public class CameraRigTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.Characters;
 
-[Collection(GameCollection.Name)]
 public class RosterGameTests
 {
     private const string PlayButton = "UIMain(Clone)/BtnPlay";

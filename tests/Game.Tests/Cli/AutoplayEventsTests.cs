@@ -7,7 +7,6 @@ namespace RoomRunner.Game.Tests.Cli;
 /// <c>play --autoplay</c> in a lab whose events are on: the festival calendar that opens by itself, the festival notice
 /// and the advert event a player has opened. It takes what is offered and closes each popup by its controls, then plays.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class AutoplayEventsTests
 {
     private const string Notice = "Notice(Clone)";

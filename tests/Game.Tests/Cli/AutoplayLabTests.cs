@@ -10,7 +10,6 @@ namespace RoomRunner.Game.Tests.Cli;
 /// wake-up, another owned runner, a gacha spin the wallet pays for), and with none of them it is told to wait once and
 /// waits.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class AutoplayLabTests
 {
     // The manual clock's start: the rest began then, so it has all its 600 s to go.

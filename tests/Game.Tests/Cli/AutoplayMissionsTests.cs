@@ -7,7 +7,6 @@ namespace RoomRunner.Game.Tests.Cli;
 /// <c>play --autoplay</c> from a fresh start with a short mission count-down, so that it runs out in runs and in the lab
 /// alike: the draws come in their order and only at the lab, and every reward a run wins is paid on the rewards screen.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class AutoplayMissionsTests
 {
     private const string Drawn = "missions drawn: ";

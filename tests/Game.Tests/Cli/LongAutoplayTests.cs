@@ -7,7 +7,6 @@ namespace RoomRunner.Game.Tests.Cli;
 /// Long autoplays keep playing: while a run is on (state PLAYING) something happens at least every minute of game time,
 /// a room entered, a death or a change of state, to the end of the play.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class LongAutoplayTests
 {
     private const double LongestQuiet = 60;

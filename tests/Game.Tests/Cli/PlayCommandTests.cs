@@ -3,7 +3,6 @@ using RoomRunner.Cli;
 
 namespace RoomRunner.Game.Tests.Cli;
 
-[Collection(GameCollection.Name)]
 public class PlayCommandTests
 {
     private static (int Code, string Output, string Errors) Play(params string[] args)
@@ -274,6 +273,40 @@ public class PlayCommandTests
         Assert.DoesNotContain("saved all", output);
         Assert.EndsWith("play: save failed: a folder stands where the file belongs", errors.TrimEnd());
         Assert.Single(errors.Split('\n'), l => l.Contains("could not write", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_run_whose_disk_filled_and_freed_again_ends_with_status_0_when_its_last_save_is_on_disk()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+        var temp = Path.Combine(data, "prefs.json.tmp");
+        var full = false;
+        var freed = false;
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = PlayCommand.Run(["play", "--seconds", "20", "--seed", "1", "--autoplay", "--data-dir", data], output, errors, afterFrame: host =>
+        {
+            // The disk fills after the first save and frees once a save has failed on it.
+            if (!full && host.Session.Prefs.WriteCount > 0)
+            {
+                host.WaitForDisk();
+                File.CreateSymbolicLink(temp, "/dev/full");
+                full = true;
+            }
+            else if (full && !freed && host.Session.Prefs.WriteFailure is not null)
+            {
+                File.Delete(temp);
+                freed = true;
+            }
+        });
+
+        Assert.True(freed, errors.ToString());
+        Assert.True(code == 0, errors.ToString());
+        Assert.Single(errors.ToString().Split('\n'), l => l.Contains("could not write", StringComparison.Ordinal) && l.Contains("the disk is full", StringComparison.Ordinal));
+        Assert.EndsWith("play: the last save is on disk; earlier saves failed (the disk is full) and were written again", errors.ToString().TrimEnd());
+        Assert.Contains("save failed: the disk is full", output.ToString());
+        Assert.Contains("\"numCoins\"", File.ReadAllText(Path.Combine(data, "prefs.json")));
     }
 
     [Fact]

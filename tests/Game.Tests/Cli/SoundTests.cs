@@ -3,7 +3,6 @@ using RoomRunner.Cli;
 
 namespace RoomRunner.Game.Tests.Cli;
 
-[Collection(GameCollection.Name)]
 public class SoundTests
 {
     private static string Play(string dataDir, params string[] args)

@@ -8,7 +8,6 @@ namespace RoomRunner.Game.Tests.Cli;
 /// A host without threads (the browser's) runs the engine's background work inline: the preferences writer, the asset
 /// preparer and the game's type registration. The same seed then plays the same run, line for line, to the same save.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class WithoutThreadsTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using RoomRunner.Engine.Input;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class BackKeyTests
 {
     /// <summary>Stands for a screen: registers its priority when the back key goes down, and records when it wins.</summary>

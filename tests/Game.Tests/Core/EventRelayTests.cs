@@ -2,7 +2,6 @@ using System.Reflection;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class EventRelayTests
 {
     public static TheoryData<Type, bool> Subjects => new()

@@ -1,7 +1,6 @@
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class FrameRateAndBackgroundTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class GlobalTests
 {
     private static Global GlobalOf(GameHost game)

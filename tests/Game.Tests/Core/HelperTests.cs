@@ -4,7 +4,6 @@ using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class HelperTests : IDisposable
 {
     private readonly TempFolder _root = new("roomrunner-vfx-");

@@ -2,7 +2,6 @@ using RoomRunner.Engine.Native;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class LogMirrorTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class PoolTests
 {
     private static Transform Root(string template) => PoolManager.Instance.Transform.Find("Pool" + template)!;

@@ -6,7 +6,6 @@ using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class SmallScreensTests
 {
     private static UIMovie Movie(GameHost game, int frames, bool loop)

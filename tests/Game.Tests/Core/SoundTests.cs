@@ -3,7 +3,6 @@ using RoomRunner.Engine.Audio;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class SoundTests
 {
     private static List<SceneObject> SoundObjects(Scene scene)

@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class StartupTests
 {
     private static readonly string[] CreationOrder =

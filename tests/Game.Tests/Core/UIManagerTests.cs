@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public class UIManagerTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using System.Globalization;
 namespace RoomRunner.Game.Tests.Data;
 
 /// <summary>The game's decimal tables read the same on a phone whose language writes decimals with a comma.</summary>
-[Collection(GameCollection.Name)]
 public class CultureTablesTests
 {
     /// <summary>Every decimal the tables hold that the game reads at start: the skills' level values and the rooms' lesson delays.</summary>

@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Debug;
 
 /// <summary>The developer panel reached from the options screen: only under the local switch, and its controls reach the game.</summary>
-[Collection(GameCollection.Name)]
 public class DebugPanelTests
 {
     private const string Entry = "MissionsOptionScreen(Clone)/Panel/BtnDebug";

@@ -3,7 +3,6 @@ using Info = RoomRunner.Characters.CharacterManager.CharacterInfo;
 namespace RoomRunner.Game.Tests.Gacha;
 
 /// <summary>What the machine's draw may give: the candidates by what the player owns, the exclusions and the pools' weights.</summary>
-[Collection(GameCollection.Name)]
 public class GachaDrawTests
 {
     private const int Draws = 300;

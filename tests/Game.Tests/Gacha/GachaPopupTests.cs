@@ -1,7 +1,6 @@
 namespace RoomRunner.Game.Tests.Gacha;
 
 /// <summary>The result popups' buttons: when they come, how they line up, and the share button's photo.</summary>
-[Collection(GameCollection.Name)]
 public class GachaPopupTests
 {
     private static readonly string s_spinAgain = Machine.Part(Machine.NewChar, "BtnSpin");

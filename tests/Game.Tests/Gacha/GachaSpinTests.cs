@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Gacha;
 
 /// <summary>The machine's spins as a player makes them: what each costs, what it grants, and how the player leaves.</summary>
-[Collection(GameCollection.Name)]
 public class GachaSpinTests
 {
     private static int Coins => Helper.GetCoin();

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Gacha;
 
 /// <summary>The ten-spin run paid with presents: ten shows in a row on the machine's quicker time, then the summary.</summary>
-[Collection(GameCollection.Name)]
 public class GachaTenSpinTests
 {
     private const int RunFrames = 60 * 40;

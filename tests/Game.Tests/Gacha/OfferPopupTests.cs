@@ -8,7 +8,6 @@ namespace RoomRunner.Game.Tests.Gacha;
 /// The offers nothing in the game opens yet (event rooms, the starter pack, a shop's coin pack), opened here as their
 /// openers would and then used as a player would.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class OfferPopupTests
 {
     private const string Pack = "UIPopup_NewPacks(Clone)/Panel/";

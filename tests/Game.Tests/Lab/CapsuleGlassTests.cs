@@ -4,7 +4,6 @@ using Color = RoomRunner.Engine.Math.Color;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The lab capsule's glass while the runner in it rests.</summary>
-[Collection(GameCollection.Name)]
 public class CapsuleGlassTests
 {
     private static readonly Color s_magenta = new(1, 0, 1);

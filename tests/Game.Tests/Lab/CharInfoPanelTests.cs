@@ -6,7 +6,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The information panel beside the stage: its texts for the staged character, the paid upgrade, the skins, the banners.</summary>
-[Collection(GameCollection.Name)]
 public class CharInfoPanelTests
 {
     private const string Panel = RosterLab.Panel;

@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The intro comic of a first start: its pages by time, its music, and the skip a tap offers.</summary>
-[Collection(GameCollection.Name)]
 public class ComicTests
 {
     private const string Comic = "UIComic(Clone)";

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The lab menu's debug group and the developer's screens it opens, only under the local debug switch.</summary>
-[Collection(GameCollection.Name)]
 public class DeveloperScreenTests
 {
     public const string DebugGroup = "UIMain(Clone)/Debug/";

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Lab;
 
-[Collection(GameCollection.Name)]
 public class DoorsScreenTests
 {
     private const string Screen = "DoorsScreen";

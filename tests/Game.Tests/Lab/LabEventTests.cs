@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The remote event windows and switches the lab menu reads at each showing, and the day stamps it keeps.</summary>
-[Collection(GameCollection.Name)]
 public class LabEventTests
 {
     /// <summary>A returning player's game, with these remote parameters and saved values, booted to the lab.</summary>

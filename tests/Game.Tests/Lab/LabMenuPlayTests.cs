@@ -6,7 +6,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The lab menu's play button: what a press leads to, for a locked, a resting and a ready runner.</summary>
-[Collection(GameCollection.Name)]
 public class LabMenuPlayTests
 {
     private const string Wakeup = "UIPopup_Wakeup(Clone)/Panel/";

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The lab menu's groups as the camera moves between the lab's views, and the buttons the lessons and events keep away.</summary>
-[Collection(GameCollection.Name)]
 public class LabMenuViewTests
 {
     private const string Main = "UIMain(Clone)/Main/";

@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Lab;
 
-[Collection(GameCollection.Name)]
 public class LabMonitorTests
 {
     private const string Left = "MonitorSwitches/BtnLeft";

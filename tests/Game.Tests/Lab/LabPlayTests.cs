@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.Lab;
 
-[Collection(GameCollection.Name)]
 public class LabPlayTests
 {
     private const string PlayButton = "UIMain(Clone)/BtnPlay";

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The lab TV when a run starts: the progress panel's choice between the next room and the nearest mission, and the robot's race.</summary>
-[Collection(GameCollection.Name)]
 public class LabTVTests
 {
     private static MainRoom TheLab => RoomLoader.Instance.GetMainRoom()!;

@@ -7,7 +7,6 @@ using MainCamera = RoomRunner.Engine.Rendering.Camera;
 
 namespace RoomRunner.Game.Tests.Lab;
 
-[Collection(GameCollection.Name)]
 public class LabViewTests
 {
     private static MainRoom TheLab => RoomLoader.Instance.GetMainRoom()!;

@@ -4,7 +4,6 @@ using RoomRunner.Engine.UI;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The lab's character list and the character information screen it opens, used by taps on their controls.</summary>
-[Collection(GameCollection.Name)]
 public class ListScreenTests
 {
     private const string List = "UICharacters(Clone)/";

@@ -6,7 +6,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The options screen opened from the lab: settings saved as the player switches them, the comic replayed, the statistics.</summary>
-[Collection(GameCollection.Name)]
 public class OptionsTests
 {
     private const string Options = "MissionsOptionScreen(Clone)/Panel/";

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Lab;
 
-[Collection(GameCollection.Name)]
 public class RoomGalleryTests
 {
     private const int FishTank = 1;

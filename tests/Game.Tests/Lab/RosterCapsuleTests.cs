@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The roster's capsules as the lab shows them: glass, cover, star and text by the character's state, the silhouette of a locked one, the rest's count-down.</summary>
-[Collection(GameCollection.Name)]
 public class RosterCapsuleTests
 {
     // 107 (common) staged; 108 (common) at the top level; 114 (legend) resting; 126 (legend) at level 1; 101 (common) and 106 (rare) locked.

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The stage above the strip: who stands in its capsule and how, its status line, its drop, and the selection it makes.</summary>
-[Collection(GameCollection.Name)]
 public class RosterStageTests
 {
     private static RosterLab Roster() => new(107, 1000, new RosterLab.Owned(107, 2), new RosterLab.Owned(108, 3, Rest: 500), new RosterLab.Owned(109));

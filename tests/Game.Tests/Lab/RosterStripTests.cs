@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The roster strip moved by a player: drags stage the capsules they carry under the stage, taps scroll to a capsule, entering the lab picks who is staged.</summary>
-[Collection(GameCollection.Name)]
 public class RosterStripTests
 {
     private static RosterLab Roster() => new(107, 1000, new RosterLab.Owned(107, 2), new RosterLab.Owned(108, 5), new RosterLab.Owned(126));

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The lab's "Runners" button: the screen above lists the whole roster, and the runner chosen there runs.</summary>
-[Collection(GameCollection.Name)]
 public class RunnersScreenTests
 {
     private const string List = "UICharacters(Clone)/";

@@ -7,7 +7,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The star decorations, the self-hiding flash and the information card where the screens carry them.</summary>
-[Collection(GameCollection.Name)]
 public class ScreenWidgetTests
 {
     private const int Stars = 8;

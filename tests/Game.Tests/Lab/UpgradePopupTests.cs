@@ -7,7 +7,6 @@ namespace RoomRunner.Game.Tests.Lab;
 /// The skill-upgrade popup of the lab menu, shown as the character information panel shows it after a paid upgrade (that
 /// panel is not built yet, so the tests ask the menu as it will).
 /// </summary>
-[Collection(GameCollection.Name)]
 public class UpgradePopupTests
 {
     private const string Popup = "UIMain(Clone)/PopupUpgradeChar/Panel/";

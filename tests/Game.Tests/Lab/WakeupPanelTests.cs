@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Lab;
 
 /// <summary>The wake-up panel the information panel shows while the staged runner rests: free wake-ups and their count, videos, no video.</summary>
-[Collection(GameCollection.Name)]
 public class WakeupPanelTests
 {
     private const string Label = RosterLab.WakeupButton + "/Label";

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>The cloud-save document: its exact form, its preview, and a restore that either takes it whole or refuses it.</summary>
-[Collection(GameCollection.Name)]
 public sealed class CloudSaveTests
 {
     private const string CloudError = PelkoSDK.LogTag + "Cloud Load Error: ";

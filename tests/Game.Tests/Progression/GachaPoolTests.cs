@@ -1,7 +1,6 @@
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>The gacha pools as read from "Xml/GachaPool": the pool of each kind of spin, entries in table order, faults named.</summary>
-[Collection(GameCollection.Name)]
 public sealed class GachaPoolTests : IDisposable
 {
     private readonly TempFolder _root = new("roomrunner-gacha-");

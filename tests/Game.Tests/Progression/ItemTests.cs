@@ -6,7 +6,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>The equipment items: their table, their owned and equipped keys, and the coin magnifier's big coins.</summary>
-[Collection(GameCollection.Name)]
 public sealed class ItemTests
 {
     [Fact]

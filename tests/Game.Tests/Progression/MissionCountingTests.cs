@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>How a live mission counts what the rooms report, and what a saved mission line restores.</summary>
-[Collection(GameCollection.Name)]
 public class MissionCountingTests
 {
     // A step: 'A' the mission's own room action with N; 'E' its key event with N; 'X' a room left after N coins.

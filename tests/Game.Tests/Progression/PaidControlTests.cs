@@ -11,7 +11,6 @@ namespace RoomRunner.Game.Tests.Progression;
 /// two fingers tapping together again and again, or the back key going down with the first tap. A control pays once for
 /// each grant, and with too little in the wallet it grants nothing.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class PaidControlTests
 {
     /// <summary>A control reached as a player reaches it: where it is, the wallet's currency it takes and how many grants the trace shows.</summary>

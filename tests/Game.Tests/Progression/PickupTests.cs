@@ -8,7 +8,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>Drops, presents and pickups as the character meets them in a run, and their records in the store.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PickupTests
 {
     public static TheoryData<bool, bool, bool, int, int, int, bool, bool> Presents => new()

@@ -1,7 +1,6 @@
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>The powerup stock: three of each to start, bought for coins the wallet holds, kept in the store.</summary>
-[Collection(GameCollection.Name)]
 public sealed class PowerupTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>The coin shop opened by the lab's plus-coin: its packs pay into the wallet, its popup says what came, the back key closes it.</summary>
-[Collection(GameCollection.Name)]
 public class ShopTests
 {
     private const string PlusCoin = Overlay.Root + "/Lab/Coins/BtnPlusCoin";

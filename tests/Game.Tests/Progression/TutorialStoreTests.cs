@@ -5,7 +5,6 @@ using Step = RoomRunner.Progression.TutorialManager.eEventSequence;
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>The tutorial's saved steps and tags, its static step queries and the control-lesson table.</summary>
-[Collection(GameCollection.Name)]
 public class TutorialStoreTests
 {
     private static readonly string[] s_regularSteps =

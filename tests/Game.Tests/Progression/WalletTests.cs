@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace RoomRunner.Game.Tests.Progression;
 
 /// <summary>The wallet's counts as the store and the wallet's listeners see them.</summary>
-[Collection(GameCollection.Name)]
 public sealed class WalletTests
 {
     public static TheoryData<string, int, int, string, int, string> Changes => new()

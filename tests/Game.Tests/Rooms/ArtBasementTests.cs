@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The art basement's flying paintings in the booted game, the player's only room.</summary>
-[Collection(GameCollection.Name)]
 public class ArtBasementTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class CoinTallyTests
 {
     public static TheoryData<int, int, int, int> Conversions => new()

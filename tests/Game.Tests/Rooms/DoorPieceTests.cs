@@ -4,7 +4,6 @@ using System.Numerics;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class DoorPieceTests
 {
     public static TheoryData<TransformRoom.RoomStatus, string, string?, string> Statuses => new()

@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The haunted corridor flown in the booted game, with the flap and ghost missions drawn.</summary>
-[Collection(GameCollection.Name)]
 public class GhostRoomTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The giants' hall: its layout in the booted game, the fall that ends in a giant's mouth, the dead line.</summary>
-[Collection(GameCollection.Name)]
 public class GiantsTests
 {
     private const int GiantsRoom = 21;

@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The gravity hall played in the booted game: the ride on the board, a death on the ceiling, and the flyer.</summary>
-[Collection(GameCollection.Name)]
 public class GravityRoomTests
 {
     private static bool Riding(FlipRoomGame run) => run.Game.Get(() => Runs.Character.GetComponent<ReverseGravity>() is not null);

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The live missions the jump rooms serve, counting in a run: the player's saved missions are these three.</summary>
-[Collection(GameCollection.Name)]
 public class JumpRoomMissionTests
 {
     private const int LaserJumps = (int)MissionID.MID_GET_JUMP_IN_LASER_ROOM;

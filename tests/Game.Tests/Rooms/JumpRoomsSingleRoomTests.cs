@@ -1,6 +1,5 @@
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class JumpRoomsSingleRoomTests
 {
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause[]> Rooms => new()

@@ -7,7 +7,6 @@ using static RoomRunner.Characters.CharacterBase;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class KillDecisionTests
 {
     /// <summary>Hears the kill message on a hazard's ancestor.</summary>

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The kitchen in the booted game, the player's only room.</summary>
-[Collection(GameCollection.Name)]
 public class KitchenRoomTests
 {
     private static TriggerToPlayAniCommon Pot(string name) =>

@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The laser corridor in the booted game, the player's only room.</summary>
-[Collection(GameCollection.Name)]
 public class LaserRoomTests
 {
     private const int Laser = (int)RoomManager.RoomType.LASER_ROOM;

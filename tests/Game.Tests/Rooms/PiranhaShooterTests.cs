@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class PiranhaShooterTests
 {
     // Whiskers (107), the first runner, makes no coins: the shooter stays off all through the tank. Runner 130 makes

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class RoomContractTests
 {
     private const string MissingID = "Room ID is Miss!";

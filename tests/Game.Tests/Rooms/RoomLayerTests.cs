@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>A room's depth layers as the laser corridor shows them to a player running through it.</summary>
-[Collection(GameCollection.Name)]
 public class RoomLayerTests
 {
     /// <summary>

@@ -4,7 +4,6 @@ using System.Numerics;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class RoomLifeCycleTests
 {
     private static readonly string[] s_crossing =

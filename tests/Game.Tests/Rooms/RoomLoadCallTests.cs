@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class RoomLoadCallTests
 {
     private static readonly DropItem.DropItemID[] s_allKinds = Enum.GetValues<DropItem.DropItemID>();

@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class RoomMusicTests
 {
     private static AudioSource CameraSource => MainCamera.Main!.GetComponent<AudioSource>()!;

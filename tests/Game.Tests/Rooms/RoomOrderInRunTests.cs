@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class RoomOrderInRunTests
 {
     public static TheoryData<bool, string, bool, float> Bonuses => new()

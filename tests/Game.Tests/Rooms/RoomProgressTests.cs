@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class RoomProgressTests
 {
     [Fact]

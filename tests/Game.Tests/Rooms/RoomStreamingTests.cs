@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class RoomStreamingTests
 {
     /// <summary>The names of the rooms entered since the trace line <paramref name="start"/>, in order.</summary>

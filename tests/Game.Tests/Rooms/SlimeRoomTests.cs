@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The slime lab flown in the booted game, with the slime room's and the flap missions drawn.</summary>
-[Collection(GameCollection.Name)]
 public class SlimeRoomTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms;
 
-[Collection(GameCollection.Name)]
 public class SpecialRoomTests
 {
     /// <summary>What the speed-up room shows at its launch: the pointer, the TV, the treadmill's effect, the scientist, the lit banner, the text and the sounds.</summary>

@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The spider thread played in the booted game by its only player.</summary>
-[Collection(GameCollection.Name)]
 public class SpiderThreadTests
 {
     private static SpikeBallRoom Room(FlipRoomGame run) => (SpikeBallRoom)run.Room;

@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The umbrella shaft played in the booted game by its only player, invincible (no fire ball ends the run).</summary>
-[Collection(GameCollection.Name)]
 public class UmbrellaRoomTests
 {
     // The easy preset's fall speed and the template's fast-fall factor.

@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>The zipline tour ridden in the booted game by its only player, invincible.</summary>
-[Collection(GameCollection.Name)]
 public class ZiplineTourTests
 {
     private static ZiplineHook? Hook(FlipRoomGame run) => run.Game.Get(() => Runs.Character.GetZiplineHook());

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class AdvertEventTests
 {
     private const string Popup = "UIPopup_AdsPlayEvent(Clone)";

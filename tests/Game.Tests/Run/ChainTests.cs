@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Skills;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class ChainTests
 {
     [Fact]

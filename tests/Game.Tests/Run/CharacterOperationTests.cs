@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class CharacterOperationTests
 {
     [Fact]

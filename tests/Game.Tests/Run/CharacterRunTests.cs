@@ -4,7 +4,6 @@ using static RoomRunner.Characters.CharacterBase;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class CharacterRunTests
 {
     /// <summary>Taps until the room turns a tap into a jump (a room may wait for its start line).</summary>

@@ -4,7 +4,6 @@ using Cause = RoomRunner.Characters.CharacterBase.eCharacterDeathCause;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class DeathEffectTests
 {
     private static cfgDeathEffects Table => GameManager.Instance.GetConfigsCenter()!.GetComponent<cfgDeathEffects>()!;

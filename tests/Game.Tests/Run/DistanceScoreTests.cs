@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class DistanceScoreTests
 {
     /// <summary>A run whose character stands still in the middle of the lab, so the test moves it by hand.</summary>

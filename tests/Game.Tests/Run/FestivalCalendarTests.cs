@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class FestivalCalendarTests
 {
     public const string Calendar = Runs.FestivalCalendar;

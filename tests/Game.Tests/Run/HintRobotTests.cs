@@ -3,7 +3,6 @@ using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class HintRobotTests
 {
     [Fact]

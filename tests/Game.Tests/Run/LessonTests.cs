@@ -1,6 +1,5 @@
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class LessonTests
 {
     private static GameHost FirstStartAtTheFirstLesson()

@@ -1,7 +1,6 @@
 using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class LoadingTests
 {
     private static bool LoadingShown() => UIManager.Instance.FindUI(UIManager.UI_LOADING) is { ActiveInHierarchy: true };

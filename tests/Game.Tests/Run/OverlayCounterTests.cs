@@ -2,7 +2,6 @@ using RoomRunner.Engine.Animation;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class OverlayCounterTests
 {
     [Fact]

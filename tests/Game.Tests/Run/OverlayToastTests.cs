@@ -3,7 +3,6 @@ using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class OverlayToastTests
 {
     private static readonly Color s_pale = Color.FromBytes(195, 221, 223);

@@ -7,7 +7,6 @@ namespace RoomRunner.Game.Tests.Run;
 /// Every kind of revive hands the run back with one room entry for the visit it starts: one stop at the door, one room
 /// chained ahead, one count; and the pause is offered again.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class ReviveEntryTests
 {
     public enum Revive

@@ -3,7 +3,6 @@ using System.Numerics;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class RoomEntryTests
 {
     private static double DoorOpensAfter(GameHost game)

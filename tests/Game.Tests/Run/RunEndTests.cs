@@ -3,7 +3,6 @@ using RoomRunner.Engine.Audio;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class RunEndTests
 {
     private static bool Shown(string screen) => UIManager.Instance.FindUI(screen) is { ActiveInHierarchy: true };

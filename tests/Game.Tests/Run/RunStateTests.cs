@@ -2,7 +2,6 @@ using RoomRunner.Engine.Audio;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class RunStateTests
 {
     private static int TuneCount()

@@ -3,7 +3,6 @@ using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Game.Tests.Run;
 
-[Collection(GameCollection.Name)]
 public class TouchInputTests
 {
     private sealed class ProbeRoom : Room

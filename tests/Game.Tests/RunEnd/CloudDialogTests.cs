@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.RunEnd;
 
 /// <summary>The cloud-save dialog over a scripted cloud.</summary>
-[Collection(GameCollection.Name)]
 public class CloudDialogTests
 {
     private const string Page = RunEnd.Cloud + "/";

@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.RunEnd;
 
-[Collection(GameCollection.Name)]
 public class MissionRewardsTests
 {
     private static string Row(int n) => RunEnd.Rewards + "/Missions/Mission" + n;

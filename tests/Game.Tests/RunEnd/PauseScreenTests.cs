@@ -3,6 +3,8 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.RunEnd;
 
+// Alone: whether a failed write is known by the time home saves depends on the background writer's pace beside the
+// frames, which many games at once on the machine change ("save failed" twice instead of "saved all" first).
 [Collection(GameCollection.Name)]
 public class PauseScreenTests
 {

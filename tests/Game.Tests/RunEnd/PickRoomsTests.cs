@@ -1,7 +1,6 @@
 namespace RoomRunner.Game.Tests.RunEnd;
 
 /// <summary>Which rooms a full score bar offers, over the catalogue as the player has it.</summary>
-[Collection(GameCollection.Name)]
 public class PickRoomsTests
 {
     /// <summary>Sets which rooms are owned and at which level, in a booted game; the others are locked, at level 1.</summary>

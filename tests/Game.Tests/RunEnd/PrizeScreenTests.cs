@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.RunEnd;
 
-[Collection(GameCollection.Name)]
 public class PrizeScreenTests
 {
     public static TheoryData<string, bool, int, int, bool> Ranges => new()

@@ -5,7 +5,6 @@ using RoomRunner.Game.Tests.Services;
 namespace RoomRunner.Game.Tests.RunEnd;
 
 /// <summary>The results' offers when the count ends, and the ways they lead on.</summary>
-[Collection(GameCollection.Name)]
 public class ResultsBannerTests
 {
     private const string Upper = RunEnd.Offers + "/UpperBannerPos";

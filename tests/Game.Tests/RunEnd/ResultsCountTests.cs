@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.RunEnd;
 
 /// <summary>The results' count: the run's coins into the wallet and the coin label, then the score into the bar.</summary>
-[Collection(GameCollection.Name)]
 public class ResultsCountTests
 {
     private const string SilverCounter = Overlay.Root + "/Run/Sliver/Label";

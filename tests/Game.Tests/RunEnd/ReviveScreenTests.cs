@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Services;
 
 namespace RoomRunner.Game.Tests.RunEnd;
 
-[Collection(GameCollection.Name)]
 public class ReviveScreenTests
 {
     public static TheoryData<string, int, int, string?> Prices => new()

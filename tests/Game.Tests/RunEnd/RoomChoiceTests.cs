@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.RunEnd;
 
 /// <summary>A full score bar: the two room cards, the room taken, its construction show and its popup.</summary>
-[Collection(GameCollection.Name)]
 public class RoomChoiceTests
 {
     /// <summary>A run that fills the bar (two rooms owned: 150 to the next, 149 carried), up to its room-choice button.</summary>

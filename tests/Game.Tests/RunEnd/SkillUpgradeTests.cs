@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.RunEnd;
 
 /// <summary>The results' offer to raise a runner's skill for coins, and its popup.</summary>
-[Collection(GameCollection.Name)]
 public class SkillUpgradeTests
 {
     public static TheoryData<int, int, int> Costs => new()

@@ -7,7 +7,6 @@ using Ads = RoomRunner.Services.PelkoAds;
 namespace RoomRunner.Game.Tests.Services;
 
 /// <summary>The bridges to the publisher's native classes, on a bare session over a scripted native layer.</summary>
-[Collection(GameCollection.Name)]
 public class BridgeTests
 {
     private static (HeadlessHost Host, ScriptedNativeLayer Native) Bridge(RuntimePlatform platform = RuntimePlatform.Android)

@@ -6,7 +6,6 @@ using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Game.Tests.Services;
 
-[Collection(GameCollection.Name)]
 public class CaptureTests
 {
     private static void Put(MemoryDataFiles files, string path) => files.Open(path, FileMode.Create, FileAccess.Write).Dispose();

@@ -4,7 +4,6 @@ using RoomRunner.Engine.Storage;
 
 namespace RoomRunner.Game.Tests.Services;
 
-[Collection(GameCollection.Name)]
 public class DemoScreenTests
 {
     private const string Column = "Canvas/Column/Content/";

@@ -3,7 +3,6 @@ using RoomRunner.Engine.Native;
 namespace RoomRunner.Game.Tests.Services;
 
 /// <summary>The local publisher layer that <c>play</c> runs on: a login gate that lets a player in, adverts from the remote file, files in the data folder.</summary>
-[Collection(GameCollection.Name)]
 public class LocalPelkoLayerTests
 {
     private static GameHost Boot(TempFolder folder) =>

@@ -5,7 +5,6 @@ using static RoomRunner.Services.PelkoManager;
 namespace RoomRunner.Game.Tests.Services;
 
 /// <summary>The start-up login gate, driven as a player meets it, over a scripted publisher layer.</summary>
-[Collection(GameCollection.Name)]
 public class LoginGateTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using static RoomRunner.Game.Tests.Services.PelkoScript;
 
 namespace RoomRunner.Game.Tests.Services;
 
-[Collection(GameCollection.Name)]
 public class PelkoSdkTests
 {
     private const int Interstitial = 1002;

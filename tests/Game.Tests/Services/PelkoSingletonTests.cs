@@ -1,7 +1,6 @@
 namespace RoomRunner.Game.Tests.Services;
 
 /// <summary>The publisher layer's singleton bases, on a bare session: the login manager made from its template, and probes of the other kinds.</summary>
-[Collection(GameCollection.Name)]
 public class PelkoSingletonTests
 {
     public sealed class Probe : PELKO.AutoCreateManager<Probe>

@@ -3,7 +3,6 @@ using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Game.Tests.Services;
 
-[Collection(GameCollection.Name)]
 public class ProductDataTests
 {
     private const string Table = """

@@ -2,7 +2,6 @@ using RoomRunner.Engine.Native;
 
 namespace RoomRunner.Game.Tests.Services;
 
-[Collection(GameCollection.Name)]
 public class SocialManagerTests
 {
     private static List<string> FacadeLines(GameHost game) =>

@@ -6,7 +6,6 @@ using static RoomRunner.Characters.CharacterBase;
 namespace RoomRunner.Game.Tests.Skills;
 
 /// <summary>The boat's runners in the water rooms: wherever the water ends, the boat has ended and the runner runs on.</summary>
-[Collection(GameCollection.Name)]
 public class BoatTests
 {
     private const int BoatRunner = 148;

@@ -4,7 +4,6 @@ using static RoomRunner.Game.Tests.Skills.EaterTests;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class CoinSkillTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using static RoomRunner.Characters.CharacterBase;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class EaterTests
 {
     /// <summary>The runner owned, selected and at its level, running in a game where only this room is unlocked.</summary>

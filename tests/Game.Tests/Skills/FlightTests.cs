@@ -6,7 +6,6 @@ using static RoomRunner.Characters.CharacterBase;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class FlightTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using static RoomRunner.Characters.CharacterBase;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class ProtectiveTests
 {
     /// <summary>A hazard of the active room standing at an offset from the character, out of its way until a test touches it with it.</summary>

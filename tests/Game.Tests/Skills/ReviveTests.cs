@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class ReviveTests
 {
     /// <summary>Plays into a room past the first door and lets a hazard's kill happen there.</summary>

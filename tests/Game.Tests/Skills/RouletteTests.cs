@@ -3,7 +3,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class RouletteTests
 {
     private static float TimeOf(AnimationClip clip, string name) => clip.Events.Single(e => e.FunctionName == name).Time;

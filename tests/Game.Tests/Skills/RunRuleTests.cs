@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class RunRuleTests
 {
     [Theory]

@@ -6,7 +6,6 @@ namespace RoomRunner.Game.Tests.Skills;
 /// The skills whose level values the lab's skill text shows (a shield for so many rooms, hiding so many times, a gift of a
 /// share of the run's coins) play by those values, read as each run starts.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class ShownValueTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class SkillBaseTests
 {
     /// <summary>A plain skill as the rooms' tables name it, reading its level like every skill does.</summary>

@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Skills;
 
 /// <summary>Skills that answer a themed room's own parts, each runner playing its room as the player's only room.</summary>
-[Collection(GameCollection.Name)]
 public class SkillInRoomTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using static RoomRunner.Game.Tests.Skills.EaterTests;
 
 namespace RoomRunner.Game.Tests.Skills;
 
-[Collection(GameCollection.Name)]
 public class TransformTests
 {
     private static readonly int[] s_neverBorrowed = [141, 151, 114];

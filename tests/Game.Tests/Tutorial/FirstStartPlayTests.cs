@@ -6,7 +6,6 @@ using Step = RoomRunner.Progression.TutorialManager.eEventSequence;
 namespace RoomRunner.Game.Tests.Tutorial;
 
 /// <summary>A first start on a fresh phone, played by <c>play</c> as a player would, to the tutorial's regular end and the first mission.</summary>
-[Collection(GameCollection.Name)]
 public class FirstStartPlayTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Step = RoomRunner.Progression.TutorialManager.eEventSequence;
 namespace RoomRunner.Game.Tests.Tutorial;
 
 /// <summary>A first start played through its lessons by presses alone, to the tutorial's regular end.</summary>
-[Collection(GameCollection.Name)]
 public class FirstStartTests
 {
     // What the player presses when it shows, the one on top first: the lessons' strips and cards, the results and the

@@ -4,7 +4,6 @@ using Step = RoomRunner.Progression.TutorialManager.eEventSequence;
 namespace RoomRunner.Game.Tests.Tutorial;
 
 /// <summary>The lab's tutorial: which menu buttons each stage shows, flashes or lights, the lessons' taps and the reactions.</summary>
-[Collection(GameCollection.Name)]
 public class LabLessonTests
 {
     private static GameHost LabAt(TempFolder folder, Step next, System.Action? more = null)

@@ -5,7 +5,6 @@ using Step = RoomRunner.Progression.TutorialManager.eEventSequence;
 namespace RoomRunner.Game.Tests.Tutorial;
 
 /// <summary>The lessons that hold a run: the first transition room's and the boxing ring's skill lesson.</summary>
-[Collection(GameCollection.Name)]
 public class RunLessonTests
 {
     private const int BoxingRing = 16;

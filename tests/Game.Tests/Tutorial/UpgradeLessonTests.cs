@@ -9,7 +9,6 @@ namespace RoomRunner.Game.Tests.Tutorial;
 /// The lessons a returning player meets late: the first skill upgrade's and the first room upgrade's lines, and the
 /// character gacha taken from the results after the free gift.
 /// </summary>
-[Collection(GameCollection.Name)]
 public class UpgradeLessonTests
 {
     private const string UpgradePopup = "UIMain(Clone)/PopupUpgradeChar/Panel/";

@@ -1,6 +1,9 @@
 namespace RoomRunner.Tests;
 
-/// <summary>Tests that boot the game run one at a time.</summary>
+/// <summary>
+/// Game tests that must run alone, after the others (none does today: game tests run side by side, each session
+/// separate from the others).
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameCollection
 {

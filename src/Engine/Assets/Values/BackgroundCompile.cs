@@ -24,6 +24,14 @@ internal static class BackgroundCompile
         ThreadPool.UnsafeQueueUserWorkItem(static _ => Work(), null);
     }
 
+    /// <summary>Returns once every compilation asked for before the call has finished.</summary>
+    public static void WaitForQueued()
+    {
+        var done = new ManualResetEventSlim();
+        Run(done, static done => done.Set());
+        done.Wait();
+    }
+
     private static void Work()
     {
         while (true)

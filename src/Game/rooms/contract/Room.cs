@@ -37,7 +37,9 @@ public class Room : Behaviour, Resettable
     [NonSerialized]
     public int m_coinTotalNum;
 
-    private static readonly List<Resettable> s_collected = new();
+    // Sessions run side by side on threads of their own (tests, benchmarks): scratch shared by all of them would mix their rooms.
+    [ThreadStatic]
+    private static List<Resettable>? s_collected;
 
     // Rooms are reused: what a visit switched off must be back for the next one.
     private readonly List<SceneObject> _offUntilReset = new();
@@ -51,10 +53,10 @@ public class Room : Behaviour, Resettable
 
     protected override void Start()
     {
-        s_collected.Clear();
-        GetComponentsInChildren(s_collected);
-        m_rs = s_collected.ToArray();
-        s_collected.Clear();
+        var collected = s_collected ??= new List<Resettable>();
+        GetComponentsInChildren(collected);
+        m_rs = collected.ToArray();
+        collected.Clear();
     }
 
     // ---- 2.–6. life cycle ----

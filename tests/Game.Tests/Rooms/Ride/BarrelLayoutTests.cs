@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms.Ride;
 
 /// <summary>The barrel river's layout: which groups a visit draws, how its barrels are pointed, and its cap.</summary>
-[Collection(GameCollection.Name)]
 public class BarrelLayoutTests
 {
     private const int River = (int)RoomManager.RoomType.BARREL_ROOM;

@@ -6,7 +6,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Rooms.Ride;
 
 /// <summary>The barrel river in the booted game: a first visit's plain barrels, fired by taps, and what the missions hear.</summary>
-[Collection(GameCollection.Name)]
 public class BarrelRoomGameTests
 {
     private const int Blasts = (int)MissionID.MID_BLAST_THROUGH_BARRELS;

@@ -6,7 +6,6 @@ using RoomRunner.Game.Tests.Rooms.Sprint;
 namespace RoomRunner.Game.Tests.Rooms.Ride;
 
 /// <summary>The shipped barrels and crocodile on a bare stage: catching, firing, the warning blink and the leaps.</summary>
-[Collection(GameCollection.Name)]
 public class BarrelTests
 {
     private const string Barrels = "SceneObjects/Hazards/Barrel/";

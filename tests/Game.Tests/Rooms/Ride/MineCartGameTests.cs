@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Rooms.Ride;
 
 /// <summary>The mine cart in the booted game: boarding, riding, a tapped jump and the cart-jump mission.</summary>
-[Collection(GameCollection.Name)]
 public class MineCartGameTests
 {
     private const int CartJumps = (int)MissionID.MID_JUMP_WITH_MINE_CART;

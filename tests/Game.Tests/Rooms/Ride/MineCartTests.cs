@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Rooms.Ride;
 
 /// <summary>The shipped mine cart and lava on a bare stage: the slope rules, reaching points, the lava's kill.</summary>
-[Collection(GameCollection.Name)]
 public class MineCartTests
 {
     public static TheoryData<float, MineCart.MoveInfo.eStyle> Slopes => new()

@@ -1,6 +1,5 @@
 namespace RoomRunner.Game.Tests.Rooms.Ride;
 
-[Collection(GameCollection.Name)]
 public class RideRoomsSingleRoomTests
 {
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause> Rooms => new()

@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms.Sprint;
 
 /// <summary>The bee hive in the booted game, the player's only room.</summary>
-[Collection(GameCollection.Name)]
 public class BeeHiveRoomTests
 {
     private const int Hive = (int)RoomManager.RoomType.BEE_HIVE_ROOM;

@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms.Sprint;
 
 /// <summary>The aviary in the booted game, the player's only room, on its first visit (the easiest level).</summary>
-[Collection(GameCollection.Name)]
 public class BirdPoopRoomTests
 {
     // The easiest level's preset.

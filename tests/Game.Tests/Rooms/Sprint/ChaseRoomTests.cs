@@ -4,7 +4,6 @@ using RoomRunner.Game.Tests.Run;
 namespace RoomRunner.Game.Tests.Rooms.Sprint;
 
 /// <summary>The dog chase in the booted game, the player's only room.</summary>
-[Collection(GameCollection.Name)]
 public class ChaseRoomTests
 {
     private const int Chase = (int)RoomManager.RoomType.CHASE_ROOM;

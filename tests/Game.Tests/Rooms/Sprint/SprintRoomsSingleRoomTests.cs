@@ -1,6 +1,5 @@
 namespace RoomRunner.Game.Tests.Rooms.Sprint;
 
-[Collection(GameCollection.Name)]
 public class SprintRoomsSingleRoomTests
 {
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause> Rooms => new()

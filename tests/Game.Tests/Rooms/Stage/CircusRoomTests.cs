@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms.Stage;
 
 /// <summary>The circus in the booted game, the player's only room: the ball's catch, its tilt, taps, a fall and the end.</summary>
-[Collection(GameCollection.Name)]
 public class CircusRoomTests
 {
     private const int Circus = (int)RoomManager.RoomType.CIRCUS_ROOM;

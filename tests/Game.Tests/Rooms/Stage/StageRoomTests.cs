@@ -5,7 +5,6 @@ using RoomRunner.RoomsThemedA;
 namespace RoomRunner.Game.Tests.Rooms.Stage;
 
 /// <summary>The ring and the hut in the booted game, each the player's only room, played by taps.</summary>
-[Collection(GameCollection.Name)]
 public class StageRoomTests
 {
     private const int Ring = (int)RoomManager.RoomType.BOXING_RING;

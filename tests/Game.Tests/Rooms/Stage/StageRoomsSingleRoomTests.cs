@@ -1,6 +1,5 @@
 namespace RoomRunner.Game.Tests.Rooms.Stage;
 
-[Collection(GameCollection.Name)]
 public class StageRoomsSingleRoomTests
 {
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause[]> Rooms => new()

@@ -6,7 +6,6 @@ using RoomRunner.RoomsThemedB;
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
 /// <summary>The fish tank's sand and eels, met as a player swims the tank.</summary>
-[Collection(GameCollection.Name)]
 public class AquariumTests
 {
     private const int HoldFinger = 1;

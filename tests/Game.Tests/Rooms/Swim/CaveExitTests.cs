@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
-[Collection(GameCollection.Name)]
 public class CaveExitTests
 {
     // How far before the exit floor a diving player lets go (0: never dives; it floats against the ceiling).

@@ -4,7 +4,6 @@ using RoomRunner.RoomsThemedB;
 
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
-[Collection(GameCollection.Name)]
 public class OctopusTests
 {
     private static string? Playing(Octopus octopus) => octopus.m_octopusSkeletonAnimation!.State!.GetCurrent(0)?.AnimationName;

@@ -3,7 +3,6 @@ using RoomRunner.RoomsThemedB;
 
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
-[Collection(GameCollection.Name)]
 public class PiranhaTankTests
 {
     // Shark and seals are met once per tank; the third mission only fills the last slot.

@@ -1,6 +1,5 @@
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
-[Collection(GameCollection.Name)]
 public class SwimRoomsSingleRoomTests
 {
     public static TheoryData<int, string, string, CharacterBase.eCharacterDeathCause[]> Rooms => new()

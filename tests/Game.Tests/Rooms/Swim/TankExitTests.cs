@@ -2,7 +2,6 @@ using RoomRunner.Game.Tests.Run;
 
 namespace RoomRunner.Game.Tests.Rooms.Swim;
 
-[Collection(GameCollection.Name)]
 public class TankExitTests
 {
     [Theory]

@@ -7,14 +7,14 @@ using ViewCamera = RoomRunner.Engine.Rendering.Camera;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>
-/// Finds where a run shows nothing: every <see cref="Every"/> frames the screen is drawn twice, the cameras' clear colour
-/// (and the camera rig's black backdrop, which stands for it in a run) first one loud colour, then another. A pixel that
-/// comes out differently in the two pictures is one the clear colour shows through, even under a screen's shade. The
-/// first few such pictures, a few seconds apart, are kept with the undrawn pixels painted, for the failure to point at.
+/// Finds where a run shows nothing: every <see cref="Every"/> frames the screen is drawn with the cameras' clear colour
+/// (and the camera rig's black backdrop, which stands for it in a run) a loud magenta. Only where magenta may show
+/// through, even under a screen's shade, is it drawn again in green, which spares most frames a second picture: a pixel
+/// that comes out differently in the two pictures is one the clear colour shows through. The first few such pictures, a few seconds apart, are kept
+/// with the undrawn pixels painted, for the failure to point at.
 /// </summary>
 internal sealed class UndrawnWatch(int every = 20)
 {
-    // Two clear colours far apart in every channel.
     private static readonly Color s_first = new(1, 0, 1);
     private static readonly Color s_second = new(0, 1, 0);
 
@@ -29,6 +29,7 @@ internal sealed class UndrawnWatch(int every = 20)
 
     private readonly List<ViewCamera> _cameras = [];
     private readonly List<Color> _colors = [];
+    private readonly DrawList _screen = new();
     private PixelBuffer? _a;
     private PixelBuffer? _b;
     private int _kept;
@@ -47,28 +48,10 @@ internal sealed class UndrawnWatch(int every = 20)
         if (host.FrameCount % Every != 0)
             return;
         using var scope = host.Enter();
-        var scene = host.Session.Scene;
-        _cameras.Clear();
-        scene.FindObjectsOfType(_cameras);
-        _colors.Clear();
-        foreach (var camera in _cameras)
-            _colors.Add(camera.BackgroundColor);
-        var backdrop = GameCamera.Instance?.m_blackBG?.GetComponent<MeshRenderer>()?.SharedMaterial;
-        var backdropColor = backdrop?.Color ?? Color.Black;
-        try
-        {
-            Clear(backdrop, s_first);
-            _a = host.Session.Rendering.TakePicture(_a);
-            Clear(backdrop, s_second);
-            _b = host.Session.Rendering.TakePicture(_b);
-        }
-        finally
-        {
-            for (var i = 0; i < _cameras.Count; i++)
-                _cameras[i].BackgroundColor = _colors[i];
-            if (backdrop is not null)
-                backdrop.Color = backdropColor;
-        }
+        _a = Draw(host, s_first, _a);
+        if (!MayShowThrough(_a))
+            return;
+        _b = Draw(host, s_second, _b);
         var undrawn = MarkUndrawn(_a, _b);
         if (undrawn == 0)
             return;
@@ -88,12 +71,48 @@ internal sealed class UndrawnWatch(int every = 20)
         + (Findings.Count > 30 ? $" … ({Findings.Count} frames)" : "")
         + (Folder is null ? "" : "; the first pictures, undrawn pixels in magenta: " + Folder);
 
-    private void Clear(Material? backdrop, Color color)
+    // The screen as it is now with this clear colour.
+    private PixelBuffer Draw(HeadlessHost host, Color clear, PixelBuffer? reuse)
     {
+        _cameras.Clear();
+        host.Session.Scene.FindObjectsOfType(_cameras);
+        _colors.Clear();
         foreach (var camera in _cameras)
-            camera.BackgroundColor = color;
+        {
+            _colors.Add(camera.BackgroundColor);
+            camera.BackgroundColor = clear;
+        }
+        var backdrop = GameCamera.Instance?.m_blackBG?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        var backdropColor = backdrop?.Color ?? Color.Black;
         if (backdrop is not null)
-            backdrop.Color = color;
+            backdrop.Color = clear;
+        try
+        {
+            host.Session.Rendering.BuildScreen(_screen);
+        }
+        finally
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+                _cameras[i].BackgroundColor = _colors[i];
+            if (backdrop is not null)
+                backdrop.Color = backdropColor;
+        }
+        var picture = reuse is { } buffer && buffer.Width == _screen.Width && buffer.Height == _screen.Height ? buffer : new PixelBuffer(_screen.Width, _screen.Height);
+        host.Session.Rendering.PictureRasterizer.Render(_screen, picture);
+        return picture;
+    }
+
+    // Whether any pixel could hold magenta: red and blue both well above green, near each other.
+    private static bool MayShowThrough(PixelBuffer picture)
+    {
+        var p = picture.Bytes;
+        for (var i = 0; i < p.Length; i += 4)
+        {
+            int b = p[i], g = p[i + 1], r = p[i + 2];
+            if (r - g > 40 && b - g > 40 && Math.Abs(r - b) < 70)
+                return true;
+        }
+        return false;
     }
 
     // Counts the pixels that differ past the threshold and paints them magenta in the first picture; the rest of it is kept.

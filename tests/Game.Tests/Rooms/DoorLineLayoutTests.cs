@@ -6,8 +6,9 @@ using RoomRunner.Engine.Rendering;
 namespace RoomRunner.Game.Tests.Rooms;
 
 /// <summary>
-/// A room's entry reads at a glance: its name plate (or its bare name) stands clear of the door piece's posts and of its
-/// display board with the longest loading line on it, and the posts stand clear of where the character waits between them.
+/// A room's entry reads at a glance: its name plate (or its bare name), the name written within it, stands clear of the
+/// door piece's posts and of its display board with the longest loading line on it, and the posts stand clear of where
+/// the character waits between them.
 /// </summary>
 public class DoorLineLayoutTests
 {
@@ -31,6 +32,8 @@ public class DoorLineLayoutTests
             var sign = name.Find("Board")?.GetComponent<SpriteRenderer>()?.Bounds ?? Written(name.GetComponent<TextMesh>()!);
             foreach (var part in new[] { "DoorBack", "Door", "DisplayBoard" })
                 Assert.False(Overlap(door.Find(part)!.GetComponent<SpriteRenderer>()!.Bounds, sign), $"{part} crosses the sign");
+            var named = Written(name.GetComponent<TextMesh>()!);
+            Assert.True(named.Min.X >= sign.Min.X && named.Max.X <= sign.Max.X, $"the name {named} runs off its plate {sign}");
             var written = Written(line);
             var board = door.Find("DisplayBoard")!.GetComponent<SpriteRenderer>()!.Bounds;
             Assert.True(written.Max.X <= board.Max.X && written.Min.X >= board.Min.X, $"the line {written} runs off its board {board}");

@@ -26,6 +26,11 @@ public static class Program
             BrowserRun.Run(args[1..], Console.Out);
             return;
         }
+        if (args.Length > 0 && args[0] == CueMargins.Command)
+        {
+            CueMargins.Run(args[1..], Console.Out);
+            return;
+        }
         if (args.Length > 0 && args[0] == LongRun.Command)
         {
             LongRun.Run(args[1..], Console.Out);

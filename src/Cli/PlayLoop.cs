@@ -33,7 +33,7 @@ public static class PlayLoop
             output.WriteLine($"{shots.Taken} shots in {shots.Folder}");
         }
         if (sound is not null)
-            output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"play: sound: {sound.Seconds:0.00} s of 48 kHz stereo in {sound.Path}"));
+            output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"play: sound: {sound.Seconds:0.00} s of 48 kHz stereo in {sound.Path}; mix per frame p50 {sound.MixTimes.Percentile(0.5):0.0} us, p99.9 {sound.MixTimes.Percentile(0.999):0.0} us, max {sound.MixTimes.MaxMicroseconds:0.0} us; effects rendered ahead {sound.AheadTimes.TotalMicroseconds / 1000:0} ms in all, {sound.RenderedInMix} first rendered in a mix"));
         return frames;
     }
 }

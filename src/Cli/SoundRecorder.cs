@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using NAudio.Wave;
 using RoomRunner.Engine.Audio;
 using RoomRunner.Engine.Hosting;
@@ -32,8 +33,35 @@ public sealed class SoundRecorder : IDisposable
 
     public double Seconds => Frames / (double)AudioMixer.SampleRate;
 
-    /// <summary>Call after each frame: mixes and writes what it played.</summary>
-    public void AfterFrame() => Write(_mixer.Mix());
+    /// <summary>How long each frame's mix took on the machine.</summary>
+    public FrameTimes MixTimes { get; } = new();
+
+    /// <summary>How long the rendering ahead after each frame's mix took.</summary>
+    public FrameTimes AheadTimes { get; } = new();
+
+    /// <summary>Effects first rendered inside a mix, which their rendering ahead had not reached.</summary>
+    public int RenderedInMix => _mixer.RenderedInMix;
+
+    /// <summary>
+    /// Call after each frame: mixes and writes what it played, then renders effects ahead for a millisecond, as a
+    /// frame on a phone leaves time for.
+    /// </summary>
+    public void AfterFrame()
+    {
+        MixTimes.Begin();
+        var mix = _mixer.Mix();
+        MixTimes.End(MixTimes.Frames);
+        Write(mix);
+        AheadTimes.Begin();
+        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 1000;
+        while (_mixer.RenderAhead(AheadStretch) && Stopwatch.GetTimestamp() < until)
+        {
+        }
+        AheadTimes.End(AheadTimes.Frames);
+    }
+
+    // Samples of synthesis between two looks at the clock: a few tens of microseconds.
+    private const int AheadStretch = 4096;
 
     public void Dispose() => _writer.Dispose();
 

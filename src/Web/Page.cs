@@ -8,17 +8,16 @@ namespace RoomRunner.Web;
 /// </summary>
 internal static partial class Page
 {
-    /// <summary>Draws a frame's words (see <see cref="CanvasDrawer"/>) on the canvas.</summary>
+    /// <summary>Draws a frame's words (see <see cref="PageDrawer"/>) on the screen's canvas.</summary>
     [JSImport("draw", "main.js")]
     public static partial void Draw([JSMarshalAs<JSType.MemoryView>] Span<int> words);
 
     /// <summary>
-    /// Draws a picture's words (see <see cref="CanvasDrawer.EncodePicture"/>) on an offscreen canvas of that size and reads
-    /// its pixels back into <paramref name="bgra"/> (premultiplied, top row first) in the same call; with
-    /// <paramref name="over"/> the canvas starts from the pixels already there, else clear.
+    /// Draws a picture's words (see <see cref="PageDrawer.EncodePicture"/>) off screen at that size and reads its pixels
+    /// back into <paramref name="bgra"/> (premultiplied, top row first) in the same call.
     /// </summary>
     [JSImport("drawInto", "main.js")]
-    public static partial void DrawInto([JSMarshalAs<JSType.MemoryView>] Span<int> words, int width, int height, bool over, [JSMarshalAs<JSType.MemoryView>] Span<byte> bgra);
+    public static partial void DrawInto([JSMarshalAs<JSType.MemoryView>] Span<int> words, int width, int height, [JSMarshalAs<JSType.MemoryView>] Span<byte> bgra);
 
     /// <summary>Whether the page has the pixels of the texture of that id (a picture file's arrive some time after it is named).</summary>
     [JSImport("hasTexture", "main.js")]

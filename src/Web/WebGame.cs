@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Runtime.InteropServices.JavaScript;
 using RoomRunner.Core;
-using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;
@@ -30,18 +29,18 @@ public static partial class WebGame
     public const string SaveFolder = "/save";
 
     private static HeadlessHost? s_host;
-    private static CanvasDrawer? s_drawer;
+    private static DataPack? s_pack;
+    private static PageDrawer? s_drawer;
     private static SaveMirror? s_saves;
     private static double s_last = double.NaN;
     private static double s_lastSync;
     private static bool s_paused;
     private static Cli.Autoplay? s_autoplay;
-    private static AudioMixer? s_mixer;
-    private static SoundCheck? s_soundCheck;
     private static bool s_manualClock;
     private static int s_framesPerStep = 1;
     private static DrawList? s_prepared;
     private static readonly Cli.CharacterWatch s_watch = new();
+    private static (double Prepare, double Startup, double Host, double FirstFrame) s_boot;
     private static readonly List<string> s_skipped = new();
     private static readonly StoreNotice s_storeNotice = new();
 
@@ -50,9 +49,21 @@ public static partial class WebGame
     {
     }
 
-    /// <summary>Unpacks a data pack (see DataPack.targets) into <see cref="DataRoot"/>; gives how many files it held.</summary>
+    /// <summary>
+    /// Serves the game's data folder (<see cref="DataRoot"/>) from a data pack (see <see cref="DataPack"/>), each file read
+    /// out of it when first asked for; gives how many files it holds.
+    /// </summary>
     [JSExport]
-    public static int LoadPack(byte[] pack) => DataPack.Unpack(pack, DataRoot);
+    public static int LoadPack(byte[] pack)
+    {
+        s_pack = DataPack.Open(pack);
+        AssetFiles.Mount(DataRoot, s_pack);
+        return s_pack.Files.Count;
+    }
+
+    /// <summary>The pictures the page fetches ahead after the first frame, as paths under the pack's picture folder.</summary>
+    [JSExport]
+    public static string[] PictureNames(int artScale) => s_pack?.Pictures(artScale).ToArray() ?? [];
 
     /// <summary>
     /// Puts a saved file the page kept back where the game reads it, before the game boots; a record that cannot be a
@@ -87,18 +98,20 @@ public static partial class WebGame
 
     /// <summary>
     /// Boots the game; <paramref name="advert"/> is how the local advert ends ("finish" unless the page's address says
-    /// otherwise); gives an empty string, or why the game could not start.
+    /// otherwise), <paramref name="artScale"/> the size of the pictures the page draws (1, or 2 for the 2× art);
+    /// gives an empty string, or why the game could not start.
     /// </summary>
     [JSExport]
-    public static string Boot(string advert, int seed, bool autoplay, bool manualClock)
+    public static string Boot(string advert, int seed, bool autoplay, bool manualClock, int artScale)
     {
         try
         {
             Directory.CreateDirectory(SaveFolder);
             s_saves = new SaveMirror(SaveFolder);
             s_saves.Remember();
-            s_drawer = new CanvasDrawer();
-            s_host = new HeadlessHost(GameBoot.Options(new SessionOptions
+            s_drawer = new PageDrawer();
+            var began = Stopwatch();
+            s_host = new HeadlessHost(Timed(GameBoot.Options(new SessionOptions
             {
                 Seed = seed == 0 ? null : seed,
                 // The manual clock (a test's, `?clock=manual`): every frame a sixtieth of a second, as `play` runs them.
@@ -108,21 +121,25 @@ public static partial class WebGame
                 Native = new LocalPelkoLayer { DefaultAdvert = advert },
                 Services = new PlatformServices { Device = new LocalDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork } },
                 BackgroundThreads = false,
+                ArtScale = artScale,
                 Rasterizer = new WebRasterizer(s_drawer),
-            }, debugMode: false));
+            }, debugMode: false)));
+            s_boot.Host = Stopwatch() - began;
             if (autoplay)
                 s_autoplay = new Cli.Autoplay(seed);
             s_manualClock = manualClock;
-            // The mix runs from the first frame, as `play --sound` mixes it; the page lets it go until sound can start.
-            s_mixer = new AudioMixer(s_host.Session);
-            s_soundCheck = manualClock ? new SoundCheck() : null;
+            PageSound.Start(s_host.Session, check: manualClock);
             // One game a page: the start-up's collection lands in its last frame, not in the first running ones.
             s_host.CollectAfterStartUp = true;
             using (s_host.Enter())
             {
                 foreach (var line in GameTrace.Lines)
                     Console.WriteLine(line);
-                GameTrace.Listener = Console.WriteLine;
+                GameTrace.Listener = line =>
+                {
+                    Console.WriteLine(line);
+                    Timing.Saw(line);
+                };
             }
             // Into the game's own log too; the page's console had each line when it was skipped.
             foreach (var line in s_skipped)
@@ -161,29 +178,43 @@ public static partial class WebGame
         s_last = now;
         var startingUp = host.Session.Application.IsStartingUp;
         var started = Stopwatch();
+        // The autoplayer and the runner's watch are the benchmark's and the tests', not the game's: timed apart.
+        var apart = 0.0;
         for (var step = 0; step < (s_manualClock ? s_framesPerStep : 1); step++)
         {
+            // A frame's mix waits for the page's task after it, or for the next frame, whichever comes first.
+            PageSound.Flush();
+            var queued = Stopwatch();
+            s_autoplay?.Queue(host);
+            apart += Stopwatch() - queued;
             try
             {
                 // The engine caps a long step itself, so a slow frame does not become slow motion.
-                s_autoplay?.Queue(host);
                 if (s_manualClock)
                     host.RunFrames(1);
                 else
                     host.RunFrame(elapsed / 1000.0);
-                Sound();
+                PageSound.FrameRan();
             }
             catch (HostException e)
             {
                 Console.WriteLine($"web: {e.Message}");
             }
-            s_watch.AfterFrame(host);
             s_storeNotice.AfterFrame(host);
+            var watching = Stopwatch();
+            s_watch.AfterFrame(host);
+            apart += Stopwatch() - watching;
         }
         var simulated = Stopwatch();
         s_drawer!.Draw(host);
         var drawn = Stopwatch();
-        Timing.Add(simulated - started, drawn - simulated, s_drawer.LastWords * 4);
+        if (s_boot.FirstFrame == 0)
+            s_boot.FirstFrame = drawn - started;
+        // The frame's spare time goes to the loads asked for ahead, so a later frame finds them parsed.
+        var spent = drawn;
+        while (spent - started < interval * 0.5 && host.Session.Assets.PrepareNext())
+            spent = Stopwatch();
+        Timing.Add(rate, apart, simulated - started - apart, s_drawer.Parts, s_drawer.LastWords * 4, spent - drawn);
         var prefs = host.Session.Prefs;
         if (prefs.WriteCount != s_saves!.WritesSeen || now - s_lastSync >= 1000)
         {
@@ -202,20 +233,20 @@ public static partial class WebGame
     [JSExport]
     public static void FramesPerStep(int frames) => s_framesPerStep = System.Math.Clamp(frames, 0, 60);
 
-    /// <summary>The frame's mix to the page's speakers (and to the sound check).</summary>
-    private static void Sound()
-    {
-        var mix = s_mixer!.Mix();
-        if (mix.IsEmpty)
-            return;
-        s_soundCheck?.Add(mix);
-        var bytes = MemoryMarshal.AsBytes(mix);
-        Page.PushSound(MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(bytes), bytes.Length));
-    }
-
     /// <summary>The sound check's figures with the manual clock (see <see cref="SoundCheck"/>); "" without it.</summary>
     [JSExport]
-    public static string SoundHashes() => s_soundCheck?.ToString() ?? "";
+    public static string SoundHashes() => PageSound.Hashes();
+
+    /// <summary>Each frame's mix time so far and the rendering ahead's (the benchmark reads them), as one line of JSON.</summary>
+    [JSExport]
+    public static string SoundFigures() => PageSound.Figures();
+
+    /// <summary>
+    /// The page's work after a frame, in a task of its own: the frame's mix, then sounds rendered ahead of need for up to
+    /// that many milliseconds.
+    /// </summary>
+    [JSExport]
+    public static void AfterFrame(double milliseconds) => PageSound.AfterFrame(milliseconds);
 
     /// <summary>
     /// Reads a draw list file (base64; see <c>DrawListFile</c>) and names its fonts and textures to the page, which a
@@ -277,6 +308,7 @@ public static partial class WebGame
         if (s_host is not { } host || hidden == s_paused)
             return;
         s_paused = hidden;
+        PageSound.Flush();
         try
         {
             if (hidden)
@@ -362,9 +394,38 @@ public static partial class WebGame
         return colours.Count;
     }
 
+    /// <summary>
+    /// What the boot spent (ms): the session's preparation (the game's types and settings, the start-up list queued),
+    /// the start-up object made, the whole host, and the first frame; "prepare P startup S host H frame F".
+    /// </summary>
+    [JSExport]
+    public static string BootFigures() => string.Create(CultureInfo.InvariantCulture,
+        $"prepare {s_boot.Prepare:0} startup {s_boot.Startup:0} host {s_boot.Host:0} frame {s_boot.FirstFrame:0}");
+
+    private static SessionOptions Timed(SessionOptions options)
+    {
+        var prepare = options.Prepare;
+        var startup = options.Startup;
+        return options with
+        {
+            Prepare = session =>
+            {
+                var began = Stopwatch();
+                prepare?.Invoke(session);
+                s_boot.Prepare = Stopwatch() - began;
+            },
+            Startup = scene =>
+            {
+                var began = Stopwatch();
+                startup?.Invoke(scene);
+                s_boot.Startup = Stopwatch() - began;
+            },
+        };
+    }
+
     /// <summary>The frame figures since the first frame (the benchmark reads them), as one line of JSON.</summary>
     [JSExport]
     public static string Figures() => Timing.ToJson();
 
-    private static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    internal static double Stopwatch() => System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }

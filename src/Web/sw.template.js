@@ -1,5 +1,7 @@
-// The offline copy: one cache a build, filled whole at install and then serving every file of the page, so the page
-// plays offline after one visit and a page only ever sees the files of the build it started with.
+// The offline copy: one cache a build, filled at install and then serving every file of the page, so the page plays
+// offline after one visit and a page only ever sees the files of the build it started with. The pictures (data/) are
+// the exception: a page fetches only those of the size it draws (all of them after its first frame), so each is kept
+// as it arrives, checked against its hash like the rest; one an older build's cache holds is copied at install.
 //
 // This is the template of wwwroot/sw.js: the publish (ServiceWorker.targets) fills the two marks below with the
 // build's stamp (made from its files' contents) and its files, each with the start of its SHA-256.
@@ -29,6 +31,8 @@ async function fill() {
       await cache.put(url(path), kept);
       return;
     }
+    if (isPicture(path))
+      return;
     const response = await fetch(new Request(url(path), { cache: "no-cache" }));
     if (!response.ok)
       throw new Error(path + ": " + response.status);
@@ -56,6 +60,18 @@ async function olderFiles() {
   return found;
 }
 
+function isPicture(path) {
+  return path.startsWith("data/");
+}
+
+/** A picture of this build fetched as the page first asks for it, kept when it is the build's own. */
+async function keepPicture(cache, request, path) {
+  const response = await fetch(request);
+  if (response.ok && await digest(await response.clone().arrayBuffer()) === FILES[path])
+    await cache.put(url(path), response.clone());
+  return response;
+}
+
 async function digest(body) {
   const bytes = new Uint8Array(await crypto.subtle.digest("SHA-256", body));
   return Array.from(bytes.subarray(0, 8), b => b.toString(16).padStart(2, "0")).join("");
@@ -79,7 +95,11 @@ self.addEventListener("fetch", event => {
   if (request.method !== "GET" || address.origin !== self.location.origin)
     return;
   const key = address.pathname.endsWith("/") ? new URL("index.html", address).href : request;
-  event.respondWith(caches.open(CACHE)
-    .then(cache => cache.match(key, { ignoreSearch: true, ignoreVary: true }))
-    .then(hit => hit || fetch(request)));
+  const path = decodeURIComponent(address.pathname.slice(new URL("./", self.location).pathname.length));
+  event.respondWith(caches.open(CACHE).then(async cache => {
+    const hit = await cache.match(key, { ignoreSearch: true, ignoreVary: true });
+    if (hit)
+      return hit;
+    return isPicture(path) && path in FILES ? keepPicture(cache, request, path) : fetch(request);
+  }));
 });

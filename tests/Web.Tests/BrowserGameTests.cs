@@ -24,8 +24,8 @@ public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle
         await game.Tap(GamePage.LoginButton);
         await game.WaitForLine("login passed", 20);
         await game.WaitForLine("lab built", 90);
-        // The lab's screen is narrower than the start-up's: the canvas follows it.
-        await game.WaitUntil("document.getElementById('screen').width === 1139 && document.getElementById('screen').height === 640", 10);
+        // The lab's screen is narrower than the start-up's: the canvas keeps its aspect, as wide as the page.
+        await game.WaitUntil("(c => c.width === 1280 && Math.abs(c.width / c.height - 1139 / 640) < 0.005)(document.getElementById('screen'))", 10);
 
         // A first player's lab: the scientist's message, then the play button.
         await game.Tap(GamePage.ScientistMessage, 30);

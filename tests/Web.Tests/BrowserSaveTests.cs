@@ -148,7 +148,7 @@ public sealed class BrowserSaveTests(WebBundle bundle)
         ("?seed=3&seed=4", "{\"seed\":3}", "?seed=4 ignored: given more than once"),
         ("?clock=manual&frames=8", "{\"manualClock\":true,\"frames\":8}", null),
         ("?frames=0", "{\"frames\":1}", "?frames=0 ignored: frames is a whole number from 1 to 60"),
-        ("?level=9", "{}", "?level=9 ignored: the page's options are advert, autoplay, clock, seed, sw, frames"),
+        ("?level=9", "{}", "?level=9 ignored: the page's options are advert, autoplay, clock, seed, sw, frames, drawer, damage"),
     ];
 
     [Fact]

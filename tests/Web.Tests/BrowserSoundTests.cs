@@ -50,6 +50,76 @@ public sealed class BrowserSoundTests(WebBundle bundle) : IClassFixture<WebBundl
         Assert.InRange(played, sent - 48000 * 1.5, sent);
     }
 
+    // The audio thread's ring driven on simulated clocks: the page's 60 frames a second come late now and then, on a
+    // clock a little fast or slow against the audio's, each with the mix up to its own clock's now (a steady tone).
+    private const string Follow = """
+        async ([seconds, drift, stallAt, stallSeconds]) => {
+          const { SoundRing, RATE } = await import('./sound-ring.js');
+          const ring = new SoundRing();
+          let seed = 12345;
+          const random = () => (seed = (seed * 1103515245 + 12345) % 2147483648) / 2147483648;
+          const hertz = 440, out = [], quantum = 128;
+          let sent = 0, frame = 0, due = 0;
+          const left = new Float32Array(quantum), right = new Float32Array(quantum);
+          for (let q = 0; q * quantum < seconds * RATE; q++) {
+            const now = q * quantum;
+            // The frames the page has sent by this quantum: each at its due time, late by a few ms and now and then by 40.
+            while (due <= now) {
+              const page = Math.floor(due * (1 + drift));
+              const frames = page - sent;
+              const stereo = new Float32Array(2 * Math.max(0, frames));
+              for (let i = 0; i < frames; i++)
+                stereo[2 * i] = stereo[2 * i + 1] = 0.5 * Math.sin(2 * Math.PI * hertz * (sent + i) / RATE);
+              ring.receive(stereo);
+              sent += Math.max(0, frames);
+              frame++;
+              const late = frame % 97 === 0 ? 0.04 : 0.004 * random();
+              const stall = frame === Math.round(stallAt * 60) ? stallSeconds : 0;
+              due = Math.max(due, (frame / 60 + late + stall) * RATE / (1 + drift));
+            }
+            ring.render(left, right);
+            for (let i = 0; i < quantum; i++)
+              out.push(left[i]);
+          }
+          // The worst bend of the tone past the first second and away from a stall: a cut or a jump shows as a spike.
+          let worst = 0;
+          const stallFrom = stallSeconds > 0 ? stallAt * RATE : Infinity, stallTo = stallFrom + (stallSeconds + 0.5) * RATE;
+          for (let n = RATE + 1; n < out.length - 1; n++) {
+            if (n >= stallFrom - RATE * 0.1 && n < stallTo)
+              continue;
+            worst = Math.max(worst, Math.abs(out[n - 1] - 2 * out[n] + out[n + 1]));
+          }
+          const w = 2 * Math.PI * hertz / RATE;
+          return { ...ring.stats, worst, bend: 0.5 * w * w, lag: (sent - ring.read) / RATE };
+        }
+        """;
+
+    public static TheoryData<string, double, double, int> Clocks => new()
+    {
+        { "on the audio's clock", 0, 0, 0 },
+        { "1000 ppm fast", 1000e-6, 0, 0 },
+        { "1000 ppm slow", -1000e-6, 0, 0 },
+        { "300 ppm fast, the page held up for 0.3 s", 300e-6, 0.3, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clocks))]
+    public async Task The_audio_thread_follows_the_pages_clock_without_a_cut(string what, double drift, double stall, int dry)
+    {
+        await using var context = await bundle.Browser.NewContextAsync();
+        var page = await context.NewPageAsync();
+        await page.GotoAsync(bundle.Address + "manifest.webmanifest");
+        var result = await page.EvaluateAsync<System.Text.Json.JsonElement>(Follow, new object[] { 60, drift, 20, stall });
+        double Get(string name) => result.GetProperty(name).GetDouble();
+        Assert.True(Get("skips") == 0 && Get("dry") == dry && Get("dropped") == 0,
+            $"{what}: {Get("skips")} jumps ahead, {Get("dry")} runs dry, {Get("dropped")} frames dropped");
+        Assert.True(Get("worst") < 1.5 * Get("bend"), $"{what}: a step of {Get("worst")} in a tone that bends by {Get("bend")}");
+        // Still about the ring's depth behind the page (60 ms, 80 after running dry once), by reading no faster or
+        // slower than the drift needs.
+        Assert.InRange(Get("lag"), 0.04, 0.11);
+        Assert.True(Get("rateMean") < System.Math.Abs(drift) * 2 + 500e-6, $"{what}: resampled by {Get("rateMean") * 1e6:0} ppm on average");
+    }
+
     /// <summary>The samples of a WAV file (its "data" chunk).</summary>
     private static byte[] DataChunk(byte[] wav)
     {

@@ -234,5 +234,19 @@ public sealed class GamePage
         })()
         """);
 
+    /// <summary>The canvas's pixels as the page shows them (RGBA, top row first).</summary>
+    public async Task<byte[]> CanvasPixels() => Convert.FromBase64String(await Eval<string>("""
+        (() => {
+          const c = document.getElementById('screen');
+          const copy = new OffscreenCanvas(c.width, c.height).getContext('2d');
+          copy.drawImage(c, 0, 0);
+          const d = copy.getImageData(0, 0, c.width, c.height).data;
+          let text = '';
+          for (let i = 0; i < d.length; i += 32768)
+            text += String.fromCharCode.apply(null, d.subarray(i, i + 32768));
+          return btoa(text);
+        })()
+        """));
+
     private static string Quote(string text) => "'" + text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("'", "\\'", StringComparison.Ordinal) + "'";
 }

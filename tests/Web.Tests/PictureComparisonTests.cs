@@ -4,33 +4,38 @@ using RoomRunner.Tests;
 namespace RoomRunner.Web.Tests;
 
 /// <summary>
-/// The canvas draws what SkiaSharp draws: every case of the comparison set (draw lists of every item kind, and the
-/// game's screens) carried to the page as a draw list file, drawn there by the browser's rasteriser (the offscreen
-/// canvas, its pixels read back, the post-filters on them) and here by SkiaSharp, compared per pixel within
-/// <see cref="PictureDifference"/>'s tolerance. A case that fails writes SkiaSharp's picture, the canvas's and their
-/// difference (every case's with ROOMRUNNER_PICTURE_DIFFS=DIR).
+/// Both of the page's drawers draw what SkiaSharp draws: every case of the comparison set (draw lists of every item
+/// kind, and the game's screens) carried to the page as a draw list file, drawn there by the browser's rasteriser (the
+/// drawer off screen, post-filters included, its pixels read back) and here by SkiaSharp, compared per pixel within
+/// <see cref="PictureDifference"/>'s tolerance. A case that fails writes SkiaSharp's picture, the page's and their
+/// difference (every case's with ROOMRUNNER_PICTURE_DIFFS=DIR, named by drawer).
 /// </summary>
 public sealed class PictureComparisonTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
-    [Fact]
-    public async Task The_canvas_draws_every_kind_of_item_as_SkiaSharp_does()
+    [Theory]
+    [InlineData("webgl2")]
+    [InlineData("canvas")]
+    public async Task The_page_draws_every_kind_of_item_as_SkiaSharp_does(string drawer)
     {
-        await Compare(PictureCases.All.Select(c => (c.Name, (Func<byte[]>)(() => DrawListFile.Write(c.Build())))));
+        await Compare(drawer, PictureCases.All.Select(c => (c.Name, (Func<byte[]>)(() => DrawListFile.Write(c.Build())))));
     }
 
-    [Fact]
-    public async Task The_canvas_draws_the_games_screens_as_SkiaSharp_does()
+    [Theory]
+    [InlineData("webgl2")]
+    [InlineData("canvas")]
+    public async Task The_page_draws_the_games_screens_as_SkiaSharp_does(string drawer)
     {
-        await Compare(RealFrames.All);
+        await Compare(drawer, RealFrames.All);
     }
 
-    private async Task Compare(IEnumerable<(string Name, Func<byte[]> File)> cases)
+    private async Task Compare(string drawer, IEnumerable<(string Name, Func<byte[]> File)> cases)
     {
         // The cases' files (the game's screens played headless, side by side) are made while the page loads.
         var files = Task.Run(() => cases.AsParallel().AsOrdered().Select(c => (c.Name, File: c.File())).ToList());
         await using var context = await bundle.Browser.NewContextAsync();
-        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off");
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&drawer=" + drawer);
         await game.WaitForFrames(1);
+        Assert.Equal(drawer, await game.Eval<string>("window.roomRunner.drawer.drawer"));
         var folder = Environment.GetEnvironmentVariable("ROOMRUNNER_PICTURE_DIFFS");
         var failures = new List<string>();
         var figures = new List<string>();
@@ -54,7 +59,7 @@ public sealed class PictureComparisonTests(WebBundle bundle) : IClassFixture<Web
             figures.Add($"{name}: {difference}");
             if (!difference.Matches || folder is { Length: > 0 })
             {
-                var written = PictureDifference.Write(folder is { Length: > 0 } ? folder : Path.Combine(Path.GetTempPath(), "roomrunner-picture-diffs"), name, expected, actual);
+                var written = PictureDifference.Write(folder is { Length: > 0 } ? folder : Path.Combine(Path.GetTempPath(), "roomrunner-picture-diffs"), drawer + "-" + name, expected, actual);
                 if (!difference.Matches)
                     failures.Add($"{name}: {difference}; see {written}");
             }

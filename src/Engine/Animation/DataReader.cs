@@ -1,6 +1,5 @@
 using System.Globalization;
 using RoomRunner.Engine.Content;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Animation;
 
@@ -12,47 +11,47 @@ internal sealed class DataReader(AssetSource source)
 {
     public AssetSource Source { get; } = source;
 
-    public YamlMappingNode Root() => Map(Source.ReadYamlNode(), "the file");
+    public DataMapping Root() => Map(Source.ReadYamlNode(), "the file");
 
-    public YamlMappingNode Map(YamlNode node, string what) =>
-        node as YamlMappingNode ?? throw Source.Error(node, null, $"{what} must be a mapping of keys");
+    public DataMapping Map(DataNode node, string what) =>
+        node as DataMapping ?? throw Source.Error(node, null, $"{what} must be a mapping of keys");
 
     /// <summary>The items of a list key; none when the key is absent.</summary>
-    public IEnumerable<YamlMappingNode> Items(YamlMappingNode map, string key)
+    public IEnumerable<DataMapping> Items(DataMapping map, string key)
     {
         if (Get(map, key) is not { } node)
             yield break;
-        if (node is not YamlSequenceNode list)
+        if (node is not DataSequence list)
             throw Source.Error(node, key, "must be a list");
         foreach (var item in list.Children)
             yield return Map(item, $"each item of '{key}'");
     }
 
-    public YamlMappingNode? Mapping(YamlMappingNode map, string key) => Get(map, key) is { } node ? Map(node, $"'{key}'") : null;
+    public DataMapping? Mapping(DataMapping map, string key) => Get(map, key) is { } node ? Map(node, $"'{key}'") : null;
 
-    public void OnlyKeys(YamlMappingNode map, params string[] keys)
+    public void OnlyKeys(DataMapping map, params string[] keys)
     {
-        foreach (var key in map.Children.Keys)
+        foreach (var (key, _) in map.Children)
         {
-            var name = (key as YamlScalarNode)?.Value ?? "";
+            var name = key.Value;
             if (Array.IndexOf(keys, name) < 0)
                 throw Source.Error(key, name, $"is not a key here (expected one of: {string.Join(", ", keys)})");
         }
     }
 
-    public string Text(YamlMappingNode map, string key, string fallback = "") =>
+    public string Text(DataMapping map, string key, string fallback = "") =>
         Get(map, key) is { } node ? Scalar(node, key) : fallback;
 
-    public string Required(YamlMappingNode map, string key)
+    public string Required(DataMapping map, string key)
     {
         var text = Text(map, key);
         return text.Length > 0 ? text : throw Source.Error(map, key, "is required");
     }
 
-    public float Float(YamlMappingNode map, string key, float fallback = 0) =>
+    public float Float(DataMapping map, string key, float fallback = 0) =>
         Get(map, key) is { } node ? ParseFloat(node, key) : fallback;
 
-    public int Int(YamlMappingNode map, string key, int fallback = 0)
+    public int Int(DataMapping map, string key, int fallback = 0)
     {
         if (Get(map, key) is not { } node)
             return fallback;
@@ -60,7 +59,7 @@ internal sealed class DataReader(AssetSource source)
             ? value : throw Source.Error(node, key, $"'{Scalar(node, key)}' is not a whole number");
     }
 
-    public bool Bool(YamlMappingNode map, string key, bool fallback = false)
+    public bool Bool(DataMapping map, string key, bool fallback = false)
     {
         if (Get(map, key) is not { } node)
             return fallback;
@@ -73,9 +72,9 @@ internal sealed class DataReader(AssetSource source)
     }
 
     /// <summary>A flow list of numbers ("[0.2, 10]").</summary>
-    public float[] Numbers(YamlNode node, string key)
+    public float[] Numbers(DataNode node, string key)
     {
-        if (node is not YamlSequenceNode list)
+        if (node is not DataSequence list)
             throw Source.Error(node, key, "must be a list of numbers");
         var values = new float[list.Children.Count];
         for (var i = 0; i < values.Length; i++)
@@ -84,7 +83,7 @@ internal sealed class DataReader(AssetSource source)
     }
 
     /// <summary>Runs a builder step, turning its complaint into an error at the item's line.</summary>
-    public void Step(YamlNode at, string? key, Action step)
+    public void Step(DataNode at, string? key, Action step)
     {
         try
         {
@@ -96,7 +95,7 @@ internal sealed class DataReader(AssetSource source)
         }
     }
 
-    public T Step<T>(YamlNode at, string? key, Func<T> step)
+    public T Step<T>(DataNode at, string? key, Func<T> step)
     {
         try
         {
@@ -108,13 +107,12 @@ internal sealed class DataReader(AssetSource source)
         }
     }
 
-    public static YamlNode? Get(YamlMappingNode map, string key) =>
-        map.Children.TryGetValue(new YamlScalarNode(key), out var node) ? node : null;
+    public static DataNode? Get(DataMapping map, string key) => map.Find(key);
 
-    private string Scalar(YamlNode node, string key) =>
-        (node as YamlScalarNode)?.Value ?? throw Source.Error(node, key, "must be a single value");
+    private string Scalar(DataNode node, string key) =>
+        (node as DataScalar)?.Value ?? throw Source.Error(node, key, "must be a single value");
 
-    private float ParseFloat(YamlNode node, string key)
+    private float ParseFloat(DataNode node, string key)
     {
         var text = Scalar(node, key);
         return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)

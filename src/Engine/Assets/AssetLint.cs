@@ -28,10 +28,7 @@ public static class AssetLint
     {
         var store = session.Assets;
         var errors = new List<AssetException>();
-        if (!Directory.Exists(store.Root))
-            return errors;
-        var files = Directory.GetFiles(store.Root, "*", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = AssetFiles.FilesIn(store.Root, allDepths: true);
         foreach (var file in files)
         {
             var relative = Path.GetRelativePath(store.Root, file).Replace('\\', '/');

@@ -10,8 +10,9 @@ namespace RoomRunner.Engine.Content;
 /// the asset only finds the work done (assets loaded ahead, and asynchronous loads during their two frames). A failure
 /// here is left for that load to report. Each asset comes back as the order
 /// to realise it in: what it refers to first (not yet met by this preparer), then itself, each with its cost.
-/// A preparer made <paramref name="inline"/> (a host without threads) does the same work, in the same order, inside
-/// <see cref="Add"/>, so <see cref="Take"/> never waits.
+/// A preparer made <paramref name="inline"/> (a host without threads) does the same work, in the same order, on the
+/// caller's thread: whatever a <see cref="Take"/> needs that is not done yet is done inside it, and the host spends its
+/// spare time between frames on the rest (<see cref="PrepareNext"/>), so neither waits on a monitor.
 /// </summary>
 internal sealed class AssetPreparer(string root, bool inline = false)
 {
@@ -39,9 +40,28 @@ internal sealed class AssetPreparer(string root, bool inline = false)
                 ThreadPool.UnsafeQueueUserWorkItem(static p => p.Work(), this, preferLocal: false);
             }
         }
-        if (inline)
-            Work();
         return ticket;
+    }
+
+    /// <summary>
+    /// Inline only: prepares the next asset waiting, or else readies the next type; false when nothing waits. What
+    /// comes out is the same whenever it is done, so a host may call it as often as its spare time allows.
+    /// </summary>
+    public bool PrepareNext()
+    {
+        if (!inline)
+            return false;
+        if (_waiting.Count > 0)
+        {
+            PrepareOne(_waiting.Dequeue());
+            return true;
+        }
+        if (_typesWaiting.TryDequeue(out var schema))
+        {
+            PrepareType(schema);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>One asset to realise, and what realising it costs (the objects of a template, 1 for anything else).</summary>
@@ -50,6 +70,8 @@ internal sealed class AssetPreparer(string root, bool inline = false)
     /// <summary>Waits until the asset of that ticket is prepared and gives its order (once).</summary>
     public List<Step> Take(long ticket)
     {
+        while (inline && _done < ticket)
+            PrepareOne(_waiting.Dequeue());
         lock (_lock)
         {
             while (_done < ticket)
@@ -86,23 +108,28 @@ internal sealed class AssetPreparer(string root, bool inline = false)
                     return;
                 }
             }
-            var order = new List<Step>();
-            try
-            {
-                Prepare(next.Kind, next.Path, order);
-            }
-            catch (Exception)
-            {
-                // Whatever went wrong happens again where the asset is loaded, which reports it.
-            }
-            if (order.Count == 0 || order[^1].Kind != next.Kind || order[^1].Path != next.Path)
-                order.Add(new Step(next.Kind, next.Path, 1));
-            lock (_lock)
-            {
-                _done++;
-                _prepared[_done] = order;
-                Monitor.PulseAll(_lock);
-            }
+            PrepareOne(next);
+        }
+    }
+
+    private void PrepareOne((AssetKind Kind, string Path) next)
+    {
+        var order = new List<Step>();
+        try
+        {
+            Prepare(next.Kind, next.Path, order);
+        }
+        catch (Exception)
+        {
+            // Whatever went wrong happens again where the asset is loaded, which reports it.
+        }
+        if (order.Count == 0 || order[^1].Kind != next.Kind || order[^1].Path != next.Path)
+            order.Add(new Step(next.Kind, next.Path, 1));
+        lock (_lock)
+        {
+            _done++;
+            _prepared[_done] = order;
+            Monitor.PulseAll(_lock);
         }
     }
 
@@ -114,7 +141,7 @@ internal sealed class AssetPreparer(string root, bool inline = false)
         foreach (var extension in kind.Extensions)
         {
             var file = Path.Combine(root, path + extension);
-            if (!File.Exists(file) || !AssetKinds.Owns(kind, path, extension))
+            if (!AssetFiles.Exists(file) || !AssetKinds.Owns(kind, path, extension))
                 continue;
             var cost = 1;
             if (kind == TemplateAssets.Kind)

@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Core;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Content;
 
@@ -34,10 +33,12 @@ public sealed class AssetSource
 
     public Session Session => Store.Session;
 
-    public string ReadText() => File.ReadAllText(FilePath);
+    public string ReadText() => AssetFiles.ReadAllText(FilePath);
+
+    public byte[] ReadBytes() => AssetFiles.ReadAllBytes(FilePath);
 
     /// <summary>The parsed YAML root (parsed once per process; no anchors, aliases, merge keys, tags or second documents).</summary>
-    public YamlNode ReadYamlNode() => YamlFiles.Load(FilePath, DisplayName);
+    public DataNode ReadYamlNode() => YamlFiles.Load(FilePath, DisplayName);
 
     /// <summary>
     /// Reads the YAML file into a new <typeparamref name="T"/> by the template rules: keys name its settable fields
@@ -49,5 +50,5 @@ public sealed class AssetSource
     /// <summary>An error at a line of this file (0 when unknown), optionally naming the field.</summary>
     public AssetException Error(int line, string? field, string problem) => new(DisplayName, line, field, problem);
 
-    public AssetException Error(YamlNode node, string? field, string problem) => Error(YamlFiles.LineOf(node), field, problem);
+    public AssetException Error(DataNode node, string? field, string problem) => Error(YamlFiles.LineOf(node), field, problem);
 }

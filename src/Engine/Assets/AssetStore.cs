@@ -87,7 +87,7 @@ public sealed class AssetStore
         }
         foreach (var extension in kind.Extensions)
         {
-            if (IsSafe(path) && File.Exists(FileOf(path, extension)) && AssetKinds.Owns(kind, path, extension))
+            if (IsSafe(path) && AssetFiles.Exists(FileOf(path, extension)) && AssetKinds.Owns(kind, path, extension))
                 return LoadKind(kind, path, extension);
         }
         return null;
@@ -119,6 +119,13 @@ public sealed class AssetStore
         }
     }
 
+    /// <summary>
+    /// For a host without threads, between frames: does the next piece of the work a worker would do ahead (parsing an
+    /// asset asked for, readying a type); false when none waits. What a frame realises does not depend on how much of
+    /// it was done ahead: a frame that needs what is not ready yet does it itself.
+    /// </summary>
+    public bool PrepareNext() => _preparer?.PrepareNext() ?? false;
+
     /// <summary>How many of the assets asked for still wait to be loaded ahead.</summary>
     public int PrefetchPending => _prefetch.Count + (_steps is not null && _step < _steps.Count ? 1 : 0);
 
@@ -143,6 +150,7 @@ public sealed class AssetStore
             if (request.Steps < 2)
             {
                 request.SetProgress(0.5f);
+                RealiseReferences(request);
                 _requests.Add(request);
                 continue;
             }
@@ -193,16 +201,47 @@ public sealed class AssetStore
                 return;
             _step++;
             spent += cost;
-            try
-            {
-                LoadKind(kind, path);
-                if (_loaded.TryGetValue((kind, path), out var entry))
-                    entry.Ahead = true;
-            }
-            catch (Exception e) when (e is AssetException or IOException or InvalidOperationException or ArgumentException)
-            {
-                // Not cached: the game's own load reports it where it happens.
-            }
+            RealiseAhead(kind, path);
+        }
+    }
+
+    /// <summary>
+    /// In the frame before the one that completes a request, what its asset refers to is realised (as much as
+    /// <see cref="PrefetchBudget"/> allows), so the completing frame is left little more than the asset itself. The
+    /// split depends only on the assets, never on the machine.
+    /// </summary>
+    private void RealiseReferences(AssetRequest request)
+    {
+        if (request.Ticket <= 0)
+            return;
+        var steps = _preparer!.Take(request.Ticket);
+        request.Ticket = 0;
+        var spent = 0;
+        // The last step is the asset itself.
+        for (var i = 0; i < steps.Count - 1; i++)
+        {
+            var (kind, path, cost) = steps[i];
+            if (IsLoaded(kind, path))
+                continue;
+            if (spent > 0 && spent + cost > PrefetchBudget)
+                return;
+            spent += cost;
+            RealiseAhead(kind, path);
+        }
+    }
+
+    /// <summary>Realises an asset ahead of its use and holds it until first asked for.</summary>
+    private void RealiseAhead(AssetKind kind, string path)
+    {
+        try
+        {
+            LoadKind(kind, path);
+            if (_loaded.TryGetValue((kind, path), out var entry))
+                entry.Ahead = true;
+        }
+        catch (Exception e) when (e is AssetException or IOException or InvalidOperationException or ArgumentException)
+        {
+            // Not cached: the game's own load reports it where it happens.
         }
     }
 
@@ -235,7 +274,7 @@ public sealed class AssetStore
                     continue;
                 foreach (var extension in kind.Extensions)
                 {
-                    if (!File.Exists(FileOf(path, extension)) || !AssetKinds.Owns(kind, path, extension))
+                    if (!AssetFiles.Exists(FileOf(path, extension)) || !AssetKinds.Owns(kind, path, extension))
                         continue;
                     if (found is not null)
                         throw new AssetException(path + extension, 0, null, $"the asset path '{path}' names two files ({path}{found.Extension} and {path}{extension}); rename one");

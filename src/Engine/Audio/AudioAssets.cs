@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Content;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Audio;
 
@@ -14,16 +13,16 @@ internal static class AudioAssets
 
     private static AudioClip Load(AssetSource source)
     {
-        if (source.ReadYamlNode() is not YamlMappingNode map)
+        if (source.ReadYamlNode() is not DataMapping map)
             throw source.Error(0, null, "a clip file is a mapping of keys (length, voices or track)");
         var name = source.Name;
         float? length = null;
         var loops = false;
-        YamlNode? voicesNode = null, trackNode = null;
+        DataNode? voicesNode = null, trackNode = null;
         foreach (var (keyNode, value) in map.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? "";
-            var text = (value as YamlScalarNode)?.Value ?? "";
+            var key = keyNode.Value;
+            var text = (value as DataScalar)?.Value ?? "";
             switch (key)
             {
                 case "name": name = text.Length > 0 ? text : source.Name; break;
@@ -44,10 +43,12 @@ internal static class AudioAssets
         var reader = new SynthReader(source);
         var voices = voicesNode is null ? null : reader.ReadVoices(voicesNode);
         var track = trackNode is null ? null : reader.ReadTrack(trackNode, seconds, frames);
-        return new AudioClip(name, seconds, voices, loops, track) { Source = map };
+        var clip = new AudioClip(name, seconds, voices, loops, track) { Source = map };
+        source.Session.Audio.Loaded(clip);
+        return clip;
     }
 
-    private static float Length(AssetSource source, YamlNode node, string text)
+    private static float Length(AssetSource source, DataNode node, string text)
     {
         if (!float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var length)
             || !(length >= 0) || float.IsInfinity(length))

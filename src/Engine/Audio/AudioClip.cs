@@ -4,13 +4,14 @@ namespace RoomRunner.Engine.Audio;
 
 /// <summary>
 /// A sound as data (from <c>data/Audios/*.yaml</c>): a name, a length and how it sounds: an effect's synth voices
-/// (rendered once, on first use) or a music track (rendered as it plays). A clip with neither is silent. Its samples
-/// last exactly its length.
+/// (rendered once, ahead of need or on first use) or a music track (rendered as it plays). A clip with neither is
+/// silent. Its samples last exactly its length.
 /// </summary>
 public sealed class AudioClip
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, float[]> s_rendered = new();
     private float[]? _samples;
+    private EffectRenderer? _rendering;
 
     public AudioClip(string name, float length)
         : this(name, length, null, false, null)
@@ -58,16 +59,49 @@ public sealed class AudioClip
     /// </summary>
     internal object? Source { get; init; }
 
-    /// <summary>The effect's mono samples, rendered on the first call and kept (never written); empty for a track or a silent clip.</summary>
-    internal float[] Samples() => _samples ??= Voices is { } voices ? Rendered(voices) : [];
+    /// <summary>
+    /// The effect's mono samples, rendered (or their rendering ahead finished) on the first call and kept; empty for a
+    /// track or a silent clip.
+    /// </summary>
+    internal float[] Samples()
+    {
+        if (_samples is null)
+        {
+            var unlimited = long.MaxValue;
+            RenderAhead(ref unlimited);
+        }
+        return _samples!;
+    }
 
-    private float[] Rendered(EffectVoice[] voices)
+    /// <summary>Renders up to <paramref name="budget"/> samples of the effect's voices more (taking what it used); true once rendered.</summary>
+    internal bool RenderAhead(ref long budget)
+    {
+        if (_samples is not null)
+            return true;
+        if (Voices is not { } voices)
+        {
+            _samples = [];
+            return true;
+        }
+        if (Source is { } source && s_rendered.TryGetValue(source, out var shared))
+        {
+            _samples = shared;
+            _rendering = null;
+            return true;
+        }
+        _rendering ??= new EffectRenderer(voices, Frames, Loops);
+        if (!_rendering.Step(ref budget))
+            return false;
+        _samples = Shared(_rendering.Samples);
+        _rendering = null;
+        return true;
+    }
+
+    /// <summary>The process's copy of these samples once another session of the process has rendered them first.</summary>
+    private float[] Shared(float[] samples)
     {
         if (Source is not { } source)
-            return EffectRenderer.Render(voices, Frames, Loops);
-        if (s_rendered.TryGetValue(source, out var samples))
             return samples;
-        samples = EffectRenderer.Render(voices, Frames, Loops);
         lock (s_rendered)
         {
             if (s_rendered.TryGetValue(source, out var first))

@@ -6,7 +6,8 @@ namespace RoomRunner.Engine.Audio;
 /// Mixes a session's audio sources into one 48 kHz stereo stream. A host that makes sound (the browser, <c>play
 /// --sound</c>) makes one and calls <see cref="Mix"/> after each frame; nothing is synthesised in a session without one.
 /// Each sound follows its source's clock (volume, mute, pitch, loop, pause and the listener's volume and pause as the
-/// engine keeps them); volume changes glide over the frame, so fades are smooth; a limiter keeps the sum from clipping.
+/// engine keeps them); volume changes glide over the frame, so fades are smooth; the music goes down under the cues;
+/// a limiter keeps the sum from clipping.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -22,9 +23,13 @@ public sealed class AudioMixer
     private readonly MixerVoice[] _voices = new MixerVoice[MaxVoices];
     private readonly Limiter _limiter = new();
     private readonly DcBlocker _dcBlock = new();
+    private readonly Ducker _ducker = new();
     private float[] _buffer = new float[2 * SampleRate / 10];
+    private float[] _cues = new float[2 * SampleRate / 10];
+    private float[] _music = new float[2 * SampleRate / 10];
     private long _sample;
     private long _remainder;
+    private int _lastFrames;
 
     public AudioMixer(Session session)
     {
@@ -37,6 +42,17 @@ public sealed class AudioMixer
 
     /// <summary>Stereo frames mixed so far.</summary>
     public long FramesMixed { get; private set; }
+
+    /// <summary>Effects whose first render had to happen inside a mix (their rendering ahead had not reached them).</summary>
+    public int RenderedInMix { get; private set; }
+
+    /// <summary>The music's gain under the cues after the last call (1 with none about).</summary>
+    public float DuckGain => _ducker.Gain;
+
+    /// <summary>The last mix's music, turned down under the cues, and its cues, before the master's gain (for measuring them).</summary>
+    internal ReadOnlySpan<float> LastMusic => _music.AsSpan(0, 2 * _lastFrames);
+
+    internal ReadOnlySpan<float> LastCues => _cues.AsSpan(0, 2 * _lastFrames);
 
     /// <summary>Sounds in the mix after the last call.</summary>
     public int ActiveVoices
@@ -64,12 +80,21 @@ public sealed class AudioMixer
         // was at that sample, or a frame that is not a whole number of samples would shift it by part of one at every
         // block's edge (a click at each frame in the browser, whose frames never are).
         _remainder = now - end * Dsp.TicksPerSample;
+        _lastFrames = System.Math.Max(0, frames);
         if (frames <= 0)
             return ReadOnlySpan<float>.Empty;
         if (_buffer.Length < 2 * frames)
+        {
             _buffer = new float[2 * frames];
+            _cues = new float[2 * frames];
+            _music = new float[2 * frames];
+        }
         var mix = _buffer.AsSpan(0, 2 * frames);
+        var cues = _cues.AsSpan(0, 2 * frames);
+        var music = _music.AsSpan(0, 2 * frames);
         mix.Clear();
+        cues.Clear();
+        music.Clear();
 
         foreach (var voice in _voices)
             voice.Seen = false;
@@ -87,16 +112,37 @@ public sealed class AudioMixer
             if (voice.InUse && !voice.Seen)
                 voice.Let(Stopped(voice));
         }
+        // Effects that loop (footsteps, hums, motors) go straight in; the cues and the music meet in the ducker.
         foreach (var voice in _voices)
         {
-            if (voice.InUse && !voice.Render(mix, frames))
+            if (voice.InUse && !voice.Render(voice.IsMusic ? music : voice.IsCue ? cues : mix, frames))
                 voice.Free();
         }
+        _ducker.Run(mix, cues, music);
 
         _dcBlock.Run(mix, MasterGain);
         _limiter.Run(mix);
         FramesMixed += frames;
         return mix;
+    }
+
+    /// <summary>
+    /// Renders the effects the session has loaded and not yet played, in the order it loaded them (about the order a
+    /// player meets them in), up to about <paramref name="samples"/> samples of synthesis: a host calls it between
+    /// frames with the time a frame leaves, so that no mix waits on an effect's first render. The sound is the same
+    /// whether an effect was rendered ahead or when first played. True while more wait.
+    /// </summary>
+    public bool RenderAhead(int samples)
+    {
+        var queue = _session.Audio.LoadedEffects;
+        long budget = samples;
+        while (budget > 0 && queue.Count > 0)
+        {
+            if (!queue.Peek().RenderAhead(ref budget))
+                return true;
+            queue.Dequeue();
+        }
+        return queue.Count > 0;
     }
 
     /// <summary>
@@ -135,6 +181,8 @@ public sealed class AudioMixer
             // A sound that starts held is heard from its resumption.
             if (held || (voice = FreeVoice()) is null)
                 return;
+            if (!clip.IsRendered && clip.Voices is not null)
+                RenderedInMix++;
             voice.Begin(source, id, clip, main);
         }
         voice.Seen = true;

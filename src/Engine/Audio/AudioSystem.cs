@@ -14,6 +14,7 @@ public sealed class AudioSystem
     // Full size from the start: a log growing while a run plays would allocate in its frames.
     private readonly List<AudioLogEntry> _log = new(MaxLogged);
     private readonly List<AudioListener> _listeners = new();
+    private readonly Queue<AudioClip> _loadedEffects = new();
     private float _volume = 1;
     private long _plays;
 
@@ -43,6 +44,18 @@ public sealed class AudioSystem
     public void ClearLog() => _log.Clear();
 
     internal long NextPlayId() => ++_plays;
+
+    /// <summary>
+    /// Effects in the order the session loaded them, not yet taken by a mixer: a clip is loaded with what plays it (a
+    /// room, a character, a screen), so this is about the order a player meets them in.
+    /// </summary>
+    internal Queue<AudioClip> LoadedEffects => _loadedEffects;
+
+    internal void Loaded(AudioClip clip)
+    {
+        if (clip.Voices is not null)
+            _loadedEffects.Enqueue(clip);
+    }
 
     internal void AddListener(AudioListener listener) => _listeners.Add(listener);
 

@@ -16,6 +16,7 @@ internal sealed class Limiter
     private readonly float[] _delay = new float[2 * Lookahead];
     private readonly float[] _needs = new float[Lookahead];
     private int _at;
+    private int _limited;
     private float _gain = 1;
 
     public Limiter() => Array.Fill(_needs, 1f);
@@ -35,14 +36,20 @@ internal sealed class Limiter
             var outLeft = _delay[2 * _at];
             var outRight = _delay[2 * _at + 1];
             var outNeed = _needs[_at];
+            var need = peak > Ceiling ? Ceiling / peak : 1;
+            _limited += (need < 1 ? 1 : 0) - (outNeed < 1 ? 1 : 0);
             _delay[2 * _at] = left;
             _delay[2 * _at + 1] = right;
-            _needs[_at] = peak > Ceiling ? Ceiling / peak : 1;
+            _needs[_at] = need;
             _at = _at + 1 == Lookahead ? 0 : _at + 1;
 
+            // Seldom is any peak in sight: then there is nothing to look for.
             var target = 1f;
-            for (var k = 0; k < Lookahead; k++)
-                target = System.Math.Min(target, _needs[k]);
+            if (_limited > 0)
+            {
+                for (var k = 0; k < Lookahead; k++)
+                    target = System.Math.Min(target, _needs[k]);
+            }
             _gain += (target - _gain) * (target < _gain ? Attack : Release);
             // The delayed sample's own need is the last word, so nothing passes the ceiling however fast the peak came.
             var gain = System.Math.Min(_gain, outNeed);

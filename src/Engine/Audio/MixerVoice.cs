@@ -12,13 +12,12 @@ internal sealed class MixerVoice
     private const int RingFrames = 4096;
     private const int Chunk = 256;
 
-    // One zeroed pair past the ring: what a frame before the ring reads.
-    private readonly float[] _ring = new float[2 * RingFrames + 2];
+    private readonly float[] _ring = new float[2 * RingFrames];
     private TrackPlayer? _player;
     private float[] _samples = [];
     private int _frames;
     private double _pos;
-    private double _floor;
+    private double _from;
     private long _cycles;
     private long _ringStart;
     private long _ringEnd;
@@ -48,6 +47,12 @@ internal sealed class MixerVoice
 
     public bool InUse => Source is not null;
 
+    /// <summary>A track: music, which the cues turn down.</summary>
+    public bool IsMusic => Clip?.Track is not null;
+
+    /// <summary>An effect played once (not looped by its source): a cue, which turns the music down.</summary>
+    public bool IsCue => Clip?.Voices is not null && !_loop;
+
     /// <summary>Seen by the mixer in this block.</summary>
     public bool Seen { get; set; }
 
@@ -61,7 +66,7 @@ internal sealed class MixerVoice
         _frames = clip.Frames;
         _samples = clip.Samples();
         _pos = 0;
-        _floor = 0;
+        _from = 0;
         _cycles = 0;
         _gain = 0;
         _started = false;
@@ -81,15 +86,21 @@ internal sealed class MixerVoice
             _cycles++;
             target += _frames;
         }
-        if (_held)
+        if (!_started || _held)
         {
-            // Back from a pause: on from where the source resumed, fading in from the silence the pause left.
+            // A sound's first block, or the first after a pause (fading in from the silence the pause left): from
+            // where the source started or resumed it. The samples before the clip's start are silent.
             _held = false;
-            _floor = System.Math.Max(0, System.Math.Min(_floor, target - pitch * frames));
+            _from = target - pitch * frames;
         }
-        else if (_started && System.Math.Abs(target - (_pos + pitch * frames)) > 8)
+        else if (System.Math.Abs(target - (_pos + pitch * frames)) > 8)
             Jump(target, pitch, frames);
-        // The first block of a sound, or the first after a pause, takes the gain it should have at once or from silence.
+        else
+        {
+            // On from exactly where the last block ended: the source's clock, rounded to its ticks, lands a little off
+            // pitch × frames, and the block stretches by that rather than skipping or repeating a sample at its edge.
+            _from = _pos;
+        }
         if (!_started)
             _gain = gain;
         _started = true;
@@ -124,18 +135,8 @@ internal sealed class MixerVoice
         {
             case Mode.Follow:
                 {
-                    var from = _gain;
-                    for (var j = 0; j < frames; j++)
-                    {
-                        var pos = _target - _pitch * (frames - j);
-                        // The block's first sample is where the last block ended: rounding must not drop it as played.
-                        if (pos < _floor - 1e-6)
-                            continue;
-                        var gain = from + (_targetGain - from) * ((j + 1) / (float)frames);
-                        Add(mix, j, pos, gain);
-                    }
+                    Add(mix, frames, _from, (_target - _from) / frames, _gain, (_targetGain - _gain) / frames);
                     _pos = _target;
-                    _floor = System.Math.Max(_floor, _target);
                     _gain = _targetGain;
                     return _loop || _target < (_cycles + 1) * (double)_frames;
                 }
@@ -145,15 +146,11 @@ internal sealed class MixerVoice
             case Mode.FadeOut:
                 return FadeOut(mix, frames);
             default:
-                for (var j = 0; j < frames; j++)
                 {
-                    _pos += _pitch;
-                    if (_pos >= (_cycles + 1) * (double)_frames)
-                        return false;
-                    Add(mix, j, _pos, _gain);
+                    var ended = Add(mix, frames, _pos, _pitch, _gain, 0);
+                    _pos += _pitch * (double)frames;
+                    return !ended;
                 }
-                _floor = _pos;
-                return true;
         }
     }
 
@@ -162,70 +159,112 @@ internal sealed class MixerVoice
         if (_gain <= 0)
             return false;
         var n = System.Math.Min(frames, FadeFrames);
-        var end = (_cycles + 1) * (double)_frames;
-        for (var j = 0; j < n; j++)
-        {
-            _pos += _pitch;
-            if (!_loop && _pos >= end)
-                break;
-            Add(mix, j, _pos, _gain * (1 - (j + 1) / (float)n));
-        }
+        Add(mix, n, _pos, _pitch, _gain, -_gain / n);
+        _pos += _pitch * (double)n;
         _gain = 0;
-        _floor = _pos;
         return false;
     }
 
-    private void Add(Span<float> mix, int j, double pos, float gain)
+    /// <summary>
+    /// Adds <paramref name="count"/> samples of the sound into the block, the j-th read at <paramref name="from"/> +
+    /// <paramref name="step"/> × j (silent before the clip's start) with a gain of <paramref name="gain"/> +
+    /// <paramref name="glide"/> × (j + 1). True when a sound that does not loop ended within them.
+    /// </summary>
+    private bool Add(Span<float> mix, int count, double from, double step, float gain, float glide)
     {
-        if (gain == 0)
-            return;
-        var index = (long)pos;
-        var fraction = (float)(pos - index);
-        var within = _frames == 0 ? 0 : index % _frames;
-        if (!_loop && index >= (_cycles + 1) * (long)_frames)
-            return;
-        // A non-looping sound's last 2 ms fade, so a track cut by its length ends without a click.
-        if (!_loop && _frames - within < FadeFrames)
-            gain *= (_frames - within) / (float)FadeFrames;
+        var frames = _frames;
+        var loop = _loop;
+        if (frames == 0)
+            return !loop;
+        var first = _cycles * (long)frames;
+        var end = first + frames;
+        if (gain == 0 && glide == 0)
+            return !loop && (long)(from + step * (count - 1)) >= end;
         if (_player is not null && Clip?.Track is not null)
+            return AddTrack(mix, count, from, step, gain, glide, end, loop);
+        var samples = _samples;
+        for (var j = 0; j < count; j++)
         {
-            var a = RingFrame(index);
-            var b = RingFrame(index + 1);
-            mix[2 * j] += (_ring[a] + (_ring[b] - _ring[a]) * fraction) * gain;
-            mix[2 * j + 1] += (_ring[a + 1] + (_ring[b + 1] - _ring[a + 1]) * fraction) * gain;
-            return;
+            var pos = from + step * j;
+            if (pos < 0)
+                continue;
+            var index = (long)pos;
+            if (!loop && index >= end)
+                return true;
+            var g = GainAt(gain, glide, j, loop, end, index);
+            var within = index - first;
+            while (within >= frames)
+                within -= frames;
+            while (within < 0)
+                within += frames;
+            var s0 = samples[within];
+            var next = within + 1;
+            var s1 = next < frames ? samples[next] : loop ? samples[0] : 0;
+            var sample = (s0 + (s1 - s0) * (float)(pos - index)) * g;
+            mix[2 * j] += sample;
+            mix[2 * j + 1] += sample;
         }
-        var s0 = _samples[within];
-        var next = within + 1;
-        var s1 = next < _frames ? _samples[next] : _loop ? _samples[0] : 0;
-        var sample = (s0 + (s1 - s0) * fraction) * gain;
-        mix[2 * j] += sample;
-        mix[2 * j + 1] += sample;
+        return false;
     }
 
-    // The ring's offset of an absolute frame of the track, rendering ahead as needed; a frame before the ring is silent.
-    private int RingFrame(long index)
+    // A sound that does not loop fades over its last 2 ms, so one cut by its length ends without a click.
+    private static float GainAt(float gain, float glide, int j, bool loop, long end, long index)
     {
-        if (index < _ringStart || index < _ringEnd - RingFrames)
-            return 2 * RingFrames;
-        while (index >= _ringEnd)
+        var g = gain + glide * (j + 1);
+        return !loop && end - index < FadeFrames ? g * ((end - index) / (float)FadeFrames) : g;
+    }
+
+    // A track read from its ring, which its player fills ahead a stretch at a time; a frame before the ring is silent.
+    private bool AddTrack(Span<float> mix, int count, double from, double step, float gain, float glide, long end, bool loop)
+    {
+        var ring = _ring;
+        // Stretches short enough that the ring holds the whole of each once it is filled to the stretch's end.
+        var stretch = step > 1 ? System.Math.Max(1, (int)((RingFrames - 2 * Chunk) / step)) : RingFrames - 2 * Chunk;
+        for (var j0 = 0; j0 < count; j0 += stretch)
         {
-            var at = (int)(_ringEnd % RingFrames);
+            var j1 = System.Math.Min(count, j0 + stretch);
+            FillRing((long)System.Math.Max(0, from + step * (j1 - 1)) + 2);
+            var oldest = System.Math.Max(_ringStart, _ringEnd - RingFrames);
+            for (var j = j0; j < j1; j++)
+            {
+                var pos = from + step * j;
+                if (pos < 0)
+                    continue;
+                var index = (long)pos;
+                if (!loop && index >= end)
+                    return true;
+                if (index < oldest)
+                    continue;
+                var g = GainAt(gain, glide, j, loop, end, index);
+                var fraction = (float)(pos - index);
+                var a = 2 * (int)(index & (RingFrames - 1));
+                var b = 2 * (int)((index + 1) & (RingFrames - 1));
+                mix[2 * j] += (ring[a] + (ring[b] - ring[a]) * fraction) * g;
+                mix[2 * j + 1] += (ring[a + 1] + (ring[b + 1] - ring[a + 1]) * fraction) * g;
+            }
+        }
+        return false;
+    }
+
+    // Renders the track on until the ring holds every frame before that one.
+    private void FillRing(long end)
+    {
+        while (_ringEnd < end)
+        {
+            var at = (int)(_ringEnd & (RingFrames - 1));
             var chunk = _ring.AsSpan(2 * at, 2 * Chunk);
             chunk.Clear();
             _player!.Render(chunk, Chunk);
             _ringEnd += Chunk;
         }
-        return 2 * (int)(index % RingFrames);
     }
 
     private void Jump(double target, float pitch, int frames)
     {
-        var from = target - pitch * frames;
-        _floor = System.Math.Max(0, from);
-        _pos = _floor;
+        _from = System.Math.Max(0, target - pitch * frames);
+        _pos = _from;
         if (Clip?.Track is { } track)
-            StartTrack(track, (long)_floor);
+            StartTrack(track, (long)_from);
     }
 
     private void StartTrack(Track track, long absolute)

@@ -94,10 +94,8 @@ public sealed partial class Scene
     public IReadOnlyList<string> SceneNames()
     {
         var folder = Path.Combine(Session.Assets.Root, SceneAssets.Folder);
-        if (!Directory.Exists(folder))
-            return [];
         var names = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(folder, "*.yaml"))
+        foreach (var file in Content.AssetFiles.FilesIn(folder, ".yaml"))
             names.Add(Path.GetFileNameWithoutExtension(file));
         names.Sort(StringComparer.Ordinal);
         return names;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Math;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Rendering;
 
@@ -21,23 +20,23 @@ internal static class AtlasAssets
 
     private static SpriteAtlas Load(AssetSource source)
     {
-        if (source.ReadYamlNode() is not YamlMappingNode root)
+        if (source.ReadYamlNode() is not DataMapping root)
             throw source.Error(0, null, "an atlas file is a mapping of its pages and regions");
         var folder = source.Path[..(source.Path.LastIndexOf('/') + 1)];
         var pages = new List<Texture2D>();
         var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
-        YamlNode? regionsNode = null;
+        DataNode? regionsNode = null;
         foreach (var (keyNode, value) in root.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            var key = keyNode.Value;
             switch (key)
             {
                 case "pages":
-                    if (value is not YamlSequenceNode list)
+                    if (value is not DataSequence list)
                         throw source.Error(value, key, "expected a list of page images");
-                    foreach (var page in list)
+                    foreach (var page in list.Children)
                     {
-                        var name = page is YamlScalarNode { Value: { Length: > 0 } n } ? n : throw source.Error(page, key, "a page is an image's name");
+                        var name = page is DataScalar { Value: { Length: > 0 } n } ? n : throw source.Error(page, key, "a page is an image's name");
                         pages.Add(ImageAssets.LoadArt(source.Store, folder + name) ?? throw source.Error(page, key, $"there is no page image '{name}.png' beside the atlas"));
                     }
                     break;
@@ -53,20 +52,20 @@ internal static class AtlasAssets
         return new SpriteAtlas(source.Name, pages, regions);
     }
 
-    private static void ReadRegions(AssetSource source, YamlNode node, List<Texture2D> pages, Dictionary<string, AtlasRegion> regions)
+    private static void ReadRegions(AssetSource source, DataNode node, List<Texture2D> pages, Dictionary<string, AtlasRegion> regions)
     {
-        if (node is not YamlMappingNode map)
+        if (node is not DataMapping map)
             throw source.Error(node, "regions", "expected a mapping of sprite names to [x, y, width, height, page]");
         Span<int> v = stackalloc int[5];
         foreach (var (keyNode, value) in map.Children)
         {
-            var name = ((YamlScalarNode)keyNode).Value ?? "";
-            if (value is not YamlSequenceNode { Children.Count: 5 } numbers)
+            var name = keyNode.Value;
+            if (value is not DataSequence { Children.Count: 5 } numbers)
                 throw source.Error(value, name, "a region is [x, y, width, height, page]");
             for (var i = 0; i < 5; i++)
             {
-                if (numbers[i] is not YamlScalarNode { Value: { } text } || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v[i]) || v[i] < 0)
-                    throw source.Error(numbers[i], name, "a region's numbers are whole and not negative");
+                if (numbers.Children[i] is not DataScalar { Value: { } text } || !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v[i]) || v[i] < 0)
+                    throw source.Error(numbers.Children[i], name, "a region's numbers are whole and not negative");
             }
             if (v[4] >= pages.Count)
                 throw source.Error(value, name, $"page {v[4]} is not one of the atlas's {pages.Count} pages");

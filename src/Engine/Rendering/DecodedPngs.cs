@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using RoomRunner.Engine.Content;
 
 namespace RoomRunner.Engine.Rendering;
 
@@ -18,22 +19,14 @@ internal static class DecodedPngs
     /// <summary>The file's straight RGBA pixels, bottom row first; null when it cannot be read or is no PNG of that size.</summary>
     public static byte[]? Read(string file, int width, int height)
     {
-        string key;
-        try
-        {
-            var info = new FileInfo(file);
-            key = string.Create(CultureInfo.InvariantCulture, $"{info.Length} {info.LastWriteTimeUtc.Ticks} {info.FullName}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+        if (Key(file) is not { } key)
             return null;
-        }
         if (s_pixels.TryGetValue(key, out var kept) && kept.TryGetTarget(out var shared) && shared.Length == (long)width * height * 4)
             return shared;
         byte[] png;
         try
         {
-            png = File.ReadAllBytes(file);
+            png = AssetFiles.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -44,5 +37,24 @@ internal static class DecodedPngs
         var pixels = Texture2D.FlipRows(topDown, width, height);
         s_pixels[key] = new WeakReference<byte[]>(pixels);
         return pixels;
+    }
+
+    /// <summary>
+    /// A file on disk by its path, length and time (a test may write it again); one a host mounted by its path alone,
+    /// since mounted data does not change while the process runs. Null when there is no such file.
+    /// </summary>
+    private static string? Key(string file)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            if (info.Exists)
+                return string.Create(CultureInfo.InvariantCulture, $"{info.Length} {info.LastWriteTimeUtc.Ticks} {info.FullName}");
+            return AssetFiles.Exists(file) ? "mounted " + Path.GetFullPath(file) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 }

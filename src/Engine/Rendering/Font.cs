@@ -8,7 +8,7 @@ namespace RoomRunner.Engine.Rendering;
 /// Sizes and results are in the caller's units: a size of 20 in canvas units gives widths in canvas units.
 /// Fonts are immutable and shared by every session; each file is parsed once per process.
 /// </summary>
-public sealed class Font
+public sealed class Font : ITextMeasure
 {
     /// <summary>The shipped font, relative to the program's folder.</summary>
     public const string DefaultPath = "data/Fonts/DejaVuSans.ttf";
@@ -91,9 +91,9 @@ public sealed class Font
 
     private static Font Read(string path)
     {
-        if (!File.Exists(path))
+        if (!Content.AssetFiles.Exists(path))
             throw new FileNotFoundException($"The font file '{path}' is missing.", path);
-        return new Font(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        return new Font(Path.GetFileNameWithoutExtension(path), Content.AssetFiles.ReadAllBytes(path));
     }
 
     public override string ToString() => Name;

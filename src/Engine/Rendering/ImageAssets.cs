@@ -18,7 +18,7 @@ internal static class ImageAssets
     {
         Span<byte> header = stackalloc byte[24];
         int read;
-        using (var stream = File.OpenRead(source.FilePath))
+        using (var stream = AssetFiles.OpenRead(source.FilePath))
             read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         if (!Png.TryReadSize(header[..read], out var width, out var height))
             throw source.Error(0, null, "not a readable PNG image");

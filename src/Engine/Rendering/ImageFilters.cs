@@ -29,11 +29,15 @@ internal static class ImageFilters
         if (effect.Kind == ImageEffectKind.Noise)
             ApplyNoise(target, area, effect);
         else
-            ApplyMatrix(target, area, Matrix(effect.Kind, effect.Amount, stackalloc int[9]), inPairs);
+            ApplyMatrix(target, area, ColourMatrix(effect.Kind, effect.Amount, stackalloc int[9]), inPairs);
     }
 
-    /// <summary>Rows r, g, b of a colour matrix between the identity and the full effect, in fixed point.</summary>
-    private static Span<int> Matrix(ImageEffectKind kind, float amount, Span<int> m)
+    /// <summary>
+    /// Rows r, g, b of grey's or sepia's colour matrix between the identity and the full effect, in fixed point of 12
+    /// bits: a channel becomes (row · (r, g, b) + 2048) >> 12, kept within its pixel's alpha (a drawer that filters
+    /// on its own is handed these).
+    /// </summary>
+    internal static Span<int> ColourMatrix(ImageEffectKind kind, float amount, Span<int> m)
     {
         // Luminance weights; sepia tints the luminance (1, 0.95, 0.82), as the game's texture filter does.
         Span<float> tint = kind == ImageEffectKind.Sepia ? [1f, 0.95f, 0.82f] : [1f, 1f, 1f];
@@ -160,10 +164,23 @@ internal static class ImageFilters
         }
     }
 
+    private const uint GrainX = 374761393, GrainY = 668265263, GrainMix = 1274126177;
+
+    /// <summary>
+    /// The grain hash's multipliers (x, y, and the seed's and the mix's), for a drawer that makes grain on its own: h =
+    /// x·X + y·Y + seed·M, then h = (h ^ h >> 13)·M, grey = (h ^ h >> 16) &amp; 255, all in 32-bit wrapping arithmetic.
+    /// </summary>
+    internal static void GrainMultipliers(Span<int> into)
+    {
+        into[0] = unchecked((int)GrainX);
+        into[1] = unchecked((int)GrainY);
+        into[2] = unchecked((int)GrainMix);
+    }
+
     private static uint Hash(int x, int y, int seed)
     {
-        var h = (uint)(x * 374761393 + y * 668265263 + seed * 1274126177);
-        h = (h ^ (h >> 13)) * 1274126177;
+        var h = (uint)x * GrainX + (uint)y * GrainY + (uint)seed * GrainMix;
+        h = (h ^ (h >> 13)) * GrainMix;
         return h ^ (h >> 16);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Math;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Rendering;
 
@@ -16,12 +15,12 @@ internal static class MaterialAssets
 
     private static Material Load(AssetSource source)
     {
-        if (source.ReadYamlNode() is not YamlMappingNode root)
+        if (source.ReadYamlNode() is not DataMapping root)
             throw source.Error(0, null, "a material file is a mapping of its settings");
         var material = new Material(Shader.Default, source.Name);
         foreach (var (keyNode, value) in root.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            var key = keyNode.Value;
             switch (key)
             {
                 case "shader":
@@ -53,7 +52,7 @@ internal static class MaterialAssets
         return material;
     }
 
-    private static Texture ReadTexture(AssetSource source, YamlNode node, string field)
+    private static Texture ReadTexture(AssetSource source, DataNode node, string field)
     {
         var text = Scalar(source, node, field);
         const string prefix = "sprite:";
@@ -63,17 +62,17 @@ internal static class MaterialAssets
         return sprite.Texture ?? throw source.Error(node, field, $"the sprite '{sprite.Name}' has no image");
     }
 
-    private static Color ReadColor(AssetSource source, YamlNode node, string field) =>
+    private static Color ReadColor(AssetSource source, DataNode node, string field) =>
         Color.TryParseHtml(Scalar(source, node, field), out var c) ? c : throw source.Error(node, field, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
 
-    private static string Scalar(AssetSource source, YamlNode node, string field) =>
-        node is YamlScalarNode { Value: { } v } ? v : throw source.Error(node, field, "expected a single value");
+    private static string Scalar(AssetSource source, DataNode node, string field) =>
+        node is DataScalar { Value: { } v } ? v : throw source.Error(node, field, "expected a single value");
 
-    private static IEnumerable<(string Name, YamlNode Value)> Mapping(AssetSource source, YamlNode node, string field)
+    private static IEnumerable<(string Name, DataNode Value)> Mapping(AssetSource source, DataNode node, string field)
     {
-        if (node is not YamlMappingNode map)
+        if (node is not DataMapping map)
             throw source.Error(node, field, "expected a mapping of names to values");
         foreach (var (k, v) in map.Children)
-            yield return (((YamlScalarNode)k).Value ?? "", v);
+            yield return (k.Value, v);
     }
 }

@@ -14,11 +14,11 @@ internal sealed class SkiaPath : IDisposable
     private readonly SKPath _path = new();
 
     /// <summary>A closed polygon through the points.</summary>
-    public SKPath Polygon(ReadOnlySpan<SKPoint> points)
+    public SKPath Polygon(ReadOnlySpan<System.Numerics.Vector2> points)
     {
-        _builder.MoveTo(points[0]);
+        _builder.MoveTo(points[0].X, points[0].Y);
         for (var i = 1; i < points.Length; i++)
-            _builder.LineTo(points[i]);
+            _builder.LineTo(points[i].X, points[i].Y);
         _builder.Close();
         return Take();
     }

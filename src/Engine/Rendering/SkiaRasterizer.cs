@@ -123,7 +123,7 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     {
         var t = item.Transform;
         if (item.Kind != DrawKind.Shape || item.Shape != SpriteShape.Box || item.Clip >= 0 || item.Blend != ShaderBlend.Alpha
-            || IsWedge(item) || ToSkia(item.Color).Alpha != 255 || t.M12 != 0 || t.M21 != 0)
+            || ItemGeometry.IsWedge(item) || ToSkia(item.Color).Alpha != 255 || t.M12 != 0 || t.M21 != 0)
             return false;
         var a = Vector2.Transform(item.Local.Min, t);
         var b = Vector2.Transform(item.Local.Max, t);
@@ -143,72 +143,51 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
                 DrawImage(canvas, item);
                 break;
             case DrawKind.Text:
-                if (!string.IsNullOrEmpty(item.Text))
-                {
-                    ResetPaint(item.Color, item.Blend);
-                    Text.DrawText(canvas, item, _paint);
-                }
+                ResetPaint(item.Color, item.Blend);
+                Text.DrawText(canvas, item, _paint);
                 break;
             case DrawKind.TextRun:
-                if (item.Text is not null && item.TextLength > 0)
-                {
-                    ResetPaint(item.Color, item.Blend);
-                    Text.DrawRun(canvas, item, _paint);
-                }
+                ResetPaint(item.Color, item.Blend);
+                Text.DrawRun(canvas, item, _paint);
                 break;
             case DrawKind.Line:
-                canvas.ResetMatrix();
+                ItemGeometry.LineBox(item, out var transform, out var box);
+                canvas.SetMatrix(ToSkia(transform));
                 ResetPaint(item.Color, item.Blend);
-                _paint.Style = SKPaintStyle.Stroke;
-                _paint.StrokeWidth = MathF.Max(item.Width, 1);
-                canvas.DrawLine(item.From.X, item.From.Y, item.To.X, item.To.Y, _paint);
+                canvas.DrawRect(new SKRect(box.X, box.Y, box.XMax, box.YMax), _paint);
                 break;
         }
     }
 
     private void DrawShape(SKCanvas canvas, in DrawItem item)
     {
-        var r = item.Local;
         canvas.SetMatrix(ToSkia(item.Transform));
-        // A round shape's wedge is a pie, drawn as one without building a clip mask (unless a label must be cut too). Only
-        // a circle's: an arc's angles are measured on the oval stretched from a circle, not as rays from its centre.
-        var pie = item.Shape == SpriteShape.Circle && r.Width == r.Height && IsWedge(item) && string.IsNullOrEmpty(item.Text);
-        var swept = !pie && BeginSweep(canvas, item);
+        var swept = BeginSweep(canvas, item);
         ResetPaint(item.Color, item.Blend);
+        var outline = ItemGeometry.OutlineOf(item);
+        var r = outline.Rect;
         var rect = new SKRect(r.X, r.Y, r.XMax, r.YMax);
-        switch (item.Shape)
+        switch (outline.Kind)
         {
-            case SpriteShape.Circle when pie:
-                canvas.DrawArc(rect, item.SweepFrom, item.Sweep, true, _paint);
+            case OutlineKind.Pie:
+                // A pie is drawn as one, without building a clip mask.
+                canvas.DrawArc(rect, outline.Pie.From, outline.Pie.Sweep, true, _paint);
                 break;
-            case SpriteShape.Circle:
+            case OutlineKind.Oval:
                 canvas.DrawOval(rect, _paint);
                 break;
-            case SpriteShape.RoundedBox:
-                var radius = MathF.Min(MathF.Abs(r.Width), MathF.Abs(r.Height)) * 0.2f;
-                canvas.DrawRoundRect(rect, radius, radius, _paint);
+            case OutlineKind.RoundRect:
+                canvas.DrawRoundRect(rect, outline.Radius, outline.Radius, _paint);
                 break;
-            case SpriteShape.Triangle:
-                // Own units are y up, so the apex is at the top edge.
-                DrawPolygon(canvas, [new(r.X, r.Y), new(r.XMax, r.Y), new(r.X + r.Width / 2, r.YMax)]);
-                break;
-            case SpriteShape.Diamond:
-                var c = new SKPoint(r.X + r.Width / 2, r.Y + r.Height / 2);
-                DrawPolygon(canvas, [new(c.X, r.Y), new(r.XMax, c.Y), new(c.X, r.YMax), new(r.X, c.Y)]);
+            case OutlineKind.Polygon:
+                canvas.DrawPath(_path.Polygon(outline.Corners[..outline.PointCount]), _paint);
                 break;
             default:
                 canvas.DrawRect(rect, _paint);
                 break;
         }
-        if (item.Text is { Length: > 0 } label)
-        {
-            var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), item.Transform);
-            var width = new Vector2(item.Transform.M11, item.Transform.M12).Length() * MathF.Abs(r.Width);
-            var height = new Vector2(item.Transform.M21, item.Transform.M22).Length() * MathF.Abs(r.Height);
-            // Pointed and round shapes have less room across their middle than boxes.
-            var room = item.Shape switch { SpriteShape.Triangle or SpriteShape.Diamond => 0.6f, SpriteShape.Circle => 0.8f, _ => 1f };
-            Text.DrawLabel(canvas, label, centre, width * room, height, item.Color);
-        }
+        if (item.Text is { Length: > 0 })
+            Text.DrawLabel(canvas, item);
         if (swept)
             canvas.Restore();
     }
@@ -216,32 +195,20 @@ internal sealed class SkiaRasterizer : Rasterizer, IDisposable
     /// <summary>Cuts what follows to the item's wedge (in its own units) when it has one; true when the caller must restore.</summary>
     private bool BeginSweep(SKCanvas canvas, in DrawItem item)
     {
-        if (!IsWedge(item))
+        if (!ItemGeometry.TryGetWedge(item, out var wedge))
             return false;
-        var r = item.Local;
-        var centre = new SKPoint(r.X + r.Width / 2, r.Y + r.Height / 2);
-        // Just past the corners (by two pixels, so their edge pixels keep full coverage): the clip mask is built over the
-        // wedge's bounds, and a wider wedge only makes it bigger.
-        var t = item.Transform;
-        var pixelsPerUnit = MathF.Min(new Vector2(t.M11, t.M12).Length(), new Vector2(t.M21, t.M22).Length());
-        var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2 + (pixelsPerUnit > 0 ? 2 / pixelsPerUnit : 0);
-        var path = _path.Wedge(centre, radius, item.SweepFrom, item.Sweep);
+        var path = _path.Wedge(new SKPoint(wedge.Centre.X, wedge.Centre.Y), wedge.Radius, wedge.From, wedge.Sweep);
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);
         return true;
     }
 
-    private static bool IsWedge(in DrawItem item) => item.Sweep != 0 && MathF.Abs(item.Sweep) < 360;
-
-    private void DrawPolygon(SKCanvas canvas, ReadOnlySpan<SKPoint> points) => canvas.DrawPath(_path.Polygon(points), _paint);
-
     private void DrawImage(SKCanvas canvas, in DrawItem item)
     {
         if (item.Texture is not { } texture || _images.ImageOf(texture) is not { } image)
             return;
-        var s = item.Source;
-        // Texture rectangles count rows from the bottom; images from the top.
-        var source = new SKRect(s.X, texture.Height - s.YMax, s.XMax, texture.Height - s.Y);
+        var s = ItemGeometry.ImageSource(item, texture);
+        var source = new SKRect(s.X, s.Y, s.XMax, s.YMax);
         var l = item.Local;
         canvas.SetMatrix(ToSkia(item.Transform));
         var swept = BeginSweep(canvas, item);

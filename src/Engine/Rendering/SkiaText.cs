@@ -1,106 +1,71 @@
-using System.Numerics;
 using SkiaSharp;
 
 namespace RoomRunner.Engine.Rendering;
 
-/// <summary>Texts and placeholder labels, drawn with one font file. Labels are laid out once per name and cached.</summary>
+/// <summary>
+/// Texts and placeholder labels, drawn with one font file where <see cref="ItemGeometry"/> and <see cref="TextLayout"/>
+/// place them. Labels' outlines are made once per name and cached.
+/// </summary>
 internal sealed class SkiaText : IDisposable
 {
-    /// <summary>Labels are laid out at this size and scaled to fit their shape.</summary>
-    private const float LabelSize = 32;
-
-    /// <summary>Labels smaller than this many pixels would not be readable and are left out.</summary>
-    private const float MinLabelPixels = 6;
-
     /// <summary>Dropped wholesale when full: names are few, so this only guards against a stream of new strings.</summary>
     private const int MaxCachedLabels = 512;
 
     private readonly SKTypeface _typeface;
     private readonly SKFont _font;
     private readonly SKFont _labelFont;
-    // Where a label's baseline sits below its middle: asking the font each time looks its glyph cache up under a lock.
-    private readonly float _labelMiddleToBaseline;
+    private readonly ITextMeasure _measure;
     private readonly SKPaint _labelPaint = new() { IsAntialias = true };
-    private readonly Dictionary<string, (SKPath? Outline, float Width)> _labels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SKPath?> _labels = new(StringComparer.Ordinal);
     private readonly Dictionary<Font, SKTypeface> _typefaces = new(ReferenceEqualityComparer.Instance);
     private readonly SKFont _runFont = new() { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
 
     // Shaped runs by their text (the same string object, as the UI keeps it while it does not change), stretch, font and
     // size: a picture redrawn every frame shapes nothing again. Emptied when it grows past a bound (texts that change).
     private const int MaxRuns = 1024;
-    private readonly Dictionary<RunKey, (SKPath? Outline, float Width)> _runs = new();
+    private readonly Dictionary<RunKey, SKPath?> _runs = new();
 
     public SkiaText(string? fontPath)
     {
-        _typeface = (string.IsNullOrEmpty(fontPath) ? null : SKTypeface.FromFile(fontPath)) ?? SKTypeface.Default;
+        var file = string.IsNullOrEmpty(fontPath) ? null : SKTypeface.FromFile(fontPath);
+        _typeface = file ?? SKTypeface.Default;
         // Unhinted with linear advances, as a browser's canvas draws text: glyph edges and widths agree across hosts.
         _font = new SKFont(_typeface) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
-        _labelFont = new SKFont(_typeface, LabelSize) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
-        _labelFont.GetFontMetrics(out var metrics);
-        _labelMiddleToBaseline = -(metrics.Ascent + metrics.Descent) / 2;
+        _labelFont = new SKFont(_typeface, ItemGeometry.LabelSize) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
+        // Laid out with the engine's metrics of the same file, as the page lays texts out; the system's font has only its own.
+        _measure = file is not null ? Font.Load(fontPath!) : new SkiaMeasure(new SKFont(_typeface) { LinearMetrics = true, Hinting = SKFontHinting.None });
     }
 
-    /// <summary>A name centred on a shape, scaled to fit it, black on light fills and white on dark ones.</summary>
-    public void DrawLabel(SKCanvas canvas, string label, Vector2 centre, float width, float height, Math.Color fill)
+    /// <summary>A placeholder's name on its shape, where the geometry puts it.</summary>
+    public void DrawLabel(SKCanvas canvas, in DrawItem item)
     {
-        if (!_labels.TryGetValue(label, out var cached))
+        if (!ItemGeometry.TryGetLabel(item, _measure, out var run))
+            return;
+        if (!_labels.TryGetValue(run.Text, out var outline))
         {
             if (_labels.Count >= MaxCachedLabels)
                 ClearLabels();
-            var outline = _labelFont.GetTextPath(label, SKPoint.Empty);
-            cached = (outline, _labelFont.MeasureText(label));
-            _labels[label] = cached;
+            outline = _labelFont.GetTextPath(run.Text, SKPoint.Empty);
+            _labels[run.Text] = outline;
         }
-        if (cached.Outline is null || cached.Width <= 0)
+        if (outline is null)
             return;
-        var scale = MathF.Min(height * 0.4f / LabelSize, width * 0.9f / cached.Width);
-        if (LabelSize * scale < MinLabelPixels)
-            return;
-        var luminance = 0.299f * fill.R + 0.587f * fill.G + 0.114f * fill.B;
-        _labelPaint.Color = luminance > 0.55f ? new SKColor(0, 0, 0, ToByte(fill.A)) : new SKColor(255, 255, 255, ToByte(fill.A));
-        // One matrix for the label instead of a save, two edits and a restore: every item sets its own matrix first.
-        canvas.SetMatrix(new SKMatrix(scale, 0, centre.X, 0, scale, centre.Y, 0, 0, 1));
-        DrawAt(canvas, cached.Outline, -cached.Width / 2, _labelMiddleToBaseline, _labelPaint);
+        _labelPaint.Color = SkiaRasterizer.ToSkia(run.Color);
+        canvas.SetMatrix(SkiaRasterizer.ToSkia(run.PixelToScreen));
+        DrawAt(canvas, outline, run.X, run.Y, _labelPaint);
     }
 
-    /// <summary>
-    /// A block of text in the item's own units: lines broken at '\n', placed by the anchor in the item's rectangle (or
-    /// around its origin when that is empty), lined up by the alignment.
-    /// </summary>
+    /// <summary>A block of text, line by line where the layout puts the lines.</summary>
     public void DrawText(SKCanvas canvas, in DrawItem item, SKPaint paint)
     {
-        var t = item.Transform;
-        // Lay glyphs out at their size in pixels, then undo that scale: outlines are sized for the screen, not scaled after.
-        var pixelsPerUnit = new Vector2(t.M21, t.M22).Length();
-        if (pixelsPerUnit <= 0 || item.FontSize <= 0)
+        if (!TextLayout.TryPlace(item, _measure, out var layout))
             return;
-        var size = item.FontSize * pixelsPerUnit;
-        _font.Size = size;
-        _font.GetFontMetrics(out var metrics);
-        var lineHeight = _font.Spacing * (item.LineSpacing > 0 ? item.LineSpacing : 1);
-        var text = item.Text!;
-        var blockWidth = 0f;
-        var lineCount = 0;
-        foreach (var line in text.AsSpan().Split('\n'))
+        _font.Size = layout.Size;
+        canvas.SetMatrix(SkiaRasterizer.ToSkia(layout.PixelToScreen));
+        foreach (var line in layout)
         {
-            var (start, length) = line.GetOffsetAndLength(text.Length);
-            blockWidth = MathF.Max(blockWidth, RunOf(text, start, length, _font, _typeface).Width);
-            lineCount++;
-        }
-        var blockHeight = lineCount * lineHeight;
-
-        var (x0, y0) = TextBlock.Origin(item, pixelsPerUnit, blockWidth, blockHeight);
-
-        canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
-        var i = 0;
-        foreach (var range in text.AsSpan().Split('\n'))
-        {
-            var (start, length) = range.GetOffsetAndLength(text.Length);
-            var (outline, width) = RunOf(text, start, length, _font, _typeface);
-            var x = TextBlock.LineX(item, x0, blockWidth, width);
-            if (outline is not null)
-                DrawAt(canvas, outline, x, y0 + i * lineHeight - metrics.Ascent, paint);
-            i++;
+            if (line.Length > 0 && RunOf(line.Text, line.Start, line.Length, _font, _typeface) is { } outline)
+                DrawAt(canvas, outline, line.X, line.Y, paint);
         }
     }
 
@@ -110,19 +75,16 @@ internal sealed class SkiaText : IDisposable
     /// </summary>
     public void DrawRun(SKCanvas canvas, in DrawItem item, SKPaint paint)
     {
-        var t = item.Transform;
-        var pixelsPerUnit = new Vector2(t.M21, t.M22).Length();
-        if (pixelsPerUnit <= 0 || item.FontSize <= 0 || item.TextStart < 0 || item.TextStart + item.TextLength > item.Text!.Length)
+        if (!ItemGeometry.TryGetRun(item, null, out var run))
             return;
         var font = _runFont;
-        var typeface = item.Font is null ? _typeface : TypefaceOf(item.Font);
+        var typeface = run.Font is null ? _typeface : TypefaceOf(run.Font);
         font.Typeface = typeface;
-        font.Size = item.FontSize * pixelsPerUnit;
-        var outline = RunOf(item.Text, item.TextStart, item.TextLength, font, typeface).Outline;
-        if (outline is null)
+        font.Size = run.Size;
+        if (RunOf(run.Text, run.Start, run.Length, font, typeface) is not { } outline)
             return;
-        canvas.SetMatrix(SkiaRasterizer.ToSkia(Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit) * t));
-        DrawAt(canvas, outline, item.Local.X * pixelsPerUnit, -item.Local.Y * pixelsPerUnit, paint);
+        canvas.SetMatrix(SkiaRasterizer.ToSkia(run.PixelToScreen));
+        DrawAt(canvas, outline, run.X, run.Y, paint);
     }
 
     /// <summary>
@@ -160,15 +122,14 @@ internal sealed class SkiaText : IDisposable
     /// see <see cref="_runs"/>). The caller names the typeface: asking the font for it is a look-up in the library's
     /// handle table, under a lock that other threads' pictures contend for.
     /// </summary>
-    private (SKPath? Outline, float Width) RunOf(string text, int start, int length, SKFont font, SKTypeface typeface)
+    private SKPath? RunOf(string text, int start, int length, SKFont font, SKTypeface typeface)
     {
         var key = new RunKey(text, start, length, typeface, font.Size, font.Hinting);
         if (_runs.TryGetValue(key, out var run))
             return run;
         if (_runs.Count >= MaxRuns)
             ClearRuns();
-        var span = text.AsSpan(start, length);
-        run = length == 0 ? (null, 0) : (font.GetTextPath(span, SKPoint.Empty), font.MeasureText(span));
+        run = length == 0 ? null : font.GetTextPath(text.AsSpan(start, length), SKPoint.Empty);
         _runs.Add(key, run);
         return run;
     }
@@ -176,7 +137,7 @@ internal sealed class SkiaText : IDisposable
     private void ClearRuns()
     {
         foreach (var (_, run) in _runs)
-            run.Outline?.Dispose();
+            run?.Dispose();
         _runs.Clear();
     }
 
@@ -200,6 +161,7 @@ internal sealed class SkiaText : IDisposable
         }
         _font.Dispose();
         _labelFont.Dispose();
+        (_measure as IDisposable)?.Dispose();
         _labelPaint.Dispose();
         if (_typeface != SKTypeface.Default)
             _typeface.Dispose();
@@ -207,10 +169,40 @@ internal sealed class SkiaText : IDisposable
 
     private void ClearLabels()
     {
-        foreach (var (_, cached) in _labels)
-            cached.Outline?.Dispose();
+        foreach (var (_, outline) in _labels)
+            outline?.Dispose();
         _labels.Clear();
     }
 
-    private static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255), 0, 255);
+    /// <summary>The system font's own metrics, for a rasteriser without a font file.</summary>
+    private sealed class SkiaMeasure(SKFont font) : ITextMeasure, IDisposable
+    {
+        public void Dispose() => font.Dispose();
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float size)
+        {
+            font.Size = size;
+            return font.MeasureText(text);
+        }
+
+        public float Ascent(float size)
+        {
+            font.Size = size;
+            font.GetFontMetrics(out var metrics);
+            return -metrics.Ascent;
+        }
+
+        public float Descent(float size)
+        {
+            font.Size = size;
+            font.GetFontMetrics(out var metrics);
+            return metrics.Descent;
+        }
+
+        public float LineHeight(float size)
+        {
+            font.Size = size;
+            return font.Spacing;
+        }
+    }
 }

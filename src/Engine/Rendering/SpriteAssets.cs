@@ -2,7 +2,6 @@ using System.Numerics;
 using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Rendering;
 
@@ -76,7 +75,7 @@ internal static class SpriteAssets
         // The image is named by data: it must stay beside the sprite's file, inside the asset root.
         if (!file.StartsWith(source.Store.Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw source.Error(LineOf(source, "image"), "image", $"'{image}' is not a PNG file inside the asset folder");
-        if (!File.Exists(file))
+        if (!AssetFiles.Exists(file))
             throw source.Error(LineOf(source, "image"), "image", $"the image '{image}' does not exist");
         var path = Path.GetRelativePath(source.Store.Root, file)[..^".png".Length].Replace('\\', '/');
         return ImageAssets.LoadArt(source.Store, path) ?? throw source.Error(LineOf(source, "image"), "image", $"'{image}' is not a readable PNG image");
@@ -85,11 +84,11 @@ internal static class SpriteAssets
     /// <summary>The line of a key in the sprite's file (parsed files are kept, so this reads nothing again), 0 when it has none.</summary>
     private static int LineOf(AssetSource source, string key)
     {
-        if (source.ReadYamlNode() is YamlMappingNode root)
+        if (source.ReadYamlNode() is DataMapping root)
         {
             foreach (var (k, _) in root.Children)
             {
-                if (k is YamlScalarNode { Value: { } v } && v == key)
+                if (k.Value == key)
                     return YamlFiles.LineOf(k);
             }
         }

@@ -18,14 +18,17 @@ const OPTIONS = {
   sw: text => text === "off" ? false : text === "on" ? true : { why: "the offline copy is on or off" },
   // With the manual clock, the frames each animation frame runs: a test plays a minute of game in seconds.
   frames: text => /^\d+$/.test(text) && Number(text) >= 1 && Number(text) <= 60 ? Number(text) : { why: "frames is a whole number from 1 to 60" },
+  // Which drawer draws (WebGL2 where it runs in hardware unless asked), and whether a frame redraws only what changed.
+  drawer: choice(["webgl2", "canvas"], "the drawer is webgl2 or canvas"),
+  damage: text => text === "off" ? false : text === "on" ? true : { why: "damage is on (redraw what changed) or off (every frame whole)" },
 };
 
 /**
- * The options of an address's query: { advert, autoplay, manualClock, seed, serviceWorker, frames }, each its default unless
- * the address gives a usable value; every other one is told on the console.
+ * The options of an address's query: { advert, autoplay, manualClock, seed, serviceWorker, frames, drawer, damage },
+ * each its default unless the address gives a usable value; every other one is told on the console.
  */
 export function read(search) {
-  const chosen = { advert: "finish", autoplay: false, clock: false, seed: 0, sw: true, frames: 1 };
+  const chosen = { advert: "finish", autoplay: false, clock: false, seed: 0, sw: true, frames: 1, drawer: "", damage: true };
   const seen = new Set();
   for (const [name, text] of new URLSearchParams(search)) {
     const parse = Object.hasOwn(OPTIONS, name) ? OPTIONS[name] : null;
@@ -38,5 +41,8 @@ export function read(search) {
       chosen[name] = value;
     seen.add(name);
   }
-  return { advert: chosen.advert, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw, frames: chosen.frames };
+  return {
+    advert: chosen.advert, autoplay: chosen.autoplay, manualClock: chosen.clock, seed: chosen.seed, serviceWorker: chosen.sw, frames: chosen.frames,
+    drawer: chosen.drawer, damage: chosen.damage,
+  };
 }

@@ -2,7 +2,7 @@
 // at the first of them; until then (and whenever it cannot play) each frame's mix is let go. Each frame's mix is handed
 // to the audio thread (sound-worklet.js) in one message.
 
-export const stats = { state: "waiting", sent: 0, received: 0, played: 0, skips: 0, repeats: 0, dry: 0, dropped: 0, fill: 0 };
+export const stats = { state: "waiting", sent: 0, received: 0, played: 0, skips: 0, dry: 0, dropped: 0, fill: 0, aim: 0, rateMax: 0, rateMean: 0 };
 
 let context = null;
 let node = null;
@@ -46,4 +46,21 @@ export function push(view) {
   const samples = new Float32Array(view.slice().buffer);
   stats.sent += samples.length >> 1;
   node.port.postMessage(samples, [samples.buffer]);
+}
+
+let afterFrameDue = false;
+
+/**
+ * After a drawn frame, in a task of its own so the frame's picture does not wait: the frame's mix, then the game's
+ * sounds rendered ahead of need in what the frame left of its sixtieth of a second (at most 3 ms).
+ */
+export function afterFrame(game, frameStart) {
+  if (afterFrameDue)
+    return;
+  afterFrameDue = true;
+  const left = Math.min(3, 12 - (performance.now() - frameStart));
+  setTimeout(() => {
+    afterFrameDue = false;
+    game.AfterFrame(left >= 1 ? left : 0);
+  }, 0);
 }

@@ -1,6 +1,8 @@
 using RoomRunner.Engine.Audio;
+using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;
+using RoomRunner.Engine.Tests.Content;
 
 namespace RoomRunner.Engine.Tests.Audio;
 
@@ -124,6 +126,98 @@ public class MixerTests
     }
 
     [Fact]
+    public void Effects_the_session_loads_are_rendered_ahead_in_their_load_order_a_stretch_at_a_time_to_the_samples_a_first_play_makes()
+    {
+        const string effect = "length: 0.5\nvoices:\n  - {wave: saw, pitch: PITCH, slide: -12, lowpass: 3000, sustain: 0.2, decay: 0.2}\n  - {wave: noise, pitch: 900, delay: 0.1, decay: 0.3, volume: 0.2}\n";
+        using var data = new TestAssets();
+        foreach (var (name, pitch) in new[] { ("First", 220), ("Second", 330), ("Third", 440), ("Later", 550) })
+            data.With($"Audios/{name}.yaml", effect.Replace("PITCH", pitch.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        using var host = data.Host();
+        AudioClip Load(string name)
+        {
+            using var scope = host.Enter();
+            return Assets.Load<AudioClip>("Audios/" + name)!;
+        }
+        var clips = new[] { Load("First"), Load("Second"), Load("Third") };
+        var mixer = new AudioMixer(host.Session);
+        var stretches = 0;
+        while (mixer.RenderAhead(1000))
+        {
+            stretches++;
+            // In the order they were loaded: each waits for the one before it.
+            Assert.All(clips.Zip(clips.Skip(1)), p => Assert.True(p.First.IsRendered || !p.Second.IsRendered));
+        }
+        Assert.True(stretches > 20, $"{stretches} stretches");
+        Assert.All(clips, c => Assert.Equal(SampleHash.Of(EffectRenderer.Render(c.Voices!, c.Frames, c.Loops)), SampleHash.Of(c.Samples())));
+
+        // Played, none is rendered inside the mix; one loaded too late to be rendered ahead is.
+        var late = Load("Later");
+        using (host.Enter())
+        {
+            new SceneObject("Ears").AddComponent<AudioListener>();
+            var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+            foreach (var clip in clips.Append(late))
+                source.PlayOneShot(clip);
+        }
+        host.RunFrames(1);
+        mixer.Mix();
+        Assert.Equal(1, mixer.RenderedInMix);
+        Assert.False(mixer.RenderAhead(1000));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cue_played_once_turns_the_music_down_while_it_sounds_and_a_looping_effect_does_not(bool looped)
+    {
+        // A loud cue takes the music all the way down.
+        var under = looped ? 1 : System.Math.Pow(10, -Ducker.MostDb / 20);
+        using var data = new TestAssets().With("Audios/Tune.yaml",
+            "length: 2\ntrack:\n  bpm: 120\n  steps: 2\n  instruments:\n    pad: {wave: sine, attack: 0.01, level: 1, volume: 0.3}\n  patterns:\n    a:\n      pad: \"C4 - - - - - - -\"\n  order: [a]\n");
+        using var host = data.Host();
+        AudioSource music, cue;
+        using (host.Enter())
+        {
+            new SceneObject("Ears").AddComponent<AudioListener>();
+            music = new SceneObject("Music").AddComponent<AudioSource>();
+            music.Clip = Assets.Load<AudioClip>("Audios/Tune");
+            music.Loop = true;
+            music.Play();
+            cue = new SceneObject("Cue").AddComponent<AudioSource>();
+            cue.PlayOnAwake = false;
+            cue.Clip = Tone("cue", 0.5f);
+            cue.Loop = looped;
+        }
+        var mixer = new AudioMixer(host.Session);
+        double MusicRms(int frames)
+        {
+            double sum = 0;
+            var n = 0;
+            for (var i = 0; i < frames; i++)
+            {
+                host.RunFrames(1);
+                mixer.Mix();
+                foreach (var s in mixer.LastMusic)
+                    sum += s * (double)s;
+                n += mixer.LastMusic.Length;
+            }
+            return System.Math.Sqrt(sum / n);
+        }
+        MusicRms(20);
+        var steady = MusicRms(10);
+        using (host.Enter())
+            cue.Play();
+        MusicRms(5);
+        var during = MusicRms(20);
+        Assert.InRange(during / steady, under * 0.97, under * 1.03);
+        using (host.Enter())
+            cue.Stop();
+        // Back up within a second of the cue's end.
+        MusicRms(60);
+        Assert.InRange(MusicRms(10) / steady, 0.97, 1.03);
+    }
+
+    [Fact]
     public void A_fade_glides_without_steps_and_the_mix_lasts_exactly_the_real_time_that_passed()
     {
         using var rig = new Rig();
@@ -194,42 +288,67 @@ public class MixerTests
         Assert.True(tail.Skip(100 + 48).Max(System.Math.Abs) < 1e-3f);
     }
 
-    [Theory]
-    [InlineData(1 / 60.0, 1f)]
-    [InlineData(1 / 59.94, 1f)]
-    [InlineData(0.016712, 1f)]
-    [InlineData(0, 1f)]
-    [InlineData(0.016712, 1.5f)]
-    public void A_sound_stays_whole_whatever_the_frames_lengths_in_samples(double frameSeconds, float pitch)
+    // Browser-like frames (0 in the table): never a whole number of samples, 15.9 and 17.4 ms in turn.
+    private const double Uneven = 0;
+
+    public static TheoryData<string, double, Func<int, float>> Pitches()
     {
-        // A browser's frames are never a whole number of samples long (0: 15.9 and 17.4 ms in turn).
-        const float hertz = 3000;
+        var data = new TheoryData<string, double, Func<int, float>>();
+        foreach (var (name, frame) in new[] { ("60 Hz", 1 / 60.0), ("59.94 Hz", 1 / 59.94), ("16.712 ms", 0.016712), ("uneven", Uneven) })
+        {
+            // The coin combo's semitone steps, a low one and the plain clip.
+            foreach (var pitch in new[] { 1f, 1.059f, 1.122f, 1.189f, 1.26f, 1.414f, 1.494f, 1.5f, 0.9f })
+                data.Add($"pitch {pitch} at {name}", frame, _ => pitch);
+            // The score bar's fill, 0.02 higher each step, and the room roulette's tenth a step, while the sound plays.
+            data.Add($"+0.02 a frame at {name}", frame, i => System.Math.Min(1.5f, 1 + 0.02f * i));
+            data.Add($"+0.1 every 6 frames at {name}", frame, i => 1 + 0.1f * System.Math.Min(5, i / 6));
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pitches))]
+    public void A_sound_stays_whole_at_every_frame_edge_whatever_its_pitch_and_the_frames_lengths(string what, double frameSeconds, Func<int, float> pitchAt)
+    {
+        // Low, so its own bend from one sample to the next is far smaller than a skipped or repeated sample's step.
+        const float hertz = 220;
         using var rig = new Rig();
-        rig.Do(() =>
-        {
-            rig.Source.Clip = new("high", 3, [new EffectVoice { Wave = Wave.Sine, Pitch = hertz, Attack = 0, Sustain = 10, Decay = 0, Volume = 0.5f }], false, null);
-            rig.Source.Pitch = pitch;
-        });
+        rig.Do(() => rig.Source.Clip = new("low", 3, [new EffectVoice { Wave = Wave.Sine, Pitch = hertz, Attack = 0, Sustain = 10, Decay = 0, Volume = 0.5f }], false, null));
         var left = new List<float>();
-        for (var i = 0; i < 40; i++)
+        var highest = 0f;
+        var leap = 0f;
+        for (var i = 0; i < 48; i++)
         {
-            if (i == 3)
-                rig.Do(rig.Source.Play);
-            rig.Host.RunFrame(frameSeconds > 0 ? frameSeconds : i % 2 == 0 ? 0.0159 : 0.0174);
+            rig.Do(() =>
+            {
+                rig.Source.Pitch = pitchAt(i);
+                if (i == 3)
+                    rig.Source.Play();
+            });
+            highest = System.Math.Max(highest, pitchAt(i));
+            leap = System.Math.Max(leap, System.Math.Abs(pitchAt(i) - pitchAt(System.Math.Max(0, i - 1))));
+            rig.Host.RunFrame(frameSeconds != Uneven ? frameSeconds : i % 2 == 0 ? 0.0159 : 0.0174);
             var mix = rig.Mixer.Mix();
             for (var k = 0; k < mix.Length; k += 2)
                 left.Add(mix[k]);
         }
-        // A steady sine meets s[n-1] + s[n+1] = 2 cos(w) s[n]: a sample skipped, repeated or shifted at a frame's edge
-        // (a click) does not.
-        var twoCos = 2 * System.Math.Cos(2 * System.Math.PI * hertz * pitch / AudioMixer.SampleRate);
         var first = left.FindIndex(x => x != 0);
-        Assert.InRange(first, 3 * 800, 4 * 810);
+        Assert.InRange(first, 3 * 760, 4 * 840);
+        // A sine of amplitude a bends by at most a·w² from one sample to the next, and a change of pitch between two
+        // frames bends it once more by a·Δw; a sample skipped, repeated or shifted at a block's edge steps by up to a·w,
+        // some twenty times a·w².
+        const double a = 0.5 * 0.8;
+        var w = 2 * System.Math.PI * hertz * highest / AudioMixer.SampleRate;
+        var bend = a * w * w + a * 2 * System.Math.PI * hertz * leap / AudioMixer.SampleRate;
         var worst = 0.0;
-        // From past the offset filter's settling to well before the end.
+        var at = 0;
+        // From past the offset filter's settling.
         for (var n = first + 2000; n < left.Count - 1; n++)
-            worst = System.Math.Max(worst, System.Math.Abs(left[n - 1] + left[n + 1] - twoCos * left[n]));
-        // Interpolating a pitched sound leaves about 0.002; the clicks were 0.02 to 0.7.
-        Assert.True(worst < 5e-3, $"a step of {worst} in a steady tone");
+        {
+            var d2 = System.Math.Abs(left[n - 1] - 2 * left[n] + left[n + 1]);
+            if (d2 > worst)
+                (worst, at) = (d2, n);
+        }
+        Assert.True(worst < 1.2 * bend, $"{what}: a step of {worst:0.00000} at sample {at}, where a steady tone bends by {bend:0.00000} at most");
     }
 }

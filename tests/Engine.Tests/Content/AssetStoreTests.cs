@@ -230,6 +230,36 @@ public class AssetStoreTests
         Assert.Equal(["found at frame 1", "missing at frame 1"], completions);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_asynchronous_load_realises_what_its_asset_refers_to_a_frame_before_the_asset(bool threads)
+    {
+        using var data = Ahead();
+        var host = new HeadlessHost(new SessionOptions { AssetRoot = data.Root, Seed = 1, BackgroundThreads = threads });
+        var store = host.Session.Assets;
+        var template = AssetKinds.ByPrefix("template")!;
+        AssetRequest request;
+        using (host.Enter())
+            request = Assets.LoadAsync<SceneObject>("Rooms/Room");
+
+        host.RunFrames(1);
+        Assert.True(store.IsLoaded(template, "Parts/Coin"));
+        Assert.True(store.IsLoaded(TextAssetKind, "Xml/Rooms"));
+        Assert.False(store.IsLoaded(template, "Rooms/Room"));
+        Assert.False(request.IsDone);
+
+        // Held through an unload until the load that needs them.
+        using (host.Enter())
+            Assets.UnloadUnused();
+        host.RunFrames(1);
+        Assert.True(request.IsDone);
+        using var scope = host.Enter();
+        var coin = ((SceneObject)request.Asset!).GetComponent<Gadget>()!.m_template;
+        Assert.Equal("coin", coin!.GetComponent<Gadget>()!.m_text);
+        Assert.Same(coin, Assets.Load<SceneObject>("Parts/Coin"));
+    }
+
     [Fact]
     public void A_completion_callback_that_throws_is_logged_the_others_run_and_the_frame_goes_on()
     {

@@ -327,6 +327,18 @@ public class TemplateTests
         Assert.Same(root, Assets.Load<SceneObject>(path));
     }
 
+    [Theory]
+    [MemberData(nameof(GoodCases))]
+    public void A_good_template_read_pre_parsed_realises_as_from_its_text(string name)
+    {
+        var (files, check) = s_good[name];
+        using var data = Write(files);
+        using var preParsed = new PreParsedFolder(data.Root);
+        var host = preParsed.Host();
+        using var scope = host.Enter();
+        check(Assets.Load<SceneObject>(files[^2][..^".yaml".Length])!);
+    }
+
     [Fact]
     public void A_built_template_keeps_its_model_and_lets_go_of_the_parsed_files_it_came_from()
     {
@@ -402,10 +414,26 @@ public class TemplateTests
     public void A_bad_template_names_the_file_the_line_and_the_field(string what, string yaml, int line, string? field, string problem)
     {
         _ = what;
-        using var data = new TestAssets()
-            .With("Bad.yaml", yaml)
-            .With("Parts/Twin.yaml", "components:\n  - type: Gadget\n  - type: Gadget\n");
-        var host = data.Host();
+        using var data = BadData(yaml);
+        AssertBad(data.Host(), line, field, problem);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadCases))]
+    public void A_bad_template_read_pre_parsed_names_the_same_file_line_and_field(string what, string yaml, int line, string? field, string problem)
+    {
+        _ = what;
+        using var data = BadData(yaml);
+        using var preParsed = new PreParsedFolder(data.Root);
+        AssertBad(preParsed.Host(), line, field, problem);
+    }
+
+    private static TestAssets BadData(string yaml) => new TestAssets()
+        .With("Bad.yaml", yaml)
+        .With("Parts/Twin.yaml", "components:\n  - type: Gadget\n  - type: Gadget\n");
+
+    private static void AssertBad(HeadlessHost host, int line, string? field, string problem)
+    {
         using var scope = host.Enter();
         var error = Assert.Throws<AssetException>(() => Assets.Load<SceneObject>("Bad"));
         Assert.Equal(("Bad.yaml", line, field), (error.File, error.Line, error.Field));

@@ -6,7 +6,8 @@ namespace RoomRunner.Game.Tests.Cli;
 
 /// <summary>
 /// A host without threads (the browser's) runs the engine's background work inline: the preferences writer, the asset
-/// preparer and the game's type registration. The same seed then plays the same run, line for line, to the same save.
+/// preparer and the game's type registration, the preparer's work when a frame needs it or, as the page does, a little
+/// in the spare time after each frame. The same seed then plays the same run, line for line, to the same save.
 /// </summary>
 public class WithoutThreadsTests
 {
@@ -15,13 +16,16 @@ public class WithoutThreadsTests
     {
         var (threaded, threadedSave) = Run(threads: true);
         var (inline, inlineSave) = Run(threads: false);
+        var (ahead, aheadSave) = Run(threads: false, preparedAhead: 3);
         Assert.Contains(threaded, line => line.Contains("lab built", StringComparison.Ordinal));
         Assert.Contains(threaded, line => line.Contains("entered at distance", StringComparison.Ordinal));
         Assert.Equal(threaded, inline);
         Assert.Equal(threadedSave, inlineSave);
+        Assert.Equal(threaded, ahead);
+        Assert.Equal(threadedSave, aheadSave);
     }
 
-    private static (List<string> Lines, string Save) Run(bool threads)
+    private static (List<string> Lines, string Save) Run(bool threads, int preparedAhead = 0)
     {
         using var folder = new TempFolder();
         var options = PlayOptions.Parse(["--autoplay", "--seconds", "40", "--seed", "1"], out var error) ?? throw new InvalidOperationException(error);
@@ -40,7 +44,12 @@ public class WithoutThreadsTests
                 lines.AddRange(GameTrace.Lines);
                 GameTrace.Listener = lines.Add;
             }
-            PlayLoop.Run(host, options, TextWriter.Null, autoplay: new Autoplay(1));
+            PlayLoop.Run(host, options, TextWriter.Null, autoplay: new Autoplay(1), afterFrame: h =>
+            {
+                for (var i = 0; i < preparedAhead && h.Session.Assets.PrepareNext(); i++)
+                {
+                }
+            });
             host.Quit();
         }
         return (lines, File.ReadAllText(folder.File("prefs.json")));

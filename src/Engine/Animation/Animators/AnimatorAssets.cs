@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Content;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Animation;
 
@@ -32,7 +31,7 @@ internal static class AnimatorAssets
             var value = type == AnimatorParameterType.Bool ? (r.Bool(parameter, "default") ? 1 : 0) : r.Float(parameter, "default");
             r.Step(parameter, "parameters", () => builder.Parameter(r.Required(parameter, "name"), type, value));
         }
-        var layers = new List<YamlMappingNode>(r.Items(root, "layers"));
+        var layers = new List<DataMapping>(r.Items(root, "layers"));
         if (layers.Count == 0)
             ReadLayer(r, builder, root, "Base Layer");
         else if (DataReader.Get(root, "states") is { } states)
@@ -45,7 +44,7 @@ internal static class AnimatorAssets
         return r.Step(root, null, builder.Build);
     }
 
-    private static void ReadLayer(DataReader r, AnimatorControllerBuilder builder, YamlMappingNode layer, string name)
+    private static void ReadLayer(DataReader r, AnimatorControllerBuilder builder, DataMapping layer, string name)
     {
         var initial = r.Text(layer, "default");
         r.Step(layer, "layers", () => builder.Layer(name, initial.Length == 0 ? null : initial));
@@ -53,8 +52,8 @@ internal static class AnimatorAssets
         {
             r.OnlyKeys(state, "name", "length", "loop", "speed", "clip", "events", "transitions");
             var clip = r.Text(state, "clip");
-            var events = new List<YamlMappingNode>(r.Items(state, "events"));
-            var transitions = new List<YamlMappingNode>(r.Items(state, "transitions"));
+            var events = new List<DataMapping>(r.Items(state, "events"));
+            var transitions = new List<DataMapping>(r.Items(state, "transitions"));
             r.Step(state, "states", () => builder.State(r.Required(state, "name"), r.Float(state, "length"), r.Bool(state, "loop"), s =>
             {
                 foreach (var e in events)
@@ -68,7 +67,7 @@ internal static class AnimatorAssets
         }
     }
 
-    private static void ReadTransition(DataReader r, AnimatorControllerBuilder.StateBuilder state, YamlMappingNode transition)
+    private static void ReadTransition(DataReader r, AnimatorControllerBuilder.StateBuilder state, DataMapping transition)
     {
         r.OnlyKeys(transition, "to", "exitTime", "conditions");
         var conditions = new List<AnimatorCondition>();

@@ -1,7 +1,6 @@
 using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Math;
 using RoomRunner.Engine.Rendering;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Animation;
 
@@ -44,7 +43,7 @@ internal static class SkeletonAssets
         {
             foreach (var (key, value) in looks.Children)
             {
-                var attachment = ((YamlScalarNode)key).Value ?? "";
+                var attachment = key.Value;
                 var sprite = ReadSprite(r, value, attachment);
                 r.Step(key, "attachments", () => builder.Attachment(attachment, sprite));
             }
@@ -57,7 +56,7 @@ internal static class SkeletonAssets
             {
                 foreach (var (slot, _) in map.Children)
                 {
-                    var slotName = ((YamlScalarNode)slot).Value ?? "";
+                    var slotName = slot.Value;
                     attachments.Add(new(slotName, r.Required(map, slotName)));
                 }
             }
@@ -80,7 +79,7 @@ internal static class SkeletonAssets
         return builder.Build();
     }
 
-    private static SkeletonData LoadDerived(DataReader r, YamlMappingNode root)
+    private static SkeletonData LoadDerived(DataReader r, DataMapping root)
     {
         r.OnlyKeys(root, "base", "name", "tint", "attachments");
         var source = r.Source;
@@ -106,7 +105,7 @@ internal static class SkeletonAssets
         {
             foreach (var (key, value) in looks.Children)
             {
-                var attachment = ((YamlScalarNode)key).Value ?? "";
+                var attachment = key.Value;
                 sprites[attachment] = ReadSprite(r, value, attachment);
             }
         }
@@ -114,22 +113,22 @@ internal static class SkeletonAssets
     }
 
     /// <summary>An attachment's look: a sprite reference ("sprite:Sprites/Hero/Body").</summary>
-    private static Sprite ReadSprite(DataReader r, YamlNode node, string attachment)
+    private static Sprite ReadSprite(DataReader r, DataNode node, string attachment)
     {
         const string prefix = "sprite:";
         var field = "attachments." + attachment;
-        var text = (node as YamlScalarNode)?.Value ?? "";
+        var text = (node as DataScalar)?.Value ?? "";
         if (!text.StartsWith(prefix, StringComparison.Ordinal))
             throw r.Source.Error(node, field, $"'{text}' is not a sprite reference (sprite:Sprites/...)");
         return r.Source.Store.Load<Sprite>(text[prefix.Length..])
             ?? throw r.Source.Error(node, field, $"there is no sprite '{text[prefix.Length..]}'");
     }
 
-    private static void ReadAnimation(DataReader r, SkeletonDataBuilder builder, YamlMappingNode animation)
+    private static void ReadAnimation(DataReader r, SkeletonDataBuilder builder, DataMapping animation)
     {
         r.OnlyKeys(animation, "name", "duration", "events", "bones");
-        var events = new List<YamlMappingNode>(r.Items(animation, "events"));
-        var lines = new List<YamlMappingNode>(r.Items(animation, "bones"));
+        var events = new List<DataMapping>(r.Items(animation, "events"));
+        var lines = new List<DataMapping>(r.Items(animation, "bones"));
         r.Step(animation, "animations", () => builder.Animation(r.Required(animation, "name"), r.Float(animation, "duration"), keys =>
         {
             foreach (var e in events)
@@ -146,7 +145,7 @@ internal static class SkeletonAssets
     }
 
     /// <summary>"keys" lists [time, value] for rotate and [time, x, y] for translate and scale.</summary>
-    private static void ReadBoneKeys(DataReader r, SkeletonDataBuilder.AnimationBuilder keys, YamlMappingNode line)
+    private static void ReadBoneKeys(DataReader r, SkeletonDataBuilder.AnimationBuilder keys, DataMapping line)
     {
         r.OnlyKeys(line, "bone", "property", "keys");
         var property = r.Required(line, "property") switch
@@ -157,7 +156,7 @@ internal static class SkeletonAssets
             var other => throw r.Source.Error(line, "property", $"'{other}' is not translate, rotate or scale"),
         };
         var width = property == BoneProperty.Rotate ? 2 : 3;
-        var list = DataReader.Get(line, "keys") as YamlSequenceNode ?? throw r.Source.Error(line, "keys", "must be a list of keys");
+        var list = DataReader.Get(line, "keys") as DataSequence ?? throw r.Source.Error(line, "keys", "must be a list of keys");
         var values = new (float, float, float)[list.Children.Count];
         for (var i = 0; i < values.Length; i++)
         {

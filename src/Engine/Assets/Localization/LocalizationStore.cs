@@ -71,14 +71,11 @@ public sealed class LocalizationStore
             return _languages;
         _languages = new List<LanguageTable>();
         var folder = Path.Combine(_assets.Root, LanguageFiles.Folder);
-        if (Directory.Exists(folder))
+        foreach (var file in AssetFiles.FilesIn(folder, ".txt"))
         {
-            foreach (var file in Directory.GetFiles(folder, "*.txt"))
-            {
-                var table = _assets.Load<LanguageTable>(LanguageFiles.Folder + "/" + Path.GetFileNameWithoutExtension(file));
-                if (table is not null)
-                    _languages.Add(table);
-            }
+            var table = _assets.Load<LanguageTable>(LanguageFiles.Folder + "/" + Path.GetFileNameWithoutExtension(file));
+            if (table is not null)
+                _languages.Add(table);
         }
         _languages.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.Name, b.Name));
         _current = _languages.Count > 0 ? _languages[0] : null;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Content;
 
@@ -29,7 +28,7 @@ internal static class TemplateModels
         var file = Path.Combine(root, path + Extension);
         if (s_models.TryGetValue(file, out var model))
             return model;
-        if (!File.Exists(file) || AssetKinds.Owner(path + Extension) != TemplateAssets.Kind)
+        if (!AssetFiles.Exists(file) || AssetKinds.Owner(path + Extension) != TemplateAssets.Kind)
             return null;
         // The file is parsed before the lock (parsing is most of the work and safe in parallel), so a worker reading
         // templates ahead holds up a template wanted now only while it builds.
@@ -83,7 +82,7 @@ internal static class TemplateModels
     }
 
     /// <summary>A template named by <c>base:</c> or <c>template:</c>; a missing one or a cycle is an error at that line.</summary>
-    public static TemplateNode Nested(string root, YamlNode node, ReadScope scope, string key)
+    public static TemplateNode Nested(string root, DataNode node, ReadScope scope, string key)
     {
         var path = ValueReader.Scalar(node, scope, key, "a template path");
         var building = s_building!;
@@ -92,8 +91,7 @@ internal static class TemplateModels
         return Find(root, path) ?? throw ValueReader.Error(scope, node, key, $"there is no template '{path}'");
     }
 
-    public static YamlNode? Child(YamlMappingNode map, string key) =>
-        map.Children.TryGetValue(new YamlScalarNode(key), out var value) ? value : null;
+    public static DataNode? Child(DataMapping map, string key) => map.Find(key);
 
     private static void Resolve(TemplateNode root, List<ObjectRefValue> references, ReadScope scope)
     {

@@ -1,5 +1,4 @@
 using RoomRunner.Engine.Core;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Content;
 
@@ -15,7 +14,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         "name", "active", "tag", "layer", "position", "rotation", "scale", "components", "children", "remove", "base", "template",
     };
 
-    public void Apply(TemplateNode node, YamlMappingNode map, bool isRoot, bool nameAddresses = false)
+    public void Apply(TemplateNode node, DataMapping map, bool isRoot, bool nameAddresses = false)
     {
         foreach (var (keyNode, _) in map.Children)
         {
@@ -31,7 +30,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
             Remove(node, remove);
         foreach (var (keyNode, value) in map.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value!;
+            var key = keyNode.Value;
             switch (key)
             {
                 case "name" when !nameAddresses:
@@ -65,13 +64,13 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         }
     }
 
-    private object ReadPlain(YamlNode node, Type type, string field)
+    private object ReadPlain(DataNode node, Type type, string field)
     {
         var text = ValueReader.Scalar(node, scope, field, $"a {type.Name}");
         return ValueReader.ParseScalar(text, type) ?? throw ValueReader.Error(scope, node, field, $"cannot read '{text}' as a {type.Name}");
     }
 
-    private void Layer(TemplateNode node, YamlNode value)
+    private void Layer(TemplateNode node, DataNode value)
     {
         var text = ValueReader.Scalar(value, scope, "layer", "a layer");
         if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
@@ -83,7 +82,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         node.LayerName = (text, scope.File, YamlFiles.LineOf(value));
     }
 
-    private void Remove(TemplateNode node, YamlNode list)
+    private void Remove(TemplateNode node, DataNode list)
     {
         foreach (var item in ValueReader.Sequence(list, scope, "remove", "what to remove").Children)
         {
@@ -106,7 +105,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         }
     }
 
-    private void Components(TemplateNode node, YamlSequenceNode entries)
+    private void Components(TemplateNode node, DataSequence entries)
     {
         var before = new List<TemplateComponent>(node.Components);
         var addressed = new HashSet<TemplateComponent>();
@@ -145,7 +144,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         }
     }
 
-    private void Children(TemplateNode node, YamlSequenceNode entries)
+    private void Children(TemplateNode node, DataSequence entries)
     {
         var before = new List<TemplateNode>(node.Children);
         var addressed = new HashSet<TemplateNode>();
@@ -179,7 +178,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
     }
 
     /// <summary>The n-th match (1-based) or the only one; null when there is none to address; an error when it is ambiguous.</summary>
-    private T? Pick<T>(List<T> matches, int? index, YamlNode at, string field, string text, string what) where T : class
+    private T? Pick<T>(List<T> matches, int? index, DataNode at, string field, string text, string what) where T : class
     {
         if (index is { } n)
             return n >= 1 && n <= matches.Count ? matches[n - 1] : null;
@@ -192,7 +191,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
     /// The schema of the subclass an inherited component becomes (<c>retype: Name</c>): what the base set is kept, and the
     /// block may set the subclass's own members too.
     /// </summary>
-    private TypeSchema Retype(YamlNode at, Type addressed, TemplateComponent? target)
+    private TypeSchema Retype(DataNode at, Type addressed, TemplateComponent? target)
     {
         var text = ValueReader.Scalar(at, scope, "retype", "a component type");
         var (type, _) = ComponentAddress(at, text, "retype");
@@ -212,7 +211,7 @@ internal sealed class TemplateOverride(string root, ReadScope scope)
         return rekeyed;
     }
 
-    private (Type Type, int? Index) ComponentAddress(YamlNode at, string text, string field)
+    private (Type Type, int? Index) ComponentAddress(DataNode at, string text, string field)
     {
         var (name, index) = Address(text);
         Type type;

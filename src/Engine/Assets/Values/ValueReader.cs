@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Math;
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Content;
 
@@ -13,7 +11,7 @@ namespace RoomRunner.Engine.Content;
 /// </summary>
 internal static class ValueReader
 {
-    public static ValueNode Read(YamlNode node, Type type, ReadScope scope, string field)
+    public static ValueNode Read(DataNode node, Type type, ReadScope scope, string field)
     {
         var line = YamlFiles.LineOf(node);
         switch (ValueKinds.Of(type))
@@ -40,7 +38,7 @@ internal static class ValueReader
     }
 
     /// <summary>Reads a mapping's keys as the members of a record or component type; unknown keys are errors.</summary>
-    public static RecordValue ReadRecord(YamlMappingNode map, Type type, ReadScope scope, string field, Func<string, bool>? skipKey = null)
+    public static RecordValue ReadRecord(DataMapping map, Type type, ReadScope scope, string field, Func<string, bool>? skipKey = null)
     {
         var schema = TypeSchema.For(type);
         try
@@ -66,27 +64,27 @@ internal static class ValueReader
         return new RecordValue(scope.File, YamlFiles.LineOf(map), field, schema, members);
     }
 
-    public static bool IsNull(YamlNode node) => node is YamlScalarNode { Style: ScalarStyle.Plain, Value: "" or "~" or "null" or null };
+    public static bool IsNull(DataNode node) => node is DataScalar { Plain: true, Value: "" or "~" or "null" };
 
-    public static string Scalar(YamlNode node, ReadScope scope, string field, string what) =>
-        node is YamlScalarNode scalar ? scalar.Value ?? "" : throw Error(scope, node, field, $"expected {what}, found a {Shape(node)}");
+    public static string Scalar(DataNode node, ReadScope scope, string field, string what) =>
+        node is DataScalar scalar ? scalar.Value : throw Error(scope, node, field, $"expected {what}, found a {Shape(node)}");
 
-    public static YamlMappingNode Mapping(YamlNode node, ReadScope scope, string field, string what) =>
-        node as YamlMappingNode ?? throw Error(scope, node, field, $"expected a mapping for {what}, found a {Shape(node)}");
+    public static DataMapping Mapping(DataNode node, ReadScope scope, string field, string what) =>
+        node as DataMapping ?? throw Error(scope, node, field, $"expected a mapping for {what}, found a {Shape(node)}");
 
-    public static YamlSequenceNode Sequence(YamlNode node, ReadScope scope, string field, string what) =>
-        node as YamlSequenceNode ?? throw Error(scope, node, field, $"expected a list for {what}, found a {Shape(node)}");
+    public static DataSequence Sequence(DataNode node, ReadScope scope, string field, string what) =>
+        node as DataSequence ?? throw Error(scope, node, field, $"expected a list for {what}, found a {Shape(node)}");
 
-    public static AssetException Error(ReadScope scope, YamlNode node, string? field, string problem) =>
+    public static AssetException Error(ReadScope scope, DataNode node, string? field, string problem) =>
         new(scope.File, YamlFiles.LineOf(node), string.IsNullOrEmpty(field) ? null : field, problem);
 
-    public static Vector3 ReadVector3(YamlNode node, ReadScope scope, string field, float defaultZ)
+    public static Vector3 ReadVector3(DataNode node, ReadScope scope, string field, float defaultZ)
     {
         var v = Floats(node, scope, field, 2, 3, "a vector [x, y] or [x, y, z]");
         return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : defaultZ);
     }
 
-    private static object? ReadPlain(YamlNode node, Type type, ReadScope scope, string field)
+    private static object? ReadPlain(DataNode node, Type type, ReadScope scope, string field)
     {
         if (type == typeof(Vector2))
         {
@@ -109,9 +107,9 @@ internal static class ValueReader
             return ReadKey(node, scope, field);
         if (type == typeof(Color))
         {
-            if (node is YamlScalarNode scalar)
+            if (node is DataScalar scalar)
             {
-                return Color.TryParseHtml(scalar.Value ?? "", out var html) ? html
+                return Color.TryParseHtml(scalar.Value, out var html) ? html
                     : throw Error(scope, node, field, $"cannot read '{scalar.Value}' as a colour (write \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])");
             }
             var c = Floats(node, scope, field, 3, 4, "a colour [r, g, b] or [r, g, b, a]");
@@ -159,9 +157,9 @@ internal static class ValueReader
         ? $"a {type.Name} (one of: {string.Join(", ", Enum.GetNames(type))})"
         : type == typeof(bool) ? "a bool (true or false)" : $"a {type.Name}";
 
-    private static float[] Floats(YamlNode node, ReadScope scope, string field, int min, int max, string what)
+    private static float[] Floats(DataNode node, ReadScope scope, string field, int min, int max, string what)
     {
-        var sequence = node as YamlSequenceNode;
+        var sequence = node as DataSequence;
         if (sequence is null || sequence.Children.Count < min || sequence.Children.Count > max)
             throw Error(scope, node, field, $"expected {what}");
         var values = new float[sequence.Children.Count];
@@ -175,7 +173,7 @@ internal static class ValueReader
         return values;
     }
 
-    private static Keyframe ReadKey(YamlNode node, ReadScope scope, string field)
+    private static Keyframe ReadKey(DataNode node, ReadScope scope, string field)
     {
         var k = Floats(node, scope, field, 2, 4, "a key [time, value] or [time, value, inTangent, outTangent]");
         if (k.Length == 3)
@@ -183,16 +181,16 @@ internal static class ValueReader
         return k.Length == 2 ? new Keyframe(k[0], k[1]) : new Keyframe(k[0], k[1], k[2], k[3]);
     }
 
-    private static ValueNode ReadCurve(YamlNode node, ReadScope scope, string field)
+    private static ValueNode ReadCurve(DataNode node, ReadScope scope, string field)
     {
         var line = YamlFiles.LineOf(node);
         if (IsNull(node))
             return new ConstantValue(scope.File, line, field, null);
-        YamlNode keysNode = node;
+        DataNode keysNode = node;
         CurveWrapMode pre = default, post = default;
-        if (node is YamlMappingNode map)
+        if (node is DataMapping map)
         {
-            keysNode = new YamlSequenceNode();
+            keysNode = DataSequence.Empty;
             foreach (var (k, v) in map.Children)
             {
                 switch (Scalar(k, scope, field, "a key"))
@@ -211,7 +209,7 @@ internal static class ValueReader
         return new CurveValue(scope.File, line, field, keys, pre, post);
     }
 
-    private static ValueNode ReadList(YamlNode node, Type type, ReadScope scope, string field)
+    private static ValueNode ReadList(DataNode node, Type type, ReadScope scope, string field)
     {
         var element = ValueKinds.ElementOf(type);
         if (IsNull(node))
@@ -223,7 +221,7 @@ internal static class ValueReader
         return new ListValue(scope.File, YamlFiles.LineOf(node), field, type, items);
     }
 
-    private static ValueNode ReadReference(YamlNode node, Type type, ReadScope scope, string field)
+    private static ValueNode ReadReference(DataNode node, Type type, ReadScope scope, string field)
     {
         var line = YamlFiles.LineOf(node);
         if (IsNull(node))
@@ -241,7 +239,7 @@ internal static class ValueReader
     }
 
     /// <summary>"@A/B", "@A/B:Type", "@." or "@.:Type"; resolved once the file's tree is complete.</summary>
-    private static ObjectRefValue ObjectReference(YamlNode node, string text, Type type, ReadScope scope, string field, Type? forcedComponent = null)
+    private static ObjectRefValue ObjectReference(DataNode node, string text, Type type, ReadScope scope, string field, Type? forcedComponent = null)
     {
         if (scope.References is null || !typeof(EngineObject).IsAssignableFrom(type))
             throw Error(scope, node, field, $"'{text}' refers to an object, which only a template's components can do");
@@ -262,7 +260,7 @@ internal static class ValueReader
         return reference;
     }
 
-    private static ValueNode ReadEvent(YamlNode node, Type type, ReadScope scope, string field)
+    private static ValueNode ReadEvent(DataNode node, Type type, ReadScope scope, string field)
     {
         var line = YamlFiles.LineOf(node);
         var items = IsNull(node) ? [] : Sequence(node, scope, field, "handler calls").Children;
@@ -271,12 +269,12 @@ internal static class ValueReader
         {
             var item = items[i];
             var label = $"{field}[{i}]";
-            YamlNode callNode = item;
-            YamlNode? argument = null;
-            if (item is YamlMappingNode map)
+            DataNode callNode = item;
+            DataNode? argument = null;
+            if (item is DataMapping map)
             {
-                callNode = map.Children.TryGetValue(new YamlScalarNode("call"), out var c) ? c : throw Error(scope, item, label, "a handler call is \"@Path:Type.Method\" or {call: \"@Path:Type.Method\", arg: value}");
-                map.Children.TryGetValue(new YamlScalarNode("arg"), out argument);
+                callNode = map.Find("call") ?? throw Error(scope, item, label, "a handler call is \"@Path:Type.Method\" or {call: \"@Path:Type.Method\", arg: value}");
+                argument = map.Find("arg");
                 if (map.Children.Count > (argument is null ? 1 : 2))
                     throw Error(scope, item, label, "a handler call has only the keys call and arg");
             }
@@ -306,7 +304,7 @@ internal static class ValueReader
         return new EventValue(scope.File, line, field, type, calls);
     }
 
-    private static EventValue.Call ReadArgument(ObjectRefValue target, HandlerMethod method, YamlNode? argument, ReadScope scope, string field)
+    private static EventValue.Call ReadArgument(ObjectRefValue target, HandlerMethod method, DataNode? argument, ReadScope scope, string field)
     {
         var call = new EventValue.Call(target, method, 0, 0, null, null);
         if (argument is null)
@@ -321,10 +319,10 @@ internal static class ValueReader
         };
     }
 
-    private static string Shape(YamlNode node) => node switch
+    private static string Shape(DataNode node) => node switch
     {
-        YamlMappingNode => "mapping",
-        YamlSequenceNode => "list",
+        DataMapping => "mapping",
+        DataSequence => "list",
         _ => "scalar",
     };
 }

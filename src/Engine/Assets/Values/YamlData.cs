@@ -1,11 +1,10 @@
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Content;
 
 /// <summary>Reads a data file (a kind's YAML) into a typed object by the template rules, without object references.</summary>
 internal static class YamlData
 {
-    public static object? Read(YamlNode root, Type type, AssetSource source)
+    public static object? Read(DataNode root, Type type, AssetSource source)
     {
         var scope = new ReadScope(source.DisplayName, null);
         var map = ValueReader.Mapping(root, scope, "", type.Name);

@@ -16,6 +16,8 @@ internal sealed class StrictParser(TextReader reader, string file) : IParser
 
     public int LastLine { get; private set; }
 
+    public string File => file;
+
     public bool MoveNext()
     {
         if (!_inner.MoveNext())

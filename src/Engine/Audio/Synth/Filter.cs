@@ -29,20 +29,31 @@ internal struct Filter
         _a3 = _g * _a2;
     }
 
-    /// <summary>Filters one sample; gives the low-pass output and the high-pass one.</summary>
-    public void Run(float input, out float low, out float high)
+    /// <summary>Low-passes the samples in place.</summary>
+    public void LowPass(Span<float> samples) => Run(samples, low: true);
+
+    /// <summary>High-passes the samples in place.</summary>
+    public void HighPass(Span<float> samples) => Run(samples, low: false);
+
+    private void Run(Span<float> samples, bool low)
     {
-        var v3 = input - _ic2;
-        var v1 = _a1 * _ic1 + _a2 * v3;
-        var v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
-        _ic1 = 2 * v1 - _ic1;
-        _ic2 = 2 * v2 - _ic2;
-        // A silent tail would otherwise decay into subnormal numbers, which are slow on some processors.
-        if (_ic1 is > -1e-15f and < 1e-15f)
-            _ic1 = 0;
-        if (_ic2 is > -1e-15f and < 1e-15f)
-            _ic2 = 0;
-        low = v2;
-        high = input - _k * v1 - v2;
+        float ic1 = _ic1, ic2 = _ic2, a1 = _a1, a2 = _a2, a3 = _a3, k = _k;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var input = samples[i];
+            var v3 = input - ic2;
+            var v1 = a1 * ic1 + a2 * v3;
+            var v2 = ic2 + a2 * ic1 + a3 * v3;
+            ic1 = 2 * v1 - ic1;
+            ic2 = 2 * v2 - ic2;
+            // A silent tail would otherwise decay into subnormal numbers, which are slow on some processors.
+            if (ic1 is > -1e-15f and < 1e-15f)
+                ic1 = 0;
+            if (ic2 is > -1e-15f and < 1e-15f)
+                ic2 = 0;
+            samples[i] = low ? v2 : input - k * v1 - v2;
+        }
+        _ic1 = ic1;
+        _ic2 = ic2;
     }
 }

@@ -22,47 +22,67 @@ internal struct Oscillator
     /// <summary>Back to the start of a period (a voice restarting).</summary>
     public void Restart() => _phase = 0;
 
-    /// <summary>The next sample, then one step of <paramref name="step"/> along the period.</summary>
-    public float Next(Wave wave, uint step, float duty)
+    /// <summary>Fills <paramref name="output"/> with the next samples at one step and duty, a step along the period each.</summary>
+    public void Fill(Wave wave, uint step, float duty, Span<float> output)
     {
         var phase = _phase;
-        _phase = phase + step;
         switch (wave)
         {
             case Wave.Sine:
-                return Dsp.Sine(phase);
+                for (var i = 0; i < output.Length; i++, phase += step)
+                    output[i] = Dsp.Sine(phase);
+                break;
             case Wave.Triangle:
+                for (var i = 0; i < output.Length; i++, phase += step)
                 {
                     var t = phase * ToUnit;
-                    return t < 0.5f ? 4 * t - 1 : 3 - 4 * t;
+                    output[i] = t < 0.5f ? 4 * t - 1 : 3 - 4 * t;
                 }
+                break;
             case Wave.Saw:
                 {
-                    var t = phase * ToUnit;
-                    return 2 * t - 1 - Blep(t, step * ToUnit);
+                    var dt = step * ToUnit;
+                    for (var i = 0; i < output.Length; i++, phase += step)
+                    {
+                        var t = phase * ToUnit;
+                        output[i] = 2 * t - 1 - Blep(t, dt);
+                    }
+                    break;
                 }
             case Wave.Noise:
                 {
-                    // Sixteen held values a period.
-                    var slot = phase >> 28;
-                    if (slot != _noiseSlot)
+                    var held = _held;
+                    var heldSlot = _noiseSlot;
+                    for (var i = 0; i < output.Length; i++, phase += step)
                     {
-                        _noiseSlot = slot;
-                        _held = NextNoise();
+                        // Sixteen held values a period.
+                        var slot = phase >> 28;
+                        if (slot != heldSlot)
+                        {
+                            heldSlot = slot;
+                            held = NextNoise();
+                        }
+                        output[i] = held;
                     }
-                    return _held;
+                    (_held, _noiseSlot) = (held, heldSlot);
+                    break;
                 }
             default:
                 {
-                    var t = phase * ToUnit;
                     var dt = step * ToUnit;
-                    var value = t < duty ? 1f : -1f;
-                    var fall = t - duty;
-                    if (fall < 0)
-                        fall += 1;
-                    return value + Blep(t, dt) - Blep(fall, dt);
+                    for (var i = 0; i < output.Length; i++, phase += step)
+                    {
+                        var t = phase * ToUnit;
+                        var value = t < duty ? 1f : -1f;
+                        var fall = t - duty;
+                        if (fall < 0)
+                            fall += 1;
+                        output[i] = value + Blep(t, dt) - Blep(fall, dt);
+                    }
+                    break;
                 }
         }
+        _phase = phase;
     }
 
     // The band-limited step's correction near an edge at t = 0 (dt: the step as a share of the period).

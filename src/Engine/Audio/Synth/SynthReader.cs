@@ -1,6 +1,5 @@
 using System.Globalization;
 using RoomRunner.Engine.Content;
-using YamlDotNet.RepresentationModel;
 
 namespace RoomRunner.Engine.Audio;
 
@@ -10,7 +9,7 @@ namespace RoomRunner.Engine.Audio;
 /// </summary>
 internal sealed class SynthReader(AssetSource source)
 {
-    private delegate void Setter<in T>(SynthReader reader, T target, YamlNode node, string field);
+    private delegate void Setter<in T>(SynthReader reader, T target, DataNode node, string field);
 
     private static readonly Dictionary<string, Setter<Patch>> s_patch = new(StringComparer.Ordinal)
     {
@@ -56,9 +55,9 @@ internal sealed class SynthReader(AssetSource source)
     };
 
     /// <summary>The layers of an effect: a list of voices.</summary>
-    public EffectVoice[] ReadVoices(YamlNode node)
+    public EffectVoice[] ReadVoices(DataNode node)
     {
-        if (node is not YamlSequenceNode list || list.Children.Count == 0)
+        if (node is not DataSequence list || list.Children.Count == 0)
             throw Error(node, "voices", "expected a list of one or more voices");
         var voices = new EffectVoice[list.Children.Count];
         for (var i = 0; i < voices.Length; i++)
@@ -67,15 +66,15 @@ internal sealed class SynthReader(AssetSource source)
     }
 
     /// <summary>A music track that must last <paramref name="seconds"/>, compiled to <paramref name="frames"/> frames.</summary>
-    public Track ReadTrack(YamlNode node, double seconds, int frames)
+    public Track ReadTrack(DataNode node, double seconds, int frames)
     {
         var map = Map(node, "track");
         double bpm = 0;
         var steps = 4;
-        YamlNode? instrumentsNode = null, patternsNode = null, orderNode = null;
+        DataNode? instrumentsNode = null, patternsNode = null, orderNode = null;
         foreach (var (keyNode, value) in map.Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            var key = keyNode.Value;
             var field = "track." + key;
             switch (key)
             {
@@ -95,7 +94,7 @@ internal sealed class SynthReader(AssetSource source)
         var instruments = new Dictionary<string, Instrument>(StringComparer.Ordinal);
         foreach (var (keyNode, value) in Map(instrumentsNode, "track.instruments").Children)
         {
-            var name = ((YamlScalarNode)keyNode).Value ?? "";
+            var name = keyNode.Value;
             var instrument = Read(value, "track.instruments." + name, new Instrument { Name = name }, s_instrument);
             // Equal-power panning: a quarter turn from left to right.
             var turn = (instrument.Pan + 1) / 8;
@@ -106,16 +105,16 @@ internal sealed class SynthReader(AssetSource source)
 
         var channels = new List<string>();
         var channelInstruments = new List<Instrument>();
-        var patterns = new Dictionary<string, List<(int Channel, string[] Cells, YamlNode Node)>>(StringComparer.Ordinal);
+        var patterns = new Dictionary<string, List<(int Channel, string[] Cells, DataNode Node)>>(StringComparer.Ordinal);
         var patternSteps = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var (keyNode, value) in Map(patternsNode, "track.patterns").Children)
         {
-            var name = ((YamlScalarNode)keyNode).Value ?? "";
-            var lines = new List<(int, string[], YamlNode)>();
+            var name = keyNode.Value;
+            var lines = new List<(int, string[], DataNode)>();
             var length = -1;
             foreach (var (lineKey, lineValue) in Map(value, "track.patterns." + name).Children)
             {
-                var channel = ((YamlScalarNode)lineKey).Value ?? "";
+                var channel = lineKey.Value;
                 var field = $"track.patterns.{name}.{channel}";
                 var instrumentName = channel.Split('.')[0];
                 if (!instruments.TryGetValue(instrumentName, out var instrument))
@@ -142,7 +141,7 @@ internal sealed class SynthReader(AssetSource source)
         }
 
         var order = new List<string>();
-        if (orderNode is not YamlSequenceNode orderList || orderList.Children.Count == 0)
+        if (orderNode is not DataSequence orderList || orderList.Children.Count == 0)
             throw Error(orderNode, "track.order", "expected a list of pattern names");
         foreach (var item in orderList.Children)
         {
@@ -190,7 +189,7 @@ internal sealed class SynthReader(AssetSource source)
         int FrameOf(int globalStep) => (int)System.Math.Round(globalStep * framesPerStep);
     }
 
-    private void AddCell(List<NoteEvent> events, string cell, int frame, int channel, Instrument instrument, YamlNode node, string field)
+    private void AddCell(List<NoteEvent> events, string cell, int frame, int channel, Instrument instrument, DataNode node, string field)
     {
         if (cell == "-")
             return;
@@ -211,11 +210,11 @@ internal sealed class SynthReader(AssetSource source)
         }
     }
 
-    private T Read<T>(YamlNode node, string field, T target, Dictionary<string, Setter<T>> own) where T : Patch
+    private T Read<T>(DataNode node, string field, T target, Dictionary<string, Setter<T>> own) where T : Patch
     {
         foreach (var (keyNode, value) in Map(node, field).Children)
         {
-            var key = ((YamlScalarNode)keyNode).Value ?? "";
+            var key = keyNode.Value;
             var label = field + "." + key;
             if (own.TryGetValue(key, out var set))
                 set(this, target, value, label);
@@ -227,13 +226,13 @@ internal sealed class SynthReader(AssetSource source)
         return target;
     }
 
-    private YamlMappingNode Map(YamlNode node, string field) =>
-        node as YamlMappingNode ?? throw Error(node, field, "expected a mapping of keys");
+    private DataMapping Map(DataNode node, string field) =>
+        node as DataMapping ?? throw Error(node, field, "expected a mapping of keys");
 
-    private string Text(YamlNode node, string field) =>
-        node is YamlScalarNode scalar ? scalar.Value ?? "" : throw Error(node, field, "expected a text");
+    private string Text(DataNode node, string field) =>
+        node is DataScalar scalar ? scalar.Value : throw Error(node, field, "expected a text");
 
-    private float Number(YamlNode node, string field, double min, double max)
+    private float Number(DataNode node, string field, double min, double max)
     {
         var text = Text(node, field);
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value >= min && value <= max))
@@ -241,19 +240,19 @@ internal sealed class SynthReader(AssetSource source)
         return (float)value;
     }
 
-    private float[] Numbers(YamlNode node, string field, double min, double max) =>
-        node is YamlSequenceNode list
+    private float[] Numbers(DataNode node, string field, double min, double max) =>
+        node is DataSequence list
             ? list.Children.Select((item, i) => Number(item, $"{field}[{i}]", min, max)).ToArray()
             : throw Error(node, field, "expected a list of numbers, such as [0, 4, 7]");
 
-    private bool Bool(YamlNode node, string field) => Text(node, field) switch
+    private bool Bool(DataNode node, string field) => Text(node, field) switch
     {
         "true" => true,
         "false" => false,
         var text => throw Error(node, field, $"expected true or false, not '{text}'"),
     };
 
-    private double Hertz(YamlNode node, string field)
+    private double Hertz(DataNode node, string field)
     {
         var text = Text(node, field);
         if (Notes.TryParse(text, out var hertz))
@@ -263,7 +262,7 @@ internal sealed class SynthReader(AssetSource source)
         throw Error(node, field, $"expected a pitch in hertz (20 to 20000) or a note name (C4, F#3, Bb5), not '{text}'");
     }
 
-    private Wave WaveOf(YamlNode node, string field)
+    private Wave WaveOf(DataNode node, string field)
     {
         var text = Text(node, field);
         foreach (var wave in Enum.GetValues<Wave>())
@@ -274,5 +273,5 @@ internal sealed class SynthReader(AssetSource source)
         throw Error(node, field, $"expected a wave (square, triangle, saw, sine or noise), not '{text}'");
     }
 
-    private AssetException Error(YamlNode node, string field, string problem) => source.Error(node, field, problem);
+    private AssetException Error(DataNode node, string field, string problem) => source.Error(node, field, problem);
 }

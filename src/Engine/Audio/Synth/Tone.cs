@@ -15,7 +15,7 @@ internal struct Tone
     private uint _step;
     private float _duty;
     private uint _vibrato;
-    private int _countdown;
+    private int _untilControl;
     private long _frames;
 
     /// <summary>Starts the tone at a pitch. A retriggered tone keeps its oscillator's phase, so the wave does not jump.</summary>
@@ -29,33 +29,37 @@ internal struct Tone
             _vibrato = 0;
         }
         _hertz = hertz;
-        _countdown = 0;
+        _untilControl = 0;
         _frames = 0;
     }
 
     /// <summary>Whether the next sample works out the pitch, duty and cutoffs again: only then does it read its pitch arguments.</summary>
-    public readonly bool ControlDue => _countdown <= 0;
+    public readonly bool ControlDue => _untilControl <= 0;
 
     /// <summary>
-    /// The next sample of the patch, unscaled by any envelope. <paramref name="pitchSeconds"/> is the time the pitch motion
-    /// has run (a repeating effect restarts it) and <paramref name="semitones"/> an offset such as an arpeggio's.
+    /// The next samples of the patch, unscaled by any envelope, into <paramref name="output"/> up to the next working out
+    /// of its pitch: gives how many (at most <see cref="ControlFrames"/>). <paramref name="pitchSeconds"/> is the time the
+    /// pitch motion has run (a repeating effect restarts it) and <paramref name="semitones"/> an offset such as an arpeggio's.
     /// </summary>
-    public float Next(Patch patch, double pitchSeconds, float semitones)
+    public int Render(Patch patch, double pitchSeconds, float semitones, Span<float> output)
     {
-        if (_countdown-- <= 0)
+        if (_untilControl <= 0)
             Control(patch, pitchSeconds, semitones);
-        _frames++;
-        var sample = _oscillator.Next(patch.Wave, _step, _duty);
+        var n = System.Math.Min(output.Length, _untilControl);
+        var block = output[..n];
+        _oscillator.Fill(patch.Wave, _step, _duty, block);
         if (patch.Lowpass > 0)
-            _low.Run(sample, out sample, out _);
+            _low.LowPass(block);
         if (patch.Highpass > 0)
-            _high.Run(sample, out _, out sample);
-        return sample;
+            _high.HighPass(block);
+        _untilControl -= n;
+        _frames += n;
+        return n;
     }
 
     private void Control(Patch patch, double pitchSeconds, float semitones)
     {
-        _countdown = ControlFrames - 1;
+        _untilControl = ControlFrames;
         var seconds = _frames / (double)Dsp.SampleRate;
         var shift = patch.Slide * pitchSeconds + patch.Accel * pitchSeconds * pitchSeconds * 0.5 + semitones;
         if (patch.Vibrato != 0)

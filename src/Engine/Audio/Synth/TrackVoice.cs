@@ -55,40 +55,53 @@ internal struct TrackVoice
         var volume = instrument.Volume;
         var left = instrument.LeftGain * volume;
         var right = instrument.RightGain * volume;
-        for (var i = 0; i < frames; i++)
+        Span<float> tone = stackalloc float[Tone.ControlFrames];
+        // The envelope in locals: fields of a struct reached through its reference stay in memory.
+        var level = _level;
+        var stage = _stage;
+        var attackStep = _attackStep;
+        var decayFactor = _decayFactor;
+        var releaseFactor = _releaseFactor;
+        for (var i = 0; i < frames;)
         {
-            switch (_stage)
-            {
-                case Attack:
-                    _level += _attackStep;
-                    if (_level >= 1)
-                    {
-                        _level = 1;
-                        _stage = Decay;
-                    }
-                    break;
-                case Decay:
-                    _level = sustain + (_level - sustain) * _decayFactor;
-                    if (_level - sustain < Silent)
-                    {
-                        _level = sustain;
-                        _stage = Sustain;
-                    }
-                    break;
-                case Release:
-                    _level *= _releaseFactor;
-                    break;
-            }
-            if (_level < Silent && _stage is Release or Sustain)
-            {
-                Active = false;
-                return;
-            }
             var seconds = _tone.ControlDue ? (_age + i) / (double)Dsp.SampleRate : 0;
-            var sample = _tone.Next(instrument, seconds, 0) * _level;
-            stereo[2 * i] += sample * left;
-            stereo[2 * i + 1] += sample * right;
+            var n = _tone.Render(instrument, seconds, 0, tone[..System.Math.Min(tone.Length, frames - i)]);
+            for (var k = 0; k < n; k++, i++)
+            {
+                switch (stage)
+                {
+                    case Attack:
+                        level += attackStep;
+                        if (level >= 1)
+                        {
+                            level = 1;
+                            stage = Decay;
+                        }
+                        break;
+                    case Decay:
+                        level = sustain + (level - sustain) * decayFactor;
+                        if (level - sustain < Silent)
+                        {
+                            level = sustain;
+                            stage = Sustain;
+                        }
+                        break;
+                    case Release:
+                        level *= releaseFactor;
+                        break;
+                }
+                if (level < Silent && stage is Release or Sustain)
+                {
+                    (_level, _stage) = (level, stage);
+                    Active = false;
+                    return;
+                }
+                var sample = tone[k] * level;
+                stereo[2 * i] += sample * left;
+                stereo[2 * i + 1] += sample * right;
+            }
         }
+        (_level, _stage) = (level, stage);
         _age += frames;
     }
 

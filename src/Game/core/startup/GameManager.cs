@@ -59,7 +59,7 @@ public sealed class GameManager : Singleton<GameManager>
         prefs.WriteFailed += OnSaveFailed;
         Create();
         Init();
-        StartupAssets.PrefetchSelectedCharacter();
+        StartupAssets.PrefetchRoster();
         OpenFirstScreen();
     }
 

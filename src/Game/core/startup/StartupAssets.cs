@@ -17,11 +17,28 @@ public static class StartupAssets
         Session.Current.Assets.Prefetch(References(list));
     }
 
-    /// <summary>Queues the selected character too, which the lab's first frame makes: only the loaded roster knows it.</summary>
-    public static void PrefetchSelectedCharacter()
+    /// <summary>
+    /// Queues what the roster's capsules make in the lab's first frame, which only the loaded roster knows: the selected
+    /// character first, then each owned character's figure and each locked one's silhouette head.
+    /// </summary>
+    public static void PrefetchRoster()
     {
-        if (CharacterManager.HasInstance && CharacterManager.Instance.GetCharacterInfo(-1) is { } info)
-            Session.Current.Assets.Prefetch(["template:" + CharacterManager.GetCharacterResourcePathPrefix() + info.m_prefabName]);
+        if (!CharacterManager.HasInstance)
+            return;
+        var manager = CharacterManager.Instance;
+        var prefix = "template:" + CharacterManager.GetCharacterResourcePathPrefix();
+        var references = new List<string>();
+        if (manager.GetCharacterInfo(-1) is { } selected)
+            references.Add(prefix + selected.m_prefabName);
+        var heads = Assets.Load<CollectionSprite>(Screens.Lab.UICharTube.CHAR_HEAD_SRC_PATH)?.m_collection ?? "";
+        foreach (var info in manager.m_characterList)
+        {
+            if (info.m_isUnlocked)
+                references.Add(prefix + info.m_prefabName);
+            else if (heads.Length > 0)
+                references.Add("sprite:" + heads + "/" + info.m_index.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Session.Current.Assets.Prefetch(references);
     }
 
     /// <summary>The references of the list, in order.</summary>

@@ -1,0 +1,91 @@
+// What the game names to the page's drawers once each, by id, before the frame that first draws it: strings, fonts
+// (the file's bytes, loaded as a FontFace) and textures (a picture file of the bundle, decoded when first named, or
+// the pixels of one the game made). Both drawers read them from here and keep what they make of them (GL textures,
+// tinted pieces, glyph runs) by id and version.
+
+export const strings = [];
+
+/** By id: { family, ready } (ready once the face has loaded: glyphs drawn before would be a fallback font's). */
+export const fonts = [];
+
+/** By id: { source (an ImageBitmap, or null until it arrives), rgba (a game's straight pixels, top row first), width, height, point, version }. */
+export const textures = new Map();
+
+/**
+ * What changed that the words cannot show, by id: a string or a texture defined again, a picture that arrived, a font
+ * that loaded. A drawer that keeps its picture redraws what names them (and empties the sets).
+ */
+export const changes = { strings: new Set(), textures: new Set(), fonts: new Set() };
+
+/** Counts for the tests and the benchmark: frames drawn (whole or by parts), left as they were, the screens' worth redrawn. */
+export const stats = { frames: 0, parts: 0, unchanged: 0, redrawn: 0, items: 0, batches: 0, pictures: 0, picturesWaiting: 0, drawer: "" };
+
+export function defineString(id, text) {
+  if (strings[id] !== undefined)
+    changes.strings.add(id);
+  strings[id] = text;
+}
+
+export function defineFont(id, view) {
+  const family = "rr-font-" + id;
+  const font = { family, ready: false };
+  fonts[id] = font;
+  const face = new FontFace(family, view.slice());
+  document.fonts.add(face);
+  face.load().then(() => {
+    font.ready = true;
+    changes.fonts.add(id);
+  }, e => console.error("web: a font did not load: " + e));
+}
+
+/** A texture decoded from a picture file of the bundle: drawn once it has arrived, skipped until then (no frame waits). */
+export function defineTextureFile(id, file, width, height, point) {
+  const texture = { source: null, rgba: null, width, height, point, version: 0 };
+  textures.set(id, texture);
+  stats.picturesWaiting++;
+  loadPicture("data/" + file).then(bitmap => {
+    texture.source = bitmap;
+    texture.version++;
+    changes.textures.add(id);
+    stats.picturesWaiting--;
+    stats.pictures++;
+  }, e => {
+    stats.picturesWaiting--;
+    console.error("web: a picture did not load: " + file + ": " + e);
+  });
+}
+
+const pictures = new Map();
+
+/** A picture file decoded once, whoever asks first (a texture, or the fetch of the rest after the first frame). */
+export function loadPicture(url) {
+  let promise = pictures.get(url);
+  if (!promise) {
+    promise = fetch(url).then(r => {
+      if (!r.ok)
+        throw new Error(r.status + " " + r.statusText);
+      return r.blob();
+    }).then(blob => createImageBitmap(blob, { premultiplyAlpha: "premultiply", colorSpaceConversion: "none" }));
+    pictures.set(url, promise);
+  }
+  return promise;
+}
+
+/** A texture made by the game: straight RGBA, bottom row first. */
+export function defineTexturePixels(id, width, height, point, view) {
+  const bottomUp = view.slice();
+  const rgba = new Uint8ClampedArray(bottomUp.length);
+  const stride = width * 4;
+  for (let y = 0; y < height; y++)
+    rgba.set(bottomUp.subarray(y * stride, (y + 1) * stride), (height - 1 - y) * stride);
+  const old = textures.get(id);
+  if (old)
+    changes.textures.add(id);
+  textures.set(id, { source: null, rgba, width, height, point, version: (old ? old.version : 0) + 1 });
+}
+
+/** Whether the texture's pixels are there to draw (a picture file's arrive after it is named). */
+export function hasTexture(id) {
+  const texture = textures.get(id);
+  return !!(texture && (texture.source || texture.rgba));
+}

@@ -91,6 +91,61 @@ def _(p, w, h):
     return "".join(out)
 
 
+@art("Lab/WallTop", atlas="LabEdges")
+def _(p, w, h):
+    # Over the hall's wall, where the run's camera looks as the runner leaves (on a page of its own with the undercroft,
+    # loaded only once the camera leaves the hall): the dim upper hall, its ducts and the
+    # ceiling's girder, in the wall's blues, darker toward the top. Spans the lab's x -9..15 and y 5..11.
+    def X(x):
+        return (x + 9) * 100
+
+    def Y(y):
+        return (11 - y) * 100
+    out = [rect(0, 0, w, h, 0, p.vgrad("#0E1430", "#1B2447"))]
+    for i in range(13):
+        x0 = X(-9 + i * 2)
+        out.append(rect(x0 + 8, Y(8.6), 184, Y(5.2) - Y(8.6), 14, p.vgrad("#1A2450", "#22305E"), "#121A3C", 5))
+        out.append(rect(x0 + 60, Y(8.2), 80, 28, 8, "#121A3C", INK, 3))
+        for k in range(4):
+            out.append(line(x0 + 70, Y(8.2) + 7 + k * 5, x0 + 130, Y(8.2) + 7 + k * 5, "#2E3D78", 2))
+    # A duct along the hall, its brackets, and the ceiling girder over it.
+    out.append(rect(0, Y(6.2), w, 60, 0, p.vgrad("#4A5C9A", "#2A3A6E")))
+    out.append(rect(0, Y(6.2) + 8, w, 10, 0, WHITE, op=0.12))
+    out += [line(0, Y(6.2), w, Y(6.2), INK, 4), line(0, Y(6.2) + 60, w, Y(6.2) + 60, INK, 4)]
+    for i in range(12):
+        out.append(rect(X(-8.4 + i * 2), Y(6.2) - 8, 26, 76, 6, "#37467E", INK, 3))
+    out.append(rect(0, Y(9.4), w, 70, 0, p.vgrad("#2B3768", "#1A2350")))
+    out += [line(0, Y(9.4), w, Y(9.4), INK, 4), line(0, Y(9.4) + 70, w, Y(9.4) + 70, INK, 4)]
+    for i in range(24):
+        x = X(-9 + i)
+        out.append(poly([(x + 10, Y(9.4) + 64), (x + 50, Y(9.4) + 6), (x + 90, Y(9.4) + 64)], "none", "#3E4C86", 4))
+    # The lamps' cords rise through it to the ceiling.
+    for x in (-1.4, 9):
+        out.append(line(X(x) + 60, Y(5), X(x) + 60, Y(9.4) + 70, "#6A80D6", 4))
+    out.append(rect(0, Y(5.2), w, Y(5) - Y(5.2), 0, "#37467E"))
+    return "".join(out)
+
+
+@art("Lab/Undercroft", atlas="LabEdges")
+def _(p, w, h):
+    # Under the roster's gallery, where the camera passes on its way down to the doors: the lab's dark undercroft, its
+    # girders and cables, darker with depth. Spans the lab's x -9..15 and y -12..-5.
+    out = [rect(0, 0, w, h, 0, p.vgrad("#121936", "#0A0F24"))]
+    for i in range(13):
+        x0 = i * 200
+        out.append(rect(x0 + 90, 0, 20, h, 0, p.hgrad("#26346C", "#141B38")))
+        out += [line(x0 + 90, 0, x0 + 90, h, INK, 3), line(x0 + 110, 0, x0 + 110, h, INK, 3)]
+        out.append(path(f"M{x0 + 110} 120 L{x0 + 290} 320 M{x0 + 290} 120 L{x0 + 110} 320", "none", "#1E2A58", 8))
+    for y in (110, 330, 560):
+        out.append(rect(0, y, w, 26, 0, p.vgrad("#2B3768", "#1A2350")))
+        out += [line(0, y, w, y, INK, 3), line(0, y + 26, w, y + 26, INK, 3)]
+    out.append(path(f"M0 200 Q{f(w * 0.25)} 260 {f(w * 0.5)} 210 T{f(w)} 200", "none", "#0B1022", 6))
+    for i in range(6):
+        out.append(circle(200 + i * 400, 230, 7, "#4FC3F7", INK, 2))
+        out.append(glow(p, 200 + i * 400, 230, 18, "#4FC3F7", 0.45))
+    return "".join(out)
+
+
 @art("Lab/Lamp")
 def _(p, w, h):
     # A lamp hung from the ceiling: a cord, a shade and a soft cone of light falling onto the deck.
@@ -193,9 +248,10 @@ def _(p, w, h):
 
 
 def back_glass(p, w, h, color):
-    # The tube's inside behind its runner: a dim glow falling from the cap.
-    return (rect(2, 2, w - 4, h - 4, 24, p.vgrad(dark(color, 0.35), dark(color, 0.7)), op=0.75)
-            + rect(w * 0.2, 8, w * 0.6, h * 0.7, 20, p.rgrad([(0, light(color, 0.4), 0.5), (1, color, 0)], cy=0.2))
+    # The tube's inside behind its runner, lit from the cap: bright enough that a runner, or a locked one's dark
+    # silhouette, stands out against it at the strip's small size; tinted red while it rests, gold at the top level.
+    return (rect(2, 2, w - 4, h - 4, 24, p.vgrad(light(color, 0.45), dark(color, 0.15)), op=0.92)
+            + ellipse(w / 2, h * 0.42, w * 0.42, h * 0.36, p.rgrad([(0, WHITE, 0.7), (0.6, light(color, 0.5), 0.35), (1, color, 0)]))
             + rect(2, 2, w - 4, h - 4, 24, "none", dark(color, 0.3), 3))
 
 
@@ -270,8 +326,8 @@ def _(p, w, h):
 
 
 def screen(p, w, h, color, sign):
-    # A lit screen face: its colour darkened so white writing reads on it, faint scan lines and a gloss.
-    out = [rect(0, 0, w, h, 10, p.vgrad(dark(color, 0.35), dark(color, 0.62)))]
+    # A lit screen face: its colour darkened so white and tinted writing reads on it, faint scan lines and a gloss.
+    out = [rect(0, 0, w, h, 10, p.vgrad(dark(color, 0.62), dark(color, 0.8)))]
     out += [line(8, y, w - 8, y, WHITE, 1, op=0.05) for y in range(8, int(h), 8)]
     out.append(sign)
     out.append(path(f"M10 8 H{f(w * 0.6)} L{f(w * 0.35)} {f(h * 0.4)} H10 Z", WHITE, op=0.06))
@@ -402,6 +458,33 @@ def _(p, w, h):
 # ---------------------------------------------------------------------------------------------------------------------
 # The room gallery beside the lab: the rail its cards hang on, the lock over a room not yet open, and each room's
 # preview prop, an emblem of the room drawn on a round plate of its colour.
+
+
+@art("Gallery/Backdrop", atlas="GalleryWall")
+def _(p, w, h):
+    # The gallery's wall, far above the lab: a deep blue hall lit from above, picture lights over the strip of cards, a
+    # dado rail under it and the floor's edge below; the middle brightest, where the centred card stands.
+    out = [rect(0, 0, w, h, 0, p.vgrad("#141B38", "#0E1430", [(0, "#141B38"), (0.45, "#22305E"), (1, "#0E1430")]))]
+    out.append(ellipse(w / 2, h * 0.5, w * 0.42, h * 0.5, p.rgrad([(0, "#4A62B8", 0.45), (0.7, "#26346C", 0.15), (1, "#26346C", 0)])))
+    for i in range(12):
+        x = (i + 0.5) * w / 12
+        out.append(rect(x - 70, h * 0.16, 140, h * 0.58, 12, "#1A2450", "#121A3C", 4))
+        out.append(poly([(x - 20, h * 0.1), (x + 20, h * 0.1), (x + 90, h * 0.46), (x - 90, h * 0.46)], "#FFF4DC", op=0.05))
+        out.append(rect(x - 24, h * 0.085, 48, 16, 6, "#6A80D6", INK, 3))
+    out.append(rect(0, h * 0.78, w, 22, 0, p.vgrad("#6A80D6", "#3A4E9A")))
+    out += [line(0, h * 0.78, w, h * 0.78, INK, 4), line(0, h * 0.78 + 22, w, h * 0.78 + 22, INK, 4)]
+    out.append(rect(0, h * 0.8 + 4, w, h * 0.2, 0, p.vgrad("#1B2447", "#0B1022")))
+    return "".join(out)
+
+
+@art("Gallery/Card", atlas="Gallery")
+def _(p, w, h):
+    # A card of the strip: a lit frame round a dark well where the room's emblem turns, a name plate at its foot.
+    return (rect(8, 14, w - 12, h - 14, 18, "#000000", op=0.3)
+            + blob(p, 4, 4, w - 8, h - 10, 18, "#3A4E9A", 3)
+            + rect(20, 20, w - 40, h * 0.66, 12, p.vgrad("#101735", "#1E2A58"), "#6A80D6", 3)
+            + ellipse(w / 2, h * 0.42, w * 0.34, h * 0.2, p.rgrad([(0, "#8CF7FF", 0.25), (1, "#4FC3F7", 0)]))
+            + rect(20, h * 0.76, w - 40, h * 0.17, 10, "#1B2447", INK, 2.5))
 
 
 @art("Gallery/Track")
@@ -565,8 +648,9 @@ def _(p, w, h):
 
 
 def write(repo):
-    # The room gallery's pieces go on a page of their own: the lab loads it only when the gallery opens.
-    return kit.write_and_report(repo, ART, lambda path, atlas: "Gallery" if path.startswith("Gallery/") else atlas, "lab.py", "lab")
+    # The room gallery's pieces go on a page of their own: the lab loads it only when the gallery opens; its wall, on
+    # another (the gacha's room machine draws the gallery's props, not its wall).
+    return kit.write_and_report(repo, ART, lambda path, atlas: ("Gallery" if atlas == "Lab" else atlas) if path.startswith("Gallery/") else atlas, "lab.py", "lab")
 
 
 if __name__ == "__main__":

@@ -88,6 +88,16 @@ def _(p, w, h):
     return "".join(out)
 
 
+@art("Rooms/DoorDisplay")
+def _(p, w, h):
+    # The door's display board: a dark screen in a steel frame, a faint scan line, the loading line lit on it.
+    return (rect(4, 8, w - 4, h - 8, 12, "#000000", op=0.3)
+            + blob(p, 2, 2, w - 6, h - 8, 12, "#6F7E96", 3, shine=False)
+            + rect(12, 10, w - 26, h - 24, 8, p.vgrad("#0B1226", "#131C3A"), INK, 2)
+            + rect(16, h * 0.32, w - 34, 3, 1.5, "#8CF7FF", op=0.12)
+            + bolt(8, h / 2 - 3, 3.5) + bolt(w - 12, h / 2 - 3, 3.5))
+
+
 @art("Rooms/DoorLight")
 def _(p, w, h):
     return glow(p, w / 2, h / 2, w / 2, "#8CF7FF", 0.9) + circle(w / 2, h / 2, w * 0.22, WHITE, INK, 2)
@@ -392,6 +402,7 @@ def write(repo):
     import themed_b  # noqa: F401
     import themed_b2  # noqa: F401
     import special  # noqa: F401
+    import grounds  # noqa: F401
     problems = kit.write_sources(repo, ART, atlas_of, "rooms.py")
     for p_ in problems:
         print("rooms art: " + p_, file=sys.stderr)

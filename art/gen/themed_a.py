@@ -315,14 +315,15 @@ def _(p, w, h):
 
 @art("Rooms/Ice/Frost")
 def _(p, w, h):
-    out = [rect(0, 0, w, h, 0, p.vgrad("#9CD8F0", "#6FB6DA"))]
+    # Deep glacier blocks: dark enough that the pale icicles, the ice spikes and a white or grey runner stand out on them.
+    out = [rect(0, 0, w, h, 0, p.vgrad("#1E5688", "#143C66"))]
     for row, y in enumerate(range(0, int(h), 90)):
         off = 0 if row % 2 else 100
         for x in range(-off, int(w), 200):
-            out.append(rect(x + 4, y + 4, 192, 82, 14, p.vgrad("#C4ECFA", "#90CDEA"), "#5E9FC6", 2.5))
-            out.append(rect(x + 18, y + 12, 90, 8, 4, WHITE, op=0.45))
+            out.append(rect(x + 4, y + 4, 192, 82, 14, p.vgrad("#3A78AE", "#2A5F94"), "#123458", 2.5))
+            out.append(rect(x + 18, y + 12, 90, 8, 4, WHITE, op=0.22))
     out.append(path(f"M0 0 L{f(w)} 0 L{f(w)} 40 " + " ".join(f"L{f(x)} {40 + (30 if (x // 50) % 2 else 0)}" for x in range(int(w), -1, -50)) + " Z",
-                    WHITE, op=0.8))
+                    "#D8F2FF", op=0.7))
     return "".join(out)
 
 
@@ -390,7 +391,7 @@ def _(p, w, h):
 
 @art("Rooms/Layers/IceRoomBack")
 def _(p, w, h):
-    return (shape(p, [(0, h), (w * 0.35, h * 0.2), (w * 0.7, h), ], "#7FB4D8", 2, outline="#5A8FB8")
+    return (shape(p, [(0, h), (w * 0.35, h * 0.2), (w * 0.7, h), ], "#2F6496", 2, outline="#1C4670")
             + poly([(w * 0.35, h * 0.2), (w * 0.27, h * 0.4), (w * 0.35, h * 0.36), (w * 0.43, h * 0.42)], WHITE))
 
 
@@ -519,8 +520,17 @@ def _(p, w, h):
 
 @art("Rooms/Layers/ChaseRoomBack")
 def _(p, w, h):
-    return (rect(0, h * 0.55, w, h * 0.45, 0, "#4A6A3A") + circle(w * 0.35, h * 0.45, w * 0.22, "#3F7A3A")
-            + circle(w * 0.5, h * 0.55, w * 0.16, "#4A8A42") + rect(w * 0.34, h * 0.6, 14, h * 0.4, 3, "#5C4026"))
+    # Trees over the fence, far off: round crowns of two heights on their trunks, the foliage at their feet fading out
+    # rather than ending in a hard edge; one crown crosses the tile's end, so the row repeats without a seam.
+    gid = p.id("leaves")
+    p.defs.append(f'<linearGradient id="{gid}" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#36603A"/>'
+                  '<stop offset="0.55" stop-color="#36603A" stop-opacity="0.8"/><stop offset="1" stop-color="#36603A" stop-opacity="0"/></linearGradient>')
+    out = [rect(0, h * 0.58, w, h * 0.42, 0, f"url(#{gid})")]
+    for cx, cy, r in ((w * 0.22, h * 0.5, w * 0.2), (w * 0.62, h * 0.36, w * 0.26), (w * 1.02, h * 0.52, w * 0.18), (w * 0.02, h * 0.52, w * 0.18)):
+        out.append(rect(cx - 7, cy, 14, h - cy, 3, "#4E3824", op=0.9))
+        out.append(circle(cx, cy, r, p.vgrad("#4F8A4A", "#2F5A34"), "#24452A", 3))
+        out.append(circle(cx - r * 0.35, cy - r * 0.35, r * 0.3, WHITE, op=0.08))
+    return "".join(out)
 
 
 @art("Rooms/Layers/ChaseRoomMid")

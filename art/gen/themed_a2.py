@@ -753,7 +753,8 @@ def _(p, w, h):
 
 @art("Rooms/Layers/HolidayHutBack")
 def _(p, w, h):
-    return (rect(0, h * 0.7, w, h * 0.3, 0, "#DDEBF7") + poly([(w * 0.3, h * 0.2), (w * 0.5, h * 0.75), (w * 0.1, h * 0.75)], "#2A5A3A")
+    # Snow at dusk, a dimmed blue rather than white, so a white or grey runner in front of it keeps its outline.
+    return (rect(0, h * 0.7, w, h * 0.3, 0, "#8EA4C2") + poly([(w * 0.3, h * 0.2), (w * 0.5, h * 0.75), (w * 0.1, h * 0.75)], "#2A5A3A")
             + poly([(w * 0.7, h * 0.35), (w * 0.85, h * 0.75), (w * 0.55, h * 0.75)], "#2F6B40"))
 
 
@@ -768,7 +769,7 @@ def _(p, w, h):
 
 @art("Rooms/Layers/HolidayHutFore")
 def _(p, w, h):
-    return path(f"M0 {f(h)} Q{f(w * 0.3)} 0 {f(w * 0.6)} {f(h * 0.4)} Q{f(w * 0.85)} {f(h * 0.1)} {f(w)} {f(h)} Z", "#F4FCFF", "#9FB8D0", 3)
+    return path(f"M0 {f(h)} Q{f(w * 0.3)} 0 {f(w * 0.6)} {f(h * 0.4)} Q{f(w * 0.85)} {f(h * 0.1)} {f(w)} {f(h)} Z", "#B8C8DC", "#6F88A8", 3)
 
 
 # --- Gravity hall: violet tech panels, field lines, spikes up and down, the board ------------------------------------

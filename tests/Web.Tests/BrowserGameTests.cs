@@ -5,7 +5,7 @@ namespace RoomRunner.Web.Tests;
 /// <summary>
 /// The game played in Chromium as a player plays it: the page boots by itself to the login gate, the mouse on the canvas
 /// passes it and starts a run, keys reach the game, the save outlives a reload, one tab holds the save, a hidden page
-/// pauses, and the page plays with the server gone once it has been visited.
+/// pauses, a phone held upright is asked to be turned, and the page plays with the server gone once it has been visited.
 /// </summary>
 public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle>
 {
@@ -111,6 +111,30 @@ public sealed class BrowserGameTests(WebBundle bundle) : IClassFixture<WebBundle
         await SetHidden(game, false);
         await game.WaitForLine("web: resumed (page shown)", 5);
         await game.WaitForFrames(frames + 10, 10);
+    }
+
+    [Fact]
+    public async Task A_phone_held_upright_is_told_to_turn_it_and_the_game_waits_until_it_is_turned()
+    {
+        await using var context = await bundle.Browser.NewContextAsync(new() { HasTouch = true, IsMobile = true });
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off", 390, 844);
+        // Held from its first frame: the login gate waits for the phone to be turned.
+        await game.WaitForLine("web: paused", 90);
+        Assert.True(await game.Eval<bool>("getComputedStyle(document.getElementById('turn')).display !== 'none'"), "no request to turn the phone");
+        Assert.Contains("Turn your phone sideways", await game.Page.InnerTextAsync("#turn"), StringComparison.Ordinal);
+        // The request covers the whole page: a touch there reaches no control of the game.
+        Assert.True(await game.Eval<bool>("document.elementFromPoint(195, 422).closest('#turn') !== null"));
+        var frames = await game.Eval<int>("window.roomRunner.frames");
+        await Task.Delay(500);
+        Assert.Equal(frames, await game.Eval<int>("window.roomRunner.frames"));
+
+        var from = game.Lines().Count;
+        await game.Page.SetViewportSizeAsync(844, 390);
+        await game.WaitForLine("web: resumed", 5, from);
+        Assert.False(await game.Eval<bool>("getComputedStyle(document.getElementById('turn')).display !== 'none'"), "the request stays over the game");
+        await game.WaitForLine("login panel shown", 60, from);
+        await game.WaitForFrames(frames + 30, 20);
+        Assert.True(await game.CanvasColours() > 8, "the canvas is blank once the phone is turned");
     }
 
     [Fact]

@@ -41,10 +41,10 @@ public sealed class GamePage
 
     public IPage Page { get; }
 
-    public static async Task<GamePage> OpenAsync(IBrowserContext context, string address)
+    public static async Task<GamePage> OpenAsync(IBrowserContext context, string address, int width = 1280, int height = 720)
     {
         var page = new GamePage(await context.NewPageAsync());
-        await page.Page.SetViewportSizeAsync(1280, 720);
+        await page.Page.SetViewportSizeAsync(width, height);
         await page.Page.GotoAsync(address);
         return page;
     }

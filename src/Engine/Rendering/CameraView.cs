@@ -52,6 +52,13 @@ internal readonly struct CameraView
         };
     }
 
+    /// <summary>The same view with its viewport back at the target's origin, the world landing where it would unshaken.</summary>
+    public CameraView Unjolted() => this with
+    {
+        WorldToScreen = WorldToScreen * Matrix3x2.CreateTranslation(-PixelRect.X, PixelRect.Y),
+        PixelRect = new Rect(0, 0, PixelRect.Width, PixelRect.Height),
+    };
+
     /// <summary>Whether culling through this view gives what it gives through <paramref name="other"/>.</summary>
     public bool CullsAs(in CameraView other) =>
         Position == other.Position && Forward == other.Forward && Near == other.Near && Far == other.Far

@@ -313,7 +313,13 @@ internal sealed class RenderSystem : IDisposable
         foreach (var camera in _cameras)
         {
             if (camera.TargetTexture is null && camera.IsActiveAndEnabled)
+            {
+                // A jolted camera (a shake pushes its whole viewport aside) would leave a strip of the screen bare: its
+                // picture where it stands fills the screen under the jolted one.
+                if (IsJolted(camera))
+                    EmitCamera(camera, list, unjolted: true);
                 EmitCamera(camera, list);
+            }
         }
         EmitOverlays(list);
         _renderers.Clear();
@@ -382,9 +388,12 @@ internal sealed class RenderSystem : IDisposable
         return buffer;
     }
 
-    private void EmitCamera(Camera camera, DrawList list)
+    private static bool IsJolted(Camera camera) =>
+        camera.Rect is { Width: 1, Height: 1 } rect && (rect.X != 0 || rect.Y != 0);
+
+    private void EmitCamera(Camera camera, DrawList list, bool unjolted = false)
     {
-        var view = BeginCameraPass(camera, list);
+        var view = BeginCameraPass(camera, list, unjolted);
         _keys.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -418,9 +427,9 @@ internal sealed class RenderSystem : IDisposable
         }
     }
 
-    private static CameraView BeginCameraPass(Camera camera, DrawList list)
+    private static CameraView BeginCameraPass(Camera camera, DrawList list, bool unjolted = false)
     {
-        var view = CameraView.Of(camera);
+        var view = unjolted ? CameraView.Of(camera).Unjolted() : CameraView.Of(camera);
         list.BeginPass(view.Viewport(list.Width, list.Height), camera.ClearFlags, camera.BackgroundColor);
         return view;
     }

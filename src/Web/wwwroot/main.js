@@ -8,6 +8,7 @@ import * as sound from "./sound.js";
 import * as loading from "./loading.js";
 import * as options from "./options.js";
 import * as offline from "./offline.js";
+import * as orientation from "./orientation.js";
 
 const asked = options.read(location.search);
 screen.start(asked);
@@ -185,9 +186,10 @@ function listen(game) {
     game.Back();
     history.pushState({ game: true }, "");
   });
-  document.addEventListener("visibilitychange", () => game.Visibility(document.hidden));
-  addEventListener("pagehide", () => game.Visibility(true));
-  addEventListener("pageshow", () => { if (!document.hidden) game.Visibility(false); });
+  const visibility = orientation.watch(game);
+  document.addEventListener("visibilitychange", () => visibility(document.hidden));
+  addEventListener("pagehide", () => visibility(true));
+  addEventListener("pageshow", () => { if (!document.hidden) visibility(false); });
 }
 
 start().catch(e => {

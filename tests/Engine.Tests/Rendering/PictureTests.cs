@@ -83,9 +83,9 @@ public class PictureTests
         Near(Color.Red, picture.GetPixel((int)centre.X + 4, (int)centre.Y - 4));
         Near(Background, picture.GetPixel((int)centre.X + 6, (int)centre.Y));
         Near(Background, picture.GetPixel((int)centre.X, (int)centre.Y - 6));
-        // The strip the viewport moved away from is not this camera's to clear.
+        // The strip the viewport moved away from (a shake's jolt) is no hole: the camera's picture where it stands fills it.
         var uncovered = dx > 0 ? 2 : Width - 3;
-        Near(Color.Clear, picture.GetPixel(uncovered, Height / 2));
+        Near(Background, picture.GetPixel(uncovered, Height / 2));
         Near(Background, picture.GetPixel(Width - 1 - uncovered, Height / 2));
     }
 

@@ -8,7 +8,7 @@ namespace RoomRunner.Game.Tests.Rooms;
 /// <summary>
 /// The single-room check every themed room passes: a returning player (lessons passed) who has unlocked only this room
 /// plays it with <c>play --autoplay</c>, so every run is this room, the transition and reward rooms between its visits,
-/// and the deaths it deals (<see cref="Play(int, double, int, System.Action?)"/> returns what the run printed). The same player in the
+/// and the deaths it deals (<see cref="Play(int, double, int, System.Action?, UndrawnWatch?)"/> returns what the run printed). The same player in the
 /// booted game (<see cref="Lab"/>, <see cref="Running"/>) is where a room's own tests start.
 /// </summary>
 internal static class SingleRoom
@@ -16,8 +16,8 @@ internal static class SingleRoom
     public static SingleRoomRun Play(RoomManager.RoomType room, double seconds = 120, int seed = 1, System.Action? saved = null) =>
         Play((int)room, seconds, seed, saved);
 
-    /// <summary>One such run; <paramref name="saved"/> adds to the saved game first.</summary>
-    public static SingleRoomRun Play(int roomIndex, double seconds = 120, int seed = 1, System.Action? saved = null)
+    /// <summary>One such run; <paramref name="saved"/> adds to the saved game first, <paramref name="undrawn"/> looks at its frames.</summary>
+    public static SingleRoomRun Play(int roomIndex, double seconds = 120, int seed = 1, System.Action? saved = null, UndrawnWatch? undrawn = null)
     {
         using var data = new TempFolder();
         Unlock(data.Path, roomIndex, saved);
@@ -28,7 +28,7 @@ internal static class SingleRoom
         };
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = PlayCommand.Run([.. args], output, errors);
+        var code = PlayCommand.Run([.. args], output, errors, afterFrame: undrawn is null ? null : undrawn.AfterFrame);
         Assert.True(code == 0, $"play ended with {code}:\n{errors}\n{output}");
         return new SingleRoomRun(output.ToString(), errors.ToString());
     }
@@ -36,16 +36,20 @@ internal static class SingleRoom
     /// <summary>
     /// The whole check: plays seeds 1, 2, 3 … (at most <paramref name="seeds"/>) until a run enters the room with its music
     /// and dies of one of its causes. Several seeds, since a run may end elsewhere first (a reward room's hazard) and the
-    /// score bar then unlocks other rooms for the runs after it.
+    /// score bar then unlocks other rooms for the runs after it. Every place the camera showed in those runs was drawn:
+    /// the room's art, the way into it and out of it, the lab and the screens between runs (<see cref="UndrawnWatch"/>).
     /// </summary>
     public static void AssertPlaysAndKills(int roomIndex, string prefabName, string music, CharacterBase.eCharacterDeathCause[] causes, int seeds = 4)
     {
         var failures = new List<string>();
+        var undrawn = new UndrawnWatch();
         for (var seed = 1; seed <= seeds; seed++)
         {
+            var run = Play(roomIndex, seed: seed, undrawn: undrawn);
+            Assert.True(undrawn.Findings.Count == 0, "seed " + seed + " left places undrawn: " + undrawn.Report());
             try
             {
-                Play(roomIndex, seed: seed).AssertRoomPlayed(prefabName, music, causes);
+                run.AssertRoomPlayed(prefabName, music, causes);
                 return;
             }
             catch (Xunit.Sdk.XunitException e)

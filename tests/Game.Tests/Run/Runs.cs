@@ -38,9 +38,9 @@ internal static class Runs
     };
 
     /// <summary>Boots the game and waits for the lab (state INIT); with <paramref name="festival"/> the festival is on.</summary>
-    public static GameHost Lab(int seed = 1, bool festival = false, bool debugMode = false)
+    public static GameHost Lab(int seed = 1, bool festival = false, bool debugMode = false, int screenWidth = 1280, int screenHeight = 720)
     {
-        var game = new GameHost(seed: seed, debugMode: debugMode);
+        var game = new GameHost(seed: seed, debugMode: debugMode, screenWidth: screenWidth, screenHeight: screenHeight);
         if (festival)
             game.Native!.RemoteParameters(FestivalWindow);
         Until(game, LabShows, "the lab");

@@ -89,16 +89,17 @@ public class TouchInputTests
         {
             using (game.Enter())
                 AddButton();
+            // Between the lab's capsule and its TV, clear of the TV's buttons.
             game.Host.TouchBegin(0, new Vector2(700, 450));
-            game.Host.TouchBegin(1, new Vector2(900, 450));
+            game.Host.TouchBegin(1, new Vector2(780, 450));
             game.Host.RunFrames(1);
-            Assert.Equal(["touch 700", "touch 900"], room.Calls);
+            Assert.Equal(["touch 700", "touch 780"], room.Calls);
 
             room.Calls.Clear();
             game.Host.TouchBegin(2, new Vector2(100, 450));
             game.Host.TouchBegin(3, new Vector2(1000, 450));
             game.Host.RunFrames(1);
-            Assert.Equal(["hold 700", "hold 900"], room.Calls);
+            Assert.Equal(["hold 700", "hold 780"], room.Calls);
         }
     }
 

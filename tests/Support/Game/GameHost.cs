@@ -20,7 +20,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost(RuntimePlatform platform = RuntimePlatform.Android, int seed = 1, string? dataDir = null,
         INativeLayer? native = null, PlatformServices? services = null, string culture = "en-US", bool firstStart = false,
-        bool probeMissions = true, bool loginGate = false, bool debugMode = false, string? assetRoot = null)
+        bool probeMissions = true, bool loginGate = false, bool debugMode = false, string? assetRoot = null, int screenWidth = 1280, int screenHeight = 720)
     {
         _ownFolder = dataDir is null ? new TempFolder() : null;
         _dataDir = dataDir ?? _ownFolder!.Path;
@@ -32,7 +32,18 @@ public sealed class GameHost : IDisposable
             if (!loginGate)
                 Native.Unavailable(PelkoNative.Core);
         }
-        var settings = new SessionOptions { Seed = seed, Platform = platform, DataPath = _dataDir, Native = native, Services = services, Culture = culture, AssetRoot = assetRoot };
+        var settings = new SessionOptions
+        {
+            Seed = seed,
+            Platform = platform,
+            DataPath = _dataDir,
+            Native = native,
+            Services = services,
+            Culture = culture,
+            AssetRoot = assetRoot,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight
+        };
         Host = new HeadlessHost(GameBoot.Options(settings, debugMode));
         if (probeMissions)
             Host.Do(() => MissionProbe.Attach());

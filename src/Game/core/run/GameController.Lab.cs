@@ -136,6 +136,8 @@ public sealed partial class GameController
         loader.DeleteAllCache();
         RoomManager.Instance.RefreshCurRooms();
         UIManager.Instance.DestroyAllUI(false);
+        // Nothing is left to show until the lab is up again: the loading screen stands in for it meanwhile.
+        StartLoading()?.ClearProgress();
         loader.DestroyLoadedRoom();
         loader.DestroyMainRoom();
         loader.Init();
@@ -149,6 +151,7 @@ public sealed partial class GameController
 
     private void BackToLab()
     {
+        StopLoading();
         LeaveBatterySaving();
         // The run left the camera where it ended, maybe still closing in on the death: the lab is seen from where the
         // first one was.

@@ -3,12 +3,16 @@ using RoomRunner.Engine.UI;
 
 namespace RoomRunner.Screens.Lab;
 
-/// <summary>The loading label: the localised loading word, followed by what the room loader reports.</summary>
+/// <summary>
+/// The loading label: the localised loading word, followed by what the room loader reports. Between a run and the lab
+/// nothing stands in the world behind it, and it shows its backdrop.
+/// </summary>
 public sealed class UILoading : Behaviour
 {
     private static readonly SessionStatic<string> s_strLoading = new("");
 
     public Text? m_loadingText;
+    public SceneObject? m_backdrop;
 
     /// <summary>The loading word, fetched when a label is made and shared by every label.</summary>
     public static string kStrLoading
@@ -17,9 +21,26 @@ public sealed class UILoading : Behaviour
         private set => s_strLoading.Value = value;
     }
 
-    protected override void Awake() => kStrLoading = TextHelper.Text("TXT_LOADING");
+    protected override void Awake()
+    {
+        kStrLoading = TextHelper.Text("TXT_LOADING");
+        ShowBackdrop();
+    }
 
     protected override void Start() => ClearProgress();
+
+    protected override void LateUpdate() => ShowBackdrop();
+
+    private void ShowBackdrop()
+    {
+        var loader = RoomLoader.HasInstance ? RoomLoader.Instance : null;
+        var bare = !Shown(loader?.GetMainRoom()) && !Shown(loader?.GetActiveRoom());
+        if (m_backdrop.IsAlive() && m_backdrop.ActiveSelf != bare)
+            m_backdrop.SetActive(bare);
+    }
+
+    // A room on its way out, or not yet put up, is not drawn.
+    private static bool Shown(Room? room) => room is { IsDestroyMarked: false } && room.SceneObject.ActiveInHierarchy;
 
     public void ClearProgress() => Show(kStrLoading);
 

@@ -20,6 +20,10 @@ public sealed partial class CharStage : Behaviour
 
     private const string StageSortingLayer = "FGObjects";
     private const int StageSortingRaise = 20;
+
+    // The stage raises its capsule's pictures by 20: the runner (or its silhouette) goes between the raised back wall
+    // and front glass, or the capsule's own back wall would hide it.
+    private const int StagedFigureOrder = 1 + StageSortingRaise;
     private const int StarSortingRaise = 12;
     private const float DropSeconds = 0.3f;
     private const float InterruptedDropSeconds = 0.01f;
@@ -30,7 +34,7 @@ public sealed partial class CharStage : Behaviour
     private static readonly Vector3 s_backGlassPosition = new(0, -0.7f, 0);
     // The front glass shows from -1.85 up to the cover's rim at 1.2: the figure (its foot the origin) and the locked
     // silhouette's head sit around its middle, big enough to read.
-    private const float FigureScale = 1.1f;
+    private const float FigureScale = 1.4f;
     private static readonly Vector3 s_figurePosition = new(0.008f, -1.0f, 0);
     private static readonly Vector3 s_headPosition = new(0.1f, -0.35f, 0);
     private static readonly Color s_headShade = new(0.2f, 0.2f, 0.2f, 1);
@@ -262,6 +266,8 @@ public sealed partial class CharStage : Behaviour
                 sprite.Scale = 0.6f;
                 sprite.Color = s_headShade;
             }
+            if (head.GetComponent<SpriteRenderer>() is { } drawn)
+                drawn.SortingOrder = StagedFigureOrder;
             stageTube.SetCharID(info.m_index);
             stageTube.LinkCharReference(null, head);
         }
@@ -284,7 +290,7 @@ public sealed partial class CharStage : Behaviour
         {
             mesh.Enabled = true;
             mesh.SortingLayerName = StageSortingLayer;
-            mesh.SortingOrder = 1;
+            mesh.SortingOrder = StagedFigureOrder;
         }
         if (figure.GetComponent<SortingLayerYUpdate>() is { } follower)
             follower.Enabled = false;

@@ -110,6 +110,9 @@ public sealed partial class UICharTube
         {
             head.Transform.SetParent(Transform, false);
             head.Transform.LocalScale = Vector3.One;
+            // Back between its capsule's back wall and glass, as the stage left it raised.
+            if (head.GetComponent<SpriteRenderer>() is { } drawn)
+                drawn.SortingOrder = 1;
             if (m_charHeadSprite is not null)
                 m_charHeadSprite.Color = s_headShade;
             head.Transform.LocalPosition = s_headPosition;

@@ -24,7 +24,7 @@ public static class ArtFigures
         Report(report, "results", () => { var w = new ResultsWorkload(); return (w.Host, w.RunFrame); });
     }
 
-    private static void Report(TextWriter report, string screen, Func<(HeadlessHost Host, Action Frame)> make)
+    private static void Report(TextWriter report, string screen, Func<(SteppedHost Host, Action Frame)> make)
     {
         var (host, frame) = make();
         for (var i = 0; i < 30; i++)

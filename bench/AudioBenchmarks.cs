@@ -31,7 +31,7 @@ public class EffectRenderBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1 });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1 });
         using var scope = host.Enter();
         var root = Path.Combine(AppContext.BaseDirectory, "data");
         _effects = Directory.EnumerateFiles(Path.Combine(root, "Audios"), "*.yaml", SearchOption.AllDirectories)

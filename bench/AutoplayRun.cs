@@ -49,7 +49,7 @@ public static class AutoplayRun
             report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frame}: {microseconds / 1000:0.00} ms, {bytes / 1024.0:0.0} KB"));
     }
 
-    private static string Play(string seconds, string seed, Action<HeadlessHost>? atEnd = null)
+    private static string Play(string seconds, string seed, Action<SteppedHost>? atEnd = null)
     {
         var folder = Directory.CreateTempSubdirectory("roomrunner-bench-").FullName;
         try

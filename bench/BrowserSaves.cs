@@ -25,7 +25,7 @@ public static class BrowserSaves
         var folder = Directory.CreateTempSubdirectory("roomrunner-browser-save-").FullName;
         try
         {
-            using (var host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = folder, Clock = new SystemClock() })))
+            using (var host = new SteppedHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = folder, Clock = new SystemClock() })))
             {
                 using (host.Enter())
                 {

@@ -66,7 +66,7 @@ public static class CueMargins
         public Dictionary<string, List<double>> Music { get; } = new();
 
         // Whether the effect of that name is made to stand out: its own loudest tenth of a second -18 dB or louder.
-        private bool IsLoud(HeadlessHost host, string name)
+        private bool IsLoud(SteppedHost host, string name)
         {
             if (_loud.TryGetValue(name, out var loud))
                 return loud;
@@ -81,7 +81,7 @@ public static class CueMargins
             return _loud[name] = samples.Length > 0 && weighting.Loudest(0, samples.Length, System.Math.Min(samples.Length, Rate / 10)) >= -18.5;
         }
 
-        public void AfterFrame(HeadlessHost host)
+        public void AfterFrame(SteppedHost host)
         {
             using var scope = host.Enter();
             if (AllRooms && GameController.HasInstance && GameController.Instance.GetGameState() == GameController.eGameState.INIT)

@@ -43,7 +43,7 @@ public static class LongRun
         var lastMinute = 0;
         report.WriteLine(string.Create(CultureInfo.InvariantCulture, $"long autoplay of {minutes} game minutes, seed {seed}{(allRooms ? ", every room unlocked" : "")}"));
         report.WriteLine("game min | managed heap MB | resident MB | peak resident MB | wall s, cpu s per game min since the last line | kept trace, log, sound lines");
-        void AfterFrame(HeadlessHost host)
+        void AfterFrame(SteppedHost host)
         {
             if (allRooms)
             {

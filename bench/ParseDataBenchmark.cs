@@ -28,7 +28,7 @@ public class ParseDataBenchmark
     {
         YamlFiles.ClearCache();
         TemplateModels.ClearCache();
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = root });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1, AssetRoot = root });
         return AssetLint.Check(host.Session).Count;
     }
 }

@@ -17,7 +17,7 @@ public sealed class CameraRigWorkload
 {
     public CameraRigWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         GameBoot.Register();
         var rig = new SceneObject("GameCamera") { Tag = Camera.MainCameraTag };
@@ -39,7 +39,7 @@ public sealed class CameraRigWorkload
         CameraFollow.SetOffset(CameraFollow.DEFAULT_CAMERA_OFFSET_X, 0, 0.2f, float.PositiveInfinity, 0.033333f);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public void RunFrame() => Host.RunFrames(1);
 

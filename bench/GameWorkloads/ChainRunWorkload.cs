@@ -87,7 +87,7 @@ public sealed class ChainRunWorkload
         Frames = RoomChanges = Deaths = Revives = 0;
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>What the last frame was part of.</summary>
     public ChainPhase Phase { get; private set; }

@@ -18,7 +18,7 @@ public sealed class CoinChurnWorkload
 
     public CoinChurnWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         GameBoot.Register();
         SubjectManager.CreateInstance();
@@ -31,7 +31,7 @@ public sealed class CoinChurnWorkload
         PlayerEventMgr.Instance.onSendEvent = driver.Listen;
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public void RunFrame() => Host.RunFrames(1);
 

@@ -26,7 +26,7 @@ public sealed class CoinMagnetWorkload
 
     public CoinMagnetWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         GameBoot.Register();
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -50,7 +50,7 @@ public sealed class CoinMagnetWorkload
         }
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public void RunFrame() => Host.RunFrames(1);
 

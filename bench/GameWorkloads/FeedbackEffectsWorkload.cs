@@ -31,7 +31,7 @@ public sealed class FeedbackEffectsWorkload
 
     public FeedbackEffectsWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60, Pictures = true });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60, Pictures = true });
         using var scope = Host.Enter();
         GameBoot.Register();
         RunSetup.MainCamera(Vector3.Zero);
@@ -48,7 +48,7 @@ public sealed class FeedbackEffectsWorkload
             RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public DrawList List { get; } = new();
 

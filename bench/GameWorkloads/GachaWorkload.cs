@@ -53,7 +53,7 @@ public sealed class GachaWorkload
         }
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public GachaScene Scene { get; }
 

@@ -24,7 +24,7 @@ public sealed class GalleryWorkload
 
     public GalleryWorkload()
     {
-        Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
+        Host = new SteppedHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
         using (Host.Enter())
         {
             TutorialManager.Instance.Reset(true);
@@ -38,7 +38,7 @@ public sealed class GalleryWorkload
             Strip = RoomLoader.Instance.GetMainRoom()!.RoomGallery!.m_scroll!;
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public RoomGallery_ScrollView Strip { get; }
 

@@ -53,12 +53,12 @@ public sealed class LabWorkload
             RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>The game booted with the seed 1 for a player past the tutorial, up to its lab (state INIT).</summary>
-    public static HeadlessHost BootToLab()
+    public static SteppedHost BootToLab()
     {
-        var host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
+        var host = new SteppedHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
         using (host.Enter())
         {
             TutorialManager.Instance.Reset(true);

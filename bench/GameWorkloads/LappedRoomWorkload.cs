@@ -11,13 +11,13 @@ public abstract class LappedRoomWorkload : IDisposable
 {
     private readonly string? _folder;
 
-    protected LappedRoomWorkload(HeadlessHost host, string? folder = null)
+    protected LappedRoomWorkload(SteppedHost host, string? folder = null)
     {
         Host = host;
         _folder = folder;
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>Laps of the stretch run so far.</summary>
     public int Laps { get; private set; }

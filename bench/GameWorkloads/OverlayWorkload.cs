@@ -26,7 +26,7 @@ public sealed class OverlayWorkload
         _overlay = UIManager.Instance.InfoUI!;
     }
 
-    public HeadlessHost Host => _run.Host;
+    public SteppedHost Host => _run.Host;
 
     public UIInfo Overlay => _overlay;
 

@@ -16,7 +16,7 @@ public sealed class RestTickWorkload
 
     public RestTickWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         GameBoot.Register();
         Singleton<PlayerEventMgr>.CreateInstance();
@@ -33,7 +33,7 @@ public sealed class RestTickWorkload
         new SceneObject("Frames").AddComponent<Driver>();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public void RunFrame() => Host.RunFrames(1);
 

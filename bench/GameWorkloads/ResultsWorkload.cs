@@ -48,7 +48,7 @@ public sealed class ResultsWorkload
             RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public UIGameOver Screen { get; }
 

@@ -19,7 +19,7 @@ public sealed class RoomBlocksWorkload
 
     public RoomBlocksWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         GameBoot.Register();
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
@@ -55,7 +55,7 @@ public sealed class RoomBlocksWorkload
         }
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public void RunFrame() => Host.RunFrames(1);
 

@@ -25,7 +25,7 @@ public sealed class RoomPictureWorkload : IDisposable
             Draw();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>The room's index in the catalogue.</summary>
     public int Room { get; }

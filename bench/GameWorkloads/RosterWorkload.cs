@@ -64,7 +64,7 @@ public sealed class RosterWorkload
             RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public RosterScene Scene { get; }
 

@@ -23,9 +23,9 @@ public static class RunSetup
     }
 
     /// <summary>Boots the game for a returning player who has passed the rooms: no lesson of the tutorial or of a room's control stops the run.</summary>
-    public static HeadlessHost ReturningPlayer(System.Action? before = null)
+    public static SteppedHost ReturningPlayer(System.Action? before = null)
     {
-        var host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
+        var host = new SteppedHost(GameBoot.Options(new SessionOptions { Seed = 1 }));
         using (host.Enter())
         {
             TutorialManager.Instance.Reset(true);
@@ -42,11 +42,11 @@ public static class RunSetup
     /// run at its hardest, and starts a run from the lab with the character invincible; with <paramref name="pictures"/>
     /// its frames can be drawn.
     /// </summary>
-    public static HeadlessHost HardestOnlyRoomRun(int roomIndex, bool pictures = false)
+    public static SteppedHost HardestOnlyRoomRun(int roomIndex, bool pictures = false)
     {
         var options = GameBoot.Options(new SessionOptions { Seed = 1, Pictures = pictures });
         var startup = options.Startup!;
-        var host = new HeadlessHost(options with
+        var host = new SteppedHost(options with
         {
             Startup = scene =>
             {
@@ -71,7 +71,7 @@ public static class RunSetup
     /// A returning player's <paramref name="runner"/> (owned and selected) sent off from the lab by the play button,
     /// invincible until the caller says otherwise; the run has not begun yet.
     /// </summary>
-    public static HeadlessHost PlayPressed(int runner) => PressPlay(ReturningPlayer(() =>
+    public static SteppedHost PlayPressed(int runner) => PressPlay(ReturningPlayer(() =>
     {
         CharacterManager.Instance.Unlock(runner);
         CharacterManager.Instance.SetSelectedCharacter(runner);
@@ -82,11 +82,11 @@ public static class RunSetup
     /// (see <see cref="OnlyRoomUnlocked"/>), every room passed and, if <paramref name="hardest"/>, every room of the run at
     /// its hardest, and starts a run from the lab with the character invincible. The caller deletes the folder.
     /// </summary>
-    public static HeadlessHost SavedOnlyRoomRun(RoomManager.RoomType room, bool hardest, out string folder)
+    public static SteppedHost SavedOnlyRoomRun(RoomManager.RoomType room, bool hardest, out string folder)
     {
         folder = Directory.CreateTempSubdirectory("roomrunner-bench-").FullName;
         OnlyRoomUnlocked(folder, room);
-        var host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = folder }));
+        var host = new SteppedHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = folder }));
         using (host.Enter())
         {
             foreach (var info in RoomManager.Instance.GetRoomList())
@@ -101,7 +101,7 @@ public static class RunSetup
     }
 
     /// <summary>Waits for the booted game's lab and sends the character off by the play button, invincible; the run has not begun yet.</summary>
-    public static HeadlessHost PressPlay(HeadlessHost host)
+    public static SteppedHost PressPlay(SteppedHost host)
     {
         host.RunUntil(LabReady.Shows, 1200, "the lab");
         using (host.Enter())
@@ -136,7 +136,7 @@ public static class RunSetup
     /// <summary>Writes a returning player (lessons passed, the first start's rooms given out) with only this room unlocked into the folder.</summary>
     public static void OnlyRoomUnlocked(string folder, RoomManager.RoomType room)
     {
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = folder });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1, DataPath = folder });
         using var scope = host.Enter();
         for (var step = TutorialManager.eEventSequence.START; step <= TutorialManager.eEventSequence.REGULAR_STEP_END; step++)
             GamePrefs.SetInt(TutorialManager.StepKey(step), 1);

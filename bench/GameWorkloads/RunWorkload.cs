@@ -75,7 +75,7 @@ public sealed class RunWorkload
             _fading = MainCamera.Main!.GetComponent<AudioSource>();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public RunPlace Place { get; }
 

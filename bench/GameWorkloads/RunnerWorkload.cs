@@ -25,7 +25,7 @@ public sealed class RunnerWorkload
 
     public RunnerWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         GameBoot.Register();
         RunSetup.MainCamera(new Vector3(0, 2, 0));
@@ -47,7 +47,7 @@ public sealed class RunnerWorkload
         Host.RunSeconds(2);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public CharacterBase Character { get; }
 

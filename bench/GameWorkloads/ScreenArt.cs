@@ -9,7 +9,7 @@ namespace RoomRunner.Bench.GameWorkloads;
 /// </summary>
 public readonly record struct ScreenArt(int Textures, long TextureBytes, long FileBytes, IReadOnlyList<string> Files)
 {
-    public static ScreenArt Of(HeadlessHost host)
+    public static ScreenArt Of(SteppedHost host)
     {
         var list = new DrawList();
         host.BuildDrawList(list);

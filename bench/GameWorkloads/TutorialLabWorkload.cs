@@ -17,13 +17,13 @@ public sealed class TutorialLabWorkload : IDisposable
     public TutorialLabWorkload()
     {
         SaveHalfwayTutorial(_dataDir);
-        Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _dataDir }));
+        Host = new SteppedHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _dataDir }));
         Host.RunUntil(() => GameController.Instance.GetGameState() == GameController.eGameState.INIT && UIIntroScreen.IsOver, 1200, "the lab");
         // The lab's first seconds: the loading cover goes, the cake lands, the spotlight fades in.
         Host.RunSeconds(3);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>How often the layout has been applied so far.</summary>
     public int LayoutPasses
@@ -52,7 +52,7 @@ public sealed class TutorialLabWorkload : IDisposable
     // A first start whose comic and opening lines are behind it: its next lesson is the first tap on play.
     private static void SaveHalfwayTutorial(string dataDir)
     {
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1, DataPath = dataDir });
         using var scope = host.Enter();
         for (var step = TutorialManager.eEventSequence.START; step <= TutorialManager.eEventSequence.REGULAR_STEP_END; step++)
             GamePrefs.SetInt(TutorialManager.StepKey(step), 0);

@@ -15,10 +15,10 @@ public static class AllocationMeter
         for (var i = 0; i < WarmUpFrames; i++)
         {
             if (i == WarmUpFrames / 2)
-                Engine.Hosting.HeadlessHost.WaitForBackgroundCompiles();
+                Engine.Hosting.SteppedHost.WaitForBackgroundCompiles();
             frame();
         }
-        Engine.Hosting.HeadlessHost.WaitForBackgroundCompiles();
+        Engine.Hosting.SteppedHost.WaitForBackgroundCompiles();
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class AnimationWorkload
 
     public AnimationWorkload(bool switching = false)
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 3, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 3, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         var data = new SkeletonDataBuilder("runner")
             .Bone("root")
@@ -54,7 +54,7 @@ public sealed class AnimationWorkload
         }
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public int Events { get; private set; }
 

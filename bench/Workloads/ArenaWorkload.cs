@@ -18,7 +18,7 @@ public sealed class ArenaWorkload
 
     public ArenaWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 7, TargetFrameRate = 50 });
+        Host = new SteppedHost(new SessionOptions { Seed = 7, TargetFrameRate = 50 });
         using var scope = Host.Enter();
         var arena = new SceneObject("Arena");
         Wall(arena, new Vector2(0, -1), new Vector2(104, 2));
@@ -60,7 +60,7 @@ public sealed class ArenaWorkload
 
     private readonly Stirrer _stirrer;
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>Kicks given so far (one a fixed step).</summary>
     public int Kicks => _stirrer.Kicks;

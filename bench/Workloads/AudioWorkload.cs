@@ -53,7 +53,7 @@ public sealed class AudioWorkload : IDisposable
         Write("Jump", Jump);
         Write("Warning", Warning);
         Write("Hum", Hum);
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60, AssetRoot = _root });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60, AssetRoot = _root });
         using var scope = Host.Enter();
         new SceneObject("Ears").AddComponent<AudioListener>();
         Source("RoomMusic", "Tune", true).Play();
@@ -68,7 +68,7 @@ public sealed class AudioWorkload : IDisposable
         Mixer = new AudioMixer(Host.Session);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public AudioMixer Mixer { get; }
 

@@ -23,7 +23,7 @@ public sealed class CorridorWorkload
 
     public CorridorWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 7, TargetFrameRate = 50 });
+        Host = new SteppedHost(new SessionOptions { Seed = 7, TargetFrameRate = 50 });
         using var scope = Host.Enter();
         for (var r = 0; r < Rooms; r++)
         {
@@ -66,7 +66,7 @@ public sealed class CorridorWorkload
     private readonly Runner _runner;
     private readonly Toucher _toucher;
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>Trigger entries the character got (coins and hazards passed) and how far it ran in all.</summary>
     public (int Entries, float Distance) Progress => (_toucher.Entries, _runner.Travelled);

@@ -27,7 +27,7 @@ public sealed class DrawListWorkload
     public DrawListWorkload(int sprites, int texts, int skeletons = 0, int particleSystems = 0, int canvasCells = 0, bool rasterise = false, bool effects = false, bool art = false)
     {
         // Names shown, as the developer's overlay draws them: the labels' path stays measured.
-        Host = new HeadlessHost(new SessionOptions { Seed = 11, Pictures = rasterise, ShowSpriteNames = true });
+        Host = new SteppedHost(new SessionOptions { Seed = 11, Pictures = rasterise, ShowSpriteNames = true });
         using var scope = Host.Enter();
         var page = art ? ArtPage.Make() : null;
         SortingLayers.Define(["BGParallaxFar", "Default", "FGObjects", "Player"]);
@@ -71,7 +71,7 @@ public sealed class DrawListWorkload
             _rasterizer = Rasterizers.CreateSkia();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public DrawList List { get; } = new();
 

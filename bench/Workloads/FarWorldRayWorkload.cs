@@ -19,7 +19,7 @@ public sealed class FarWorldRayWorkload
 
     public FarWorldRayWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 7, TargetFrameRate = 50 });
+        Host = new SteppedHost(new SessionOptions { Seed = 7, TargetFrameRate = 50 });
         using var scope = Host.Enter();
         // The far end of a past run: placed, then taken away again.
         var far = new List<SceneObject>();
@@ -35,7 +35,7 @@ public sealed class FarWorldRayWorkload
             Room(new Vector2(CachedAt, r * 40));
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>Rays cast, and those that found what they should (the floor below; nothing over the pit or ahead).</summary>
     public (int Cast, int Right) Rays { get; private set; }

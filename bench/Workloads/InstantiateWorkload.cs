@@ -13,12 +13,12 @@ public sealed class InstantiateWorkload : IDisposable
 
     public InstantiateWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 3, AssetRoot = _data.Root });
+        Host = new SteppedHost(new SessionOptions { Seed = 3, AssetRoot = _data.Root });
         using var scope = Host.Enter();
         _template = Assets.Load<SceneObject>("Rooms/BigRoom")!;
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public SceneObject? Last => _last;
 

@@ -18,7 +18,7 @@ public sealed class NativeAnswerWorkload
 
     public NativeAnswerWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         for (var i = 0; i < Objects - Receivers; i++)
             new SceneObject("Bystander" + i);
@@ -31,7 +31,7 @@ public sealed class NativeAnswerWorkload
         new SceneObject("Sender").AddComponent<Sender>().Names = names;
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public int Received
     {

@@ -21,7 +21,7 @@ public sealed class ParticleWorkload
 
     public ParticleWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 5, Pictures = true });
+        Host = new SteppedHost(new SessionOptions { Seed = 5, Pictures = true });
         using var scope = Host.Enter();
         var page = ArtPage.Make();
         SortingLayers.Define(["BGParallaxFar", "FGVFX"]);
@@ -55,7 +55,7 @@ public sealed class ParticleWorkload
         }
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public DrawList List { get; } = new();
 

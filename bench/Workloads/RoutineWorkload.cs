@@ -18,7 +18,7 @@ public sealed class RoutineWorkload
 
     public RoutineWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         for (var i = 0; i < Behaviours; i++)
         {
@@ -34,7 +34,7 @@ public sealed class RoutineWorkload
 
     private readonly List<Worker> _workers = new();
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>Routine resumes and delayed calls run so far.</summary>
     public long Resumes

@@ -15,7 +15,7 @@ public sealed class SceneChurnWorkload
 
     public SceneChurnWorkload()
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 7, TargetFrameRate = 60 });
+        Host = new SteppedHost(new SessionOptions { Seed = 7, TargetFrameRate = 60 });
         using var scope = Host.Enter();
         var objects = new SceneObject[Behaviours];
         var groups = new Transform[20];
@@ -39,7 +39,7 @@ public sealed class SceneChurnWorkload
     private readonly Churner _churner;
     private readonly SceneObject[] _workers;
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>The activation and parent changes made so far (the twin checks the churn went on).</summary>
     public int Changes => _churner.Changes;

@@ -22,13 +22,13 @@ public sealed class UiScreenWorkload
     public UiScreenWorkload(bool scrolling)
     {
         _scrolling = scrolling;
-        Host = new HeadlessHost(new SessionOptions { Seed = 5 });
+        Host = new SteppedHost(new SessionOptions { Seed = 5 });
         using (Host.Enter())
             Scroll = BuildScreen(Cells);
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public ScrollRect Scroll { get; }
 

@@ -85,7 +85,7 @@ public sealed class Autoplay
     }
 
     /// <summary>Queues this frame's tap, if the player would tap now.</summary>
-    public void Queue(HeadlessHost host)
+    public void Queue(SteppedHost host)
     {
         using var scope = host.Enter();
         var now = Engine.Timing.Time.RealtimeSinceStartupAsDouble;
@@ -139,7 +139,7 @@ public sealed class Autoplay
         }
     }
 
-    private void Play(HeadlessHost host, CharacterBase character, Room room, double now)
+    private void Play(SteppedHost host, CharacterBase character, Room room, double now)
     {
         foreach (var kind in _rooms)
         {

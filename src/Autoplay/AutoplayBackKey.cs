@@ -29,7 +29,7 @@ public sealed class AutoplayBackKey : IAutoplayScreen
         _longSeconds = longSeconds;
     }
 
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         if (!host.Ui.IsVisible(_screenPath))
         {

@@ -21,7 +21,7 @@ public sealed class AutoplayControlScreen : IAutoplayScreen
 
     public string ControlPath { get; }
 
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         // A screen under another one waits (its control is covered): the player deals with the top one first.
         if (!host.Ui.CanPress(ControlPath, out var center))

@@ -25,7 +25,7 @@ public sealed class AutoplayFestivalCalendar : IAutoplayScreen
         _close = new AutoplayControlScreen(Panel + "BtnClose", readSeconds);
     }
 
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         if (!host.Ui.IsVisible(Calendar))
         {
@@ -54,7 +54,7 @@ public sealed class AutoplayFestivalCalendar : IAutoplayScreen
     }
 
     /// <summary>The first day without its taken mark, as the player reads the calendar.</summary>
-    private static string? NextDay(HeadlessHost host)
+    private static string? NextDay(SteppedHost host)
     {
         for (var day = 1; day <= Days; day++)
         {

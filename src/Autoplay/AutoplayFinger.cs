@@ -15,7 +15,7 @@ public sealed class AutoplayFinger
     public bool IsDown => _releaseAt >= 0;
 
     /// <summary>Touches the point: a tap when <paramref name="holdSeconds"/> is 0 or less, else a touch let go that much later.</summary>
-    public void Press(HeadlessHost host, Vector2 point, double holdSeconds, double now)
+    public void Press(SteppedHost host, Vector2 point, double holdSeconds, double now)
     {
         if (holdSeconds <= 0)
         {
@@ -28,7 +28,7 @@ public sealed class AutoplayFinger
     }
 
     /// <summary>Lets a held touch go once its time has come.</summary>
-    public void Step(HeadlessHost host, double now)
+    public void Step(SteppedHost host, double now)
     {
         if (!IsDown || now < _releaseAt)
             return;

@@ -35,7 +35,7 @@ public sealed class AutoplayGacha : IAutoplayScreen
     /// <summary>Whether a player waiting for a resting runner would go to the machine: a spin's price in the wallet.</summary>
     public static bool CanAffordSpin() => Helper.GetCoin() >= Global.CHARACTER_GACHA_COST;
 
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         if (!host.Ui.IsVisible(Machine))
             return false;

@@ -36,7 +36,7 @@ public sealed class AutoplayLesson : IAutoplayScreen
         _wakeup = wakeup;
     }
 
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         if (!TutorialManager.HasInstance || TutorialManager.IsUseRandomCharacter)
             return false;

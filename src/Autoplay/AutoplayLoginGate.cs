@@ -14,7 +14,7 @@ public sealed class AutoplayLoginGate : IAutoplayScreen
 
     private double _lastTap = -1;
 
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         if (!host.Ui.IsVisible(Panel))
         {

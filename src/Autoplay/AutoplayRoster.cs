@@ -42,7 +42,7 @@ public sealed class AutoplayRoster
     /// Queues a tap for a staged runner that cannot run (resting, or not owned: a capsule passed on the way) and returns
     /// true; false when the runner is ready or nothing can be done.
     /// </summary>
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         if (_dragFrame >= 0)
         {
@@ -94,7 +94,7 @@ public sealed class AutoplayRoster
     /// capsules as lie between them (a few at most), measured on the screen from the capsules either side of the stage;
     /// false when those capsules cannot be touched.
     /// </summary>
-    private bool StartDrag(HeadlessHost host, CharsScroll strip, CharacterManager.CharacterInfo staged, CharacterManager.CharacterInfo target)
+    private bool StartDrag(SteppedHost host, CharsScroll strip, CharacterManager.CharacterInfo staged, CharacterManager.CharacterInfo target)
     {
         if (strip.GetTubeById(staged.m_index) is not { } from || strip.GetTubeById(target.m_index) is not { } to)
             return false;
@@ -114,7 +114,7 @@ public sealed class AutoplayRoster
         return true;
     }
 
-    private void Drag(HeadlessHost host)
+    private void Drag(SteppedHost host)
     {
         _dragFrame++;
         var moved = Math.Min(_dragFrame, DragMoveFrames) / (float)DragMoveFrames;
@@ -153,7 +153,7 @@ public sealed class AutoplayRoster
     }
 
     /// <summary>The farthest capsule that can be tapped on the way to the target: the strip scrolls it under the stage.</summary>
-    private static bool StepToward(HeadlessHost host, CharsScroll strip, CharacterManager.CharacterInfo from, CharacterManager.CharacterInfo to, out System.Numerics.Vector2 center)
+    private static bool StepToward(SteppedHost host, CharsScroll strip, CharacterManager.CharacterInfo from, CharacterManager.CharacterInfo to, out System.Numerics.Vector2 center)
     {
         center = default;
         if (strip.GetTubeById(from.m_index) is not { } start || strip.GetTubeById(to.m_index) is not { } goal)

@@ -17,7 +17,7 @@ public sealed class AutoplayTurn
         Random = random;
     }
 
-    public HeadlessHost Host { get; private set; } = null!;
+    public SteppedHost Host { get; private set; } = null!;
 
     public CharacterBase Character { get; private set; } = null!;
 
@@ -27,7 +27,7 @@ public sealed class AutoplayTurn
     /// <summary>The player's own chances (drawn from the seed), so the same seed plays the same way.</summary>
     public Random Random { get; }
 
-    internal void Begin(HeadlessHost host, CharacterBase character, double now)
+    internal void Begin(SteppedHost host, CharacterBase character, double now)
     {
         Host = host;
         Character = character;

@@ -37,7 +37,7 @@ public sealed class AutoplayWakeup : IAutoplayScreen
     /// <summary>The player does something else meanwhile (the gacha): back in the lab it asks play again.</summary>
     public void AskAgain() => _offeredNone = false;
 
-    public bool Queue(HeadlessHost host, double now)
+    public bool Queue(SteppedHost host, double now)
     {
         if (_confirm.Queue(host, now))
             return true;

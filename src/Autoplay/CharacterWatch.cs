@@ -16,7 +16,7 @@ public sealed class CharacterWatch
     private bool _keptJump;
     private bool _deathTold;
 
-    public void AfterFrame(HeadlessHost host)
+    public void AfterFrame(SteppedHost host)
     {
         using var scope = host.Enter();
         var character = GameController.HasInstance ? GameController.Instance.GetCharacter() : null;

@@ -6,5 +6,5 @@ namespace RoomRunner.Cli;
 public interface IAutoplayScreen
 {
     /// <summary>Queues this frame's tap while the screen shows and returns true; false when it does not show.</summary>
-    bool Queue(HeadlessHost host, double now);
+    bool Queue(SteppedHost host, double now);
 }

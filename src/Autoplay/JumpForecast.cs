@@ -33,7 +33,7 @@ internal sealed class JumpForecast
     private readonly record struct Hazard(Vector2 Centre, Vector2 Size, Vector2 Velocity);
 
     /// <summary>Looks at the room's hazards this frame (their velocities from where they were the frame before).</summary>
-    public void Look(HeadlessHost host, double now)
+    public void Look(SteppedHost host, double now)
     {
         host.Scene.FindObjectsOfType(_killers);
         _hazards.Clear();

@@ -23,7 +23,7 @@ public static class PlayCommand
     /// Runs <c>play</c>; <paramref name="atEnd"/> (benchmarks) sees the host after its last frame, and
     /// <paramref name="afterFrame"/> after each frame.
     /// </summary>
-    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<HeadlessHost>? atEnd = null, Action<HeadlessHost>? afterFrame = null)
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<SteppedHost>? atEnd = null, Action<SteppedHost>? afterFrame = null)
     {
         if (args is ["--help" or "-h"] or ["play", "--help" or "-h", ..])
         {
@@ -64,10 +64,10 @@ public static class PlayCommand
             return 1;
         }
 
-        HeadlessHost host;
+        SteppedHost host;
         try
         {
-            host = new HeadlessHost(GameBoot.Options(new SessionOptions
+            host = new SteppedHost(GameBoot.Options(new SessionOptions
             {
                 Seed = seed,
                 Clock = clock,
@@ -146,7 +146,7 @@ public static class PlayCommand
     }
 
     /// <summary>Why the game cannot start in that scene (naming the scenes there are); null when it can.</summary>
-    private static string? SceneProblem(HeadlessHost host, string scene)
+    private static string? SceneProblem(SteppedHost host, string scene)
     {
         using var entered = host.Enter();
         if (host.Scene.HasScene(scene))
@@ -200,7 +200,7 @@ public static class PlayCommand
     }
 
     /// <summary>The warnings and errors so far (a save moved aside at start) and every later one go to the error output too.</summary>
-    private static void EchoWarnings(HeadlessHost host, TextWriter errors)
+    private static void EchoWarnings(SteppedHost host, TextWriter errors)
     {
         foreach (var entry in host.Logs)
             Echo(errors, entry.Message, entry.Kind);

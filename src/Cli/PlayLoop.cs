@@ -7,7 +7,7 @@ namespace RoomRunner.Cli;
 public static class PlayLoop
 {
     /// <summary>Runs the frames; returns how many ran. <paramref name="afterFrame"/> (benchmarks) sees the host after each.</summary>
-    public static int Run(HeadlessHost host, PlayOptions options, TextWriter output, TapScript? taps = null, Autoplay? autoplay = null, Action<HeadlessHost>? afterFrame = null)
+    public static int Run(SteppedHost host, PlayOptions options, TextWriter output, TapScript? taps = null, Autoplay? autoplay = null, Action<SteppedHost>? afterFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);

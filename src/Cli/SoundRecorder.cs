@@ -15,7 +15,7 @@ public sealed class SoundRecorder : IDisposable
     private readonly WaveFileWriter _writer;
     private byte[] _bytes = new byte[4 * AudioMixer.SampleRate / 10];
 
-    public SoundRecorder(HeadlessHost host, string path)
+    public SoundRecorder(SteppedHost host, string path)
     {
         ArgumentNullException.ThrowIfNull(host);
         Path = path;

@@ -51,7 +51,7 @@ public sealed class TapScript : IDisposable
     }
 
     /// <summary>Queues what the script does before the next frame runs: due actions, and the next step of a held finger.</summary>
-    public void Queue(HeadlessHost host)
+    public void Queue(SteppedHost host)
     {
         var now = host.Session.Clock.UnscaledTicks;
         _gesture?.Step(host, now, this);
@@ -171,7 +171,7 @@ public sealed class TapScript : IDisposable
     {
         public bool UsesFinger => Kind != ActionKind.Back;
 
-        public void Act(HeadlessHost host, long now, TapScript script)
+        public void Act(SteppedHost host, long now, TapScript script)
         {
             switch (Kind)
             {
@@ -192,7 +192,7 @@ public sealed class TapScript : IDisposable
     /// <summary>A finger held down (in place or moving): one move a frame until its end, then it lifts.</summary>
     private sealed class Gesture(Action action, long end)
     {
-        public void Step(HeadlessHost host, long now, TapScript script)
+        public void Step(SteppedHost host, long now, TapScript script)
         {
             var t = action.Length <= 0 ? 1f : (float)System.Math.Clamp((double)(now - action.At) / action.Length, 0, 1);
             var at = Vector2.Lerp(action.From, action.To, t);

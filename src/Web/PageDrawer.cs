@@ -47,7 +47,7 @@ internal sealed class PageDrawer
 
     private Font DefaultFont => _default ??= Font.Load(Path.Combine(WebGame.DataRoot, "Fonts", "DejaVuSans.ttf"));
 
-    public void Draw(HeadlessHost host)
+    public void Draw(SteppedHost host)
     {
         var started = WebGame.Stopwatch();
         host.BuildDrawList(_list);

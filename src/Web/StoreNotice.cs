@@ -18,14 +18,14 @@ public sealed class StoreNotice
     private bool _shown;
 
     /// <summary>The page could not keep the save (why, in the browser's words): logged now, shown once the lab shows.</summary>
-    public void Report(HeadlessHost host, string reason)
+    public void Report(SteppedHost host, string reason)
     {
         host.Session.Logger.Write(LogKind.Error, $"Saves: progress cannot be kept in this browser ({reason}); the game goes on and keeps trying.", "", null);
         _due = !_shown;
     }
 
     /// <summary>After a frame: shows the prompt when one is due and the lab's main screen is up.</summary>
-    public void AfterFrame(HeadlessHost host)
+    public void AfterFrame(SteppedHost host)
     {
         if (!_due)
             return;

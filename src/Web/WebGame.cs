@@ -27,7 +27,7 @@ public static partial class WebGame
     /// <summary>The saved store, mirrored into the browser's storage by the page.</summary>
     public const string SaveFolder = "/save";
 
-    private static HeadlessHost? s_host;
+    private static SteppedHost? s_host;
     private static DataPack? s_pack;
     private static PageDrawer? s_drawer;
     private static SaveMirror? s_saves;
@@ -40,7 +40,7 @@ public static partial class WebGame
     private static (double Prepare, double Startup, double Host, double FirstFrame) s_boot;
     /// <summary>With the manual clock, how many frames each animation frame runs (a test sets it: <see cref="WebProbe"/>).</summary>
     internal static int FramesPerStep { get; set; } = 1;
-    internal static HeadlessHost? Host => s_host;
+    internal static SteppedHost? Host => s_host;
     internal static PageDrawer? Drawer => s_drawer;
     internal static (double Prepare, double Startup, double Host, double FirstFrame) BootTimes => s_boot;
     private static readonly List<string> s_skipped = new();
@@ -114,7 +114,7 @@ public static partial class WebGame
             s_saves.Remember();
             s_drawer = new PageDrawer();
             var began = Stopwatch();
-            s_host = new HeadlessHost(Timed(GameBoot.Options(new SessionOptions
+            s_host = new SteppedHost(Timed(GameBoot.Options(new SessionOptions
             {
                 Seed = seed == 0 ? null : seed,
                 // The manual clock (a test's, `?clock=manual`): every frame a sixtieth of a second, as `play` runs them.

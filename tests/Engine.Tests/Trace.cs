@@ -53,7 +53,7 @@ public class Tracer : Behaviour
 public static class Tracers
 {
     /// <summary>An object carrying a tracer that records into the trace under the object's name.</summary>
-    public static T Add<T>(this HeadlessHost host, string name, Trace trace, SceneObject? parent = null, bool active = true) where T : Tracer, new()
+    public static T Add<T>(this SteppedHost host, string name, Trace trace, SceneObject? parent = null, bool active = true) where T : Tracer, new()
     {
         using var scope = host.Enter();
         var obj = new SceneObject(name);

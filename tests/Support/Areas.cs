@@ -8,7 +8,7 @@ namespace RoomRunner.Tests;
 public static class Areas
 {
     /// <summary>An area standing at x (a trigger unless solid), carrying the component, under a parent if one is given.</summary>
-    public static T Area<T>(this HeadlessHost host, float x = 3, bool isTrigger = true, Engine.Core.Component? parent = null) where T : Engine.Core.Component, new()
+    public static T Area<T>(this SteppedHost host, float x = 3, bool isTrigger = true, Engine.Core.Component? parent = null) where T : Engine.Core.Component, new()
     {
         using var scope = host.Enter();
         var area = new Engine.Core.SceneObject(typeof(T).Name);

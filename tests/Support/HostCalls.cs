@@ -8,13 +8,13 @@ namespace RoomRunner.Tests;
 /// </summary>
 public static class HostCalls
 {
-    public static void Do(this HeadlessHost host, System.Action action)
+    public static void Do(this SteppedHost host, System.Action action)
     {
         using var scope = host.Enter();
         action();
     }
 
-    public static T Get<T>(this HeadlessHost host, Func<T> read)
+    public static T Get<T>(this SteppedHost host, Func<T> read)
     {
         using var scope = host.Enter();
         return read();

@@ -14,7 +14,7 @@ internal static class SavedGame
         PassedTutorial.Mark(folder.Path);
         if (more is not null)
         {
-            using var host = new HeadlessHost(new Engine.Core.SessionOptions { Seed = 1, DataPath = folder.Path });
+            using var host = new SteppedHost(new Engine.Core.SessionOptions { Seed = 1, DataPath = folder.Path });
             using var scope = host.Enter();
             more();
             Core.GamePrefs.Save();

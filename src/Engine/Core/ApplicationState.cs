@@ -13,7 +13,7 @@ public sealed class ApplicationState
 
     public RuntimePlatform Platform { get; set; }
 
-    /// <summary>Frames a second the host aims for; the headless host steps exactly 1/target seconds a frame.</summary>
+    /// <summary>Frames a second the host aims for; the stepped host steps exactly 1/target seconds a frame.</summary>
     public int TargetFrameRate { get; set; }
 
     public int VSyncCount { get; set; } = 1;

@@ -9,7 +9,7 @@ public sealed record SessionOptions
     /// <summary>Fixes the gameplay seed: the game's own seeding then uses this and logs that it did.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The wall clock; the headless host uses a <see cref="ManualClock"/> when none is given.</summary>
+    /// <summary>The wall clock; the stepped host uses a <see cref="ManualClock"/> when none is given.</summary>
     public IClock? Clock { get; init; }
 
     /// <summary>The folder of saved data (preferences, logs, screenshots).</summary>

@@ -16,7 +16,7 @@ namespace RoomRunner.Engine.Hosting;
 /// </summary>
 public sealed class ShotRecorder : IDisposable
 {
-    private readonly HeadlessHost _host;
+    private readonly SteppedHost _host;
     private readonly Thread? _writer;
 
     // Released by the frame's thread when it hands a shot over (or asks the writer to stop), by the writer when it has
@@ -31,7 +31,7 @@ public sealed class ShotRecorder : IDisposable
     private bool _stopping;
     private bool _disposed;
 
-    public ShotRecorder(HeadlessHost host, string folder, int every)
+    public ShotRecorder(SteppedHost host, string folder, int every)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -72,7 +72,7 @@ public sealed class ShotRecorder : IDisposable
         if (_writer is null)
         {
             _free = picture;
-            HeadlessHost.WritePng(_host.Session.Rendering.PictureRasterizer, picture, path);
+            SteppedHost.WritePng(_host.Session.Rendering.PictureRasterizer, picture, path);
             Taken++;
             return;
         }
@@ -130,7 +130,7 @@ public sealed class ShotRecorder : IDisposable
                 try
                 {
                     encoder ??= Rasterizers.CreateSkia();
-                    HeadlessHost.WritePng(encoder, _writing!, _writingPath);
+                    SteppedHost.WritePng(encoder, _writing!, _writingPath);
                 }
                 catch (Exception e)
                 {

@@ -16,10 +16,10 @@ namespace RoomRunner.Engine.Hosting;
 /// </summary>
 public sealed class UiDriver
 {
-    private readonly HeadlessHost _host;
+    private readonly SteppedHost _host;
     private readonly List<Component> _components = new();
 
-    public UiDriver(HeadlessHost host)
+    public UiDriver(SteppedHost host)
     {
         _host = host;
     }

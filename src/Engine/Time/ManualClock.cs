@@ -1,7 +1,7 @@
 namespace RoomRunner.Engine.Timing;
 
 /// <summary>
-/// A wall clock that moves only when told to. The headless host advances it by each frame's real length,
+/// A wall clock that moves only when told to. The stepped host advances it by each frame's real length,
 /// so wall time and frame time agree; tests may also jump it (forwards or backwards).
 /// </summary>
 public sealed class ManualClock : IClock

@@ -39,7 +39,7 @@ public class AssetWorkloadTests
     public void The_generated_data_of_the_parse_benchmark_is_sound()
     {
         using var data = new BenchData();
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = data.Root });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1, AssetRoot = data.Root });
         Assert.Empty(AssetLint.Check(host.Session).Select(e => e.Message));
         using (host.Enter())
             Assert.Equal(4, Assets.Load<SceneObject>("Family3/Variant4")!.GetComponent<BenchPart>()!.Index);

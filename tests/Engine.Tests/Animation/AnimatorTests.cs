@@ -20,7 +20,7 @@ public class AnimatorTests
         .State("Exit", 0.3f, configure: s => s.Event(0.3f, "OnExit"))
         .Build();
 
-    private static (HeadlessHost Host, Animator Animator, Listener Listener, int Start) Make()
+    private static (SteppedHost Host, Animator Animator, Listener Listener, int Start) Make()
     {
         var host = TestHosts.Create(frameRate: 60);
         host.RunFrames(1);
@@ -185,7 +185,7 @@ public class AnimatorTests
 
     private sealed class Listener : Behaviour
     {
-        public HeadlessHost? Host { get; set; }
+        public SteppedHost? Host { get; set; }
 
         public List<string> Lines { get; } = new();
 

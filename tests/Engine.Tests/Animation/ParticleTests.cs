@@ -7,7 +7,7 @@ namespace RoomRunner.Engine.Tests.Animation;
 
 public class ParticleTests
 {
-    private static (HeadlessHost Host, ParticleSystem System) Burst(bool loop = false)
+    private static (SteppedHost Host, ParticleSystem System) Burst(bool loop = false)
     {
         var host = TestHosts.Create(frameRate: 50);
         using var scope = host.Enter();
@@ -90,7 +90,7 @@ public class ParticleTests
     [Fact]
     public void A_particles_flight_size_turn_and_colour_follow_its_age_and_never_move_the_cosmetic_draws()
     {
-        RandomGenerator Plain(out HeadlessHost host)
+        RandomGenerator Plain(out SteppedHost host)
         {
             var (h, system) = Burst();
             host = h;

@@ -20,7 +20,7 @@ internal sealed class SkeletonFixture
         .Animation("tilt", 1f, a => a.Keys("hip", BoneProperty.Rotate, [(0f, 0f, 0f), (1f, 90f, 0f)]))
         .Build();
 
-    public SkeletonFixture(HeadlessHost host, SkeletonData? data = null)
+    public SkeletonFixture(SteppedHost host, SkeletonData? data = null)
     {
         Host = host;
         using var scope = host.Enter();
@@ -30,7 +30,7 @@ internal sealed class SkeletonFixture
         Record(Animation.State!);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public SkeletonAnimation Animation { get; }
 

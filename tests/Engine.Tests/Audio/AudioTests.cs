@@ -8,7 +8,7 @@ public class AudioTests
 {
     private static readonly AudioClip s_clip = new("ding", 1.5f);
 
-    private static (HeadlessHost Host, AudioSource Source) Source(int fps = 60, float timeScale = 1, string name = "Speaker")
+    private static (SteppedHost Host, AudioSource Source) Source(int fps = 60, float timeScale = 1, string name = "Speaker")
     {
         var host = TestHosts.Create(frameRate: fps);
         using var scope = host.Enter();
@@ -23,7 +23,7 @@ public class AudioTests
         return source;
     }
 
-    private static int FrameOf(HeadlessHost host, AudioLogKind kind, string source = "Speaker") =>
+    private static int FrameOf(SteppedHost host, AudioLogKind kind, string source = "Speaker") =>
         host.Session.Audio.Log.Single(e => e.Kind == kind && e.Source == source).Frame;
 
     public static TheoryData<int, float, float, double> Lengths => new()

@@ -25,7 +25,7 @@ public class MixerTests
             Mixer = new AudioMixer(Host.Session);
         }
 
-        public HeadlessHost Host { get; }
+        public SteppedHost Host { get; }
 
         public AudioSource Source { get; }
 

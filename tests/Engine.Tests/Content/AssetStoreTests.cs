@@ -131,7 +131,7 @@ public class AssetStoreTests
         Assert.Equal(0, ahead.Session.Assets.PrefetchPending);
         using var onDemand = data.Host();
 
-        string Describe(HeadlessHost host, bool instantiate)
+        string Describe(SteppedHost host, bool instantiate)
         {
             using var scope = host.Enter();
             var root = Assets.Load<SceneObject>("Rooms/Room")!;
@@ -238,7 +238,7 @@ public class AssetStoreTests
     public void An_asynchronous_load_realises_what_its_asset_refers_to_a_frame_before_the_asset(bool threads, bool preparedAhead)
     {
         using var data = Ahead();
-        var host = new HeadlessHost(new SessionOptions { AssetRoot = data.Root, Seed = 1, BackgroundThreads = threads });
+        var host = new SteppedHost(new SessionOptions { AssetRoot = data.Root, Seed = 1, BackgroundThreads = threads });
         var store = host.Session.Assets;
         var template = AssetKinds.ByPrefix("template")!;
         if (preparedAhead)

@@ -43,7 +43,7 @@ public sealed class PreParsedFolder : IAssetFolder, IDisposable
 
     public IReadOnlyList<string> Files { get; }
 
-    public HeadlessHost Host() => new(new SessionOptions { AssetRoot = Root, Seed = 1 });
+    public SteppedHost Host() => new(new SessionOptions { AssetRoot = Root, Seed = 1 });
 
     public bool Exists(string path) => _bytes.ContainsKey(path) || _trees.ContainsKey(path);
 

@@ -361,7 +361,7 @@ public class TemplateTests
     public void A_template_is_parsed_once_per_process_and_realised_once_per_session()
     {
         using var data = new TestAssets().With("Parts/Coin.yaml", "components:\n  - type: Gadget\n    m_int: 7\n");
-        SceneObject First(HeadlessHost host)
+        SceneObject First(SteppedHost host)
         {
             using var scope = host.Enter();
             return Assets.Load<SceneObject>("Parts/Coin")!;
@@ -432,7 +432,7 @@ public class TemplateTests
         .With("Bad.yaml", yaml)
         .With("Parts/Twin.yaml", "components:\n  - type: Gadget\n  - type: Gadget\n");
 
-    private static void AssertBad(HeadlessHost host, int line, string? field, string problem)
+    private static void AssertBad(SteppedHost host, int line, string? field, string problem)
     {
         using var scope = host.Enter();
         var error = Assert.Throws<AssetException>(() => Assets.Load<SceneObject>("Bad"));

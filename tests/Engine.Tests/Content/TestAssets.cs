@@ -18,7 +18,7 @@ public sealed class TestAssets : IDisposable
         return this;
     }
 
-    public HeadlessHost Host() => new(new SessionOptions { AssetRoot = Root, Seed = 1 });
+    public SteppedHost Host() => new(new SessionOptions { AssetRoot = Root, Seed = 1 });
 
     public void Dispose() => _folder.Dispose();
 }

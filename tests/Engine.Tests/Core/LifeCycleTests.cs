@@ -276,7 +276,7 @@ public class LifeCycleTests
     }
 
     /// <summary>An object whose skeleton, animator and tween each report once, in the animation phase of the first frame.</summary>
-    private static void AddAnimated(Hosting.HeadlessHost host, Trace trace)
+    private static void AddAnimated(Hosting.SteppedHost host, Trace trace)
     {
         using var scope = host.Enter();
         var obj = new SceneObject("Anim");

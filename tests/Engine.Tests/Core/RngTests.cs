@@ -96,7 +96,7 @@ public class RngTests
     {
         var before = CultureInfo.CurrentCulture;
         string inside;
-        using (var host = new HeadlessHost(new SessionOptions { Culture = "de-DE" }))
+        using (var host = new SteppedHost(new SessionOptions { Culture = "de-DE" }))
         {
             host.RunFrames(1);
             inside = 1.5.ToString();

@@ -14,14 +14,14 @@ public class SceneLoadTests
         .With("Scenes/Other.yaml", "roots: [\"template:Demo/Other\"]\n")
         .With("Scenes/Empty.yaml", "roots: []\n");
 
-    private static List<string> Roots(HeadlessHost host) => Enumerable.Range(0, host.Scene.RootCount).Select(i => host.Scene.GetRoot(i).Name).ToList();
+    private static List<string> Roots(SteppedHost host) => Enumerable.Range(0, host.Scene.RootCount).Select(i => host.Scene.GetRoot(i).Name).ToList();
 
     [Fact]
     public void A_session_boots_in_the_scene_it_is_given_with_its_roots_named_as_their_templates()
     {
         using var assets = Assets();
         var starts = 0;
-        using var host = new HeadlessHost(new SessionOptions { AssetRoot = assets.Root, Scene = "Menu", Startup = _ => starts++ });
+        using var host = new SteppedHost(new SessionOptions { AssetRoot = assets.Root, Scene = "Menu", Startup = _ => starts++ });
         host.RunFrames(1);
 
         Assert.Equal("Menu", host.Scene.Name);
@@ -34,7 +34,7 @@ public class SceneLoadTests
     public void A_loaded_scene_replaces_all_but_the_kept_objects_at_the_end_of_the_frame_and_a_reload_makes_it_again()
     {
         using var assets = Assets();
-        using var host = new HeadlessHost(new SessionOptions { AssetRoot = assets.Root, Startup = _ => new SceneObject("Startup") });
+        using var host = new SteppedHost(new SessionOptions { AssetRoot = assets.Root, Startup = _ => new SceneObject("Startup") });
         AsyncOperation? loading = null;
         host.Do(() =>
         {
@@ -62,7 +62,7 @@ public class SceneLoadTests
     public void An_unknown_or_empty_scene_is_refused_with_an_error_and_changes_nothing(string name, string error)
     {
         using var assets = Assets();
-        using var host = new HeadlessHost(new SessionOptions { AssetRoot = assets.Root, Startup = _ => new SceneObject("Startup") });
+        using var host = new SteppedHost(new SessionOptions { AssetRoot = assets.Root, Startup = _ => new SceneObject("Startup") });
         host.Do(() => Assert.Null(host.Scene.Load(name)));
         host.RunFrames(1);
 

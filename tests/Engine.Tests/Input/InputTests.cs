@@ -30,7 +30,7 @@ public class InputTests
         }
     }
 
-    private static (Hosting.HeadlessHost Host, InputProbe Probe) Create(RuntimePlatform platform = RuntimePlatform.Android)
+    private static (Hosting.SteppedHost Host, InputProbe Probe) Create(RuntimePlatform platform = RuntimePlatform.Android)
     {
         var host = TestHosts.Create(platform: platform);
         using var scope = host.Enter();

@@ -30,16 +30,16 @@ public class NativeAnswerTests
         public void NotAHandler(string message) => Got.Add("unregistered " + message);
     }
 
-    private static (HeadlessHost Host, ScriptedNativeLayer Native, Receiver Receiver) Create(string receiverName = "Sdk")
+    private static (SteppedHost Host, ScriptedNativeLayer Native, Receiver Receiver) Create(string receiverName = "Sdk")
     {
         var native = new ScriptedNativeLayer(s_catalogue);
-        var host = new HeadlessHost(new SessionOptions { Native = native });
+        var host = new SteppedHost(new SessionOptions { Native = native });
         using var scope = host.Enter();
         var receiver = new SceneObject(receiverName).AddComponent<Receiver>();
         return (host, native, receiver);
     }
 
-    private static void Show(HeadlessHost host, string receiver = "Sdk", string method = "OnAnswer")
+    private static void Show(SteppedHost host, string receiver = "Sdk", string method = "OnAnswer")
     {
         using var scope = host.Enter();
         NativeLayer.CallStatic(Ads, "show", receiver, method);
@@ -161,7 +161,7 @@ public class NativeAnswerTests
     [Fact]
     public void Without_a_native_layer_every_class_is_missing()
     {
-        using var host = new HeadlessHost();
+        using var host = new SteppedHost();
         using var scope = host.Enter();
         Assert.False(NativeLayer.HasClass(Ads));
         Assert.Null(NativeLayer.CallStatic(Ads, "isReady"));

@@ -7,7 +7,7 @@ namespace RoomRunner.Engine.Tests.Native;
 
 public class PlatformServiceTests
 {
-    private static HeadlessHost Create(PlatformServices services, string dataPath = "") =>
+    private static SteppedHost Create(PlatformServices services, string dataPath = "") =>
         new(new SessionOptions { Services = services, DataPath = dataPath });
 
     [Fact]

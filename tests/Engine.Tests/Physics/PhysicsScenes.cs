@@ -9,7 +9,7 @@ namespace RoomRunner.Engine.Tests.Physics;
 internal static class PhysicsScenes
 {
     /// <summary>A 50 fps host: exactly one fixed step a frame.</summary>
-    public static HeadlessHost Host() => TestHosts.Create(frameRate: 50);
+    public static SteppedHost Host() => TestHosts.Create(frameRate: 50);
 
     /// <summary>A static box whose top face lies at <paramref name="top"/>.</summary>
     public static BoxCollider2D Floor(float top = 0, float width = 40, float thickness = 1, float x = 0, string name = "Floor")

@@ -14,7 +14,7 @@ public class AnimatedPictureTests
     /// An arm bone 1 right of and 0.5 above the root, turned a quarter left, with a hand slot drawn as an unlabelled red bar
     /// 1.6 long and 0.4 thick that starts at the bone and runs along it (so, turned, it points up).
     /// </summary>
-    private static SkeletonAnimation AddArm(HeadlessHost host, Vector2 at, string layer = "Default", int order = 0)
+    private static SkeletonAnimation AddArm(SteppedHost host, Vector2 at, string layer = "Default", int order = 0)
     {
         using var scope = host.Enter();
         var data = new SkeletonDataBuilder("arm")
@@ -34,7 +34,7 @@ public class AnimatedPictureTests
         return skeleton;
     }
 
-    private static ParticleSystem AddSparks(HeadlessHost host, Vector2 at, Color color, float size, string layer = "Default", int order = 0)
+    private static ParticleSystem AddSparks(SteppedHost host, Vector2 at, Color color, float size, string layer = "Default", int order = 0)
     {
         using var scope = host.Enter();
         var obj = new SceneObject("Sparks");

@@ -27,7 +27,7 @@ public class AtlasTests
     /// <summary>A page whose left half is red and right half green, <paramref name="scale"/> times 8×4 pixels.</summary>
     private static byte[] Page(int scale)
     {
-        using var host = new HeadlessHost(new SessionOptions { Pictures = true });
+        using var host = new SteppedHost(new SessionOptions { Pictures = true });
         using var scope = host.Enter();
         var page = new Texture2D(8 * scale, 4 * scale);
         var pixels = new Color[page.Width * page.Height];
@@ -52,7 +52,7 @@ public class AtlasTests
     public void An_atlas_sprite_shows_its_region_at_its_size_and_the_2x_art_at_twice_the_pixels(int scale)
     {
         using var data = AtlasData();
-        using var host = new HeadlessHost(new SessionOptions { AssetRoot = data.Root, Pictures = true, ScreenWidth = 64, ScreenHeight = 48, ArtScale = scale });
+        using var host = new SteppedHost(new SessionOptions { AssetRoot = data.Root, Pictures = true, ScreenWidth = 64, ScreenHeight = 48, ArtScale = scale });
         using var scope = host.Enter();
         var sprite = Assets.Load<Sprite>("Sprites/UI/Go")!;
         var page = (Texture2D)sprite.Texture!;
@@ -76,15 +76,15 @@ public class AtlasTests
     public void Art_without_a_2x_file_is_drawn_from_its_720p_file_and_the_screen_chooses_the_scale_unless_set()
     {
         using var data = AtlasData(withDouble: false);
-        using var host = new HeadlessHost(new SessionOptions { AssetRoot = data.Root, ScreenWidth = 1920, ScreenHeight = 1080 });
+        using var host = new SteppedHost(new SessionOptions { AssetRoot = data.Root, ScreenWidth = 1920, ScreenHeight = 1080 });
         using var scope = host.Enter();
         Assert.Equal(2, host.Session.Rendering.ArtScale);
         var sprite = Assets.Load<Sprite>("Sprites/UI/Go")!;
         Assert.Equal((8, 1), (sprite.Texture!.Width, ((Texture2D)sprite.Texture).ArtScale));
         Assert.Equal(4, sprite.PixelsPerUnit);
 
-        Assert.Equal(1, new HeadlessHost(new SessionOptions { ScreenHeight = 720 }).Session.Rendering.ArtScale);
-        Assert.Equal(1, new HeadlessHost(new SessionOptions { ScreenHeight = 1440, ArtScale = 1 }).Session.Rendering.ArtScale);
+        Assert.Equal(1, new SteppedHost(new SessionOptions { ScreenHeight = 720 }).Session.Rendering.ArtScale);
+        Assert.Equal(1, new SteppedHost(new SessionOptions { ScreenHeight = 1440, ArtScale = 1 }).Session.Rendering.ArtScale);
     }
 
     [Fact]

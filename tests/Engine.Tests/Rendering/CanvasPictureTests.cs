@@ -11,7 +11,7 @@ namespace RoomRunner.Engine.Tests.Rendering;
 
 public class CanvasPictureTests
 {
-    private static Canvas AddCanvas(HeadlessHost host, RenderMode mode, Camera? camera = null, string layer = "Default", int order = 0)
+    private static Canvas AddCanvas(SteppedHost host, RenderMode mode, Camera? camera = null, string layer = "Default", int order = 0)
     {
         using var scope = host.Enter();
         var canvas = host.Canvas(order: order);
@@ -22,7 +22,7 @@ public class CanvasPictureTests
     }
 
     /// <summary>An image without a sprite filling its parent's rectangle: its colour over the whole of it.</summary>
-    private static Image Fill(HeadlessHost host, Component parent, Color color)
+    private static Image Fill(SteppedHost host, Component parent, Color color)
     {
         using var scope = host.Enter();
         var rect = UiBuild.Place(parent, "Fill", 0, 0, 0, 0);

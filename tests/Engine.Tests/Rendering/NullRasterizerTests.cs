@@ -65,7 +65,7 @@ public static class SimulationRun
 {
     public static int Run()
     {
-        var host = new HeadlessHost(new SessionOptions { Seed = 3 });
+        var host = new SteppedHost(new SessionOptions { Seed = 3 });
         using var scope = host.Enter();
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.SceneObject.AddComponent<GrayscaleEffect>();

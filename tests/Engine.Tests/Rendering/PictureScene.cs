@@ -14,10 +14,10 @@ internal static class PictureScene
 
     public static readonly Color Background = new(0, 0, 1);
 
-    public static HeadlessHost CreateHost(bool pictures = true, bool showNames = false) =>
+    public static SteppedHost CreateHost(bool pictures = true, bool showNames = false) =>
         new(new SessionOptions { Seed = 1, ScreenWidth = Width, ScreenHeight = Height, Pictures = pictures, ShowSpriteNames = showNames });
 
-    public static Camera AddCamera(this HeadlessHost host, Vector2 at = default, string name = "Camera")
+    public static Camera AddCamera(this SteppedHost host, Vector2 at = default, string name = "Camera")
     {
         using var scope = host.Enter();
         var obj = new SceneObject(name) { Tag = Camera.MainCameraTag };
@@ -29,7 +29,7 @@ internal static class PictureScene
     }
 
     /// <summary>An unnamed placeholder box (no label), so every pixel inside is the fill.</summary>
-    public static SpriteRenderer AddBox(this HeadlessHost host, Vector2 at, Vector2 size, Color color, int order = 0, string layer = "Default", float z = 0, string name = "")
+    public static SpriteRenderer AddBox(this SteppedHost host, Vector2 at, Vector2 size, Color color, int order = 0, string layer = "Default", float z = 0, string name = "")
     {
         using var scope = host.Enter();
         var obj = new SceneObject("Box");

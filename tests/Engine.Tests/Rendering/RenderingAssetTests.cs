@@ -33,7 +33,7 @@ public class RenderingAssetTests
     [Fact]
     public void A_sprite_with_an_image_draws_the_image_over_its_size()
     {
-        var host = new HeadlessHost(new SessionOptions { Pictures = true });
+        var host = new SteppedHost(new SessionOptions { Pictures = true });
         byte[] png;
         using (host.Enter())
         {
@@ -43,7 +43,7 @@ public class RenderingAssetTests
         }
         using var data = new TestAssets().With("Sprites/Doors/Door.yaml", "size: [2, 1]\nimage: Door.png\nborder: [1, 0, 1, 0]\n");
         File.WriteAllBytes(Path.Combine(data.Root, "Sprites/Doors/Door.png"), png);
-        var scene = new HeadlessHost(new SessionOptions { AssetRoot = data.Root, Pictures = true, ScreenWidth = 64, ScreenHeight = 48 });
+        var scene = new SteppedHost(new SessionOptions { AssetRoot = data.Root, Pictures = true, ScreenWidth = 64, ScreenHeight = 48 });
         using var scope = scene.Enter();
         var sprite = Assets.Load<Sprite>("Sprites/Doors/Door")!;
         Assert.Equal((4, 2, 2f), (sprite.Texture!.Width, sprite.Texture.Height, sprite.PixelsPerUnit));
@@ -60,7 +60,7 @@ public class RenderingAssetTests
     public void Sessions_drawing_one_image_file_each_see_the_file_until_they_write_their_own_texture()
     {
         using var data = new TestAssets().With("Sprites/Doors/Door.yaml", "size: [2, 1]\nimage: Door.png\n");
-        using (var painter = new HeadlessHost(new SessionOptions { Pictures = true }))
+        using (var painter = new SteppedHost(new SessionOptions { Pictures = true }))
         using (painter.Enter())
         {
             var image = new Texture2D(4, 2);
@@ -83,9 +83,9 @@ public class RenderingAssetTests
         reader.Dispose();
         writer.Dispose();
 
-        static (HeadlessHost, Camera) DoorScene(string root)
+        static (SteppedHost, Camera) DoorScene(string root)
         {
-            var host = new HeadlessHost(new SessionOptions { AssetRoot = root, Pictures = true, ScreenWidth = 64, ScreenHeight = 48 });
+            var host = new SteppedHost(new SessionOptions { AssetRoot = root, Pictures = true, ScreenWidth = 64, ScreenHeight = 48 });
             using var scope = host.Enter();
             var camera = new SceneObject("Camera").AddComponent<Camera>();
             camera.OrthographicSize = 2.4f;
@@ -95,7 +95,7 @@ public class RenderingAssetTests
 
         static Texture2D Door() => (Texture2D)Assets.Load<Sprite>("Sprites/Doors/Door")!.Texture!;
 
-        static Color DoorColour(HeadlessHost host, Camera camera)
+        static Color DoorColour(SteppedHost host, Camera camera)
         {
             var picture = host.TakePicture();
             var at = host.Get(() => camera.WorldToScreenPoint(new Vector3(0.5f, 0.3f, 0)));

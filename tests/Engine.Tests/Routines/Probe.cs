@@ -12,7 +12,7 @@ internal sealed class Probe : Behaviour
 
     public List<(string Label, int Frame)> Marks { get; } = new();
 
-    public static Probe Create(HeadlessHost host, string name = "Probe", SceneObject? parent = null)
+    public static Probe Create(SteppedHost host, string name = "Probe", SceneObject? parent = null)
     {
         using var scope = host.Enter();
         var obj = new SceneObject(name);

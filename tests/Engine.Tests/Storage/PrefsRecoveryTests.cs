@@ -19,7 +19,7 @@ public sealed class PrefsRecoveryTests : IDisposable
         _crash.Dispose();
     }
 
-    private static HeadlessHost Open(string folder) => new(new SessionOptions { DataPath = folder, Seed = 1 });
+    private static SteppedHost Open(string folder) => new(new SessionOptions { DataPath = folder, Seed = 1 });
 
     private static int SavedCoins(string folder, string file = PrefsFile.FileName)
     {
@@ -29,7 +29,7 @@ public sealed class PrefsRecoveryTests : IDisposable
     }
 
     /// <summary>A game that saved 10 coins and is saving 20 when <paramref name="atStep"/> runs at each step of that write.</summary>
-    private HeadlessHost SavingTwentyOverTen(Action<WriteStep> atStep)
+    private SteppedHost SavingTwentyOverTen(Action<WriteStep> atStep)
     {
         var host = Open(_folder.Path);
         var prefs = host.Session.Prefs;

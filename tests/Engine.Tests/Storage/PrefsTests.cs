@@ -17,7 +17,7 @@ public sealed class PrefsTests : IDisposable
             Directory.Delete(_folder, true);
     }
 
-    private HeadlessHost Open(Action<Scene>? startup = null, bool threads = true) =>
+    private SteppedHost Open(Action<Scene>? startup = null, bool threads = true) =>
         new(new SessionOptions { DataPath = _folder, Seed = 1, Startup = startup, BackgroundThreads = threads });
 
     private string MainFile => Path.Combine(_folder, PrefsFile.FileName);

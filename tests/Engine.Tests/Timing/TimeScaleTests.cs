@@ -120,7 +120,7 @@ public class TimeScaleTests
 
         public Action? OnUpdate { get; set; }
 
-        public static Probe In(Hosting.HeadlessHost host)
+        public static Probe In(Hosting.SteppedHost host)
         {
             using var scope = host.Enter();
             return new SceneObject("Probe").AddComponent<Probe>();

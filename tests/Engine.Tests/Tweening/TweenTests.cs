@@ -19,7 +19,7 @@ public class TweenTests
         { Ease.InExpo, 0f, 0f }, { Ease.OutExpo, 2f, 10f }, { Ease.InOutExpo, 2f, 10f },
     };
 
-    private static (HeadlessHost Host, SceneObject Obj) Scene()
+    private static (SteppedHost Host, SceneObject Obj) Scene()
     {
         var host = TestHosts.Create();
         using var scope = host.Enter();

@@ -7,7 +7,7 @@ namespace RoomRunner.Engine.Tests.UI;
 public class ScrollRectTests
 {
     /// <summary>A 400×300 view at (100, 100) over content 1200 wide (or as given), scrolling sideways; the content's left edge starts at the view's.</summary>
-    private static (HeadlessHost Host, ScrollRect Scroll, RectTransform Content) Strip(float contentWidth = 1200)
+    private static (SteppedHost Host, ScrollRect Scroll, RectTransform Content) Strip(float contentWidth = 1200)
     {
         var host = TestHosts.Create();
         using var scope = host.Enter();

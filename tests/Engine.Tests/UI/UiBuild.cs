@@ -7,7 +7,7 @@ namespace RoomRunner.Engine.Tests.UI;
 /// <summary>Small screens for tests: an overlay canvas at one pixel per unit, and rectangles placed by their bottom-left corner.</summary>
 public static class UiBuild
 {
-    public static Canvas Canvas(this HeadlessHost host, string name = "Screen", int order = 0)
+    public static Canvas Canvas(this SteppedHost host, string name = "Screen", int order = 0)
     {
         using var scope = host.Enter();
         var obj = new SceneObject(name);

@@ -14,7 +14,7 @@ public sealed class CameraStage : IDisposable
 
     public CameraStage(int frameRate = 60, bool pictures = false, string dataPath = "")
     {
-        Host = new HeadlessHost(new SessionOptions { Seed = 7, TargetFrameRate = frameRate, Pictures = pictures, DataPath = dataPath });
+        Host = new SteppedHost(new SessionOptions { Seed = 7, TargetFrameRate = frameRate, Pictures = pictures, DataPath = dataPath });
         using var scope = Host.Enter();
         var rig = new SceneObject("GameCamera") { Tag = Engine.Rendering.Camera.MainCameraTag };
         Camera = rig.AddComponent<Engine.Rendering.Camera>();
@@ -28,7 +28,7 @@ public sealed class CameraStage : IDisposable
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public Engine.Rendering.Camera Camera { get; }
 

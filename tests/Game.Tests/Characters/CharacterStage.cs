@@ -34,7 +34,7 @@ internal sealed class CharacterStage : IDisposable
         });
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public GameController Controller { get; private set; } = null!;
 

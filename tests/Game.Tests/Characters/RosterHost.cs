@@ -20,7 +20,7 @@ internal sealed class RosterHost : IDisposable
         _root.With("Localization/English.txt", "@language English\n@code en\n@order 0\n" + texts);
         var native = new ScriptedNativeLayer(PelkoNative.Catalogue);
         native.RemoteParameters(remote ?? new());
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = _root.Path, Native = native });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, AssetRoot = _root.Path, Native = native });
         using var scope = Host.Enter();
         GameBoot.Register();
         Singleton<CharacterManager>.CreateInstance();
@@ -29,7 +29,7 @@ internal sealed class RosterHost : IDisposable
         new SceneObject("Frames").AddComponent<RosterFrames>();
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public string AssetRoot => _root.Path;
 

@@ -31,7 +31,7 @@ public class AutoplayLabTests
     {
         using var data = new TempFolder();
         GameHost.PassTutorial(data.Path);
-        using (var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = data.Path }))
+        using (var host = new SteppedHost(new SessionOptions { Seed = 1, DataPath = data.Path }))
         using (host.Enter())
         {
             GamePrefs.SetInt("IsCharacterInitUnlocked", 1);

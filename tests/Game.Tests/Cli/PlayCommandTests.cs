@@ -313,7 +313,7 @@ public class PlayCommandTests
     public void A_data_folder_in_use_is_refused_with_one_line_and_status_1()
     {
         using var folder = new TempFolder();
-        using var running = new Engine.Hosting.HeadlessHost(new SessionOptions { DataPath = folder.Path });
+        using var running = new Engine.Hosting.SteppedHost(new SessionOptions { DataPath = folder.Path });
         var (code, _, errors) = Play("--seconds", "1", "--data-dir", folder.Path);
         Assert.Equal(1, code);
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -30,7 +30,7 @@ public class WithoutThreadsTests
         using var folder = new TempFolder();
         var options = PlayOptions.Parse(["--autoplay", "--seconds", "40", "--seed", "1"], out var error) ?? throw new InvalidOperationException(error);
         var lines = new List<string>();
-        using (var host = new HeadlessHost(GameBoot.Options(new SessionOptions
+        using (var host = new SteppedHost(GameBoot.Options(new SessionOptions
         {
             Seed = 1,
             DataPath = folder.Path,

@@ -29,7 +29,7 @@ public class DelayToInvokeTests
         }
     }
 
-    private static Caller Run(HeadlessHost host, float delay, int frames)
+    private static Caller Run(SteppedHost host, float delay, int frames)
     {
         var caller = new SceneObject("Caller").AddComponent<Caller>();
         caller.Delay = delay;

@@ -12,7 +12,7 @@ public class GamePrefsTests
     [InlineData(new[] { false, false, false, false, false, false, false, false, true }, "AgkAAAAAAQ==")]
     public void Boolean_arrays_are_stored_as_tagged_bits(bool[] values, string stored)
     {
-        using var host = new HeadlessHost();
+        using var host = new SteppedHost();
         using var scope = host.Enter();
         GamePrefs.SetBoolArray("k", values);
         Assert.Equal(stored, Prefs.GetString("k", ""));
@@ -22,7 +22,7 @@ public class GamePrefsTests
     [Fact]
     public void Integer_arrays_booleans_and_longs_keep_their_layout()
     {
-        using var host = new HeadlessHost();
+        using var host = new SteppedHost();
         using var scope = host.Enter();
         GamePrefs.SetIntArray("ints", [1, -1]);
         Assert.Equal("AQEAAAD/////", Prefs.GetString("ints", ""));
@@ -46,7 +46,7 @@ public class GamePrefsTests
     [InlineData("AgkAAAA=")]
     public void An_absent_or_damaged_boolean_array_reads_as_defaults_of_the_asked_size(string stored)
     {
-        using var host = new HeadlessHost();
+        using var host = new SteppedHost();
         using var scope = host.Enter();
         Assert.Equal([true, true, true], GamePrefs.GetBoolArray("absent", true, 3));
         Prefs.SetString("bad", stored);

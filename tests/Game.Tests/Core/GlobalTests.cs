@@ -140,7 +140,7 @@ public class GlobalTests
     public void Whether_the_free_gift_is_ready_is_decided_on_one_reading_of_the_clock()
     {
         var clock = new CountingClock(ManualClock.DefaultStart);
-        using var host = new Engine.Hosting.HeadlessHost(GameBoot.Options(new SessionOptions
+        using var host = new Engine.Hosting.SteppedHost(GameBoot.Options(new SessionOptions
         {
             Seed = 1,
             Clock = clock,

@@ -44,7 +44,7 @@ public class StartupAheadTests
     {
         // A first visit through the local publisher layer, as `play` runs it: the login waits for a tap.
         using var folder = new TempFolder();
-        using var host = new HeadlessHost(GameBoot.Options(new SessionOptions
+        using var host = new SteppedHost(GameBoot.Options(new SessionOptions
         {
             Seed = 3,
             DataPath = folder.Path,

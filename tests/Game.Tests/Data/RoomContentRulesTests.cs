@@ -7,7 +7,7 @@ namespace RoomRunner.Game.Tests.Data;
 public class RoomContentRulesTests
 {
     /// <summary>The realised templates of the rooms and scene objects, by asset path.</summary>
-    private static IEnumerable<(string Path, SceneObject Root)> Templates(HeadlessHost host)
+    private static IEnumerable<(string Path, SceneObject Root)> Templates(SteppedHost host)
     {
         foreach (var folder in new[] { "Rooms", "SceneObjects" })
         {
@@ -21,7 +21,7 @@ public class RoomContentRulesTests
     }
 
     /// <summary>The run rooms among them.</summary>
-    private static IEnumerable<(string Path, SceneObject Root, RoomBase Room)> RunRooms(HeadlessHost host)
+    private static IEnumerable<(string Path, SceneObject Root, RoomBase Room)> RunRooms(SteppedHost host)
     {
         foreach (var (path, root) in Templates(host))
         {

@@ -9,7 +9,7 @@ public class SortingLayerDataTests
     [Fact]
     public void The_shipped_sorting_layers_load_as_settings_and_name_every_layer_the_game_uses()
     {
-        var host = new HeadlessHost();
+        var host = new SteppedHost();
         using var scope = host.Enter();
         var settings = Assets.Load<SortingLayerSettings>("Globals/SortingLayers")!;
         settings.Apply();

@@ -26,7 +26,7 @@ internal sealed class RosterLab : IDisposable
     /// <summary>The same lab, with the local debug switch on when <paramref name="debugMode"/> (<c>play --debug</c>).</summary>
     public RosterLab(bool debugMode, int selected, int coins, params Owned[] owned)
     {
-        using (var seed = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = _folder.Path }))
+        using (var seed = new SteppedHost(new SessionOptions { Seed = 1, DataPath = _folder.Path }))
         using (seed.Enter())
         {
             GamePrefs.SetInt(CharacterManager.IS_CHARACTER_INIT_UNLOCKED, 1);
@@ -53,7 +53,7 @@ internal sealed class RosterLab : IDisposable
 
     public GameHost Game { get; }
 
-    public HeadlessHost Host => Game.Host;
+    public SteppedHost Host => Game.Host;
 
     public static MainRoom Lab => RoomLoader.Instance.GetMainRoom()!;
 

@@ -99,7 +99,7 @@ public sealed class GachaPoolTests : IDisposable
     private static string Pool(string id, string repeat, string characters = "", string upgrade = "True") =>
         $"<GachaPool id=\"{id}\" isCharacterRepeat=\"{repeat}\" isUpgrade=\"{upgrade}\" isUnlockSkin=\"True\">{characters}</GachaPool>";
 
-    private RoomRunner.Engine.Hosting.HeadlessHost Host(string pools)
+    private RoomRunner.Engine.Hosting.SteppedHost Host(string pools)
     {
         _root.With("Xml/GachaPool.xml", $"<Document><GachaPools>{pools}</GachaPools></Document>");
         var host = BareHost.Create(_root.Path);

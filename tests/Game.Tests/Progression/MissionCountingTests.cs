@@ -98,7 +98,7 @@ public class MissionCountingTests
         // A player past the first mission, whose slots were drawn from the pool.
         using var folder = new TempFolder();
         GameHost.PassTutorial(folder.Path);
-        using (var saved = new Engine.Hosting.HeadlessHost(new SessionOptions { Seed = 1, DataPath = folder.Path }))
+        using (var saved = new Engine.Hosting.SteppedHost(new SessionOptions { Seed = 1, DataPath = folder.Path }))
         using (saved.Enter())
         {
             GamePrefs.SetBool(UIMain.KEY_FIRST_MISSION, true);

@@ -24,7 +24,7 @@ public sealed class BlockStage : IDisposable
         Camera.OrthographicSize = 5;
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public GameController Controller { get; }
 

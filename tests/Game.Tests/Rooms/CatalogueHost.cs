@@ -24,7 +24,7 @@ internal sealed class CatalogueHost : IDisposable
         var native = new ScriptedNativeLayer(PelkoNative.Catalogue);
         native.Returns(PelkoNative.Analytics, "getStringParams", call =>
             remote is not null && remote.TryGetValue(call.StringArgument(0)!, out var value) ? value : call.StringArgument(1));
-        Host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = _root.Path, Native = native });
+        Host = new SteppedHost(new SessionOptions { Seed = 1, AssetRoot = _root.Path, Native = native });
         using var scope = Host.Enter();
         GameBoot.Register();
         Singleton<RoomManager>.CreateInstance();
@@ -34,7 +34,7 @@ internal sealed class CatalogueHost : IDisposable
         PlayerEventMgr.Instance.onSendEvent = e => PlayerEvents.Add(e);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public string AssetRoot => _root.Path;
 

@@ -34,7 +34,7 @@ internal sealed class FlipRoomGame : IDisposable
 
     public GameHost Game => _single.Game;
 
-    public HeadlessHost Host => Game.Host;
+    public SteppedHost Host => Game.Host;
 
     public RoomBase Room => Game.Get(() => (RoomBase)Runs.Controller.GetActiveRoom()!);
 

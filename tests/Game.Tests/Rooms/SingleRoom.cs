@@ -100,7 +100,7 @@ internal static class SingleRoom
     private static void Unlock(string dataDir, int roomIndex, System.Action? saved = null)
     {
         GameHost.PassTutorial(dataDir);
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1, DataPath = dataDir });
         using var scope = host.Enter();
         GamePrefs.SetInt(RoomManager.IS_ROOM_INIT_UNLOCKED, 1);
         GamePrefs.SetInt(RoomManager.RoomInfo.kSUnlockRoom + roomIndex.ToString(CultureInfo.InvariantCulture), 1);

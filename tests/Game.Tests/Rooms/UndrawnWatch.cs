@@ -43,7 +43,7 @@ internal sealed class UndrawnWatch(int every = 20)
     /// <summary>Where the kept pictures went (a fresh folder), once one was kept.</summary>
     public string? Folder { get; private set; }
 
-    public void AfterFrame(HeadlessHost host)
+    public void AfterFrame(SteppedHost host)
     {
         if (host.FrameCount % Every != 0)
             return;
@@ -72,7 +72,7 @@ internal sealed class UndrawnWatch(int every = 20)
         + (Folder is null ? "" : "; the first pictures, undrawn pixels in magenta: " + Folder);
 
     // The screen as it is now with this clear colour.
-    private PixelBuffer Draw(HeadlessHost host, Color clear, PixelBuffer? reuse)
+    private PixelBuffer Draw(SteppedHost host, Color clear, PixelBuffer? reuse)
     {
         _cameras.Clear();
         host.Session.Scene.FindObjectsOfType(_cameras);

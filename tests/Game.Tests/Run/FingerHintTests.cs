@@ -6,7 +6,7 @@ namespace RoomRunner.Game.Tests.Run;
 public class FingerHintTests
 {
     /// <summary>A room's finger hint as the run rooms carry it, with the shipped finger, ending after the threshold.</summary>
-    private static (HeadlessHost Host, UIRoomTeacher Teacher) Teacher(string animation, float threshold)
+    private static (SteppedHost Host, UIRoomTeacher Teacher) Teacher(string animation, float threshold)
     {
         var host = BareHost.Create();
         var teacher = host.Get(() =>
@@ -21,7 +21,7 @@ public class FingerHintTests
         return (host, teacher);
     }
 
-    private static bool FingerShows(HeadlessHost host, UIRoomTeacher teacher) => host.Get(() => teacher.m_fingerInstance.IsAlive()
+    private static bool FingerShows(SteppedHost host, UIRoomTeacher teacher) => host.Get(() => teacher.m_fingerInstance.IsAlive()
         && teacher.m_fingerInstance!.GetComponent<Engine.Animation.SkeletonAnimation>()!.State!.GetCurrent(0)!.AnimationName == teacher.m_animName);
 
     [Fact]

@@ -31,7 +31,7 @@ internal static class Overlay
     public const string StripText = Strip + "/Strip/TxtMessage";
 
     /// <summary>A shown label's text, how opaque it is drawn and whether its outline shows.</summary>
-    public static (string Text, float Alpha, bool Outlined) Label(HeadlessHost host, string path) => host.Get(() =>
+    public static (string Text, float Alpha, bool Outlined) Label(SteppedHost host, string path) => host.Get(() =>
     {
         var text = host.Ui.Find(path).GetComponent<Text>()!;
         return (host.Ui.ReadText(path), text.DrawColor.A, text.GetComponent<Outline>() is { Enabled: true });

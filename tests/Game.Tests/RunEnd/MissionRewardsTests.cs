@@ -81,7 +81,7 @@ public class MissionRewardsTests
         // The saved slots: a room to beat for 132 coins, two open missions; the count-down has seconds left.
         folder.WritePrefs("{\"FirstMission\":1,\"FixedMissionId\":3}");
         var slots = new[] { "1|0|1|132|False|False|False|", "13|0|100|100|False|False|False|", "4|0|100000|100|False|False|False|" };
-        using (var seeded = new Engine.Hosting.HeadlessHost(new SessionOptions { Seed = 1, DataPath = folder.Path }))
+        using (var seeded = new Engine.Hosting.SteppedHost(new SessionOptions { Seed = 1, DataPath = folder.Path }))
         using (seeded.Enter())
         {
             MissionManager.MissionDataString = LocalTimeStamp.Now.ToString(CultureInfo.InvariantCulture) + ",8\n" + string.Join(",", slots) + "\n\n";

@@ -35,7 +35,7 @@ internal static class ScreenTexts
     }
 
     /// <summary>Every text on the screen now that shows its own colour.</summary>
-    public static List<Reading> Read(HeadlessHost host)
+    public static List<Reading> Read(SteppedHost host)
     {
         var list = new DrawList();
         host.BuildDrawList(list);

@@ -9,10 +9,10 @@ namespace RoomRunner.Game.Tests.Services;
 /// <summary>The bridges to the publisher's native classes, on a bare session over a scripted native layer.</summary>
 public class BridgeTests
 {
-    private static (HeadlessHost Host, ScriptedNativeLayer Native) Bridge(RuntimePlatform platform = RuntimePlatform.Android)
+    private static (SteppedHost Host, ScriptedNativeLayer Native) Bridge(RuntimePlatform platform = RuntimePlatform.Android)
     {
         var native = new ScriptedNativeLayer(PelkoNative.Catalogue);
-        var host = new HeadlessHost(new SessionOptions { Seed = 1, Platform = platform, Native = native });
+        var host = new SteppedHost(new SessionOptions { Seed = 1, Platform = platform, Native = native });
         host.Do(GameBoot.Register);
         return (host, native);
     }
@@ -452,7 +452,7 @@ public class BridgeTests
     public void Only_the_two_notched_iphone_models_count_as_one(RuntimePlatform platform, string model, string reported, bool notched)
     {
         var device = new LocalDevice { Model = model };
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, Platform = platform, Services = new PlatformServices { Device = device } });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1, Platform = platform, Services = new PlatformServices { Device = device } });
         Assert.Equal((reported, notched), host.Get(() => (UDeviceGen.iPhoneModel, UDeviceGen.IsiPhoneX)));
     }
 

@@ -16,11 +16,11 @@ public class DemoScreenTests
         public Demo(INativeLayer? native = null)
         {
             native ??= Native = new ScriptedNativeLayer(PelkoNative.Catalogue);
-            Host = new HeadlessHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _data.Path, Native = native, Scene = PelkoDemo.SceneName }));
+            Host = new SteppedHost(GameBoot.Options(new SessionOptions { Seed = 1, DataPath = _data.Path, Native = native, Scene = PelkoDemo.SceneName }));
             Host.RunFrames(2);
         }
 
-        public HeadlessHost Host { get; }
+        public SteppedHost Host { get; }
 
         public ScriptedNativeLayer? Native { get; }
 

@@ -31,7 +31,7 @@ public sealed class GateScript : IDisposable
     /// <summary>The device the game runs on; a test takes it offline by setting its reachability.</summary>
     public LocalDevice Device { get; }
 
-    public HeadlessHost Host => Game.Host;
+    public SteppedHost Host => Game.Host;
 
     public static GateScript Boot(string channel = "local", bool networkCheck = true, bool online = true, string? dataDir = null,
         System.Action<ScriptedNativeLayer>? script = null)

@@ -19,7 +19,7 @@ internal sealed class SkillGame : IDisposable
 
     public GameHost Game { get; }
 
-    public Engine.Hosting.HeadlessHost Host => Game.Host;
+    public Engine.Hosting.SteppedHost Host => Game.Host;
 
     /// <summary>Presses the lab's play button; the run starts with the runner's first landing still to come.</summary>
     public void Play(bool invincible = false)

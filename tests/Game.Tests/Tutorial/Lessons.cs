@@ -20,7 +20,7 @@ internal static class Lessons
     /// <summary>A saved game whose tutorial is active with exactly <paramref name="finished"/> done (the comic always is).</summary>
     public static void Save(string dataDir, IEnumerable<Step> finished, System.Action? more = null)
     {
-        using var host = new HeadlessHost(new SessionOptions { Seed = 1, DataPath = dataDir });
+        using var host = new SteppedHost(new SessionOptions { Seed = 1, DataPath = dataDir });
         using var scope = host.Enter();
         var done = new HashSet<Step>(finished) { Step.START, Step.COMIC_STRIP };
         for (var step = Step.START; step <= Step.REGULAR_STEP_END; step++)

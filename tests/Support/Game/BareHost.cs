@@ -5,9 +5,9 @@ namespace RoomRunner.Tests;
 /// <summary>A session without the game's start-up, for the game's small services on their own (optionally over an asset folder of the test's).</summary>
 public static class BareHost
 {
-    public static HeadlessHost Create(string? assetRoot = null)
+    public static SteppedHost Create(string? assetRoot = null)
     {
-        var host = new HeadlessHost(new SessionOptions { Seed = 1, AssetRoot = assetRoot });
+        var host = new SteppedHost(new SessionOptions { Seed = 1, AssetRoot = assetRoot });
         host.Do(GameBoot.Register);
         return host;
     }

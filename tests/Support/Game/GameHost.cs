@@ -44,12 +44,12 @@ public sealed class GameHost : IDisposable
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight
         };
-        Host = new HeadlessHost(GameBoot.Options(settings, debugMode));
+        Host = new SteppedHost(GameBoot.Options(settings, debugMode));
         if (probeMissions)
             Host.Do(() => MissionProbe.Attach());
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     /// <summary>The scripted native layer, when the test gave no layer of its own.</summary>
     public ScriptedNativeLayer? Native { get; }

@@ -8,7 +8,7 @@ public static class PassedTutorial
     /// <summary>Stores it in a data folder not played yet (a folder that has been played keeps what it holds).</summary>
     public static void Mark(string dataDir)
     {
-        using var host = new HeadlessHost(new Engine.Core.SessionOptions { Seed = 1, DataPath = dataDir });
+        using var host = new SteppedHost(new Engine.Core.SessionOptions { Seed = 1, DataPath = dataDir });
         using var scope = host.Enter();
         if (Core.GamePrefs.HasKey(Progression.TutorialManager.TagKey(Progression.TutorialManager.kStrInit)))
             return;

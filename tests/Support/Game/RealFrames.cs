@@ -28,7 +28,7 @@ public static class RealFrames
         return File(workload.Host);
     }
 
-    private static byte[] Frame(HeadlessHost host)
+    private static byte[] Frame(SteppedHost host)
     {
         using (host)
         {
@@ -37,7 +37,7 @@ public static class RealFrames
         }
     }
 
-    private static byte[] File(HeadlessHost host)
+    private static byte[] File(SteppedHost host)
     {
         var list = new DrawList();
         host.BuildDrawList(list);

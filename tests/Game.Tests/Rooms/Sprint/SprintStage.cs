@@ -35,7 +35,7 @@ internal sealed class SprintStage : IDisposable
         Host.RunFrames(1);
     }
 
-    public HeadlessHost Host { get; }
+    public SteppedHost Host { get; }
 
     public GameController Controller { get; private set; } = null!;
 

@@ -12,7 +12,7 @@ namespace RoomRunner.Engine.Hosting;
 /// unless a test asks for a longer one; the manual wall clock moves with them. Waits are bounded in frames.
 /// An exception logged during a frame fails the host call unless the test declared it.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class SteppedHost : IDisposable
 {
     private readonly List<Func<LogEntry, bool>> _expected = new();
     private readonly CultureInfo _threadCulture = CultureInfo.CurrentCulture;
@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
     private UiDriver? _ui;
     private PixelBuffer? _shot;
 
-    public HeadlessHost(SessionOptions? options = null)
+    public SteppedHost(SessionOptions? options = null)
     {
         options ??= new SessionOptions();
         Clock = options.Clock as ManualClock;

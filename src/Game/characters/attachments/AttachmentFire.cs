@@ -28,7 +28,7 @@ public sealed class AttachmentFire : Behaviour
     public SceneObject? m_fire;
 
     [NonSerialized]
-    public SceneObject? m_bakFire;
+    private SceneObject? m_bakFire;
 
     [NonSerialized]
     public CharacterBase? m_host;

@@ -9,7 +9,7 @@ public sealed class CharacterPositionMinY : Behaviour
     public bool m_isActive;
 
     [NonSerialized]
-    public Vector2 m_initLocalPos;
+    private Vector2 m_initLocalPos;
 
     public bool IsActive
     {

@@ -13,13 +13,13 @@ public sealed class ColliderAttachBone : Behaviour
     public bool valid;
 
     [NonSerialized]
-    public SkeletonAnimation? skeletonRenderer;
+    private SkeletonAnimation? skeletonRenderer;
 
     [NonSerialized]
-    public Bone? m_bone;
+    private Bone? m_bone;
 
     [NonSerialized]
-    public CircleCollider2D? m_circleCollider;
+    private CircleCollider2D? m_circleCollider;
 
     private bool _boneLooked;
 

@@ -13,7 +13,7 @@ public sealed class EquipmentAddVfx : Behaviour
     public AudioClip? m_soundDetach;
 
     [NonSerialized]
-    public AudioSource? m_audio;
+    private AudioSource? m_audio;
 
     [NonSerialized]
     public SceneObject? m_host;

@@ -24,10 +24,10 @@ public sealed class FlyWithWings : Behaviour, FlyBehavior
     public SkeletonAnimation? m_skeletonAnimation;
 
     [NonSerialized]
-    public Bone? m_boneWings;
+    private Bone? m_boneWings;
 
     [NonSerialized]
-    public EquipmentAddVfx? m_vfxControl;
+    private EquipmentAddVfx? m_vfxControl;
 
     public void Setup(SceneObject parent)
     {

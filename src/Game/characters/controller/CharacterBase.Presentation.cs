@@ -11,10 +11,10 @@ public partial class CharacterBase
     private const float CutVfxSeconds = 0.5f;
 
     [NonSerialized]
-    public float m_lastpickingtime = float.NegativeInfinity;
+    private float m_lastpickingtime = float.NegativeInfinity;
 
     [NonSerialized]
-    public int m_nPicksInSequence;
+    private int m_nPicksInSequence;
 
     private TrackEventHandler? _onEvent;
 

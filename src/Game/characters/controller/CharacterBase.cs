@@ -111,7 +111,7 @@ public partial class CharacterBase : Behaviour
     public eCharacterState m_characterState = (eCharacterState)(-1);
 
     [NonSerialized]
-    public eCharacterState m_preCharacterState = (eCharacterState)(-1);
+    private eCharacterState m_preCharacterState = (eCharacterState)(-1);
 
     [NonSerialized]
     public eSpecialCharState m_specialCharState;
@@ -126,7 +126,7 @@ public partial class CharacterBase : Behaviour
     public float m_diveMultiplier = 1;
 
     [NonSerialized]
-    public float _speedReducingTimer;
+    private float _speedReducingTimer;
 
     [NonSerialized]
     public bool m_isDoubleJump;
@@ -144,7 +144,7 @@ public partial class CharacterBase : Behaviour
     public bool m_isPause;
 
     [NonSerialized]
-    public Vector2 m_keepVelocity;
+    private Vector2 m_keepVelocity;
 
     /// <summary>Set and cleared by the run controller's room entry; the body is held still meanwhile.</summary>
     [NonSerialized]
@@ -154,19 +154,19 @@ public partial class CharacterBase : Behaviour
     public SceneObject? m_stuckInSlimeInstance;
 
     [NonSerialized]
-    public int m_counterNumFlapsTillUnstuck;
+    private int m_counterNumFlapsTillUnstuck;
 
     [NonSerialized]
     public bool _flagGravityReversed;
 
     [NonSerialized]
-    public float _flipDelayTimer;
+    private float _flipDelayTimer;
 
     [NonSerialized]
     public FlyBehavior? m_flyBehavior;
 
     [NonSerialized]
-    public JumpBehavior? m_jumpBehavior;
+    private JumpBehavior? m_jumpBehavior;
 
     [NonSerialized]
     public Umbrella? m_umbrella;
@@ -194,19 +194,19 @@ public partial class CharacterBase : Behaviour
     public SkeletonAnimation? m_skeletonAnimation;
 
     [NonSerialized]
-    public Bone? m_rootBone;
+    private Bone? m_rootBone;
 
     [NonSerialized]
-    public AudioListener? m_audioListener;
+    private AudioListener? m_audioListener;
 
     [NonSerialized]
-    public AudioSource? m_audioPick;
+    private AudioSource? m_audioPick;
 
     [NonSerialized]
-    public AudioSource? m_audio2;
+    private AudioSource? m_audio2;
 
     [NonSerialized]
-    public SceneObject? m_vfxSwimBubble;
+    private SceneObject? m_vfxSwimBubble;
 
     /// <summary>The template's own audio source: runs, jumps, deaths and flaps.</summary>
     private AudioSource? m_audio;

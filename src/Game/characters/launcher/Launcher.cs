@@ -23,7 +23,7 @@ public class Launcher : SkillBase
     public bool m_switch;
 
     [NonSerialized]
-    public bool m_ableShoot = true;
+    private bool m_ableShoot = true;
 
     [NonSerialized]
     public Vector2 m_bulletPath = Vector2.UnitX;

@@ -34,13 +34,13 @@ public class SkillCombo : SkillBase
     public int m_comboTimes;
 
     [NonSerialized]
-    public float m_holdTimer;
+    private float m_holdTimer;
 
     [NonSerialized]
     public Renderer? m_render;
 
     [NonSerialized]
-    public int m_scores;
+    private int m_scores;
 
     [NonSerialized]
     public GameController? kGameController;

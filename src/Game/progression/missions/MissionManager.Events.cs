@@ -13,10 +13,10 @@ public sealed partial class MissionManager
     public int m_getCoins;
 
     [NonSerialized]
-    public int m_curRoomID;
+    private int m_curRoomID;
 
     [NonSerialized]
-    public int m_curCharID;
+    private int m_curCharID;
 
     [NonSerialized]
     public Room? m_curRoom;

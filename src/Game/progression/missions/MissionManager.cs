@@ -37,19 +37,19 @@ public sealed partial class MissionManager : Behaviour
     public bool m_initialized;
 
     [NonSerialized]
-    public string[]? m_loadedCounterData;
+    private string[]? m_loadedCounterData;
 
     [NonSerialized]
-    public List<MissionInfo>? m_infoList;
+    private List<MissionInfo>? m_infoList;
 
     [NonSerialized]
-    public Dictionary<int, MissionInfo>? m_infoDic;
+    private Dictionary<int, MissionInfo>? m_infoDic;
 
     [NonSerialized]
-    public Transform? m_counterNode;
+    private Transform? m_counterNode;
 
     [NonSerialized]
-    public int m_completeNum;
+    private int m_completeNum;
 
     [NonSerialized]
     public List<MissionDataCounter>? m_counterList;
@@ -58,16 +58,16 @@ public sealed partial class MissionManager : Behaviour
     public List<MissionInfo> m_missionPool = new();
 
     [NonSerialized]
-    public List<MissionInfo> m_lockedMissions = new();
+    private List<MissionInfo> m_lockedMissions = new();
 
     [NonSerialized]
     public List<MissionInfo> m_pickedMissions = new();
 
     [NonSerialized]
-    public List<MissionInfo> m_cooldownMissions = new();
+    private List<MissionInfo> m_cooldownMissions = new();
 
     [NonSerialized]
-    public Dictionary<int, int>? m_cdpMissionDic;
+    private Dictionary<int, int>? m_cdpMissionDic;
 
     [NonSerialized]
     public int m_startTimeSpan;
@@ -76,10 +76,10 @@ public sealed partial class MissionManager : Behaviour
     public float m_remainTime;
 
     [NonSerialized]
-    public float m_lastRemainTime;
+    private float m_lastRemainTime;
 
     [NonSerialized]
-    public float m_cdInterval = 0.5f;
+    private float m_cdInterval = 0.5f;
 
     [NonSerialized]
     public bool m_isOnCooldown;

@@ -13,7 +13,7 @@ public sealed class MissionTimeTagInPlayer : Behaviour
     public TextMesh? timeMesh;
 
     [NonSerialized]
-    public float goalTime;
+    private float goalTime;
 
     public void ShowMissionTimeTag(int time)
     {

@@ -16,19 +16,19 @@ public sealed class MissionCompleteTopBar : Behaviour
     public float ShowingTime = 1;
 
     [NonSerialized]
-    public float _movingoffset;
+    private float _movingoffset;
 
     [NonSerialized]
-    public float _showingTimer;
+    private float _showingTimer;
 
     [NonSerialized]
-    public Vector3 _missionBarOriginalLocalPos;
+    private Vector3 _missionBarOriginalLocalPos;
 
     [NonSerialized]
-    public BarStatus _bs = BarStatus.BS_IDLE;
+    private BarStatus _bs = BarStatus.BS_IDLE;
 
     [NonSerialized]
-    public Queue<ZorMission> compeleteMissionQueue = new();
+    private Queue<ZorMission> compeleteMissionQueue = new();
 
     public void EnqueueCompleteMission(ZorMission completeMission)
     {

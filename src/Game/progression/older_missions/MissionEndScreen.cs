@@ -17,10 +17,10 @@ public sealed class MissionEndScreen : Behaviour
     public float _movingSpeed = 720;
 
     [NonSerialized]
-    public List<int> _movingIndices = new();
+    private List<int> _movingIndices = new();
 
     [NonSerialized]
-    public float _missionItemPosX;
+    private float _missionItemPosX;
 
     public void _refresh()
     {

@@ -11,13 +11,13 @@ public sealed partial class MissionManager
     public List<ZorMission> missionInstances = new();
 
     [NonSerialized]
-    public Queue<ZorMission> m_compeleteMissionQueue = new();
+    private Queue<ZorMission> m_compeleteMissionQueue = new();
 
     [NonSerialized]
     public List<ZorMission> m_stageMissions = new();
 
     [NonSerialized]
-    public List<ZorMission> m_newMissions = new();
+    private List<ZorMission> m_newMissions = new();
 
     private readonly List<ZorMission> _poolMissions = new();
 

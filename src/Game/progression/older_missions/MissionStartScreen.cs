@@ -12,7 +12,7 @@ public sealed class MissionStartScreen : Behaviour
     public float autoSwipTimer;
 
     [NonSerialized]
-    public int _curMissionPageIndex;
+    private int _curMissionPageIndex;
 
     public void Refresh() => _refreshAll();
 

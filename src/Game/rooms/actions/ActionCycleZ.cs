@@ -14,7 +14,7 @@ public sealed class ActionCycleZ : Action
     public float m_radianInit;
 
     [NonSerialized]
-    public float m_radianMoved;
+    private float m_radianMoved;
 
     [NonSerialized]
     public float m_radianCurrent;

@@ -10,7 +10,7 @@ public sealed class ActionMovingViaTarget : Action
     public Transform? m_transform;
 
     [NonSerialized]
-    public Vector3 m_lastPositionTarget;
+    private Vector3 m_lastPositionTarget;
 
     public Transform? Target
     {

@@ -14,16 +14,16 @@ public sealed class Moving2D : Action, Resettable
     public Vector2 m_speed;
 
     [NonSerialized]
-    public Vector2 m_initLocalPos;
+    private Vector2 m_initLocalPos;
 
     [NonSerialized]
-    public Vector2 m_initSpeed;
+    private Vector2 m_initSpeed;
 
     [NonSerialized]
-    public Moving2DMessageListener[] parentListeners = [];
+    private Moving2DMessageListener[] parentListeners = [];
 
     [NonSerialized]
-    public Moving2DMessageListener[] childrenListeners = [];
+    private Moving2DMessageListener[] childrenListeners = [];
 
     [NonSerialized]
     public List<Moving2DMessageListener> listeners = new();

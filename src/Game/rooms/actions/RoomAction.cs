@@ -19,7 +19,7 @@ public class RoomAction : Behaviour, Resettable
     public bool m_isTriggered;
 
     [NonSerialized]
-    public RoomActionRunner? m_runner;
+    private RoomActionRunner? m_runner;
 
     public string ActionName => m_actionName;
 

@@ -7,7 +7,7 @@ public abstract class RoomMover : Behaviour, Resettable
     public Transform? m_transform;
 
     [NonSerialized]
-    public Vector2 m_initLocalPos;
+    private Vector2 m_initLocalPos;
 
     [NonSerialized]
     public bool m_start;

@@ -6,7 +6,7 @@ public sealed class TriggerActionsBaseDistance : Trigger
     public float m_distance;
 
     [NonSerialized]
-    public Action[] m_actions = [];
+    private Action[] m_actions = [];
 
     [NonSerialized]
     public Transform? m_transform;

@@ -10,7 +10,7 @@ public class TriggerActionsBasePositionY : Trigger
     public Transform? m_target;
 
     [NonSerialized]
-    public Action[] m_actions = [];
+    private Action[] m_actions = [];
 
     [NonSerialized]
     public Transform? m_transform;

@@ -16,7 +16,7 @@ public sealed class CoinFollow : Behaviour
     public float m_followSpeed;
 
     [NonSerialized]
-    public CharacterBase? m_followTarget;
+    private CharacterBase? m_followTarget;
 
     [NonSerialized]
     public Transform? m_transform;

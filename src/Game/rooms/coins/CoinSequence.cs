@@ -17,7 +17,7 @@ public sealed class CoinSequence : Behaviour, Resettable
     public int CoinsInSequence;
 
     [NonSerialized]
-    public CoinInstantiate[] m_coinInstances = [];
+    private CoinInstantiate[] m_coinInstances = [];
 
     [NonSerialized]
     public bool m_isCreated;

@@ -23,13 +23,13 @@ public class Killer : Behaviour
     public Vector2 m_killedPoint;
 
     [NonSerialized]
-    public bool m_isScaled;
+    private bool m_isScaled;
 
     [NonSerialized]
-    public float lastEffectTime;
+    private float lastEffectTime;
 
     [NonSerialized]
-    public SceneObject? lastEffectObject;
+    private SceneObject? lastEffectObject;
 
     private System.Action? _resetAudio;
     private System.Action<IKilledTheCharacter>? _tellKilled;

@@ -15,7 +15,7 @@ public sealed class TriggerToPlayAniCommon : Trigger
     public ValuePairs m_tagAndAnimationName;
 
     [NonSerialized]
-    public RoomBase? m_roomBase;
+    private RoomBase? m_roomBase;
 
     public void ResetTrigger() => Reset();
 

@@ -31,7 +31,7 @@ public class Room : Behaviour, Resettable
 
     /// <summary>The parts reset with the room, collected when the room first starts.</summary>
     [NonSerialized]
-    public Resettable?[]? m_rs;
+    private Resettable?[]? m_rs;
 
     /// <summary>Coins the room's coin sequences made at the last coin generation.</summary>
     [NonSerialized]

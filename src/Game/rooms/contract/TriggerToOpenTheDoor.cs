@@ -22,7 +22,7 @@ public sealed class TriggerToOpenTheDoor : Trigger
     public Renderer? m_render;
 
     [NonSerialized]
-    public ParticleSystem? m_vfxParticleSystem;
+    private ParticleSystem? m_vfxParticleSystem;
 
     protected override void Start()
     {

@@ -15,13 +15,13 @@ public sealed class SpineAniViaDifficulty : Behaviour
     public string m_aniNameHard = "";
 
     [NonSerialized]
-    public RoomBase? m_room;
+    private RoomBase? m_room;
 
     [NonSerialized]
-    public SkeletonAnimation? m_skelectonAni;
+    private SkeletonAnimation? m_skelectonAni;
 
     [NonSerialized]
-    public eDifficulty m_current;
+    private eDifficulty m_current;
 
     protected override void Start()
     {

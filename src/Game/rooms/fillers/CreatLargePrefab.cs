@@ -8,7 +8,7 @@ public sealed class CreatLargePrefab : Behaviour
     public float noOfObjectsPerUpdate;
 
     [NonSerialized]
-    public SceneObject[] singleGameObjects = [];
+    private SceneObject[] singleGameObjects = [];
 
     [NonSerialized]
     public int noOfGameObjectsInPrefab;

@@ -6,7 +6,7 @@ public sealed class PolicyCreateHazardIndexNoHazard : PolicyCreateHazard
     public IndexViaName[]? m_indexHazardNames;
 
     [NonSerialized]
-    public int m_indexCurrent;
+    private int m_indexCurrent;
 
     public void Init() => m_indexCurrent = 0;
 

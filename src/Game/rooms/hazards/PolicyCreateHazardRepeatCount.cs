@@ -6,7 +6,7 @@ public sealed class PolicyCreateHazardRepeatCount : PolicyCreateHazard
     public int m_repeatCountAllowed;
 
     [NonSerialized]
-    public SceneObject? m_previousHazard;
+    private SceneObject? m_previousHazard;
 
     [NonSerialized]
     public int m_repeatedCounter;

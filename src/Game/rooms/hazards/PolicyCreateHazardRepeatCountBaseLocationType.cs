@@ -7,7 +7,7 @@ public sealed class PolicyCreateHazardRepeatCountBaseLocationType : PolicyCreate
     public int m_repeatAmountAllowed;
 
     [NonSerialized]
-    public SceneObjectLocationType m_previousHazard;
+    private SceneObjectLocationType m_previousHazard;
 
     [NonSerialized]
     public int m_repeatedCounter;

@@ -18,22 +18,22 @@ public sealed class PolicyCreateHazardsWithCoins : Behaviour
     public float m_distanceAfterCoin;
 
     [NonSerialized]
-    public int m_coinGenerateCurrent;
+    private int m_coinGenerateCurrent;
 
     [NonSerialized]
-    public bool m_isCoinPreviousHazard;
+    private bool m_isCoinPreviousHazard;
 
     [NonSerialized]
     public bool m_isCoinLastOne;
 
     [NonSerialized]
-    public int m_hadHazardCount;
+    private int m_hadHazardCount;
 
     [NonSerialized]
-    public int m_hadCoinCount;
+    private int m_hadCoinCount;
 
     [NonSerialized]
-    public float m_distanceScope;
+    private float m_distanceScope;
 
     [NonSerialized]
     public Direction m_direction;

@@ -19,7 +19,7 @@ public sealed class TriggerToCameraMotion : Behaviour, Resettable
     public AnimationCurve? m_ratioCurve;
 
     [NonSerialized]
-    public float m_curveTime;
+    private float m_curveTime;
 
     [NonSerialized]
     public MotionType m_motionType;

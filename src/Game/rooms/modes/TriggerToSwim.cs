@@ -10,7 +10,7 @@ public sealed class TriggerToSwim : Behaviour
     public float m_diveMultiplier = 1;
 
     [NonSerialized]
-    public CharacterBase? m_player;
+    private CharacterBase? m_player;
 
     [NonSerialized]
     public float m_stayTimer;

@@ -8,7 +8,7 @@ public sealed class Follower : Behaviour, Resettable
     public bool m_fixedY;
 
     [NonSerialized]
-    public Vector2 m_initLocalPos;
+    private Vector2 m_initLocalPos;
 
     public Transform? Target
     {

@@ -11,7 +11,7 @@ public sealed class ForwardDetection : Behaviour
     public Transform? m_currentTarget;
 
     [NonSerialized]
-    public SceneObject? m_forwardToTarget;
+    private SceneObject? m_forwardToTarget;
 
     public float Speed
     {

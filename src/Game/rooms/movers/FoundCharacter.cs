@@ -9,7 +9,7 @@ public sealed class FoundCharacter : Behaviour
     public SceneObject? m_target;
 
     [NonSerialized]
-    public bool m_isFound;
+    private bool m_isFound;
 
     protected override void Start()
     {

@@ -8,7 +8,7 @@ public sealed class MovePingPongUD : Behaviour
     public float m_pingPongRadius = 1;
 
     [NonSerialized]
-    public float m_angle;
+    private float m_angle;
 
     protected override void Update()
     {

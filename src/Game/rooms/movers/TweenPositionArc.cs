@@ -16,7 +16,7 @@ public sealed class TweenPositionArc : Behaviour
     public Vector3 m_offset;
 
     [NonSerialized]
-    public float startTime;
+    private float startTime;
 
     public Transform? Source
     {

@@ -22,10 +22,10 @@ public sealed class VMoving : Behaviour
     public eDirection m_curDirection;
 
     [NonSerialized]
-    public float m_originPositionY;
+    private float m_originPositionY;
 
     [NonSerialized]
-    public float m_originPositionX;
+    private float m_originPositionX;
 
     protected override void Start()
     {

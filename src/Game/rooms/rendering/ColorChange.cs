@@ -9,7 +9,7 @@ public sealed class ColorChange : Behaviour
     public List<Color> m_colorList = new();
 
     [NonSerialized]
-    public int m_colorIndex;
+    private int m_colorIndex;
 
     private System.Action? _changeColor;
 

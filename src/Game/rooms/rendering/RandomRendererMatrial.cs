@@ -10,7 +10,7 @@ public sealed class RandomRendererMatrial : Behaviour
     public float m_interval;
 
     [NonSerialized]
-    public int m_amountMaterial;
+    private int m_amountMaterial;
 
     protected override void Start()
     {

@@ -20,7 +20,7 @@ public sealed class SetRoomParallaxSortingLayer : Behaviour, Resettable
     public RoomParallaxType m_roomParallaxType;
 
     [NonSerialized]
-    public bool m_isUpdated;
+    private bool m_isUpdated;
 
     public void Reset() => m_isUpdated = false;
 

@@ -25,22 +25,22 @@ public sealed class SetTargetImageProcess : Behaviour
     public int m_pixelateSize = minSize;
 
     [NonSerialized]
-    public eTargetImageProcessType m_currentType;
+    private eTargetImageProcessType m_currentType;
 
     [NonSerialized]
-    public Texture2D? m_tex;
+    private Texture2D? m_tex;
 
     [NonSerialized]
-    public SpriteRenderer? m_spriteRenderer;
+    private SpriteRenderer? m_spriteRenderer;
 
     [NonSerialized]
-    public Sprite? m_s;
+    private Sprite? m_s;
 
     [NonSerialized]
     public Renderer? m_renderer;
 
     [NonSerialized]
-    public Material? m_curMaterial;
+    private Material? m_curMaterial;
 
     public eTargetImageProcessType TargetType
     {

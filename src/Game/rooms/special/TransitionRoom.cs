@@ -60,10 +60,10 @@ public sealed class TransitionRoom : RoomBase
 
     /// <summary>The transition count, taken when the room is entered.</summary>
     [NonSerialized]
-    public int m_currentLoadedCount;
+    private int m_currentLoadedCount;
 
     [NonSerialized]
-    public string m_tvPointerAnimationName = TV_POINTER_ANIMATION_IDLE;
+    private string m_tvPointerAnimationName = TV_POINTER_ANIMATION_IDLE;
 
     /// <summary>The character is on the treadmill (and sprints there and after its launch).</summary>
     [NonSerialized]

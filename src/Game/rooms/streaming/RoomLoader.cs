@@ -57,7 +57,7 @@ public sealed partial class RoomLoader : SingletonBehaviour<RoomLoader>
     public int m_difficultyCurveNextIndex;
 
     [NonSerialized]
-    public int m_transtionRoomLoadedCount;
+    private int m_transtionRoomLoadedCount;
 
     [NonSerialized]
     public RewardRoomCondition m_rewardRoomCondition;

@@ -40,7 +40,7 @@ public class Barrel : Behaviour
     public float kWarningIntervalDecayRatio = 0.3f;
 
     [NonSerialized]
-    public float m_characterOrigScale = 1;
+    private float m_characterOrigScale = 1;
 
     [NonSerialized]
     public eState m_curState;
@@ -58,7 +58,7 @@ public class Barrel : Behaviour
     public SceneObject? m_renderer;
 
     [NonSerialized]
-    public float m_warningIntervalTimer;
+    private float m_warningIntervalTimer;
 
     [NonSerialized]
     public float m_curWarningInterval = 1;

@@ -34,14 +34,14 @@ public sealed partial class BarrelRoom : RoomBase
     public List<Barrel> m_barrels = new();
 
     [NonSerialized]
-    public Crocodile? m_crocodile;
+    private Crocodile? m_crocodile;
 
     /// <summary>The play time since the action zone's entry, for the timed mission.</summary>
     [NonSerialized]
-    public MissionRoomTimer m_enterTime = new();
+    private MissionRoomTimer m_enterTime = new();
 
     [NonSerialized]
-    public SceneObject? missionTriggerObject;
+    private SceneObject? missionTriggerObject;
 
     private RoomAction.RoomActionRunner? _runner;
     private EnterFloor? _touchFloor;

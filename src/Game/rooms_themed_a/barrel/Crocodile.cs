@@ -48,19 +48,19 @@ public sealed class Crocodile : Killer
     public string m_currentAnimation = "";
 
     [NonSerialized]
-    public float m_posRiverY;
+    private float m_posRiverY;
 
     [NonSerialized]
-    public bool m_isKilledCharacter;
+    private bool m_isKilledCharacter;
 
     [NonSerialized]
-    public SceneObject? m_vfxWater;
+    private SceneObject? m_vfxWater;
 
     [NonSerialized]
-    public SceneObject? m_followingTarget;
+    private SceneObject? m_followingTarget;
 
     [NonSerialized]
-    public SceneObject? m_vfxWaterBubble;
+    private SceneObject? m_vfxWaterBubble;
 
     [NonSerialized]
     public float m_warningTimer;

@@ -14,16 +14,16 @@ public class RotateWhenEnterBarrel : WhenEnterBarrel
     public float kWaittingTimeToChangeRotateDirection = 0.25f;
 
     [NonSerialized]
-    public eRotateDirection m_curRotateDirection;
+    private eRotateDirection m_curRotateDirection;
 
     [NonSerialized]
     public float m_curRotateAngle;
 
     [NonSerialized]
-    public float m_curWaittingTimeToChangeRotateDirection;
+    private float m_curWaittingTimeToChangeRotateDirection;
 
     [NonSerialized]
-    public bool m_needToChangeRotateDirection;
+    private bool m_needToChangeRotateDirection;
 
     public void SetRotateDirection(eRotateDirection direction) => m_curRotateDirection = direction;
 

@@ -27,10 +27,10 @@ public abstract class WhenEnterBarrel : Barrel
     public Vector3 m_topPos;
 
     [NonSerialized]
-    public float m_curWaittingTimeToChangeMoveDirection;
+    private float m_curWaittingTimeToChangeMoveDirection;
 
     [NonSerialized]
-    public bool m_needToChangeMoveDirection;
+    private bool m_needToChangeMoveDirection;
 
     public void SetMoveDirection(eMoveDirection direction) => m_curMoveDirection = direction;
 

@@ -19,7 +19,7 @@ public sealed class BasementArtCollection : RoomBase
     public FlyPainting? m_flyPainting;
 
     [NonSerialized]
-    public SceneObject? aHazard;
+    private SceneObject? aHazard;
 
     [NonSerialized]
     public bool m_isJumpEnabled;

@@ -32,16 +32,16 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
     public Vector3 m_currentSpeed;
 
     [NonSerialized]
-    public RatioValueGetterDifferent<Vector3>? m_speedProvider;
+    private RatioValueGetterDifferent<Vector3>? m_speedProvider;
 
     [NonSerialized]
-    public List<Vector3> m_speeds = new();
+    private List<Vector3> m_speeds = new();
 
     [NonSerialized]
     public MinMax m_cyclesChangeSpeedRange = new(1, 1);
 
     [NonSerialized]
-    public int m_cyclesChangeSpeed;
+    private int m_cyclesChangeSpeed;
 
     [NonSerialized]
     public int m_cyclesStopRotating;
@@ -56,13 +56,13 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
     public bool m_isBegin;
 
     [NonSerialized]
-    public Transform? m_characterParent;
+    private Transform? m_characterParent;
 
     [NonSerialized]
     public Transform? m_killer;
 
     [NonSerialized]
-    public bool m_isSucked;
+    private bool m_isSucked;
 
     [NonSerialized]
     public List<Painting> m_paintings = new();
@@ -71,13 +71,13 @@ public sealed class FlyPainting : Behaviour, IKilledTheCharacter
     public List<ActionCycleZ> m_rotationz = new();
 
     [NonSerialized]
-    public ShadowEllipsePath? m_shadows;
+    private ShadowEllipsePath? m_shadows;
 
     [NonSerialized]
-    public bool m_canStopCycle;
+    private bool m_canStopCycle;
 
     [NonSerialized]
-    public bool m_canScaleToFrame;
+    private bool m_canScaleToFrame;
 
     private System.Action? _setRotationSpeed;
     private readonly List<BoxCollider2D> _boxes = new();

@@ -13,10 +13,10 @@ public sealed class Painting : Behaviour, TriggerCallee
     public Transform? m_down;
 
     [NonSerialized]
-    public FlyPainting? m_controller;
+    private FlyPainting? m_controller;
 
     [NonSerialized]
-    public bool m_isOutOffWall;
+    private bool m_isOutOffWall;
 
     public FlyPainting? Controller
     {

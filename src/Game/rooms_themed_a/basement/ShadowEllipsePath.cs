@@ -14,16 +14,16 @@ public sealed class ShadowEllipsePath : Behaviour
     public ActionCycleZ? m_path;
 
     [NonSerialized]
-    public int m_indexCounter;
+    private int m_indexCounter;
 
     [NonSerialized]
-    public float m_radianOriginal;
+    private float m_radianOriginal;
 
     [NonSerialized]
-    public bool m_begin;
+    private bool m_begin;
 
     [NonSerialized]
-    public bool m_showShadow;
+    private bool m_showShadow;
 
     public void Init()
     {

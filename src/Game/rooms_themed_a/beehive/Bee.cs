@@ -45,10 +45,10 @@ public sealed class Bee : Behaviour
     public Color m_colorAngry = new(1, 0.35f, 0.35f, 1);
 
     [NonSerialized]
-    public bool m_isSwarm;
+    private bool m_isSwarm;
 
     [NonSerialized]
-    public Vector2 m_targetPostion;
+    private Vector2 m_targetPostion;
 
     [NonSerialized]
     public Transform? m_transform;
@@ -60,22 +60,22 @@ public sealed class Bee : Behaviour
     public Transform? m_target;
 
     [NonSerialized]
-    public bool m_isGone;
+    private bool m_isGone;
 
     [NonSerialized]
     public Animator? m_animator;
 
     [NonSerialized]
-    public UpdateFaceDirection? m_direcion;
+    private UpdateFaceDirection? m_direcion;
 
     [NonSerialized]
-    public MovePingPongLRSin? m_movePingPongLRSin;
+    private MovePingPongLRSin? m_movePingPongLRSin;
 
     [NonSerialized]
     public aniType m_currentAnimation;
 
     [NonSerialized]
-    public BeeQueen? m_isQueen;
+    private BeeQueen? m_isQueen;
 
     private System.Action? _startPlaying;
     private DelegateVB? _onTurn;

@@ -30,16 +30,16 @@ public sealed partial class BeeHiveRoom : RoomBase, IKilledTheCharacter
     public PolicyCreateHazardsWithCoins? m_policyCreateHazards;
 
     [NonSerialized]
-    public PolicyCreateHazardIndexNoHazard? m_policyCreateHazardIndexNoHazard;
+    private PolicyCreateHazardIndexNoHazard? m_policyCreateHazardIndexNoHazard;
 
     [NonSerialized]
-    public PolicyCreateHazardRepeatCount? m_policyCreateHazardRepeatCount;
+    private PolicyCreateHazardRepeatCount? m_policyCreateHazardRepeatCount;
 
     public Moving2D? m_beesDown;
     public Animator? m_beesDownAnim;
 
     [NonSerialized]
-    public Vector2 m_beesDownInitLocalPos;
+    private Vector2 m_beesDownInitLocalPos;
 
     public Moving2D? m_beesUp;
     public ActionMovingViaTarget? m_bgMoving;
@@ -51,13 +51,13 @@ public sealed partial class BeeHiveRoom : RoomBase, IKilledTheCharacter
     public Transform? m_prop;
 
     [NonSerialized]
-    public Vector2 m_propInitLocalPos;
+    private Vector2 m_propInitLocalPos;
 
     [NonSerialized]
-    public Vector3 m_propInitLocalScale;
+    private Vector3 m_propInitLocalScale;
 
     [NonSerialized]
-    public Vector3 m_propInitLocalEuler;
+    private Vector3 m_propInitLocalEuler;
 
     public Vector2 m_offsetCharacterOnProp = new(0, 1.8f);
     public Vector2 m_jumpForce = new(0, 600);

@@ -57,7 +57,7 @@ public sealed class BeeQueen : Behaviour
     public aniType m_currentAnimation;
 
     [NonSerialized]
-    public bool m_isFriend;
+    private bool m_isFriend;
 
     private TrackCompleteHandler? _onWarningEnd;
     private AnimationState? _listened;

@@ -18,10 +18,10 @@ public sealed class BeeSettings : Behaviour, Moving2DMessageListener
     public Moving2D? m_moving;
 
     [NonSerialized]
-    public UpdateFaceDirection? m_direcion;
+    private UpdateFaceDirection? m_direcion;
 
     [NonSerialized]
-    public BeeQueen? m_beeQueen;
+    private BeeQueen? m_beeQueen;
 
     protected override void Awake() => resetMoving();
 

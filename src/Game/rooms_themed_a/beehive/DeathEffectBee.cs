@@ -20,19 +20,19 @@ public sealed class DeathEffectBee : Behaviour
     public Color m_color = Color.White;
 
     [NonSerialized]
-    public float m_scale;
+    private float m_scale;
 
     [NonSerialized]
-    public Vector2 m_scaleInit;
+    private Vector2 m_scaleInit;
 
     [NonSerialized]
-    public float m_internal;
+    private float m_internal;
 
     [NonSerialized]
     public SkeletonAnimation? m_skeletonAnimation;
 
     [NonSerialized]
-    public Color m_lastColor;
+    private Color m_lastColor;
 
     /// <summary>The room's tuning for this death.</summary>
     public void Set(SceneObject? vfx, AudioClip? sfx, Color color, float shakeDelta, float shakeTime, float shakeInterval, Vector3 shakeEuler, float scaleMax, float scaleSpeed)

@@ -26,13 +26,13 @@ public sealed class VerticalAcceleration : Behaviour
     private const float FlyOffHeight = 50;
 
     [NonSerialized]
-    public Rigidbody2D? m_rigidbody2D;
+    private Rigidbody2D? m_rigidbody2D;
 
     [NonSerialized]
     public bool m_isActive;
 
     [NonSerialized]
-    public bool m_isAccelerated;
+    private bool m_isAccelerated;
 
     [NonSerialized]
     public CharacterBase? m_character;
@@ -41,46 +41,46 @@ public sealed class VerticalAcceleration : Behaviour
     public Transform? m_prop;
 
     [NonSerialized]
-    public ParticleSystem? m_propVFX;
+    private ParticleSystem? m_propVFX;
 
     [NonSerialized]
-    public float m_accelerationSpeed;
+    private float m_accelerationSpeed;
 
     [NonSerialized]
-    public float m_allowedMaxSpeed;
+    private float m_allowedMaxSpeed;
 
     [NonSerialized]
-    public float m_allowedMinInitSpeed;
+    private float m_allowedMinInitSpeed;
 
     [NonSerialized]
-    public float m_deaccelerationSpeed;
+    private float m_deaccelerationSpeed;
 
     [NonSerialized]
-    public float m_allowedMinSpeed;
+    private float m_allowedMinSpeed;
 
     [NonSerialized]
-    public AudioSource? m_soundPlayer;
+    private AudioSource? m_soundPlayer;
 
     [NonSerialized]
-    public Transform? m_beginPos;
+    private Transform? m_beginPos;
 
     [NonSerialized]
-    public bool m_beginMove;
+    private bool m_beginMove;
 
     [NonSerialized]
     public float m_speed;
 
     [NonSerialized]
-    public SkeletonAnimation? m_face;
+    private SkeletonAnimation? m_face;
 
     [NonSerialized]
-    public SkeletonAnimation? m_propeller;
+    private SkeletonAnimation? m_propeller;
 
     [NonSerialized]
-    public bool m_isShake;
+    private bool m_isShake;
 
     [NonSerialized]
-    public EquipmentAddVfx? m_vfxControl;
+    private EquipmentAddVfx? m_vfxControl;
 
     private System.Action? _completeDelegate;
 

@@ -52,10 +52,10 @@ public sealed class BirdPoop : Behaviour
     public Transform? m_target;
 
     [NonSerialized]
-    public bool m_isFixedOnCamera;
+    private bool m_isFixedOnCamera;
 
     [NonSerialized]
-    public float m_ratioCamera;
+    private float m_ratioCamera;
 
     [NonSerialized]
     public eState m_state;
@@ -64,13 +64,13 @@ public sealed class BirdPoop : Behaviour
     public float m_timeSeeking;
 
     [NonSerialized]
-    public float m_timeAcquired;
+    private float m_timeAcquired;
 
     [NonSerialized]
-    public float m_offsetCameraX;
+    private float m_offsetCameraX;
 
     [NonSerialized]
-    public float m_speedSeeked;
+    private float m_speedSeeked;
 
     /// <summary>The hiding lock taken while seeking, handed to the poop it drops.</summary>
     [NonSerialized]

@@ -39,7 +39,7 @@ public sealed class BirdPoopRoom : RoomBase
     public int m_countBirdSet;
 
     [NonSerialized]
-    public bool canSprint;
+    private bool canSprint;
 
     public Animator[] m_bgSmallBirds = [];
     public Animator[] m_bgCagedBirds = [];
@@ -55,24 +55,24 @@ public sealed class BirdPoopRoom : RoomBase
     public Transform? m_coinGroupTwoPos;
 
     [NonSerialized]
-    public float[] m_coinGroupOneOrigXPos = [];
+    private float[] m_coinGroupOneOrigXPos = [];
 
     [NonSerialized]
-    public float[] m_coinGroupTwoOrigXPos = [];
+    private float[] m_coinGroupTwoOrigXPos = [];
 
     [NonSerialized]
-    public SceneObject?[] m_coinLegs = [];
+    private SceneObject?[] m_coinLegs = [];
 
     public SceneObject? m_coinLegPrefab;
 
     [NonSerialized]
-    public int m_currentCoinLegsIndex;
+    private int m_currentCoinLegsIndex;
 
     [NonSerialized]
-    public HazardCreater? m_birdCreater;
+    private HazardCreater? m_birdCreater;
 
     [NonSerialized]
-    public List<BirdPoop>? m_poopingBirds;
+    private List<BirdPoop>? m_poopingBirds;
 
     private System.Action? _generateBird;
     private readonly List<BirdPoop> _found = new();

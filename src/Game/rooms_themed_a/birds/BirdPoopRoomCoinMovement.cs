@@ -19,19 +19,19 @@ public sealed class BirdPoopRoomCoinMovement : Behaviour
     public bool isMoving;
 
     [NonSerialized]
-    public bool isMovingY;
+    private bool isMovingY;
 
     [NonSerialized]
-    public float sinMovementDelay;
+    private float sinMovementDelay;
 
     [NonSerialized]
-    public float sinMovementTimeOffset;
+    private float sinMovementTimeOffset;
 
     [NonSerialized]
-    public float origY;
+    private float origY;
 
     [NonSerialized]
-    public float xMoveSpeed;
+    private float xMoveSpeed;
 
     public void StartMoving(float givenSinMovementDelay, float givenXMoveSpeed)
     {

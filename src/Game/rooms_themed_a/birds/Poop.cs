@@ -29,7 +29,7 @@ public sealed class Poop : Killer
     public Transform? m_transform;
 
     [NonSerialized]
-    public float m_offsetCameraX;
+    private float m_offsetCameraX;
 
     [NonSerialized]
     public bool m_fallDown;
@@ -38,7 +38,7 @@ public sealed class Poop : Killer
     public Transform? m_vfx;
 
     [NonSerialized]
-    public CharacterBase? m_cb;
+    private CharacterBase? m_cb;
 
     /// <summary>The hiding lock its bird took while seeking, released when the poop lands or goes.</summary>
     [NonSerialized]

@@ -35,13 +35,13 @@ public sealed partial class BoxingRing : RisingStageRoom, IKilledTheCharacter
     public Animator? m_aniChangeDirection;
 
     [NonSerialized]
-    public Transform? m_maxLeft;
+    private Transform? m_maxLeft;
 
     [NonSerialized]
-    public Transform? m_maxRight;
+    private Transform? m_maxRight;
 
     [NonSerialized]
-    public bool m_isOutRoom;
+    private bool m_isOutRoom;
 
     public TutorialTeachSkill? m_tutorialTeachSkill;
 

@@ -35,10 +35,10 @@ public abstract class RisingStageRoom : RoomBase
     public AudioSource? m_soundConveyorBeltMovingPlayer;
 
     [NonSerialized]
-    public Vector2 m_initPosPlatform;
+    private Vector2 m_initPosPlatform;
 
     [NonSerialized]
-    public Vector2 m_initPosCeiling;
+    private Vector2 m_initPosCeiling;
 
     /// <summary>The stage has closed round the character.</summary>
     public bool IsStageClosed => m_isDoorClosed;

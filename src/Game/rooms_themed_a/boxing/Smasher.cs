@@ -73,13 +73,13 @@ public sealed partial class Smasher : Behaviour, IKilledTheCharacter
     public SkeletonAnimation? m_scientist;
 
     [NonSerialized]
-    public SceneObject? m_hitBecomeObjectInstance;
+    private SceneObject? m_hitBecomeObjectInstance;
 
     [NonSerialized]
     public BoxingFist? m_boxingFist;
 
     [NonSerialized]
-    public int m_numHits;
+    private int m_numHits;
 
     [NonSerialized]
     public float m_timer;

@@ -20,10 +20,10 @@ public sealed class ChaseRoom : RoomBase
     public float m_smoothTime = 0.1f;
 
     [NonSerialized]
-    public float m_cameraInitialSize;
+    private float m_cameraInitialSize;
 
     [NonSerialized]
-    public float m_smoothVelocity;
+    private float m_smoothVelocity;
 
     public Chaser? m_chaser;
     public SceneObject? m_dogFoodIcon;
@@ -33,25 +33,25 @@ public sealed class ChaseRoom : RoomBase
     public Transform? m_coinGroupTwoPos;
 
     [NonSerialized]
-    public SceneObject?[] m_coinLegs = [];
+    private SceneObject?[] m_coinLegs = [];
 
     public SceneObject? m_coinLegPrefab;
 
     [NonSerialized]
-    public int m_currentCoinLegsIndex;
+    private int m_currentCoinLegsIndex;
 
     public DogRoomCoinContainer? m_coinContainer1;
     public DogRoomCoinContainer? m_coinContainer2;
 
     /// <summary>The time in play since the action zone's entry, for the timed mission.</summary>
     [NonSerialized]
-    public MissionRoomTimer m_enterTime = new();
+    private MissionRoomTimer m_enterTime = new();
 
     [NonSerialized]
-    public bool isOutActionZone;
+    private bool isOutActionZone;
 
     [NonSerialized]
-    public bool canSprint;
+    private bool canSprint;
 
     private readonly List<DogRoomCoinMovement> _walks = new();
 

@@ -18,7 +18,7 @@ public sealed class ChaseRoomBox : Behaviour, Resettable
     public int numCoinsRewardTier3 = 21;
 
     [NonSerialized]
-    public bool m_isPaid;
+    private bool m_isPaid;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

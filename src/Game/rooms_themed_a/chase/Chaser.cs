@@ -74,22 +74,22 @@ public sealed partial class Chaser : Killer
     public ParticleSystem? m_appearSmoke;
 
     [NonSerialized]
-    public bool m_isSleep;
+    private bool m_isSleep;
 
     [NonSerialized]
-    public bool m_isQuickRun;
+    private bool m_isQuickRun;
 
     [NonSerialized]
-    public ChaseRoom? m_room;
+    private ChaseRoom? m_room;
 
     [NonSerialized]
-    public AudioSource? m_audioSprint;
+    private AudioSource? m_audioSprint;
 
     [NonSerialized]
     public float m_interval;
 
     [NonSerialized]
-    public float m_holdTimer;
+    private float m_holdTimer;
 
     [NonSerialized]
     public CharacterBase? m_target;

@@ -25,7 +25,7 @@ public sealed class DogRoomCoinContainer : Behaviour
     public ParticleSystem? m_vfxCoinOut;
 
     [NonSerialized]
-    public Collider2D? m_characterSkillCollider;
+    private Collider2D? m_characterSkillCollider;
 
     private readonly List<Coin> _coins = new();
     private readonly List<BirdPoopRoomCoinMovement> _flights = new();

@@ -9,10 +9,10 @@ public sealed class DogRoomCoinMovement : Behaviour
     public const float MOVE_Y_SPEED = 5;
 
     [NonSerialized]
-    public float m_targetY;
+    private float m_targetY;
 
     [NonSerialized]
-    public bool isTargetSet;
+    private bool isTargetSet;
 
     public void SetMoveTargetY(float givenY)
     {

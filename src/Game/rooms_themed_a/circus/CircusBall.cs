@@ -56,7 +56,7 @@ public sealed class CircusBall : SpineBehaviour, Resettable
     public Transform? m_transform;
 
     [NonSerialized]
-    public EquipmentAddVfx? m_vfxControl;
+    private EquipmentAddVfx? m_vfxControl;
 
     [NonSerialized]
     public eState m_curState;
@@ -65,7 +65,7 @@ public sealed class CircusBall : SpineBehaviour, Resettable
     public eMoveStyle m_curMoveStyle;
 
     [NonSerialized]
-    public float m_angleDirectionToRight;
+    private float m_angleDirectionToRight;
 
     [NonSerialized]
     public CharacterBase? m_character;
@@ -91,16 +91,16 @@ public sealed class CircusBall : SpineBehaviour, Resettable
     public float m_angleUpToLine;
 
     [NonSerialized]
-    public AudioSource? m_AudioPanic;
+    private AudioSource? m_AudioPanic;
 
     [NonSerialized]
-    public bool isFastRunning;
+    private bool isFastRunning;
 
     [NonSerialized]
-    public float timespan;
+    private float timespan;
 
     [NonSerialized]
-    public float timeGoal;
+    private float timeGoal;
 
     public event OnCatchCharacterCallback? onCatchCharacter;
 

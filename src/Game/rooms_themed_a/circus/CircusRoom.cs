@@ -117,16 +117,16 @@ public sealed partial class CircusRoom : RoomBase
     public bool m_isDropFromHighHeight;
 
     [NonSerialized]
-    public RoomAction? m_dropAction;
+    private RoomAction? m_dropAction;
 
     public AudioClip? m_soundHitFloor;
     public AudioClip? m_soundCrowdBoos;
 
     [NonSerialized]
-    public List<ReservedLocalPositionInfo> m_reservedLocalPositionInfo = new();
+    private List<ReservedLocalPositionInfo> m_reservedLocalPositionInfo = new();
 
     [NonSerialized]
-    public eDropType m_dropType;
+    private eDropType m_dropType;
 
     private RoomAction.RoomActionRunner? _runner;
     private CircusBall.OnCatchCharacterCallback? _onCatch;

@@ -22,7 +22,7 @@ public sealed class CircusRoomGround : Killer, Resettable
     public override bool LeavesNoWayOn => true;
 
     [NonSerialized]
-    public CircusRoom? m_room;
+    private CircusRoom? m_room;
 
     [NonSerialized]
     public float m_stayTimer;

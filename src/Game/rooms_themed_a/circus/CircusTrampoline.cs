@@ -48,10 +48,10 @@ public sealed class CircusTrampoline : SpineBehaviour, Resettable
     public Transform? m_target;
 
     [NonSerialized]
-    public CircusRoom? m_room;
+    private CircusRoom? m_room;
 
     [NonSerialized]
-    public string m_initSortingLayerName = "";
+    private string m_initSortingLayerName = "";
 
     public Collider2D? Collider => m_collider;
 

@@ -15,7 +15,7 @@ public sealed class AttachVacuum : Behaviour
     public SceneObject? m_prefab;
 
     [NonSerialized]
-    public Vacuum? m_vacuum;
+    private Vacuum? m_vacuum;
 
     // Every enabling (each placement of the room) makes a fresh vacuum ready.
     protected override void OnEnable()

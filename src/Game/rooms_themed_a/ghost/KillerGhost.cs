@@ -68,10 +68,10 @@ public sealed class KillerGhost : Killer
     public eGhostState m_state = eGhostState.STATE_OVER;
 
     [NonSerialized]
-    public SceneObject? m_Target;
+    private SceneObject? m_Target;
 
     [NonSerialized]
-    public float m_holdTimer;
+    private float m_holdTimer;
 
     [NonSerialized]
     public SkeletonAnimation? m_skeletonAnimation;
@@ -83,10 +83,10 @@ public sealed class KillerGhost : Killer
     public string m_currentAnimation = "";
 
     [NonSerialized]
-    public float m_angle;
+    private float m_angle;
 
     [NonSerialized]
-    public float m_ratioScale2LocalPositionX;
+    private float m_ratioScale2LocalPositionX;
 
     [NonSerialized]
     public Vector2 m_chaseDirection;
@@ -95,13 +95,13 @@ public sealed class KillerGhost : Killer
     public bool m_isCatched;
 
     [NonSerialized]
-    public Vacuum? m_vacuum;
+    private Vacuum? m_vacuum;
 
     [NonSerialized]
     public CharacterBase? m_killedCharacterGhost;
 
     [NonSerialized]
-    public Vector3 m_ghostPos;
+    private Vector3 m_ghostPos;
 
     private System.Action? _hurt;
     private DeadOnFloor? _onDeathGhostFloor;

@@ -17,14 +17,14 @@ public sealed class Rat : Behaviour
 
     /// <summary>The vacuum sucking this copy in; none for a rat in the room.</summary>
     [NonSerialized]
-    public Vacuum? m_vacuum;
+    private Vacuum? m_vacuum;
 
     [NonSerialized]
-    public float m_ratioScale2LocalPositionX;
+    private float m_ratioScale2LocalPositionX;
 
     /// <summary>For a copy: the rat it stands for. For a rat: its copy, waiting inactive for a catch.</summary>
     [NonSerialized]
-    public Rat? m_pair;
+    private Rat? m_pair;
 
     [NonSerialized]
     public bool m_isSuckedCopy;

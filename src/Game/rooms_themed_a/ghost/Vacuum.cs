@@ -33,7 +33,7 @@ public sealed class Vacuum : Behaviour
     public bool m_isDropped;
 
     [NonSerialized]
-    public EquipmentAddVfx? m_vfxControl;
+    private EquipmentAddVfx? m_vfxControl;
 
     private readonly List<ParticleSystem> _systems = new();
 

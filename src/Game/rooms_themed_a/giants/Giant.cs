@@ -25,19 +25,19 @@ public sealed class Giant : Killer
     public AudioClip[] m_giantSounds = [];
 
     [NonSerialized]
-    public bool _detectEnable;
+    private bool _detectEnable;
 
     [NonSerialized]
-    public bool _flagTouched;
+    private bool _flagTouched;
 
     [NonSerialized]
     public bool _sucking;
 
     [NonSerialized]
-    public float _forcetime;
+    private float _forcetime;
 
     [NonSerialized]
-    public SceneObject? _vfxSuking;
+    private SceneObject? _vfxSuking;
 
     private SkeletonAnimation? _skeleton;
     private PolygonCollider2D? _polygon;

@@ -16,7 +16,7 @@ public sealed class Giants : RoomBase
     public List<Transform> _theHazards = new();
 
     [NonSerialized]
-    public int _preOffsetFactor;
+    private int _preOffsetFactor;
 
     private readonly List<Giant> _giants = new();
 

@@ -40,28 +40,28 @@ public sealed class GravityRoom : RoomBase, IKilledTheCharacter
     public PolicyCreateHazardsWithCoins? m_policyCreateHazards;
 
     [NonSerialized]
-    public PolicyCreateHazardRepeatCount? m_policyCreateHazardRepeatCount;
+    private PolicyCreateHazardRepeatCount? m_policyCreateHazardRepeatCount;
 
     [NonSerialized]
-    public ReverseGravity? m_reverseGravity;
+    private ReverseGravity? m_reverseGravity;
 
     [NonSerialized]
-    public ParticleSystem[]? m_propPSs;
+    private ParticleSystem[]? m_propPSs;
 
     [NonSerialized]
-    public Vector2 m_propInitLocalPos;
+    private Vector2 m_propInitLocalPos;
 
     [NonSerialized]
-    public Vector3 m_propInitLocalEuler;
+    private Vector3 m_propInitLocalEuler;
 
     [NonSerialized]
-    public Vector3 m_propInitLocalScale;
+    private Vector3 m_propInitLocalScale;
 
     [NonSerialized]
-    public int m_propInitLayer;
+    private int m_propInitLayer;
 
     [NonSerialized]
-    public bool isExitActionZone;
+    private bool isExitActionZone;
 
     private RoomAction.RoomActionRunner? _runner;
 

@@ -14,11 +14,11 @@ public sealed class ReverseGravity : Behaviour
     public Transform? m_transform;
 
     [NonSerialized]
-    public Rigidbody2D? m_rigidbody2D;
+    private Rigidbody2D? m_rigidbody2D;
 
     /// <summary>The way the next flip moves the character: up while it stands, down while it hangs.</summary>
     [NonSerialized]
-    public Vector3 m_sign = Vector3.UnitY;
+    private Vector3 m_sign = Vector3.UnitY;
 
     [NonSerialized]
     public bool m_isActive;

@@ -83,13 +83,13 @@ public sealed partial class HolidayHut : RisingStageRoom, IKilledTheCharacter
     public MinMax m_configLootAmountRange;
 
     [NonSerialized]
-    public float m_configLootAmount;
+    private float m_configLootAmount;
 
     [NonSerialized]
     public float m_configLootDelay;
 
     [NonSerialized]
-    public float m_configLootInterval;
+    private float m_configLootInterval;
 
     [NonSerialized]
     public bool m_configLootSuckbackAfterDelay;
@@ -104,7 +104,7 @@ public sealed partial class HolidayHut : RisingStageRoom, IKilledTheCharacter
     public float m_configHazardDelay;
 
     [NonSerialized]
-    public float m_configHazardInterval;
+    private float m_configHazardInterval;
 
     [NonSerialized]
     public bool m_configHazardSuckbackAfterDelay;
@@ -113,16 +113,16 @@ public sealed partial class HolidayHut : RisingStageRoom, IKilledTheCharacter
     public bool m_configIsReleasePresentFirst;
 
     [NonSerialized]
-    public float m_numLootReleasedThisConfig;
+    private float m_numLootReleasedThisConfig;
 
     [NonSerialized]
-    public float m_numHazardsReleasedThisConfig;
+    private float m_numHazardsReleasedThisConfig;
 
     [NonSerialized]
-    public float m_lootTimer;
+    private float m_lootTimer;
 
     [NonSerialized]
-    public float m_hazardTimer;
+    private float m_hazardTimer;
 
     [NonSerialized]
     public Difficulty m_currentDifficulty;

@@ -13,7 +13,7 @@ public sealed class KitchenRoom : RoomBase
     public PolicyCreateHazardsWithCoins? m_policyCreateHazards;
 
     [NonSerialized]
-    public TriggerToPlayAniCommon[] m_triggersToPlayerAniCommon = [];
+    private TriggerToPlayAniCommon[] m_triggersToPlayerAniCommon = [];
 
     private readonly List<TriggerToPlayAniCommon> _found = new();
 

@@ -27,7 +27,7 @@ public sealed class LaserDualMoving2 : LaserPattern
     public PresetInfo[] m_presets = [];
 
     [NonSerialized]
-    public int m_indexPreview = -1;
+    private int m_indexPreview = -1;
 
     protected override void Start()
     {

@@ -21,7 +21,7 @@ public sealed class LaserRowOfStatic : LaserPattern
     public PresetInfo[] m_presets = [];
 
     [NonSerialized]
-    public int m_indexPreview = -1;
+    private int m_indexPreview = -1;
 
     protected override void Start()
     {

@@ -30,7 +30,7 @@ public sealed class TriggerToToggleActive : Behaviour
     public SpriteRenderer? m_headInsideSprite;
 
     [NonSerialized]
-    public bool isToggled;
+    private bool isToggled;
 
     protected override void Start() => isToggled = false;
 

@@ -13,13 +13,13 @@ public sealed class PlayerEventBetweenEels : Behaviour
 
     /// <summary>The event sent; its kind is set when it is sent.</summary>
     [NonSerialized]
-    public PlayerEventParam m_pe = new();
+    private PlayerEventParam m_pe = new();
 
     [NonSerialized]
-    public float _lastChaPosX;
+    private float _lastChaPosX;
 
     [NonSerialized]
-    public bool _isValidX;
+    private bool _isValidX;
 
     [NonSerialized]
     public bool _flagCrossMinX;

@@ -20,7 +20,7 @@ public sealed class SlimeSurface : Behaviour, Resettable
 
     /// <summary>The current touch's seconds in play.</summary>
     [NonSerialized]
-    public MissionRoomTimer m_enterTime = new();
+    private MissionRoomTimer m_enterTime = new();
 
     protected override void Start()
     {

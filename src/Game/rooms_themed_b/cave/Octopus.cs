@@ -40,7 +40,7 @@ public sealed class Octopus : Behaviour, IKilledTheCharacter
     public AudioClip? m_soundBubbles;
 
     [NonSerialized]
-    public Transform? m_occluder;
+    private Transform? m_occluder;
 
     [NonSerialized]
     public Transform? m_character;

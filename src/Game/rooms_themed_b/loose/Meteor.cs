@@ -37,7 +37,7 @@ public sealed class Meteor : Behaviour, Moving2DMessageListener, IKilledTheChara
     public bool isMoving;
 
     [NonSerialized]
-    public bool isShowingWarning;
+    private bool isShowingWarning;
 
     private Moving2D? _mover;
 

@@ -25,11 +25,11 @@ public sealed class Sandwich : Behaviour, IKilledTheCharacter
     public CharacterBase? m_character;
 
     [NonSerialized]
-    public Transform? m_sandwichUp;
+    private Transform? m_sandwichUp;
 
     /// <summary>Whether the squash has sounded yet.</summary>
     [NonSerialized]
-    public bool m_soundSquished;
+    private bool m_soundSquished;
 
     private bool _deathPlayed;
 

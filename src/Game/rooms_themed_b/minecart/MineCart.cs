@@ -97,7 +97,7 @@ public sealed partial class MineCart : SpineBehaviour, Resettable
     public AudioClip? m_soundDropingInLava;
 
     [NonSerialized]
-    public float m_slopeJudgedAngle = 40;
+    private float m_slopeJudgedAngle = 40;
 
     [NonSerialized]
     public Rigidbody2D? m_rigidbody;
@@ -106,19 +106,19 @@ public sealed partial class MineCart : SpineBehaviour, Resettable
     public Collider2D? m_collider;
 
     [NonSerialized]
-    public float m_initMass = 1;
+    private float m_initMass = 1;
 
     [NonSerialized]
-    public float m_initGravityScale = 1;
+    private float m_initGravityScale = 1;
 
     [NonSerialized]
-    public MineCartRoom? m_roomBase;
+    private MineCartRoom? m_roomBase;
 
     [NonSerialized]
     public CharacterBase? m_character;
 
     [NonSerialized]
-    public Renderer? m_characterSkeletonRender;
+    private Renderer? m_characterSkeletonRender;
 
     [NonSerialized]
     public MinePath? m_minePath;
@@ -139,19 +139,19 @@ public sealed partial class MineCart : SpineBehaviour, Resettable
     public ePathMoveEndType m_pathMoveEndType;
 
     [NonSerialized]
-    public Vector2 m_pathEndForceOnFlat;
+    private Vector2 m_pathEndForceOnFlat;
 
     [NonSerialized]
-    public Vector2 m_pathEndForceOnUpSlope;
+    private Vector2 m_pathEndForceOnUpSlope;
 
     [NonSerialized]
-    public Vector2 m_pathEndForceOnDownSlope;
+    private Vector2 m_pathEndForceOnDownSlope;
 
     [NonSerialized]
-    public float m_forwardRotationSpeedOnPathMoveEnd;
+    private float m_forwardRotationSpeedOnPathMoveEnd;
 
     [NonSerialized]
-    public Vector3 m_jumpLastPostion;
+    private Vector3 m_jumpLastPostion;
 
     [NonSerialized]
     public bool m_isCrashStone;
@@ -163,34 +163,34 @@ public sealed partial class MineCart : SpineBehaviour, Resettable
     public RaycastHit2D hit;
 
     [NonSerialized]
-    public SceneObject? m_backWheelVFX;
+    private SceneObject? m_backWheelVFX;
 
     [NonSerialized]
-    public SceneObject? m_frontWheelVFX;
+    private SceneObject? m_frontWheelVFX;
 
     [NonSerialized]
-    public SceneObject? m_shadowNormal;
+    private SceneObject? m_shadowNormal;
 
     [NonSerialized]
-    public SceneObject? m_shadowOnDownSlope;
+    private SceneObject? m_shadowOnDownSlope;
 
     [NonSerialized]
-    public AudioSource? m_asOnRail;
+    private AudioSource? m_asOnRail;
 
     [NonSerialized]
-    public List<MinePath> m_totalPaths = new();
+    private List<MinePath> m_totalPaths = new();
 
     [NonSerialized]
-    public List<Renderer> m_upSlopeCorners = new();
+    private List<Renderer> m_upSlopeCorners = new();
 
     [NonSerialized]
-    public MeshRenderer? m_coverSkeletonRender;
+    private MeshRenderer? m_coverSkeletonRender;
 
     [NonSerialized]
-    public string m_currentCoverAnimation = "";
+    private string m_currentCoverAnimation = "";
 
     [NonSerialized]
-    public EquipmentAddVfx? m_vfxControl;
+    private EquipmentAddVfx? m_vfxControl;
 
     private readonly List<MineTrack> _tracks = new();
     private readonly List<Renderer> _renderers = new();

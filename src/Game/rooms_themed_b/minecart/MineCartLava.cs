@@ -30,13 +30,13 @@ public sealed class MineCartLava : Killer, Resettable
     public SceneObject[] m_lavaBGCoverRoot = [];
 
     [NonSerialized]
-    public RoomBase? m_roomBase;
+    private RoomBase? m_roomBase;
 
     [NonSerialized]
-    public List<MineCartLava> m_lavas = new();
+    private List<MineCartLava> m_lavas = new();
 
     [NonSerialized]
-    public float m_lavaPositionY;
+    private float m_lavaPositionY;
 
     [NonSerialized]
     public List<SceneObject> m_hazardGameObjects = new();
@@ -45,13 +45,13 @@ public sealed class MineCartLava : Killer, Resettable
     public BoxCollider2D? m_collider;
 
     [NonSerialized]
-    public Vector3 m_colliderInitPosition;
+    private Vector3 m_colliderInitPosition;
 
     [NonSerialized]
-    public Vector2 m_colliderInitSize;
+    private Vector2 m_colliderInitSize;
 
     [NonSerialized]
-    public List<LavaBGCoverInfo> m_lavaBGCoverInfos = new();
+    private List<LavaBGCoverInfo> m_lavaBGCoverInfos = new();
 
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<CharacterBase> _riders = new();

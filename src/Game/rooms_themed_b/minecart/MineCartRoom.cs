@@ -33,19 +33,19 @@ public sealed partial class MineCartRoom : RoomBase
     public FireMountainVFXProperty[] m_fireMountainVFXPresets = [];
 
     [NonSerialized]
-    public List<MinePath> m_initPaths = new();
+    private List<MinePath> m_initPaths = new();
 
     [NonSerialized]
-    public List<TriggerToSetCameraClampY> m_initCameraClampY = new();
+    private List<TriggerToSetCameraClampY> m_initCameraClampY = new();
 
     [NonSerialized]
-    public List<TriggerForMineCartToMoveEnd> m_initMoveEnd = new();
+    private List<TriggerForMineCartToMoveEnd> m_initMoveEnd = new();
 
     [NonSerialized]
-    public MineCartTuningParameters? m_parameters;
+    private MineCartTuningParameters? m_parameters;
 
     [NonSerialized]
-    public MineCart? m_mineCart;
+    private MineCart? m_mineCart;
 
     [NonSerialized]
     public bool m_isTouchAvailable;
@@ -57,7 +57,7 @@ public sealed partial class MineCartRoom : RoomBase
     public ParticleSystem? m_curFireMountainVFX;
 
     [NonSerialized]
-    public AudioSource? m_curFireMountainSFX;
+    private AudioSource? m_curFireMountainSFX;
 
     private RoomAction.RoomActionRunner? _runner;
     private readonly List<RoomAction> _actions = new();

@@ -6,7 +6,7 @@ namespace RoomRunner.RoomsThemedB;
 public sealed class MinePath : Behaviour, Resettable
 {
     [NonSerialized]
-    public EdgeCollider2D? m_edge;
+    private EdgeCollider2D? m_edge;
 
     [NonSerialized]
     public List<Vector3> m_path = new();

@@ -71,22 +71,22 @@ public sealed partial class Whale : Behaviour, Resettable
     public float _velocityy;
 
     [NonSerialized]
-    public bool _sinking;
+    private bool _sinking;
 
     [NonSerialized]
-    public Rigidbody2D? m_rigidbody2D;
+    private Rigidbody2D? m_rigidbody2D;
 
     [NonSerialized]
-    public Vector2 m_initLocalPos;
+    private Vector2 m_initLocalPos;
 
     [NonSerialized]
     public List<SceneObject> m_fishInMouth = new();
 
     [NonSerialized]
-    public AudioSource? m_kAudioSource;
+    private AudioSource? m_kAudioSource;
 
     [NonSerialized]
-    public eDifficulty m_difficultyType;
+    private eDifficulty m_difficultyType;
 
     private Rigidbody2D? _followerBody;
     private TrackEventHandler? _swallow;

@@ -4,7 +4,7 @@ namespace RoomRunner.RoomsThemedB;
 public sealed class WhaleColliderPosFixed : Behaviour
 {
     [NonSerialized]
-    public Vector3 initPos;
+    private Vector3 initPos;
 
     protected override void Start() => initPos = Transform.LocalPosition;
 

@@ -20,13 +20,13 @@ public sealed class SlimeEye : Behaviour
     public bool m_shouldUpdateEyes;
 
     [NonSerialized]
-    public float m_leftBounds;
+    private float m_leftBounds;
 
     [NonSerialized]
     public float m_rightBounds;
 
     [NonSerialized]
-    public float m_topBounds;
+    private float m_topBounds;
 
     [NonSerialized]
     public float m_bottomBounds;

@@ -53,16 +53,16 @@ public class SlimePillar : Behaviour, Resettable, IKilledTheCharacter
     public bool m_isAlreadyAffectedBySkill;
 
     [NonSerialized]
-    public float m_upRepelDestY;
+    private float m_upRepelDestY;
 
     [NonSerialized]
-    public float m_downRepelDestY;
+    private float m_downRepelDestY;
 
     [NonSerialized]
     public bool m_isRepelling;
 
     [NonSerialized]
-    public float m_repelDelay;
+    private float m_repelDelay;
 
     [NonSerialized]
     public float m_vfxWaterSurfacePosY;

@@ -19,7 +19,7 @@ public sealed class SlimePillarDripper : SlimePillar
     public bool m_isDripping;
 
     [NonSerialized]
-    public float m_dripTimer;
+    private float m_dripTimer;
 
     private readonly List<SlimeProjectile> _drips = new();
 

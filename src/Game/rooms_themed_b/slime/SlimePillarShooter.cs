@@ -31,7 +31,7 @@ public sealed class SlimePillarShooter : SlimePillar
     public float m_shootTimer;
 
     [NonSerialized]
-    public CharacterBase? m_shootTarget;
+    private CharacterBase? m_shootTarget;
 
     [NonSerialized]
     public int m_numTopShots;

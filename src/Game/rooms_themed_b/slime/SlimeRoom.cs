@@ -43,16 +43,16 @@ public sealed class SlimeRoom : RoomBase
     public SceneObject? m_finalJellyCubeTop;
 
     [NonSerialized]
-    public int m_consecutiveTopCount;
+    private int m_consecutiveTopCount;
 
     [NonSerialized]
-    public int m_consecutiveBottomCount;
+    private int m_consecutiveBottomCount;
 
     [NonSerialized]
-    public bool m_isTutorial;
+    private bool m_isTutorial;
 
     [NonSerialized]
-    public int m_numHazardsCreated;
+    private int m_numHazardsCreated;
 
     // The creator placed before the current one (others' objects join the recycle list in between).
     private SceneObject? _previousCreator;

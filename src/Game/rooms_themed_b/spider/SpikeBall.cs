@@ -51,7 +51,7 @@ public sealed class SpikeBall : Behaviour
     public AudioClip? m_soundHitCharacter;
 
     [NonSerialized]
-    public int m_changeAmount;
+    private int m_changeAmount;
 
     [NonSerialized]
     public int m_changeCount;
@@ -60,17 +60,17 @@ public sealed class SpikeBall : Behaviour
     public bool isTriggerMission;
 
     [NonSerialized]
-    public bool isTriggerMissionLarge;
+    private bool isTriggerMissionLarge;
 
     [NonSerialized]
     public bool m_isFallingDown;
 
     [NonSerialized]
-    public bool m_isScaled;
+    private bool m_isScaled;
 
     /// <summary>The egg has been seen and its hatching is due; an egg climbs only once it hatched.</summary>
     [NonSerialized]
-    public bool m_isHatching;
+    private bool m_isHatching;
 
     private bool _emptyHatched;
     private System.Action? _changeDirection;

@@ -45,7 +45,7 @@ public sealed class SpikeBallRoom : RoomBase, IKilledTheCharacter
     public CharacterParameters m_currentCharacterParameter;
 
     [NonSerialized]
-    public float m_charRotateOffset;
+    private float m_charRotateOffset;
 
     [NonSerialized]
     public bool m_isRight;
@@ -54,13 +54,13 @@ public sealed class SpikeBallRoom : RoomBase, IKilledTheCharacter
     public bool m_canChangeDirection;
 
     [NonSerialized]
-    public SceneObject? m_vfxGameObject;
+    private SceneObject? m_vfxGameObject;
 
     [NonSerialized]
     public PolicyCreateHazardsWithCoins? m_policyCreateHazards;
 
     [NonSerialized]
-    public float m_speedSpikeBallFall;
+    private float m_speedSpikeBallFall;
 
     [NonSerialized]
     public Killer? m_killer;
@@ -69,10 +69,10 @@ public sealed class SpikeBallRoom : RoomBase, IKilledTheCharacter
     public SpiderMoveToCharacter[] m_spidersBottom = [];
 
     [NonSerialized]
-    public SceneObject? missionTriggerObject;
+    private SceneObject? missionTriggerObject;
 
     [NonSerialized]
-    public SceneObject? missionTriggerRectObject;
+    private SceneObject? missionTriggerRectObject;
 
     private readonly List<SpikeBall> _balls = new();
     private readonly List<SpiderMoveToCharacter> _swarm = new();

@@ -19,7 +19,7 @@ public sealed class FishTank : WaterTank
     public LaneNoHazard[]? m_lanesNoHazard;
 
     [NonSerialized]
-    public SceneObject? missionTriggerObject;
+    private SceneObject? missionTriggerObject;
 
     private System.Action? _resetSwim;
 

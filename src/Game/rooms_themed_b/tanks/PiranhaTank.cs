@@ -38,7 +38,7 @@ public sealed class PiranhaTank : WaterTank
     public float m_delayBone;
 
     [NonSerialized]
-    public bool m_isDead;
+    private bool m_isDead;
 
     private readonly List<Engine.Rendering.Renderer> _renderers = new();
     private System.Action? _playVfx;

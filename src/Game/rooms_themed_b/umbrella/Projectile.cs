@@ -23,7 +23,7 @@ public sealed class Projectile : Behaviour, IKilledTheCharacter
     public Vector2 m_speed;
 
     [NonSerialized]
-    public float m_flown;
+    private float m_flown;
 
     private SceneObject? _trail;
 

@@ -22,7 +22,7 @@ public sealed class Umbrella : Behaviour
     public SkeletonAnimation? m_skeletonAnimation;
 
     [NonSerialized]
-    public Bone? m_attachBone;
+    private Bone? m_attachBone;
 
     [NonSerialized]
     public Bone? m_boneWings;
@@ -34,10 +34,10 @@ public sealed class Umbrella : Behaviour
     public Rigidbody2D? m_rigidbody;
 
     [NonSerialized]
-    public Rigidbody2D? m_parentRigidbody;
+    private Rigidbody2D? m_parentRigidbody;
 
     [NonSerialized]
-    public EquipmentAddVfx? m_vfxControl;
+    private EquipmentAddVfx? m_vfxControl;
 
     private SkeletonAnimation? _hostSkeleton;
     private AudioSource? _audio;

@@ -21,7 +21,7 @@ public sealed class UmbrellaRoom : RoomBase
     public TriggerToFall? m_triggerToFall;
 
     [NonSerialized]
-    public float m_intervalTimeCannonFire;
+    private float m_intervalTimeCannonFire;
 
     [NonSerialized]
     public float m_speedCannonBall;
@@ -30,13 +30,13 @@ public sealed class UmbrellaRoom : RoomBase
     public PolicyCreateHazardsWithCoins? m_policyCreateHazards;
 
     [NonSerialized]
-    public bool m_isPressed;
+    private bool m_isPressed;
 
     [NonSerialized]
-    public bool isTouch;
+    private bool isTouch;
 
     [NonSerialized]
-    public bool m_isSprint;
+    private bool m_isSprint;
 
     private DelegateVV? _onPlayerEnterTriggerToFall;
     private System.Action<Transform>? _place;

@@ -13,7 +13,7 @@ public sealed class ZiplineBird : Behaviour
     public SkeletonAnimation? m_skeletonAnim;
 
     [NonSerialized]
-    public bool isEscaping;
+    private bool isEscaping;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

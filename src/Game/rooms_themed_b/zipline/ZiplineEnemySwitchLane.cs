@@ -13,10 +13,10 @@ public sealed class ZiplineEnemySwitchLane : Behaviour
     public AudioSource? m_soundChangeDirection;
 
     [NonSerialized]
-    public ZiplineHook? m_ziplineHook;
+    private ZiplineHook? m_ziplineHook;
 
     [NonSerialized]
-    public bool m_hasSwitchedLane;
+    private bool m_hasSwitchedLane;
 
     public bool IsGoingDownOnSwitch => m_isGoingDownOnSwitch;
 

@@ -45,13 +45,13 @@ public sealed class ZiplineHook : Killer
     public float m_speed;
 
     [NonSerialized]
-    public SceneObject? m_characterObject;
+    private SceneObject? m_characterObject;
 
     [NonSerialized]
     public CharacterBase? m_character;
 
     [NonSerialized]
-    public Vector3 m_characterNewPos;
+    private Vector3 m_characterNewPos;
 
     [NonSerialized]
     public OnMoveEnd? m_onMoveEnd;
@@ -66,7 +66,7 @@ public sealed class ZiplineHook : Killer
     public bool m_isSpeedBoosted;
 
     [NonSerialized]
-    public float m_speedBoostTimer;
+    private float m_speedBoostTimer;
 
     [NonSerialized]
     public bool m_isMoving;

@@ -42,13 +42,13 @@ public sealed class ZiplineTourRoom : RoomBase
     public readonly List<ZiplineHook> m_enemyHooks = new();
 
     [NonSerialized]
-    public bool m_isGoingDown = true;
+    private bool m_isGoingDown = true;
 
     [NonSerialized]
-    public bool m_isSwitchLaneActionCached;
+    private bool m_isSwitchLaneActionCached;
 
     [NonSerialized]
-    public ZiplineHook? m_playerHook;
+    private ZiplineHook? m_playerHook;
 
     private readonly List<CharacterBase> _riders = new();
     private readonly List<Zipline> _found = new();

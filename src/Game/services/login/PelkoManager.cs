@@ -68,7 +68,7 @@ public sealed partial class PelkoManager : PELKO.AutoLoadManager<PelkoManager>
     public Toggle? txclickToggle;
 
     [NonSerialized]
-    public bool IsForceExit;
+    private bool IsForceExit;
 
     /// <summary>The core SDK's application key, a build setting (never logged).</summary>
     public static string appKey => PelkoManagerSettings.Instance.appKey;

@@ -22,13 +22,13 @@ public sealed class SkillCoinMagnet : SkillCombo
     public SceneObject? m_vfx;
 
     [NonSerialized]
-    public AudioSource? m_kAudioSource;
+    private AudioSource? m_kAudioSource;
 
     [NonSerialized]
     public CircleCollider2D? m_collider;
 
     [NonSerialized]
-    public float m_defaultRadius;
+    private float m_defaultRadius;
 
     private System.Action? _deleteVfx;
 

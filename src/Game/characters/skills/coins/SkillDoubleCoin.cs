@@ -7,7 +7,7 @@ public sealed class SkillDoubleCoin : SkillBase
 
     /// <summary>What the multiple added since the room-left line last told it.</summary>
     [NonSerialized]
-    public int m_doubled;
+    private int m_doubled;
 
     public int Multiple => m_multiple;
 

@@ -16,7 +16,7 @@ public sealed class SkillDropGift : SkillBase
     public float m_ratio;
 
     [NonSerialized]
-    public Vector3 m_tmpPos;
+    private Vector3 m_tmpPos;
 
     private System.Action? _create;
 

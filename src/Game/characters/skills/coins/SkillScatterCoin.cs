@@ -13,10 +13,10 @@ public sealed class SkillScatterCoin : Launcher
     public AudioClip? m_audioThrowCoin;
 
     [NonSerialized]
-    public int m_roomCount;
+    private int m_roomCount;
 
     [NonSerialized]
-    public int m_shootCount;
+    private int m_shootCount;
 
     /// <summary>A transition room was entered: the fan starts from its coin spawn point.</summary>
     public void LoadBullet(Transform? muzzle)

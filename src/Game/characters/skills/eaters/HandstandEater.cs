@@ -17,16 +17,16 @@ public abstract class HandstandEater : SkillEffectKiller
     public SceneObject? m_vfxHandstand;
 
     [NonSerialized]
-    public ParticleSystem? m_vfxParticle;
+    private ParticleSystem? m_vfxParticle;
 
     [NonSerialized]
-    public float m_vfxScaleTimer = -1;
+    private float m_vfxScaleTimer = -1;
 
     [NonSerialized]
-    public bool m_showCrazyFire;
+    private bool m_showCrazyFire;
 
     [NonSerialized]
-    public SceneObject? m_vfxHands;
+    private SceneObject? m_vfxHands;
 
     [NonSerialized]
     public bool m_handstand;

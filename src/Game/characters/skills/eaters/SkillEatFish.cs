@@ -14,7 +14,7 @@ public sealed class SkillEatFish : GulpSkill
     public CircleCollider2D? m_collider;
 
     [NonSerialized]
-    public float m_defaultRadius;
+    private float m_defaultRadius;
 
     protected override void Start()
     {

@@ -53,13 +53,13 @@ public class SkillEffectKiller : SkillCombo
     public SceneObject? m_vfxInstance;
 
     [NonSerialized]
-    public SceneObject? m_vfxTopInstance;
+    private SceneObject? m_vfxTopInstance;
 
     [NonSerialized]
-    public SceneObject? m_vfxActivateInstance;
+    private SceneObject? m_vfxActivateInstance;
 
     [NonSerialized]
-    public Shader? m_originalShader;
+    private Shader? m_originalShader;
 
     /// <summary>Raised when the launch's slow motion ends.</summary>
     public event System.Action? onTimeScaleOver;

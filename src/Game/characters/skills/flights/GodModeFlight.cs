@@ -55,7 +55,7 @@ public abstract class GodModeFlight : SkillCombo
     public CircleCollider2D? m_colliderC;
 
     [NonSerialized]
-    public Vector2 m_tempVelocity;
+    private Vector2 m_tempVelocity;
 
     [NonSerialized]
     public bool m_isPause;

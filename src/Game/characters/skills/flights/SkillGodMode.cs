@@ -27,7 +27,7 @@ public class SkillGodMode : GodModeFlight
     public AudioClip? m_audioBoostForward;
 
     [NonSerialized]
-    public AudioSource? m_boostForward;
+    private AudioSource? m_boostForward;
 
     [NonSerialized]
     public eState m_curState = eState.STATE_END;

@@ -13,13 +13,13 @@ public sealed class SkillShout : SkillBase
     public float m_timer;
 
     [NonSerialized]
-    public bool m_canShout = true;
+    private bool m_canShout = true;
 
     [NonSerialized]
     public CharacterBase? m_host;
 
     [NonSerialized]
-    public AudioSource? m_audioPlayer;
+    private AudioSource? m_audioPlayer;
 
     // Its own start: no owner, no level.
     protected override void Start()

@@ -8,7 +8,7 @@ public sealed class SkillEscapeChaser : SkillBase
     public float m_maxSpeedRatio = 2;
 
     [NonSerialized]
-    public bool m_canSprint;
+    private bool m_canSprint;
 
     [NonSerialized]
     public float m_timer;

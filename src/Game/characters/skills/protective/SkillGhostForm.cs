@@ -43,19 +43,19 @@ public sealed class SkillGhostForm : SkillCombo
     public bool m_isWarningGhostFormExpiring;
 
     [NonSerialized]
-    public SceneObject? m_vfxActivateInstance;
+    private SceneObject? m_vfxActivateInstance;
 
     [NonSerialized]
-    public CoinCopperChangedSubject? m_copperCoinChangedSubject;
+    private CoinCopperChangedSubject? m_copperCoinChangedSubject;
 
     [NonSerialized]
-    public CoinSliverChangedSubject? m_sliverCoinChangedSubject;
+    private CoinSliverChangedSubject? m_sliverCoinChangedSubject;
 
     [NonSerialized]
-    public CoinGoldChangedSubject? m_goldCoinChangedSubject;
+    private CoinGoldChangedSubject? m_goldCoinChangedSubject;
 
     [NonSerialized]
-    public bool m_enteredGhostFormInRewardRoom;
+    private bool m_enteredGhostFormInRewardRoom;
 
     private Subject.EventHandler? _onCopper;
     private Subject.EventHandler? _onSliver;

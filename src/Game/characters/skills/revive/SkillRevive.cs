@@ -46,7 +46,7 @@ public sealed class SkillRevive : SkillBase
     public CharacterBase? m_host;
 
     [NonSerialized]
-    public SceneObject? m_vfxActivateInstance;
+    private SceneObject? m_vfxActivateInstance;
 
     [NonSerialized]
     public bool m_extraRevive;

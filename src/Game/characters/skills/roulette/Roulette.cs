@@ -34,16 +34,16 @@ public sealed class Roulette : Behaviour
     public List<SceneObject> m_revivePieces = new();
 
     [NonSerialized]
-    public SkillRevive? m_skillRevive;
+    private SkillRevive? m_skillRevive;
 
     [NonSerialized]
-    public SkillBirdNana? m_skillNana;
+    private SkillBirdNana? m_skillNana;
 
     [NonSerialized]
-    public SkillIceQueen? m_skillIceQueen;
+    private SkillIceQueen? m_skillIceQueen;
 
     [NonSerialized]
-    public AudioSource? m_kAudioSource;
+    private AudioSource? m_kAudioSource;
 
     [NonSerialized]
     public float m_flashTimer;

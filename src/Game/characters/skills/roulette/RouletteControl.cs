@@ -47,25 +47,25 @@ public sealed class RouletteControl : Behaviour
     public int m_skillLevel = 1;
 
     [NonSerialized]
-    public float m_randomAngle;
+    private float m_randomAngle;
 
     [NonSerialized]
-    public Engine.Physics.Rigidbody2D? charRigidBody;
+    private Engine.Physics.Rigidbody2D? charRigidBody;
 
     [NonSerialized]
-    public bool defaultKinematic;
+    private bool defaultKinematic;
 
     [NonSerialized]
-    public float m_angularVelocity;
+    private float m_angularVelocity;
 
     [NonSerialized]
     public RotativeState m_state = RotativeState.IDLE;
 
     [NonSerialized]
-    public AudioSource? m_kAudioSource;
+    private AudioSource? m_kAudioSource;
 
     [NonSerialized]
-    public RewardDelegate? m_rewradHandle;
+    private RewardDelegate? m_rewradHandle;
 
     private System.Action? _arrowStop;
     private bool _holding;

@@ -29,7 +29,7 @@ public class Skill72Change : SkillBase
     public AudioClip? m_activeSound;
 
     [NonSerialized]
-    public int m_roomCount;
+    private int m_roomCount;
 
     [NonSerialized]
     public bool m_isUsed;
@@ -38,7 +38,7 @@ public class Skill72Change : SkillBase
     public CharacterBase? m_host;
 
     [NonSerialized]
-    public Transform? curTrans;
+    private Transform? curTrans;
 
     private System.Action? _change, _resetTimeScale;
     private readonly List<int> _candidates = new();

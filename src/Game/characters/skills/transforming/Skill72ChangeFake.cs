@@ -11,13 +11,13 @@ public sealed class Skill72ChangeFake : Behaviour
     private const float RestoreDelay = 0.3f;
 
     [NonSerialized]
-    public Skill72Change? m_original;
+    private Skill72Change? m_original;
 
     public int m_originalID;
     public int m_holdRoomNum = 1;
 
     [NonSerialized]
-    public int m_roomCount;
+    private int m_roomCount;
 
     private System.Action? _restore;
 

@@ -17,7 +17,7 @@ public sealed class SkillBirthKid : SkillCombo
     public SceneObject? m_vfxActivate;
 
     [NonSerialized]
-    public SceneObject? m_vfxActivateInstance;
+    private SceneObject? m_vfxActivateInstance;
 
     [NonSerialized]
     public bool m_isUsed;

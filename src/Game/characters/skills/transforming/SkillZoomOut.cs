@@ -27,7 +27,7 @@ public class SkillZoomOut : SkillBase
     public CharacterBase? m_host;
 
     [NonSerialized]
-    public Vector3 m_initialRatio = Vector3.One;
+    private Vector3 m_initialRatio = Vector3.One;
 
     [NonSerialized]
     public int m_scaleLevel = 1;

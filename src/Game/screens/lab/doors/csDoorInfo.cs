@@ -16,7 +16,7 @@ public sealed class csDoorInfo : Behaviour
     public Image?[] ImageLevelIcons = [];
 
     [NonSerialized]
-    public int doorid_;
+    private int doorid_;
 
     public void SetDoorID(int doorid)
     {

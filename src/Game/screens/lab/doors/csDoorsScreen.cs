@@ -20,11 +20,11 @@ public sealed class csDoorsScreen : Behaviour
     public ParticleSystem? VFXGachaUpgrade;
 
     [NonSerialized]
-    public List<csScrollDoor> cellsList_ = new();
+    private List<csScrollDoor> cellsList_ = new();
     [NonSerialized]
-    public int stagedDoorIndex;
+    private int stagedDoorIndex;
     [NonSerialized]
-    public bool isNewRoom_;
+    private bool isNewRoom_;
 
     private csDoorStage? doorStage_;
     private readonly List<SceneObject> _emptyDoors = new();

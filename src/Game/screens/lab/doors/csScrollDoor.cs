@@ -19,9 +19,9 @@ public sealed class csScrollDoor : Behaviour
     public float DoorScaleSpeedMultiplier = 0.4f;
 
     [NonSerialized]
-    public int roomid_;
+    private int roomid_;
     [NonSerialized]
-    public int indexInScroll_;
+    private int indexInScroll_;
 
     private csDoorStage? _stage;
     private bool _onStage;

@@ -47,21 +47,21 @@ public sealed partial class RoomGallery : Behaviour
     public Text? unlockRoomCountTxt;
 
     [NonSerialized]
-    public int currentRoomIndex = -1;
+    private int currentRoomIndex = -1;
     [NonSerialized]
-    public int lastRoomIndex;
+    private int lastRoomIndex;
     [NonSerialized]
-    public bool isViewReady;
+    private bool isViewReady;
     [NonSerialized]
-    public RoomGallery_RoomCell? stageRoom;
+    private RoomGallery_RoomCell? stageRoom;
     [NonSerialized]
-    public RoomGallery_RoomCell? mainRoom;
+    private RoomGallery_RoomCell? mainRoom;
     [NonSerialized]
-    public List<RoomManager.RoomInfo>? roomInfoList;
+    private List<RoomManager.RoomInfo>? roomInfoList;
     [NonSerialized]
-    public List<RoomGallery_RoomCell> unlockedRoomList = new();
+    private List<RoomGallery_RoomCell> unlockedRoomList = new();
     [NonSerialized]
-    public Vector3 gameCameraPos;
+    private Vector3 gameCameraPos;
 
     public System.Action? onRoomEnter;
     public System.Action? onRoomSelected;

@@ -46,27 +46,27 @@ public sealed class RoomGallery_RoomCell : Behaviour
     [NonSerialized]
     public float cellSpacing;
     [NonSerialized]
-    public bool isSelected;
+    private bool isSelected;
     [NonSerialized]
     public RoomManager.RoomInfo? m_info;
     [NonSerialized]
     public bool m_isUnlocked;
     [NonSerialized]
-    public bool m_isLockon;
+    private bool m_isLockon;
     [NonSerialized]
-    public int m_layerOrder = DEFAULT_LAYER_ORDER;
+    private int m_layerOrder = DEFAULT_LAYER_ORDER;
     [NonSerialized]
     public System.Action<RoomGallery_RoomCell>? onClickRoom;
     [NonSerialized]
     public string m_name = "";
     [NonSerialized]
-    public string m_action = "";
+    private string m_action = "";
     [NonSerialized]
-    public string m_story = "";
+    private string m_story = "";
     [NonSerialized]
     public int m_level;
     [NonSerialized]
-    public int m_coinLv;
+    private int m_coinLv;
 
     private string _roomAction = "";
     private string _roomStory = "";

@@ -33,19 +33,19 @@ public sealed partial class RoomGallery_ScrollView : Behaviour, IBeginDragHandle
     public AudioClip? m_HitRoom;
 
     [NonSerialized]
-    public List<RoomManager.RoomInfo>? m_roomInfoList;
+    private List<RoomManager.RoomInfo>? m_roomInfoList;
     [NonSerialized]
-    public int cellNum;
+    private int cellNum;
     [NonSerialized]
-    public int extendCellNum = 1;
+    private int extendCellNum = 1;
     [NonSerialized]
-    public float cellWidth;
+    private float cellWidth;
     [NonSerialized]
-    public float cellSpacing;
+    private float cellSpacing;
     [NonSerialized]
-    public float lastScrollValue = -1;
+    private float lastScrollValue = -1;
     [NonSerialized]
-    public bool isOnDrag;
+    private bool isOnDrag;
 
     public System.Action? onRoomUpdate;
     public System.Action? onScrollMoveStart;

@@ -20,16 +20,16 @@ public sealed class UICharacters : ListScreen
     public int m_reviveCost = 200;
 
     [NonSerialized]
-    public Text? m_textBtnSelect;
+    private Text? m_textBtnSelect;
 
     [NonSerialized]
-    public bool m_isCheatUnlock = true;
+    private bool m_isCheatUnlock = true;
 
     [NonSerialized]
-    public CellCharacter? m_selectedCell;
+    private CellCharacter? m_selectedCell;
 
     [NonSerialized]
-    public CellCharacter? m_defaultCell;
+    private CellCharacter? m_defaultCell;
 
     private readonly List<CellCharacter> _cells = new();
 

@@ -21,7 +21,7 @@ public sealed class UICharactersInfo : Behaviour
     private static readonly string[] s_storyTexts = ["OriginText", "FavQuoteText", "GossipText"];
 
     [NonSerialized]
-    public int _chaid;
+    private int _chaid;
 
     public void SetChaID(int chaIndex)
     {

@@ -11,13 +11,13 @@ public sealed class UIItem : Behaviour
     public Text? textCoin;
 
     [NonSerialized]
-    public SceneObject? btnEquip;
+    private SceneObject? btnEquip;
 
     [NonSerialized]
-    public SceneObject? btnSpin;
+    private SceneObject? btnSpin;
 
     [NonSerialized]
-    public Text? btnEquipText;
+    private Text? btnEquipText;
 
     [NonSerialized]
     public BtnItem? selectedItem;

@@ -12,7 +12,7 @@ public sealed class UIPowerup : Behaviour
     public Text? textPrice;
 
     [NonSerialized]
-    public BtnPowerup? m_SelectedItem;
+    private BtnPowerup? m_SelectedItem;
 
     protected override void Start() => RefreshCoins();
 

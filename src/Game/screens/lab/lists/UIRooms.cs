@@ -14,13 +14,13 @@ public sealed class UIRooms : ListScreen
     public SceneObject? m_btnCheatUnlock;
 
     [NonSerialized]
-    public bool m_isCheatUnlock = true;
+    private bool m_isCheatUnlock = true;
 
     [NonSerialized]
-    public CellRoom? m_selectedCell;
+    private CellRoom? m_selectedCell;
 
     [NonSerialized]
-    public CellRoom? m_defaultCell;
+    private CellRoom? m_defaultCell;
 
     private readonly List<CellRoom> _cells = new();
     private bool _started;

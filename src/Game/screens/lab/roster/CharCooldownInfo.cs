@@ -29,7 +29,7 @@ public sealed class CharCooldownInfo : Behaviour
     public bool isFreeWakeup;
 
     [NonSerialized]
-    public SceneObject? spotLight;
+    private SceneObject? spotLight;
 
     protected override void Awake() => AddSpotLight();
 

@@ -59,16 +59,16 @@ public sealed partial class CharInfo : Behaviour
     public CharacterManager.CharacterInfo? m_charInfo;
 
     [NonSerialized]
-    public UICharTube? m_focusTube;
+    private UICharTube? m_focusTube;
 
     [NonSerialized]
-    public bool isUpdate;
+    private bool isUpdate;
 
     [NonSerialized]
-    public bool m_isShowCooldown;
+    private bool m_isShowCooldown;
 
     [NonSerialized]
-    public SceneObject? spotLight;
+    private SceneObject? spotLight;
 
     /// <summary>The lab's wake-up handler, told whether the wake-up is free.</summary>
     [NonSerialized]

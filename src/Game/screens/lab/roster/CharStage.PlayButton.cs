@@ -6,7 +6,7 @@ public sealed partial class CharStage
 {
     /// <summary>The open character-locked popup, while one is open.</summary>
     [NonSerialized]
-    public SceneObject? LockedPopup;
+    private SceneObject? LockedPopup;
 
     /// <summary>True when the staged character may run; a locked one gets the locked popup, whose confirm leads to the gacha.</summary>
     public bool CheckCharIsUnlock()

@@ -52,37 +52,37 @@ public sealed partial class CharStage : Behaviour
     // ---- runtime ----
 
     [NonSerialized]
-    public UICharTube? m_selectedTube;
+    private UICharTube? m_selectedTube;
 
     [NonSerialized]
-    public SceneObject? m_stageObject;
+    private SceneObject? m_stageObject;
 
     [NonSerialized]
     public UICharTube? stageTube;
 
     [NonSerialized]
-    public CharacterBase? m_curChar;
+    private CharacterBase? m_curChar;
 
     [NonSerialized]
-    public Transform? m_stagetube_cover;
+    private Transform? m_stagetube_cover;
 
     [NonSerialized]
-    public Transform? m_stagetube_back;
+    private Transform? m_stagetube_back;
 
     [NonSerialized]
-    public Transform? m_stagetube_star;
+    private Transform? m_stagetube_star;
 
     [NonSerialized]
-    public Transform? m_stagetube_claw;
+    private Transform? m_stagetube_claw;
 
     [NonSerialized]
-    public SpriteRenderer? m_stagetube_starbg;
+    private SpriteRenderer? m_stagetube_starbg;
 
     [NonSerialized]
     public System.Action<UICharTube>? onLockonTube;
 
     [NonSerialized]
-    public System.Action<CharacterManager.CharacterInfo>? onCharSelected;
+    private System.Action<CharacterManager.CharacterInfo>? onCharSelected;
 
     private AudioSource? _audio;
     private int _starOrder;

@@ -48,10 +48,10 @@ public sealed partial class CharsScroll : Behaviour, IBeginDragHandler, IEndDrag
     public List<UICharTube> m_charTubeList = new();
 
     [NonSerialized]
-    public Dictionary<int, UICharTube> m_tubeDic = new();
+    private Dictionary<int, UICharTube> m_tubeDic = new();
 
     [NonSerialized]
-    public int m_totalCharLoaded;
+    private int m_totalCharLoaded;
 
     [NonSerialized]
     public bool m_isAllLoaded;
@@ -60,7 +60,7 @@ public sealed partial class CharsScroll : Behaviour, IBeginDragHandler, IEndDrag
     public UICharTube? curSelectedChar;
 
     [NonSerialized]
-    public UICharTube? m_lockonTube;
+    private UICharTube? m_lockonTube;
 
     [NonSerialized]
     public bool m_isOnDraging;
@@ -85,10 +85,10 @@ public sealed partial class CharsScroll : Behaviour, IBeginDragHandler, IEndDrag
     public System.Action<CharacterManager.CharacterInfo>? onShowCharInfo;
 
     [NonSerialized]
-    public System.Action? onAllCharLoaded;
+    private System.Action? onAllCharLoaded;
 
     [NonSerialized]
-    public System.Action? onScrollMoveEnd;
+    private System.Action? onScrollMoveEnd;
 
     private readonly List<UICharTube> _locked = new();
     private System.Action<UICharTube>? _onUICharClicked;

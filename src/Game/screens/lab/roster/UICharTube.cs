@@ -58,22 +58,22 @@ public sealed partial class UICharTube : Behaviour
     // ---- runtime ----
 
     [NonSerialized]
-    public int m_charid;
+    private int m_charid;
 
     [NonSerialized]
     public CharacterManager.CharacterInfo? m_charInfo;
 
     [NonSerialized]
-    public bool m_isStageTube;
+    private bool m_isStageTube;
 
     [NonSerialized]
     public int m_indexInScroll;
 
     [NonSerialized]
-    public CharsScroll? m_controller;
+    private CharsScroll? m_controller;
 
     [NonSerialized]
-    public CharStage? m_stageTube;
+    private CharStage? m_stageTube;
 
     [NonSerialized]
     public SceneObject? charObject;
@@ -82,7 +82,7 @@ public sealed partial class UICharTube : Behaviour
     public CharacterBase? m_char;
 
     [NonSerialized]
-    public SkeletonAnimation? m_charAnim;
+    private SkeletonAnimation? m_charAnim;
 
     /// <summary>Raised by the capsule's button (the roster's tap handler).</summary>
     [NonSerialized]

@@ -20,7 +20,7 @@ public sealed class UIPopupAdsPlayEvent : UIPopupConfirmBase
     public UIPopupAdsPlayTip? popupTip;
 
     [NonSerialized]
-    public Global? sGlobal;
+    private Global? sGlobal;
 
     private long _shownSeconds = -1;
     private System.Action<bool>? _onADDone;

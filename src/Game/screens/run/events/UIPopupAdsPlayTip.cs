@@ -16,9 +16,9 @@ public sealed class UIPopupAdsPlayTip : Behaviour
     public int unlockCharId = 159;
 
     [NonSerialized]
-    public int ItemType;
+    private int ItemType;
     [NonSerialized]
-    public int Itemgold;
+    private int Itemgold;
 
     public void ShowFestivalByType(int type, int gold)
     {

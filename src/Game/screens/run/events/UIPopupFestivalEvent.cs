@@ -44,19 +44,19 @@ public sealed class UIPopupFestivalEvent : UIPopupConfirmBase
     public Text?[] obtainGoldTxt = [];
 
     [NonSerialized]
-    public int[] obtainDataInts = new int[DAYS];
+    private int[] obtainDataInts = new int[DAYS];
     [NonSerialized]
-    public int getGiftNums;
+    private int getGiftNums;
     [NonSerialized]
-    public DateTime getGiftTime;
+    private DateTime getGiftTime;
     [NonSerialized]
-    public bool canGetGift;
+    private bool canGetGift;
     [NonSerialized]
-    public int dayGift;
+    private int dayGift;
     [NonSerialized]
-    public GiftType giftType = GiftType.GiftGoldCoin;
+    private GiftType giftType = GiftType.GiftGoldCoin;
     [NonSerialized]
-    public int giftGold = 1500;
+    private int giftGold = 1500;
 
     private static readonly Color s_waiting = new(WaitingGrey, WaitingGrey, WaitingGrey, 1);
 

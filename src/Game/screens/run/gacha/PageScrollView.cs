@@ -26,13 +26,13 @@ public sealed class PageScrollView : Behaviour, IBeginDragHandler, IEndDragHandl
     public ScrollRect? rect;
 
     [NonSerialized]
-    public int pageIndex;
+    private int pageIndex;
 
     [NonSerialized]
-    public float targethorizontal;
+    private float targethorizontal;
 
     [NonSerialized]
-    public bool isDrag;
+    private bool isDrag;
 
     protected override void Start() => rect = GetComponent<ScrollRect>();
 

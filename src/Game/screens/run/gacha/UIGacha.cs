@@ -64,10 +64,10 @@ public partial class UIGacha : Behaviour
     public System.Action? spinsCallBack;
 
     [NonSerialized]
-    public int spinCount;
+    private int spinCount;
 
     [NonSerialized]
-    public SceneObject? spotLight;
+    private SceneObject? spotLight;
 
     private CoinChangedSubject? _coinSubject;
     private PresentChangedSubject? _presentSubject;

@@ -84,37 +84,37 @@ public sealed partial class UIGachaCharacter : UIGacha
 
     // ---- runtime ----
     [NonSerialized]
-    public int m_RandomRarity = -1;
+    private int m_RandomRarity = -1;
 
     [NonSerialized]
-    public CharacterManager.CharacterInfo? m_characterInfo;
+    private CharacterManager.CharacterInfo? m_characterInfo;
 
     [NonSerialized]
-    public PopupTypeGacha m_popupType;
+    private PopupTypeGacha m_popupType;
 
     [NonSerialized]
-    public Text? m_popupMainTitleText;
+    private Text? m_popupMainTitleText;
 
     [NonSerialized]
-    public Text? m_popupTitleText;
+    private Text? m_popupTitleText;
 
     [NonSerialized]
-    public Text? m_popupSubtitleText;
+    private Text? m_popupSubtitleText;
 
     [NonSerialized]
-    public SceneObject? goCharAnimation_;
+    private SceneObject? goCharAnimation_;
 
     [NonSerialized]
-    public bool m_isMachineDimming;
+    private bool m_isMachineDimming;
 
     [NonSerialized]
-    public bool m_isShowingShowUpgradeSpinAnim;
+    private bool m_isShowingShowUpgradeSpinAnim;
 
     [NonSerialized]
-    public float m_showUpgradeSpinTimer = UPGRADE_SPIN_INTERVAL;
+    private float m_showUpgradeSpinTimer = UPGRADE_SPIN_INTERVAL;
 
     [NonSerialized]
-    public int m_showUpgradeNumSpins;
+    private int m_showUpgradeNumSpins;
 
     private bool isFromGameover_;
 

@@ -37,13 +37,13 @@ public sealed class Notice : Behaviour
     public int[] rewardGold = [1500, 12, 4000, 30, 10];
 
     [NonSerialized]
-    public int giftToReward;
+    private int giftToReward;
     [NonSerialized]
-    public int[] giftToRewardNums = [];
+    private int[] giftToRewardNums = [];
     [NonSerialized]
-    public int startAnimGift;
+    private int startAnimGift;
     [NonSerialized]
-    public int endAnimGift;
+    private int endAnimGift;
 
     private System.Action? _close;
 

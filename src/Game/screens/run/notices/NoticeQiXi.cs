@@ -35,9 +35,9 @@ public sealed class NoticeQiXi : Behaviour
     public int[] rewardGold = [1500, 12, 4000, 30, 10];
 
     [NonSerialized]
-    public int giftToReward;
+    private int giftToReward;
     [NonSerialized]
-    public int[] giftToRewardNums = [];
+    private int[] giftToRewardNums = [];
 
     public static float progressStartPos
     {

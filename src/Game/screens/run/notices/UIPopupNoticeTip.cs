@@ -20,9 +20,9 @@ public sealed class UIPopupNoticeTip : Behaviour
     public int sendCharId = 155;
 
     [NonSerialized]
-    public NoticeRewardType rewardType = NoticeRewardType.RewardGold;
+    private NoticeRewardType rewardType = NoticeRewardType.RewardGold;
     [NonSerialized]
-    public int rewardGold;
+    private int rewardGold;
 
     public void ShowFestivalByType(NoticeRewardType type, int gold)
     {

@@ -36,10 +36,10 @@ public sealed class UIPopupRoomEvent : UIPopupConfirmBase
     public RoomManager.RoomInfo? activeRoomInfo;
 
     [NonSerialized]
-    public SceneObject? gallerySpin1;
+    private SceneObject? gallerySpin1;
 
     [NonSerialized]
-    public SceneObject? gallerySpin2;
+    private SceneObject? gallerySpin2;
 
     [ThreadStatic]
     private static List<Renderer>? s_renderers;

@@ -35,13 +35,13 @@ public sealed class UIPopup_NewPacks : UIPopupConfirmBase
     public SceneObject? text3;
 
     [NonSerialized]
-    public int cycleAnimation;
+    private int cycleAnimation;
 
     [NonSerialized]
-    public float timerCycleAnimation;
+    private float timerCycleAnimation;
 
     [NonSerialized]
-    public bool isEnabled;
+    private bool isEnabled;
 
     private System.Action? _onClickButtonCancel;
 

@@ -24,10 +24,10 @@ public sealed class UIProductItem : Behaviour
     public System.Action<ProductData.Product>? onBuyProduct;
 
     [NonSerialized]
-    public string pid_ = "";
+    private string pid_ = "";
 
     [NonSerialized]
-    public Dictionary<string, int> contents_ = new(StringComparer.Ordinal);
+    private Dictionary<string, int> contents_ = new(StringComparer.Ordinal);
 
     /// <summary>The row of <paramref name="productId"/> at the price <paramref name="label"/>; an id the catalogue does not know gives the empty row.</summary>
     public void SetProductInfo(string productId, string label)

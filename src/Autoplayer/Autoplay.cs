@@ -3,7 +3,7 @@ using RoomRunner.Core;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Rooms;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// <c>play --autoplay</c>: a player who gets past the screens in front of the game (the login panel), presses the lab

@@ -1,6 +1,6 @@
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// A screen the autoplaying player leaves by the back key when it offers no control to go on with (the results while

@@ -5,7 +5,7 @@ using RoomRunner.Engine.Physics;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The barrel river: while a barrel it must fire holds the character, the player taps once the shot it would give

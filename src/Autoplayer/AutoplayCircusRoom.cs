@@ -1,7 +1,7 @@
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The circus ball: the player taps when the rider has tipped forward past its panic angle, which turns it back (leaning

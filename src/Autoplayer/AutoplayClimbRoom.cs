@@ -3,7 +3,7 @@ using RoomRunner.Engine.Rendering;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The bee hive: on the propeller box the player holds in short touches to keep the character a little below the middle

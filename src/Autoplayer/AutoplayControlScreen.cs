@@ -1,6 +1,6 @@
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// A screen the autoplaying player leaves by one control of its own: while the control shows, the player reads for a

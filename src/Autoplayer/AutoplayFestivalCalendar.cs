@@ -1,6 +1,6 @@
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The festival calendar as the autoplaying player answers it: it taps the first day whose gift it has not taken yet

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>The autoplay player's finger: a tap, or a touch held down for a while (one press at a time).</summary>
 public sealed class AutoplayFinger

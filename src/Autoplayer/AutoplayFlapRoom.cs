@@ -6,7 +6,7 @@ using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 using RoomRunner.RoomsThemedB;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// A flying room: the player flaps to hold the height of the way ahead: the gap of the next slime pillar, the height at

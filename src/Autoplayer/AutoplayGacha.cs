@@ -1,7 +1,7 @@
 using RoomRunner.Core;
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The gacha machine as the autoplaying player uses it: with its runner resting and a spin's price in the wallet, the

@@ -5,7 +5,7 @@ using RoomRunner.Engine.Physics;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The art gallery, where a tap jumps over the frames circling the character: the player follows each frame round its

@@ -4,7 +4,7 @@ using RoomRunner.Engine.Physics;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The gravity hall on the board: the player flips to the other side when a hazard comes up ahead on its own side. Now

@@ -1,7 +1,7 @@
 using RoomRunner.Characters;
 using RoomRunner.Rooms;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// A room where a touch jumps: the player watches the path ahead and jumps (or jumps again in the air) when running on

@@ -6,7 +6,7 @@ using RoomRunner.Engine.UI;
 using RoomRunner.Progression;
 using RoomRunner.Screens.Lab;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The tutorial's pointing as the autoplaying player follows it: of the controls a lesson points at, the player reads

@@ -1,7 +1,7 @@
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.UI;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>The login panel, as a player passes it: reads it for a moment, ticks the agreement, then taps the login button.</summary>
 public sealed class AutoplayLoginGate : IAutoplayScreen

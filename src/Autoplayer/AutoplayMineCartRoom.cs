@@ -2,7 +2,7 @@ using RoomRunner.Engine.Core;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedB;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The mine cart: the player taps when the cart rolls up to a boulder or an abandoned cart, or to the end of its rail,

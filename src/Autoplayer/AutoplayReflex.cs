@@ -1,4 +1,4 @@
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// A room player's reflexes: no second touch within its cooldown, and now and then a reaction missed (drawn from the

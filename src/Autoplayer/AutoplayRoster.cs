@@ -5,7 +5,7 @@ using RoomRunner.Progression;
 using RoomRunner.Rooms;
 using RoomRunner.Screens.Lab;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The lab's roster as the autoplaying player uses it when the staged runner rests: it presses the information panel's

@@ -1,4 +1,4 @@
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// How the autoplaying player gets through the end of a run, by the controls each screen shows: it lets the revive

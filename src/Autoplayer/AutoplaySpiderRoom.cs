@@ -1,7 +1,7 @@
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedB;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The spider thread: the player swaps to the other side of the thread when the nearest spider climbing up towards the

@@ -3,7 +3,7 @@ using RoomRunner.Characters;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The chase and bird rooms, where a tap sprints: the player taps while the awake dog is close behind, or while a bird

@@ -3,7 +3,7 @@ using RoomRunner.Characters;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedA;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The boxing ring and the holiday hut, where a tap reverses the conveyor: the player taps when a warning or falling fist,

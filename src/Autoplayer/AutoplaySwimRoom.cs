@@ -6,7 +6,7 @@ using RoomRunner.Engine.Physics;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedB;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// A swimming room: the player picks the height with the most room between the hazards just ahead (a stinger in the

@@ -2,7 +2,7 @@ using System.Numerics;
 using RoomRunner.Characters;
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>One frame of the autoplaying player in a room: what it sees, and its finger.</summary>
 public sealed class AutoplayTurn

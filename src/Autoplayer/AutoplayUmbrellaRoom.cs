@@ -3,7 +3,7 @@ using RoomRunner.Characters;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedB;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The umbrella shaft: the player holds to drop fast past a fire ball's line (and while nothing is in the way), and lets

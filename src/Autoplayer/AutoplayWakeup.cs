@@ -1,7 +1,7 @@
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Rooms;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The wake-up offer for a resting runner: the player takes a wake-up whenever one is offered (free or for a video);

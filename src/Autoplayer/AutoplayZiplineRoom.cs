@@ -2,7 +2,7 @@ using RoomRunner.Engine.Core;
 using RoomRunner.Rooms;
 using RoomRunner.RoomsThemedB;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The zipline tour: riding a line, the player taps to change lane when a robot rides the same line close ahead. Now and

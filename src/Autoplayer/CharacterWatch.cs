@@ -3,7 +3,7 @@ using RoomRunner.Characters;
 using RoomRunner.Core;
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// What the player sees of the run character, as trace lines after each frame: each animation its skeleton starts, a jump

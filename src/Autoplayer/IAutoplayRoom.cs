@@ -1,6 +1,6 @@
 using RoomRunner.Rooms;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// How the autoplaying player plays one kind of room, by what the room shows. <see cref="Autoplay"/> asks its rooms in

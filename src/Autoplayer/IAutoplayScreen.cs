@@ -1,6 +1,6 @@
 using RoomRunner.Engine.Hosting;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>A screen that the autoplaying player gets past by taps before playing the game's state.</summary>
 public interface IAutoplayScreen

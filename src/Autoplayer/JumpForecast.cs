@@ -5,7 +5,7 @@ using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Physics;
 using RoomRunner.Rooms;
 
-namespace RoomRunner.Cli;
+namespace RoomRunner.Autoplayer;
 
 /// <summary>
 /// The player's eye in a jump room: where the character will be over the next second or so if it keeps running, jumps

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RoomRunner.Autoplayer;
 using RoomRunner.Core;
 using RoomRunner.Engine.Core;
 using RoomRunner.Engine.Hosting;

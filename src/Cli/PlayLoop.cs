@@ -1,3 +1,4 @@
+using RoomRunner.Autoplayer;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Timing;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices.JavaScript;
+using RoomRunner.Autoplayer;
 using RoomRunner.Core;
 using RoomRunner.Engine.Content;
 using RoomRunner.Engine.Core;
@@ -34,9 +35,9 @@ public static partial class WebGame
     private static double s_last = double.NaN;
     private static double s_lastSync;
     private static bool s_paused;
-    private static Cli.Autoplay? s_autoplay;
+    private static Autoplay? s_autoplay;
     private static bool s_manualClock;
-    private static readonly Cli.CharacterWatch s_watch = new();
+    private static readonly CharacterWatch s_watch = new();
     private static (double Prepare, double Startup, double Host, double FirstFrame) s_boot;
     /// <summary>With the manual clock, how many frames each animation frame runs (a test sets it: <see cref="WebProbe"/>).</summary>
     internal static int FramesPerStep { get; set; } = 1;
@@ -129,7 +130,7 @@ public static partial class WebGame
             }, debugMode: false)));
             s_boot.Host = Stopwatch() - began;
             if (autoplay)
-                s_autoplay = new Cli.Autoplay(seed);
+                s_autoplay = new Autoplay(seed);
             s_manualClock = manualClock;
             PageSound.Start(s_host.Session, check: manualClock);
             // One game a page: the start-up's collection lands in its last frame, not in the first running ones.

@@ -1,3 +1,4 @@
+using RoomRunner.Autoplayer;
 using RoomRunner.Cli;
 using RoomRunner.Engine.Hosting;
 using RoomRunner.Engine.Native;

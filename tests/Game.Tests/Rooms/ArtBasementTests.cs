@@ -1,4 +1,4 @@
-using RoomRunner.Cli;
+using RoomRunner.Autoplayer;
 using RoomRunner.Game.Tests.Run;
 using RoomRunner.RoomsThemedA;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using RoomRunner.Cli;
+using RoomRunner.Autoplayer;
 using RoomRunner.Engine.Content;
 using RoomRunner.Game.Tests.Run;
 using RoomRunner.RoomsThemedB;

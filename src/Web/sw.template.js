@@ -69,7 +69,8 @@ function isPicture(path) {
  * (a newer one is served now) is never handed to this build's page: it goes without, as without a picture not arrived.
  */
 async function keepPicture(cache, request, path) {
-  const response = await fetch(request);
+  // Revalidated: the browser's own cache may still hold the picture of the build before.
+  const response = await fetch(new Request(request, { cache: "no-cache" }));
   if (!response.ok)
     return response;
   if (await digest(await response.clone().arrayBuffer()) !== FILES[path])

@@ -74,21 +74,33 @@ public sealed class BrowserBuildTests(WebBundle bundle)
         await game.Page.ReloadAsync();
         await WaitThroughReloads(game, "window.roomRunner && window.roomRunner.frames >= 5");
         Assert.Contains(game.Lines(), l => l.Contains("a new build is ready: loading it", StringComparison.Ordinal));
+        // The new worker has taken over once the old build's cache is gone (a page may still be on its way there).
+        await Until(game, $"caches.keys().then(keys => keys.filter(k => k.startsWith('roomrunner-'))).then(k => k.length === 1 && k[0] !== '{oldBuild.Single()}')");
         Assert.Equal(oldLength + 16, await FetchedLength(game, changed));
-        var newBuild = await Caches(game);
-        Assert.NotEqual(oldBuild, newBuild);
-        Assert.Single(newBuild);
     }
 
     /// <summary>Waits for a condition that takes a promise to answer.</summary>
     private static async Task Until(GamePage game, string condition)
     {
         var watch = Stopwatch.StartNew();
-        while (!await game.Eval<bool>(condition))
+        while (!await HoldsThroughReloads(game, condition))
         {
             if (watch.Elapsed.TotalSeconds > 60)
                 throw new TimeoutException($"{condition} did not hold within 60 s; the last lines:\n{game.Trace()}");
             await Task.Delay(200);
+        }
+    }
+
+    /// <summary>A condition's answer; false when a navigation of the page's own cut the evaluation short.</summary>
+    private static async Task<bool> HoldsThroughReloads(GamePage game, string condition)
+    {
+        try
+        {
+            return await game.Eval<bool>(condition);
+        }
+        catch (PlaywrightException)
+        {
+            return false;
         }
     }
 

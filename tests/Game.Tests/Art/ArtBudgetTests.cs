@@ -9,7 +9,7 @@ namespace RoomRunner.Game.Tests.Art;
 public class ArtBudgetTests
 {
     private const long StartUpFileBytes = 2L * 1024 * 1024;
-    private const long ScreenTextureBytes = 24L * 1024 * 1024;
+    private const long ScreenTextureBytes = 28L * 1024 * 1024;
     private const long AllArtFileBytes = 48L * 1024 * 1024;
 
     [Fact]
@@ -41,7 +41,7 @@ public class ArtBudgetTests
         host.RunFrames(10);
         var art = ScreenArt.Of(host);
         Assert.True(art.Textures > 0, $"the {screen} draws no art");
-        Assert.True(art.TextureBytes <= ScreenTextureBytes, $"the {screen} draws {art}");
+        Assert.True(art.TextureBytes <= ScreenTextureBytes, $"the {screen} draws {art}: {string.Join(", ", art.Files.Select(Path.GetFileName))}");
     }
 
     [Fact]

@@ -3,11 +3,16 @@ using RoomRunner.Engine.Content;
 
 namespace RoomRunner.Web.Tests;
 
-/// <summary>The data pack the build makes of the shipped data folder, read back as the page's engine reads it.</summary>
+/// <summary>
+/// The data pack the build makes of the shipped data folder, read back as the page's engine reads it (from the
+/// published bundle: a clean clone has no pack until the build has made one).
+/// </summary>
+[Collection(WebCollection.Name)]
 public class DataPackTests
 {
     private static readonly string s_data = Path.Combine(WebBundle.RepoRoot, "src", "Game", "data");
-    private static readonly string s_wwwroot = Path.Combine(WebBundle.RepoRoot, "src", "Web", "wwwroot");
+    // The collection's bundle is published before any of its tests runs.
+    private static readonly string s_wwwroot = WebBundle.Folder;
 
     [Fact]
     public void The_pack_holds_every_shipped_file_each_YAML_file_as_the_tree_its_text_parses_to()

@@ -72,14 +72,14 @@ public sealed class BrowserBuildTests(WebBundle bundle)
 
         // The next start hands the page to the new build and plays it; the old cache goes.
         await game.Page.ReloadAsync();
-        await WaitThroughReloads(game, "window.roomRunner && window.roomRunner.frames >= 5");
+        await Until(game, "!!(window.roomRunner && window.roomRunner.frames >= 5)");
         Assert.Contains(game.Lines(), l => l.Contains("a new build is ready: loading it", StringComparison.Ordinal));
         // The new worker has taken over once the old build's cache is gone (a page may still be on its way there).
         await Until(game, $"caches.keys().then(keys => keys.filter(k => k.startsWith('roomrunner-'))).then(k => k.length === 1 && k[0] !== '{oldBuild.Single()}')");
         Assert.Equal(oldLength + 16, await FetchedLength(game, changed));
     }
 
-    /// <summary>Waits for a condition that takes a promise to answer.</summary>
+    /// <summary>Waits for a condition (which may answer by a promise) across the page's own reloads.</summary>
     private static async Task Until(GamePage game, string condition)
     {
         var watch = Stopwatch.StartNew();
@@ -109,24 +109,6 @@ public sealed class BrowserBuildTests(WebBundle bundle)
 
     private static Task<int> FetchedLength(GamePage game, string path) =>
         game.Eval<int>($"fetch('{path}').then(r => r.arrayBuffer()).then(b => b.byteLength)");
-
-    /// <summary>Waits for a condition across the page's own reloads (an evaluation a navigation cut short is tried again).</summary>
-    private static async Task WaitThroughReloads(GamePage game, string condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            try
-            {
-                await game.WaitUntil(condition, 60);
-                return;
-            }
-            catch (PlaywrightException) when (watch.Elapsed.TotalSeconds < 60)
-            {
-                await Task.Delay(200);
-            }
-        }
-    }
 
     /// <summary>
     /// The published bundle again with one picture changed (16 bytes past its end, which a decoder ignores) and its

@@ -7,8 +7,9 @@ using RoomRunner.WebServer;
 namespace RoomRunner.Bench;
 
 /// <summary>
-/// <c>bench -- browser [SECONDS (60)]</c>: the published browser build (AOT) in headless Debian Chromium at 1280×720,
-/// both drawers in one run (WebGL2, then the 2D canvas, each asked for by the page's address), each in two places with
+/// <c>bench -- browser [SECONDS (60)] [webgl2|canvas] [autoplay|popup]</c>: the published browser build (AOT) in headless
+/// Debian Chromium at 1280×720, both drawers in one run (WebGL2, then the 2D canvas, each asked for by the page's
+/// address; a drawer or a place named measures that alone, without the loads and the native line), each in two places with
 /// an all-rooms save: SECONDS of autoplay of seed 1 after the lab, and SECONDS in the lab under the rest popup (every
 /// runner resting, Play pressed). For each: frames drawn and missed (over 20 ms apart, 40 ms where the game runs at 30
 /// Hz), Chromium's own drawing time
@@ -35,11 +36,13 @@ public static class BrowserRun
 
     public static void Run(string[] args, TextWriter output)
     {
-        var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60;
-        RunAsync(seconds, output).GetAwaiter().GetResult();
+        var seconds = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 60;
+        var drawers = args.Where(a => a is "webgl2" or "canvas").ToArray();
+        var places = args.Where(a => a is "autoplay" or "popup").ToArray();
+        RunAsync(seconds, drawers.Length > 0 ? drawers : ["webgl2", "canvas"], places.Length > 0 ? places : ["autoplay", "popup"], whole: drawers.Length + places.Length == 0, output).GetAwaiter().GetResult();
     }
 
-    private static async Task RunAsync(double seconds, TextWriter output)
+    private static async Task RunAsync(double seconds, string[] drawers, string[] places, bool whole, TextWriter output)
     {
         var bundle = WebBuild.BundleFolder(WebBuild.FindRepoRoot(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory());
         if (!WebBuild.IsPublished(bundle))
@@ -58,15 +61,24 @@ public static class BrowserRun
             Headless = true,
             Args = ["--disable-background-networking", "--disable-component-update", "--disable-sync", "--no-first-run", "--disable-quic"],
         });
-        foreach (var drawer in new[] { "webgl2", "canvas" })
+        foreach (var drawer in drawers)
         {
-            var run = await Measure(browser, server.Address, playing, $"?sw=off&autoplay=1&seed=1&drawer={drawer}", popup: false, seconds, sound: drawer == "webgl2");
-            Report(output, $"{drawer}, autoplay", run);
-            var rest = await Measure(browser, server.Address, resting, $"?sw=off&drawer={drawer}", popup: true, seconds, sound: false);
-            Report(output, $"{drawer}, lab under the rest popup", rest);
+            if (places.Contains("autoplay"))
+            {
+                var run = await Measure(browser, server.Address, playing, $"?sw=off&autoplay=1&seed=1&drawer={drawer}", popup: false, seconds, sound: drawer == drawers[0]);
+                Report(output, $"{drawer}, autoplay", run);
+            }
+            if (places.Contains("popup"))
+            {
+                var rest = await Measure(browser, server.Address, resting, $"?sw=off&drawer={drawer}", popup: true, seconds, sound: false);
+                Report(output, $"{drawer}, lab under the rest popup", rest);
+            }
         }
-        await Loads(browser, server.Address, output);
+        if (whole)
+            await Loads(browser, server.Address, output);
         output.WriteLine("browser: load after " + Load());
+        if (!whole)
+            return;
 
         var c = CultureInfo.InvariantCulture;
         var native = new StringWriter();

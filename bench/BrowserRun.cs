@@ -31,8 +31,11 @@ public static class BrowserRun
 
     private static readonly string[] s_parts = ["sim", "list", "encode", "page", "autoplay", "ahead"];
 
-    /// <summary>The page's counts of frames drawn, drawn by parts, left as they were, screens' worth redrawn, passes and passes kept as they were.</summary>
-    private const string RedrawCounts = "(s => [s.frames, s.parts, s.unchanged, s.redrawn, s.passes, s.passesKept])(window.roomRunner.drawer)";
+    /// <summary>
+    /// The page's counts of frames drawn, drawn by parts, left as they were, screens' worth redrawn, passes, passes kept
+    /// as they were and items left out under opaque pictures.
+    /// </summary>
+    private const string RedrawCounts = "(s => [s.frames, s.parts, s.unchanged, s.redrawn, s.passes, s.passesKept, s.hidden, s.scaled, s.scaledMs, s.copied])(window.roomRunner.drawer)";
 
     public static void Run(string[] args, TextWriter output)
     {
@@ -130,6 +133,7 @@ public static class BrowserRun
         var times = await page.EvaluateAsync<double[]>("window.roomRunner.frameTimes");
         var figures = JsonDocument.Parse(await page.EvaluateAsync<string>("window.roomRunner.probe.Figures()")).RootElement;
         var drawer = await page.EvaluateAsync<string>("window.roomRunner.drawer.drawer");
+        Dump(query, start, end, times, figures);
 
         // The frames of the measured seconds; the game's figures are one a drawn frame, as the page's times are.
         var first = Array.FindIndex(times, t => t >= start);
@@ -147,6 +151,19 @@ public static class BrowserRun
         return new Figures(intervals, drawing, parts, Slice(figures.GetProperty("bytes"), first, last), places, drawer, redraws, Slice(figures.GetProperty("rate"), first, last), soundLines.ToString());
     }
 
+    /// <summary>
+    /// With ROOMRUNNER_BROWSER_DUMP=FOLDER, a place's raw figures (the page's frame times, the game's per frame, the
+    /// measured span) as one JSON file, for a closer look at the frames that missed.
+    /// </summary>
+    private static void Dump(string query, double start, double end, double[] times, JsonElement figures)
+    {
+        if (Environment.GetEnvironmentVariable("ROOMRUNNER_BROWSER_DUMP") is not { Length: > 0 } folder)
+            return;
+        Directory.CreateDirectory(folder);
+        var name = string.Concat(query.Split('&').Where(q => q.StartsWith("drawer=", StringComparison.Ordinal) || q.StartsWith("autoplay", StringComparison.Ordinal)).Select(q => q.Replace('=', '-'))) + ".json";
+        File.WriteAllText(Path.Combine(folder, name), JsonSerializer.Serialize(new { query, start, end, times, figures }));
+    }
+
     private static void Report(TextWriter output, string what, Figures f)
     {
         var c = CultureInfo.InvariantCulture;
@@ -155,7 +172,7 @@ public static class BrowserRun
         output.WriteLine(string.Create(c, $"browser: {what} ({f.Drawer} drew): {f.Intervals.Length + 1} frames, missed (over 20 ms apart, 40 ms at the game's 30 Hz) {missed} ({Share(missed, f.Intervals.Length)}); at 30 Hz by the game's choice {slow}"));
         output.WriteLine(string.Create(c, $"browser:   Chromium's drawing per frame {Line(f.Drawing)}"));
         var (drawn, parts, unchanged, redrawn) = (f.Redraws[0], f.Redraws[1], f.Redraws[2], f.Redraws[3]);
-        output.WriteLine(string.Create(c, $"browser:   frames drawn whole {drawn - parts:0}, by the parts that changed {parts:0}, left as they were {unchanged:0}; a drawn frame redrew {100 * redrawn / System.Math.Max(1, drawn):0} % of the screen on average; passes the game kept as they were {f.Redraws[5]:0} of {f.Redraws[4]:0}"));
+        output.WriteLine(string.Create(c, $"browser:   frames drawn whole {drawn - parts:0}, by the parts that changed {parts:0}, left as they were {unchanged:0}; a drawn frame redrew {100 * redrawn / System.Math.Max(1, drawn):0} % of the screen on average; passes the game kept as they were {f.Redraws[5]:0} of {f.Redraws[4]:0}; items left out under opaque pictures {f.Redraws[6] / System.Math.Max(1, drawn):0.0} a drawn frame; pictures copied from pieces scaled ahead {f.Redraws[9] / System.Math.Max(1, drawn):0.0} a drawn frame, pieces scaled {f.Redraws[7]:0} ({f.Redraws[8]:0} ms)"));
         var own = f.Parts["sim"].Select((s, i) => s + f.Parts["list"][i] + f.Parts["encode"][i] + f.Parts["page"][i]).ToArray();
         output.WriteLine(string.Create(c, $"browser:   the game's own work per frame {Line(own)} (apart: the autoplayer {Line(f.Parts["autoplay"])}; spare time preparing loads ahead {Line(f.Parts["ahead"])})"));
         foreach (var part in new[] { "sim", "list", "encode", "page" })

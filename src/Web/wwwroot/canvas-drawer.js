@@ -3,7 +3,9 @@
 // run; this fills, cuts and copies them: passes cut to their viewport and cleared, items in order, each cut to its
 // screen clip, then the pass's post-filters. `scale` maps the game's screen pixels to the context's.
 import { DrawOp, Word, OutlineKind, ShaderBlend, ImageEffectKind } from "./draw-constants.js";
-import { strings, fonts, textures } from "./draw-assets.js";
+import { strings, fonts, textures, stats, changes } from "./draw-assets.js";
+import { recordBox } from "./damage.js";
+import { isOpaque } from "./opaque.js";
 
 const RECORD = Word.Record;
 const DEG = Math.PI / 180;
@@ -94,8 +96,11 @@ function cutToWedge(ctx, f32, p) {
  * box (`boxes`, by record) misses them.
  */
 export function drawWords(ctx, i32, f32, scale = 1, areas = null, boxes = null) {
+  frameCount++;
+  scaledThisFrame = 0;
+  const hidden = hiddenItems(i32, f32, scale);
   if (!areas)
-    return drawArea(ctx, i32, f32, scale, null, null);
+    return drawArea(ctx, i32, f32, scale, null, null, hidden);
   let items = 0;
   for (const a of areas) {
     // Whole pixels of the context, so the area's edge pixels are drawn as a whole frame draws them.
@@ -105,13 +110,13 @@ export function drawWords(ctx, i32, f32, scale = 1, areas = null, boxes = null) 
     ctx.beginPath();
     ctx.rect(x0, y0, x1 - x0, y1 - y0);
     ctx.clip();
-    items += drawArea(ctx, i32, f32, scale, [x0 / scale, y0 / scale, x1 / scale, y1 / scale], boxes);
+    items += drawArea(ctx, i32, f32, scale, [x0 / scale, y0 / scale, x1 / scale, y1 / scale], boxes, hidden);
     ctx.restore();
   }
   return items;
 }
 
-function drawArea(ctx, i32, f32, scale, area, boxes) {
+function drawArea(ctx, i32, f32, scale, area, boxes, hidden) {
   let p = 0;
   const width = i32[p++], height = i32[p++];
   const clipCount = i32[p++];
@@ -152,6 +157,8 @@ function drawArea(ctx, i32, f32, scale, area, boxes) {
         applyEffect(ctx, viewport, i32, f32, p, width, height, scale);
       continue;
     }
+    if (hidden[(p - first) / RECORD])
+      continue;
     if (area) {
       const box = boxes[(p - first) / RECORD];
       if (!box || box[2] <= area[0] || box[0] >= area[2] || box[3] <= area[1] || box[1] >= area[3])
@@ -173,7 +180,7 @@ function drawArea(ctx, i32, f32, scale, area, boxes) {
     if (op === DrawOp.Shape)
       drawShape(ctx, i32, f32, p, (head >>> 16) & 255, head >>> 24, rgba);
     else if (op === DrawOp.Image)
-      drawImage(ctx, i32, f32, p, rgba);
+      drawImage(ctx, i32, f32, p, rgba, scale);
     else if (op === DrawOp.Run) {
       ctx.globalAlpha = 1;
       ctx.font = `${f32[p + Word.Size]}px "${fonts[i32[p + Word.Font]].family}"`;
@@ -191,6 +198,150 @@ function drawArea(ctx, i32, f32, scale, area, boxes) {
   ctx.globalAlpha = 1;
   ctx.globalCompositeOperation = "source-over";
   return items;
+}
+
+/** By record: 1 where the item is left out, every pixel it could touch painted over by opaque pixels after it. */
+let hiddenFlags = new Uint8Array(1024);
+/** By record: the pass it belongs to (its record's index). */
+let passOf = new Int32Array(1024);
+/** Rectangles of the context's whole pixels that the records after the one at hand paint opaque: [x0, y0, x1, y1]. */
+const cover = [];
+const MAX_COVER = 16;
+/** How far inside its edges a whole pixel must lie to count as covered (the context rounds in single precision). */
+const EDGE = 0.01;
+
+/**
+ * Which items of the frame nothing of shows. A picture filled across 2.5 screens of scaled bitmaps is the 2D
+ * canvas's dearest work by far (Skia's filtered copy costs a few nanoseconds a pixel, where the rest is nearly free),
+ * and a room's backdrop plates are opaque and cover what lies under them: the items under them, in their pass or in
+ * an earlier one, are left out. An opaque piece is an image of a piece known to be opaque (see opaque.js), drawn
+ * source-over at full alpha, uncut by a wedge, and placed without a turn: such a piece is drawn without smoothing its
+ * edges, so it fills exactly the pixels whose centres lie inside it. A pass that clears covers its viewport. What is
+ * covered is kept as a few rectangles, pieces side by side joined (a backdrop's tiles), and an item is left out when
+ * its box (as damage.js reckons it, a little past its edges) lies inside one of them.
+ */
+function hiddenItems(i32, f32, scale) {
+  const clipCount = i32[2];
+  const clips = i32.subarray(3, 3 + clipCount * 4);
+  const first = 3 + clipCount * 4;
+  let n = 0;
+  while (first + (n + 1) * RECORD <= i32.length && (i32[first + n * RECORD] & 255) !== DrawOp.End)
+    n++;
+  if (hiddenFlags.length < n) {
+    hiddenFlags = new Uint8Array(n * 2);
+    passOf = new Int32Array(n * 2);
+  }
+  const hidden = hiddenFlags;
+  hidden.fill(0, 0, n);
+  let pass = -1;
+  for (let k = 0; k < n; k++) {
+    if ((i32[first + k * RECORD] & 255) === DrawOp.Pass)
+      pass = k;
+    passOf[k] = pass;
+  }
+  cover.length = 0;
+  let count = 0;
+  for (let k = n - 1; k >= 0; k--) {
+    const p = first + k * RECORD;
+    const op = i32[p] & 255;
+    if (op === DrawOp.Pass) {
+      // A clear is a copy: whatever it fills, nothing of what lay there before shows.
+      if (i32[p + Word.Clears])
+        addCover(viewportCover(i32, p, scale));
+      continue;
+    }
+    if (op === DrawOp.Effect)
+      continue;
+    if (cover.length > 0) {
+      const box = recordBox(i32, f32, p, clips);
+      if (box && covered(box[0] * scale, box[1] * scale, box[2] * scale, box[3] * scale)) {
+        hidden[k] = 1;
+        count++;
+        continue;
+      }
+    }
+    if (op === DrawOp.Image)
+      addCover(opaqueCover(i32, f32, p, clips, passOf[k] < 0 ? -1 : first + passOf[k] * RECORD, scale));
+  }
+  stats.hidden += count;
+  return hidden;
+}
+
+function covered(x0, y0, x1, y1) {
+  for (const c of cover) {
+    if (c[0] <= x0 && c[1] <= y0 && x1 <= c[2] && y1 <= c[3])
+      return true;
+  }
+  return false;
+}
+
+/** The whole pixels of a pass's viewport (its cut's edges may be smoothed: only pixels wholly inside count). */
+function viewportCover(i32, p, scale) {
+  const x = i32[p + Word.ViewX], y = i32[p + Word.ViewY];
+  return [Math.ceil(x * scale), Math.ceil(y * scale), Math.floor((x + i32[p + Word.ViewWidth]) * scale), Math.floor((y + i32[p + Word.ViewHeight]) * scale)];
+}
+
+/** The whole pixels an image record paints opaque, or null when it may not paint them all opaque. */
+function opaqueCover(i32, f32, p, clips, passAt, scale) {
+  const head = i32[p + Word.Head];
+  if (((head >>> 8) & 255) !== ShaderBlend.Alpha || (i32[p + Word.Color] >>> 24) !== 255 || f32[p + Word.WedgeSweep] !== 0)
+    return null;
+  if (f32[p + Word.M12] !== 0 || f32[p + Word.M21] !== 0)
+    return null;
+  const id = i32[p + Word.Texture];
+  const texture = textures.get(id);
+  const sw = f32[p + Word.SourceWidth], sh = f32[p + Word.SourceHeight];
+  if (!texture || !(texture.source || texture.rgba) || sw === 0 || sh === 0)
+    return null;
+  const x = f32[p + Word.X], y = f32[p + Word.Y], w = f32[p + Word.Width], h = f32[p + Word.Height];
+  const ax = scale * (f32[p + Word.M11] * x + f32[p + Word.M31]), bx = scale * (f32[p + Word.M11] * (x + w) + f32[p + Word.M31]);
+  const ay = scale * (f32[p + Word.M22] * y + f32[p + Word.M32]), by = scale * (f32[p + Word.M22] * (y + h) + f32[p + Word.M32]);
+  // A pixel is filled when its centre lies inside: from the first centre past the low edge to the last before the high.
+  const rect = [Math.ceil(Math.min(ax, bx) - 0.5 + EDGE), Math.ceil(Math.min(ay, by) - 0.5 + EDGE),
+    Math.ceil(Math.max(ax, bx) - 0.5 - EDGE), Math.ceil(Math.max(ay, by) - 0.5 - EDGE)];
+  // Small pieces are not worth looking at, nor the time they would take to cover anything.
+  if ((rect[2] - rect[0]) * (rect[3] - rect[1]) < 4096)
+    return null;
+  if (passAt >= 0)
+    cut(rect, viewportCover(i32, passAt, scale));
+  const clip = i32[p + Word.Clip];
+  if (clip >= 0) {
+    const c = clips.subarray(clip * 4, clip * 4 + 4);
+    cut(rect, [Math.ceil(c[0] * scale), Math.ceil(c[1] * scale), Math.floor((c[0] + c[2]) * scale), Math.floor((c[1] + c[3]) * scale)]);
+  }
+  if (rect[2] <= rect[0] || rect[3] <= rect[1])
+    return null;
+  return isOpaque(id, texture, f32[p + Word.SourceX], f32[p + Word.SourceY], sw, sh) ? rect : null;
+}
+
+function cut(rect, by) {
+  rect[0] = Math.max(rect[0], by[0]);
+  rect[1] = Math.max(rect[1], by[1]);
+  rect[2] = Math.min(rect[2], by[2]);
+  rect[3] = Math.min(rect[3], by[3]);
+}
+
+/** Adds a covered rectangle, joined with those it lines up with (side by side, or one above the other) into one. */
+function addCover(rect) {
+  if (!rect || rect[2] <= rect[0] || rect[3] <= rect[1])
+    return;
+  for (let k = 0; k < cover.length;) {
+    const c = cover[k];
+    if (c[0] <= rect[0] && c[1] <= rect[1] && rect[2] <= c[2] && rect[3] <= c[3])
+      return;
+    const inside = rect[0] <= c[0] && rect[1] <= c[1] && c[2] <= rect[2] && c[3] <= rect[3];
+    const row = c[1] === rect[1] && c[3] === rect[3] && c[0] <= rect[2] && rect[0] <= c[2];
+    const column = c[0] === rect[0] && c[2] === rect[2] && c[1] <= rect[3] && rect[1] <= c[3];
+    if (inside || row || column) {
+      rect = [Math.min(c[0], rect[0]), Math.min(c[1], rect[1]), Math.max(c[2], rect[2]), Math.max(c[3], rect[3])];
+      cover.splice(k, 1);
+      k = 0;
+    } else {
+      k++;
+    }
+  }
+  if (cover.length < MAX_COVER)
+    cover.push(rect);
 }
 
 function drawShape(ctx, i32, f32, p, outline, points, rgba) {
@@ -227,7 +378,7 @@ function drawShape(ctx, i32, f32, p, outline, points, rgba) {
     ctx.restore();
 }
 
-function drawImage(ctx, i32, f32, p, rgba) {
+function drawImage(ctx, i32, f32, p, rgba, scale) {
   const id = i32[p + Word.Texture];
   const texture = textures.get(id);
   let sx = f32[p + Word.SourceX], sy = f32[p + Word.SourceY], sw = f32[p + Word.SourceWidth], sh = f32[p + Word.SourceHeight];
@@ -235,10 +386,6 @@ function drawImage(ctx, i32, f32, p, rgba) {
   if (!image || sw === 0 || sh === 0)
     return;
   const x = f32[p + Word.X], y = f32[p + Word.Y], w = f32[p + Word.Width], h = f32[p + Word.Height];
-  const cut = cutToWedge(ctx, f32, p);
-  // Own units are y up: flipped, the source's top row lands at the rectangle's top edge.
-  ctx.transform(1, 0, 0, -1, 0, 0);
-  ctx.imageSmoothingEnabled = !texture.point;
   if ((rgba & 0xffffff) !== 0xffffff) {
     image = tintedPiece(id, texture, image, sx, sy, sw, sh, rgba);
     sx = 0;
@@ -247,9 +394,115 @@ function drawImage(ctx, i32, f32, p, rgba) {
     sh = image.height;
   }
   ctx.globalAlpha = ((rgba >>> 24) & 255) / 255;
+  if (!texture.point && f32[p + Word.WedgeSweep] === 0 && f32[p + Word.M12] === 0 && f32[p + Word.M21] === 0
+    && isOpaque(id, texture, f32[p + Word.SourceX], f32[p + Word.SourceY], f32[p + Word.SourceWidth], f32[p + Word.SourceHeight])
+    && copyScaled(ctx, f32, p, scale, image, id, `${id}:${texture.version}:${rgba & 0xffffff}`, sx, sy, sw, sh))
+    return;
+  const cut = cutToWedge(ctx, f32, p);
+  // Own units are y up: flipped, the source's top row lands at the rectangle's top edge.
+  ctx.transform(1, 0, 0, -1, 0, 0);
+  ctx.imageSmoothingEnabled = !texture.point;
   ctx.drawImage(image, sx, sy, sw, sh, x, -(y + h), w, h);
   if (cut)
     ctx.restore();
+}
+
+/** Pieces scaled to the context's pixels, by piece and scale; first sightings, by the same key. */
+const scaledPieces = new Map();
+const sightings = new Map();
+let scaledPixels = 0;
+const MAX_SCALED_PIXELS = 12 << 20;
+/** Below this many of the context's pixels a scaled copy costs too little to keep a piece for. */
+const MIN_SCALED_PIXELS = 16384;
+/** Frames drawn (pieces are kept when seen again in a later frame); pixels of pieces scaled in this one. */
+let frameCount = 0;
+let scaledThisFrame = 0;
+/** Pieces scaled in one frame at most (pixels): a room's first frames bring several backdrops at once. */
+const MAX_SCALED_A_FRAME = 1 << 19;
+
+/**
+ * Draws a large, unturned, opaque image as a copy of a piece scaled once to the context's pixels, placed on whole
+ * pixels: Skia's filtered copy is the 2D canvas's dearest work (a few nanoseconds a pixel, where a whole-pixel copy
+ * is a fraction of one), and a room's backdrop, scrolled by the camera, is drawn at the same scale frame after frame.
+ * The pixels filled are those the image fills (the centres inside it: tiles side by side still meet exactly), the
+ * picture inside at most half a pixel off; an opaque piece has no soft edge for that to show on. A piece seen for the first time is drawn as it
+ * is (a zoom would make a new one every frame); one seen again in a later frame is scaled and kept, a few a frame.
+ * Gives false when it drew nothing.
+ */
+function copyScaled(ctx, f32, p, scale, image, id, name, sx, sy, sw, sh) {
+  const x = f32[p + Word.X], y = f32[p + Word.Y], w = f32[p + Word.Width], h = f32[p + Word.Height];
+  const m11 = scale * f32[p + Word.M11], m22 = scale * f32[p + Word.M22], m31 = scale * f32[p + Word.M31], m32 = scale * f32[p + Word.M32];
+  const ax = m11 * x + m31, bx = m11 * (x + w) + m31, ay = m22 * y + m32, by = m22 * (y + h) + m32;
+  const i0 = Math.ceil(Math.min(ax, bx) - 0.5), i1 = Math.ceil(Math.max(ax, bx) - 0.5);
+  const j0 = Math.ceil(Math.min(ay, by) - 0.5), j1 = Math.ceil(Math.max(ay, by) - 0.5);
+  const width = i1 - i0, height = j1 - j0;
+  if (width * height < MIN_SCALED_PIXELS)
+    return false;
+  const kx = Math.abs(bx - ax) / sw, ky = Math.abs(by - ay) / sh;
+  // Own units are y up: the source's top row lands at the rectangle's high y, on the screen's top unless flipped.
+  const flipX = bx < ax, flipY = by > ay;
+  const key = `${name}:${sx}:${sy}:${sw}:${sh}:${kx.toFixed(4)}:${ky.toFixed(4)}:${flipX}:${flipY}`;
+  let piece = scaledPieces.get(key);
+  if (!piece) {
+    const seen = sightings.get(key);
+    if (seen === undefined || seen === frameCount) {
+      if (sightings.size > 256)
+        sightings.clear();
+      sightings.set(key, frameCount);
+      return false;
+    }
+    if (scaledThisFrame > 0 && scaledThisFrame + width * height > MAX_SCALED_A_FRAME)
+      return false;
+    sightings.delete(key);
+    const began = performance.now();
+    piece = scalePiece(image, sx, sy, sw, sh, kx, ky, flipX, flipY);
+    stats.scaledMs += performance.now() - began;
+    stats.scaled++;
+    // What was drawn of it before, filtered as it lay, is drawn again from the piece, so a picture kept between frames
+    // is the one a whole drawing makes.
+    changes.textures.add(id);
+    scaledThisFrame += piece.width * piece.height;
+    scaledPixels += piece.width * piece.height;
+    for (const [k, old] of scaledPieces) {
+      if (scaledPixels <= MAX_SCALED_PIXELS)
+        break;
+      scaledPixels -= old.width * old.height;
+      scaledPieces.delete(k);
+    }
+  } else {
+    // The most recently drawn last: the first are let go when the pieces grow too many.
+    scaledPieces.delete(key);
+  }
+  scaledPieces.set(key, piece);
+  if (width > piece.width || height > piece.height)
+    return false;
+  ctx.setTransform(1, 0, 0, 1, 0, 0);
+  ctx.imageSmoothingEnabled = false;
+  ctx.drawImage(piece, 0, 0, width, height, i0, j0, width, height);
+  stats.copied++;
+  return true;
+}
+
+/**
+ * The source piece scaled by kx, ky (flipped as asked) from the canvas's origin, a pixel wider and higher than it
+ * reaches, the last column and row repeated into it (as a filtered copy clamps at its edge).
+ */
+function scalePiece(image, sx, sy, sw, sh, kx, ky, flipX, flipY) {
+  const w = sw * kx, h = sh * ky;
+  const width = Math.ceil(w) + 1, height = Math.ceil(h) + 1;
+  const canvas = new OffscreenCanvas(width, height);
+  const c = canvas.getContext("2d");
+  c.imageSmoothingEnabled = true;
+  c.setTransform(flipX ? -1 : 1, 0, 0, flipY ? -1 : 1, flipX ? w : 0, flipY ? h : 0);
+  c.drawImage(image, sx, sy, sw, sh, 0, 0, w, h);
+  c.setTransform(1, 0, 0, 1, 0, 0);
+  // The pixels whose centres lie inside [0, w) were filled: the rest repeat the last of them.
+  const filledX = Math.max(1, Math.ceil(w - 0.5)), filledY = Math.max(1, Math.ceil(h - 0.5));
+  for (let i = filledX; i < width; i++)
+    c.drawImage(canvas, filledX - 1, 0, 1, filledY, i, 0, 1, filledY);
+  for (let j = filledY; j < height; j++)
+    c.drawImage(canvas, 0, filledY - 1, width, 1, 0, j, width, 1);
+  return canvas;
 }
 
 /**

@@ -140,46 +140,52 @@ export class Damage {
           continue;
         }
       }
-      const op = i32[p] & 255;
-      if (isFrame(op)) {
-        boxes.push(null);
-        continue;
-      }
-      let x, y, w, h, pad = 2;
-      if (op === DrawOp.Run) {
-        const size = f32[p + Word.Size];
-        // Glyphs reach past their advance and the font's ascent now and then.
-        pad = 2 + size * 0.3;
-        x = f32[p + Word.RunX];
-        y = f32[p + Word.RunY] - f32[p + Word.Ascent];
-        w = f32[p + Word.Advance];
-        h = f32[p + Word.Ascent] + f32[p + Word.Descent];
-      } else {
-        x = f32[p + Word.X];
-        y = f32[p + Word.Y];
-        w = f32[p + Word.Width];
-        h = f32[p + Word.Height];
-      }
-      const m11 = f32[p + Word.M11], m12 = f32[p + Word.M12], m21 = f32[p + Word.M21], m22 = f32[p + Word.M22];
-      const ax = m11 * x + m21 * y + f32[p + Word.M31], ay = m12 * x + m22 * y + f32[p + Word.M32];
-      const ex = m11 * w, ey = m12 * w, fx = m21 * h, fy = m22 * h;
-      // The pad is in the item's own units for runs (their pixel space), in screen pixels otherwise.
-      const scale = op === DrawOp.Run ? Math.max(Math.hypot(m11, m12), Math.hypot(m21, m22)) : 1;
-      const box = [
-        ax + Math.min(0, ex) + Math.min(0, fx) - pad * scale - 1, ay + Math.min(0, ey) + Math.min(0, fy) - pad * scale - 1,
-        ax + Math.max(0, ex) + Math.max(0, fx) + pad * scale + 1, ay + Math.max(0, ey) + Math.max(0, fy) + pad * scale + 1,
-      ];
-      const clip = i32[p + Word.Clip];
-      if (clip >= 0) {
-        box[0] = Math.max(box[0], clips[clip * 4]);
-        box[1] = Math.max(box[1], clips[clip * 4 + 1]);
-        box[2] = Math.min(box[2], clips[clip * 4] + clips[clip * 4 + 2]);
-        box[3] = Math.min(box[3], clips[clip * 4 + 1] + clips[clip * 4 + 3]);
-      }
-      boxes.push(box[2] > box[0] && box[3] > box[1] ? box : null);
+      boxes.push(recordBox(i32, f32, p, clips));
     }
     return boxes;
   }
+}
+
+/**
+ * The box on the screen (game pixels, a little past its edges, cut to its clip) of the item record at word `p`; null
+ * for passes and effects, and for an item cut away whole.
+ */
+export function recordBox(i32, f32, p, clips) {
+  const op = i32[p] & 255;
+  if (isFrame(op))
+    return null;
+  let x, y, w, h, pad = 2;
+  if (op === DrawOp.Run) {
+    const size = f32[p + Word.Size];
+    // Glyphs reach past their advance and the font's ascent now and then.
+    pad = 2 + size * 0.3;
+    x = f32[p + Word.RunX];
+    y = f32[p + Word.RunY] - f32[p + Word.Ascent];
+    w = f32[p + Word.Advance];
+    h = f32[p + Word.Ascent] + f32[p + Word.Descent];
+  } else {
+    x = f32[p + Word.X];
+    y = f32[p + Word.Y];
+    w = f32[p + Word.Width];
+    h = f32[p + Word.Height];
+  }
+  const m11 = f32[p + Word.M11], m12 = f32[p + Word.M12], m21 = f32[p + Word.M21], m22 = f32[p + Word.M22];
+  const ax = m11 * x + m21 * y + f32[p + Word.M31], ay = m12 * x + m22 * y + f32[p + Word.M32];
+  const ex = m11 * w, ey = m12 * w, fx = m21 * h, fy = m22 * h;
+  // The pad is in the item's own units for runs (their pixel space), in screen pixels otherwise.
+  const scale = op === DrawOp.Run ? Math.max(Math.hypot(m11, m12), Math.hypot(m21, m22)) : 1;
+  const box = [
+    ax + Math.min(0, ex) + Math.min(0, fx) - pad * scale - 1, ay + Math.min(0, ey) + Math.min(0, fy) - pad * scale - 1,
+    ax + Math.max(0, ex) + Math.max(0, fx) + pad * scale + 1, ay + Math.max(0, ey) + Math.max(0, fy) + pad * scale + 1,
+  ];
+  const clip = i32[p + Word.Clip];
+  if (clip >= 0) {
+    box[0] = Math.max(box[0], clips[clip * 4]);
+    box[1] = Math.max(box[1], clips[clip * 4 + 1]);
+    box[2] = Math.min(box[2], clips[clip * 4] + clips[clip * 4 + 2]);
+    box[3] = Math.min(box[3], clips[clip * 4 + 1] + clips[clip * 4 + 3]);
+  }
+  return box[2] > box[0] && box[3] > box[1] ? box : null;
 }
 
 /** Where each pass's records start (record indices). */

@@ -34,13 +34,14 @@ public sealed class CanvasDrawerTests(WebBundle bundle) : IClassFixture<WebBundl
               picture(90001, false);
               picture(90002, true);
               // A frame of 400×300 on a grey clear: a red 20-pixel box under, then pictures [x, y, w, h, options].
-              const frame = (box, pictures, { secondPass = false } = {}) => {
+              const frame = (box, pictures, { secondPass = false, secondView = [0, 0, 400, 300] } = {}) => {
                 const count = 2 + pictures.length + (secondPass ? 1 : 0);
                 const i32 = new Int32Array(3 + (count + 1) * R), f32 = new Float32Array(i32.buffer);
                 i32.set([400, 300, 0]);
                 let p = 3;
-                const pass = () => {
-                  i32[p] = DrawOp.Pass; i32[p + Word.ViewWidth] = 400; i32[p + Word.ViewHeight] = 300; i32[p + Word.Clears] = 1;
+                const pass = ([x, y, w, h] = [0, 0, 400, 300]) => {
+                  i32[p] = DrawOp.Pass; i32[p + Word.Clears] = 1;
+                  i32[p + Word.ViewX] = x; i32[p + Word.ViewY] = y; i32[p + Word.ViewWidth] = w; i32[p + Word.ViewHeight] = h;
                   i32[p + Word.Background] = 0xff808080 | 0;
                   p += R;
                 };
@@ -64,7 +65,7 @@ public sealed class CanvasDrawerTests(WebBundle bundle) : IClassFixture<WebBundl
                   p += R;
                 }
                 if (secondPass)
-                  pass();
+                  pass(secondView);
                 i32[p] = DrawOp.End;
                 return [i32, f32];
               };
@@ -100,6 +101,10 @@ public sealed class CanvasDrawerTests(WebBundle bundle) : IClassFixture<WebBundl
                   differing += Math.abs(again[i] - first[name][i]) > 1 ? 1 : 0;
                 results[name] = [assets.stats.hidden - hidden, assets.stats.copied - copied, differing];
               }
+              // A pass cleared over most of the screen (a jolted camera's) leaves the one under it a strip, still drawn.
+              const strip = pixels(...frame([0, 0, 400, 300], [], { secondPass: true, secondView: [0, 0, 380, 300] }));
+              const at = (x, y) => Array.from(strip.subarray((y * 400 + x) * 4, (y * 400 + x) * 4 + 4)).join(' ');
+              results.strip = [at(390, 150) === '255 0 0 255' ? 1 : 0, at(100, 150) === '128 128 128 255' ? 1 : 0, assets.stats.cut];
               return results;
             })()
             """);
@@ -117,6 +122,8 @@ public sealed class CanvasDrawerTests(WebBundle bundle) : IClassFixture<WebBundl
             ("turned", 0, 0),
             ("reachingPast", 0, 1),
         ];
+        Assert.True(results["strip"][0] == 1 && results["strip"][1] == 1, "the strip a jolted pass leaves is not the picture under it");
+        Assert.True(results["strip"][2] > 0, "no pass was cut round what a later one covers");
         foreach (var (name, hidden, copied) in expected)
         {
             var got = results[name];

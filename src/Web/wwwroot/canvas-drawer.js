@@ -143,6 +143,18 @@ function drawArea(ctx, i32, f32, scale, area, boxes, hidden) {
       ctx.beginPath();
       ctx.rect(x, y, w, h);
       ctx.clip();
+      const cut = passCuts.get((p - first) / RECORD);
+      if (cut) {
+        stats.cut++;
+        // Whole pixels that later passes paint over are cut out of this one: a jolted camera's pass over the
+        // unjolted picture leaves it a strip.
+        ctx.setTransform(1, 0, 0, 1, 0, 0);
+        ctx.beginPath();
+        ctx.rect(0, 0, Math.ceil(width * scale) + 1, Math.ceil(height * scale) + 1);
+        ctx.rect(cut[0], cut[1], cut[2] - cut[0], cut[3] - cut[1]);
+        ctx.clip("evenodd");
+        ctx.setTransform(scale, 0, 0, scale, 0, 0);
+      }
       if (i32[p + Word.Clears]) {
         ctx.globalCompositeOperation = "copy";
         ctx.globalAlpha = 1;
@@ -204,6 +216,8 @@ function drawArea(ctx, i32, f32, scale, area, boxes, hidden) {
 let hiddenFlags = new Uint8Array(1024);
 /** By record: the pass it belongs to (its record's index). */
 let passOf = new Int32Array(1024);
+/** By pass (its record's index): the largest rectangle of whole pixels later passes paint over, where it is worth a cut. */
+const passCuts = new Map();
 /** Rectangles of the context's whole pixels that the records after the one at hand paint opaque: [x0, y0, x1, y1]. */
 const cover = [];
 const MAX_COVER = 16;
@@ -240,14 +254,21 @@ function hiddenItems(i32, f32, scale) {
     passOf[k] = pass;
   }
   cover.length = 0;
+  passCuts.clear();
+  let later = [];
   let count = 0;
   for (let k = n - 1; k >= 0; k--) {
     const p = first + k * RECORD;
     const op = i32[p] & 255;
     if (op === DrawOp.Pass) {
+      // Only what later passes paint: this pass's own pictures cover its items, not themselves.
+      const cut = largestCover(later, viewportCover(i32, p, scale));
+      if (cut)
+        passCuts.set(k, cut);
       // A clear is a copy: whatever it fills, nothing of what lay there before shows.
       if (i32[p + Word.Clears])
         addCover(viewportCover(i32, p, scale));
+      later = cover.slice();
       continue;
     }
     if (op === DrawOp.Effect)
@@ -265,6 +286,20 @@ function hiddenItems(i32, f32, scale) {
   }
   stats.hidden += count;
   return hidden;
+}
+
+/** The rectangle that takes most of the viewport, cut to it, when it takes a quarter or more. */
+function largestCover(rects, viewport) {
+  let best = null, most = 0.25 * (viewport[2] - viewport[0]) * (viewport[3] - viewport[1]);
+  for (const c of rects) {
+    const r = [Math.max(c[0], viewport[0]), Math.max(c[1], viewport[1]), Math.min(c[2], viewport[2]), Math.min(c[3], viewport[3])];
+    const area = Math.max(0, r[2] - r[0]) * Math.max(0, r[3] - r[1]);
+    if (area >= most) {
+      most = area;
+      best = r;
+    }
+  }
+  return best;
 }
 
 function covered(x0, y0, x1, y1) {

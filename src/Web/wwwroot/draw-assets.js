@@ -19,9 +19,10 @@ export const changes = { strings: new Set(), textures: new Set(), fonts: new Set
 
 /**
  * Counts for the tests and the benchmark: frames drawn (whole or by parts), left as they were, the screens' worth
- * redrawn, items the 2D canvas left out under opaque pictures.
+ * redrawn, items the 2D canvas left out under opaque pictures, passes it cut round what later ones cover, the pieces
+ * it scaled ahead (and the time spent) and the pictures it copied from them.
  */
-export const stats = { frames: 0, parts: 0, unchanged: 0, redrawn: 0, passes: 0, passesKept: 0, items: 0, hidden: 0, scaled: 0, scaledMs: 0, copied: 0, batches: 0, pictures: 0, picturesWaiting: 0, drawer: "" };
+export const stats = { frames: 0, parts: 0, unchanged: 0, redrawn: 0, passes: 0, passesKept: 0, items: 0, hidden: 0, cut: 0, scaled: 0, scaledMs: 0, copied: 0, batches: 0, pictures: 0, picturesWaiting: 0, drawer: "" };
 
 export function defineString(id, text) {
   if (strings[id] !== undefined)

@@ -453,7 +453,7 @@ const MIN_SCALED_PIXELS = 16384;
 let frameCount = 0;
 let scaledThisFrame = 0;
 /** Pieces scaled in one frame at most (pixels): a room's first frames bring several backdrops at once. */
-const MAX_SCALED_A_FRAME = 1 << 19;
+const MAX_SCALED_A_FRAME = 1 << 18;
 
 /**
  * Draws a large, unturned, opaque image as a copy of a piece scaled once to the context's pixels, placed on whole
@@ -520,7 +520,8 @@ function copyScaled(ctx, f32, p, scale, image, id, name, sx, sy, sw, sh) {
 
 /**
  * The source piece scaled by kx, ky (flipped as asked) from the canvas's origin, a pixel wider and higher than it
- * reaches, the last column and row repeated into it (as a filtered copy clamps at its edge).
+ * reaches, filled there with its edge's pixels (as a filtered copy clamps at its edge): the last column and row of the
+ * source stretched over them.
  */
 function scalePiece(image, sx, sy, sw, sh, kx, ky, flipX, flipY) {
   const w = sw * kx, h = sh * ky;
@@ -530,15 +531,19 @@ function scalePiece(image, sx, sy, sw, sh, kx, ky, flipX, flipY) {
   c.imageSmoothingEnabled = true;
   c.setTransform(flipX ? -1 : 1, 0, 0, flipY ? -1 : 1, flipX ? w : 0, flipY ? h : 0);
   c.drawImage(image, sx, sy, sw, sh, 0, 0, w, h);
-  c.setTransform(1, 0, 0, 1, 0, 0);
-  // The pixels whose centres lie inside [0, w) were filled: the rest repeat the last of them.
-  const filledX = Math.max(1, Math.ceil(w - 0.5)), filledY = Math.max(1, Math.ceil(h - 0.5));
-  for (let i = filledX; i < width; i++)
-    c.drawImage(canvas, filledX - 1, 0, 1, filledY, i, 0, 1, filledY);
-  for (let j = filledY; j < height; j++)
-    c.drawImage(canvas, 0, filledY - 1, width, 1, 0, j, width, 1);
-  return canvas;
+  // Past the far edge in the piece's own frame is past [0, w) on the near side when flipped.
+  const ex = width - w, ey = height - h;
+  const edgeX = flipX ? sx : sx + sw - EDGE_SLICE, edgeY = flipY ? sy : sy + sh - EDGE_SLICE;
+  const atX = flipX ? -ex : w, atY = flipY ? -ey : h;
+  c.drawImage(image, edgeX, sy, EDGE_SLICE, sh, atX, 0, ex, h);
+  c.drawImage(image, sx, edgeY, sw, EDGE_SLICE, 0, atY, w, ey);
+  c.drawImage(image, edgeX, edgeY, EDGE_SLICE, EDGE_SLICE, atX, atY, ex, ey);
+  // A bitmap is drawn as it is; a canvas is copied into a snapshot each time it is drawn.
+  return canvas.transferToImageBitmap();
 }
+
+/** The sliver of a source's edge stretched over a piece's margin: one pixel's worth, read clamped. */
+const EDGE_SLICE = 0.5;
 
 /**
  * A pass's post-filter over its viewport of the finished picture, with the matrix or the grain's multipliers the game

@@ -87,11 +87,13 @@ public sealed class CanvasDrawerTests(WebBundle bundle) : IClassFixture<WebBundl
                 reachingPast: frame([50, 100, 20, 20], [[60, 50, 160, 160]]),
               };
               // Drawn first as they are (nothing known to be opaque, no piece scaled); then, once the pieces have been looked
-              // at, a frame in which they are seen again, and the frame measured.
+              // at, frames in which they are seen again, and the frame measured.
               const first = Object.fromEntries(Object.entries(cases).map(([name, f]) => [name, pixels(...f)]));
               await new Promise(r => setTimeout(r, 300));
-              for (const f of Object.values(cases))
-                pixels(...f);
+              for (let again = 0; again < 3; again++) {
+                for (const f of Object.values(cases))
+                  pixels(...f);
+              }
               const results = {};
               for (const [name, f] of Object.entries(cases)) {
                 const [hidden, copied] = [assets.stats.hidden, assets.stats.copied];

@@ -449,7 +449,9 @@ let scaledPixels = 0;
 const MAX_SCALED_PIXELS = 12 << 20;
 /** Below this many of the context's pixels a scaled copy costs too little to keep a piece for. */
 const MIN_SCALED_PIXELS = 16384;
-/** Frames drawn (pieces are kept when seen again in a later frame); pixels of pieces scaled in this one. */
+/** Later frames a piece is seen in at the same scale before it is scaled and kept (a zoom's steps are not). */
+const SEEN_FRAMES = 3;
+/** Frames drawn; pixels of pieces scaled in this one. */
 let frameCount = 0;
 let scaledThisFrame = 0;
 /** Pieces scaled in one frame at most (pixels): a room's first frames bring several backdrops at once. */
@@ -461,7 +463,7 @@ const MAX_SCALED_A_FRAME = 1 << 18;
  * is a fraction of one), and a room's backdrop, scrolled by the camera, is drawn at the same scale frame after frame.
  * The pixels filled are those the image fills (the centres inside it: tiles side by side still meet exactly), the
  * picture inside at most half a pixel off; an opaque piece has no soft edge for that to show on. A piece seen for the first time is drawn as it
- * is (a zoom would make a new one every frame); one seen again in a later frame is scaled and kept, a few a frame.
+ * is (a zoom would make a new one every frame); one seen in a few later frames is scaled and kept, a few a frame.
  * Gives false when it drew nothing.
  */
 function copyScaled(ctx, f32, p, scale, image, id, name, sx, sy, sw, sh) {
@@ -479,13 +481,19 @@ function copyScaled(ctx, f32, p, scale, image, id, name, sx, sy, sw, sh) {
   const key = `${name}:${sx}:${sy}:${sw}:${sh}:${kx.toFixed(4)}:${ky.toFixed(4)}:${flipX}:${flipY}`;
   let piece = scaledPieces.get(key);
   if (!piece) {
-    const seen = sightings.get(key);
-    if (seen === undefined || seen === frameCount) {
+    let seen = sightings.get(key);
+    if (!seen) {
       if (sightings.size > 256)
         sightings.clear();
-      sightings.set(key, frameCount);
-      return false;
+      seen = { frame: frameCount, frames: 0 };
+      sightings.set(key, seen);
     }
+    if (seen.frame !== frameCount) {
+      seen.frame = frameCount;
+      seen.frames++;
+    }
+    if (seen.frames < SEEN_FRAMES)
+      return false;
     if (scaledThisFrame > 0 && scaledThisFrame + width * height > MAX_SCALED_A_FRAME)
       return false;
     sightings.delete(key);

@@ -44,8 +44,8 @@ public sealed class LabPopupWorkload
 
     public SteppedHost Host { get; }
 
-    /// <summary>The screen's draw list of the last frame.</summary>
-    public DrawList List { get; } = new();
+    /// <summary>The screen's draw list of the last frame, kept a frame longer as the page's is, to tell a pass built as before.</summary>
+    public DrawList List { get; } = new() { KeepsLast = true };
 
     public void RunFrame()
     {

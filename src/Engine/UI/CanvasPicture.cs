@@ -39,7 +39,7 @@ internal static class CanvasPicture
             if (graphic is RendererGraphic held && (drawn = held.Drawn) is null)
                 continue;
             var toScreen = Renderer.LocalToWorld(drawn?.Transform ?? graphic.Transform) * worldToScreen;
-            var outline = drawn is null && graphic.Owner.GetComponent<Outline>() is { IsActiveAndEnabled: true } o ? o : null;
+            var outline = drawn is null ? graphic.ShownOutline : null;
             // What lies wholly off the pass (a long strip's far cards, a list scrolled away) draws nothing: leave it out.
             var bounds = ScreenBounds(graphic, drawn, outline, toScreen);
             if (bounds is { } outside && !Touches(outside, shown))

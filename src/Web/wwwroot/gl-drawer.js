@@ -166,10 +166,20 @@ float shapeCoverage(uint kind, vec2 p) {
 }
 `;
 
+// Items outside every clip rectangle (most of a frame) skip its coverage: under a software GL that is a fifth of an
+// image's pixel.
 const PROGRAMS = {
+  imageUnclipped: FRAGMENT_HEAD + `
+void main() {
+  o_color = textureLod(u_tex, v_uv, 0.0) * v_color;
+}`,
   image: FRAGMENT_HEAD + `
 void main() {
   o_color = textureLod(u_tex, v_uv, 0.0) * v_color * clipped();
+}`,
+  textUnclipped: FRAGMENT_HEAD + `
+void main() {
+  o_color = v_color * textureLod(u_tex, v_uv, 0.0).r;
 }`,
   imageWedge: FRAGMENT_HEAD + `
 void main() {
@@ -573,7 +583,7 @@ export class GlDrawer {
         const sx = f32[p + Word.SourceX], sy = f32[p + Word.SourceY];
         kind = KIND_IMAGE;
         texture = made.texture;
-        program = f32[p + Word.WedgeSweep] !== 0 ? this.programs.imageWedge : this.programs.image;
+        program = f32[p + Word.WedgeSweep] !== 0 ? this.programs.imageWedge : clip >= 0 ? this.programs.image : this.programs.imageUnclipped;
         uv0 = sx / made.width;
         uv1 = sy / made.height;
         uv2 = (sx + sw) / made.width;
@@ -588,7 +598,7 @@ export class GlDrawer {
           continue;
         kind = KIND_TEXT;
         texture = this.atlas.texture;
-        program = this.programs.text;
+        program = clip >= 0 ? this.programs.text : this.programs.textUnclipped;
       } else {
         throw new Error("web: unknown draw record " + op + " at word " + p);
       }

@@ -21,7 +21,7 @@ internal sealed class PageDrawer
 
     private const int Record = (int)Word.Record;
 
-    private readonly DrawList _list = new();
+    private readonly DrawList _list = new() { KeepsLast = true };
     private readonly Dictionary<string, int> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<Font, int> _fonts = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Texture, TextureEntry> _textures = new();
@@ -38,6 +38,9 @@ internal sealed class PageDrawer
     private readonly List<int> _previousPasses = new(8);
     private Font? _default;
     private bool _picture;
+    /// <summary>How often the string table started again: words kept from a frame before name strings by that table's ids.</summary>
+    private int _stringTables;
+    private int _previousStringTables;
 
     /// <summary>The words of the last frame.</summary>
     public int LastWords { get; private set; }
@@ -52,7 +55,7 @@ internal sealed class PageDrawer
         var started = WebGame.Stopwatch();
         host.BuildDrawList(_list);
         var built = WebGame.Stopwatch();
-        Encode(_list);
+        Encode(_list, screen: true);
         MarkUnchanged();
         var encoded = WebGame.Stopwatch();
         LastWords = _count;
@@ -79,7 +82,13 @@ internal sealed class PageDrawer
     }
 
     /// <summary>Fills the words from the list (defining what it names first).</summary>
-    public void Encode(DrawList list)
+    public void Encode(DrawList list) => Encode(list, screen: false);
+
+    /// <summary>
+    /// Fills the words; on the screen, a pass the list built as before takes its words from the last frame's instead of
+    /// working them out again (the page then skips it, see <see cref="MarkUnchanged"/>).
+    /// </summary>
+    private void Encode(DrawList list, bool screen)
     {
         _count = 0;
         _passes.Clear();
@@ -94,9 +103,19 @@ internal sealed class PageDrawer
             Put(c.Height);
         }
         _header = _count;
-        foreach (ref readonly var pass in list.Passes)
+        var keeps = screen && _previousCount > 0;
+        var passes = list.Passes;
+        for (var k = 0; k < passes.Length; k++)
         {
+            ref readonly var pass = ref passes[k];
             _passes.Add(_count);
+            if (keeps && k < _previousPasses.Count && _stringTables == _previousStringTables && list.PassAsBefore(k))
+            {
+                var from = _previousPasses[k];
+                var to = k + 1 < _previousPasses.Count ? _previousPasses[k + 1] : _previousCount - Record;
+                PutWords(_previous.AsSpan(from, to - from));
+                continue;
+            }
             var r = Begin(DrawOp.Pass, 0);
             var v = pass.Viewport;
             r[(int)Word.ViewX] = v.X;
@@ -143,6 +162,7 @@ internal sealed class PageDrawer
         _previousHeader = _header;
         _previousPasses.Clear();
         _previousPasses.AddRange(_passes);
+        _previousStringTables = _stringTables;
     }
 
     private void EncodeItem(in DrawItem item)
@@ -300,7 +320,10 @@ internal sealed class PageDrawer
         // Texts that change every frame (a score) would grow the table without end: it starts again past a bound, and
         // the page's table is overwritten id by id as they are defined again.
         if (_strings.Count >= MaxStrings)
+        {
             _strings.Clear();
+            _stringTables++;
+        }
         id = _strings.Count;
         _strings.Add(text, id);
         Page.DefineString(id, text);
@@ -368,6 +391,14 @@ internal sealed class PageDrawer
     }
 
     private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
+
+    private void PutWords(ReadOnlySpan<int> words)
+    {
+        while (_count + words.Length > _words.Length)
+            Array.Resize(ref _words, _words.Length * 2);
+        words.CopyTo(_words.AsSpan(_count));
+        _count += words.Length;
+    }
 
     private void Put(int value)
     {

@@ -156,6 +156,31 @@ public sealed class Transform : Component
     /// <summary>Changes whenever the world pose may have changed since it was last read.</summary>
     internal int Version { get; private set; }
 
+    private System.Numerics.Matrix3x2 _plane;
+    private int _planeVersion = -1;
+
+    /// <summary>
+    /// The object's own x/y plane to world x/y, exact for any rotation about z and any scale; worked out once per pose,
+    /// since every drawing of the object asks for it each frame.
+    /// </summary>
+    internal System.Numerics.Matrix3x2 PlaneToWorld
+    {
+        get
+        {
+            ThrowIfDead();
+            RefreshWorld();
+            if (_planeVersion != Version)
+            {
+                var o = TransformPoint(Vector3.Zero);
+                var x = TransformPoint(Vector3.UnitX) - o;
+                var y = TransformPoint(Vector3.UnitY) - o;
+                _plane = new System.Numerics.Matrix3x2(x.X, x.Y, y.X, y.Y, o.X, o.Y);
+                _planeVersion = Version;
+            }
+            return _plane;
+        }
+    }
+
     /// <summary>Told when the world pose may have changed (physics follows its colliders' transforms this way); set while <see cref="WatchCount"/> is above 0.</summary>
     internal ITransformWatcher? Watcher { get; private set; }
 

@@ -232,13 +232,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>The object's own x/y plane to world x/y, exact for any rotation about z and any scale.</summary>
-    internal static Matrix3x2 LocalToWorld(Transform transform)
-    {
-        var o = transform.TransformPoint(Vector3.Zero);
-        var x = transform.TransformPoint(Vector3.UnitX) - o;
-        var y = transform.TransformPoint(Vector3.UnitY) - o;
-        return new Matrix3x2(x.X, x.Y, y.X, y.Y, o.X, o.Y);
-    }
+    internal static Matrix3x2 LocalToWorld(Transform transform) => transform.PlaneToWorld;
 
     /// <summary>The rectangle everything this renderer draws lies in, in its object's units; false when it draws nothing.</summary>
     internal abstract bool TryGetLocalRect(out Rect rect);

@@ -43,6 +43,9 @@ public sealed class Texture2D : Texture
         }
     }
 
+    /// <summary>A picture file's pixels as they were read (or still to be read): no code has applied others since.</summary>
+    internal bool AsFiled => SourceFile is not null && _appliedVersion <= 1;
+
     /// <summary>The pixels drawing uses (straight RGBA, bottom row first, as of the last <see cref="Apply"/>); empty before the first.</summary>
     internal ReadOnlySpan<byte> AppliedPixels
     {

@@ -26,26 +26,40 @@ internal static class CanvasPicture
         var graphics = slot.GraphicList;
         ScrollRect? clipFor = null;
         short clip = -1;
+        var passes = list.Passes;
+        var target = new RectInt(0, 0, list.Width, list.Height);
+        var shown = ToRect(passes.Length > 0 ? passes[^1].Viewport.Intersect(target) : target);
+        var shownClipped = shown;
         for (var i = 0; i < graphics.Count; i++)
         {
             var graphic = graphics[i];
             if (graphic.Life != LifeState.Alive || !graphic.IsActiveAndEnabled)
+                continue;
+            Renderer? drawn = null;
+            if (graphic is RendererGraphic held && (drawn = held.Drawn) is null)
+                continue;
+            var toScreen = Renderer.LocalToWorld(drawn?.Transform ?? graphic.Transform) * worldToScreen;
+            var outline = drawn is null ? graphic.ShownOutline : null;
+            // What lies wholly off the pass (a long strip's far cards, a list scrolled away) draws nothing: leave it out.
+            var bounds = ScreenBounds(graphic, drawn, outline, toScreen);
+            if (bounds is { } outside && !Touches(outside, shown))
                 continue;
             var scroll = ScrollRect.Holding(graphic.Transform, slot);
             if (!ReferenceEquals(scroll, clipFor))
             {
                 clipFor = scroll;
                 clip = scroll is null ? (short)-1 : list.AddClip(ViewportClip(scroll, slot, worldToScreen, list));
+                shownClipped = clip < 0 ? shown : Intersect(shown, ToRect(list.Clips[clip]));
             }
+            if (bounds is { } cut && !Touches(cut, shownClipped))
+                continue;
             list.CurrentClip = clip;
-            if (graphic is RendererGraphic shown)
+            if (drawn is not null)
             {
-                if (shown.Drawn is { } renderer)
-                    renderer.Emit(list, new RenderContext(Renderer.LocalToWorld(renderer.Transform) * worldToScreen, worldToScreen));
+                drawn.Emit(list, new RenderContext(toScreen, worldToScreen));
                 continue;
             }
-            var toScreen = Renderer.LocalToWorld(graphic.Transform) * worldToScreen;
-            if (graphic.Owner.GetComponent<Outline>() is { } outline && outline.IsActiveAndEnabled)
+            if (outline is not null)
             {
                 var color = outline.EffectColor;
                 if (outline.UseGraphicAlpha)
@@ -58,6 +72,63 @@ internal static class CanvasPicture
         }
         list.CurrentClip = -1;
     }
+
+    /// <summary>
+    /// A box round everything the graphic can paint, in target pixels, or null when it is not known (a renderer drawing
+    /// in world space): its rectangle, a text's lines wherever they overflow it, an outline's offsets, edges' coverage.
+    /// </summary>
+    private static Rect? ScreenBounds(Graphic graphic, Renderer? drawn, Outline? outline, in Matrix3x2 toScreen)
+    {
+        Rect local;
+        if (drawn is not null)
+        {
+            if (!drawn.CullsByLocalRect || !drawn.TryGetLocalRect(out local))
+                return null;
+        }
+        else
+        {
+            local = graphic.RectTransform.RectRaw;
+            if (graphic is Text text)
+                local = TextBounds(text, local);
+            if (outline is not null)
+            {
+                var d = outline.EffectDistance;
+                local = Inflate(local, MathF.Abs(d.X), MathF.Abs(d.Y));
+            }
+        }
+        return Inflate(Renderer.TransformRect(local, toScreen), EdgePad, EdgePad);
+    }
+
+    /// <summary>Screen pixels past an item's geometry that its anti-aliased edges may touch.</summary>
+    private const float EdgePad = 2;
+
+    /// <summary>The text's rectangle with each laid-out line's box, glyphs reaching a font size past the line's advance, ascent and descent.</summary>
+    private static Rect TextBounds(Text text, Rect rect)
+    {
+        var lines = text.Lines;
+        float size = text.FontSizeUsed;
+        var (x0, y0, x1, y1) = (rect.X, rect.Y, rect.XMax, rect.YMax);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var left = rect.X + line.X;
+            var baseline = rect.YMax - line.Baseline;
+            x0 = MathF.Min(x0, left - size);
+            x1 = MathF.Max(x1, left + line.Width + size);
+            y0 = MathF.Min(y0, baseline - size);
+            y1 = MathF.Max(y1, baseline + 2 * size);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    private static Rect Inflate(Rect r, float x, float y) => Rect.MinMax(r.X - x, r.Y - y, r.XMax + x, r.YMax + y);
+
+    private static Rect ToRect(RectInt r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Rect Intersect(Rect a, Rect b) =>
+        Rect.MinMax(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Max(MathF.Max(a.X, b.X), MathF.Min(a.XMax, b.XMax)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Min(a.YMax, b.YMax)));
+
+    private static bool Touches(Rect a, Rect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 
     /// <summary>One graphic; with <paramref name="solid"/> every part is painted in that colour instead (an outline's copy).</summary>
     private static void EmitGraphic(DrawList list, Graphic graphic, in Matrix3x2 toScreen, Color? solid)

@@ -272,4 +272,74 @@ public class CanvasPictureTests
         Near(Color.Red, picture.GetPixel(8, 8));
         Near(Background, picture.GetPixel(34, 20));
     }
+
+    public static TheoryData<string, bool> OffThePass => new()
+    {
+        // a graphic near the 64 × 48 screen's edge (or its camera's viewport, or its scroll view's window); whether it is drawn
+        { "wholly past the right edge", false },
+        { "reaching in by a pixel", true },
+        { "a text overflowing its box into view", true },
+        { "an outline's copy reaching in", true },
+        { "on the screen but beside its camera's viewport", false },
+        { "on the screen but scrolled out of its view", false },
+    };
+
+    /// <summary>
+    /// What lies wholly off its pass is left out of the draw list (a long strip's far cards cost nothing), and whatever
+    /// can paint a pixel of the pass stays, so the picture is the same.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OffThePass))]
+    public void A_canvas_leaves_out_what_lies_wholly_off_its_pass(string place, bool drawn)
+    {
+        var host = CreateHost();
+        var camera = host.AddCamera();
+        var mode = place.Contains("camera", StringComparison.Ordinal) ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay;
+        var canvas = AddCanvas(host, mode, camera);
+        (int X, int Y)? inked = null;
+        using (host.Enter())
+        {
+            switch (place)
+            {
+                case "wholly past the right edge":
+                    UiBuild.Place<Image>(canvas, "Card", Width + 3, 10, 20, 20).Color = Color.Green;
+                    break;
+                case "reaching in by a pixel":
+                    UiBuild.Place<Image>(canvas, "Card", Width - 1, 10, 20, 20).Color = Color.Green;
+                    inked = (Width - 1, 20);
+                    break;
+                case "a text overflowing its box into view":
+                    var text = UiBuild.Place<Text>(canvas, "Label", -40, 10, 30, 20);
+                    (text.Value, text.FontSize, text.Color) = ("MMMMMMMMMMMMMMMM", 16, Color.Green);
+                    text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+                    break;
+                case "an outline's copy reaching in":
+                    var badge = UiBuild.Place<Image>(canvas, "Badge", -26, 10, 20, 20);
+                    badge.Color = Color.Red;
+                    var outline = badge.SceneObject.AddComponent<Outline>();
+                    (outline.EffectColor, outline.EffectDistance) = (Color.Green, new Vector2(9, 0));
+                    inked = (1, 20);
+                    break;
+                case "on the screen but beside its camera's viewport":
+                    camera.Rect = new Rect(0, 0, 0.5f, 1);
+                    UiBuild.Place<Image>(canvas, "Card", Width / 2 + 4, 10, 10, 10).Color = Color.Green;
+                    break;
+                case "on the screen but scrolled out of its view":
+                    var view = UiBuild.Place(canvas, "View", 0, 0, 20, 20);
+                    var content = UiBuild.Place(view, "Content", 0, 0, 200, 20);
+                    view.SceneObject.AddComponent<ScrollRect>().Content = content;
+                    UiBuild.Place<Image>(content, "Far", 30, 0, 20, 20).Color = Color.Green;
+                    break;
+            }
+        }
+        var list = new DrawList();
+        host.BuildDrawList(list);
+        var pass = list.Passes[^1];
+        Assert.Equal(drawn, list.ItemsOf(pass).Length > 0);
+        var picture = host.TakePicture();
+        if (inked is { } at)
+            Near(Color.Green, picture.GetPixel(at.X, at.Y));
+        if (place.StartsWith("a text", StringComparison.Ordinal))
+            Assert.Contains(Enumerable.Range(0, Width), x => picture.GetPixel(x, 18).G > 0.5f);
+    }
 }

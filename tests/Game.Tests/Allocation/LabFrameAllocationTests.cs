@@ -45,4 +45,23 @@ public class LabFrameAllocationTests
             Assert.Equal(GameController.eGameState.PLAYING, GameController.Instance.GetGameState());
         }
     }
+
+    [Fact]
+    public void The_lab_under_the_rest_popup_builds_its_draw_list_without_allocating()
+    {
+        var workload = new LabPopupWorkload();
+        using (workload.Host)
+        {
+            Assert.Equal(0, AllocationMeter.AllocatedOver(600, workload.RunFrame));
+            Assert.True(workload.Host.Ui.IsVisible(LabPopupWorkload.Popup));
+            Assert.Equal(GameController.eGameState.INIT, workload.Host.Get(() => GameController.Instance.GetGameState()));
+            // The lab's camera and the overlay with the popup, both drawing: the lab moves on behind the popup, which stands.
+            var passes = workload.List.Passes;
+            Assert.Equal(2, passes.Length);
+            Assert.All(passes.ToArray(), pass => Assert.True(pass.ItemCount > 50));
+            Assert.False(workload.List.PassAsBefore(0));
+            Assert.True(workload.List.PassAsBefore(1));
+        }
+    }
 }
+

@@ -326,27 +326,11 @@ class RunAtlas {
 }
 
 export class GlDrawer {
-  /**
-   * Null when the page has no WebGL2, or only a software one unless `software` allows it: a GL emulated on the
-   * processor fills pixels many times slower than the 2D canvas's own drawing does.
-   */
-  static create(canvas, software) {
-    if (!software && GlDrawer.isSoftware())
-      return null;
+  /** Null when the page has no WebGL2 (whether a software one is good enough is the caller's choice). */
+  static create(canvas) {
     // The picture is kept between frames: a frame redraws only what changed.
     const gl = canvas.getContext("webgl2", { alpha: false, antialias: false, depth: false, stencil: false, premultipliedAlpha: true, preserveDrawingBuffer: true, powerPreference: "high-performance" });
     return gl ? new GlDrawer(gl) : null;
-  }
-
-  /** Whether the page's WebGL2 is drawn by the processor (asked of a context of its own, let go at once). */
-  static isSoftware() {
-    const gl = new OffscreenCanvas(1, 1).getContext("webgl2", { failIfMajorPerformanceCaveat: true });
-    if (!gl)
-      return true;
-    const info = gl.getExtension("WEBGL_debug_renderer_info");
-    const renderer = info ? String(gl.getParameter(info.UNMASKED_RENDERER_WEBGL)) : "";
-    gl.getExtension("WEBGL_lose_context")?.loseContext();
-    return /swiftshader|llvmpipe|softpipe|software/i.test(renderer);
   }
 
   constructor(gl) {

@@ -11,7 +11,7 @@ import * as offline from "./offline.js";
 import * as orientation from "./orientation.js";
 
 const asked = options.read(location.search);
-screen.start(asked);
+await screen.start(asked);
 const canvas = document.getElementById("screen");
 const status = document.getElementById("status");
 

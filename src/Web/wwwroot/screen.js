@@ -2,12 +2,12 @@
 // `?drawer=webgl2` (a software one too) chooses. The canvas's backing store is the page's size (the game's aspect kept, bars on the long sides) times the device's pixel
 // ratio, at most 2, and the game's pixels are drawn scaled to it, so the picture is sharp on any screen.
 import * as assets from "./draw-assets.js";
-import { drawWords } from "./canvas-drawer.js";
-import { GlDrawer } from "./gl-drawer.js";
 import { Damage } from "./damage.js";
 
 const canvas = document.getElementById("screen");
 let gl = null, ctx = null;
+/** The 2D canvas's drawer, fetched only when the page draws with it (the WebGL2 one likewise). */
+let drawWords = null;
 
 /** The game's screen in its pixels (the size of the last frame's words). */
 let gameWidth = 1280, gameHeight = 720;
@@ -23,10 +23,30 @@ let last = null;
 
 export const stats = assets.stats;
 
-/** Makes the drawer the page's options ask for (`drawer`, `damage`; see options.js). */
-export function start(asked) {
-  gl = asked.drawer === "canvas" ? null : GlDrawer.create(canvas, asked.drawer === "webgl2");
-  ctx = gl ? null : canvas.getContext("2d", { alpha: false });
+/**
+ * Whether the page's WebGL2 is missing or drawn by the processor (asked of a context of its own, let go at once): a GL
+ * emulated on the processor fills pixels many times slower than the 2D canvas's own drawing does.
+ */
+function softwareGl() {
+  const probe = new OffscreenCanvas(1, 1).getContext("webgl2", { failIfMajorPerformanceCaveat: true });
+  if (!probe)
+    return true;
+  const info = probe.getExtension("WEBGL_debug_renderer_info");
+  const renderer = info ? String(probe.getParameter(info.UNMASKED_RENDERER_WEBGL)) : "";
+  probe.getExtension("WEBGL_lose_context")?.loseContext();
+  return /swiftshader|llvmpipe|softpipe|software/i.test(renderer);
+}
+
+/** Makes the drawer the page's options ask for (`drawer`, `damage`; see options.js), fetching its script alone. */
+export async function start(asked) {
+  if (asked.drawer === "webgl2" || (asked.drawer !== "canvas" && !softwareGl())) {
+    const { GlDrawer } = await import("./gl-drawer.js");
+    gl = GlDrawer.create(canvas);
+  }
+  if (!gl) {
+    ({ drawWords } = await import("./canvas-drawer.js"));
+    ctx = canvas.getContext("2d", { alpha: false });
+  }
   damage = asked.damage ? new Damage() : null;
   stats.drawer = gl ? "webgl2" : "canvas";
 }

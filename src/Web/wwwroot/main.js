@@ -11,16 +11,15 @@ import * as offline from "./offline.js";
 import * as orientation from "./orientation.js";
 
 const asked = options.read(location.search);
-await screen.start(asked);
 const canvas = document.getElementById("screen");
 const status = document.getElementById("status");
 
 /** What the tests and the benchmark read. */
 const page = window.roomRunner = { state: "loading", frames: 0, firstFrameAt: 0, labAt: 0, frameTimes: [], drawer: screen.stats, store: store.commits, sound: sound.stats, start: loading.marks };
-
 /** A game point (pixels, y up) in the page's pixels, through the letterbox: where a finger must land to touch it. */
 page.toPage = screen.toPage;
 page.redrawWhole = screen.redrawWhole;
+await screen.start(asked);
 
 function say(text) {
   if (text)

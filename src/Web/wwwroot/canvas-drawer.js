@@ -328,12 +328,7 @@ function opaqueCover(i32, f32, p, clips, passAt, scale) {
   const sw = f32[p + Word.SourceWidth], sh = f32[p + Word.SourceHeight];
   if (!texture || !(texture.source || texture.rgba) || sw === 0 || sh === 0)
     return null;
-  const x = f32[p + Word.X], y = f32[p + Word.Y], w = f32[p + Word.Width], h = f32[p + Word.Height];
-  const ax = scale * (f32[p + Word.M11] * x + f32[p + Word.M31]), bx = scale * (f32[p + Word.M11] * (x + w) + f32[p + Word.M31]);
-  const ay = scale * (f32[p + Word.M22] * y + f32[p + Word.M32]), by = scale * (f32[p + Word.M22] * (y + h) + f32[p + Word.M32]);
-  // A pixel is filled when its centre lies inside: from the first centre past the low edge to the last before the high.
-  const rect = [Math.ceil(Math.min(ax, bx) - 0.5 + EDGE), Math.ceil(Math.min(ay, by) - 0.5 + EDGE),
-    Math.ceil(Math.max(ax, bx) - 0.5 - EDGE), Math.ceil(Math.max(ay, by) - 0.5 - EDGE)];
+  const rect = filledPixels(f32, p, scale, EDGE);
   // Small pieces are not worth looking at, nor the time they would take to cover anything.
   if ((rect[2] - rect[0]) * (rect[3] - rect[1]) < 4096)
     return null;
@@ -347,6 +342,18 @@ function opaqueCover(i32, f32, p, clips, passAt, scale) {
   if (rect[2] <= rect[0] || rect[3] <= rect[1])
     return null;
   return isOpaque(id, texture, f32[p + Word.SourceX], f32[p + Word.SourceY], sw, sh) ? rect : null;
+}
+
+/**
+ * The whole pixels of the context an unturned image fills, [x0, y0, x1, y1]: a pixel is filled when its centre lies
+ * inside, from the first centre past the low edge to the last before the high (`edge` in, for a margin of rounding).
+ */
+function filledPixels(f32, p, scale, edge) {
+  const x = f32[p + Word.X], y = f32[p + Word.Y], w = f32[p + Word.Width], h = f32[p + Word.Height];
+  const m11 = scale * f32[p + Word.M11], m22 = scale * f32[p + Word.M22], m31 = scale * f32[p + Word.M31], m32 = scale * f32[p + Word.M32];
+  const ax = m11 * x + m31, bx = m11 * (x + w) + m31, ay = m22 * y + m32, by = m22 * (y + h) + m32;
+  return [Math.ceil(Math.min(ax, bx) - 0.5 + edge), Math.ceil(Math.min(ay, by) - 0.5 + edge),
+    Math.ceil(Math.max(ax, bx) - 0.5 - edge), Math.ceil(Math.max(ay, by) - 0.5 - edge)];
 }
 
 function cut(rect, by) {
@@ -467,17 +474,14 @@ const MAX_SCALED_A_FRAME = 1 << 18;
  * Gives false when it drew nothing.
  */
 function copyScaled(ctx, f32, p, scale, image, id, name, sx, sy, sw, sh) {
-  const x = f32[p + Word.X], y = f32[p + Word.Y], w = f32[p + Word.Width], h = f32[p + Word.Height];
-  const m11 = scale * f32[p + Word.M11], m22 = scale * f32[p + Word.M22], m31 = scale * f32[p + Word.M31], m32 = scale * f32[p + Word.M32];
-  const ax = m11 * x + m31, bx = m11 * (x + w) + m31, ay = m22 * y + m32, by = m22 * (y + h) + m32;
-  const i0 = Math.ceil(Math.min(ax, bx) - 0.5), i1 = Math.ceil(Math.max(ax, bx) - 0.5);
-  const j0 = Math.ceil(Math.min(ay, by) - 0.5), j1 = Math.ceil(Math.max(ay, by) - 0.5);
+  const [i0, j0, i1, j1] = filledPixels(f32, p, scale, 0);
   const width = i1 - i0, height = j1 - j0;
   if (width * height < MIN_SCALED_PIXELS)
     return false;
-  const kx = Math.abs(bx - ax) / sw, ky = Math.abs(by - ay) / sh;
+  const m11 = scale * f32[p + Word.M11], m22 = scale * f32[p + Word.M22];
+  const kx = Math.abs(m11 * f32[p + Word.Width]) / sw, ky = Math.abs(m22 * f32[p + Word.Height]) / sh;
   // Own units are y up: the source's top row lands at the rectangle's high y, on the screen's top unless flipped.
-  const flipX = bx < ax, flipY = by > ay;
+  const flipX = m11 * f32[p + Word.Width] < 0, flipY = m22 * f32[p + Word.Height] > 0;
   const key = `${name}:${sx}:${sy}:${sw}:${sh}:${kx.toFixed(4)}:${ky.toFixed(4)}:${flipX}:${flipY}`;
   let piece = scaledPieces.get(key);
   if (!piece) {

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using RoomRunner.Engine.Content;
+using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Web;
 
@@ -9,7 +10,8 @@ namespace RoomRunner.Web;
 /// The shipped data folder in one file, one download instead of thousands: "RRPK", its version, the table of strings
 /// its trees share, then each file's path, form and bytes. YAML files travel pre-parsed (see
 /// <see cref="DataTreeWriter"/>), so the page never scans their text; pictures travel as their PNG header alone (the
-/// engine reads only a picture's size; the page decodes the pixels itself, from data/ beside the pack). The page hands
+/// engine reads only a picture's size; the page decodes the pixels itself, from data/ beside the pack), fonts as the
+/// tables text layout reads (the page draws the glyphs with the whole file from data/). The page hands
 /// the pack over whole and the engine reads each file out of it when first asked for.
 /// </summary>
 public sealed class DataPack : IAssetFolder
@@ -94,8 +96,8 @@ public sealed class DataPack : IAssetFolder
 
     /// <summary>
     /// Packs <paramref name="dataFolder"/> into <paramref name="output"/>/data.pack (and its brotli twin), with the whole
-    /// pictures copied into <paramref name="output"/>/data/, and the fonts (the loading screen's title is drawn before
-    /// the game is). A YAML file that does not parse is packed as its text, so the
+    /// pictures and fonts copied into <paramref name="output"/>/data/ (the page's drawers and its loading screen fetch
+    /// them from there). A YAML file that does not parse is packed as its text, so the
     /// game reports it where it loads it, as it does from a folder. Gives what was packed, for the build's log.
     /// </summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("browser")]
@@ -126,6 +128,8 @@ public sealed class DataPack : IAssetFolder
             }
             if (picture)
                 bytes = bytes[..Math.Min(PngHeader, bytes.Length)];
+            else if (name.EndsWith(".ttf", StringComparison.Ordinal))
+                bytes = Font.LayoutTables(bytes, name);
             else if (name.EndsWith(".yaml", StringComparison.Ordinal))
             {
                 try

@@ -34,6 +34,10 @@ internal static partial class Page
     [JSImport("defineFont", "main.js")]
     public static partial void DefineFont(int id, [JSMarshalAs<JSType.MemoryView>] Span<byte> data);
 
+    /// <summary>A font the page loads from a font file of the bundle (its path under data/), drawn with as the font of that id.</summary>
+    [JSImport("defineFontFile", "main.js")]
+    public static partial void DefineFontFile(int id, string file);
+
     /// <summary>A texture whose pixels the page decodes from a picture file of the bundle (its path under data/).</summary>
     [JSImport("defineTextureFile", "main.js")]
     public static partial void DefineTextureFile(int id, string file, int width, int height, bool point);

@@ -336,7 +336,11 @@ internal sealed class PageDrawer
             return id;
         id = _fonts.Count;
         _fonts.Add(font, id);
-        Page.DefineFont(id, font.Data.ToArray());
+        // A font of the bundle is drawn from its whole file there (the pack keeps only what layout reads).
+        if (font.File is { } file && file.StartsWith(WebGame.DataRoot + "/", StringComparison.Ordinal))
+            Page.DefineFontFile(id, file[(WebGame.DataRoot.Length + 1)..]);
+        else
+            Page.DefineFont(id, font.Data.ToArray());
         return id;
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using RoomRunner.Engine.Content;
+using RoomRunner.Engine.Rendering;
 
 namespace RoomRunner.Web.Tests;
 
@@ -37,6 +38,13 @@ public class DataPackTests
                 Assert.Equal(bytes[..33], pack.Read(file)!.Value.ToArray());
                 Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(s_wwwroot, DataPack.PictureFolder, file)));
             }
+            else if (file.EndsWith(".ttf", StringComparison.Ordinal))
+            {
+                // Text is laid out from the pack's tables and drawn by the page from the whole file.
+                AssertSameMetrics(Font.FromBytes(file, bytes), Font.FromBytes(file, pack.Read(file)!.Value.ToArray()));
+                Assert.True(pack.Read(file)!.Value.Length < bytes.Length / 4, file);
+                Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(s_wwwroot, DataPack.PictureFolder, file)));
+            }
             else
             {
                 Assert.Equal(bytes, pack.Read(file)!.Value.ToArray());
@@ -48,6 +56,18 @@ public class DataPackTests
         var twins = single.Select(f => f[..^4] + "@2x.png").Select((t, i) => files.Contains(t) ? t : single[i]).ToList();
         Assert.Equal(twins, pack.Pictures(2));
         Assert.Contains(twins, t => t.Contains("@2x", StringComparison.Ordinal));
+    }
+
+    private static void AssertSameMetrics(Font whole, Font packed)
+    {
+        Assert.Equal(whole.UnitsPerEm, packed.UnitsPerEm);
+        Assert.Equal(whole.LineHeight(whole.UnitsPerEm), packed.LineHeight(packed.UnitsPerEm));
+        Assert.Equal(whole.Ascent(whole.UnitsPerEm), packed.Ascent(packed.UnitsPerEm));
+        for (var c = 0; c <= 0x10FFFF; c++)
+        {
+            if (whole.HasGlyph(c) != packed.HasGlyph(c) || whole.Advance(c, 1) != packed.Advance(c, 1))
+                Assert.Fail($"{whole.Name}: U+{c:X4} lays out differently from the pack");
+        }
     }
 
     /// <summary>A tree as text with every node's kind, style and line, so two trees compare whole.</summary>

@@ -18,10 +18,11 @@ public sealed class Font : ITextMeasure
     private readonly TrueTypeMetrics _metrics;
     private readonly float _unitsPerEm;
 
-    private Font(string name, byte[] data)
+    private Font(string name, byte[] data, string? file)
     {
         Name = name;
         Data = data;
+        File = file;
         _metrics = TrueTypeMetrics.Read(data, name);
         _unitsPerEm = _metrics.UnitsPerEm;
     }
@@ -29,8 +30,11 @@ public sealed class Font : ITextMeasure
     /// <summary>The file name without its extension ("DejaVuSans").</summary>
     public string Name { get; }
 
-    /// <summary>The file's bytes, for a rasteriser that draws the glyphs.</summary>
+    /// <summary>The file's bytes, for a rasteriser that draws the glyphs (in the page's data pack, its layout tables alone).</summary>
     public ReadOnlyMemory<byte> Data { get; }
+
+    /// <summary>The full path it was loaded from; null for a font made of bytes.</summary>
+    public string? File { get; }
 
     public int UnitsPerEm => _metrics.UnitsPerEm;
 
@@ -45,7 +49,10 @@ public sealed class Font : ITextMeasure
         return lazy.Value;
     }
 
-    public static Font FromBytes(string name, byte[] data) => new(name, data);
+    public static Font FromBytes(string name, byte[] data) => new(name, data, null);
+
+    /// <summary>A font file cut to the tables layout reads: the same metrics, for where another drawer draws the glyphs.</summary>
+    public static byte[] LayoutTables(ReadOnlySpan<byte> file, string name) => TrueTypeMetrics.LayoutTables(file, name);
 
     /// <summary>Distance from the baseline up to the top of the tallest glyphs at this size.</summary>
     public float Ascent(float size) => _metrics.Ascender * size / _unitsPerEm;
@@ -93,7 +100,7 @@ public sealed class Font : ITextMeasure
     {
         if (!Content.AssetFiles.Exists(path))
             throw new FileNotFoundException($"The font file '{path}' is missing.", path);
-        return new Font(Path.GetFileNameWithoutExtension(path), Content.AssetFiles.ReadAllBytes(path));
+        return new Font(Path.GetFileNameWithoutExtension(path), Content.AssetFiles.ReadAllBytes(path), path);
     }
 
     public override string ToString() => Name;

@@ -64,6 +64,50 @@ internal sealed class TrueTypeMetrics
 
     public static TrueTypeMetrics Read(ReadOnlySpan<byte> data, string name) => new(data, name);
 
+    /// <summary>
+    /// A TrueType file of the tables read here alone, for a place that lays text out but leaves the glyphs to another
+    /// drawer (the page's fonts come from the whole file): it gives the same metrics at a small part of the size.
+    /// </summary>
+    public static byte[] LayoutTables(ReadOnlySpan<byte> data, string name)
+    {
+        var tables = ReadTableDirectory(data, name);
+        // In tag order, as the directory's binary search wants.
+        string[] kept = ["cmap", "head", "hhea", "hmtx"];
+        var directory = 12 + kept.Length * 16;
+        var size = directory;
+        foreach (var tag in kept)
+            size += (Table(data, tables, tag, name).Length + 3) & ~3;
+        var file = new byte[size];
+        var span = file.AsSpan();
+        BinaryPrimitives.WriteUInt32BigEndian(span, 0x00010000);
+        BinaryPrimitives.WriteUInt16BigEndian(span[4..], (ushort)kept.Length);
+        // searchRange, entrySelector and rangeShift for four tables.
+        BinaryPrimitives.WriteUInt16BigEndian(span[6..], 64);
+        BinaryPrimitives.WriteUInt16BigEndian(span[8..], 2);
+        BinaryPrimitives.WriteUInt16BigEndian(span[10..], 0);
+        var at = directory;
+        for (var i = 0; i < kept.Length; i++)
+        {
+            var table = Table(data, tables, kept[i], name);
+            table.CopyTo(span[at..]);
+            var record = span.Slice(12 + i * 16, 16);
+            System.Text.Encoding.ASCII.GetBytes(kept[i], record);
+            BinaryPrimitives.WriteUInt32BigEndian(record[4..], Checksum(span.Slice(at, (table.Length + 3) & ~3)));
+            BinaryPrimitives.WriteUInt32BigEndian(record[8..], (uint)at);
+            BinaryPrimitives.WriteUInt32BigEndian(record[12..], (uint)table.Length);
+            at += (table.Length + 3) & ~3;
+        }
+        return file;
+    }
+
+    private static uint Checksum(ReadOnlySpan<byte> padded)
+    {
+        uint sum = 0;
+        for (var i = 0; i + 4 <= padded.Length; i += 4)
+            sum += BinaryPrimitives.ReadUInt32BigEndian(padded[i..]);
+        return sum;
+    }
+
     /// <summary>The advance of a code point in font units; unmapped code points take the missing-glyph advance.</summary>
     public ushort Advance(int codepoint)
     {

@@ -1,5 +1,5 @@
 // What the game names to the page's drawers once each, by id, before the frame that first draws it: strings, fonts
-// (the file's bytes, loaded as a FontFace) and textures (a picture file of the bundle, decoded when first named, or
+// (a font file of the bundle or a file's bytes, loaded as a FontFace) and textures (a picture file of the bundle, decoded when first named, or
 // the pixels of one the game made). Both drawers read them from here and keep what they make of them (GL textures,
 // tinted pieces, glyph runs) by id and version.
 
@@ -22,7 +22,7 @@ export const changes = { strings: new Set(), textures: new Set(), fonts: new Set
  * redrawn, items the 2D canvas left out under opaque pictures, passes it cut round what later ones cover, the pieces
  * it scaled ahead (and the time spent) and the pictures it copied from them.
  */
-export const stats = { frames: 0, parts: 0, unchanged: 0, redrawn: 0, passes: 0, passesKept: 0, items: 0, hidden: 0, cut: 0, scaled: 0, scaledMs: 0, copied: 0, batches: 0, pictures: 0, picturesWaiting: 0, drawer: "" };
+export const stats = { frames: 0, parts: 0, unchanged: 0, redrawn: 0, passes: 0, passesKept: 0, items: 0, hidden: 0, cut: 0, scaled: 0, scaledMs: 0, copied: 0, batches: 0, pictures: 0, picturesWaiting: 0, fontsWaiting: 0, drawer: "" };
 
 export function defineString(id, text) {
   if (strings[id] !== undefined)
@@ -31,12 +31,22 @@ export function defineString(id, text) {
 }
 
 export function defineFont(id, view) {
+  addFace(id, view.slice());
+}
+
+/** A font of the bundle, loaded from its file under data/: the first picture waits for it, as for its pictures. */
+export function defineFontFile(id, file) {
+  stats.fontsWaiting++;
+  addFace(id, `url(${JSON.stringify("data/" + file)})`).finally(() => stats.fontsWaiting--);
+}
+
+function addFace(id, source) {
   const family = "rr-font-" + id;
   const font = { family, ready: false };
   fonts[id] = font;
-  const face = new FontFace(family, view.slice());
+  const face = new FontFace(family, source);
   document.fonts.add(face);
-  face.load().then(() => {
+  return face.load().then(() => {
     font.ready = true;
     changes.fonts.add(id);
   }, e => console.error("web: a font did not load: " + e));

@@ -51,6 +51,7 @@ async function start() {
     draw: screen.draw,
     defineString: screen.defineString,
     defineFont: screen.defineFont,
+    defineFontFile: screen.defineFontFile,
     defineTextureFile: screen.defineTextureFile,
     defineTexturePixels: screen.defineTexturePixels,
     drawInto: screen.drawInto,
@@ -100,8 +101,8 @@ async function start() {
         page.labAt = performance.now();
       if (page.frameTimes.length < 100000)
         page.frameTimes.push(now);
-      // The first picture is the first frame drawn whole: the loading screen stays until the pictures it names are in.
-      if (!page.firstFrameAt && screen.stats.picturesWaiting === 0) {
+      // The first picture is the first frame drawn whole: the loading screen stays until the pictures and fonts it names are in.
+      if (!page.firstFrameAt && screen.stats.picturesWaiting + screen.stats.fontsWaiting === 0) {
         page.firstFrameAt = performance.now();
         loading.done();
         // The rest of the pictures of the art's scale, after the first picture, one at a time so they never crowd a frame's own.

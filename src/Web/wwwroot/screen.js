@@ -50,7 +50,7 @@ export async function start(asked) {
   damage = asked.damage ? new Damage() : null;
   stats.drawer = gl ? "webgl2" : "canvas";
 }
-export const { defineString, defineFont, defineTextureFile, defineTexturePixels, hasTexture, loadPicture } = assets;
+export const { defineString, defineFont, defineFontFile, defineTextureFile, defineTexturePixels, hasTexture, loadPicture } = assets;
 
 function pixelRatio() {
   return Math.min(2, window.devicePixelRatio || 1);

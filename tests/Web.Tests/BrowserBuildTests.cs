@@ -28,6 +28,8 @@ public sealed class BrowserBuildTests(WebBundle bundle)
         const string cachedPicture = "caches.keys().then(k => caches.open(k.find(n => n.startsWith('roomrunner-')))).then(c => c.keys())"
             + ".then(rs => rs.map(r => new URL(r.url).pathname.slice(1)).find(p => p.startsWith('data/') && p.endsWith('.png')) || '')";
         await Until(game, cachedPicture + ".then(p => p !== '')");
+        // The old cache is complete before the next build installs: one that arrives after the install is fetched again, rightly.
+        await game.WaitUntil("window.roomRunner.restFetched === true", 60);
         var changed = await game.Eval<string>(cachedPicture);
         var neverFetched = Path.GetRelativePath(WebBundle.Folder, Directory.GetFiles(Path.Combine(WebBundle.Folder, "data"), "*@2x.png", SearchOption.AllDirectories)[0]).Replace('\\', '/');
         var oldLength = new FileInfo(Path.Combine(WebBundle.Folder, changed)).Length;

@@ -122,6 +122,7 @@ async function fetchTheRest(names) {
       console.error("web: " + name + ": " + e);
     }
   }
+  page.restFetched = true;
 }
 
 function listen(game) {

@@ -191,7 +191,8 @@ public sealed class Canvas : Behaviour
         if (!IsScreenSpace)
         {
             ScaleFactorRaw = 1;
-            rect.LayoutFree();
+            // A world canvas on a rectangle that no canvas lays out (a card standing alone) is as large as its anchors make it there.
+            rect.LayoutFree(Transform.ParentRaw?.Owner.GetComponent<RectTransform>()?.FreeRect ?? default);
             return;
         }
         var px = PixelRect();

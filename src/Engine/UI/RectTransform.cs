@@ -222,13 +222,19 @@ public sealed class RectTransform : Component
         _hasWritten = false;
     }
 
-    /// <summary>Layout of a rectangle whose parent is no rectangle: its own size around its pivot, where the transform puts it.</summary>
-    internal void LayoutFree()
+    /// <summary>
+    /// Layout of a rectangle that no canvas places: its size from its anchors in <paramref name="parentRect"/> (none when
+    /// its parent is no rectangle), around its pivot, where the transform puts it.
+    /// </summary>
+    internal void LayoutFree(Rect parentRect = default)
     {
-        _rect = ComputeRect(default);
+        _rect = ComputeRect(parentRect);
         _parentRect = default;
         _hasWritten = false;
     }
+
+    /// <summary>The rectangle it has standing alone: its own size around its pivot.</summary>
+    internal Rect FreeRect => ComputeRect(default);
 
     /// <summary>Drives this rectangle into a cell of a layout group: top-left anchors, the cell's size, its place from the parent's top-left corner.</summary>
     internal void DriveInto(Vector2 insetFromTopLeft, Vector2 size)

@@ -299,6 +299,27 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_world_canvas_on_a_rectangle_no_canvas_lays_out_is_as_large_as_its_anchors_make_it_there()
+    {
+        // A card standing alone in the world (not in a strip's canvas), its face a canvas of its own over the whole card.
+        var host = TestHosts.Create();
+        using var scope = host.Enter();
+        var card = new SceneObject("Card").AddComponent<RectTransform>();
+        card.SizeDelta = new Vector2(240, 330);
+        card.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        var face = UiBuild.Place(card, "Face", 0, 0, 0, 0);
+        face.Pivot = new Vector2(0.5f, 0.5f);
+        face.AnchorMax = Vector2.One;
+        face.SceneObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        var name = UiBuild.Place(face, "Name", 0, 14, 0, 48);
+        name.AnchorMax = new Vector2(1, 0);
+        name.Pivot = new Vector2(0.5f, 0);
+        Assert.Equal(new Vector2(240, 330), face.Rect.Size);
+        // The name sits on the card's foot, not at its middle.
+        Assert.Equal(-165 + 14 + 24, name.Transform.LocalPosition.Y + name.Rect.Center.Y, 3);
+    }
+
+    [Fact]
     public void A_canvas_switched_to_camera_space_follows_its_camera()
     {
         var host = TestHosts.Create();

@@ -1,7 +1,7 @@
 // What the game names to the page's drawers once each, by id, before the frame that first draws it: strings, fonts
-// (a font file of the bundle or a file's bytes, loaded as a FontFace) and textures (a picture file of the bundle, decoded when first named, or
-// the pixels of one the game made). Both drawers read them from here and keep what they make of them (GL textures,
-// tinted pieces, glyph runs) by id and version.
+// (a font file of the bundle or a file's bytes, loaded as a FontFace) and textures (a picture file of the bundle,
+// decoded when first named, or the pixels of one the game made). Both drawers read them from here and keep what they
+// make of them (GL textures, tinted pieces, glyph runs) by id and version.
 
 export const strings = [];
 

@@ -44,10 +44,12 @@ public sealed class BrowserSoundTests(WebBundle bundle) : IClassFixture<WebBundl
         // A key the game does not use: only the page hears it.
         await game.Page.Keyboard.PressAsync("Shift");
         await game.WaitUntil("window.roomRunner.sound.state === 'running' && window.roomRunner.sound.played > 48000 * 5", 60);
-        var sent = await game.Eval<double>("window.roomRunner.sound.sent");
-        var played = await game.Eval<double>("window.roomRunner.sound.played");
-        // What was played is what the page sent, less the ring's 60 ms and what the frames since added.
-        Assert.InRange(played, sent - 48000 * 1.5, sent);
+        // Read at one moment: the audio thread goes on playing between two reads.
+        var counts = await game.Eval<double[]>("[window.roomRunner.sound.sent, window.roomRunner.sound.played]");
+        var (sent, played) = (counts[0], counts[1]);
+        // What was played is what the page sent, less the ring's 60 ms and what the frames since added; played counts
+        // what the audio thread put out, which its following of the audio clock stretches by up to half a percent.
+        Assert.InRange(played, sent - 48000 * 1.5, sent * 1.005 + 128);
     }
 
     // The audio thread's ring driven on simulated clocks: the page's 60 frames a second come late now and then, on a

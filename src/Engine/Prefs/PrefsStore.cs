@@ -130,10 +130,13 @@ public sealed class PrefsStore : IDisposable
             Flush();
     }
 
-    /// <summary>Serialises what changed (in the frame, allocating nothing once warm) and hands it to the writer.</summary>
+    /// <summary>
+    /// Serialises what changed (in the frame, allocating nothing once warm) and hands it to the writer. How earlier writes
+    /// went is taken at the frame's phase, not here: a write the writer finishes within the frame is told at the same
+    /// point of the frame however fast the disk was, so the game's trace does not hang on the writer's thread.
+    /// </summary>
     internal void Flush()
     {
-        TakeOutcome();
         if (!IsDirty || _file is null || _writer is null)
             return;
         _lastWrite = _session.Clock.UnscaledTicks;

@@ -96,11 +96,13 @@ public class PauseScreenTests
     public void Home_on_a_full_disk_says_saved_all_at_once_and_save_failed_when_the_write_fails()
     {
         using var game = RunEnd.Running();
+        game.Host.Ui.Press(Overlay.PauseButton);
+        // The disk fills once every write before Home is done: one of those failing first would make Home's save a
+        // failure already known.
         game.Host.WaitForDisk();
         File.CreateSymbolicLink(Path.Combine(game.DataDir, "prefs.json.tmp"), "/dev/full");
         var start = game.Get(() => GameTrace.Lines.Count);
 
-        game.Host.Ui.Press(Overlay.PauseButton);
         game.Host.Ui.Press(RunEnd.Pause + "/BtnHome");
         Runs.UntilTrace(game, "lab built");
         game.Host.WaitForDisk();

@@ -272,10 +272,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>Changes whenever a component is added or its record removed, so a lookup on this object can be kept until then.</summary>
     internal int ComponentsVersion { get; private set; }
 
-    /// <summary>The UI's lookup of a scroll view on this object, kept while <see cref="ComponentsVersion"/> is <see cref="ScrollRectVersion"/>.</summary>
-    internal UI.ScrollRect? ScrollRectHere { get; set; }
-
-    internal int ScrollRectVersion { get; set; } = -1;
+    /// <summary>The UI's lookup of a scroll view on this object: every graphic drawn asks of each object above it.</summary>
+    internal KeptComponent<UI.ScrollRect> ScrollRectHere;
 
     internal void RemoveComponentRecord(Component component)
     {

@@ -57,22 +57,16 @@ public sealed class MeshRenderer : Renderer
             SpriteGeometry.EmitShape(list, SpriteShape.Box, rect, tint, blend, context.LocalToScreen, null);
     }
 
-    private IMeshSource? _source;
-    private int _sourceVersion = -1;
+    private KeptComponent<IMeshSource> _source;
 
-    /// <summary>The object's mesh source, looked up again only when its components have changed or the one found has died.</summary>
+    /// <summary>The object's mesh source.</summary>
     private IMeshSource? Source()
     {
         if (!IsAttached)
             return null;
-        var owner = Owner;
-        if (_sourceVersion != owner.ComponentsVersion || (_source is Component found && found.Life == LifeState.Dead))
-        {
-            _source = owner.GetComponent<IMeshSource>();
-            _sourceVersion = owner.ComponentsVersion;
-            // A quad changes only through its size; a pose moves unannounced (its reach is counted instead).
-            CountsShapeChanges = _source is null;
-        }
-        return _source;
+        // A quad changes only through its size; a pose moves unannounced (its reach is counted instead).
+        if (_source.Refresh(Owner))
+            CountsShapeChanges = _source.Found is null;
+        return _source.Found;
     }
 }

@@ -66,23 +66,10 @@ public abstract class Graphic : Behaviour
 
     private UiSystem? Ui => IsAttached && Owner.Scene is { } scene ? scene.Session.Ui : null;
 
-    private Outline? _outline;
-    private int _outlineVersion = -1;
+    private KeptComponent<Outline> _outline;
 
-    /// <summary>The enabled outline on this object, if any: looked up again only when its components change, since every drawing asks.</summary>
-    internal Outline? ShownOutline
-    {
-        get
-        {
-            var owner = Owner;
-            if (_outlineVersion != owner.ComponentsVersion)
-            {
-                _outline = owner.GetComponent<Outline>();
-                _outlineVersion = owner.ComponentsVersion;
-            }
-            return _outline is { Life: not LifeState.Dead, IsActiveAndEnabled: true } outline ? outline : null;
-        }
-    }
+    /// <summary>The enabled outline on this object, if any (every drawing asks).</summary>
+    internal Outline? ShownOutline => _outline.Get(Owner) is { IsActiveAndEnabled: true } outline ? outline : null;
 
     /// <summary>
     /// Fades the alpha multiplier to <paramref name="alpha"/> over <paramref name="duration"/> seconds of scaled time, or of

@@ -361,17 +361,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             v.Y = value;
     }
 
-    /// <summary>The scroll view on an object, looked up again only when its components change: every graphic drawn asks of each object above it.</summary>
-    private static ScrollRect? On(SceneObject owner)
-    {
-        if (owner.ScrollRectVersion != owner.ComponentsVersion)
-        {
-            owner.ScrollRectHere = owner.GetComponent<ScrollRect>();
-            owner.ScrollRectVersion = owner.ComponentsVersion;
-        }
-        return owner.ScrollRectHere is { Life: not LifeState.Dead } scroll ? scroll : null;
-    }
-
     /// <summary>
     /// The nearest active scroll view between <paramref name="transform"/> and its canvas whose content holds it: what it
     /// holds is seen, and can be touched, only inside that scroll view's viewport.
@@ -381,7 +370,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var stop = slot.Transform.ParentRaw;
         for (var t = transform; t is not null && t != stop; t = t.ParentRaw)
         {
-            if (On(t.Owner) is { } scroll && scroll.IsActiveAndEnabled && scroll.HoldsInContent(transform))
+            if (t.Owner.ScrollRectHere.Get(t.Owner) is { } scroll && scroll.IsActiveAndEnabled && scroll.HoldsInContent(transform))
                 return scroll;
         }
         return null;

@@ -416,7 +416,7 @@ internal sealed class RenderSystem : IDisposable
                 continue;
             }
             var renderer = _renderers[key.Index];
-            var localToScreen = Renderer.LocalToWorld(renderer.Transform) * view.WorldToScreen;
+            var localToScreen = renderer.Transform.PlaneToWorld * view.WorldToScreen;
             renderer.Emit(list, new RenderContext(localToScreen, view.WorldToScreen));
         }
         _keys.Clear();

@@ -225,14 +225,11 @@ public abstract class Renderer : Behaviour
     {
         if (!_cullHasWorld)
         {
-            _cullWorld = TransformRect(_cullLocal, LocalToWorld(transform));
+            _cullWorld = TransformRect(_cullLocal, transform.PlaneToWorld);
             _cullHasWorld = true;
         }
         return _cullWorld;
     }
-
-    /// <summary>The object's own x/y plane to world x/y, exact for any rotation about z and any scale.</summary>
-    internal static Matrix3x2 LocalToWorld(Transform transform) => transform.PlaneToWorld;
 
     /// <summary>The rectangle everything this renderer draws lies in, in its object's units; false when it draws nothing.</summary>
     internal abstract bool TryGetLocalRect(out Rect rect);
@@ -255,7 +252,7 @@ public abstract class Renderer : Behaviour
             world = default;
             return false;
         }
-        world = TransformRect(local, LocalToWorld(transform));
+        world = TransformRect(local, transform.PlaneToWorld);
         return true;
     }
 

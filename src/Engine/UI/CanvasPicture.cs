@@ -38,7 +38,7 @@ internal static class CanvasPicture
             Renderer? drawn = null;
             if (graphic is RendererGraphic held && (drawn = held.Drawn) is null)
                 continue;
-            var toScreen = Renderer.LocalToWorld(drawn?.Transform ?? graphic.Transform) * worldToScreen;
+            var toScreen = (drawn?.Transform ?? graphic.Transform).PlaneToWorld * worldToScreen;
             var outline = drawn is null ? graphic.ShownOutline : null;
             // What lies wholly off the pass (a long strip's far cards, a list scrolled away) draws nothing: leave it out.
             var bounds = ScreenBounds(graphic, drawn, outline, toScreen);
@@ -293,7 +293,7 @@ internal static class CanvasPicture
         var clip = new RectInt(0, 0, list.Width, list.Height);
         if ((scroll.Viewport ?? scroll.GetComponent<RectTransform>()) is { } view)
         {
-            var r = Renderer.TransformRect(view.RectRaw, Renderer.LocalToWorld(view.Transform) * worldToScreen);
+            var r = Renderer.TransformRect(view.RectRaw, view.Transform.PlaneToWorld * worldToScreen);
             var x0 = (int)MathF.Floor(r.X);
             var y0 = (int)MathF.Floor(r.Y);
             clip = clip.Intersect(new RectInt(x0, y0, (int)MathF.Ceiling(r.XMax) - x0, (int)MathF.Ceiling(r.YMax) - y0));

@@ -33,7 +33,7 @@ public static class BrowserRun
 
     /// <summary>
     /// The page's counts of frames drawn, drawn by parts, left as they were, screens' worth redrawn, passes, passes kept
-    /// as they were and items left out under opaque pictures.
+    /// as they were, items left out under opaque pictures, pieces scaled ahead (and their time) and pictures copied from them.
     /// </summary>
     private const string RedrawCounts = "(s => [s.frames, s.parts, s.unchanged, s.redrawn, s.passes, s.passesKept, s.hidden, s.scaled, s.scaledMs, s.copied])(window.roomRunner.drawer)";
 

@@ -292,7 +292,8 @@ function hiddenItems(i32, f32, scale) {
 function largestCover(rects, viewport) {
   let best = null, most = 0.25 * (viewport[2] - viewport[0]) * (viewport[3] - viewport[1]);
   for (const c of rects) {
-    const r = [Math.max(c[0], viewport[0]), Math.max(c[1], viewport[1]), Math.min(c[2], viewport[2]), Math.min(c[3], viewport[3])];
+    const r = c.slice();
+    cut(r, viewport);
     const area = Math.max(0, r[2] - r[0]) * Math.max(0, r[3] - r[1]);
     if (area >= most) {
       most = area;

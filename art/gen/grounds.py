@@ -8,7 +8,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from kit import *  # noqa: E402,F401,F403
 import kit  # noqa: E402
-from rooms import art  # noqa: E402
+from room_kit import art  # noqa: E402
 
 R = kit.rnd
 

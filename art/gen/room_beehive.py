@@ -1,7 +1,6 @@
 """The bee hive: an amber shaft of combs, bees, the queen, a propeller box."""
-import math
 from kit import *  # noqa: F401,F403
-from room_kit import art, floor_tile, warning, warning_of
+from room_kit import art, comb_cell, comb_kind, floor_tile, warning, warning_of
 
 
 @art("Rooms/BeeHive/Warning")
@@ -13,25 +12,25 @@ def _(p, w, h):
 
 @art("Rooms/BeeHive/Hive")
 def _(p, w, h):
-    out = [rect(0, 0, w, h, 0, p.vgrad("#7A5410", "#5E400A"))]
-    r = 70
-    for row in range(int(h / (r * 1.5)) + 2):
-        for col in range(int(w / (r * math.sqrt(3))) + 2):
-            cx = col * r * math.sqrt(3) + (r * math.sqrt(3) / 2 if row % 2 else 0)
-            cy = row * r * 1.5
-            pts = [(cx + r * 0.92 * math.cos(math.radians(60 * i + 30)), cy + r * 0.92 * math.sin(math.radians(60 * i + 30))) for i in range(6)]
-            out.append(poly(pts, "#8A6014" if (row + col) % 3 else "#A8781C", "#4A3208", 4))
+    # The shaft's comb: whole cells that meet across the tile's edges, filled with honey, wax caps and pollen.
+    out = [rect(0, 0, w, h, 0, p.vgrad("#6A4810", "#4E340A"))]
+    for cx, cy, rx, ry, col, row in hex_cells(w, h, 11, 14):
+        out.append(comb_cell(p, cx, cy, rx, ry, comb_kind(col, row), dim=0.28))
     return "".join(out)
 
 
 @art("Rooms/BeeHive/Comb")
 def _(p, w, h):
+    # A piece of fresh comb nearer the runner: bright honey, a few cells capped and one of pollen.
     out = []
     r = w * 0.17
-    for i, (dx, dy) in enumerate(((0, 0), (1.73, 0), (0.87, 1.5), (-0.87, 1.5), (0.87, -1.5), (-0.87, -1.5), (-1.73, 0))):
+    kinds = ("honey", "capped", "honey", "orange", "honey", "capped", "honey")
+    for (dx, dy), kind in zip(((0, 0), (1.73, 0), (0.87, 1.5), (-0.87, 1.5), (0.87, -1.5), (-0.87, -1.5), (-1.73, 0)), kinds):
         cx, cy = w / 2 + dx * r, h / 2 + dy * r
-        pts = [(cx + r * 0.95 * math.cos(math.radians(60 * k + 30)), cy + r * 0.95 * math.sin(math.radians(60 * k + 30))) for k in range(6)]
-        out.append(poly(pts, p.vgrad("#FFD25A", "#D9A625") if i % 2 else p.vgrad("#F2B630", "#B07A0C"), INK, 3))
+        face = {"honey": ("#FFD25A", "#D9A625"), "capped": ("#FFF0C0", "#E2C880"), "orange": ("#FFA24A", "#D9731E")}[kind]
+        out.append(poly(hex_points(cx, cy, r, r, 0.95), p.vgrad(*face), INK, 3))
+        if kind == "honey":
+            out.append(ellipse(cx - r * 0.25, cy - r * 0.35, r * 0.22, r * 0.11, WHITE, op=0.5))
     return "".join(out)
 
 
@@ -126,10 +125,10 @@ def _(p, w, h):
 
 @art("Rooms/Layers/BeeHiveRoomBack")
 def _(p, w, h):
+    # Far cells in the shaft's gloom: flat shapes a shade off the comb behind them, amber and rust.
     out = []
-    r = 40
-    for i, (dx, dy) in enumerate(((0.3, 0.3), (0.55, 0.45), (0.3, 0.6), (0.7, 0.75))):
-        out.append(poly(hexagon(w * dx, h * dy, r), "#6E4C0E", "#4A3208", 3))
+    for (dx, dy), c in zip(((0.3, 0.3), (0.55, 0.45), (0.3, 0.6), (0.7, 0.75)), ("#6E4C0E", "#6A3A1C", "#6E4C0E", "#5E5420")):
+        out.append(poly(hexagon(w * dx, h * dy, 40), c, "#4A3208", 3))
     return "".join(out)
 
 

@@ -161,3 +161,38 @@ def courses(w, h, bw, bh, face, joint, sw, r):
 def heart_path(cx, cy, s):
     return (f"M{f(cx)} {f(cy + s * 0.9)} C{f(cx - s * 1.4)} {f(cy)} {f(cx - s * 0.9)} {f(cy - s * 0.9)} {f(cx)} {f(cy - s * 0.35)} "
             f"C{f(cx + s * 0.9)} {f(cy - s * 0.9)} {f(cx + s * 1.4)} {f(cy)} {f(cx)} {f(cy + s * 0.9)} Z")
+
+
+# The kinds of a honeycomb's cells, with their share: honey, capped with wax, pollen of three colours, and empty.
+COMB_CELLS = [("honey", 42), ("capped", 14), ("rust", 12), ("olive", 9), ("orange", 11), ("empty", 12)]
+
+
+def comb_kind(col, row, seed=0):
+    """A cell's kind, the same for the same cell of a tile."""
+    # An integer hash, not a generator's first draw, which would run in stripes across the cells.
+    v = (col * 73856093 ^ row * 19349663 ^ seed * 83492791) & 0xFFFFFFFF
+    v = ((v ^ (v >> 16)) * 0x45D9F3B) & 0xFFFFFFFF
+    v = ((v ^ (v >> 16)) * 0x45D9F3B) & 0xFFFFFFFF
+    roll = (v ^ (v >> 16)) % 100
+    for kind, share in COMB_CELLS:
+        if roll < share:
+            return kind
+        roll -= share
+    return COMB_CELLS[-1][0]
+
+
+def comb_cell(p, cx, cy, rx, ry, kind, wall="#3A2606", dim=0.0, flat=False):
+    """One cell of a comb: its wax rim and what fills it, in the hues a real comb shows (amber honey, pale wax caps,
+    rust, olive and orange pollen, dark empty cells), darkened by DIM for the far ones."""
+    fills = {"honey": ("#B87A1C", "#84500F"), "capped": ("#BC9A56", "#8E723C"), "rust": ("#9C5632", "#723C1E"),
+             "olive": ("#8A8440", "#625E26"), "orange": ("#B46C24", "#864A12"), "empty": ("#6A4614", "#4C320C")}
+    top, bottom = (dark(c, dim) for c in fills[kind])
+    out = [poly(hex_points(cx, cy, rx, ry, 0.96, flat), dark("#7A5418", dim), wall, 4),
+           poly(hex_points(cx, cy, rx, ry, 0.76, flat), p.vgrad(top, bottom))]
+    if kind == "honey":
+        out.append(ellipse(cx - rx * 0.22, cy - ry * 0.3, rx * 0.2, ry * 0.1, WHITE, op=0.2))
+    elif kind == "capped":
+        out.append(poly(hex_points(cx, cy, rx, ry, 0.5, flat), "none", dark(bottom, 0.2), 2, op=0.6))
+    elif kind == "empty":
+        out.append(poly(hex_points(cx, cy + ry * 0.12, rx, ry, 0.56, flat), dark(bottom, 0.35), op=0.8))
+    return "".join(out)

@@ -52,8 +52,8 @@ CAST = {
            tail_s=1.15, leg="roo"),
     # A fox with a brush of a tail as long as itself, in running boots.
     115: r("Dodger", "fox", "#F07A2A", "#FFF3E6", "#3A2A20", body=(18, -38, 3), tail="fox", tail_s=1.3, leg="boot", foot="#3A2A20"),
-    # A round bear wearing its honey pot for a hat.
-    116: r("Honey", "bear", "#D9963A", "#FFE2A8", "#A0621C", body=(26, -40, 8), belly_size=1.2, hat="pot", tail="round"),
+    # A round bear wearing its honey pot for a hat, its honey dipper held out for the bees.
+    116: r("Honey", "bear", "#D9963A", "#FFE2A8", "#A0621C", body=(26, -40, 8), belly_size=1.2, hat="pot", tail="round", prop="dipper"),
     # An astronaut kid in a space helmet with its aerial, flying a jet pack.
     117: r("Rocket", "kid", "#F4F6FA", "#DCE3F0", "#FF7043", hat="helmet", arm="sleeve", leg="boot", hair="#E86A2C", chest="bolt",
            back="jetpack"),
@@ -69,8 +69,8 @@ CAST = {
     121: r("Cinder", "phoenix", "#F26B2A", "#FFC93C", "#E53935", body=(17, -38, 3), arm="wing", leg="bird", tail="flame", tail_s=1.35),
     # A dust bunny: a round ball of grey fluff, its lop ears hanging, its feather duster raised high.
     122: r("Dusty", "rabbit", "#A8A4A0", "#E2DFDB", "#6F6B68", torso="fluff", body=(27, -40, 9), ears="lop", tail="round", prop="duster"),
-    # A boxy robot on pistons with pincers.
-    123: r("Bolt", "robot", "#8FA4C0", "#D5DEEA", "#FFC93C", torso="robot", body=(21, -40, 4), arm="claw", leg="piston"),
+    # A boxy robot on pistons with pincers, a big spanner held out.
+    123: r("Bolt", "robot", "#8FA4C0", "#D5DEEA", "#FFC93C", torso="robot", body=(21, -40, 4), arm="claw", leg="piston", prop="wrench"),
     # A mushroom under a cap twice as wide as its stalk.
     124: r("Spore", "mushroom", "#F4E6CC", "#FFFFFF", "#E5453A", body=(15, -36, 2), hs=1.1, arm_w=7),
     # A moose under broad flat antlers.

@@ -20,13 +20,13 @@ HEAD_REACH = {"mushroom": (-38, -76, 48), "cupcake": (-38, -98, 48), "moose": (-
               "unicorn": (-38, -92, 46), "phoenix": (-36, -94, 44), "elephant": (-48, -70, 50), "giraffe": (-34, -86, 44),
               "teddy": (-38, -76, 50), "gift": (-44, -84, 43), "chameleon": (-36, -96, 70), "mop": (-40, -72, 46), "cheetah": (-35, -72, 43), "shiba": (-35, -80, 45),
               "greyhound": (-35, -80, 52), "pig": (-35, -74, 48), "lion": (-48, -78, 54), "bat": (-38, -96, 46)}
-HAT_TOPS = {"longcap": -84, "pot": -86, "nightcap": -92, "bow": -72, "crown": -80, "visor": 0, "captain": -72, "helmet": -94, "bowl": -70, "miner": -72,
+HAT_TOPS = {"longcap": -84, "pot": -86, "nightcap": -92, "bow": -72, "crown": -80, "visor": 0, "captain": -72, "helmet": -70, "bowl": -70, "miner": -72,
             "wizard": -100, "jester": -92, "tiara": -76, "icecrown": -92, "halo": -74, "leaf": -78, "cap": -72,
             "racing": -70, "plume": -96, "aviator": -70, "bee": -96, "flatcap": -66, "band": -62, "hood": -74}
 
 
 # Hats reaching back past the head.
-HAT_LEFT = {"bowl": -40, "capback": -50, "racing": -48, "band": -66, "pharaoh": -42, "longcap": -50, "headphones": -38}
+HAT_LEFT = {"bowl": -40, "helmet": -44, "capback": -50, "racing": -48, "band": -66, "pharaoh": -42, "longcap": -50, "headphones": -38}
 
 
 def head_box_px(d, look):
@@ -494,14 +494,15 @@ def hat(p, kind, d, look):
         return (rect(HX - 22, top - 8, 44, 16, 6, look.get("hat_colour", WHITE), INK, SW) + rect(HX - 24, top + 4, 54, 7, 3, look.get("hat_band", "#1D2D5C"), INK, 1.8)
                 + circle(HX + 2, top, 4, SUN, INK, 1.2))
     if kind == "helmet":
-        # A space helmet: a white shell round a visor the face looks out of, an aerial with its light on top.
+        # A space helmet: a white shell round a visor the face looks out of, on a wide collar ring, a lamp at its side.
         c = look.get("hat_colour", "#F4F6FA")
         r, vx, vr = HR + 9, HX + 7, HR - 4
         shell = (f"M{f(HX - r)} {f(HY)} A{f(r)} {f(r)} 0 1 1 {f(HX + r)} {f(HY)} A{f(r)} {f(r)} 0 1 1 {f(HX - r)} {f(HY)} Z "
                  f"M{f(vx - vr)} {f(HY)} A{f(vr)} {f(vr)} 0 1 0 {f(vx + vr)} {f(HY)} A{f(vr)} {f(vr)} 0 1 0 {f(vx - vr)} {f(HY)} Z")
-        return (line(HX - 8, HY - r + 2, HX - 14, HY - r - 20, INK, 3) + circle(HX - 14, HY - r - 22, 4.5, look["accent"], INK, 1.8)
+        return (rect(HX - 30, HY + r - 12, 62, 12, 6, fill(p, dark(c, 0.12)), INK, SW)
                 + path(shell, fill(p, c), INK, SW, extra='fill-rule="evenodd"') + circle(vx, HY, vr, "#BFEFFF", op=0.22)
-                + ellipse(vx - 10, HY - 14, 6, 3, WHITE, op=0.7) + rect(HX - 20, HY + r - 10, 34, 7, 3, look["accent"], INK, 1.6))
+                + ellipse(vx - 10, HY - 14, 6, 3, WHITE, op=0.7) + rect(HX - r - 4, HY - 10, 10, 16, 3, look["accent"], INK, 1.6)
+                + rect(HX - 20, HY + r - 9, 34, 5, 2, look["accent"]))
     if kind == "bowl":
         # A fishbowl worn upside up: glass round the head, water to the gills, a thick lip round its open top.
         r, cy = HR + 11, HY - 2

@@ -172,6 +172,19 @@ def _pickaxe(p, look):
     return _stick(2, 22, -24, -66, WOOD, 4) + path(head, _fill(p, STEEL), INK, SW) + path("M-48 -48 C-38 -60 -22 -66 -8 -66", "none", WHITE, 1.5, op=0.7)
 
 
+def _dipper(p, look):
+    # A honey dipper held out, honey running off its ridged end: what a bee comes to.
+    return (_stick(0, 22, 24, 12, WOOD, 3.5) + ellipse(31, 9, 9, 7, _fill(p, "#D9963A"), INK, SW)
+            + path("M24 6 L24 13 M29 3 L29 15 M34 3 L34 15", "none", "#A0621C", 1.6)
+            + path("M27 15 Q28 24 31 26 Q34 24 33 15 Z", SUN, INK, 1.4) + ellipse(28, 6, 3, 1.5, WHITE, op=0.6))
+
+
+def _wrench(p, look):
+    # A big spanner held out, its jaws open: a robot's tool for taking other robots apart.
+    return (_stick(0, 22, 28, 6, STEEL, 5) + path("M26 -4 C34 -8 44 -2 42 8 L36 6 L34 12 L40 14 C36 22 24 20 24 10 Z", _fill(p, STEEL), INK, SW)
+            + circle(2, 22, 3, "#8A93A6", INK, 1.4))
+
+
 PROPS = {
     "magnet": (_magnet, (-6, 6, 26, 40)), "key": (_key, (-8, 8, 28, 48)), "oar": (_oar, (-6, -106, 16, 44)),
     "scythe": (_scythe, (-4, -96, 58, 54)), "staff": (_staff, (-6, -116, 44, 50)), "cane": (_cane, (-4, 8, 20, 54)),
@@ -181,11 +194,12 @@ PROPS = {
     "trident": (_trident, (-12, -86, 20, 48)), "pillow": (_pillow, (-18, -6, 34, 58)), "bindle": (_bindle, (-58, -84, 6, 26)),
     "bubble": (_bubble_wand, (-2, -28, 40, 26)), "coin": (_coin, (-9, 9, 19, 38)), "ray": (_ray, (-5, 10, 38, 35)),
     "needle": (_needle, (-16, 0, 52, 46)), "book": (_book, (-11, 11, 17, 33)), "spray": (_spray, (-9, -4, 33, 43)), "pickaxe": (_pickaxe, (-62, -78, 10, 26)),
+    "dipper": (_dipper, (-4, -2, 42, 30)), "wrench": (_wrench, (-4, -10, 46, 28)),
 }
 
 
 # Held out before the runner on a bent arm (the rest hang from the hand or stand on the floor).
-HELD_OUT = {"magnet", "key", "book", "honeypot", "coin", "spray", "megaphone", "bubble", "ray", "needle", "pillow", "wand",
+HELD_OUT = {"dipper", "wrench", "magnet", "key", "book", "honeypot", "coin", "spray", "megaphone", "bubble", "ray", "needle", "pillow", "wand",
             "lantern", "fish", "shield", "cane"}
 
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the intro comic's four pages (art/svg/UI/Comic/Page1..4), the lessons' pictures (art/svg/UI/Lesson*) and
 the lessons' skeleton (src/Game/data/Skeletons/UI/Lesson.yaml),
-drawn with the game's own cast: the lab's scientist from lab.py's parts, the runners from their own parts in their
+drawn with the game's own cast: the lab's scientist from scientist.py's parts, the runners from their own parts in their
 poses (runners_sheet.py's posing of the family skeleton), the rooms' doors, lasers, spikes and coins. scripts/art.sh
 runs it after the runners; the same script writes the same files.
 Usage: art/gen/comic.py [REPOSITORY]"""
@@ -11,7 +11,8 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from kit import *  # noqa: E402,F401,F403
 import kit  # noqa: E402
-import lab  # noqa: E402
+import lab_kit  # noqa: E402
+from scientist import COAT, SKIN, scientist_coat, scientist_head  # noqa: E402
 import runners_cast  # noqa: E402
 import runners_sheet  # noqa: E402
 from runners_parts import skin_looks  # noqa: E402
@@ -31,7 +32,7 @@ def runner(p, index, x, y, height, anim="stand", t=0.0, skin=1, flip=False):
 
 def scientist(p, x, y, height, left=0, right=0, talk=False):
     """The lab's scientist, feet at (x, y), HEIGHT tall; his arms turned up by LEFT and RIGHT degrees at the shoulder."""
-    arm, leg = lab.ART["Lab/ScientistArm"][0], lab.ART["Lab/ScientistLeg"][0]
+    arm, leg = lab_kit.ART["Lab/ScientistArm"][0], lab_kit.ART["Lab/ScientistLeg"][0]
     k = height / 225
     cx = 50
 
@@ -40,7 +41,7 @@ def scientist(p, x, y, height, left=0, right=0, talk=False):
     parts = [group(at(arm(p, 26, 78), cx - 40 - 13, 77), f"rotate({f(left)} {f(cx - 40)} 80)"),
              group(at(arm(p, 26, 78), cx + 40 - 13, 77), f"rotate({f(-right)} {f(cx + 40)} 80)"),
              at(leg(p, 34, 66), cx - 14 - 18, 157, flip=True), at(leg(p, 34, 66), cx + 14 - 16, 157),
-             at(lab.scientist_coat(p, 100, 105), cx - 50, 70.6), at(lab.scientist_head(p, 86, 86, smile=not talk), cx - 43, 0)]
+             at(scientist_coat(p, 100, 105), cx - 50, 70.6), at(scientist_head(p, 86, 86, smile=not talk), cx - 43, 0)]
     if talk:
         parts.append(ellipse(cx, 64, 6, 5, "#7A2336", INK, 2))
     return shadow(x, y - 2, 40 * k * 1.2, 6) + group(parts, f"translate({f(x - cx * k)} {f(y - 223 * k)}) scale({f(k)})")
@@ -202,7 +203,7 @@ def lesson_ripple(p, w, h):
 
 def finger(p, w, h):
     """The hint finger, pointing up (its skeletons turn it): the scientist's own hand out of his coat's cuff."""
-    skin, cuff = lab.SKIN, lab.COAT
+    skin, cuff = SKIN, COAT
     hand = (f"M{f(w * 0.3)} {f(h * 0.72)} L{f(w * 0.3)} {f(h * 0.44)} Q{f(w * 0.3)} {f(h * 0.36)} {f(w * 0.4)} {f(h * 0.38)} L{f(w * 0.4)} {f(h * 0.1)} "
             f"Q{f(w * 0.4)} {f(h * 0.02)} {f(w * 0.5)} {f(h * 0.02)} Q{f(w * 0.6)} {f(h * 0.02)} {f(w * 0.6)} {f(h * 0.1)} L{f(w * 0.6)} {f(h * 0.36)} "
             f"Q{f(w * 0.78)} {f(h * 0.34)} {f(w * 0.8)} {f(h * 0.44)} Q{f(w * 0.82)} {f(h * 0.5)} {f(w * 0.76)} {f(h * 0.56)} L{f(w * 0.76)} {f(h * 0.72)} Z")

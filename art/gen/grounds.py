@@ -8,7 +8,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from kit import *  # noqa: E402,F401,F403
 import kit  # noqa: E402
-from rooms import art  # noqa: E402
+from room_kit import art, comb_cell, comb_kind  # noqa: E402
 
 R = kit.rnd
 
@@ -117,16 +117,11 @@ def planks(p, w, h, face, gap):
     return "".join(out)
 
 
-def honeycomb(p, w, h, face, wax):
-    """Old comb under the hive's floor: cells of dark honey in waxy walls."""
+def honeycomb(p, w, h, wax):
+    """Old comb under the hive's floor: cells of honey, wax caps and pollen, whole across the tile's edges."""
     out = [rect(0, 0, w, h, 0, wax)]
-    r = 40
-    dy = r * 1.732
-    for row in range(int(2 * h / dy) + 2):
-        for col in range(-1, int(w / (r * 3)) + 2):
-            cx = col * r * 3 + (r * 1.5 if row % 2 else 0)
-            cy = row * dy / 2
-            out.append(poly(hexagon(cx, cy, r - 4), p.vgrad(light(face, 0.12), dark(face, 0.2)), dark(wax, 0.4), 3))
+    for cx, cy, rx, ry, col, row in hex_cells(w, h, 6, 17, flat=True):
+        out.append(comb_cell(p, cx, cy, rx, ry, comb_kind(col, row, 1), dark(wax, 0.4), 0.25, flat=True))
     return "".join(out)
 
 
@@ -171,7 +166,7 @@ UNDER = {
     "IceRoom": ("RoomIce", lambda p, w, h: ice(p, w, h, "#3F7EB4")),
     "GravityRoom": ("RoomGravity", lambda p, w, h: plates(p, w, h, "#332A58", "#9B5DE5")),
     "ZipLineTourRoom": ("RoomZipline", lambda p, w, h: soil(p, w, h, "#6E5234", "#3A2C1E", "#9A9486", seed=8)),
-    "BeeHiveRoom": ("RoomBeeHive", lambda p, w, h: honeycomb(p, w, h, "#A8700E", "#5E3E08")),
+    "BeeHiveRoom": ("RoomBeeHive", lambda p, w, h: honeycomb(p, w, h, "#5E3E08")),
     "BarrelRoom": ("RoomBarrel", lambda p, w, h: rock(p, w, h, "#3E5234", seed=12)),
     "UnderwaterCave": ("RoomCave", lambda p, w, h: rock(p, w, h, "#3E3A52", "#3FD3B5", seed=13)),
     "BoxingRing": ("RoomBoxing", lambda p, w, h: plates(p, w, h, "#2A2440", "#F0524B")),

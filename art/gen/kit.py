@@ -204,6 +204,31 @@ def hexagon(cx, cy, r):
     return [(cx + r * math.cos(math.radians(60 * i)), cy + r * math.sin(math.radians(60 * i))) for i in range(6)]
 
 
+def hex_cells(w, h, cols, rows, flat=False):
+    """The cells of a honeycomb that tiles a w x h picture without a seam: COLS across and ROWS down (ROWS even, or
+    COLS for flat-topped cells), each (cx, cy, rx, ry, col, row), the cells that cross an edge given on both sides so
+    the tile's copies meet in whole cells; col and row are taken round the tile, so a cell's look may follow them."""
+    out = []
+    if flat:
+        sx, sy = w / cols, h / rows
+        for col in range(-1, cols + 1):
+            for row in range(-1, rows + 1):
+                out.append((col * sx, row * sy + (sy / 2 if col % 2 else 0), sx / 1.5, sy / 1.732, col % cols, row % rows))
+    else:
+        sx, sy = w / cols, h / rows
+        for row in range(-1, rows + 1):
+            for col in range(-1, cols + 1):
+                out.append((col * sx + (sx / 2 if row % 2 else 0), row * sy, sx / 1.732, sy / 1.5, col % cols, row % rows))
+    return out
+
+
+def hex_points(cx, cy, rx, ry, k=1.0, flat=False):
+    """A hexagon's corners, its radii scaled by k (pointy-topped unless flat)."""
+    import math
+    turn = 0 if flat else 30
+    return [(cx + rx * k * math.cos(math.radians(60 * i + turn)), cy + ry * k * math.sin(math.radians(60 * i + turn))) for i in range(6)]
+
+
 def rnd(seed):
     """A small fixed generator, so the same script writes the same pictures."""
     state = [seed * 2654435761 % 2 ** 32 or 1]

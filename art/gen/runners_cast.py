@@ -31,9 +31,9 @@ CAST = {
     105: r("Hopper", "frog", "#6CCB4E", "#E9F8C8", "#2E8B57", body=(26, -32, 8), hs=1.1, neck=-5, leg="frog"),
     # A turtle under a dome of a shell, its small head peering out.
     106: r("Shelly", "turtle", "#8DD17A", "#F2F0C0", "#3F8F4A", torso="shell", body=(20, -34, 6), hs=0.88, neck=6, tail="stub"),
-    # A striped cat with its coin magnet, tail curled high.
-    107: r("Whiskers", "cat", "#F28E3A", "#FFE4C8", "#B35A1E", tail="cat", tail_s=1.25, stripes=True, prop="magnet"),
-    # A present on legs: a box head with a big bow.
+    # A striped cat with its coin magnet, its tail straight up and hooked over.
+    107: r("Whiskers", "cat", "#F28E3A", "#FFE4C8", "#B35A1E", body=(17, -39, 3), tail="hook", tail_s=1.15, stripes=True, prop="magnet"),
+    # A present on legs: a box head under a big bow, its ribbon ends flying.
     108: r("Giftly", "gift", "#E94B6A", "#FFD6DE", "#FFC93C", torso="box", body=(21, -38, 4), arm="sleeve", skin_tone="#F5C9A0"),
     # A bowling-pin penguin with no neck, a fish in its flipper.
     109: r("Gulp", "penguin", "#2E3A5C", "#F6F6F6", "#F2A23A", body=(26, -46, 20), belly_size=1.25, hs=0.95, neck=-6, arm="fin",
@@ -52,9 +52,9 @@ CAST = {
            tail_s=1.15, leg="roo"),
     # A fox with a brush of a tail as long as itself, in running boots.
     115: r("Dodger", "fox", "#F07A2A", "#FFF3E6", "#3A2A20", body=(18, -38, 3), tail="fox", tail_s=1.3, leg="boot", foot="#3A2A20"),
-    # A round bear wearing its honey pot for a hat.
-    116: r("Honey", "bear", "#D9963A", "#FFE2A8", "#A0621C", body=(26, -40, 8), belly_size=1.2, hat="pot", tail="round"),
-    # An astronaut kid with a jet pack.
+    # A round bear wearing its honey pot for a hat, its honey dipper held out for the bees.
+    116: r("Honey", "bear", "#D9963A", "#FFE2A8", "#A0621C", body=(26, -40, 8), belly_size=1.2, hat="pot", tail="round", prop="dipper"),
+    # An astronaut kid in a space helmet with its aerial, flying a jet pack.
     117: r("Rocket", "kid", "#F4F6FA", "#DCE3F0", "#FF7043", hat="helmet", arm="sleeve", leg="boot", hair="#E86A2C", chest="bolt",
            back="jetpack"),
     # An ice queen in a gown to the floor, a tall crown of ice and a wand.
@@ -67,18 +67,18 @@ CAST = {
     120: r("Captain Paddle", "duck", "#F6F0DC", "#FFFFFF", "#2F5FA8", hat="captain", body=(22, -38, 6), prop="oar", **BIRD),
     # A phoenix, a flame for a crest and a flame for a tail.
     121: r("Cinder", "phoenix", "#F26B2A", "#FFC93C", "#E53935", body=(17, -38, 3), arm="wing", leg="bird", tail="flame", tail_s=1.35),
-    # A dust bunny: a round ball of grey fluff with its feather duster.
-    122: r("Dusty", "rabbit", "#A8A4A0", "#E2DFDB", "#6F6B68", torso="fluff", body=(24, -40, 8), tail="round", prop="duster"),
-    # A boxy robot on pistons with pincers.
-    123: r("Bolt", "robot", "#8FA4C0", "#D5DEEA", "#FFC93C", torso="robot", body=(21, -40, 4), arm="claw", leg="piston"),
+    # A dust bunny: a round ball of grey fluff, its lop ears hanging, its feather duster raised high.
+    122: r("Dusty", "rabbit", "#A8A4A0", "#E2DFDB", "#6F6B68", torso="fluff", body=(27, -40, 9), ears="lop", tail="round", prop="duster"),
+    # A boxy robot on pistons with pincers, a big spanner held out.
+    123: r("Bolt", "robot", "#8FA4C0", "#D5DEEA", "#FFC93C", torso="robot", body=(21, -40, 4), arm="claw", leg="piston", prop="wrench"),
     # A mushroom under a cap twice as wide as its stalk.
     124: r("Spore", "mushroom", "#F4E6CC", "#FFFFFF", "#E5453A", body=(15, -36, 2), hs=1.1, arm_w=7),
     # A moose under broad flat antlers.
     125: r("Moosey", "moose", "#8A5A36", "#D9B48A", "#5A3A22", body=(22, -40, 4), tail="stub", leg="hoof"),
     # A cactus with its arms up, a flower on its head.
     126: r("Prickles", "cactus", "#4FAE5A", "#BFE8A8", "#2F7A3A", body=(18, -40, 4), hs=1.05, arm="cactus", leg="boot", foot="#C7743A"),
-    # A monkey with long arms and a long curling tail.
-    127: r("Bongo", "monkey", "#9A6238", "#F1D2A8", "#6A3E1E", body=(18, -38, 3), tail="monkey", tail_s=1.4, arm_len=1.35),
+    # A monkey with long arms, a long curling tail and its bongo drums slung before it.
+    127: r("Bongo", "monkey", "#9A6238", "#F1D2A8", "#6A3E1E", body=(18, -38, 3), tail="monkey", tail_s=1.4, arm_len=1.35, front="bongos"),
     # A puffy cloud drifting on wisps.
     128: r("Gusty", "cloud", "#EAF4FF", "#FFFFFF", "#8FB8E8", torso="cloud", body=(26, -38, 6), hs=1.15, leg="wisp", tail="wisp",
            eyes_kind="round"),
@@ -88,8 +88,8 @@ CAST = {
     130: r("Minty", "mouse", "#9EE6CF", "#E8FFF7", "#3FB59A", body=(15, -34, 2), hs=0.9, tail="mouse", tail_s=1.1, prop="coin", arm_w=7),
     # A cupcake: a pleated cup and swirls of frosting.
     131: r("Sprinkles", "cupcake", "#F7D8B0", "#FFF4DC", "#FF7AB6", torso="cup", body=(20, -34, 4)),
-    # A masked raccoon with a ringed tail and a polish spray.
-    132: r("Polish", "raccoon", "#8C8F9C", "#E8E8EE", "#3A3D4A", tail="ringed", tail_s=1.1, prop="spray"),
+    # A stout masked raccoon, its round ears and thick ringed brush held out low behind, with a polish spray.
+    132: r("Polish", "raccoon", "#8C8F9C", "#E8E8EE", "#3A3D4A", body=(23, -38, 7), tail="ringed", tail_s=1.05, prop="spray"),
     # A squirrel under an S of a tail, with a big key.
     133: r("Keys", "squirrel", "#C8743A", "#F8DEC0", "#8A4A20", tail="squirrel", prop="key"),
     # A wizard in a tall hat and robe, with a staff.
@@ -106,23 +106,23 @@ CAST = {
     # An old television on thin legs, its aerial up.
     138: r("Static", "tv", "#6A7894", "#C9D3E0", "#FF5252", body=(15, -34, 2), hs=1.1, leg="boot", arm="claw", tail="bolt", leg_w=7, arm_w=7),
     # A sleepy koala in a long nightcap, hugging its pillow.
-    139: r("Dozy", "koala", "#A9B0BE", "#E4E8F0", "#6A7180", hat="longcap", eyes_kind="sleepy", body=(22, -38, 6), tail="round", prop="pillow"),
+    139: r("Dozy", "koala", "#A9B0BE", "#E4E8F0", "#6A7180", hat="longcap", eyes_kind="sleepy", body=(24, -36, 8), tail="round", prop="pillow"),
     # A unicorn with a flowing rainbow mane and tail.
     140: r("Sparkle", "unicorn", "#F8F2FF", "#FFFFFF", "#B47CF0", body=(19, -38, 4), tail="flowing", leg="hoof",
            colours={"mane2": "#FF7AB6", "mane3": "#4FC3F7"}),
-    # A chameleon with a curled tail and a crest.
+    # A chameleon under its tall casque, its tongue flicked out, its tail rolled up under it.
     141: r("Mimic", "chameleon", "#5DCB8A", "#E7F9C8", "#9B5DE5", body=(19, -36, 4), tail="spiral", tail_s=1.3, stripes=True),
     # A rooster with an arching tail, shouting through a megaphone.
     142: r("Yeller", "rooster", "#F4E9D2", "#FFFFFF", "#E5453A", beak="#FFB300", prop="megaphone", **dict(BIRD, tail="sickle")),
-    # A goldfish in a bowl for a helmet, walking.
-    143: r("Goldie", "fish", "#FF9A2E", "#FFE2B0", "#FF6A00", body=(17, -36, 3), hs=1.15, arm="fin", tail="fish", hat="helmet", leg="boot"),
+    # A goldfish walking in its fishbowl, worn open side up for a helmet.
+    143: r("Goldie", "fish", "#FF9A2E", "#FFE2B0", "#FF6A00", body=(17, -36, 3), hs=1.15, arm="fin", tail="fish", hat="bowl", leg="boot"),
     # A hooded reaper in a ragged cloak, with its scythe.
     144: r("Reaper", "skull", "#3A3550", "#5A5478", "#2A2640", torso="cloak", body=(20, -40, 26), leg="wisp", arm="claw", hand="#F4F1E6",
            prop="scythe"),
     # A piggy bank: round as a barrel, a coin slot on its back, its snout out before it.
     145: r("Piggy", "pig", "#FFB0C4", "#FFE1EA", "#E07090", body=(30, -44, 12), belly_size=1.1, hs=0.9, front="coin_slot", tail="pig",
            tail_s=1.4, leg="hoof"),
-    # A boxing rabbit in a headband and gloves.
+    # A boxing rabbit, its gloves up in a guard, the ties of its headband streaming.
     146: r("Bouncer", "rabbit", "#F6F2EA", "#FFFFFF", "#FF8FB1", body=(18, -38, 4), tail="round", arm="glove", hat="band"),
     # A greyhound in a racing helmet with its number.
     147: r("Turbo", "greyhound", "#D6C6A8", "#FFF6E6", "#D63A3A", body=(16, -38, 2), hat="racing", front="number", tail="cat", tail_s=1.1,
@@ -149,8 +149,8 @@ CAST = {
     156: r("Jingle", "reindeer", "#B07A48", "#F1D8B8", "#D63A3A", chest="bell", tail="stub", leg="hoof"),
     # An alien, all head, with its ray.
     157: r("Mintmaster", "alien", "#7EE0A8", "#D8FBE6", "#3FB59A", body=(15, -34, 2), hs=1.3, prop="ray", arm_w=7, leg_w=8),
-    # A patched teddy: a sewn-on ear, a button eye, with its needle.
-    158: r("Patches", "teddy", "#C89A6A", "#F0DCC0", "#8A5A3A", body=(22, -38, 6), hs=1.12, chest="patch", tail="round", prop="needle"),
+    # A patched teddy, big in the head: a sewn-on ear flopping down, a button eye, its needle held out like a lance.
+    158: r("Patches", "teddy", "#C89A6A", "#F0DCC0", "#8A5A3A", body=(21, -37, 5), hs=1.2, chest="patch", tail="round", prop="needle"),
     # A mummy trailing loose bandages.
     159: r("Wrapper", "mummy", "#EDE4CC", "#FFFFFF", "#BDB08E", torso="wrap", back="streamers", eyes_kind="glow", glow="#7CFFB2"),
     # A small knight with a shield and a sword held high.

@@ -16,17 +16,17 @@ WIDE_HEADS = {"elephant", "moose", "lion", "koala", "reindeer", "axolotl", "croc
 # Heads that reach further than the round: (left, top, right) in pixels from the neck.
 HEAD_REACH = {"mushroom": (-38, -76, 48), "cupcake": (-38, -98, 48), "moose": (-68, -96, 70), "reindeer": (-42, -92, 50),
               "croc": (-40, -70, 58), "cloud": (-40, -70, 44), "tv": (-40, -86, 48), "mouse": (-42, -84, 48),
-              "koala": (-50, -76, 58), "frog": (-32, -76, 46), "alien": (-34, -92, 46), "skull": (-40, -78, 44),
+              "koala": (-54, -80, 62), "frog": (-32, -76, 46), "alien": (-34, -92, 46), "skull": (-40, -78, 44),
               "unicorn": (-38, -92, 46), "phoenix": (-36, -94, 44), "elephant": (-48, -70, 50), "giraffe": (-34, -86, 44),
-              "teddy": (-38, -76, 46), "mop": (-40, -72, 46), "cheetah": (-35, -72, 43), "shiba": (-35, -80, 45),
+              "teddy": (-38, -76, 50), "gift": (-44, -84, 43), "chameleon": (-36, -96, 70), "mop": (-40, -72, 46), "cheetah": (-35, -72, 43), "shiba": (-35, -80, 45),
               "greyhound": (-35, -80, 52), "pig": (-35, -74, 48), "lion": (-48, -78, 54), "bat": (-38, -96, 46)}
-HAT_TOPS = {"longcap": -84, "pot": -86, "nightcap": -92, "bow": -72, "crown": -80, "visor": 0, "captain": -72, "helmet": -72, "miner": -72,
+HAT_TOPS = {"longcap": -84, "pot": -86, "nightcap": -92, "bow": -72, "crown": -80, "visor": 0, "captain": -72, "helmet": -70, "bowl": -70, "miner": -72,
             "wizard": -100, "jester": -92, "tiara": -76, "icecrown": -92, "halo": -74, "leaf": -78, "cap": -72,
             "racing": -70, "plume": -96, "aviator": -70, "bee": -96, "flatcap": -66, "band": -62, "hood": -74}
 
 
 # Hats reaching back past the head.
-HAT_LEFT = {"capback": -50, "racing": -48, "band": -46, "pharaoh": -42, "longcap": -50, "headphones": -38}
+HAT_LEFT = {"bowl": -40, "helmet": -44, "capback": -50, "racing": -48, "band": -66, "pharaoh": -42, "longcap": -50, "headphones": -38}
 
 
 def head_box_px(d, look):
@@ -40,8 +40,8 @@ def head_box_px(d, look):
         top = min(top, HAT_TOPS.get(hat_kind or "", runners_skins.SKIN_HAT_TOPS.get(hat_kind or "", 0)))
     for hat_kind in (look.get("hat"), look.get("hat2")):
         left = min(left, HAT_LEFT.get(hat_kind or "", 0))
-        if hat_kind == "headphones":
-            right = max(right, 44)
+        if hat_kind in ("headphones", "bowl"):
+            right = max(right, 46)
     if d.get("goggles") or d.get("glasses"):
         left = min(left, -35)
     return (left, top, right, 14 if t == "lion" else 8)
@@ -97,12 +97,12 @@ def draw_head(p, d, look, face=None):
     snout = None
     mouth_at = (HX + 12, HY + 14)
     # ---- behind the head
-    if t in ("cat", "fox", "raccoon", "squirrel", "lion", "unicorn", "bat", "dog_pointy"):
+    if t in ("cat", "fox", "squirrel", "lion", "unicorn", "bat", "dog_pointy"):
         big = 1.4 if t == "bat" else 1.0
         inner = "#FFB3C7" if t not in ("bat",) else dark(m, 0.25)
         back.append(ear(p, "pointy", HX - 14, HY - 20, m, inner, big=big) + ear(p, "pointy", HX + 14, HY - 22, m, inner, big=big))
-    if t in ("bear", "hamster", "panda", "monkey", "mouse", "koala", "otter"):
-        big = {"mouse": 2.0, "koala": 1.7, "hamster": 0.8, "otter": 0.6, "monkey": 1.1}.get(t, 1.0)
+    if t in ("bear", "hamster", "panda", "monkey", "mouse", "koala", "otter", "raccoon"):
+        big = {"mouse": 2.0, "koala": 2.0, "hamster": 0.8, "otter": 0.6, "monkey": 1.1, "raccoon": 0.9}.get(t, 1.0)
         if t == "monkey":
             back.append(ear(p, "round", HX - 27, HY + 2, m, b, big=big) + ear(p, "round", HX + 31, HY + 2, m, b, big=big))
         else:
@@ -119,9 +119,15 @@ def draw_head(p, d, look, face=None):
     if t == "teddy":
         back.append(ear(p, "round", HX - 18, HY - 22, m, b, big=1.25))
         # The near ear hangs torn and sewn on again.
-        back.append(group(ear(p, "round", 0, 0, m, b, big=1.25), f"translate({f(HX + 22)} {f(HY - 18)}) rotate(40)")
-                    + path(f"M{f(HX + 16)} {f(HY - 16)} L{f(HX + 26)} {f(HY - 22)} M{f(HX + 18)} {f(HY - 22)} L{f(HX + 24)} {f(HY - 14)}", "none", INK, 1.4))
-    if t in ("rabbit", "kangaroo"):
+        back.append(group(ear(p, "round", 0, 0, m, b, big=1.25), f"translate({f(HX + 30)} {f(HY - 4)}) rotate(100)")
+                    + path(f"M{f(HX + 24)} {f(HY - 6)} L{f(HX + 34)} {f(HY - 10)} M{f(HX + 26)} {f(HY - 12)} L{f(HX + 32)} {f(HY - 2)}", "none", INK, 1.4))
+    if t in ("rabbit", "kangaroo") and d.get("ears") == "lop":
+        # Lop ears hanging down both sides of the head, to the chin and past it.
+        for x, y, k in ((HX - 22, HY - 18, 1.0), (HX + 24, HY - 20, 0.9)):
+            back.append(path(f"M{f(x - 6)} {f(y)} C{f(x - 18)} {f(y + 8)} {f(x - 14)} {f(y + 40 * k)} {f(x - 2)} {f(y + 44 * k)} "
+                             f"C{f(x + 8)} {f(y + 44 * k)} {f(x + 8)} {f(y + 10)} {f(x + 6)} {f(y - 2)} Z", fill(p, m), INK, SW)
+                        + path(f"M{f(x - 4)} {f(y + 8)} C{f(x - 8)} {f(y + 20)} {f(x - 6)} {f(y + 34 * k)} {f(x)} {f(y + 38 * k)}", "none", "#FFB3C7", 3))
+    elif t in ("rabbit", "kangaroo"):
         back.append(ear(p, "long", HX - 6, HY - 20, m, "#FFB3C7" if t == "rabbit" else b) + ear(p, "long", HX + 8, HY - 22, m, "#FFB3C7" if t == "rabbit" else b))
     if t == "elephant":
         back.append(ellipse(HX - 22, HY + 2, 18, 22, fill(p, m), INK, SW) + ellipse(HX - 22, HY + 2, 11, 15, "#F4B6C8"))
@@ -165,7 +171,11 @@ def draw_head(p, d, look, face=None):
         if t == "gift":
             out.append(blob(p, HX - 26, HY - 24, 52, 50, 6, m, SW))
             out.append(rect(HX - 4, HY - 24, 8, 50, 0, a) + rect(HX - 4, HY - 24, 8, 50, 0, "none", INK, 1.5))
-            out.append(path(f"M{f(HX)} {f(HY - 24)} C{f(HX - 18)} {f(HY - 40)} {f(HX - 20)} {f(HY - 20)} {f(HX)} {f(HY - 24)} C{f(HX + 18)} {f(HY - 40)} {f(HX + 20)} {f(HY - 20)} {f(HX)} {f(HY - 24)} Z", a, INK, SW))
+            # A big bow on top, its ribbon ends flying back.
+            out.append(path(f"M{f(HX - 2)} {f(HY - 24)} C{f(HX - 14)} {f(HY - 22)} {f(HX - 26)} {f(HY - 14)} {f(HX - 40)} {f(HY - 18)} L{f(HX - 34)} {f(HY - 10)} "
+                            f"C{f(HX - 24)} {f(HY - 8)} {f(HX - 12)} {f(HY - 16)} {f(HX + 2)} {f(HY - 22)} Z", dark(a, 0.1), INK, SW))
+            out.append(path(f"M{f(HX)} {f(HY - 24)} C{f(HX - 26)} {f(HY - 50)} {f(HX - 28)} {f(HY - 18)} {f(HX)} {f(HY - 24)} C{f(HX + 26)} {f(HY - 50)} {f(HX + 28)} {f(HY - 18)} {f(HX)} {f(HY - 24)} Z", a, INK, SW)
+                       + circle(HX, HY - 25, 4.5, light(a, 0.25), INK, 1.8))
         elif t == "tv":
             out.append(blob(p, HX - 32, HY - 24, 66, 48, 10, m, SW))
             out.append(rect(HX - 24, HY - 17, 48, 32, 6, "#B8F3FF", INK, 2))
@@ -289,7 +299,13 @@ def draw_head(p, d, look, face=None):
             nose = (HX + 27, HY + 8)
             mouth_at = (HX + 18, HY + 17)
         if t == "chameleon":
-            out.append(path(f"M{f(HX - 24)} {f(HY - 8)} C{f(HX - 20)} {f(HY - 38)} {f(HX + 10)} {f(HY - 42)} {f(HX + 4)} {f(HY - 22)} Z", fill(p, a), INK, SW))
+            # A tall casque swept up and back over the head, and the long tongue flicked out before it.
+            casque = (f"M{f(HX - 28)} {f(HY - 2)} C{f(HX - 30)} {f(HY - 36)} {f(HX - 18)} {f(HY - 54)} {f(HX - 6)} {f(HY - 56)} "
+                      f"C{f(HX + 4)} {f(HY - 46)} {f(HX + 12)} {f(HY - 34)} {f(HX + 8)} {f(HY - 22)} Z")
+            out.append(path(casque, fill(p, dark(m, 0.08))) + group("".join(path(f"M{f(HX - 30 + k * 9)} {f(HY - 8 - k * 2)} L{f(HX - 14 + k * 9)} {f(HY - 56 + k * 4)}", "none", a, 3.5) for k in range(4)),
+                                                                    clip=p.clip(path(casque))) + path(casque, "none", INK, SW))
+            front.append(curve(f"M{f(HX + 22)} {f(HY + 12)} C{f(HX + 36)} {f(HY + 16)} {f(HX + 48)} {f(HY + 10)} {f(HX + 58)} {f(HY + 12)}", 3, "#FF6F91")
+                         + circle(HX + 60, HY + 12, 5.5, "#FF6F91", INK, SW))
             eye_kind = "big"
     if t in ("moose", "reindeer", "elephant", "koala"):
         if t == "moose":
@@ -478,7 +494,26 @@ def hat(p, kind, d, look):
         return (rect(HX - 22, top - 8, 44, 16, 6, look.get("hat_colour", WHITE), INK, SW) + rect(HX - 24, top + 4, 54, 7, 3, look.get("hat_band", "#1D2D5C"), INK, 1.8)
                 + circle(HX + 2, top, 4, SUN, INK, 1.2))
     if kind == "helmet":
-        return circle(HX + 1, HY - 1, HR + 8, "#BFEFFF", op=0.28) + circle(HX + 1, HY - 1, HR + 8, "none", INK, 2.2) + ellipse(HX - 12, HY - 22, 8, 4, WHITE, op=0.7)
+        # A space helmet: a white shell round a visor the face looks out of, on a wide collar ring, a lamp at its side.
+        c = look.get("hat_colour", "#F4F6FA")
+        r, vx, vr = HR + 9, HX + 7, HR - 4
+        shell = (f"M{f(HX - r)} {f(HY)} A{f(r)} {f(r)} 0 1 1 {f(HX + r)} {f(HY)} A{f(r)} {f(r)} 0 1 1 {f(HX - r)} {f(HY)} Z "
+                 f"M{f(vx - vr)} {f(HY)} A{f(vr)} {f(vr)} 0 1 0 {f(vx + vr)} {f(HY)} A{f(vr)} {f(vr)} 0 1 0 {f(vx - vr)} {f(HY)} Z")
+        return (rect(HX - 30, HY + r - 12, 62, 12, 6, fill(p, dark(c, 0.12)), INK, SW)
+                + path(shell, fill(p, c), INK, SW, extra='fill-rule="evenodd"') + circle(vx, HY, vr, "#BFEFFF", op=0.22)
+                + ellipse(vx - 10, HY - 14, 6, 3, WHITE, op=0.7) + rect(HX - r - 4, HY - 10, 10, 16, 3, look["accent"], INK, 1.6)
+                + rect(HX - 20, HY + r - 9, 34, 5, 2, look["accent"]))
+    if kind == "bowl":
+        # A fishbowl worn upside up: glass round the head, water to the gills, a thick lip round its open top.
+        r, cy = HR + 11, HY - 2
+        top = cy - r * 0.78
+        half = r * 0.63
+        glass = f"M{f(HX - half)} {f(top)} A{f(r)} {f(r)} 0 1 0 {f(HX + half)} {f(top)} Z"
+        water = group(rect(HX - r, cy + 2, 2 * r, r, 0, "#6FC8F0", op=0.45), clip=p.clip(path(glass)))
+        bubbles = circle(HX - 16, cy - 8, 3, "none", WHITE, 1.4) + circle(HX - 10, cy - 18, 2, "none", WHITE, 1.2)
+        return (water + path(glass, "#BFEFFF", op=0.2) + path(glass, "none", INK, 2.2) + bubbles
+                + rect(HX - half - 5, top - 5, 2 * half + 10, 8, 4, "#DDF6FF", INK, 2) + ellipse(HX - 20, cy - 14, 6, 3, WHITE, op=0.7,
+                                                                                              extra=f'transform="rotate(-40 {f(HX - 20)} {f(cy - 14)})"'))
     if kind == "miner":
         return (path(f"M{f(HX - 26)} {f(top + 12)} C{f(HX - 26)} {f(top - 18)} {f(HX + 28)} {f(top - 18)} {f(HX + 28)} {f(top + 12)} Z", fill(p, look.get("hat_colour", SUN)), INK, SW)
                 + circle(HX + 14, top + 2, 5, WHITE, INK, 1.6))
@@ -525,7 +560,10 @@ def hat(p, kind, d, look):
     if kind == "band":
         c = look.get("hat_colour", TOMATO)
         return (path(f"M{f(HX - 29)} {f(HY - 12)} Q{f(HX)} {f(HY - 22)} {f(HX + 31)} {f(HY - 12)} L{f(HX + 31)} {f(HY - 4)} Q{f(HX)} {f(HY - 14)} {f(HX - 29)} {f(HY - 4)} Z", c, INK, 2)
-                + path(f"M{f(HX - 28)} {f(HY - 8)} L{f(HX - 42)} {f(HY - 14)} L{f(HX - 40)} {f(HY - 2)} Z", c, INK, 1.8))
+                + path(f"M{f(HX - 28)} {f(HY - 10)} C{f(HX - 40)} {f(HY - 22)} {f(HX - 50)} {f(HY - 8)} {f(HX - 60)} {f(HY - 16)} L{f(HX - 56)} {f(HY - 6)} "
+                       f"C{f(HX - 46)} {f(HY - 2)} {f(HX - 38)} {f(HY - 10)} {f(HX - 28)} {f(HY - 4)} Z", c, INK, 1.8)
+                + path(f"M{f(HX - 28)} {f(HY - 6)} C{f(HX - 38)} {f(HY)} {f(HX - 44)} {f(HY + 10)} {f(HX - 54)} {f(HY + 8)} L{f(HX - 50)} {f(HY + 16)} "
+                       f"C{f(HX - 40)} {f(HY + 14)} {f(HX - 34)} {f(HY + 6)} {f(HX - 28)} {f(HY - 2)} Z", dark(c, 0.15), INK, 1.8))
     return runners_skins.skin_hat(p, kind, d, look, top)
 
 

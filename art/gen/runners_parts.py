@@ -96,8 +96,11 @@ def torso(p, d, look):
         hem = " ".join(f"Q{f(w - (i + 0.5) * w / 3)} {f(bottom - 7)} {f(w - (i + 1) * w / 3)} {f(bottom)}" for i in range(6))
         dd = f"M{f(-w)} {f(top + 14)} C{f(-w - 2)} {f(top - 4)} {f(w + 2)} {f(top - 4)} {f(w)} {f(top + 14)} L{f(w)} {f(bottom)} {hem} Z"
         out.append(body_shape(p, dd, m))
+        pattern(out, p, d, look, rx, cy, ry, path(dd), path(dd, "none", INK, SW))
     elif kind in ("box", "robot"):
-        out.append(blob(p, -rx, top, rx * 2, bottom - top, 6 if kind == "box" else 9, m, SW))
+        corner = 6 if kind == "box" else 9
+        out.append(blob(p, -rx, top, rx * 2, bottom - top, corner, m, SW))
+        pattern(out, p, d, look, rx, cy, ry, rect(-rx, top, rx * 2, bottom - top, corner), rect(-rx, top, rx * 2, bottom - top, corner, "none", INK, SW))
         if kind == "box":
             out.append(rect(-4, top, 8, bottom - top, 0, a) + rect(-4, top, 8, bottom - top, 0, "none", INK, 1.5))
         else:
@@ -113,6 +116,7 @@ def torso(p, d, look):
             hem = f"L{f(flare)} {f(bottom - 4)} Q0 {f(bottom + 6)} {f(-flare)} {f(bottom - 4)}"
         dd = f"M{f(-rx * 0.7)} {f(top + 1)} C{f(-rx * 0.3)} {f(top - 3)} {f(rx * 0.5)} {f(top - 3)} {f(rx * 0.8)} {f(top + 1)} {hem} Z"
         out.append(body_shape(p, dd, m))
+        pattern(out, p, d, look, flare, cy, ry, path(dd), path(dd, "none", INK, SW))
         if kind == "robe":
             out.append(path(f"M0 {f(top)} L0 {f(bottom - 2)}", "none", dark(m, 0.35), 2))
         elif kind == "gown":
@@ -121,6 +125,7 @@ def torso(p, d, look):
     elif kind == "rock":
         pts = [(-rx * 0.8, top + 2), (-rx * 0.2, top - 3), (rx * 0.6, top), (rx * 1.1, top + ry * 0.7), (rx, bottom), (-rx * 0.9, bottom + 2), (-rx * 1.2, top + ry)]
         out.append(shape(p, pts, m, SW))
+        pattern(out, p, d, look, rx, cy, ry, poly(pts), poly(pts, "none", INK, SW))
         out.append(poly([(-rx * 0.5, top + 10), (0, top + 6), (rx * 0.4, top + 16), (-rx * 0.2, top + 22)], dark(m, 0.15)))
         out.append(poly([(rx * 0.2, bottom - 14), (rx * 0.7, bottom - 18), (rx * 0.6, bottom - 6)], light(m, 0.2)))
     elif kind == "cup":
@@ -128,6 +133,7 @@ def torso(p, d, look):
         dd = f"M{f(-rx - 4)} {f(top + 6)} L{f(rx + 4)} {f(top + 6)} L{f(rx - 4)} {f(bottom)} L{f(-rx + 4)} {f(bottom)} Z"
         out.append(path(f"M{f(-rx)} {f(top + 8)} C{f(-rx)} {f(top - 6)} {f(rx)} {f(top - 6)} {f(rx)} {f(top + 8)} Z", fill(p, b), INK, SW))
         out.append(body_shape(p, dd, m))
+        pattern(out, p, d, look, rx, (top + 6 + bottom) / 2, (bottom - top - 6) / 2, path(dd), path(dd, "none", INK, SW))
         for i in range(1, 6):
             x = -rx - 4 + i * (2 * rx + 8) / 6
             out.append(line(x, top + 8, x * 0.8, bottom - 1, dark(m, 0.3), 1.6))
@@ -143,6 +149,7 @@ def torso(p, d, look):
         for (x, y, r) in bumps:
             out.append(circle(x, y, r, m))
         out.append(ellipse(0, cy, rx * 0.95, ry * 0.95, fill(p, m)))
+        pattern(out, p, d, look, rx, cy, ry, ellipse(0, cy, rx * 0.95, ry * 0.95))
         out.append(ellipse(rx * 0.25, cy + ry * 0.15, rx * 0.5, ry * 0.5, b, op=0.8))
     else:
         body = egg(0, cy, rx, ry, ry)
@@ -180,8 +187,9 @@ def torso(p, d, look):
     return "".join(out)
 
 
-def pattern(out, p, d, look, rx, cy, ry):
-    """Spots or stripes on an egg body, clipped to it."""
+def pattern(out, p, d, look, rx, cy, ry, body=None, outline=""):
+    """The skin's pattern (or the design's spots or stripes) over the body, clipped to its shape (an egg unless BODY
+    gives another), its OUTLINE drawn again over the marks."""
     marks = []
     pat = look.get("pattern") or ("spots" if d.get("spots") else "stripes" if d.get("stripes") else None)
     c = look.get("pattern_colour", look["accent"])
@@ -215,8 +223,20 @@ def pattern(out, p, d, look, rx, cy, ry):
             for j in range(-3, 3):
                 if (i + j) % 2 == 0:
                     marks.append(rect(i * 8, cy + j * 8, 8, 8, 0, c, op=0.5))
+    elif pat == "diamonds":
+        # A gold harlequin: lozenges in rows, every other one filled.
+        for j in range(-3, 4):
+            for i in range(-3, 4):
+                x, y = i * 12 + (6 if j % 2 else 0), cy + j * 9
+                marks.append(poly([(x, y - 9), (x + 6, y), (x, y + 9), (x - 6, y)], c if (i + j) % 2 else "none", c, 1.2, op=0.6))
+    elif pat == "scales":
+        # Overlapping coin scales, row on row.
+        for j in range(-4, 4):
+            for i in range(-4, 4):
+                x, y = i * 10 + (5 if j % 2 else 0), cy + j * 7
+                marks.append(path(f"M{f(x - 5)} {f(y)} A5 5 0 0 0 {f(x + 5)} {f(y)}", "none", c, 1.6, op=0.75))
     if marks:
-        out.append(group("".join(marks), clip=p.clip(path(egg(0, cy, rx, ry, ry)))))
+        out.append(group("".join(marks), clip=p.clip(body or path(egg(0, cy, rx, ry, ry)))) + outline)
 
 
 def chest_item(kind, look, cy=-17):
@@ -278,7 +298,7 @@ def carried_for(d, prop):
 def arm_box(d, look, which):
     kind = d.get("arm", "paw")
     ln = d.get("arm_len", 1.0)
-    box = {"wing": (-20, -3, 12, 32), "bigwing": (-34, -6, 16, 40), "fin": (-9, -2, 11, 28), "glove": (-12, -8, 13, 36),
+    box = {"wing": (-20, -3, 12, 32), "bigwing": (-34, -6, 16, 40), "fin": (-9, -2, 11, 28), "glove": (-12, -24, 32, 22),
            "spade": (-11, -8, 14, 34), "cactus": (-8, -34, 42, 16)}.get(kind, (-9, -8, 9, 27 + (ln - 1) * 22))
     prop = d.get("prop") if which == "arm_near" else d.get("prop_far")
     if prop:
@@ -318,7 +338,11 @@ def arm(p, d, look, far, which):
         hand = look.get("hand", look["belly"] if kind in ("paw", "claw", "spade", "glove") else d.get("hand", look["belly"]))
         if kind == "sleeve":
             hand = d.get("skin_tone", "#F5C9A0")
-        if dx and kind in ("paw", "claw", "sleeve"):
+        if kind == "glove":
+            # Up in a boxer's guard: the forearm raised before the chest, the glove before the chin.
+            hx, hy = 13, -6
+            out.append(limb(p, 0, 0, 2, 12, d.get("arm_w", 9), m) + limb(p, 2, 12, hx, hy, d.get("arm_w", 9), m))
+        elif dx and kind in ("paw", "claw", "sleeve"):
             # Bent at the elbow, the forearm out before it.
             hx, hy = 1 + dx, 17 + dy
             out.append(limb(p, 0, 0, 1, 11, d.get("arm_w", 9), m) + limb(p, 1, 11, hx, hy, d.get("arm_w", 9), m))
@@ -326,8 +350,8 @@ def arm(p, d, look, far, which):
             out.append(limb(p, 0, 0, hx, hy, d.get("arm_w", 9), m))
         if kind == "glove":
             c = look.get("glove", TOMATO)
-            out.append(ball(p, hx + 1, hy + 7, 9.5, 10, c, SW) + path(f"M{hx - 6} {hy + 6} Q{hx - 2} {hy + 2} {hx + 2} {hy + 8}", "none", dark(c, 0.3), 1.6)
-                       + rect(hx - 6, hy - 4, 13, 5, 2, WHITE, INK, 1.6))
+            out.append(rect(hx - 7, hy + 5, 15, 6, 2, WHITE, INK, 1.6) + ball(p, hx + 3, hy - 4, 13, 12, c, SW)
+                       + path(f"M{hx - 6} {hy - 2} Q{hx - 1} {hy - 8} {hx + 4} {hy}", "none", dark(c, 0.3), 1.8))
         elif kind == "spade":
             out.append(path(f"M{hx - 8} {hy} Q{hx} {hy - 4} {hx + 9} {hy} L{hx + 11} {hy + 12} L{hx + 6} {hy + 9} L{hx + 4} {hy + 15} L{hx} {hy + 10} "
                             f"L{hx - 3} {hy + 15} L{hx - 5} {hy + 9} L{hx - 9} {hy + 12} Z", fill(p, hand), INK, SW))
@@ -382,7 +406,7 @@ def leg(p, d, look, far=False):
 # Tails, from their root, pointing back (left).
 
 TAIL_BOXES = {"squirrel": (-50, -70, 6, 6), "fox": (-48, -22, 6, 12), "roo": (-46, -8, 6, 34), "plume": (-36, -8, 6, 44),
-              "spiral": (-36, -32, 10, 12), "ringed": (-44, -40, 6, 8), "mouse": (-44, -16, 6, 20), "flowing": (-44, -24, 6, 30),
+              "spiral": (-36, -12, 10, 32), "ringed": (-60, -18, 6, 22), "hook": (-28, -64, 8, 6), "mouse": (-44, -16, 6, 20), "flowing": (-44, -24, 6, 30),
               "sickle": (-40, -50, 6, 8), "tuft": (-26, -8, 6, 26), "curl": (-28, -34, 12, 8), "paddle": (-40, -6, 6, 20),
               "fork": (-28, -12, 6, 14), "croc": (-50, -16, 6, 20), "dragon": (-44, -14, 6, 26), "flame": (-44, -24, 6, 22),
               "monkey": (-34, -38, 6, 6), "cat": (-30, -34, 6, 6), "fish": (-32, -22, 6, 22)}
@@ -405,6 +429,9 @@ def tail_drawing(p, d, look):
     m, a, b = look.get("tail_main", look["main"]), look["accent"], look["belly"]
     if kind == "cat":
         return limb(p, 0, 0, -14, -6, 6, m) + limb(p, -14, -6, -20, -24, 6, m) + circle(-20, -24, 3, a)
+    if kind == "hook":
+        # Held straight up and curled over at its tip: a cat's tail, tall as its ears.
+        return curve("M0 0 C-14 -4 -22 -18 -20 -38 C-18 -54 -6 -60 0 -52 C4 -46 -2 -42 -6 -46", 6, m) + circle(-6, -46, 3.2, a)
     if kind == "fluffy":
         return body_shape(p, "M2 0 C-14 6 -30 -4 -28 -20 C-26 -30 -14 -28 -12 -20 C-10 -10 -4 -8 2 -4 Z", m) + circle(-24, -22, 4, b)
     if kind == "squirrel":
@@ -424,11 +451,13 @@ def tail_drawing(p, d, look):
             out += group(body_shape(p, "M2 -2 C-8 6 -20 24 -30 40 C-22 40 -14 30 -2 6 Z", c), f"rotate({ang})")
         return out
     if kind == "spiral":
-        dd = "M2 -2 C-14 -2 -30 -6 -30 -16 C-30 -24 -20 -26 -16 -20 C-12 -14 -20 -10 -22 -14"
+        # A chameleon's tail rolled up tight under it, near the floor.
+        dd = "M2 2 C-14 2 -30 6 -30 16 C-30 24 -20 26 -16 20 C-12 14 -20 10 -22 14"
         return curve(dd, 6, m) + curve("M2 -2 C-6 -2 -10 -2 -12 -2", 8, m)
     if kind == "ringed":
-        dd = "M2 0 C-14 2 -34 -8 -40 -28 C-42 -36 -34 -40 -28 -34 C-22 -22 -10 -10 2 -6 Z"
-        rings = "".join(path(f"M{x - 4} {y - 6} L{x + 5} {y + 5}", "none", look.get("ring", dark(m, 0.5)), 5) for x, y in ((-12, -6), (-24, -14), (-33, -26)))
+        # A raccoon's brush: thick, held out low behind, its rings across it.
+        dd = "M2 -4 C-12 -12 -34 -14 -50 -4 C-60 4 -56 18 -44 18 C-30 18 -14 10 2 4 Z"
+        rings = "".join(path(f"M{x - 4} {y - 14} L{x + 3} {y + 14}", "none", look.get("ring", dark(m, 0.5)), 6) for x, y in ((-14, 0), (-28, 2), (-42, 4)))
         return path(dd, fill(p, m)) + group(rings, clip=p.clip(path(dd))) + path(dd, "none", INK, SW)
     if kind == "mouse":
         return curve("M2 0 C-14 4 -20 16 -30 14 C-38 12 -40 4 -36 0", 3, look.get("tail_main", light(m, 0.1)))

@@ -81,10 +81,11 @@ def _honeypot(p, look):
 
 
 def _duster(p, look):
-    puff = "".join(ellipse(x, y, 6, 4, "#F4F1E6" if i % 2 else "#E8C9A8", INK, 1.6,
-                           extra=f'transform="rotate({a} {f(x)} {f(y)})"')
-                   for i, (x, y, a) in enumerate([(20, -6, -50), (26, -2, -20), (16, -12, -80), (24, -12, -50), (28, -8, -30)]))
-    return _stick(2, 24, 18, -2, WOOD, 3.5) + puff
+    # A feather duster raised high before the head, its puff of feathers over it.
+    feathers = [(36, -74, -60), (44, -70, -20), (30, -80, -100), (40, -84, -70), (48, -78, -40), (34, -88, -90), (44, -92, -60)]
+    puff = "".join(ellipse(x, y, 9, 5, "#F4F1E6" if i % 2 else "#E8C9A8", INK, 1.6, extra=f'transform="rotate({a} {f(x)} {f(y)})"')
+                   for i, (x, y, a) in enumerate(feathers))
+    return _stick(0, 24, 36, -64, WOOD, 3.5) + puff
 
 
 def _mop(p, look):
@@ -119,8 +120,10 @@ def _trident(p, look):
 
 
 def _pillow(p, look):
-    return (path("M-12 14 Q2 8 18 14 Q22 24 18 34 Q2 40 -12 34 Q-16 24 -12 14 Z", _fill(p, "#DCE3F0"), INK, SW)
-            + path("M-6 20 Q2 24 10 20", "none", "#AFB6F0", 1.4))
+    # A big soft pillow hugged before the body, its corners poking out: Dozy is never without it.
+    d = "M-10 8 Q-16 2 -12 -2 Q6 4 26 -2 Q32 2 26 8 Q32 26 26 44 Q32 50 26 54 Q6 48 -12 54 Q-16 50 -10 44 Q-16 26 -10 8 Z"
+    return (path(d, _fill(p, look.get("pillow", "#DCE3F0")), INK, SW) + path("M-4 16 Q8 22 20 16 M-4 40 Q8 34 20 40", "none", "#AFB6F0", 1.6)
+            + ellipse(2, 14, 8, 3, WHITE, op=0.5))
 
 
 def _bindle(p, look):
@@ -145,8 +148,11 @@ def _ray(p, look):
 
 
 def _needle(p, look):
-    # A sewing needle with its thread: mending is what the patched bear does.
-    return (_stick(2, 22, 18, 2, STEEL, 2.5) + circle(17, 3, 1.5, INK) + path("M17 3 C26 -6 30 10 22 14 C16 18 20 28 28 28", "none", TOMATO, 1.8))
+    # A sewing needle as long as a lance, held out point first, its thread trailing in a loop from the eye: mending is
+    # what the patched bear does.
+    thread = "M-4 24 C-14 30 -12 44 -2 42 C8 40 2 30 -8 36"
+    return (path(thread, "none", INK, 4) + path(thread, "none", TOMATO, 2) + _stick(-4, 24, 38, 8, STEEL, 3.5)
+            + poly([(37, 5), (50, 4), (38, 11)], STEEL, INK, 1.6) + ellipse(-2, 23, 3.5, 2, "none", INK, 1.6, extra='transform="rotate(-20 -2 23)"'))
 
 
 def _book(p, look):
@@ -166,21 +172,35 @@ def _pickaxe(p, look):
     return _stick(2, 22, -24, -66, WOOD, 4) + path(head, _fill(p, STEEL), INK, SW) + path("M-48 -48 C-38 -60 -22 -66 -8 -66", "none", WHITE, 1.5, op=0.7)
 
 
+def _dipper(p, look):
+    # A honey dipper held out, honey running off its ridged end: what a bee comes to.
+    return (_stick(0, 22, 24, 12, WOOD, 3.5) + ellipse(31, 9, 9, 7, _fill(p, "#D9963A"), INK, SW)
+            + path("M24 6 L24 13 M29 3 L29 15 M34 3 L34 15", "none", "#A0621C", 1.6)
+            + path("M27 15 Q28 24 31 26 Q34 24 33 15 Z", SUN, INK, 1.4) + ellipse(28, 6, 3, 1.5, WHITE, op=0.6))
+
+
+def _wrench(p, look):
+    # A big spanner held out, its jaws open: a robot's tool for taking other robots apart.
+    return (_stick(0, 22, 28, 6, STEEL, 5) + path("M26 -4 C34 -8 44 -2 42 8 L36 6 L34 12 L40 14 C36 22 24 20 24 10 Z", _fill(p, STEEL), INK, SW)
+            + circle(2, 22, 3, "#8A93A6", INK, 1.4))
+
+
 PROPS = {
     "magnet": (_magnet, (-6, 6, 26, 40)), "key": (_key, (-8, 8, 28, 48)), "oar": (_oar, (-6, -106, 16, 44)),
     "scythe": (_scythe, (-4, -96, 58, 54)), "staff": (_staff, (-6, -116, 44, 50)), "cane": (_cane, (-4, 8, 20, 54)),
     "megaphone": (_megaphone, (-2, 0, 34, 38)), "shield": (_shield, (-13, 5, 21, 47)), "sword": (_sword, (-10, -50, 32, 28)),
-    "honeypot": (_honeypot, (-14, 8, 22, 44)), "duster": (_duster, (-2, -20, 36, 28)), "mop": (_mop, (-12, -34, 44, 68)),
+    "honeypot": (_honeypot, (-14, 8, 22, 44)), "duster": (_duster, (-6, -100, 58, 30)), "mop": (_mop, (-12, -34, 44, 68)),
     "lantern": (_lantern, (-12, 20, 20, 64)), "fish": (_fish, (-10, 10, 14, 56)), "wand": (_wand, (-2, -16, 30, 28)),
-    "trident": (_trident, (-12, -86, 20, 48)), "pillow": (_pillow, (-18, 6, 24, 42)), "bindle": (_bindle, (-58, -84, 6, 26)),
+    "trident": (_trident, (-12, -86, 20, 48)), "pillow": (_pillow, (-18, -6, 34, 58)), "bindle": (_bindle, (-58, -84, 6, 26)),
     "bubble": (_bubble_wand, (-2, -28, 40, 26)), "coin": (_coin, (-9, 9, 19, 38)), "ray": (_ray, (-5, 10, 38, 35)),
-    "needle": (_needle, (-2, -8, 32, 32)), "book": (_book, (-11, 11, 17, 33)), "spray": (_spray, (-9, -4, 33, 43)), "pickaxe": (_pickaxe, (-62, -78, 10, 26)),
+    "needle": (_needle, (-16, 0, 52, 46)), "book": (_book, (-11, 11, 17, 33)), "spray": (_spray, (-9, -4, 33, 43)), "pickaxe": (_pickaxe, (-62, -78, 10, 26)),
+    "dipper": (_dipper, (-4, -2, 42, 30)), "wrench": (_wrench, (-4, -10, 46, 28)),
 }
 
 
 # Held out before the runner on a bent arm (the rest hang from the hand or stand on the floor).
-HELD_OUT = {"magnet", "key", "book", "honeypot", "coin", "spray", "megaphone", "bubble", "ray", "needle", "pillow", "wand",
-            "duster", "lantern", "fish", "shield", "cane"}
+HELD_OUT = {"dipper", "wrench", "magnet", "key", "book", "honeypot", "coin", "spray", "megaphone", "bubble", "ray", "needle", "pillow", "wand",
+            "lantern", "fish", "shield", "cane"}
 
 
 # ---------------------------------------------------------------------------------------------------------------------
@@ -188,14 +208,16 @@ HELD_OUT = {"magnet", "key", "book", "honeypot", "coin", "spray", "megaphone", "
 # shoulders about (0, -27), the back to the left.
 
 def _jetpack(p, look, top):
+    # Two big tanks on the back, their flames roaring down behind the legs.
     c = look.get("gear", "#C9D3E0")
-    top += 8
+    top += 6
     out = ""
-    for x in (-34, -24):
-        out += blob(p, x, top + 4, 11, 30, 5, c, SW)
-        out += path(f"M{x + 1} {top + 34} Q{x + 5.5} {top + 52} {x + 10} {top + 34} Z", SUN, INK, 1.6)
-        out += path(f"M{x + 3.5} {top + 34} Q{x + 5.5} {top + 44} {x + 7.5} {top + 34} Z", WHITE)
-    return out + rect(-36, top + 14, 26, 5, 2, look["accent"], INK, 1.6)
+    for x in (-40, -27):
+        out += path(f"M{x + 1} {top + 38} Q{x + 7} {top + 72} {x + 13} {top + 38} Z", TOMATO, INK, 1.6)
+        out += path(f"M{x + 3} {top + 38} Q{x + 7} {top + 60} {x + 11} {top + 38} Z", SUN)
+        out += path(f"M{x + 5} {top + 38} Q{x + 7} {top + 48} {x + 9} {top + 38} Z", WHITE)
+        out += blob(p, x, top + 2, 14, 38, 6, c, SW) + path(f"M{x + 3} {top + 2} Q{x + 7} {top - 8} {x + 11} {top + 2} Z", look["accent"], INK, 1.6)
+    return out + rect(-42, top + 14, 32, 6, 2, look["accent"], INK, 1.6)
 
 
 def _cape(p, look, top):
@@ -283,7 +305,7 @@ def _neonwings(p, look, top):
 
 
 BACKS = {
-    "jetpack": (_jetpack, (-40, -6, 0, 60)), "cape": (_cape, (-50, -4, 6, 50)), "bat_wings": (_bat_wings, (-44, -14, 0, 26)),
+    "jetpack": (_jetpack, (-44, -6, 0, 80)), "cape": (_cape, (-50, -4, 6, 50)), "bat_wings": (_bat_wings, (-44, -14, 0, 26)),
     "dragon_wings": (_dragon_wings, (-52, -34, 0, 26)), "big_bat_wings": (_big_bat_wings, (-62, -40, 0, 28)),
     "scarf": (_scarf, (-68, -6, 8, 36)), "ridge": (_ridge, (-30, 0, 0, 44)), "backpack": (_backpack, (-40, 4, 0, 38)),
     "streamers": (_streamers, (-58, 0, 0, 44)), "starcape": (_cape, (-50, -4, 6, 50)), "royal": (_royal, (-50, -6, 10, 50)),
@@ -315,6 +337,17 @@ def _joey(p, look, top, bottom):
             + circle(11, -23, 1.5, INK) + circle(15, -20, 1.3, INK) + path("M-2 -18 Q10 -8 20 -18", "none", INK, 1.8))
 
 
+def _bongos(p, look, top, bottom):
+    """Two bongo drums tied together, slung before the hips."""
+    out = ""
+    for x, w, h in ((6, 14, 22), (22, 17, 24)):
+        y = bottom - 30
+        body = f"M{x - w / 2} {y} L{x + w / 2} {y} L{x + w / 2 - 3} {y + h} L{x - w / 2 + 3} {y + h} Z"
+        out += (path(body, _fill(p, "#C8874A"), INK, SW) + rect(x - w / 2 - 1, y + h * 0.35, w + 2, 4, 1.5, look["accent"], INK, 1.2)
+                + ellipse(x, y, w / 2 + 1, 3.5, "#F4E3C0", INK, 1.8))
+    return out + rect(12, bottom - 22, 6, 5, 1.5, "#6A3E1E", INK, 1.2)
+
+
 def _coin_slot(p, look, top, bottom):
     return rect(-12, top + 5, 14, 3.5, 1.7, INK) + path(f"M-10 {top + 3} L0 {top + 3}", "none", WHITE, 1.2, op=0.5)
 
@@ -332,7 +365,7 @@ def _ruff(p, look, top, bottom):
     return poly(pts, _fill(p, look.get("ruff", WHITE)), INK, 1.8)
 
 
-FRONTS = {"swim_ring": (_swim_ring, lambda t, b, rx: (-34, b - 30, 34, b + 2)), "joey": (_joey, lambda t, b, rx: (-4, -40, 22, 4)),
+FRONTS = {"bongos": (_bongos, lambda t, b, rx: (-4, b - 36, 34, b)), "swim_ring": (_swim_ring, lambda t, b, rx: (-34, b - 30, 34, b + 2)), "joey": (_joey, lambda t, b, rx: (-4, -40, 22, 4)),
           "coin_slot": (_coin_slot, lambda t, b, rx: None), "number": (_number, lambda t, b, rx: None),
           "ruff": (_ruff, lambda t, b, rx: (-24, t - 6, 28, t + 12))}
 

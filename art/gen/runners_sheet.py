@@ -3,9 +3,11 @@
 the way in, the deaths further on) and in each of its skins, ten runners a sheet (runners-N.png); every runner in
 every skin at running size beside its black silhouette (cast-N.png); and all of them in black side by side
 (lineup.png), where twins show. The poses are runner_skeleton.py's keys, the parts are runners_parts.py's drawings;
-it also prints the share of the runners' sprites (parts, icons, heads, emotions, portraits) that have a picture.
-Needs Python 3, rsvg-convert and the built art tool (scripts/art.sh builds it). Usage: art/gen/runners_sheet.py
-[--cast] OUT [REPOSITORY] (--cast: only the running-size sheets and the lineup)"""
+it also prints the share of the runners' sprites (parts, icons, heads, emotions, portraits) that have a picture, the
+runner pairs whose black silhouettes at running size are most alike, and the skins whose recipe another runner's
+skin repeats. Needs Python 3, rsvg-convert and the built art tool (scripts/art.sh builds it). Usage:
+art/gen/runners_sheet.py [--cast | --alike] OUT [REPOSITORY] (--cast: only the running-size sheets and the lineup;
+--alike: only the look-alike figures)"""
 import math
 import os
 import subprocess
@@ -96,12 +98,16 @@ def figure(p, skeleton, design, look, animation, t):
     return "".join(out)
 
 
-def main(out_dir, repo, cast_only=False):
+def main(out_dir, repo, cast_only=False, alike_only=False):
     os.makedirs(out_dir, exist_ok=True)
     skeleton = skeleton_data()
     animations = skeleton["animations"]
     skins = runners.skins_of(repo)
     ids = sorted(skins)
+    for figure_ in lookalikes(out_dir, skeleton, ids) + repeated_skins():
+        print(f"runners sheet: {figure_}")
+    if alike_only:
+        return
     columns = len(animations)
     written = []
     for sheet in range(0, 0 if cast_only else len(ids), 10):
@@ -254,6 +260,109 @@ def cast_sheets(out_dir, skeleton, skins, ids):
     return written
 
 
+def silhouette_bits(out_dir, skeleton, ids, poses, cw=96, ch=110):
+    """Each runner's black silhouette in skin 1 at running size in each pose, feet on one line: rows of bits."""
+    p = Pic(cw * len(poses), ch * len(ids), "")
+    body = []
+    for r, index in enumerate(ids):
+        design = runners_cast.CAST[index]
+        for k, (anim, t) in enumerate(poses):
+            fig = figure(p, skeleton, design, skin_looks(design, 1), anim, t)
+            body.append(group(fig, f"translate({f(cw * (k + 0.5))} {f(ch * (r + 1) - 12)}) scale({f(RUN_SCALE)})"))
+    png = render(p, body, os.path.join(out_dir, "alike.png"))
+    rows = png_alpha(png)
+    os.remove(png)
+    return {(index, k): [sum(1 << x for x in range(cw) if row[k * cw + x] > 127) for row in rows[r * ch:(r + 1) * ch]]
+            for r, index in enumerate(ids) for k in range(len(poses))}
+
+
+def overlap(a, b, reach=3):
+    """Intersection over union of two silhouettes, at the best of small shifts (a runner drawn a little off still
+    reads as the same shape)."""
+    best = 0.0
+    for dy in range(-reach, reach + 1):
+        for dx in range(-reach, reach + 1):
+            both = either = 0
+            for y in range(len(a)):
+                row_b = b[y + dy] if 0 <= y + dy < len(b) else 0
+                row_b = row_b << dx if dx >= 0 else row_b >> -dx
+                both += (a[y] & row_b).bit_count()
+                either += (a[y] | row_b).bit_count()
+            best = max(best, both / either if either else 0)
+    return best
+
+
+def outline_of(rows, width):
+    """A silhouette's outline points and, for every pixel, how far it lies from that outline (city-block pixels)."""
+    h = len(rows)
+    inside = [[(rows[y] >> x) & 1 for x in range(width)] for y in range(h)]
+    edge = [(x, y) for y in range(h) for x in range(width) if inside[y][x] and any(
+        not (0 <= x + dx < width and 0 <= y + dy < h and inside[y + dy][x + dx]) for dx, dy in ((1, 0), (-1, 0), (0, 1), (0, -1)))]
+    far = [[10 ** 6] * width for _ in range(h)]
+    for x, y in edge:
+        far[y][x] = 0
+    for y in range(h):
+        for x in range(width):
+            if y:
+                far[y][x] = min(far[y][x], far[y - 1][x] + 1)
+            if x:
+                far[y][x] = min(far[y][x], far[y][x - 1] + 1)
+    for y in reversed(range(h)):
+        for x in reversed(range(width)):
+            if y < h - 1:
+                far[y][x] = min(far[y][x], far[y + 1][x] + 1)
+            if x < width - 1:
+                far[y][x] = min(far[y][x], far[y][x + 1] + 1)
+    return edge, far
+
+
+def outline_gap(a, b, reach=2):
+    """How far apart two outlines run: each one's points' mean distance from the other's outline, the larger of the
+    two, at the best of small shifts. What sticks out of one shape and not the other (a tail, ears, a prop) counts for
+    as far as it sticks out, where the overlap of two round bodies hides it."""
+    (edge_a, far_a), (edge_b, far_b) = a, b
+    h, w = len(far_a), len(far_a[0])
+
+    def mean(edge, far, dx, dy):
+        total = sum(far[y + dy][x + dx] if 0 <= x + dx < w and 0 <= y + dy < h else 30 for x, y in edge)
+        return total / max(1, len(edge))
+    return min(max(mean(edge_a, far_b, dx, dy), mean(edge_b, far_a, -dx, -dy))
+               for dy in range(-reach, reach + 1) for dx in range(-reach, reach + 1))
+
+
+def lookalikes(out_dir, skeleton, ids, most=8):
+    """The runner pairs whose silhouettes overlap the most and whose outlines run closest, running and jumping (the
+    mean of the two)."""
+    anims = {a["name"]: a for a in skeleton["animations"]}
+    poses = [(anims["run"], 0.1), (anims["jump"], 0.2)]
+    bits = silhouette_bits(out_dir, skeleton, ids, poses)
+    outlines = {key: outline_of(rows, 96) for key, rows in bits.items()}
+    overlaps, gaps = [], []
+    for i, a in enumerate(ids):
+        for b in ids[i + 1:]:
+            overlaps.append((sum(overlap(bits[a, k], bits[b, k]) for k in range(len(poses))) / len(poses), a, b))
+            gaps.append((sum(outline_gap(outlines[a, k], outlines[b, k]) for k in range(len(poses))) / len(poses), a, b))
+    overlaps.sort(reverse=True)
+    gaps.sort()
+    name = lambda i: f"{i} {runners_cast.CAST[i]['name']}"  # noqa: E731
+    return ["silhouettes overlapping most (intersection over union, running and jumping): "
+            + ", ".join(f"{name(a)} ~ {name(b)} {o:.2f}" for o, a, b in overlaps[:most]),
+            "outlines running closest (mean distance in pixels at running size): "
+            + ", ".join(f"{name(a)} ~ {name(b)} {g:.1f}" for g, a, b in gaps[:most])]
+
+
+def repeated_skins():
+    """The skins whose whole recipe (palette, hat, pattern, costume) another runner's skin of that theme repeats."""
+    import runners_skins
+    recipes = {}
+    for row in runners_skins.SKINS.values():
+        for k, recipe in enumerate(row):
+            recipes[k, recipe] = recipes.get((k, recipe), 0) + 1
+    total = sum(len(row) for row in runners_skins.SKINS.values())
+    return [f"{sum(n for n in recipes.values() if n > 1)} of {total} skins repeat another runner's skin recipe"]
+
+
 if __name__ == "__main__":
-    args = [a for a in sys.argv[1:] if a != "--cast"]
-    main(args[0], args[1] if len(args) > 1 else os.path.join(os.path.dirname(__file__), "..", ".."), "--cast" in sys.argv)
+    args = [a for a in sys.argv[1:] if a not in ("--cast", "--alike")]
+    main(args[0], args[1] if len(args) > 1 else os.path.join(os.path.dirname(__file__), "..", ".."), "--cast" in sys.argv,
+         "--alike" in sys.argv)

@@ -73,19 +73,13 @@ const int margin = 2;
 
 var problems = new List<string>();
 var sprites = SpriteFiles.Find(svgRoot, Path.Combine(data, "Sprites"), problems);
-// Atlases drawn at 720p only (art/one-size-atlases.txt, a name prefix a line): 2× screens draw their 720p pages.
-var oneSizeFile = Path.Combine(repo, "art", "one-size-atlases.txt");
-var oneSize = File.Exists(oneSizeFile)
-    ? File.ReadAllLines(oneSizeFile).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList()
-    : [];
-bool OneSize(string? atlas) => atlas is not null && oneSize.Any(prefix => atlas.StartsWith(prefix, StringComparison.Ordinal));
 var pictures = new ConcurrentDictionary<(string Path, int Scale), SKBitmap>();
 Parallel.ForEach(sprites, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, sprite =>
 {
     try
     {
         var source = File.ReadAllText(sprite.Svg);
-        foreach (var scale in OneSize(sprite.Atlas) ? new[] { 1 } : new[] { 1, 2 })
+        foreach (var scale in new[] { 1, 2 })
         {
             var svg = SvgSource.Prepare(source, iconRoot, sprite.Width * scale, sprite.Height * scale, sprite.Color, sprite.Svg);
             pictures[(sprite.Path, scale)] = SvgRenderer.Render(svg, sprite.Width * scale, sprite.Height * scale, sprite.Svg);
@@ -126,7 +120,7 @@ foreach (var atlas in sprites.Where(s => s.Atlas is not null).GroupBy(s => s.Atl
         var used = members.Zip(places).Where(p => p.Second.Page == page).ToList();
         var width = RoundUp(used.Max(p => p.Second.X + p.First.Width + margin));
         var height = RoundUp(used.Max(p => p.Second.Y + p.First.Height + margin));
-        foreach (var scale in OneSize(atlas.Key) ? new[] { 1 } : new[] { 1, 2 })
+        foreach (var scale in new[] { 1, 2 })
         {
             using var bitmap = PageWriter.NewPage(width * scale, height * scale);
             foreach (var (sprite, place) in used)

@@ -40,8 +40,15 @@ public sealed class DataPack : IAssetFolder
     public IReadOnlyList<string> Files => _files;
 
     /// <summary>
+    /// The pages whose 2× twins are fetched only when a screen first draws them: each runner's own (its parts in every
+    /// skin), so a 2× screen downloads the sharp art of the runners it shows, not of all sixty. Their 720p pages come
+    /// ahead, to stand in until the twin arrives.
+    /// </summary>
+    public const string DrawnFirst = "Atlases/Runner1";
+
+    /// <summary>
     /// The pictures the page fetches ahead after the first frame for art drawn at <paramref name="artScale"/>: each 720p
-    /// picture, or its "@2x" twin where the art is 2× and it has one.
+    /// picture, or its "@2x" twin where the art is 2× and it has one (but for the pages of <see cref="DrawnFirst"/>).
     /// </summary>
     public IEnumerable<string> Pictures(int artScale)
     {
@@ -51,7 +58,7 @@ public sealed class DataPack : IAssetFolder
             if (!file.EndsWith(".png", StringComparison.Ordinal) || file.Contains("@2x", StringComparison.Ordinal))
                 continue;
             var twin = file[..^4] + "@2x.png";
-            yield return artScale >= 2 && pictures.Contains(twin) ? twin : file;
+            yield return artScale >= 2 && pictures.Contains(twin) && !file.StartsWith(DrawnFirst, StringComparison.Ordinal) ? twin : file;
         }
     }
 

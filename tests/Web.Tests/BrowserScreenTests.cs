@@ -20,19 +20,43 @@ public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBund
         await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.frames > 10 && window.roomRunner.drawer.pictures > 0", null, new() { Timeout = 60_000 });
         Assert.Equal(canvasWidth, await page.EvaluateAsync<int>("document.getElementById('screen').width"));
         // The pictures fetched after the first frame, as those it drew, are all of the size it draws (a picture made at
-        // one size only is fetched at that size).
+        // one size only is fetched at that size), but for a runner's own 720p page, which a 2× page fetches ahead to
+        // stand in until the runner's 2× page comes.
         await Task.Delay(2000);
-        var pictures = await page.EvaluateAsync<string[]>("performance.getEntriesByType('resource').map(e => e.name).filter(n => n.endsWith('.png') && n.includes('/data/'))");
-        Assert.NotEmpty(pictures);
         var data = Path.Combine(WebBundle.RepoRoot, "src", "Game", "data");
-        foreach (var picture in pictures)
+        var pictures = await FetchedPictures(page);
+        Assert.NotEmpty(pictures);
+        foreach (var file in pictures)
         {
-            var file = Uri.UnescapeDataString(picture[(picture.IndexOf("/data/", StringComparison.Ordinal) + 6)..]);
             var twin = Path.Combine(data, file.Replace(".png", "@2x.png", StringComparison.Ordinal));
-            var wanted = file.Contains("@2x", StringComparison.Ordinal) ? doubled : !doubled || !File.Exists(twin);
+            var wanted = file.Contains("@2x", StringComparison.Ordinal) ? doubled
+                : !doubled || !File.Exists(twin) || file.StartsWith(DataPack.DrawnFirst, StringComparison.Ordinal);
             Assert.True(wanted, $"{file} fetched for a page that draws the {(doubled ? "2×" : "1×")} pictures");
         }
     }
+
+    [Fact]
+    public async Task A_2x_page_fetches_the_sharp_pages_of_the_runners_it_shows_and_no_others()
+    {
+        await using var context = await bundle.Browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 }, DeviceScaleFactor = 2 });
+        await SavedGame.Put(bundle, context);
+        var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off");
+        await game.LogInToLab();
+        await game.WaitUntil("window.roomRunner.restFetched === true", 120);
+        var pictures = await FetchedPictures(game.Page);
+        var runners = Directory.GetFiles(Path.Combine(WebBundle.RepoRoot, "src", "Game", "data", "Atlases"), "Runner1*-0.png").Length;
+        var sharp = pictures.Where(f => f.StartsWith(DataPack.DrawnFirst, StringComparison.Ordinal) && f.EndsWith("@2x.png", StringComparison.Ordinal)).ToList();
+        var standIns = pictures.Count(f => f.StartsWith(DataPack.DrawnFirst, StringComparison.Ordinal) && !f.EndsWith("@2x.png", StringComparison.Ordinal));
+        // The lab shows one runner, in its capsule, drawn from its 2× page; the rest of the sixty wait until a screen
+        // shows them.
+        Assert.True(sharp.Count == 1, $"the lab fetched the 2× pages of {sharp.Count} runners: {string.Join(", ", sharp)}");
+        Assert.True(standIns >= runners, $"{standIns} of the {runners} runners' 720p pages were fetched ahead");
+    }
+
+    /// <summary>The pictures the page has fetched, as paths under the bundle's data folder.</summary>
+    private static async Task<List<string>> FetchedPictures(Microsoft.Playwright.IPage page) =>
+        (await page.EvaluateAsync<string[]>("performance.getEntriesByType('resource').map(e => e.name).filter(n => n.endsWith('.png') && n.includes('/data/'))"))
+        .Select(p => Uri.UnescapeDataString(p[(p.IndexOf("/data/", StringComparison.Ordinal) + 6)..])).ToList();
 
     [Theory]
     [InlineData("webgl2")]

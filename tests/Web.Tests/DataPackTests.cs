@@ -50,12 +50,15 @@ public class DataPackTests
                 Assert.Equal(bytes, pack.Read(file)!.Value.ToArray());
             }
         }
-        // Fetched ahead: each 720p picture, or for 2× art its twin where it has one.
+        // Fetched ahead: each 720p picture, or for 2× art its twin where it has one, but for a runner's own pages, whose
+        // twins wait until a screen draws them.
         var single = files.Where(f => f.EndsWith(".png", StringComparison.Ordinal) && !f.Contains("@2x", StringComparison.Ordinal)).ToList();
         Assert.Equal(single, pack.Pictures(1));
-        var twins = single.Select(f => f[..^4] + "@2x.png").Select((t, i) => files.Contains(t) ? t : single[i]).ToList();
+        var twins = single.Select(f => f[..^4] + "@2x.png")
+            .Select((t, i) => files.Contains(t) && !t.StartsWith(DataPack.DrawnFirst, StringComparison.Ordinal) ? t : single[i]).ToList();
         Assert.Equal(twins, pack.Pictures(2));
         Assert.Contains(twins, t => t.Contains("@2x", StringComparison.Ordinal));
+        Assert.Contains(files, f => f.StartsWith(DataPack.DrawnFirst, StringComparison.Ordinal) && f.EndsWith("@2x.png", StringComparison.Ordinal));
     }
 
     private static void AssertSameMetrics(Font whole, Font packed)

@@ -52,19 +52,41 @@ function addFace(id, source) {
   }, e => console.error("web: a font did not load: " + e));
 }
 
-/** A texture decoded from a picture file of the bundle: drawn once it has arrived, skipped until then (no frame waits). */
+/**
+ * A texture decoded from a picture file of the bundle: drawn once it has arrived, skipped until then (no frame waits).
+ * A 2× picture fetched only when first drawn (a runner's own page) is drawn meanwhile from its 720p twin, enlarged,
+ * where that was fetched ahead, so a runner new to the screen shows at once and sharpens when its page is in.
+ */
 export function defineTextureFile(id, file, width, height, point) {
   const texture = { source: null, rgba: null, width, height, point, version: 0 };
   textures.set(id, texture);
   stats.picturesWaiting++;
-  loadPicture("data/" + file).then(bitmap => {
+  let waiting = true;
+  const arrived = (bitmap, whole) => {
+    if (!whole && texture.source) {
+      bitmap.close();
+      return;
+    }
+    // The stand-in goes once the whole picture is in (nothing draws between frames).
+    texture.source?.close?.();
     texture.source = bitmap;
     texture.version++;
     changes.textures.add(id);
-    stats.picturesWaiting--;
-    stats.pictures++;
-  }, e => {
-    stats.picturesWaiting--;
+    if (waiting) {
+      waiting = false;
+      stats.picturesWaiting--;
+      stats.pictures++;
+    }
+  };
+  const twin = file.endsWith("@2x.png") && pictures.get("data/" + file.slice(0, -"@2x.png".length) + ".png");
+  if (twin)
+    twin.then(small => createImageBitmap(small, { resizeWidth: width, resizeHeight: height, resizeQuality: "high", premultiplyAlpha: "premultiply", colorSpaceConversion: "none" }))
+      .then(bitmap => arrived(bitmap, false), () => {});
+  loadPicture("data/" + file).then(bitmap => arrived(bitmap, true), e => {
+    if (waiting) {
+      waiting = false;
+      stats.picturesWaiting--;
+    }
     console.error("web: a picture did not load: " + file + ": " + e);
   });
 }

@@ -5,8 +5,9 @@ using RoomRunner.Engine.Rendering;
 namespace RoomRunner.Game.Tests.Characters;
 
 /// <summary>
-/// A colour a runner's picture surely shows, to find it in a picture of the game: the middle of its own torso's
-/// picture; drawn scaled and blended, a pixel of it stays within a few steps of each channel.
+/// A colour a runner's picture surely shows, to find it in a picture of the game: the commonest opaque colour of the
+/// middle third of its own torso's picture (one pixel there may fall on the edge of a stripe, a colour drawn nowhere
+/// else); drawn scaled and blended, a pixel of it stays within a few steps of each channel.
 /// </summary>
 internal static class RunnerLook
 {
@@ -15,9 +16,20 @@ internal static class RunnerLook
         var torso = figure.SkeletonData!.FindAttachmentSprite("torso")!;
         Assert.Equal("Sprites/Characters/C" + index, torso.Collection);
         var page = (Texture2D)torso.Texture!;
-        var colour = page.GetPixel((int)torso.Rect.Center.X, (int)torso.Rect.Center.Y);
-        Assert.Equal(255, colour.ToBytes().A);
-        return colour;
+        var r = torso.Rect;
+        var counts = new Dictionary<(byte R, byte G, byte B, byte A), int>();
+        for (var y = (int)(r.Y + r.Height / 3); y < (int)(r.Y + r.Height * 2 / 3); y++)
+        {
+            for (var x = (int)(r.X + r.Width / 3); x < (int)(r.X + r.Width * 2 / 3); x++)
+            {
+                var bytes = page.GetPixel(x, y).ToBytes();
+                if (bytes.A == 255)
+                    counts[bytes] = counts.GetValueOrDefault(bytes) + 1;
+            }
+        }
+        Assert.NotEmpty(counts);
+        var (red, green, blue, _) = counts.MaxBy(c => c.Value).Key;
+        return new Color(red / 255f, green / 255f, blue / 255f, 1);
     }
 
     public static bool Near(Color a, Color b)

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using Microsoft.Playwright;
 using RoomRunner.Tests;
 
@@ -134,52 +133,11 @@ public sealed class BrowserSaveTests(WebBundle bundle)
         Assert.Equal(0, await game.Eval<int>("window.roomRunner.store.failed"));
     }
 
-    /// <summary>An address's query, what the page reads of it, and the one line it says (none for a usable one).</summary>
-    private static readonly (string Search, string Read, string? Line)[] s_addresses =
-    [
-        ("?seed=abc", "{\"seed\":0}", "?seed=abc ignored: the seed is a whole number from -2147483648 to 2147483647"),
-        ("?seed=1e30", "{\"seed\":0}", "?seed=1e30 ignored"),
-        ("?seed=2147483648", "{\"seed\":0}", "?seed=2147483648 ignored"),
-        ("?seed=-2147483648", "{\"seed\":-2147483648}", null),
-        ("?seed=%2B7", "{\"seed\":7}", null),
-        ("?advert=later", "{\"advert\":\"finish\"}", "?advert=later ignored: the advert ends by finish, close, fail or none"),
-        ("?advert=close&autoplay=1&clock=manual&sw=off", "{\"advert\":\"close\",\"autoplay\":true,\"manualClock\":true,\"serviceWorker\":false}", null),
-        ("?autoplay=yes", "{\"autoplay\":false}", "?autoplay=yes ignored"),
-        ("?seed=3&seed=4", "{\"seed\":3}", "?seed=4 ignored: given more than once"),
-        ("?clock=manual&frames=8", "{\"manualClock\":true,\"frames\":8}", null),
-        ("?frames=0", "{\"frames\":1}", "?frames=0 ignored: frames is a whole number from 1 to 60"),
-        ("?level=9", "{}", "?level=9 ignored: the page's options are advert, autoplay, clock, seed, sw, frames, drawer, damage and remote.KEY"),
-        ("?remote.AD_switch=0&advert=close&remote.CoinVideoAd=5%2C9", "{\"served\":\"advert=close&remote.AD_switch=0&remote.CoinVideoAd=5%2C9\"}", null),
-        ("?remote.=1", "{\"served\":\"advert=finish\"}", "?remote.=1 ignored"),
-    ];
-
+    /// <summary>What options.js reads of an address is tested under node (tests/js); here the page starts all the same.</summary>
     [Fact]
-    public async Task An_address_option_the_page_cannot_use_is_ignored_with_one_line()
+    public async Task A_page_given_an_address_option_it_cannot_use_starts_with_one_line_saying_so()
     {
         await using var context = await bundle.Browser.NewContextAsync();
-        var page = await context.NewPageAsync();
-        var lines = new List<string>();
-        page.Console += (_, message) =>
-        {
-            if (message.Text.StartsWith("web: ", StringComparison.Ordinal))
-                lines.Add(message.Text);
-        };
-        await page.GotoAsync(bundle.Address + "manifest.webmanifest");
-        foreach (var (search, expected, line) in s_addresses)
-        {
-            lines.Clear();
-            var read = await page.EvaluateAsync<JsonElement>("search => import('./options.js').then(o => o.read(search))", search);
-            // By value: the two sides write a text's characters differently (\u0026 for &).
-            foreach (var property in JsonDocument.Parse(expected).RootElement.EnumerateObject())
-                Assert.True(property.Value.ToString() == read.GetProperty(property.Name).ToString(), $"{search}: {property.Name} is {read.GetProperty(property.Name)}");
-            await Task.Delay(50);
-            if (line is null)
-                Assert.Empty(lines);
-            else
-                Assert.Contains(line, Assert.Single(lines), StringComparison.Ordinal);
-        }
-
-        // A page given a bad seed starts all the same.
         var game = await GamePage.OpenAsync(context, bundle.Address + "?sw=off&seed=abc");
         await game.WaitForLine("login panel shown", 60);
         await game.WaitForFrames(5);

@@ -7,7 +7,8 @@ using RoomRunner.WebServer;
 namespace RoomRunner.Bench;
 
 /// <summary>
-/// <c>bench -- browser [SECONDS (60)] [webgl2|canvas] [autoplay|popup]</c>: the published browser build (AOT) in headless
+/// <c>bench -- browser [SECONDS (60)] [webgl2|canvas] [autoplay|popup|start] [--cpu N] [--minutes M]</c>: the published
+/// browser build (AOT) in headless
 /// Debian Chromium at 1280×720, both drawers in one run (WebGL2, then the 2D canvas, each asked for by the page's
 /// address; a drawer or a place named measures that alone, without the loads and the native line), each in two places with
 /// an all-rooms save: SECONDS of autoplay of seed 1 after the lab, and SECONDS in the lab under the rest popup (every
@@ -19,6 +20,8 @@ namespace RoomRunner.Bench;
 /// (<see cref="BrowserSound"/>); then page load to the first picture (the first frame drawn with its pictures in) and to
 /// the lab (a first visit and a returning one) with the start's steps, the bytes downloaded before the first picture as
 /// sent (brotli), the machine's load before and after, and the native <c>play --autoplay</c> frame line of the same run.
+/// <c>--cpu N</c> slows the page's thread N times, as a phone's core (<see cref="BrowserCpu"/>); <c>start</c> measures
+/// the start alone; <c>--minutes M</c> adds M minutes of autoplay that follow the page's memory (<see cref="BrowserMemory"/>).
 /// </summary>
 public static class BrowserRun
 {
@@ -41,11 +44,18 @@ public static class BrowserRun
     {
         var seconds = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 60;
         var drawers = args.Where(a => a is "webgl2" or "canvas").ToArray();
-        var places = args.Where(a => a is "autoplay" or "popup").ToArray();
-        RunAsync(seconds, drawers.Length > 0 ? drawers : ["webgl2", "canvas"], places.Length > 0 ? places : ["autoplay", "popup"], whole: drawers.Length + places.Length == 0, output).GetAwaiter().GetResult();
+        var places = args.Where(a => a is "autoplay" or "popup" or "start").ToArray();
+        s_cpu = BrowserCpu.Option(args, "--cpu", 1);
+        var minutes = BrowserCpu.Option(args, "--minutes", 0);
+        var whole = drawers.Length + places.Length == 0 && minutes == 0;
+        places = places.Length > 0 || minutes > 0 ? places : ["autoplay", "popup", "start"];
+        RunAsync(seconds, drawers.Length > 0 ? drawers : ["webgl2", "canvas"], places, minutes, whole, output).GetAwaiter().GetResult();
     }
 
-    private static async Task RunAsync(double seconds, string[] drawers, string[] places, bool whole, TextWriter output)
+    /// <summary>How many times slower the page's thread runs (<c>--cpu N</c>), as a phone's core would.</summary>
+    private static double s_cpu = 1;
+
+    private static async Task RunAsync(double seconds, string[] drawers, string[] places, double minutes, bool whole, TextWriter output)
     {
         var bundle = WebBuild.BundleFolder(WebBuild.FindRepoRoot(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory());
         if (!WebBuild.IsPublished(bundle))
@@ -64,7 +74,7 @@ public static class BrowserRun
             Headless = true,
             Args = ["--disable-background-networking", "--disable-component-update", "--disable-sync", "--no-first-run", "--disable-quic"],
         });
-        foreach (var drawer in drawers)
+        foreach (var drawer in places.Any(p => p is "autoplay" or "popup") ? drawers : [])
         {
             if (places.Contains("autoplay"))
             {
@@ -77,8 +87,10 @@ public static class BrowserRun
                 Report(output, $"{drawer}, lab under the rest popup", rest);
             }
         }
-        if (whole)
+        if (places.Contains("start"))
             await Loads(browser, server.Address, output);
+        if (minutes > 0)
+            await BrowserMemory.RunAsync(browser, server.Address, playing, minutes, s_cpu, Restore, output);
         output.WriteLine("browser: load after " + Load());
         if (!whole)
             return;
@@ -105,6 +117,7 @@ public static class BrowserRun
         await using var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 } });
         await Restore(context, address, save);
         var page = await context.NewPageAsync();
+        await BrowserCpu.ThrottleAsync(context, page, s_cpu);
         await page.GotoAsync(address + query);
         await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.probe", null, new() { Timeout = 120_000 });
         if (popup)
@@ -201,6 +214,7 @@ public static class BrowserRun
     {
         await using var context = await browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 } });
         var page = await context.NewPageAsync();
+        await BrowserCpu.ThrottleAsync(context, page, s_cpu);
         await page.GotoAsync(address + "?sw=off&autoplay=1&seed=1");
         await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.firstFrameAt > 0", null, new() { Timeout = 120_000 });
         var download = await page.EvaluateAsync<double>("""
@@ -225,6 +239,7 @@ public static class BrowserRun
         output.WriteLine(string.Create(c, $"browser: page load ({drawer} drew) to the first picture {first:0} ms, to the lab {lab:0} ms (first visit: login and the comic); returning player {returningFirst:0} ms and {returningLab:0} ms"));
         output.WriteLine($"browser: the start's steps, first visit {firstSteps}; returning {returningSteps}");
         output.WriteLine(string.Create(c, $"browser: downloaded before the first picture {download / 1e6:0.00} MB as sent (brotli)"));
+        output.WriteLine(string.Create(c, $"start cpu {s_cpu:0}x: first picture {first / 1000:0.00} s first visit, {returningFirst / 1000:0.00} s returning"));
     }
 
     /// <summary>When the page reached each step of its start (ms after opening): the runtime's files, the data, the boot, the first picture.</summary>

@@ -34,15 +34,41 @@ public static class BrowserRemote
         return served;
     }
 
-    private static string Unescape(string text)
+    /// <summary>
+    /// A query part's text: '+' a space, "%XY" the byte XY of its UTF-8, anything else as it stands. Decoded here rather
+    /// than by the URI library, which the page leaves to the interpreter: a tenth of a second of a phone's start.
+    /// </summary>
+    public static string Unescape(string text)
     {
-        try
-        {
-            return Uri.UnescapeDataString(text.Replace('+', ' '));
-        }
-        catch (UriFormatException)
-        {
+        if (text.IndexOfAny(['%', '+']) < 0)
             return text;
+        var bytes = new List<byte>(text.Length);
+        Span<byte> utf8 = stackalloc byte[4];
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '%' && i + 2 < text.Length && IsHex(text[i + 1]) && IsHex(text[i + 2]))
+            {
+                bytes.Add((byte)(Hex(text[i + 1]) * 16 + Hex(text[i + 2])));
+                i += 2;
+            }
+            else if (c == '+')
+            {
+                bytes.Add((byte)' ');
+            }
+            else
+            {
+                var n = char.IsSurrogate(c) && i + 1 < text.Length
+                    ? System.Text.Encoding.UTF8.GetBytes(text.AsSpan(i++, 2), utf8)
+                    : System.Text.Encoding.UTF8.GetBytes(text.AsSpan(i, 1), utf8);
+                for (var k = 0; k < n; k++)
+                    bytes.Add(utf8[k]);
+            }
         }
+        return System.Text.Encoding.UTF8.GetString(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bytes));
     }
+
+    private static bool IsHex(char c) => char.IsAsciiHexDigit(c);
+
+    private static int Hex(char c) => c <= '9' ? c - '0' : (c | 0x20) - 'a' + 10;
 }

@@ -15,6 +15,13 @@ public sealed class SaveMirror(string folder)
 
     private readonly Dictionary<string, (long Length, DateTime Written)> _sent = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// What a sync reads a file into, kept: the logs change about every second and were read whole each time, so many
+    /// large arrays a minute that only a full collection frees, and the page's memory, which never shrinks, grew by
+    /// tens of megabytes over a long session.
+    /// </summary>
+    private byte[] _buffer = new byte[64 * 1024];
+
     /// <summary>The preference writes seen at the last sync.</summary>
     public int WritesSeen { get; set; }
 
@@ -67,16 +74,16 @@ public sealed class SaveMirror(string folder)
             var stamp = (info.Length, info.LastWriteTimeUtc);
             if (_sent.TryGetValue(path, out var sent) && sent == stamp)
                 continue;
-            byte[] bytes;
+            int start, count;
             try
             {
-                bytes = File.ReadAllBytes(info.FullName);
+                (start, count) = Read(path, info);
             }
             catch (IOException)
             {
                 continue;
             }
-            Page.SaveFile(path, Bounded(path, bytes));
+            Page.SaveFile(path, _buffer.AsSpan(start, count));
             _sent[path] = stamp;
             changed++;
         }
@@ -91,15 +98,27 @@ public sealed class SaveMirror(string folder)
         return changed;
     }
 
-    /// <summary>A log's last lines within the bound; any other file whole.</summary>
-    public static Span<byte> Bounded(string path, byte[] bytes)
+    /// <summary>
+    /// Reads a file into the kept buffer: a log's last lines within the bound (only its end is read), any other file
+    /// whole; gives where in the buffer they are.
+    /// </summary>
+    private (int Start, int Count) Read(string path, FileInfo info)
     {
-        if (!path.EndsWith(".txt", StringComparison.Ordinal) || bytes.Length <= LogBound)
-            return bytes;
-        var tail = bytes.AsSpan(bytes.Length - LogBound);
-        var line = tail.IndexOf((byte)'\n');
-        return line < 0 ? tail : tail[(line + 1)..];
+        using var stream = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        var length = stream.Length;
+        var from = IsLog(path) && length > LogBound ? length - LogBound : 0;
+        var count = (int)(length - from);
+        if (_buffer.Length < count)
+            _buffer = new byte[System.Math.Max(count, _buffer.Length * 2)];
+        stream.Position = from;
+        stream.ReadExactly(_buffer, 0, count);
+        if (from == 0)
+            return (0, count);
+        var line = _buffer.AsSpan(0, count).IndexOf((byte)'\n');
+        return line < 0 ? (0, count) : (line + 1, count - line - 1);
     }
+
+    private static bool IsLog(string path) => path.EndsWith(".txt", StringComparison.Ordinal);
 
     /// <summary>The lock and a write's temporary file belong to the running game alone.</summary>
     public static bool IsKept(string path) => path != ".lock" && !path.EndsWith(".tmp", StringComparison.Ordinal);

@@ -10,6 +10,8 @@ namespace RoomRunner.Web;
 /// </summary>
 public static partial class WebProbe
 {
+    private const double MiB = 1 << 20;
+
     private static DrawList? s_prepared;
 
     /// <summary>
@@ -120,6 +122,18 @@ public static partial class WebProbe
     [JSExport]
     public static string BootFigures() => string.Create(CultureInfo.InvariantCulture,
         $"prepare {WebGame.BootTimes.Prepare:0} startup {WebGame.BootTimes.Startup:0} host {WebGame.BootTimes.Host:0} frame {WebGame.BootTimes.FirstFrame:0}");
+
+    /// <summary>
+    /// The managed heap as the runtime sees it (MiB): "heap H fragmented F committed C collections G0 G1 G2", beside the
+    /// WebAssembly memory's size the page reads: whether a growth is the game's objects or the memory under them.
+    /// </summary>
+    [JSExport]
+    public static string MemoryFigures()
+    {
+        var info = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"heap {info.HeapSizeBytes / MiB:0.0} fragmented {info.FragmentedBytes / MiB:0.0} committed {info.TotalCommittedBytes / MiB:0.0} live {GC.GetTotalMemory(false) / MiB:0.0} collections {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)}");
+    }
 
     /// <summary>The frame figures since the first frame (the benchmark reads them), as one line of JSON.</summary>
     [JSExport]

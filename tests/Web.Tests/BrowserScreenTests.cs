@@ -58,6 +58,30 @@ public sealed class BrowserScreenTests(WebBundle bundle) : IClassFixture<WebBund
         (await page.EvaluateAsync<string[]>("performance.getEntriesByType('resource').map(e => e.name).filter(n => n.endsWith('.png') && n.includes('/data/'))"))
         .Select(p => Uri.UnescapeDataString(p[(p.IndexOf("/data/", StringComparison.Ordinal) + 6)..])).ToList();
 
+    /// <summary>
+    /// The first screen's pictures and fonts are fetched beside the runtime (index.html names them), so the first picture
+    /// waits for none fetched once the boot is done, at either size of the pictures.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task The_first_picture_waits_for_no_picture_or_font_fetched_after_the_boot(float ratio)
+    {
+        await using var context = await bundle.Browser.NewContextAsync(new() { ViewportSize = new() { Width = 1280, Height = 720 }, DeviceScaleFactor = ratio });
+        var page = await context.NewPageAsync();
+        await page.GotoAsync(bundle.Address + "?sw=off");
+        await page.WaitForFunctionAsync("window.roomRunner && window.roomRunner.firstFrameAt > 0", null, new() { Timeout = 60_000 });
+        var late = await page.EvaluateAsync<string[]>("""
+            (() => {
+              const r = window.roomRunner;
+              return performance.getEntriesByType('resource')
+                .filter(e => e.name.includes('/data/') && e.startTime >= r.start.boot && e.startTime <= r.firstFrameAt)
+                .map(e => e.name.slice(e.name.indexOf('/data/') + 6));
+            })()
+            """);
+        Assert.Empty(late);
+    }
+
     [Theory]
     [InlineData("webgl2")]
     [InlineData("canvas")]

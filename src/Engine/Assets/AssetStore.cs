@@ -142,10 +142,10 @@ public sealed class AssetStore
 
     /// <summary>
     /// For a host without threads, between frames: does the next piece of the work a worker would do ahead (parsing an
-    /// asset asked for, readying a type); false when none waits. What a frame realises does not depend on how much of
+    /// asset asked for, readying a type, compiling an accessor); false when none waits. What a frame realises does not depend on how much of
     /// it was done ahead: a frame that needs what is not ready yet does it itself.
     /// </summary>
-    public bool PrepareNext() => _preparer?.PrepareNext() ?? false;
+    public bool PrepareNext() => (_preparer?.PrepareNext() ?? false) || BackgroundCompile.RunNext();
 
     /// <summary>How many of the assets asked for still wait to be loaded ahead.</summary>
     public int PrefetchPending => _prefetch.Count + (_steps is not null && _step < _steps.Count ? 1 : 0);

@@ -34,10 +34,40 @@ export function defineFont(id, view) {
   addFace(id, view.slice());
 }
 
-/** A font of the bundle, loaded from its file under data/: the first picture waits for it, as for its pictures. */
+/**
+ * A font of the bundle, loaded from its file under data/ (once, whoever names it first): the first picture waits for
+ * it, as for its pictures; one fetched ahead and loaded already is drawn with at once.
+ */
 export function defineFontFile(id, file) {
+  const face = fileFace(file);
+  const font = { family: face.family, ready: face.ready };
+  fonts[id] = font;
+  if (font.ready)
+    return;
   stats.fontsWaiting++;
-  addFace(id, `url(${JSON.stringify("data/" + file)})`).finally(() => stats.fontsWaiting--);
+  face.loaded.then(loaded => {
+    if (!loaded)
+      return;
+    font.ready = true;
+    changes.fonts.add(id);
+  }).finally(() => stats.fontsWaiting--);
+}
+
+const fileFaces = new Map();
+
+function fileFace(file) {
+  let face = fileFaces.get(file);
+  if (!face) {
+    face = { family: "rr-file-" + fileFaces.size, ready: false, loaded: null };
+    const loading = new FontFace(face.family, `url(${JSON.stringify("data/" + file)})`);
+    document.fonts.add(loading);
+    face.loaded = loading.load().then(() => face.ready = true, e => {
+      console.error("web: a font did not load: " + file + ": " + e);
+      return false;
+    });
+    fileFaces.set(file, face);
+  }
+  return face;
 }
 
 function addFace(id, source) {
@@ -53,13 +83,30 @@ function addFace(id, source) {
 }
 
 /**
- * A texture decoded from a picture file of the bundle: drawn once it has arrived, skipped until then (no frame waits).
- * A 2× picture fetched only when first drawn (a runner's own page) is drawn meanwhile from its 720p twin, enlarged,
- * where that was fetched ahead, so a runner new to the screen shows at once and sharpens when its page is in.
+ * Fetches and decodes the first screen's pictures and loads its fonts (files under data/) while the runtime starts,
+ * so its first frame draws them: `index.html` names them.
+ */
+export function fetchAhead(pictureFiles, fontFiles) {
+  for (const file of fontFiles)
+    fileFace(file);
+  for (const file of pictureFiles)
+    loadPicture("data/" + file).catch(e => console.error("web: a picture did not load: " + file + ": " + e));
+}
+
+/**
+ * A texture decoded from a picture file of the bundle: drawn once it has arrived (at once when it was decoded ahead),
+ * skipped until then (no frame waits). A 2× picture fetched only when first drawn (a runner's own page) is drawn
+ * meanwhile from its 720p twin, enlarged, where that was fetched ahead, so a runner new to the screen shows at once and
+ * sharpens when its page is in.
  */
 export function defineTextureFile(id, file, width, height, point) {
-  const texture = { source: null, rgba: null, width, height, point, version: 0 };
+  const texture = { source: decoded.get("data/" + file) || null, rgba: null, width, height, point, version: 0 };
   textures.set(id, texture);
+  if (texture.source) {
+    texture.version++;
+    stats.pictures++;
+    return;
+  }
   stats.picturesWaiting++;
   let waiting = true;
   const arrived = (bitmap, whole) => {
@@ -92,6 +139,8 @@ export function defineTextureFile(id, file, width, height, point) {
 }
 
 const pictures = new Map();
+/** The pictures decoded so far, by address: a texture named after its picture arrived is drawn in that frame. */
+const decoded = new Map();
 
 /** A picture file decoded once, whoever asks first (a texture, or the fetch of the rest after the first frame). */
 export function loadPicture(url) {
@@ -101,7 +150,10 @@ export function loadPicture(url) {
       if (!r.ok)
         throw new Error(r.status + " " + r.statusText);
       return r.blob();
-    }).then(blob => createImageBitmap(blob, { premultiplyAlpha: "premultiply", colorSpaceConversion: "none" }));
+    }).then(blob => createImageBitmap(blob, { premultiplyAlpha: "premultiply", colorSpaceConversion: "none" })).then(bitmap => {
+      decoded.set(url, bitmap);
+      return bitmap;
+    });
     pictures.set(url, promise);
   }
   return promise;

@@ -47,6 +47,8 @@ async function start() {
     .withModuleConfig({ onDownloadResourceProgress: loading.files })
     .create();
   loading.reached("files");
+  // The WebAssembly memory's size (bytes), which only grows: the benchmark follows it over long runs.
+  page.wasmBytes = () => runtime.Module.HEAPU8.byteLength;
   runtime.setModuleImports("main.js", {
     draw: screen.draw,
     defineString: screen.defineString,

@@ -117,8 +117,12 @@ public class RoomStreamingTests
             SubjectManager.Instance.GetSubject<LoadingSubject>().OnNotify += () => opened++;
             SubjectManager.Instance.GetSubject<LoadingCompletedSubject>().OnNotify += () => closed++;
             Runs.Controller.PlayAgain();
-            // The current rooms load over frames, one loading request each, inside the teardown's own request, which
-            // holds the screen until the lab is built again.
+        }
+        // From the frame after the teardown the current rooms load over frames, one loading request each, inside the
+        // teardown's own request, which holds the screen until the lab is built again.
+        game.Host.RunFrames(1);
+        using (game.Enter())
+        {
             Assert.Equal(RoomManager.Instance.GetCurRoomList().Count + 1, Runs.Controller.LoadingDepth);
             Assert.Equal(0, closed);
         }

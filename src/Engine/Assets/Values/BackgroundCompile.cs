@@ -9,6 +9,13 @@ namespace RoomRunner.Engine.Content;
 /// </summary>
 internal static class BackgroundCompile
 {
+    /// <summary>
+    /// Without threads (a browser) the pool's work items run on the frames' thread, and a queue of them in one go held a
+    /// phone's frame for a second: there the compilations wait for the host's spare time instead, one a call
+    /// (<see cref="RunNext"/>).
+    /// </summary>
+    private static readonly bool s_inSpareTime = OperatingSystem.IsBrowser();
+
     private static readonly Queue<Action> s_waiting = new();
     private static bool s_working;
 
@@ -17,16 +24,36 @@ internal static class BackgroundCompile
         lock (s_waiting)
         {
             s_waiting.Enqueue(() => compile(state));
-            if (s_working)
+            if (s_working || s_inSpareTime)
                 return;
             s_working = true;
         }
         ThreadPool.UnsafeQueueUserWorkItem(static _ => Work(), null);
     }
 
+    /// <summary>In a host without threads, the next compilation waiting; false when none waits (or a worker does them).</summary>
+    public static bool RunNext()
+    {
+        Action next;
+        lock (s_waiting)
+        {
+            if (!s_inSpareTime || !s_waiting.TryDequeue(out next!))
+                return false;
+        }
+        Compile(next);
+        return true;
+    }
+
     /// <summary>Returns once every compilation asked for before the call has finished.</summary>
     public static void WaitForQueued()
     {
+        if (s_inSpareTime)
+        {
+            while (RunNext())
+            {
+            }
+            return;
+        }
         var done = new ManualResetEventSlim();
         Run(done, static done => done.Set());
         done.Wait();
@@ -45,14 +72,19 @@ internal static class BackgroundCompile
                     return;
                 }
             }
-            try
-            {
-                next();
-            }
-            catch (Exception)
-            {
-                // The reflective form stays.
-            }
+            Compile(next);
+        }
+    }
+
+    private static void Compile(Action next)
+    {
+        try
+        {
+            next();
+        }
+        catch (Exception)
+        {
+            // The reflective form stays.
         }
     }
 }

@@ -182,11 +182,29 @@ internal sealed class SynthReader(AssetSource source)
             }
             step += patternSteps[name];
         }
-        // Stable: a channel's release stays before its notes of the same frame.
-        var sorted = events.Where(e => e.Frame < frames).OrderBy(e => e.Frame).ToArray();
-        return new Track(channelInstruments.ToArray(), sorted, frames, bpm);
+        return new Track(channelInstruments.ToArray(), SortedWithin(events, frames), frames, bpm);
 
         int FrameOf(int globalStep) => (int)System.Math.Round(globalStep * framesPerStep);
+    }
+
+    /// <summary>
+    /// The events before <paramref name="frames"/> in frame order, stable: a channel's release stays before its notes of
+    /// the same frame. Sorted by a key of frame and place, as plain numbers: the browser's ahead-compiled code has no
+    /// generic sort over the events, and would interpret one.
+    /// </summary>
+    private static NoteEvent[] SortedWithin(List<NoteEvent> events, int frames)
+    {
+        var keys = new List<long>(events.Count);
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Frame < frames)
+                keys.Add(((long)events[i].Frame << 32) | (uint)i);
+        }
+        keys.Sort();
+        var sorted = new NoteEvent[keys.Count];
+        for (var i = 0; i < sorted.Length; i++)
+            sorted[i] = events[(int)(keys[i] & uint.MaxValue)];
+        return sorted;
     }
 
     private void AddCell(List<NoteEvent> events, string cell, int frame, int channel, Instrument instrument, DataNode node, string field)

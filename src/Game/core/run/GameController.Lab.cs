@@ -141,12 +141,22 @@ public sealed partial class GameController
         loader.DestroyLoadedRoom();
         loader.DestroyMainRoom();
         loader.Init();
-        loader.LoadRoomAssets(_backToLab ??= BackToLab);
+        StartRoutine(RefillRoomCache());
         if (AudioListener.Pause)
             AudioListener.Pause = false;
         Global.VideoRecording = false;
         ReplayKit.StopRecording();
         ReplayKit.Discard();
+    }
+
+    /// <summary>
+    /// The cache is filled again from the frame after the teardown, whose destroys land at its end: each is a frame's
+    /// work on a phone, behind the loading screen.
+    /// </summary>
+    private System.Collections.IEnumerator RefillRoomCache()
+    {
+        yield return null;
+        RoomLoader.Instance.LoadRoomAssets(_backToLab ??= BackToLab);
     }
 
     private void BackToLab()
